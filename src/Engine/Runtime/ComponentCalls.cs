@@ -1,0 +1,215 @@
+using Engine.Diagnostics;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Runtime;
+
+/// <summary>
+/// Makes the lifecycle calls on components at the right moments and keeps the list of components
+/// the frame loop updates. Exceptions thrown by a call are logged and do not stop the caller.
+/// </summary>
+internal static class ComponentCalls
+{
+    // Components that had OnCreate, in the order it happened; the loop updates them in this order.
+    internal static readonly List<Component> Live = new();
+    internal static readonly List<Component> PendingStart = new();
+    private static readonly List<Component> s_deferredCreate = new();
+    private static bool s_liveDirty;
+
+    internal static void Reset()
+    {
+        Live.Clear();
+        PendingStart.Clear();
+        s_deferredCreate.Clear();
+        s_liveDirty = false;
+    }
+
+    internal static void Attached(Component component)
+    {
+        var obj = component.SceneObject;
+        if (obj.IsTemplate) return;
+        if (SceneManager.IsBuilding)
+        {
+            s_deferredCreate.Add(component);
+            return;
+        }
+        if (obj.ActiveInHierarchy) Create(component);
+    }
+
+    /// <summary>Runs the creation calls that a scene build or a copy held back, in creation order.</summary>
+    internal static void FlushDeferred()
+    {
+        if (s_deferredCreate.Count == 0) return;
+        var batch = s_deferredCreate.ToArray();
+        s_deferredCreate.Clear();
+        foreach (var c in batch)
+        {
+            if (!c.IsDestroyed && !c.CreateCalled && c.SceneObject.ActiveInHierarchy) Create(c);
+        }
+    }
+
+    internal static void Defer(Component component) => s_deferredCreate.Add(component);
+
+    private static void Create(Component c)
+    {
+        if (c.CreateCalled || c.IsDestroyed) return;
+        c.CreateCalled = true;
+        Live.Add(c);
+        PendingStart.Add(c);
+        Invoke(c, static x => x.CallOnCreate());
+        if (c.Enabled && !c.EnableCalled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+        {
+            c.EnableCalled = true;
+            Invoke(c, static x => x.CallOnEnable());
+        }
+    }
+
+    internal static void EnabledChanged(Component c)
+    {
+        if (!c.CreateCalled || c.IsDestroyed) return;
+        if (c.Enabled)
+        {
+            if (!c.EnableCalled && c.SceneObject.ActiveInHierarchy)
+            {
+                c.EnableCalled = true;
+                Invoke(c, static x => x.CallOnEnable());
+            }
+        }
+        else if (c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            Invoke(c, static x => x.CallOnDisable());
+        }
+    }
+
+    internal static void HierarchyActivationChanged(SceneObject root, bool active)
+    {
+        if (root.IsTemplate) return;
+        var objects = new List<SceneObject>();
+        CollectAffected(root, objects);
+        foreach (var obj in objects)
+        {
+            // Components added by an earlier call of this pass may already be handled.
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (!obj.ActiveInHierarchy) break;
+                    if (SceneManager.IsBuilding && !c.CreateCalled)
+                    {
+                        if (!s_deferredCreate.Contains(c)) s_deferredCreate.Add(c);
+                        continue;
+                    }
+                    if (!c.CreateCalled) Create(c);
+                    else if (c.Enabled && !c.EnableCalled)
+                    {
+                        c.EnableCalled = true;
+                        Invoke(c, static x => x.CallOnEnable());
+                    }
+                }
+                else
+                {
+                    Sequences.StopAll(c);
+                    if (c.EnableCalled)
+                    {
+                        c.EnableCalled = false;
+                        Invoke(c, static x => x.CallOnDisable());
+                    }
+                }
+            }
+        }
+    }
+
+    // Objects whose active-in-hierarchy state follows the root's: the root and every descendant
+    // reachable through self-active children.
+    private static void CollectAffected(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf) CollectAffected(child.SceneObject, into);
+        }
+    }
+
+    internal static void RunPendingStarts()
+    {
+        // A start may create components that start in the same frame; the passes are bounded all the same.
+        for (var pass = 0; pass < 16 && PendingStart.Count > 0; pass++)
+        {
+            var batch = PendingStart.ToArray();
+            PendingStart.Clear();
+            var waiting = new List<Component>();
+            var anyStarted = false;
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed || c.StartCalled) continue;
+                if (!c.IsActiveAndEnabled)
+                {
+                    waiting.Add(c);
+                    continue;
+                }
+                c.StartCalled = true;
+                anyStarted = true;
+                Invoke(c, static x => x.CallOnStart());
+            }
+            PendingStart.InsertRange(0, waiting);
+            if (!anyStarted) break;
+        }
+    }
+
+    internal static void ForEachStarted(Action<Component> call)
+    {
+        var count = Live.Count;
+        for (var i = 0; i < count && i < Live.Count; i++)
+        {
+            var c = Live[i];
+            if (c.StartCalled && !c.IsDestroyPending && c.IsActiveAndEnabled) Invoke(c, call);
+        }
+    }
+
+    internal static void ForEachLive(Action<Component> call)
+    {
+        foreach (var c in Live.ToArray())
+        {
+            if (!c.IsDestroyed) Invoke(c, call);
+        }
+    }
+
+    /// <summary>Final calls of a component being destroyed; the component leaves its object.</summary>
+    internal static void Destroyed(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Sequences.StopAll(c);
+        if (c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            Invoke(c, static x => x.CallOnDisable());
+        }
+        if (c.CreateCalled) Invoke(c, static x => x.CallOnDestroy());
+        c.IsDestroyed = true;
+        c.SceneObject.DetachComponent(c);
+        s_liveDirty = true;
+    }
+
+    internal static void CompactLive()
+    {
+        if (!s_liveDirty) return;
+        Live.RemoveAll(static c => c.IsDestroyed);
+        PendingStart.RemoveAll(static c => c.IsDestroyed);
+        s_liveDirty = false;
+    }
+
+    internal static void Invoke(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+        }
+    }
+}

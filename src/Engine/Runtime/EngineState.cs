@@ -1,0 +1,42 @@
+using Engine.Assets;
+using Engine.Diagnostics;
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Runtime;
+
+/// <summary>The one place that returns every static part of the engine to its starting state.</summary>
+public static class EngineState
+{
+    private static readonly List<Action> s_resetHooks = new();
+
+    /// <summary>Lets a layer above the engine reset its own single instances along with the engine.</summary>
+    public static void AddResetHook(Action reset)
+    {
+        if (!s_resetHooks.Contains(reset)) s_resetHooks.Add(reset);
+    }
+
+    /// <summary>
+    /// Destroys every object, forgets scenes, templates, sequences and loaded assets, and resets the clock,
+    /// the random source, the log hooks and the preferences in memory. The data folder roots stay.
+    /// </summary>
+    public static void Reset()
+    {
+        GameLoop.Reset();
+        Sequences.Reset();
+        ComponentCalls.Reset();
+        SceneManager.Reset();
+        Templates.Reset();
+        AssetStore.ClearCache();
+        Clock.Reset();
+        RandomSource.Reset();
+        Log.Reset();
+        Preferences.Reset();
+        AppInfo.Reset();
+        Screen.Reset();
+        UrlOpener.Override = null;
+        foreach (var hook in s_resetHooks.ToArray()) hook();
+    }
+}

@@ -1,0 +1,162 @@
+using Engine.Diagnostics;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Runtime;
+
+/// <summary>
+/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, pending starts,
+/// fixed steps, updates, sequences, scene loads, late updates, the render hook, end-of-frame sequences,
+/// then deferred destruction. Hosts drive it; tests step it.
+/// </summary>
+public static class GameLoop
+{
+    private static readonly List<EngineObject> s_destroyQueue = new();
+    private static readonly List<(EngineObject Obj, float At)> s_timedDestroys = new();
+
+    /// <summary>Raised after late updates and before end-of-frame sequences; the window host draws here.</summary>
+    public static event Action? Render;
+
+    public static bool IsApplicationPaused { get; private set; }
+
+    public static bool QuitRequested { get; private set; }
+
+    public static bool IsInFrame { get; private set; }
+
+    public static void RunFrame(float unscaledDeltaSeconds)
+    {
+        IsInFrame = true;
+        try
+        {
+            Clock.BeginFrame(unscaledDeltaSeconds);
+            ComponentCalls.RunPendingStarts();
+            while (Clock.BeginFixedStep())
+            {
+                ComponentCalls.ForEachStarted(static c => c.CallOnFixedUpdate());
+                Clock.EndFixedStep();
+            }
+            ComponentCalls.ForEachStarted(static c => c.CallOnUpdate());
+            Sequences.Resume(SequencePhase.Update);
+            SceneManager.AdvanceAsyncLoads();
+            ComponentCalls.ForEachStarted(static c => c.CallOnLateUpdate());
+            QueueDueTimedDestroys();
+            Render?.Invoke();
+            Sequences.Resume(SequencePhase.EndOfFrame);
+            ProcessDestroyQueue();
+            SceneManager.FinishUnloads();
+            ProcessDestroyQueue();
+            ComponentCalls.CompactLive();
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    internal static void ScheduleDestroy(EngineObject? obj, float delaySeconds)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delaySeconds > 0f)
+        {
+            s_timedDestroys.Add((obj, Clock.Time + delaySeconds));
+            return;
+        }
+        if (obj.IsDestroyPending) return;
+        MarkPending(obj);
+        s_destroyQueue.Add(obj);
+    }
+
+    private static void MarkPending(EngineObject obj)
+    {
+        obj.IsDestroyPending = true;
+        if (obj is SceneObject so)
+        {
+            foreach (var c in so.Components) c.IsDestroyPending = true;
+            foreach (var child in so.Transform.Children) MarkPending(child.SceneObject);
+        }
+    }
+
+    private static void QueueDueTimedDestroys()
+    {
+        for (var i = s_timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, at) = s_timedDestroys[i];
+            if (Clock.Time < at) continue;
+            s_timedDestroys.RemoveAt(i);
+            ScheduleDestroy(obj, 0f);
+        }
+    }
+
+    private static void ProcessDestroyQueue()
+    {
+        while (s_destroyQueue.Count > 0)
+        {
+            var batch = s_destroyQueue.ToArray();
+            s_destroyQueue.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    internal static void DestroyNow(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case Component c:
+                c.IsDestroyPending = true;
+                ComponentCalls.Destroyed(c);
+                break;
+            case SceneObject so:
+                MarkPending(so);
+                DestroyHierarchy(so);
+                so.Transform.DetachFromParentForDestroy();
+                break;
+        }
+    }
+
+    private static void DestroyHierarchy(SceneObject so)
+    {
+        foreach (var c in so.Components.ToArray()) ComponentCalls.Destroyed(c);
+        foreach (var child in so.Transform.Children.ToArray()) DestroyHierarchy(child.SceneObject);
+        so.IsDestroyed = true;
+    }
+
+    /// <summary>Tells every live component that the application went to or came back from the background.</summary>
+    public static void SetApplicationPaused(bool paused)
+    {
+        if (IsApplicationPaused == paused) return;
+        IsApplicationPaused = paused;
+        ComponentCalls.ForEachLive(c => c.CallOnApplicationPause(paused));
+    }
+
+    /// <summary>Asks the host to stop after this frame; components hear of it once.</summary>
+    public static void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ComponentCalls.ForEachLive(static c => c.CallOnApplicationQuit());
+    }
+
+    /// <summary>Destroys every object of every scene at once, as at the end of the program.</summary>
+    public static void Shutdown()
+    {
+        foreach (var scene in SceneManager.AllScenes.ToArray())
+        {
+            foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+        }
+        ProcessDestroyQueue();
+        ComponentCalls.CompactLive();
+    }
+
+    internal static void Reset()
+    {
+        Shutdown();
+        s_destroyQueue.Clear();
+        s_timedDestroys.Clear();
+        Render = null;
+        IsApplicationPaused = false;
+        QuitRequested = false;
+        IsInFrame = false;
+    }
+}

@@ -1,0 +1,16 @@
+using Engine.Assets;
+using Engine.Scenes;
+
+namespace Game.Scenes;
+
+/// <summary>Registers what the game gives the engine: its asset types, templates and scene builders.</summary>
+public static class GameBootstrap
+{
+    public const string BootSceneName = "Boot";
+
+    public static void Register()
+    {
+        AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
+        if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
+    }
+}

@@ -1,0 +1,31 @@
+using Engine.Platform;
+using Engine.Runtime;
+using Launcher;
+using Launcher.Commands;
+using Launcher.Hosts;
+
+try
+{
+    var options = Options.Parse(args);
+    if (options.Flags.Contains("help") || options.Command is "help")
+    {
+        Console.WriteLine(Usage.Text);
+        return 0;
+    }
+    if (options.DataDir is not null) AppInfo.DataFolder = options.DataDir;
+    if (options.Seed is { } seed) RandomSource.SetSeed(seed);
+    using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"));
+    var code = options.Command switch
+    {
+        "run" => RunCommand.Run(options),
+        _ => throw new UsageException($"Unknown command '{options.Command}'"),
+    };
+    GameLoop.Shutdown();
+    return code;
+}
+catch (UsageException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(Usage.Text);
+    return 2;
+}

@@ -1,0 +1,20 @@
+namespace Launcher;
+
+public static class Usage
+{
+    public const string Text = """
+        Usage: Deepfront [command] [options]
+
+        Commands:
+          run                 play (the default)
+
+        Options:
+          --headless          run without a window on a stepped clock
+          --frames N          stop after N frames (headless)
+          --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
+          --cloud-dir DIR     keep the local stand-in of the cloud in DIR
+          --seed N            seed the random source
+          --screenshot FILE   save the last frame as a PNG
+          --verbose           show every log line
+        """;
+}

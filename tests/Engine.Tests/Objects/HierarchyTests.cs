@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Testing;
+
+namespace Engine.Tests.Objects;
+
+public class HierarchyTests : IDisposable
+{
+    private readonly EngineTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void World_placement_composes_parent_position_rotation_and_scale()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = parent.CreateChild("c");
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // +Z turned 90 degrees about Y points along +X; scaled by 2.
+        AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
+        AssertNear(new Vector3(1, 0, 0), child.Transform.Forward);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        AssertNear(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_unless_asked_not_to()
+    {
+        var a = new SceneObject("a");
+        a.Transform.Position = new Vector3(5, 0, 5);
+        var b = new SceneObject("b");
+        b.Transform.Position = new Vector3(1, 1, 1);
+
+        b.Transform.SetParent(a.Transform);
+        AssertNear(new Vector3(1, 1, 1), b.Transform.Position);
+
+        b.Transform.SetParent(null, worldPositionStays: false);
+        AssertNear(new Vector3(-4, 1, -4), b.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(a.Transform));
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target()
+    {
+        var o = new SceneObject("o");
+        o.Transform.LookAt(new Vector3(-3, 0, 0));
+        AssertNear(new Vector3(-1, 0, 0), o.Transform.Forward);
+    }
+
+    [Fact]
+    public void Copies_are_named_clone_and_references_inside_point_at_the_copies()
+    {
+        var template = SceneObject.CreateTemplate("Tank");
+        var view = template.CreateChild("view");
+        var rec = Recorder.AddTo(view, "v");
+        var outside = new SceneObject("outside");
+        var holder = template.AddComponent<Holder>();
+        holder.Target = outside;
+        holder.Other = rec;
+        holder.Numbers.Add(7);
+        holder.Secret = 42;
+        Assert.DoesNotContain(Recorder.Journal, j => j.StartsWith("v."));
+
+        var copy = EngineObject.Instantiate(template, new Vector3(1, 0, 2), Quaternion.Identity);
+        var h = copy.GetComponent<Holder>()!;
+
+        Assert.Equal("Tank(Clone)", copy.Name);
+        Assert.Equal("view", copy.Transform.GetChild(0).Name);
+        Assert.Same(outside, h.Target);
+        Assert.Same(copy.Transform.GetChild(0).SceneObject.GetComponent<Recorder>(), h.Other);
+        Assert.NotSame(holder.Numbers, h.Numbers);
+        Assert.Equal(new[] { 7 }, h.Numbers);
+        Assert.NotSame(holder.Array, h.Array);
+        Assert.Equal(42, h.Secret);
+        Assert.Equal(new Vector3(1, 0, 2), copy.Transform.Position);
+        Assert.Contains("v.Create", Recorder.Journal);
+        Assert.True(template.IsTemplate);
+        Assert.False(copy.IsTemplate);
+    }
+
+    [Fact]
+    public void Lookups_search_self_children_and_parents_with_inactive_on_request()
+    {
+        var root = new SceneObject("root");
+        var mid = root.CreateChild("mid");
+        var leaf = mid.CreateChild("leaf");
+        var h = leaf.AddComponent<Holder>();
+        mid.SetActive(false);
+
+        Assert.Null(root.GetComponentInChildren<Holder>());
+        Assert.Same(h, root.GetComponentInChildren<Holder>(includeInactive: true));
+        Assert.Single(root.GetComponentsInChildren<Holder>(includeInactive: true));
+        var top = root.AddComponent<Holder>();
+        Assert.Same(h, leaf.GetComponentInParent<Holder>(includeInactive: true));
+        mid.SetActive(true);
+        Assert.Equal(new[] { h, top }, leaf.GetComponentsInParent<Holder>());
+    }
+
+    [Fact]
+    public void Objects_are_found_by_name_and_tag_in_hierarchy_order_across_scenes()
+    {
+        var a = new SceneObject("x") { Tag = "PivotPoint" };
+        var b = new SceneObject("y");
+        var c = b.CreateChild("x");
+        c.Tag = "PivotPoint";
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+
+        Assert.Same(a, SceneObject.Find("x"));
+        Assert.Same(c, SceneObject.Find("y/x"));
+        Assert.Null(SceneObject.Find("hidden"));
+        Assert.Same(hidden, Lookup.ByName("hidden", includeInactive: true));
+        Assert.Equal(new[] { a, c }, SceneObject.FindAllWithTag("PivotPoint"));
+        b.AddComponent<Holder>();
+        a.AddComponent<Holder>();
+        Assert.Equal(new[] { "x", "y" }, Lookup.All<Holder>().Select(x => x.Name));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}
