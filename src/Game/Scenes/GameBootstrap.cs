@@ -10,6 +10,7 @@ public static class GameBootstrap
 
     public static void Register()
     {
+        Engine.Runtime.EngineState.AddResetHook(GameStatics.Reset);
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
     }

@@ -1,0 +1,23 @@
+using Game.Core.Diagnostics;
+using Game.Core.Pools;
+using Game.Persistence;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Every static single instance and flag of the game in one list, so tests (and a restart) can put them
+/// back to their starting values. Each subsystem adds its own lines here.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        Global.instance = null;
+        SimpleWindow.current = null;
+        DialogWindow.isDialogsOpened = false;
+        SocialUtils.IsAuthenticateInProgress = false;
+        AdsManager.Instance = null;
+        GameObjectPool.instance = null;
+        TestCiclePrefabSpawner.next = 0;
+    }
+}
