@@ -14,10 +14,12 @@ try
     }
     if (options.DataDir is not null) AppInfo.DataFolder = options.DataDir;
     if (options.Seed is { } seed) RandomSource.SetSeed(seed);
-    using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"));
+    // check-data prints its problems itself; the log would repeat them.
+    using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"), quiet: options.Command == "check-data");
     var code = options.Command switch
     {
         "run" => RunCommand.Run(options),
+        "check-data" => CheckDataCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     };
     GameLoop.Shutdown();

@@ -7,6 +7,7 @@ public static class Usage
 
         Commands:
           run                 play (the default)
+          check-data          check every data asset; exit code 1 on any problem
 
         Options:
           --headless          run without a window on a stepped clock

@@ -1,0 +1,57 @@
+using Engine.Diagnostics;
+
+namespace Game.Core.Checks;
+
+/// <summary>
+/// Checks the whole data folder: reads every asset (reading reports unknown members, bad values and broken
+/// references; databases check themselves when loaded) and then runs every registered check. Every error
+/// logged meanwhile counts as a problem.
+/// </summary>
+public static class DataChecks
+{
+    /// <summary>The checks of every subsystem, run in this order.</summary>
+    public static IReadOnlyList<IDataCheck> All { get; } = new List<IDataCheck>
+    {
+    };
+
+    public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)
+    {
+        var report = new DataCheckReport();
+        var seen = new HashSet<AssetProblem>();
+        using var hook = Log.AddHook(entry =>
+        {
+            if (entry.Kind is LogKind.Error or LogKind.Exception) Capture(report, seen, entry);
+        });
+        var paths = AssetStore.AllPaths();
+        report.AssetCount = paths.Count;
+        foreach (var path in paths) AssetStore.Load<DataAsset>(path);
+        foreach (var check in checks ?? All)
+        {
+            try
+            {
+                check.Run(report);
+            }
+            catch (Exception ex)
+            {
+                report.Add(new AssetProblem("data", 0, check.Name, $"check failed: {ex.Message}"));
+            }
+        }
+        return report;
+    }
+
+    private static void Capture(DataCheckReport report, HashSet<AssetProblem> seen, LogEntry entry)
+    {
+        // Problems found by the reader arrive already formatted; others are named after their context.
+        foreach (var p in AssetStore.AllProblems)
+        {
+            if (entry.Message == p.ToString())
+            {
+                if (seen.Add(p)) report.Add(p);
+                return;
+            }
+        }
+        var where = entry.Context is DataAsset asset ? DataCheckReport.DisplayFile(asset.AssetPath) : "data";
+        var element = entry.Context is DataAsset a2 ? a2.GetType().Name : "";
+        report.Add(new AssetProblem(where, 0, element, entry.Message));
+    }
+}
