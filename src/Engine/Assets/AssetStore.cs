@@ -24,10 +24,12 @@ public static class AssetStore
     private static int s_depth;
     private static string? s_root;
 
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
+
     /// <summary>The data folder: "data" beside the program unless a host or test moves it.</summary>
     public static string Root
     {
-        get => s_root ??= Path.Combine(AppContext.BaseDirectory, "data");
+        get => s_root ??= DefaultRoot;
         set
         {
             s_root = Path.GetFullPath(value);

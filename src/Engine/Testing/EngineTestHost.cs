@@ -19,7 +19,7 @@ public class EngineTestHost : IDisposable
         EngineState.Reset();
         _playerFolder = Path.Combine(Path.GetTempPath(), "deepfront-tests", Guid.NewGuid().ToString("N"));
         AppInfo.DataFolder = _playerFolder;
-        if (dataRoot is not null) AssetStore.Root = dataRoot;
+        AssetStore.Root = dataRoot ?? AssetStore.DefaultRoot;
         RandomSource.SetSeed(12345);
         Logs = new LogCapture();
     }
@@ -57,6 +57,7 @@ public class EngineTestHost : IDisposable
     {
         Logs.Dispose();
         EngineState.Reset();
+        AssetStore.Root = AssetStore.DefaultRoot;
         try
         {
             if (Directory.Exists(_playerFolder)) Directory.Delete(_playerFolder, recursive: true);
