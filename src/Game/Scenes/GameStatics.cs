@@ -1,5 +1,6 @@
 using Game.Core.Diagnostics;
 using Game.Core.Pools;
+using Game.Battle.Presentation;
 using Game.Persistence;
 
 namespace Game.Scenes;
@@ -19,5 +20,6 @@ public static class GameStatics
         AdsManager.Instance = null;
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
+        BattleAnimationQueue.Destroy();
     }
 }

@@ -1,0 +1,42 @@
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// One presentation step of a rule's change, carrying the values of that moment. It is started once by its
+/// queue entry and finished once, inside its start or later by a view, the camera or a window.
+/// </summary>
+public abstract class BattleAnimation
+{
+    private bool _isFinished;
+    private readonly string _debugLog;
+
+    protected BattleAnimation(string debugLog)
+    {
+        _debugLog = debugLog;
+        if (BattleAnimationQueue.Instance.isLogEnabled) Global.Log("<color=cyan>Anim queued: " + debugLog + "</color>");
+    }
+
+    public bool IsFinished => _isFinished;
+
+    public string DebugLog => _debugLog;
+
+    public virtual void Execute()
+    {
+        if (BattleAnimationQueue.Instance.isLogEnabled) Global.Log("<color=blue>Anim started: " + _debugLog + "</color>");
+    }
+
+    public virtual void Skip()
+    {
+    }
+
+    /// <summary>Marks the step done and lets the queue go on; views and windows receive it as their callback.</summary>
+    protected void Finish()
+    {
+        if (_isFinished) return;
+        _isFinished = true;
+        BattleAnimationQueue.Instance.CheckQueue();
+    }
+
+    internal void FinishAfterFailure() => _isFinished = true;
+
+    public override string ToString() => _debugLog;
+}
