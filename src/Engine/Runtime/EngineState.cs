@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -37,6 +38,7 @@ public static class EngineState
         AppInfo.Reset();
         Screen.Reset();
         UrlOpener.Override = null;
+        Camera.Reset();
         foreach (var hook in s_resetHooks.ToArray()) hook();
     }
 }

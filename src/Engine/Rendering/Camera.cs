@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Platform;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A camera: its object's placement is the eye, looking along its forward axis (+Z). Converts between world
+/// points, viewport points (0..1 across the screen, origin at the bottom left, z the depth in world units in
+/// front of the camera) and screen pixels (origin at the bottom left).
+/// </summary>
+public class Camera : Component
+{
+    private static readonly List<Camera> s_all = new();
+
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public bool orthographic;
+    public float orthographicSize = 5f;
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
+
+    /// <summary>Higher depths draw later (on top).</summary>
+    public float depth;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in s_all)
+            {
+                if (c.IsActiveAndEnabled && c.SceneObject.CompareTag(MainCameraTag)) return c;
+            }
+            return null;
+        }
+    }
+
+    public const string MainCameraTag = "MainCamera";
+
+    public static IReadOnlyList<Camera> AllCameras => s_all;
+
+    public float Aspect => Screen.Height == 0 ? 1f : Screen.Width / (float)Screen.Height;
+
+    protected override void OnEnable() => s_all.Add(this);
+
+    protected override void OnDisable() => s_all.Remove(this);
+
+    /// <summary>World to the camera's own space (x right, y up, z forward), unscaled.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+        }
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var p = Vector3.Transform(world, WorldToCameraMatrix);
+        if (orthographic)
+        {
+            var halfH = orthographicSize;
+            var halfW = halfH * Aspect;
+            return new Vector3(0.5f + p.X / (2f * halfW), 0.5f + p.Y / (2f * halfH), p.Z);
+        }
+        var tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var z = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
+        // Points behind the camera keep the sign of their depth so callers can reject them.
+        return new Vector3(0.5f + p.X / (2f * tan * Aspect * z), 0.5f + p.Y / (2f * tan * z), p.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        Vector3 local;
+        if (orthographic)
+        {
+            var halfH = orthographicSize;
+            var halfW = halfH * Aspect;
+            local = new Vector3((viewport.X - 0.5f) * 2f * halfW, (viewport.Y - 0.5f) * 2f * halfH, viewport.Z);
+        }
+        else
+        {
+            var tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+            local = new Vector3((viewport.X - 0.5f) * 2f * tan * Aspect * viewport.Z, (viewport.Y - 0.5f) * 2f * tan * viewport.Z, viewport.Z);
+        }
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
+        ViewportToWorldPoint(new Vector3(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z));
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+
+    /// <summary>The ray from the eye through a screen pixel.</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var viewport = ScreenToViewportPoint(screen);
+        if (orthographic)
+        {
+            var origin = ViewportToWorldPoint(viewport with { Z = nearClipPlane });
+            return new Ray(origin, Transform.Forward);
+        }
+        var far = ViewportToWorldPoint(viewport with { Z = 1f });
+        return new Ray(Transform.Position, far - Transform.Position);
+    }
+
+    internal static void Reset() => s_all.Clear();
+}
