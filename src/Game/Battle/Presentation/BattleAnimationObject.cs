@@ -21,33 +21,20 @@ public sealed class BattleAnimationObject
     public bool isFinished => _anims.TrueForAll(static a => a.IsFinished);
 
     /// <summary>Starts each member not finished yet, in order. A member that throws is logged and counts as finished.</summary>
-    public void Execute()
-    {
-        for (var i = 0; i < _anims.Count; i++)
-        {
-            var anim = _anims[i];
-            if (anim.IsFinished) continue;
-            try
-            {
-                anim.Execute();
-            }
-            catch (Exception ex)
-            {
-                Engine.Diagnostics.Log.Exception(ex);
-                anim.FinishAfterFailure();
-            }
-        }
-    }
+    public void Execute() => ForEachUnfinished(static a => a.Execute());
 
-    public void Skip()
+    public void Skip() => ForEachUnfinished(static a => a.Skip());
+
+    private void ForEachUnfinished(Action<BattleAnimation> call)
     {
+        // By index: a member may add further members to the shared list while it starts.
         for (var i = 0; i < _anims.Count; i++)
         {
             var anim = _anims[i];
             if (anim.IsFinished) continue;
             try
             {
-                anim.Skip();
+                call(anim);
             }
             catch (Exception ex)
             {
