@@ -19,5 +19,12 @@ public static class GameStatics
         AdsManager.Instance = null;
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
+        Economy.instance = null;
+        LocDB.instance = null;
+        Profile.current = null;
+        Profile.mpZone = null;
+        TimeManager.currentTimeScale = 0;
+        RoomController.instance = null;
+        AchievementManager.resourcesUpdated = false;
     }
 }
