@@ -8,9 +8,14 @@ namespace Game.Core.Configs;
 /// </summary>
 public abstract class ConfigBase : DataAsset
 {
-    public virtual string GetLocName() => LocDB.Get("#" + Name);
+    /// <summary>The localisation key of the display name; the data check demands it in every language.</summary>
+    public virtual string LocNameKey => "#" + Name;
 
-    public virtual string GetLocDesc() => LocDB.Get("#Desc_" + Name);
+    public virtual string LocDescKey => "#Desc_" + Name;
+
+    public virtual string GetLocName() => LocDB.Get(LocNameKey);
+
+    public virtual string GetLocDesc() => LocDB.Get(LocDescKey);
 
     /// <summary>
     /// Reports null entries and the same asset listed twice (by identity, not by name) in an authored array.

@@ -38,9 +38,9 @@ public class RoomConfig : ConfigBase
         COMMON = 12,
     }
 
-    public override string GetLocName() => LocDB.Get("#Room_" + Name);
+    public override string LocNameKey => "#Room_" + Name;
 
-    public override string GetLocDesc() => LocDB.Get("#RoomDesc_" + Name);
+    public override string LocDescKey => "#RoomDesc_" + Name;
 
     /// <summary>The localised name without its trailing level ("Workshop 2" gives "Workshop").</summary>
     public string GetLocNameWoLevel() => CutBeforeLastBlank(GetLocName());

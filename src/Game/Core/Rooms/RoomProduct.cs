@@ -28,12 +28,19 @@ public class RoomProduct : DataAsset
 
     public string GetLocName() => type switch
     {
-        TYPE.SOFT => LocDB.Get(LocKeys.SoftCurrency),
-        TYPE.RESOURCE_METAL => LocDB.Get(LocKeys.Metal),
-        TYPE.RESOURCE_NANOBOTS => LocDB.Get(LocKeys.Nanobots),
         TYPE.UNIT => unit?.GetLocName() ?? "null",
         TYPE.MODULE => module?.GetLocName() ?? "null",
-        _ => LocDB.Get("#" + Name),
+        _ => LocDB.Get(LocNameKey!),
+    };
+
+    /// <summary>The key of the display name, or null where the unit kind or module names the product.</summary>
+    public string? LocNameKey => type switch
+    {
+        TYPE.SOFT => LocKeys.SoftCurrency,
+        TYPE.RESOURCE_METAL => LocKeys.Metal,
+        TYPE.RESOURCE_NANOBOTS => LocKeys.Nanobots,
+        TYPE.UNIT or TYPE.MODULE => null,
+        _ => "#" + Name,
     };
 
     /// <summary>A text for logs.</summary>

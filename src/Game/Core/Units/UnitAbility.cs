@@ -7,5 +7,5 @@ public class UnitAbility : ConfigBase
 {
     public string type = string.Empty;
 
-    public override string GetLocName() => LocDB.Get("#" + type);
+    public override string LocNameKey => "#" + type;
 }

@@ -23,9 +23,7 @@ public class UnitConfig : ConfigBase
 
     public Reward killReward = new();
 
-    public override string GetLocName() => LocDB.Get("#" + Name);
-
-    public override string GetLocDesc() => LocDB.Get("#" + Name + "_desc");
+    public override string LocDescKey => "#" + Name + "_desc";
 
     /// <summary>The opening level of each module slot a unit of that level has, in slot order.</summary>
     public List<int> GetModuleSlots(int unitLevel)
