@@ -11,21 +11,21 @@ public sealed class DatabaseCheck : IDataCheck
     public void Run(DataCheckReport report)
     {
         var index = new ContentIndex();
-        Check(report, DataPaths.UnitsDB, index.Units);
-        Check(report, DataPaths.ModulesDB, index.Modules);
-        Check(report, DataPaths.RoomsDB, index.Rooms);
-        Check(report, DataPaths.ArmyDB, index.Armies);
-        Check(report, DataPaths.BlueprintDB, index.Blueprints);
+        Check(report, DataPaths.UnitsDB, nameof(UnitConfigsDB), index.Units);
+        Check(report, DataPaths.ModulesDB, nameof(ModulesDB), index.Modules);
+        Check(report, DataPaths.RoomsDB, nameof(RoomsDB), index.Rooms);
+        Check(report, DataPaths.ArmyDB, nameof(ArmyDB), index.Armies);
+        Check(report, DataPaths.BlueprintDB, nameof(BlueprintDB), index.Blueprints);
         CheckUnits(report, index);
         CheckRooms(report, index);
         CheckArmies(report, index);
     }
 
-    private static void Check<T>(DataCheckReport report, string path, DBBase<T>? db) where T : ConfigBase
+    private static void Check<T>(DataCheckReport report, string path, string dbType, DBBase<T>? db) where T : ConfigBase
     {
         if (db is null)
         {
-            report.Add(path, typeof(T).Name + "s", $"missing: the game looks its {typeof(T).Name} database up here");
+            report.Add(path, dbType, $"missing: the game looks its {dbType} up here");
             return;
         }
         var array = db.array ?? [];
@@ -35,7 +35,7 @@ public sealed class DatabaseCheck : IDataCheck
             var item = array[i];
             if (item is null) continue;
             if (firstByName.TryGetValue(item.Name, out var first) && !ReferenceEquals(array[first], item))
-                report.Add(path, $"{db.GetType().Name}/array[{i}]", $"'{item.AssetPath}' has the name of entry {first}, so lookups never find it");
+                report.Add(path, $"{dbType}/array[{i}]", $"'{item.AssetPath}' has the name of entry {first}, so lookups never find it");
             else firstByName.TryAdd(item.Name, i);
         }
         foreach (var config in ContentIndex.All<T>())
