@@ -11,6 +11,9 @@ public abstract class DataAsset
     /// <summary>"Units/eu_tank" for data/Units/eu_tank.xml; an embedded asset adds "#" and its name.</summary>
     public string AssetPath { get; internal set; } = string.Empty;
 
+    /// <summary>An asset made at run time rather than read from a file: it has a name but no path.</summary>
+    public static T CreateInstance<T>(string name) where T : DataAsset, new() => new() { Name = name };
+
     /// <summary>Called once the asset and every asset it references have been read.</summary>
     protected virtual void OnLoaded()
     {

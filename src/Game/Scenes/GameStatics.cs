@@ -21,5 +21,12 @@ public static class GameStatics
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
         BattleAnimationQueue.Destroy();
+        Economy.instance = null;
+        LocDB.instance = null;
+        Profile.current = null;
+        Profile.mpZone = null;
+        TimeManager.currentTimeScale = 0;
+        RoomController.instance = null;
+        AchievementManager.resourcesUpdated = false;
     }
 }

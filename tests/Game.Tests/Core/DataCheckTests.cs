@@ -11,26 +11,77 @@ public class DataCheckTests
         using var host = new GameTestHost();
         var report = DataChecks.Run();
         Assert.True(report.Clean, string.Join("\n", report.Problems));
+        Assert.True(report.AssetCount > 100);
     }
 
     [Fact]
     public void A_broken_asset_is_reported_with_its_file_and_element()
     {
-        var root = Path.Combine(Path.GetTempPath(), "deepfront-check", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Tests"));
-        File.WriteAllText(Path.Combine(root, "Tests", "bad.xml"), "<TestData>\n  <someInt>many</someInt>\n</TestData>");
-        try
-        {
-            using var host = new GameTestHost(root);
-            var report = DataChecks.Run();
-            var problem = Assert.Single(report.Problems);
-            Assert.Equal("data/Tests/bad.xml", problem.File);
-            Assert.Equal(2, problem.Line);
-            Assert.Equal("TestData/someInt", problem.Element);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        using var data = new DataFolder();
+        data.Write("Tests/bad", "<TestData>\n  <someInt>many</someInt>\n</TestData>");
+        using var host = new GameTestHost(data.Root);
+
+        var report = DataChecks.Run();
+
+        var problem = Assert.Single(report.Problems);
+        Assert.Equal("data/Tests/bad.xml", problem.File);
+        Assert.Equal(2, problem.Line);
+        Assert.Equal("TestData/someInt", problem.Element);
+    }
+
+    [Theory]
+    [InlineData("Rooms/Products/eu_drone", "<unit>Units/eu_drone</unit>", "<unit>Units/eu_dron</unit>",
+        "data/Rooms/Products/eu_drone.xml", "RoomProduct/unit", "no asset at 'Units/eu_dron'")]
+    [InlineData("Rooms/Products/eu_drone", "<unit>Units/eu_drone</unit>", "<unit>Units/eu_sniper</unit>",
+        "data/Rooms/Products/eu_drone.xml", "RoomProduct", "must bear its unit kind's name 'eu_sniper'")]
+    [InlineData("Units/UnitConfigsDB", "<item>Units/ps_robot</item>", "",
+        "data/Units/UnitConfigsDB.xml", "UnitConfigsDB/array", "no unit kind 'ps_robot'")]
+    [InlineData("Units/UnitConfigsDB", "<item>Units/ps_robot</item>", "",
+        "data/Units/ps_robot.xml", "UnitConfig", "not listed in Units/UnitConfigsDB")]
+    [InlineData("Modules/ModulesDB", "<item>Modules/hero_core</item>", "<item>Modules/hero_core</item><item>Modules/hero_core</item>",
+        "data/Modules/ModulesDB.xml", "ModulesDB", "DB: ModulesDB have dublicates at indexes: 7 and 8. Item: hero_core")]
+    [InlineData("Rooms/RoomsDB", "<item>Rooms/Elevator</item>", "",
+        "data/Rooms/RoomsDB.xml", "RoomsDB/array", "no room 'Elevator'")]
+    [InlineData("Rooms/Products/eu_drone", "<blueprint>bp_drone_control</blueprint>", "<blueprint>bp_drones</blueprint>",
+        "data/Rooms/Products/eu_drone.xml", "RoomProduct/visibleCondition/blueprint", "no blueprint 'bp_drones'")]
+    [InlineData("Armies/Units/ps_raiders", "<configName>ps_sniper</configName>", "<configName>ps_snipr</configName>",
+        "data/Armies/Units/ps_raiders.xml", "ArmyUnits/units[1]/configName", "no unit kind 'ps_snipr'")]
+    [InlineData("Units/eu_sniper", "<staticModule>Modules/targeting_computer</staticModule>", "",
+        "data/Units/eu_sniper.xml", "UnitConfig/upgrades[3]/staticModule", "a static slot needs a module")]
+    [InlineData("Economy/Economy", "<name>HARD</name>", "<name>MEDIUM</name>",
+        "data/Economy/Economy.xml", "Economy/difficultyParams[2]/name", "'MEDIUM' where HARD belongs")]
+    [InlineData("Localization/LocDB", "<KeyEntry key=\"#eu_drone_desc\">", "<KeyEntry key=\"#eu_drone_description\">",
+        "data/Localization/LocDB.xml", "LocDB/langs/table", "no texts for '#eu_drone_desc' (used by data/Units/eu_drone.xml)")]
+    [InlineData("Localization/LocDB", "<item>Ударный дрон</item>", "<item> </item>",
+        "data/Localization/LocDB.xml", "LocDB/langs/table/KeyEntry", "'#eu_drone' has no text in RU")]
+    [InlineData("Localization/LocDB", "<KeyEntry key=\"#eu_drone_desc\">", "<KeyEntry key=\"#EU_DRONE\">",
+        "data/Localization/LocDB.xml", "LocDB/langs/table/KeyEntry", "'#EU_DRONE' is listed twice")]
+    [InlineData("Localization/LocDB", "<item>ZH-S</item>", "",
+        "data/Localization/LocDB.xml", "LocDB/langs/langIDs", "no column for ZH-S")]
+    public void A_broken_shipped_asset_is_reported_naming_its_file_and_element(
+        string asset, string piece, string replacement, string file, string element, string message)
+    {
+        using var data = new DataFolder();
+        data.Replace(asset, piece, replacement);
+        using var host = new GameTestHost(data.Root);
+
+        var report = DataChecks.Run();
+
+        Assert.Contains(report.Problems, p => p.File == file && p.Element.StartsWith(element, StringComparison.Ordinal)
+            && p.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Missing_databases_are_each_reported_where_the_game_looks_for_them()
+    {
+        using var data = new DataFolder();
+        Directory.Delete(Path.Combine(data.Root, "Units"), recursive: true);
+        File.Delete(data.PathOf("Localization/LocDB"));
+        using var host = new GameTestHost(data.Root);
+
+        var report = DataChecks.Run();
+
+        Assert.Contains(report.Problems, p => p.File == "data/Units/UnitConfigsDB.xml" && p.Message.StartsWith("missing", StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.File == "data/Localization/LocDB.xml" && p.Message.StartsWith("missing", StringComparison.Ordinal));
     }
 }

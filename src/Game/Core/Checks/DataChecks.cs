@@ -12,6 +12,11 @@ public static class DataChecks
     /// <summary>The checks of every subsystem, run in this order.</summary>
     public static IReadOnlyList<IDataCheck> All { get; } = new List<IDataCheck>
     {
+        new DatabaseCheck(),
+        new UnitDataCheck(),
+        new RoomDataCheck(),
+        new EconomyDataCheck(),
+        new LocalizationCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)

@@ -17,6 +17,10 @@ public class UnitSave : ICloneable
         this.count = count;
     }
 
+    /// <summary>The kind of <see cref="type"/> in the hub's unit database, or null when there is no such kind.</summary>
+    [System.Xml.Serialization.XmlIgnore]
+    public UnitConfig? unitConfig => Global.instance?.playerBaseUnitsDB?.Get(type, allowNull: true);
+
     public UnitSave Clone() => new(type, count);
 
     object ICloneable.Clone() => Clone();

@@ -1,0 +1,82 @@
+using Engine.Diagnostics;
+using Game.Persistence;
+
+namespace Game.App;
+
+/// <summary>The configuration assets the hub holds for the whole run, and the binding of saved states to them.</summary>
+public partial class Global
+{
+    public Economy? economy;
+
+    /// <summary>Every unit kind, with the module database; binds saved unit and module states.</summary>
+    public UnitConfigsDB? playerBaseUnitsDB;
+
+    public ArmyDB? armyDB;
+    public ArmyConfig? playerArmy;
+    public ArmyConfig? defaultEnemyArmy;
+
+    public static ArmyID playerArmyID => instance?.playerArmy?.id ?? ArmyID.NONE;
+
+    /// <summary>
+    /// The difficulty record of the current profile's campaign difficulty, the index held within the table.
+    /// Without a table (or a hub) the neutral record of factor 1 comes back; without a profile, NORMAL's.
+    /// </summary>
+    public static Economy.DifficultyParams currentDifficultyParams
+    {
+        get
+        {
+            var table = (instance?.economy ?? Economy.instance)?.difficultyParams;
+            if (table is null || table.Length == 0) return new Economy.DifficultyParams();
+            var difficulty = (int)(Profile.current?.compaingDifficulty ?? Profile.CampaignDifficulty.NORMAL);
+            return table[Math.Clamp(difficulty, 0, table.Length - 1)];
+        }
+    }
+
+    public static string getComputerPlayerName(int id) => LocDB.Get(LocKeys.NameEnemy);
+
+    /// <summary>Fills every configuration reference that the scene left empty from its place in the data folder.</summary>
+    public void LoadConfigurationAssets()
+    {
+        economy ??= AssetStore.LoadRequired<Economy>(DataPaths.Economy);
+        playerBaseUnitsDB ??= AssetStore.LoadRequired<UnitConfigsDB>(DataPaths.UnitsDB);
+        armyDB ??= AssetStore.LoadRequired<ArmyDB>(DataPaths.ArmyDB);
+        playerArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.PlayerArmy);
+        defaultEnemyArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.DefaultEnemyArmy);
+    }
+
+    public void InitUnitStates(IEnumerable<UnitState?>? states, object? context)
+    {
+        if (states is null) return;
+        foreach (var state in states)
+        {
+            if (state is not null) InitUnitState(state, context);
+        }
+    }
+
+    /// <summary>Binds an unbound unit state by name (a miss is logged, the state stays unbound), then its modules.</summary>
+    public void InitUnitState(UnitState state, object? context)
+    {
+        if (state.config is null)
+        {
+            state.config = playerBaseUnitsDB?.Get(state.configName, allowNull: true);
+            if (state.config is null) Engine.Diagnostics.Log.Error("Unknown unit: '" + state.configName + "'", context);
+        }
+        InitModulesStates(state.modules, context);
+    }
+
+    public void InitModulesStates(IEnumerable<ModulesState?>? states, object? context)
+    {
+        if (states is null) return;
+        foreach (var state in states)
+        {
+            if (state is not null) InitModuleState(state, context);
+        }
+    }
+
+    public void InitModuleState(ModulesState state, object? context)
+    {
+        if (state.config is not null) return;
+        state.config = playerBaseUnitsDB?.modulesDB?.Get(state.configName, allowNull: true);
+        if (state.config is null) Engine.Diagnostics.Log.Error("Unknown module: '" + state.configName + "'", context);
+    }
+}

@@ -1,0 +1,30 @@
+using Game.Persistence;
+
+namespace Game.Core.Checks;
+
+/// <summary>The economy: one difficulty record per campaign difficulty, in difficulty order.</summary>
+public sealed class EconomyDataCheck : IDataCheck
+{
+    public string Name => "economy";
+
+    public void Run(DataCheckReport report)
+    {
+        var economy = new ContentIndex().Economy;
+        if (economy is null)
+        {
+            report.Add(DataPaths.Economy, "Economy", "missing: the hub takes the economy from here");
+            return;
+        }
+        var names = Enum.GetNames<Profile.CampaignDifficulty>();
+        var table = economy.difficultyParams ?? [];
+        if (table.Length != names.Length)
+            report.Add(DataPaths.Economy, "Economy/difficultyParams", $"{table.Length} records; one per difficulty ({string.Join(", ", names)}) is needed");
+        for (var i = 0; i < Math.Min(table.Length, names.Length); i++)
+        {
+            if (table[i]?.name != names[i])
+                report.Add(DataPaths.Economy, $"Economy/difficultyParams[{i}]/name", $"'{table[i]?.name}' where {names[i]} belongs");
+        }
+        if (economy.disassemblyReturnFactor is < 0 or > 1)
+            report.Add(DataPaths.Economy, "Economy/disassemblyReturnFactor", "must lie between 0 and 1");
+    }
+}

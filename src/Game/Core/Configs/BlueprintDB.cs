@@ -1,0 +1,3 @@
+namespace Game.Core.Configs;
+
+public class BlueprintDB : DBBase<Blueprint>;

@@ -1,0 +1,178 @@
+using Engine.Diagnostics;
+using Engine.Platform;
+
+namespace Game.Core.Localization;
+
+/// <summary>
+/// The localisation table: one column per language, texts by key. A key the table lacks comes back
+/// unchanged, so a missing translation shows its key instead of failing. Loaded on first use from
+/// <see cref="RESOURCE_PATH"/>; the language is chosen then, from the stored choice or the system language.
+/// </summary>
+public class LocDB : DataAsset
+{
+    public const string RESOURCE_NAME = "LocDB";
+
+    /// <summary>The table's place in the data folder; its asset name is <see cref="RESOURCE_NAME"/>.</summary>
+    public const string RESOURCE_PATH = "Localization/" + RESOURCE_NAME;
+
+    public static LocDB? instance;
+
+    /// <summary>Prefix every key must have in strict mode.</summary>
+    public string keyPrefix = "#";
+
+    /// <summary>Tests prefixes and logs missing keys.</summary>
+    public bool strictMode;
+
+    /// <summary>Preference key of the chosen language; empty: the choice is not stored.</summary>
+    public string playerPrefsKey = string.Empty;
+
+    /// <summary>Off: keys are folded to upper case.</summary>
+    public bool keyCaseSensitive;
+
+    private Dictionary<string, string> cache_table = new(StringComparer.Ordinal);
+
+    public string defaultLangID = string.Empty;
+
+    [NotAuthored]
+    public string curLangID = string.Empty;
+
+    public string editorLangID = string.Empty;
+
+    public LangsTable langs = new();
+
+    [Serializable]
+    public class LangsTable
+    {
+        public string[] langIDs = [];
+        public List<KeyEntry> table = new();
+
+        [Serializable]
+        public class KeyEntry
+        {
+            public string key = string.Empty;
+
+            /// <summary>One text per column of <see cref="langIDs"/>, in the same order.</summary>
+            public string[] values = [];
+        }
+    }
+
+    public static string Get(string? id) => Instance().GetString(id);
+
+    public static LocDB Instance()
+    {
+        if (instance is not null) return instance;
+        var table = AssetStore.Load<LocDB>(RESOURCE_PATH) ?? throw new InvalidOperationException("Use LocPrefs to create LocDB");
+        table.MakeCurrent();
+        return table;
+    }
+
+    public static bool IsChina() => instance?.curLangID == "ZH-S";
+
+    public static bool CheckPrefix(string id, string prefix) => id.StartsWith(prefix, StringComparison.Ordinal) && id.Length > prefix.Length;
+
+    /// <summary>Makes this table the one in use and chooses its language.</summary>
+    public void MakeCurrent()
+    {
+        if (instance is not null && !ReferenceEquals(instance, this)) Log.Warning("Multiply LocDB instances!", this);
+        instance = this;
+        if (langs?.langIDs is not { Length: > 0 })
+        {
+            Log.Error("LocDB not inited! Use LocPrefs for import data", this);
+            return;
+        }
+        InitCurrentLang();
+    }
+
+    public void InitCurrentLang()
+    {
+        var stored = playerPrefsKey.Length > 0 ? Preferences.GetString(playerPrefsKey) : string.Empty;
+        string id;
+        if (stored.Length > 0 && GetLangIndex(stored) >= 0)
+        {
+            id = stored;
+            Log.Info("* LocDB: init stored language: " + id);
+        }
+        else
+        {
+            id = LangOf(AppInfo.SystemLanguage, defaultLangID);
+            Log.Info("* LocDB: init auto language: " + id);
+        }
+        SetLang(id);
+    }
+
+    public static string LangOf(SystemLanguage language, string defaultLangID) => language switch
+    {
+        SystemLanguage.Belarusian or SystemLanguage.Russian or SystemLanguage.Ukrainian => "RU",
+        SystemLanguage.English => "EN",
+        SystemLanguage.French => "FR",
+        SystemLanguage.German => "DE",
+        SystemLanguage.Italian => "IT",
+        SystemLanguage.Spanish => "ES",
+        SystemLanguage.ChineseSimplified => "ZH-S",
+        _ => defaultLangID,
+    };
+
+    public int GetLangIndex(string? langID) => langID is null ? -1 : Array.IndexOf(langs?.langIDs ?? [], langID);
+
+    /// <summary>
+    /// Makes the language current. A language the table lacks falls back to the default column but is still
+    /// recorded as current. When a key is listed twice, its first entry wins and the repeat is logged.
+    /// </summary>
+    public void SetLang(string langID)
+    {
+        var cache = new Dictionary<string, string>(StringComparer.Ordinal);
+        var column = GetLangIndex(langID);
+        if (column < 0)
+        {
+            Log.Warning(string.Format("LangID {0} not found, check LocPrefs", langID), this);
+            column = GetLangIndex(defaultLangID);
+            if (column < 0) Log.Error(string.Format("LocDB: default language {0} not found, texts show their keys", defaultLangID), this);
+        }
+        curLangID = langID;
+        if (playerPrefsKey.Length > 0) Preferences.SetString(playerPrefsKey, curLangID);
+        if (column >= 0)
+        {
+            foreach (var entry in langs.table)
+            {
+                if (entry?.key is null || entry.values is null || column >= entry.values.Length) continue;
+                if (!cache.TryAdd(Fold(entry.key), entry.values[column]))
+                    Log.Error(string.Format("LocDB: duplicate key: {0}; the first entry is used", entry.key), this);
+            }
+        }
+        cache_table = cache;
+    }
+
+    /// <summary>
+    /// The text of a key. One blank at each end is dropped; unless keys are case-sensitive the key is looked
+    /// up upper-cased. A miss gives the trimmed key back, as written.
+    /// </summary>
+    public string GetString(string? id)
+    {
+        if (id is null) return string.Empty;
+        if (id.StartsWith(' ')) id = id[1..];
+        if (id.Length > 0 && id.EndsWith(' ')) id = id[..^1];
+        if (strictMode && !CheckPrefix(id, keyPrefix))
+        {
+            Log.Warning(string.Format("LocDB: invalid key preifx: {0}", id), this);
+            return id;
+        }
+        if (cache_table.TryGetValue(Fold(id), out var text)) return text;
+        if (strictMode) Log.Error(string.Format("LocDB: not found key: {0}", id), this);
+        return id;
+    }
+
+    /// <summary>The text of a key in one column, leaving the current language alone; exact key, no trimming.</summary>
+    public string GetLangString(string langID, string id)
+    {
+        var column = GetLangIndex(langID);
+        if (column < 0) return id;
+        foreach (var entry in langs.table)
+        {
+            if (entry is not null && string.Equals(entry.key, id, StringComparison.Ordinal) && column < (entry.values?.Length ?? 0))
+                return entry.values![column];
+        }
+        return id;
+    }
+
+    private string Fold(string key) => keyCaseSensitive ? key : key.ToUpperInvariant();
+}

@@ -1,0 +1,3 @@
+namespace Game.Core.Modules;
+
+public class ModulesDB : DBBase<ModuleConfig>;
