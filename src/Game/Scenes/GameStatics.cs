@@ -1,5 +1,6 @@
 using Game.Core.Diagnostics;
 using Game.Core.Pools;
+using Game.Battle.Presentation.Animations;
 using Game.Persistence;
 
 namespace Game.Scenes;
@@ -19,5 +20,11 @@ public static class GameStatics
         AdsManager.Instance = null;
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
+        BattleConfig.ResetInstance();
+        BattleResources.Instance = null;
+        BattleParams.ResetStatics();
+        BattleLogic.instance = null;
+        BattleAnimationQueue.Destroy();
+        MapMission.current = null;
     }
 }

@@ -12,6 +12,7 @@ public static class DataChecks
     /// <summary>The checks of every subsystem, run in this order.</summary>
     public static IReadOnlyList<IDataCheck> All { get; } = new List<IDataCheck>
     {
+        new Game.Battle.Model.Map.BattleMapCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)
