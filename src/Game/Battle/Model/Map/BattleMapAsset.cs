@@ -26,17 +26,24 @@ public class BattleMapAsset : DataAsset
     [NotAuthored]
     public List<string> problems { get; } = new();
 
-    private List<HexInfo> _records = new();
+    private List<HexInfo>? _records;
 
     protected override void OnLoaded()
     {
-        _records = parseCells(problems);
-        foreach (var p in problems) Log.Error($"Map '{Name}': {p}", this);
+        records();
         if (logicData is null) Log.Error($"Map '{Name}' has no logicData", this);
     }
 
     /// <summary>Fresh records of every cell, column by column.</summary>
-    public List<HexInfo> createRecords() => _records.ConvertAll(h => h.Clone());
+    public List<HexInfo> createRecords() => records().ConvertAll(h => h.Clone());
+
+    private List<HexInfo> records()
+    {
+        if (_records is not null) return _records;
+        _records = parseCells(problems);
+        foreach (var p in problems) Log.Error($"Map '{Name}': {p}", this);
+        return _records;
+    }
 
     /// <summary>Reads <see cref="cells"/>; each problem is added to the list.</summary>
     public List<HexInfo> parseCells(List<string> found)
