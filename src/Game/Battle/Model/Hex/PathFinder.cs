@@ -36,7 +36,7 @@ public static class PathFinder
         if (start is null || goal is null) return false;
         var mp = checkMovePoints ? unit.movePoints : unit.maxMovePoints;
         if (isBeyondReach(start, goal, mp, movePenalty(unit))) return false;
-        return PathSearch.Run(start, goal, unit, mp, fullPath: false, result);
+        return PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapestStep(unit), result);
     }
 
     /// <summary>A route without movement limit that may end on or beside an occupied or impassable goal; null when there is none.</summary>
@@ -44,7 +44,7 @@ public static class PathFinder
     {
         if (start is null || goal is null || unit is null) return null;
         var result = new List<IPathFindable>();
-        return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, result) ? result : null;
+        return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, 0f, result) ? result : null;
     }
 
     /// <summary>
@@ -91,6 +91,15 @@ public static class PathFinder
         var cost = 0f;
         for (var i = 1; i < path.Count; i++) cost += path[i - 1].distanceTo(path[i], u);
         return cost;
+    }
+
+    // A forest costs a unit with the forest perk 1, whatever its movement type pays elsewhere.
+    private static float cheapestStep(Unit unit)
+    {
+        var table = BattleResources.Instance?.hexesDB;
+        if (table is null) return 0f;
+        var cheapest = table.cheapestStep(unit.moveType);
+        return unit.hasStaticEffect<Abilities.Effects.ForestMoveEffect>() ? Math.Min(cheapest, 1f) : cheapest;
     }
 
     private static float movePenalty(Unit unit) => BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;

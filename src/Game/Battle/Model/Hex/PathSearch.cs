@@ -14,6 +14,9 @@ internal static class PathSearch
     private const byte Open = 1;
     private const byte Closed = 2;
 
+    // Costs are sums of authored fractions; the bound must never cut a route that fits exactly.
+    private const float Slack = 1e-4f;
+
     private static int s_search;
     private static int s_order;
     private static int[] s_touched = [];
@@ -32,7 +35,13 @@ internal static class PathSearch
     /// far) or, for a full path, in the fixed points, where a cell next to the goal is taken even when the
     /// step test refuses it.
     /// </summary>
-    internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, List<IPathFindable> result)
+    /// <param name="cheapestStep">
+    /// The least any step can cost. Within the points of a move, a cell whose cost so far plus that much per
+    /// remaining hex exceeds the points cannot be on a route to the goal, nor can anything reached through
+    /// it; it is left out, which changes no result and ends hopeless searches early. 0 leaves nothing out.
+    /// </param>
+    internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, float cheapestStep,
+        List<IPathFindable> result)
     {
         BeginSearch();
         try
@@ -71,10 +80,12 @@ internal static class PathSearch
                     if (!closed) tentative = g + current.distanceTo(n, unit);
                     var open = known && s_state[index] == Open;
                     if (open && tentative >= s_g[index]) continue;
+                    var estimate = Estimate(n, goalCube);
+                    if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
                     if (!known) index = Touch(n);
                     s_cameFrom[index] = currentIndex;
                     s_g[index] = tentative;
-                    s_f[index] = tentative + Estimate(n, goalCube);
+                    s_f[index] = tentative + estimate;
                     if (open) SiftUp(s_heapSlot[index]);
                     else Push(index);
                 }

@@ -42,6 +42,55 @@ public class PathFinderOrderTests
         }
     }
 
+    [Fact]
+    public void Every_cell_within_the_points_is_found_on_maps_with_roads()
+    {
+        RandomSource.SetSeed(11);
+        var letters = new[] { ".", ".=", ".=", "f", "h", "f=", "w" };
+        for (var map = 0; map < 20; map++)
+        {
+            var rows = Enumerable.Range(0, 6)
+                .Select(_ => string.Join(" ", Enumerable.Range(0, 8).Select(_ => letters[RandomSource.Range(0, letters.Length)])))
+                .ToArray();
+            using var f = BattleFixture.WithMap(rows);
+            var cells = f.Grid.getAllHexes();
+            var unit = f.Unit(0, 0, playerId: 0, points: 3);
+            foreach (var start in cells)
+            {
+                var cheapest = CheapestCosts(start, unit);
+                foreach (var goal in cells)
+                {
+                    var path = PathFinder.findPath(start, goal, unit, false);
+                    Assert.True(cheapest.ContainsKey(goal) == path is not null, $"{string.Join(" / ", rows)}: {start} -> {goal}");
+                    if (path is not null) Assert.True(PathFinder.getPathCost(path, unit) <= 3f);
+                }
+            }
+        }
+    }
+
+    /// <summary>The least cost of every cell a unit can reach within its points, step by step.</summary>
+    private static Dictionary<IPathFindable, float> CheapestCosts(IPathFindable start, Unit unit)
+    {
+        var best = new Dictionary<IPathFindable, float> { [start] = 0 };
+        var changed = true;
+        while (changed)
+        {
+            changed = false;
+            foreach (var (cell, cost) in best.ToList())
+            {
+                foreach (var n in cell.neighbours)
+                {
+                    if (!cell.canMoveTo(n, unit, cell == start, unit.maxMovePoints - cost, unit.faction)) continue;
+                    var next = cost + cell.distanceTo(n, unit);
+                    if (best.TryGetValue(n, out var known) && known <= next) continue;
+                    best[n] = next;
+                    changed = true;
+                }
+            }
+        }
+        return best;
+    }
+
     private static Point Offset(HexLogic h) => HexesUtils.axial2EvenOffset(h.axialHex);
 
     private static List<IPathFindable>? PlainSearch(IPathFindable start, IPathFindable goal, Unit unit)
