@@ -20,6 +20,7 @@ try
     {
         "run" => RunCommand.Run(options),
         "check-data" => CheckDataCommand.Run(options),
+        "map" => MapCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     };
     GameLoop.Shutdown();

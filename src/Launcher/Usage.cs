@@ -8,6 +8,9 @@ public static class Usage
         Commands:
           run                 play (the default)
           check-data          check every data asset; exit code 1 on any problem
+          map [NAME]          print a battle map as text (without NAME: list the maps)
+            --reach COL,ROW --move-type T --points N [--to COL,ROW]
+                              mark where a unit on that cell can move this turn and print a route
 
         Options:
           --headless          run without a window on a stepped clock

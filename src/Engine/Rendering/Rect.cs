@@ -29,6 +29,8 @@ public struct Rect : IEquatable<Rect>
 
     public readonly Vector2 center => new(x + width / 2f, y + height / 2f);
 
+    public readonly Vector2 size => new(width, height);
+
     public readonly bool Contains(Vector2 point) => point.X >= xMin && point.X < xMax && point.Y >= yMin && point.Y < yMax;
 
     public readonly bool Equals(Rect other) => x == other.x && y == other.y && width == other.width && height == other.height;

@@ -13,5 +13,7 @@ public static class GameBootstrap
         Engine.Runtime.EngineState.AddResetHook(GameStatics.Reset);
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
+        BattleTemplates.Register();
+        BattleMapScene.RegisterAll();
     }
 }

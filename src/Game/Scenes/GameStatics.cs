@@ -28,5 +28,10 @@ public static class GameStatics
         TimeManager.currentTimeScale = 0;
         RoomController.instance = null;
         AchievementManager.resourcesUpdated = false;
+        BattleConfig.ResetInstance();
+        BattleResources.Instance = null;
+        BattleParams.ResetStatics();
+        BattleLogic.instance = null;
+        MapMission.current = null;
     }
 }

@@ -17,6 +17,7 @@ public static class DataChecks
         new RoomDataCheck(),
         new EconomyDataCheck(),
         new LocalizationCheck(),
+        new Game.Battle.Model.Map.BattleMapCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)

@@ -1,0 +1,15 @@
+namespace Game.Battle.Abilities.Tactics;
+
+/// <summary>A rule a mission imposes on one side or both for the whole battle.</summary>
+public abstract class TacticEffectConfig : DataAsset
+{
+    public ETacticEffect EffectType;
+    public ESide TargetSide;
+
+    /// <summary>Whether the effect applies to a player: the local player is <c>Player</c>, any other id <c>AI</c>.</summary>
+    public bool CheckSide(int id)
+    {
+        var local = BattleParams.Instance?.playerId ?? 0;
+        return id == local ? TargetSide is ESide.Player or ESide.Both : TargetSide is ESide.AI or ESide.Both;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Game.Battle.Model.Hex;
+
+/// <summary>
+/// Terrain rules of a cell. On a road, the terrain "City" decides who may enter or deploy and the terrain
+/// "Road" what entering costs; elsewhere the cell's own terrain decides both. A terrain missing from the
+/// table admits nobody and costs nothing (the data check keeps the shipped maps free of that).
+/// </summary>
+public partial class HexLogic
+{
+    // Path finding asks these for every step; the cell keeps the two terrains it resolved for as long as
+    // its record, its road flag and the terrain table stay the same.
+    private HexesDB? _resolvedTable;
+    private string? _resolvedType;
+    private bool _resolvedRoad;
+    private HexData? _passTerrain;
+    private HexData? _costTerrain;
+
+    private static HexesDB? terrainTable => BattleResources.Instance?.hexesDB;
+
+    private static HexData? passTerrain(HexInfo info) => terrainTable?.terrainToEnter(info);
+
+    private static HexData? costTerrain(HexInfo info) => terrainTable?.terrainToPay(info);
+
+    public static bool isAbleMoveTo(HexInfo info, UnitMovementType moveType) => passTerrain(info)?.isAbleMoveTo(moveType) ?? false;
+
+    public static bool isAbleDeployTo(HexInfo info, UnitMovementType moveType) => passTerrain(info)?.isAbleDeployTo(moveType) ?? false;
+
+    public static float movementCost(HexInfo info, Unit u) => costTerrain(info)?.getMovementCost(u) ?? 0f;
+
+    private void resolveTerrain()
+    {
+        var table = terrainTable;
+        var record = info!;
+        if (ReferenceEquals(table, _resolvedTable) && ReferenceEquals(record.type, _resolvedType) && record.hasRoad == _resolvedRoad) return;
+        _resolvedTable = table;
+        _resolvedType = record.type;
+        _resolvedRoad = record.hasRoad;
+        _passTerrain = passTerrain(record);
+        _costTerrain = costTerrain(record);
+    }
+
+    private bool canEnter(UnitMovementType moveType)
+    {
+        resolveTerrain();
+        return _passTerrain?.isAbleMoveTo(moveType) ?? false;
+    }
+
+    private float enterCost(Unit u)
+    {
+        resolveTerrain();
+        return _costTerrain?.getMovementCost(u) ?? 0f;
+    }
+}

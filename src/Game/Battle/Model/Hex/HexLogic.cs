@@ -1,0 +1,204 @@
+using Engine.Diagnostics;
+using Game.Battle.Abilities.Effects;
+using Game.Battle.Model.Actions;
+using Game.Battle.Presentation.Animations;
+
+namespace Game.Battle.Model.Hex;
+
+/// <summary>
+/// One cell of the battle grid: its record, its occupant, its neighbours, its strategic point and, per side,
+/// how many of that side's occupants stand on it or next to it (the zone of control).
+/// </summary>
+public partial class HexLogic : IPathFindable
+{
+    /// <summary>Raised when a unit enters an objective cell, also when nothing changed hands.</summary>
+    public event Action<HexLogic>? onFactionChanged;
+
+    private HexInfo? info;
+    private BattleObject? _unit;
+    private readonly Point _axialHex;
+    private readonly Point3 _cubeHex;
+    private readonly int _hash;
+    // Indexed by Faction; a step test reads one counter.
+    private readonly int[] _affectedFactions = new int[3];
+    private IPathFindable[] _neighboursArray = [];
+    private IBattleContext? _context;
+    private readonly StrategicPoint? _strategicPoint;
+    private bool _deployIsActive = true;
+    private readonly int _searchIndex;
+
+    public HexLogic(Point axialPoint, HexInfo record, IBattleContext? battle, int searchIndex = 0)
+    {
+        _axialHex = axialPoint;
+        _cubeHex = HexesUtils.axial2Cube(axialPoint);
+        _hash = axialPoint.GetHashCode();
+        info = record;
+        _context = battle;
+        _searchIndex = searchIndex;
+        if (record.hasObjective) _strategicPoint = new StrategicPoint(this);
+    }
+
+    public BattleObject? unit => _unit;
+
+    public Point axialHex => _axialHex;
+
+    public Point3 cubeHex => _cubeHex;
+
+    public int searchIndex => _searchIndex;
+
+    public IPathFindable[] neighbours => _neighboursArray;
+
+    public StrategicPoint? strategicPoint => _strategicPoint;
+
+    public HexInfo getInfo() => info!;
+
+    public bool deployIsActive
+    {
+        get => _deployIsActive;
+        set => _deployIsActive = value;
+    }
+
+    public Faction flagFaction
+    {
+        get => info!.objectiveFaction;
+        set => info!.objectiveFaction = value;
+    }
+
+    /// <summary>The nation of the player whose faction holds the objective.</summary>
+    public NationType flagNation => _context is null ? NationType.None : _context.getPlayerNation(_context.getPlayerByFaction(flagFaction));
+
+    public bool hasObjectiveFlag() => info!.hasObjective;
+
+    public void setObjectiveFlag(bool flag) => info!.hasObjective = flag;
+
+    public bool isEmptyDeployForFaction(Faction faction) => info!.deployFaction == faction && _unit is null;
+
+    public void addNeighbour(IPathFindable hex)
+    {
+        var grown = new IPathFindable[_neighboursArray.Length + 1];
+        _neighboursArray.CopyTo(grown, 0);
+        grown[^1] = hex;
+        _neighboursArray = grown;
+    }
+
+    /// <summary>How many occupants of the side stand on this cell or next to it.</summary>
+    public int affectedCount(Faction faction) => _affectedFactions[(int)faction];
+
+    private bool isAffectedByFaction(Faction faction, Unit u) => _affectedFactions[(int)faction] > 0 && !u.hasStaticEffect<IgnoreZOCEffect>();
+
+    /// <summary>
+    /// A unit passes cells of its own side but never an enemy's; it may leave an enemy's zone of control only
+    /// with the first step of a move; the terrain must admit it and the step must fit in the points left.
+    /// </summary>
+    public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction)
+    {
+        var target = (HexLogic)to;
+        var occupant = target._unit;
+        if (occupant is not null && occupant.faction != faction) return false;
+        if (!isFirstStep && isAffectedByFaction(GameUtils.getEnemyFaction(faction), u)) return false;
+        return target.canEnter(u.moveType) && target.enterCost(u) <= movePoints;
+    }
+
+    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(u);
+
+    /// <summary>
+    /// Puts an occupant on the cell, or empties it with null; keeps the zones of control, the objective's
+    /// holder and the deploy switch up to date. A structure is refused on a cell that is not a base cell.
+    /// </summary>
+    public void setUnit(BattleObject? u, MovePlayerActionRevertContext? revertContext)
+    {
+        var oldUnit = _unit;
+        var oldFaction = info!.objectiveFaction;
+        var deployWasActive = _deployIsActive;
+
+        _unit = u is Structure && !info.isBaseStructure ? null : u;
+        if (oldUnit is not null && _unit is not null)
+            Log.Error("Error! oldUnit != null && _unit != null " + oldUnit.SceneObject.Name + " and  " + _unit.SceneObject.Name);
+
+        if (oldUnit is not null)
+        {
+            changeZoneOfControl(oldUnit.faction, -1);
+            var oldHex = oldUnit.hex;
+            // The previous occupant is displaced. Emptying this very cell again would also drop the newcomer,
+            // which would then believe it stands here on an empty cell; only another cell it still holds is emptied.
+            if (oldHex is not null && oldHex != this) oldHex.setUnit(null, null);
+            oldUnit.setHex(null);
+            if (info.hasObjective && _strategicPoint is not null)
+                BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, false));
+        }
+
+        if (_unit is not null) occupy(_unit);
+
+        if (revertContext is not null)
+        {
+            revertContext.oldUnit = oldUnit;
+            revertContext.objectiveFaction = oldFaction;
+            revertContext.deployWasActive = deployWasActive;
+        }
+    }
+
+    /// <summary>Re-registers an occupant that has just changed sides where it stands.</summary>
+    public void setStolenUnit(BattleObject? u, Faction oldFaction)
+    {
+        var oldUnit = _unit;
+        _unit = u;
+        if (oldUnit is not null)
+        {
+            changeZoneOfControl(oldFaction, -1);
+            if (info!.hasObjective && _strategicPoint is not null)
+                BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, false));
+        }
+        if (u is not null) occupy(u);
+    }
+
+    private void occupy(BattleObject occupant)
+    {
+        var f = BattleStartInfo.player2Faction(occupant.ownerId);
+        changeZoneOfControl(f, 1);
+        if (info!.hasObjective && f != info.objectiveFaction) _deployIsActive = false;
+        info.objectiveFaction = f;
+        if (info.hasObjective && occupant is not Structure)
+        {
+            if (_strategicPoint is not null)
+            {
+                BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, true));
+                recountCapturedPoints();
+            }
+            onFactionChanged?.Invoke(this);
+        }
+        occupant.setHex(this);
+    }
+
+    private void recountCapturedPoints()
+    {
+        var points = _context?.grid?.getStrategicPoints();
+        if (_context is null || points is null) return;
+        var current = _context.currentPlayer;
+        current.updateCapturedAP(points);
+        _context.getEnemy(current)?.updateCapturedAP(points);
+    }
+
+    // The cells within distance 1 are this one and its neighbours.
+    private void changeZoneOfControl(Faction faction, int delta)
+    {
+        var index = (int)faction;
+        if (index < 0 || index >= _affectedFactions.Length) return;
+        _affectedFactions[index] += delta;
+        foreach (var n in _neighboursArray) ((HexLogic)n)._affectedFactions[index] += delta;
+    }
+
+    /// <summary>Drops the record and the occupant references.</summary>
+    public void deinit()
+    {
+        info = null;
+        _unit = null;
+        _context = null;
+        onFactionChanged = null;
+    }
+
+    public override int GetHashCode() => _hash;
+
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public override string ToString() => $"[{_axialHex.x}, {_axialHex.y}] {info} unit:{_unit?.ToString() ?? string.Empty}";
+}

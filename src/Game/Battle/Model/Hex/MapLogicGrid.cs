@@ -1,0 +1,187 @@
+using Game.Battle.Flow;
+
+namespace Game.Battle.Model.Hex;
+
+/// <summary>
+/// The grid of one battle, built once from the scene's map. The cell with axial (q, r) lives at
+/// [q + offsetX, r]; the corners of the array outside the map stay empty.
+/// </summary>
+public partial class MapLogicGrid
+{
+    public int offsetX;
+    public HexLogic?[,]? axialGrid;
+    public List<HexLogic> objectiveHexes = new();
+    public List<StrategicPoint> strategicPoints = new();
+    private readonly List<ObjectiveModel> _objectiveModels = new();
+    private readonly int _height;
+    private readonly MapData _mapData;
+    private readonly IBattleContext? _context;
+
+    public MapLogicGrid(MapData mapData, IBattleContext? battle, List<BattlePlayer> players)
+    {
+        _mapData = mapData;
+        _context = battle;
+        var width = mapData.width;
+        _height = mapData.height;
+        offsetX = (int)MathF.Ceiling((_height - 1) * 0.5f);
+        axialGrid = new HexLogic?[offsetX + width, _height];
+        var byAxial = new Dictionary<Point, HexLogic>();
+        var created = new List<HexLogic>();
+
+        foreach (var player in players)
+        {
+            player.structure = createBase(player);
+            if (player.hasBase)
+            {
+                player.structure!.init(player);
+                addModelOf(player.structure);
+            }
+            createSecondaryBases(player);
+            foreach (var secondary in player.secondaryStructures) addModelOf(secondary);
+        }
+
+        for (var column = 0; column < width; column++)
+        {
+            for (var row = 0; row < _height; row++)
+            {
+                var record = mapData.getHexEvenOffset(column, row)
+                    ?? throw new InvalidOperationException($"Map '{mapData.SceneObject.Name}' has no record of cell ({column}, {row})");
+                var axial = HexesUtils.evenOffset2Axial(column, row);
+                var cell = new HexLogic(axial, record, battle, created.Count);
+                setHexAxial(axial.x, axial.y, cell);
+                byAxial[axial] = cell;
+                created.Add(cell);
+                bindModels(cell);
+                if (cell.hasObjectiveFlag()) objectiveHexes.Add(cell);
+                if (cell.strategicPoint is not null)
+                {
+                    strategicPoints.Add(cell.strategicPoint);
+                    cell.strategicPoint.init();
+                }
+            }
+        }
+
+        foreach (var player in players) player.updatePlayerInfo(0, player.id, strategicPoints);
+
+        foreach (var cell in created)
+        {
+            foreach (var dir in HexesUtils.Directions)
+            {
+                var n = HexesUtils.cube2Axial(cell.cubeHex + dir);
+                if (byAxial.TryGetValue(n, out var neighbour)) cell.addNeighbour(neighbour);
+            }
+        }
+    }
+
+    private void addModelOf(Structure structure)
+    {
+        var model = structure.GetComponent<ObjectiveModel>();
+        if (model is not null) _mapData.addModel(model);
+    }
+
+    private void bindModels(HexLogic cell)
+    {
+        foreach (var model in _mapData.findModelsByCube(cell.cubeHex))
+        {
+            if (!EngineObject.IsAlive(model)) continue;
+            model.init(cell);
+            _objectiveModels.Add(model);
+            cell.strategicPoint?.addView(model);
+        }
+    }
+
+    public HexLogic? getHexAxial(int q, int r)
+    {
+        if (axialGrid is null) return null;
+        var column = q + offsetX;
+        if (column < 0 || r < 0 || column >= axialGrid.GetLength(0) || r >= _height) return null;
+        return axialGrid[column, r];
+    }
+
+    public HexLogic? getHexAxial(Point hex) => getHexAxial(hex.x, hex.y);
+
+    public HexLogic? getHexCube(Point3 hex) => getHexAxial(hex.x, hex.z);
+
+    public void setHexAxial(int q, int r, HexLogic hex) => axialGrid![q + offsetX, r] = hex;
+
+    /// <summary>Every cell, by array column (q ascending) and then row.</summary>
+    public List<HexLogic> getAllHexes()
+    {
+        var result = new List<HexLogic>();
+        if (axialGrid is null) return result;
+        for (var c = 0; c < axialGrid.GetLength(0); c++)
+        {
+            for (var r = 0; r < _height; r++)
+            {
+                var hex = axialGrid[c, r];
+                if (hex is not null) result.Add(hex);
+            }
+        }
+        return result;
+    }
+
+    public List<HexLogic> getAllHexesInRadius(Point3 cubeCenter, int radius) =>
+        getAllHexes().FindAll(h => HexesUtils.cubeDistance(h.cubeHex, cubeCenter) <= radius);
+
+    public bool isDeployZoneSet(Faction faction)
+    {
+        foreach (var hex in getAllHexes())
+        {
+            if (hex.isEmptyDeployForFaction(faction)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Free cells a unit of the movement type may be deployed on: at the start the side's deploy zone;
+    /// during the battle the cells around the side's objectives whose deployment is switched on.
+    /// </summary>
+    public List<HexLogic> getFreeHexesToDeploy(Faction faction, bool atStart, UnitMovementType moveType, int count)
+    {
+        var result = new List<HexLogic>();
+        if (count <= 0) return result;
+        if (atStart)
+        {
+            foreach (var hex in getAllHexes())
+            {
+                if (hex.isEmptyDeployForFaction(faction) && HexLogic.isAbleDeployTo(hex.getInfo(), moveType)) result.Add(hex);
+            }
+            return result;
+        }
+        var around = new List<Point3>();
+        var seen = new HashSet<Point3>();
+        foreach (var objective in objectiveHexes)
+        {
+            if (objective.flagFaction != faction || !objective.deployIsActive) continue;
+            foreach (var p in HexesUtils.cubeMovementRange(objective.cubeHex, 1))
+            {
+                if (seen.Add(p)) around.Add(p);
+            }
+        }
+        foreach (var p in around)
+        {
+            var hex = getHexCube(p);
+            if (hex is not null && hex.unit is null && HexLogic.isAbleDeployTo(hex.getInfo(), moveType)) result.Add(hex);
+        }
+        return result;
+    }
+
+    public void addObjectiveHex(HexLogic hex)
+    {
+        if (hex.hasObjectiveFlag()) objectiveHexes.Add(hex);
+    }
+
+    public void removeObjectiveHex(HexLogic hex) => objectiveHexes.Remove(hex);
+
+    public List<HexLogic> getObjectiveHexes() => objectiveHexes;
+
+    public List<StrategicPoint> getStrategicPoints() => strategicPoints;
+
+    public List<ObjectiveModel> getObjectiveModels() => _objectiveModels;
+
+    public void deinit()
+    {
+        foreach (var hex in getAllHexes()) hex.deinit();
+        axialGrid = null;
+    }
+}

@@ -1,0 +1,110 @@
+using Engine.Diagnostics;
+
+namespace Game.Battle.Model.Hex;
+
+/// <summary>
+/// Routes of units across the cells: an A* search within the unit's movement points, a search without the
+/// limit that may end beside an occupied goal, the farthest stop toward a far goal, the first free
+/// neighbour of a cell and the cost of a route. The movement rules are the cells' own (canMoveTo,
+/// distanceTo); this class decides the search order, the budget and the early rejection.
+/// Searches share static tables and never overlap.
+/// </summary>
+public static class PathFinder
+{
+    /// <summary>The points left for every step of a search without movement limit.</summary>
+    public const float FullPathPoints = 100f;
+
+    public static List<IPathFindable>? findPath(IPathFindable? start, IPathFindable? goal, Unit? unit, bool checkMovePoints)
+    {
+        var result = new List<IPathFindable>();
+        return findPath(start, goal, unit, checkMovePoints, result) ? result : null;
+    }
+
+    /// <summary>
+    /// The cheapest route the unit may walk from start to goal within its current (or, without
+    /// <paramref name="checkMovePoints"/>, its maximum) movement points, written into <paramref name="result"/>;
+    /// false when there is none. Searching this way allocates nothing once the tables have grown.
+    /// </summary>
+    public static bool findPath(IPathFindable? start, IPathFindable? goal, Unit? unit, bool checkMovePoints, List<IPathFindable> result)
+    {
+        result.Clear();
+        if (unit is null)
+        {
+            Log.Error("не передали юнит ");
+            return false;
+        }
+        if (start is null || goal is null) return false;
+        var mp = checkMovePoints ? unit.movePoints : unit.maxMovePoints;
+        if (isBeyondReach(start, goal, mp, movePenalty(unit))) return false;
+        return PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapestStep(unit), result);
+    }
+
+    /// <summary>A route without movement limit that may end on or beside an occupied or impassable goal; null when there is none.</summary>
+    public static List<IPathFindable>? findFullPath(IPathFindable? start, IPathFindable? goal, Unit? unit)
+    {
+        if (start is null || goal is null || unit is null) return null;
+        var result = new List<IPathFindable>();
+        return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, 0f, result) ? result : null;
+    }
+
+    /// <summary>
+    /// For a goal beyond the unit's reach: a route to the farthest free cell along the full route that the
+    /// unit can reach with its maximum points; null when the goal is within reach or nothing is found.
+    /// </summary>
+    public static List<IPathFindable>? findPathToDirection(IPathFindable? start, IPathFindable? goal, Unit? unit)
+    {
+        if (start is null || goal is null || unit is null) return null;
+        var mp = unit.movePoints;
+        if (!isBeyondReach(start, goal, mp, movePenalty(unit))) return null;
+        var full = findFullPath(start, goal, unit);
+        if (full is null) return null;
+        var e = (int)mp;
+        for (var k = e + 1; k >= 0; k--)
+        {
+            if (k + 1 >= full.Count) continue;
+            var cell = (HexLogic)full[k];
+            if (cell.unit is not null)
+            {
+                var free = findEmptyNeighbour(cell);
+                if (free is null) continue;
+                cell = free;
+            }
+            var path = findPath(start, cell, unit, false);
+            if (path is not null) return path;
+        }
+        return null;
+    }
+
+    /// <summary>The first neighbour of the cell, in neighbour order, with no occupant.</summary>
+    public static HexLogic? findEmptyNeighbour(IPathFindable targetHex)
+    {
+        foreach (var n in targetHex.neighbours)
+        {
+            if (n is HexLogic hex && hex.unit is null) return hex;
+        }
+        return null;
+    }
+
+    public static float getPathCost(List<IPathFindable>? path, Unit u)
+    {
+        if (path is null) return 0f;
+        var cost = 0f;
+        for (var i = 1; i < path.Count; i++) cost += path[i - 1].distanceTo(path[i], u);
+        return cost;
+    }
+
+    // A forest costs a unit with the forest perk 1, whatever its movement type pays elsewhere.
+    private static float cheapestStep(Unit unit)
+    {
+        var table = BattleResources.Instance?.hexesDB;
+        if (table is null) return 0f;
+        var cheapest = table.cheapestStep(unit.moveType);
+        return unit.hasStaticEffect<Abilities.Effects.ForestMoveEffect>() ? Math.Min(cheapest, 1f) : cheapest;
+    }
+
+    private static float movePenalty(Unit unit) => BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
+
+    // No route of single steps can cover more than twice the points plus a half, scaled by the penalty.
+    private static bool isBeyondReach(IPathFindable start, IPathFindable goal, float mp, float penalty) =>
+        (mp + mp) * penalty + 0.5f < HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex);
+}

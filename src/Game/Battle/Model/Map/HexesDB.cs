@@ -1,0 +1,66 @@
+namespace Game.Battle.Model.Map;
+
+/// <summary>The terrain table, held by the battle resources asset.</summary>
+[Serializable]
+public class HexesDB
+{
+    public HexData[] hexes = [];
+
+    // Keyed by the terrain name itself: two names whose hashes collide would otherwise share one entry.
+    [NonSerialized]
+    private readonly Dictionary<string, HexData> cache = new(StringComparer.Ordinal);
+
+    // Per movement type, the least a step onto any cell can cost (0 when some step can be free).
+    [NonSerialized]
+    private float[] _cheapestStep = [];
+
+    /// <summary>Fills the look-up; of two terrains with one name the later wins.</summary>
+    public void Init()
+    {
+        cache.Clear();
+        foreach (var hex in hexes)
+        {
+            if (hex is not null) cache[hex.type] = hex;
+        }
+        var types = Enum.GetValues<UnitMovementType>();
+        _cheapestStep = new float[types.Max(t => (int)t) + 1];
+        foreach (var type in types) _cheapestStep[(int)type] = cheapestStepOf(type);
+    }
+
+    /// <summary>
+    /// The least a unit of the movement type can spend to enter any cell: a lower bound that lets path
+    /// finding give up on cells from which the goal is out of reach. 0 when no bound is known.
+    /// </summary>
+    public float cheapestStep(UnitMovementType type) => (int)type < _cheapestStep.Length ? _cheapestStep[(int)type] : 0f;
+
+    private float cheapestStepOf(UnitMovementType type)
+    {
+        var cheapest = float.PositiveInfinity;
+        foreach (var hex in cache.Values)
+        {
+            foreach (var m in hex.movement)
+            {
+                if (m.type == type) cheapest = Math.Min(cheapest, m.speed);
+            }
+        }
+        // A road cell admits what "City" admits and charges what "Road" lists, which may be nothing.
+        if (findHex(CityTerrain)?.isAbleMoveTo(type) == true)
+        {
+            var road = findHex(RoadTerrain);
+            var roadCost = road?.movement.FirstOrDefault(m => m.type == type)?.speed ?? 0f;
+            cheapest = Math.Min(cheapest, roadCost);
+        }
+        return float.IsFinite(cheapest) ? Math.Max(cheapest, 0f) : 0f;
+    }
+
+    public HexData? findHex(string? type) => type is not null && cache.TryGetValue(type, out var hex) ? hex : null;
+
+    /// <summary>The terrain that decides who may enter or deploy on a cell: "City" on a road, else the cell's own.</summary>
+    public HexData? terrainToEnter(HexInfo info) => findHex(info.hasRoad ? CityTerrain : info.type);
+
+    /// <summary>The terrain that decides what entering a cell costs: "Road" on a road, else the cell's own.</summary>
+    public HexData? terrainToPay(HexInfo info) => findHex(info.hasRoad ? RoadTerrain : info.type);
+
+    public const string CityTerrain = "City";
+    public const string RoadTerrain = "Road";
+}

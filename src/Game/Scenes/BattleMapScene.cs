@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.Battle.Flow;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Battle map scenes, one per map asset under "Maps", named after the map: the map object with its records
+/// and rules, the base pivots, the bases placed on the map and a model on every capture point. The scene
+/// build creates every object before any of their creation calls runs, so the map finds all the models.
+/// </summary>
+public static class BattleMapScene
+{
+    public const string MapObjectName = "Map";
+    public const string HudPointName = "hud";
+
+    /// <summary>Registers a scene for every map asset; the asset is read when its scene is loaded.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var path in AssetStore.AllPaths(BattleMapAsset.Folder))
+        {
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (SceneManager.IsRegistered(name)) continue;
+            var assetPath = path;
+            SceneManager.Register(name, scene =>
+            {
+                var map = AssetStore.Load<BattleMapAsset>(assetPath);
+                if (map is null) Log.Error($"'{assetPath}' is not a battle map");
+                else Build(map);
+            });
+        }
+    }
+
+    /// <summary>Makes the objects of a map's scene in the scene now being built.</summary>
+    public static MapData Build(BattleMapAsset map)
+    {
+        var root = new SceneObject(MapObjectName);
+        root.AddComponent<MapLogic>();
+        var data = root.AddComponent<MapData>();
+        data.width = map.width;
+        data.height = map.height;
+        data.CameraStartHex = map.cameraStartHex;
+        data.cameraAddSize = map.cameraAddSize;
+        data.cameraSizeOffset = map.cameraSizeOffset;
+        data.logicData = map.logicData;
+        data._grid = map.createRecords();
+        data.hexesFolder = root.CreateChild("Hexes");
+
+        foreach (var pivot in map.pivots)
+        {
+            var obj = new SceneObject(pivot.pivotName) { Tag = MapLogicGrid.PivotTag };
+            place(obj, pivot.x, pivot.y, pivot.rotation);
+        }
+        foreach (var placed in map.structures)
+        {
+            var obj = new SceneObject(placed.objectName) { Tag = MapLogicGrid.PivotTag };
+            place(obj, placed.x, placed.y, placed.rotation);
+            var structure = obj.AddComponent<Structure>();
+            structure.nation = placed.nation;
+            structure.maxHitPoints = placed.maxHitPoints;
+            structure.defense = placed.defense;
+            addModel(obj, hideBeneathUnit: false);
+        }
+        foreach (var cell in data._grid)
+        {
+            if (!cell.hasObjective || cell.isBaseStructure) continue;
+            var obj = new SceneObject($"CapturePoint_{cell.x}_{cell.y}");
+            place(obj, cell.x, cell.y, 0);
+            addModel(obj, hideBeneathUnit: true);
+        }
+        return data;
+    }
+
+    /// <summary>A capture-point or base model with its HUD anchor above it.</summary>
+    public static ObjectiveModel addModel(SceneObject obj, bool hideBeneathUnit)
+    {
+        var model = obj.AddComponent<ObjectiveModel>();
+        model.hideBeneathUnit = hideBeneathUnit;
+        var hud = obj.CreateChild(HudPointName);
+        hud.Transform.LocalPosition = new Vector3(0, 3, 0);
+        model.hudPoint = hud.Transform;
+        return model;
+    }
+
+    private static void place(SceneObject obj, int column, int row, float rotation)
+    {
+        obj.Transform.Position = HexesUtils.cube2Pixel3(HexesUtils.evenOffset2Cube(column, row), BattleConfig.HEX_RADIUS);
+        obj.Transform.Rotation = Rotations.Euler(0, rotation, 0);
+    }
+}

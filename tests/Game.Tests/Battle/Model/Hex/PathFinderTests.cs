@@ -1,0 +1,170 @@
+using Engine.Objects;
+using Game.Battle.Abilities.Tactics;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Units;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Model.Hex;
+
+public class PathFinderTests
+{
+    /// <summary>A straight line of nodes, one hex apart, that counts the step tests asked of it.</summary>
+    private sealed class LineNode(int index, List<LineNode> line) : IPathFindable
+    {
+        public Point axialHex => new(index, 0);
+
+        public Point3 cubeHex => new(index, -index, 0);
+
+        public int searchIndex => index;
+
+        public IPathFindable[] neighbours => line.Where(n => Math.Abs(n.searchIndex - index) == 1).ToArray<IPathFindable>();
+
+        public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction)
+        {
+            Tests++;
+            return movePoints >= 1;
+        }
+
+        public float distanceTo(IPathFindable to, Unit u) => 1;
+
+        public void addNeighbour(IPathFindable hex)
+        {
+        }
+
+        public static int Tests;
+    }
+
+    private static (List<LineNode> Line, Unit Unit) LineOf(int count, float points, UnitMovementType moveType = UnitMovementType.Tracked)
+    {
+        var line = new List<LineNode>();
+        for (var i = 0; i < count; i++) line.Add(new LineNode(i, line));
+        var unit = new SceneObject("unit").AddComponent<Unit>();
+        unit.setUpMovement(moveType, points, points);
+        unit.setUpOwner(BattleFixture.NewPlayer(0, NationType.EU));
+        LineNode.Tests = 0;
+        return (line, unit);
+    }
+
+    [Theory]
+    [InlineData(1f, 5, false)] // (2 + 2) x 1 + 0.5 < 5: rejected without a search
+    [InlineData(1f, 4, true)]
+    [InlineData(0.5f, 2, true)] // a penalty of 0.5 halves the reach: 2.5
+    [InlineData(0.5f, 3, false)]
+    public void A_goal_beyond_twice_the_points_is_rejected_before_searching(float penalty, int distance, bool searched)
+    {
+        using var host = new GameTestHost();
+        var (line, unit) = LineOf(8, 2);
+        if (penalty != 1f)
+        {
+            var effect = new MovePenaltyEffect { MoveType = UnitMovementType.Tracked, Penalty = penalty, TargetSide = ESide.Both };
+            _ = new BattleParams { TacticalEffects = [new MovePenaltyEffect { MoveType = UnitMovementType.Wheeled, Penalty = 9 }, effect] };
+        }
+        PathFinder.findPath(line[0], line[distance], unit, true);
+        Assert.Equal(searched, LineNode.Tests > 0);
+    }
+
+    [Fact]
+    public void Without_a_unit_there_is_no_route_and_an_error()
+    {
+        using var host = new GameTestHost();
+        var (line, _) = LineOf(3, 2);
+        Assert.Null(PathFinder.findPath(line[0], line[1], null, true));
+        Assert.Contains("не передали юнит ", host.Logs.Errors);
+        Assert.Null(PathFinder.findFullPath(line[0], null, null));
+    }
+
+    [Fact]
+    public void A_route_fits_in_the_current_points_or_in_the_maximum_ones()
+    {
+        using var f = BattleFixture.WithMap(". . . . .");
+        var unit = f.Unit(0, 0, playerId: 0, points: 3);
+        unit.movePoints = 1;
+        Assert.Null(PathFinder.findPath(f.Cell(0, 0), f.Cell(2, 0), unit, true));
+        Assert.Equal(3, PathFinder.findPath(f.Cell(0, 0), f.Cell(2, 0), unit, false)!.Count);
+        Assert.Equal([new Point(0, 0)], BattleFixture.Cells(PathFinder.findPath(f.Cell(0, 0), f.Cell(0, 0), unit, true)));
+        f.P1.actionPoints = 0; // no action points: no movement points either
+        Assert.Null(PathFinder.findPath(f.Cell(0, 0), f.Cell(1, 0), unit, true));
+    }
+
+    [Theory]
+    [InlineData(2, 0, 3, 1)] // TopRight and TopLeft both lead there: TopRight comes first
+    [InlineData(2, 4, 2, 3)] // BottomLeft and BottomRight: BottomLeft comes first
+    [InlineData(0, 2, 1, 2)] // Left first, then either way up: TopLeft before BottomLeft
+    public void Of_equal_routes_the_earlier_direction_wins(int goalCol, int goalRow, int viaCol, int viaRow)
+    {
+        using var f = BattleFixture.WithMap(". . . . .", ". . . . .", ". . . . .", ". . . . .", ". . . . .");
+        var unit = f.Unit(2, 2, playerId: 0, points: 3);
+        var path = BattleFixture.Cells(PathFinder.findPath(f.Cell(2, 2), f.Cell(goalCol, goalRow), unit, true));
+        Assert.Equal(new Point(viaCol, viaRow), path[1]);
+        Assert.Equal(new Point(goalCol, goalRow), path[^1]);
+    }
+
+    [Fact]
+    public void The_cheapest_route_goes_round_dear_terrain()
+    {
+        using var f = BattleFixture.WithMap(". f f .", " . . . .");
+        var unit = f.Unit(0, 0, playerId: 0, points: 5);
+        var path = PathFinder.findPath(f.Cell(0, 0), f.Cell(3, 0), unit, true);
+        Assert.Equal([new Point(0, 0), new Point(1, 1), new Point(2, 1), new Point(3, 1), new Point(3, 0)], BattleFixture.Cells(path));
+        Assert.Equal(4f, PathFinder.getPathCost(path, unit)); // through the forest: 5
+        Assert.Equal(0f, PathFinder.getPathCost(null, unit));
+        Assert.Equal(0f, PathFinder.getPathCost([f.Cell(0, 0)], unit));
+    }
+
+    [Fact]
+    public void A_route_over_cheap_road_cells_is_found_although_a_dearer_way_reached_them_first()
+    {
+        // From (3,0) the search first reaches the road at (1,0) through the forest at (2,0), with 2.5 of
+        // 3 points spent, and closes it; the way round by (3,1) and (2,1) reaches it for 2. Only from that
+        // cheaper arrival is the plain goal (1 point) within reach.
+        using var f = BattleFixture.WithMap(". .= f f", " .= f .= .");
+        var unit = f.Unit(3, 0, playerId: 0, UnitMovementType.Tracked, points: 3);
+        var path = PathFinder.findPath(f.Cell(3, 0), f.Cell(0, 0), unit, true);
+        Assert.Equal([new Point(3, 0), new Point(3, 1), new Point(2, 1), new Point(1, 0), new Point(0, 0)], BattleFixture.Cells(path));
+        Assert.Equal(3f, PathFinder.getPathCost(path, unit));
+    }
+
+    [Fact]
+    public void A_full_route_may_end_on_an_enemy_and_beside_it()
+    {
+        using var f = BattleFixture.WithMap(". . . . w");
+        var unit = f.Unit(0, 0, playerId: 0, points: 3);
+        f.Unit(3, 0, playerId: 1, name: "enemy");
+        Assert.Null(PathFinder.findPath(f.Cell(0, 0), f.Cell(3, 0), unit, true));
+        Assert.Equal([new Point(0, 0), new Point(1, 0), new Point(2, 0), new Point(3, 0)],
+            BattleFixture.Cells(PathFinder.findFullPath(f.Cell(0, 0), f.Cell(3, 0), unit)));
+        // Past the enemy to impassable water: the cells next to the goal are taken whatever the step test says.
+        Assert.Equal(5, PathFinder.findFullPath(f.Cell(0, 0), f.Cell(4, 0), unit)!.Count);
+        Assert.Null(PathFinder.findFullPath(null, f.Cell(3, 0), unit));
+    }
+
+    [Fact]
+    public void A_far_goal_gives_the_farthest_reachable_stop_along_the_full_route()
+    {
+        using var f = BattleFixture.WithMap(".= .= .= .= .= .= .= .= .= .=");
+        var unit = f.Unit(0, 0, playerId: 0, points: 2);
+        Assert.Null(PathFinder.findPathToDirection(f.Cell(0, 0), f.Cell(4, 0), unit)); // within reach: findPath's job
+        Assert.Equal(new Point(3, 0), BattleFixture.Cells(PathFinder.findPathToDirection(f.Cell(0, 0), f.Cell(9, 0), unit))[^1]);
+
+        // The stop at index 3 is taken: its first free neighbour, one further on the road, is tried before stepping back.
+        f.Unit(3, 0, playerId: 0, name: "friend");
+        Assert.Equal(new Point(4, 0), BattleFixture.Cells(PathFinder.findPathToDirection(f.Cell(0, 0), f.Cell(9, 0), unit))[^1]);
+    }
+
+    [Fact]
+    public void The_first_free_neighbour_in_direction_order()
+    {
+        using var f = BattleFixture.WithMap(". . .", " . . .");
+        Assert.Same(f.Cell(2, 0), PathFinder.findEmptyNeighbour(f.Cell(1, 0)));
+        f.Unit(2, 0, playerId: 0);
+        Assert.Same(f.Cell(0, 0), PathFinder.findEmptyNeighbour(f.Cell(1, 0)));
+        f.Unit(0, 0, playerId: 0);
+        f.Unit(1, 1, playerId: 1);
+        f.Unit(2, 1, playerId: 1);
+        Assert.Null(PathFinder.findEmptyNeighbour(f.Cell(1, 0)));
+    }
+}
