@@ -28,16 +28,12 @@ for (var placed = 0; placed < 25;)
 {
     var cell = cells[RandomSource.Range(0, cells.Count)];
     if (cell.unit is not null || !HexLogic.isAbleMoveTo(cell.getInfo(), UnitMovementType.Tracked)) continue;
-    var enemy = new SceneObject("enemy").AddComponent<Unit>();
-    enemy.setUpMovement(UnitMovementType.Tracked, 3, 3);
-    enemy.setUpOwner(preview.battle.getPlayer(1));
+    var enemy = MapPreview.newUnit(UnitMovementType.Tracked, 3, preview.battle.getPlayer(1), "enemy");
     cell.setUnit(enemy, null);
     placed++;
 }
 
-var unit = new SceneObject(MapPreview.UnitName).AddComponent<Unit>();
-unit.setUpMovement(UnitMovementType.Tracked, MovePoints, MovePoints);
-unit.setUpOwner(preview.battle.getPlayer(0));
+var unit = MapPreview.newUnit(UnitMovementType.Tracked, MovePoints, preview.battle.getPlayer(0));
 var free = cells.Where(c => c.unit is null && HexLogic.isAbleMoveTo(c.getInfo(), UnitMovementType.Tracked)).ToList();
 var pairs = new List<(HexLogic Start, HexLogic Goal)>();
 while (pairs.Count < Pairs)

@@ -42,6 +42,9 @@ public partial class Global
         armyDB ??= AssetStore.LoadRequired<ArmyDB>(DataPaths.ArmyDB);
         playerArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.PlayerArmy);
         defaultEnemyArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.DefaultEnemyArmy);
+        if (BattleConfig.Instance is null) AssetStore.LoadRequired<BattleConfig>(BattleConfig.ResourcePath).InitInsance();
+        if (Game.Battle.Flow.MultiplayerConfig.Instance is null)
+            AssetStore.LoadRequired<Game.Battle.Flow.MultiplayerConfig>(Game.Battle.Flow.MultiplayerConfig.ResourcePath).InitInsance();
     }
 
     public void InitUnitStates(IEnumerable<UnitState?>? states, object? context)

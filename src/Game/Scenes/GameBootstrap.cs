@@ -14,6 +14,7 @@ public static class GameBootstrap
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
         BattleTemplates.Register();
+        UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();
     }
 }

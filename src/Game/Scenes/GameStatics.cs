@@ -33,5 +33,8 @@ public static class GameStatics
         BattleParams.ResetStatics();
         BattleLogic.instance = null;
         MapMission.current = null;
+        Game.Battle.Flow.MultiplayerConfig.ResetInstance();
+        Game.Campaign.CompaingManager.curMission = null;
+        Game.Campaign.CompaingManager.curMissionName = string.Empty;
     }
 }

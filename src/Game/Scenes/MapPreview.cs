@@ -54,6 +54,19 @@ public sealed class MapPreview
         return new MapPreview(map, data, battle);
     }
 
+    /// <summary>A unit of a kind made for the preview, with the movement type and exactly these points.</summary>
+    public static Unit newUnit(UnitMovementType moveType, float points, BattlePlayer? owner, string name = UnitName)
+    {
+        var kind = DataAsset.CreateInstance<UnitConfig>(name);
+        kind.moveType = moveType;
+        kind.unitParams.speed = (int)MathF.Ceiling(points);
+        var unit = new SceneObject(name).AddComponent<Unit>();
+        unit.bindConfig(kind);
+        if (owner is not null) unit.bindOwner(owner);
+        unit.movePoints = points;
+        return unit;
+    }
+
     public static List<string> MapNames() =>
         AssetStore.AllPaths(BattleMapAsset.Folder).Select(p => p[(p.LastIndexOf('/') + 1)..]).ToList();
 
@@ -84,9 +97,7 @@ public sealed class MapPreview
             error = $"Cell {format(start)} is taken by {startHex.unit}";
             return null;
         }
-        var unit = new SceneObject(UnitName).AddComponent<Unit>();
-        unit.setUpMovement(moveType, points, points);
-        unit.setUpOwner(battle.getPlayer(0));
+        var unit = newUnit(moveType, points, battle.getPlayer(0));
         startHex.setUnit(unit, null);
 
         var reach = new MapReach(start, moveType, points);

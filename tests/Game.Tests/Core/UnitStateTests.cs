@@ -185,8 +185,8 @@ public class UnitStateTests : IDisposable
     [Fact]
     public void Actions_list_the_kinds_own_then_each_modules_once_per_unit_of_its_total_amount()
     {
-        var own = Engine.Assets.DataAsset.CreateInstance<UnitAbility>("shot");
-        var extra = Engine.Assets.DataAsset.CreateInstance<UnitAbility>("burst");
+        var own = Engine.Assets.DataAsset.CreateInstance<Game.Battle.Abilities.Actions.UnitActionConfig>("shot");
+        var extra = Engine.Assets.DataAsset.CreateInstance<Game.Battle.Abilities.Actions.UnitActionConfig>("burst");
         var unit = Unit("u");
         unit.actions = [own];
         var module = Module("m");

@@ -1,6 +1,7 @@
 using Engine.Objects;
+using Game.App;
 using Engine.Scenes;
-using Game.Battle.Abilities.Effects;
+using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
@@ -19,15 +20,16 @@ namespace Game.Tests.Fixtures;
 /// Plain and City cost 1 for everybody; Forest admits Tracked (2), Mech (1) and Infantry (1), not Wheeled;
 /// Water only Hover (1); Mountains only Mech (2); Hills everybody at 1.5; Road costs 0.5 (Grav 1).
 /// </summary>
-public sealed class BattleFixture : IDisposable
+public sealed partial class BattleFixture : IDisposable
 {
     private static int s_scenes;
 
-    private BattleFixture(GameTestHost host, MapData map, BattleLogic battle)
+    private BattleFixture(GameTestHost host, MapData map, BattleLogic battle, Global global)
     {
         Host = host;
         Map = map;
         Battle = battle;
+        Global = global;
     }
 
     public GameTestHost Host { get; }
@@ -47,6 +49,7 @@ public sealed class BattleFixture : IDisposable
     public static BattleFixture Build(string[] rows, MapLogicData rules, List<MapPivot> pivots)
     {
         var host = new GameTestHost();
+        var global = NewGlobal();
         BattleResources.Instance = new BattleResources { hexesDB = TerrainTable() };
         BattleResources.Instance.hexesDB.Init();
         var width = rows[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
@@ -60,8 +63,9 @@ public sealed class BattleFixture : IDisposable
         SceneManager.LoadScene(scene);
         var map = Lookup.First<MapData>()!;
         var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        battle.gui = NewGui();
         battle.initBoard(map, new List<BattlePlayer> { NewPlayer(0, NationType.EU), NewPlayer(1, NationType.PS) });
-        return new BattleFixture(host, map, battle);
+        return new BattleFixture(host, map, battle, global);
     }
 
     public static BattlePlayer NewPlayer(int id, NationType nation)
@@ -77,9 +81,7 @@ public sealed class BattleFixture : IDisposable
     public Unit Unit(int col, int row, int playerId, UnitMovementType moveType = UnitMovementType.Tracked, float points = 3,
         bool ignoreZoc = false, bool forestMove = false, string name = "unit")
     {
-        var unit = new SceneObject(name).AddComponent<Unit>();
-        unit.setUpMovement(moveType, points, points);
-        unit.setUpOwner(Battle.getPlayer(playerId));
+        var unit = MapPreview.newUnit(moveType, points, Battle.getPlayer(playerId), name);
         if (ignoreZoc) unit.staticEffects.Add(unit.SceneObject.AddComponent<IgnoreZOCEffect>());
         if (forestMove) unit.staticEffects.Add(unit.SceneObject.AddComponent<ForestMoveEffect>());
         Cell(col, row).setUnit(unit, null);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Flow.Gui;
 
 namespace Game.Battle.Model;
 
@@ -7,6 +8,8 @@ public partial class BattleLogic : IBattleContext
 {
     public static BattleLogic? instance;
 
+    /// <summary>The battle interface root; its windows are refreshed by the rules.</summary>
+    public GUIGame? gui;
     private MapData? _mapData;
     public int turnNumber;
     public float turnEndTime = float.NaN;
@@ -104,6 +107,13 @@ public partial class BattleLogic : IBattleContext
             }
             hex.setUnit(best, null);
         }
+    }
+
+    /// <summary>Shows the new action points on the battle HUD when the player is the one the device shows.</summary>
+    public void onPlayerActionPointsChanged(BattlePlayer player)
+    {
+        if (player.id != (BattleParams.Instance?.currentPlayerId ?? 0)) return;
+        gui?.window?.updateAP(player.actionPoints, player.isAPCapReached());
     }
 
     protected override void OnDestroy()

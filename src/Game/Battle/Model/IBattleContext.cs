@@ -1,3 +1,5 @@
+using Game.Battle.Abilities.Effects;
+
 namespace Game.Battle.Model;
 
 /// <summary>
@@ -6,10 +8,30 @@ namespace Game.Battle.Model;
 /// </summary>
 public abstract class IBattleContext : Component
 {
+    public event Action<Unit>? onUnitMove;
+    public event Action<Unit>? onUnitAttack;
+    public event Action<Unit>? onUnitDeployed;
+    /// <summary>A player's undo queue changed: the player id and the new number of actions.</summary>
+    public event Action<int, int>? onPlayerActionsQueueUpdated;
+
+    protected void raiseUnitMove(Unit unit) => onUnitMove?.Invoke(unit);
+
+    protected void raiseUnitAttack(Unit unit) => onUnitAttack?.Invoke(unit);
+
+    protected void raiseUnitDeployed(Unit unit) => onUnitDeployed?.Invoke(unit);
+
+    protected void raisePlayerActionsQueueUpdated(int playerId, int count) => onPlayerActionsQueueUpdated?.Invoke(playerId, count);
+
     /// <summary>Every existing cell within distance <paramref name="i"/> of the cube point, in hex range order.</summary>
     public abstract List<HexLogic> getHexesInRadius(Point3 cubeHex, int i);
 
     public abstract HexLogic? getHexAtCube(Point3 cube);
+
+    public abstract bool checkLineOfSight(HexLogic? hexFrom, HexLogic? hexToAttack, bool isBallistic);
+
+    public abstract void addCastedEffect(Unit? caster, UnitEffect unitEffect);
+
+    public abstract void removeCastedEffect(Unit? caster, UnitEffect unitEffect);
 
     public abstract MapData? mapData { get; }
 
@@ -23,4 +45,6 @@ public abstract class IBattleContext : Component
     public abstract int getPlayerByFaction(Faction faction);
 
     public abstract BattlePlayer? getEnemy(BattlePlayer player);
+
+    public abstract bool checkLineOfSightAndDistance(HexLogic? hexFrom, HexLogic? hexToAttack, int maxDist, bool isBallistic);
 }

@@ -1,4 +1,6 @@
 using System.Text;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects;
 
 namespace Game.Core.Modules;
 
@@ -16,8 +18,8 @@ public class ModuleConfig : ConfigBase
     public ModulePropertyInt speed;
     public ModulePropertyInt ap;
     public ModulePropertyInt crit;
-    public UnitAbility?[] actions = [];
-    public UnitAbility?[] effects = [];
+    public UnitActionConfig?[] actions = [];
+    public UnitEffectConfig?[] effects = [];
     public int mpPoints = 1;
 
     public override string ToString()

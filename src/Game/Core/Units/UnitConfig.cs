@@ -1,3 +1,5 @@
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects;
 using Game.Campaign;
 
 namespace Game.Core.Units;
@@ -10,8 +12,8 @@ public class UnitConfig : ConfigBase
     public UnitMovementType moveType = UnitMovementType.Wheeled;
     public NationType nationType = NationType.None;
     public UnitParams unitParams;
-    public UnitAbility?[] actions = [];
-    public UnitAbility?[] effects = [];
+    public UnitActionConfig?[] actions = [];
+    public UnitEffectConfig?[] effects = [];
     public int level1Slots;
     public int mpPoints = 1;
 

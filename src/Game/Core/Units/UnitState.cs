@@ -1,5 +1,7 @@
 using System.Xml.Serialization;
 using Engine.Diagnostics;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects;
 
 namespace Game.Core.Units;
 
@@ -117,13 +119,13 @@ public class UnitState : ConfigStateBase<UnitConfig>
         return free;
     }
 
-    public List<UnitAbility> GetAllActions() => CollectAbilities(c => c.actions, m => m.actions);
+    public List<UnitActionConfig> GetAllActions() => CollectAbilities(c => c.actions, m => m.actions);
 
-    public List<UnitAbility> GetAllEffects() => CollectAbilities(c => c.effects, m => m.effects);
+    public List<UnitEffectConfig> GetAllEffects() => CollectAbilities(c => c.effects, m => m.effects);
 
-    private List<UnitAbility> CollectAbilities(Func<UnitConfig, UnitAbility?[]?> own, Func<ModuleConfig, UnitAbility?[]?> ofModule)
+    private List<T> CollectAbilities<T>(Func<UnitConfig, T?[]?> own, Func<ModuleConfig, T?[]?> ofModule) where T : UnitAbility
     {
-        var result = new List<UnitAbility>();
+        var result = new List<T>();
         AddAll(result, own(BoundConfig), 1);
         foreach (var m in modules)
         {
@@ -132,7 +134,7 @@ public class UnitState : ConfigStateBase<UnitConfig>
         return result;
     }
 
-    private static void AddAll(List<UnitAbility> result, UnitAbility?[]? items, int times)
+    private static void AddAll<T>(List<T> result, T?[]? items, int times) where T : UnitAbility
     {
         if (items is null) return;
         for (var t = 0; t < times; t++)

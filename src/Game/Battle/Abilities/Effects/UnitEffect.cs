@@ -2,7 +2,8 @@ namespace Game.Battle.Abilities.Effects;
 
 /// <summary>
 /// A rule object that sits on a battle object for some turns or for good: buffs, debuffs, auras and perks.
-/// It is a component of the scene object it acts on.
+/// It is a component of the scene object it is attached to; while registered it is listed in its target's
+/// applied effects and in the battle's record of cast effects.
 /// </summary>
 public abstract class UnitEffect : Component
 {
@@ -21,4 +22,49 @@ public abstract class UnitEffect : Component
     public abstract bool isDebuff { get; }
 
     public virtual string getLocName() => type;
+
+    public virtual Sprite? getIcon() => null;
+
+    /// <summary>Registers the effect with the battle and its target; a refresh calls it again after a deinit.</summary>
+    public virtual void initLogic(IBattleContext? battle, Unit? effectCaster, BattleObject? effectTarget, UnitEffectConfig? config)
+    {
+        context = battle;
+        caster = effectCaster;
+        target = effectTarget;
+        duration = config?.duration ?? -1;
+        context?.addCastedEffect(caster, this);
+        target?.addAppliedEffect(this);
+    }
+
+    /// <summary>Called for perks once their unit stands on the map.</summary>
+    public virtual void onInited()
+    {
+    }
+
+    /// <summary>Unregisters the effect; afterwards every call finds no target and does nothing.</summary>
+    public virtual void deinit()
+    {
+        context?.removeCastedEffect(caster, this);
+        target?.removeAppliedEffect(this);
+        context = null;
+        caster = null;
+        target = null;
+    }
+
+    /// <summary>
+    /// The countdown at the start of each turn of the target's side. An effect that runs out ends and destroys
+    /// itself; the destruction waits for the end of the frame, so a look-up by class still finds it meanwhile.
+    /// </summary>
+    public virtual void startTargetTurn()
+    {
+        if (duration == -1) return;
+        duration--;
+        if (duration > 0) return;
+        deinit();
+        EngineObject.Destroy(this);
+    }
+
+    public virtual void startCasterTurn()
+    {
+    }
 }

@@ -1,5 +1,5 @@
 using Engine.Diagnostics;
-using Game.Battle.Abilities.Effects;
+using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Actions;
 using Game.Battle.Presentation.Animations;
 

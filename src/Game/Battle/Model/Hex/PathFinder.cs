@@ -99,7 +99,7 @@ public static class PathFinder
         var table = BattleResources.Instance?.hexesDB;
         if (table is null) return 0f;
         var cheapest = table.cheapestStep(unit.moveType);
-        return unit.hasStaticEffect<Abilities.Effects.ForestMoveEffect>() ? Math.Min(cheapest, 1f) : cheapest;
+        return unit.hasStaticEffect<Abilities.Effects.Perks.ForestMoveEffect>() ? Math.Min(cheapest, 1f) : cheapest;
     }
 
     private static float movePenalty(Unit unit) => BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;

@@ -1,4 +1,4 @@
-using Game.Battle.Abilities.Effects;
+using Game.Battle.Abilities.Effects.Perks;
 
 namespace Game.Battle.Model.Map;
 

@@ -1,16 +1,22 @@
 using System.Numerics;
 using Game.Battle.Abilities.Effects;
+using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Presentation.Huds;
+using Game.Battle.Presentation.Views;
 
 namespace Game.Battle.Model.Objects;
 
 /// <summary>
 /// Everything that stands on a hex in a battle: units and bases. The rules change its figures at once;
-/// queued battle animations show them later.
+/// queued battle animations show them later through the play operations.
 /// </summary>
 public abstract partial class BattleObject : Component
 {
     /// <summary>Raised once, when the hit points fall to 0.</summary>
     public event Action<BattleObject>? onKilled;
+
+    /// <summary>Raised when the object's logic is destroyed.</summary>
+    public event Action<BattleObject>? onRemovedFromGame;
 
     /// <summary>The army the object belongs to; matches bases placed in the scene to the players.</summary>
     public NationType nation;
@@ -23,6 +29,8 @@ public abstract partial class BattleObject : Component
     protected HexLogic? _hex;
     protected int _hitPoints;
     protected Unit.State _state = Unit.State.NonIdle;
+    protected BattleObjectHUD? _hud;
+    public BattleObjectView? battleObjectView;
     /// <summary>The effects acting on the object, in the order they were applied.</summary>
     public List<UnitEffect> AppliedEffects = new();
     public int responsePoints;
@@ -33,6 +41,7 @@ public abstract partial class BattleObject : Component
     /// <summary>The hex the object stands on; for a base the last of its hexes.</summary>
     public HexLogic? hex => _hex;
 
+    /// <summary>Once at 0 the hit points no longer change, so the killed notification comes once.</summary>
     public int hitPoints
     {
         get => _hitPoints;
@@ -57,12 +66,78 @@ public abstract partial class BattleObject : Component
 
     public int ownerId => owner?.id ?? -1;
 
-    /// <summary>Full hit points, the owner and the idle state; the subclass's own set-up calls it.</summary>
+    public BattleObjectHUD? GetHUD() => _hud;
+
+    /// <summary>Full hit points, the owner, the HUD and the idle state; the subclass's own set-up calls it.</summary>
     protected void _init(BattlePlayer newOwner)
     {
         _hitPoints = maxHitPoints;
         owner = newOwner;
+        if (hudPrefab is not null) _hud = EngineObject.Instantiate(hudPrefab).GetComponentInChildren<BattleObjectHUD>(includeInactive: true);
+        if (_hud is not null)
+        {
+            _hud.setEnemyState(isEnemyOfShownSide());
+            _hud.updateHP(hitPoints, maxHitPoints);
+        }
         state = Unit.State.Idle;
+    }
+
+    /// <summary>An object is shown as an enemy when its side is the enemy of the side the device shows.</summary>
+    private bool isEnemyOfShownSide() =>
+        GameUtils.getEnemyFaction(faction) == (BattleParams.Instance?.currentPlayerFaction ?? Faction.None);
+
+    /// <summary>
+    /// The object's part of a turn start: the HUD's enemy mark always; on the owner's turn the support points,
+    /// the pooling of regeneration and the effects' countdowns, newest effect first.
+    /// </summary>
+    public virtual void startTurn(bool isOwnerTurn)
+    {
+        _hud?.setEnemyState(isEnemyOfShownSide());
+        if (!isOwnerTurn) return;
+        supportPoints = 0;
+        ActivateRegenEffects();
+        // An effect that ends leaves the list while it is told, so the list is read again at every step.
+        for (var i = AppliedEffects.Count - 1; i >= 0; i--)
+        {
+            if (i >= AppliedEffects.Count) continue;
+            AppliedEffects[i]?.startTargetTurn();
+        }
+    }
+
+    /// <summary>The first regeneration effect heals for all of them; the others heal nothing.</summary>
+    private void ActivateRegenEffects()
+    {
+        RegenerationEffect? first = null;
+        foreach (var effect in AppliedEffects)
+        {
+            if (effect is not RegenerationEffect regen) continue;
+            if (first is null)
+            {
+                first = regen;
+                regen.Use = true;
+            }
+            else
+            {
+                regen.Use = false;
+            }
+            first.accumHP += regen.GetHP();
+        }
+    }
+
+    /// <summary>Ends every applied effect, newest first; the effects are not destroyed.</summary>
+    public virtual void deinit()
+    {
+        for (var i = AppliedEffects.Count - 1; i >= 0; i--)
+        {
+            if (i < AppliedEffects.Count) AppliedEffects[i]?.deinit();
+        }
+        AppliedEffects.Clear();
+    }
+
+    public virtual void destroyLogic()
+    {
+        deinit();
+        onRemovedFromGame?.Invoke(this);
     }
 
     /// <summary>Stores the hex; an empty hex clears it. The hex calls it when the object enters or leaves.</summary>
@@ -80,6 +155,32 @@ public abstract partial class BattleObject : Component
         Transform.Position = new Vector3(p.X, 0, p.Y);
     }
 
+    /// <summary>Turns the view about the vertical axis.</summary>
+    public void setRotation(float r) => (battleObjectView?.Transform ?? Transform).Rotation = Rotations.Euler(0, r, 0);
+
+    // Effects
+
+    public void addAppliedEffect(UnitEffect effect)
+    {
+        AppliedEffects.Add(effect);
+        _hud?.updateEffects(hasBuff(), hasDebuff());
+    }
+
+    public void removeAppliedEffect(UnitEffect effect)
+    {
+        AppliedEffects.Remove(effect);
+        _hud?.updateEffects(hasBuff(), hasDebuff());
+    }
+
+    public bool hasBuff() => AppliedEffects.Exists(e => e is not null && e.isBuff);
+
+    public bool hasDebuff() => AppliedEffects.Exists(e => e is not null && e.isDebuff);
+
+    /// <summary>The buffs that are not perks.</summary>
+    public List<UnitEffect> getBuffs() => AppliedEffects.FindAll(e => e is not null && e.isBuff && !e.isPerk);
+
+    public List<UnitEffect> getDebuffs() => AppliedEffects.FindAll(e => e is not null && e.isDebuff && !e.isPerk);
+
     /// <summary>The first applied effect that is a T or derives from it.</summary>
     public T? getEffect<T>() where T : UnitEffect
     {
@@ -90,7 +191,7 @@ public abstract partial class BattleObject : Component
         return null;
     }
 
-    /// <summary>The first applied effect of exactly class T; a derived class does not match.</summary>
+    /// <summary>The first applied effect of exactly class T; a derived class does not match. It returns the effect.</summary>
     public T? hasEffect<T>() where T : UnitEffect
     {
         foreach (var e in AppliedEffects)
@@ -99,6 +200,59 @@ public abstract partial class BattleObject : Component
         }
         return null;
     }
+
+    public virtual void updateHUD() => _hud?.updateEffects(hasBuff(), hasDebuff());
+
+    // Presentation: called by the queued battle animations; the callback ends the step.
+
+    public virtual void playDamaged(int damage, int newHp, bool isCriticalDamage, Action? callback)
+    {
+        _hud?.updateHP(newHp, maxHitPoints);
+        var resources = BattleResources.Instance;
+        if (damage == 0) Global.createPopup(resources?.popupWardPrefab, popupPosition, false, int.MaxValue);
+        else Global.createPopup(isCriticalDamage ? resources?.popupCriticalDamagePrefab : resources?.popupDamagePrefab, popupPosition, false, -damage);
+        state = Unit.State.NonIdle;
+        if (battleObjectView is null) callback?.Invoke();
+        else battleObjectView.startDamage(callback);
+    }
+
+    public void playDeathAndDestroy(int damage, bool isCriticalDamage, bool immediate, Action? callback)
+    {
+        destroyHUD();
+        state = Unit.State.NonIdle;
+        if (battleObjectView is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var resources = BattleResources.Instance;
+        Global.createPopup(isCriticalDamage ? resources?.popupCriticalDamagePrefab : resources?.popupDamagePrefab, popupPosition, false, -damage);
+        battleObjectView.startDeath(immediate, callback);
+    }
+
+    public void playHealed(int damage, int newHp, Action? callback)
+    {
+        _hud?.updateHP(newHp, maxHitPoints);
+        Global.createPopup(BattleResources.Instance?.popupHealPrefab, popupPosition, false, damage);
+        callback?.Invoke();
+    }
+
+    public void destroyView(float time)
+    {
+        state = Unit.State.NonIdle;
+        if (time > 0) EngineObject.Destroy(SceneObject, time);
+        else EngineObject.Destroy(SceneObject);
+        destroyHUD();
+    }
+
+    private void destroyHUD()
+    {
+        if (_hud is null) return;
+        EngineObject.Destroy(_hud.SceneObject);
+        _hud = null;
+    }
+
+    private Vector3 popupPosition => battleObjectView?.headPosition ?? Transform.Position;
 
     public override string ToString() => SceneObject.Name;
 }

@@ -1,8 +1,20 @@
+using Engine.Diagnostics;
+using Game.Battle.Abilities;
+using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Presentation.Animations;
+using Game.Battle.Presentation.Huds;
+using Game.Battle.Presentation.Views;
 
 namespace Game.Battle.Model.Objects;
 
-/// <summary>The battle object of one combat unit; its scene object bears its unit kind's name.</summary>
+/// <summary>
+/// The battle object of one combat unit. Made from its kind's template (its scene object bears the kind's
+/// name) and set up for its owner when deployed: it reads its kind's configuration and the owner's record of
+/// the kind, fixes its numbers for the battle and creates its actions and perks from their class names.
+/// </summary>
 public partial class Unit : BattleObject
 {
     /// <summary>The presentation state of every battle object.</summary>
@@ -12,56 +24,273 @@ public partial class Unit : BattleObject
         NonIdle = 1,
     }
 
+    public const string ViewChildName = "view";
+    public const string BaseAttackType = "BaseAttack";
+
+    public UnitParams unitParams;
+    /// <summary>Raised by an action when it is used, before its own work.</summary>
+    public event Action<UnitAction, HexLogic>? onUseAction;
+    public SceneObject? bulletPrefab;
+    public SceneObject? bulletSpecialPrefab;
+    public float baseAnimSpeed = 1f;
+    /// <summary>Also the walking speed in world units per second.</summary>
+    public float animSpeedModifier = 4f;
+    public int baseCritChance;
+    private int _critChance;
     protected float _movePoints;
     protected int _attackPoints;
+    private int _baseDamage;
+    private UnitView? _view;
+    private Dictionary<string, UnitAction>? _actions = new();
+    private UnitAction? _baseAction;
     /// <summary>The perks made from the unit's configuration and modules.</summary>
     public List<UnitEffect> staticEffects = new();
+    private IBattleContext? _context;
+    private UnitConfig? _config;
+    private Sequence? _idleRoutine;
 
-    // The kind's movement numbers. Set-up from the unit configuration fills them (setUpMovement); until
-    // that exists, whoever creates the unit gives them.
-    private UnitMovementType _moveType;
-    private float _speed;
-    private float _baseSpeed;
-    private bool _isHero;
+    /// <summary>Raised when an attack starts, with the unit as sender.</summary>
+    public event EventHandler? AttackEvent;
 
-    public UnitMovementType moveType => _moveType;
+    /// <summary>The owner's record of this kind, or a fresh one made at set-up.</summary>
+    public UnitState? unitState { get; private set; }
+
+    public UnitConfig? config => _config;
+
+    public UnitView? view => _view;
+
+    public IBattleContext? context => _context;
+
+    public bool isLocalPlayer => ownerId == (BattleParams.Instance?.playerId ?? 0);
+
+    public bool isHero => _config?.isHero ?? false;
+
+    public int deployCost => unitParams.ap;
+
+    public UnitMovementType moveType => _config?.moveType ?? UnitMovementType.Wheeled;
 
     /// <summary>The speed of the kind itself, before level and modules.</summary>
-    public float baseMovePoints => _baseSpeed;
+    public float baseMovePoints => _config?.unitParams.speed ?? 0;
 
-    public float maxMovePoints => _speed;
+    public float maxMovePoints => unitParams.speed;
 
-    public bool isHero => _isHero;
+    public int critChance
+    {
+        get => _critChance;
+        set => _critChance = value;
+    }
+
+    public int baseDamage => _baseDamage;
+
+    protected override void OnCreate()
+    {
+        defense = 0;
+        _view = Transform.Find(ViewChildName)?.SceneObject.GetComponent<UnitView>();
+        battleObjectView = _view;
+        GameUtils.removeCloneInName(SceneObject);
+    }
+
+    /// <summary>
+    /// Gives the unit its kind without the battle's set-up: its configuration and the kind's numbers. The
+    /// set-up starts with it; tools that only ask where a kind can move use it alone.
+    /// </summary>
+    public void bindConfig(UnitConfig kind, UnitParams? finalParams = null)
+    {
+        _config = kind;
+        unitParams = finalParams ?? kind.unitParams;
+        _attackPoints = 1;
+        _baseDamage = unitParams.attackDamage;
+        damage = unitParams.attackDamage;
+        maxHitPoints = unitParams.hitPoints;
+        _movePoints = unitParams.speed;
+        baseCritChance = unitParams.critChance;
+        _critChance = unitParams.critChance;
+    }
+
+    /// <summary>Gives the unit its side alone, for tools that place a unit without a battle.</summary>
+    public void bindOwner(BattlePlayer newOwner) => owner = newOwner;
+
+    /// <summary>Sets the unit up for its owner in the battle; an unknown kind or ability class throws.</summary>
+    public void init(BattlePlayer newOwner, IBattleContext context)
+    {
+        _context = context;
+        var kind = Global.instance?.playerBaseUnitsDB?.Get(SceneObject.Name, allowNull: false)
+            ?? throw new InvalidOperationException("No unit database to set up unit " + SceneObject.Name);
+        var state = ownRecord(newOwner, kind);
+        unitState = state ?? new UnitState(kind, count: 1);
+        bindConfig(kind, state is not null ? state.finalParams : kind.unitParams);
+        _init(newOwner);
+
+        var own = kind.actions ?? [];
+        foreach (var entry in own)
+        {
+            if (entry is not null) createAction(entry, ReferenceEquals(entry, own.FirstOrDefault(a => a is not null)));
+        }
+        foreach (var entry in kind.effects ?? [])
+        {
+            if (entry is not null) createEffect(entry);
+        }
+        foreach (var module in unitState.modules)
+        {
+            if (module?.config is null) continue;
+            for (var i = 0; i < module.allAmmount; i++)
+            {
+                foreach (var a in module.config.actions ?? [])
+                {
+                    if (a is not null) createAction(a, false);
+                }
+                foreach (var e in module.config.effects ?? [])
+                {
+                    if (e is not null) createEffect(e);
+                }
+            }
+        }
+        // Perks may have raised the maximum.
+        hitPoints = maxHitPoints;
+        if (isHero) newOwner.hasHero = true;
+        foreach (var effect in BattleParams.Instance?.TacticalEffects ?? [])
+        {
+            if (effect is not null && effect.CheckSide(newOwner.id)) effect.ApplyToUnit(this);
+        }
+        _hud?.setVisual(_view);
+        (_hud as UnitHUD)?.updateMP((int)movePoints, unitParams.speed);
+        updateHUD();
+        _view?.init(isLocalPlayer);
+        setViewShown(false);
+    }
+
+    private static UnitState? ownRecord(BattlePlayer player, UnitConfig kind)
+    {
+        var info = Global.instance?.battleStartInfo;
+        if (info?.ids is null || player.id < 0 || player.id >= info.ids.Count) return null;
+        var state = info.GetUnitTypes(player.id)?.FindUnit(kind.Name);
+        return state?.config is null ? null : state;
+    }
+
+    /// <summary>
+    /// Attaches the action the configuration names. A second action under a key the unit has already (a
+    /// module with an action fitted twice) is left out, so the set-up goes on with the first one.
+    /// </summary>
+    public UnitAction? createAction(UnitActionConfig uac, bool isBaseAction)
+    {
+        _actions ??= new Dictionary<string, UnitAction>();
+        if (_actions.ContainsKey(uac.type))
+        {
+            Log.Warning($"{SceneObject.Name} has action '{uac.type}' already; the second one is left out", this);
+            return null;
+        }
+        var action = AbilityRegistry.CreateAction(SceneObject, uac);
+        _actions[uac.type] = action;
+        action.init(_context!, this, uac, isBaseAction);
+        if (isBaseAction) _baseAction = action;
+        return action;
+    }
+
+    public UnitEffect createEffect(UnitEffectConfig uec)
+    {
+        var effect = AbilityRegistry.CreateEffect(SceneObject, uec);
+        effect.isPerk = true;
+        effect.initLogic(_context, this, this, uec);
+        staticEffects.Add(effect);
+        return effect;
+    }
+
+    /// <summary>Tells the perks that the unit stands on the map.</summary>
+    public void postInit()
+    {
+        foreach (var perk in staticEffects.ToArray()) perk.onInited();
+    }
+
+    public void showView() => setViewShown(true);
+
+    private void setViewShown(bool shown)
+    {
+        _view?.SceneObject.SetActive(shown);
+        _hud?.SceneObject.SetActive(shown);
+    }
+
+    public bool isViewShown => _view is null || _view.SceneObject.ActiveSelf;
+
+    public override void deinit()
+    {
+        if (isHero && owner is not null) owner.hasHero = false;
+        owner?.removeUnit(this);
+        base.deinit();
+        _actions = null;
+        _targetToAttack = null;
+    }
+
+    public override void destroyLogic()
+    {
+        base.destroyLogic();
+        hex?.setUnit(null, null);
+    }
+
+    /// <summary>
+    /// A turn start. On the owner's turn the actions count it and the points are refilled, or taken away when
+    /// a stun is attached; the stun is found among the attached components, so one that ran out in this same
+    /// turn start still counts. Every unit's HUD then shows its points of that moment.
+    /// </summary>
+    public override void startTurn(bool isOwnerTurn)
+    {
+        base.startTurn(isOwnerTurn);
+        if (isOwnerTurn)
+        {
+            if (_actions is not null)
+            {
+                foreach (var action in _actions.Values) action.startTurn();
+            }
+            if (SceneObject.GetComponent<StunEffect>() is not null)
+            {
+                _movePoints = 0;
+                _attackPoints = 0;
+            }
+            else
+            {
+                _attackPoints = 1;
+                _movePoints = unitParams.speed;
+            }
+        }
+        BattleAnimationQueue.Instance.Queue(new UnitStartTurnBA(this, (int)_movePoints, unitParams.speed, _attackPoints));
+    }
 
     /// <summary>Movement points left; none while the owner has no action points.</summary>
     public float movePoints
     {
         get => owner is null || owner.actionPoints <= 0 ? 0 : _movePoints;
-        set => _movePoints = value;
+        set
+        {
+            _movePoints = value;
+            BattleAnimationQueue.Instance.Queue(new UpdateUnitHudMPBA(this, (int)value, unitParams.speed));
+        }
     }
 
     public int attackPoints
     {
         get => owner is null || owner.actionPoints <= 0 ? 0 : _attackPoints;
-        set => _attackPoints = value;
+        set
+        {
+            _attackPoints = value;
+            BattleAnimationQueue.Instance.Queue(new UpdateUnitHudAPBA(this, value));
+        }
     }
 
-    /// <summary>Gives the unit its kind's movement: the type, the speed for this battle, the kind's own speed.</summary>
-    public void setUpMovement(UnitMovementType type, float speed, float baseSpeed, bool hero = false)
+    /// <summary>A quick bound before path finding: twice the reach plus a half must cover the distance.</summary>
+    public bool isHexTooFarToMoveTo(Point3 pFrom, Point3 pTo, bool onNextTurn)
     {
-        _moveType = type;
-        _speed = speed;
-        _baseSpeed = baseSpeed;
-        _isHero = hero;
-        _movePoints = speed;
-        _attackPoints = 1;
+        if (hex is null) return true;
+        var m = onNextTurn ? unitParams.speed : movePoints;
+        return 2 * m + 0.5f < HexesUtils.cubeDistance(pFrom, pTo);
     }
 
-    /// <summary>
-    /// Gives the unit its owner and full hit points, as far as the map rules need a unit; the set-up from
-    /// the unit configuration will do this as part of its own steps.
-    /// </summary>
-    public void setUpOwner(BattlePlayer newOwner) => _init(newOwner);
+    public UnitAction? getAction(string actionType) => _actions is not null && _actions.TryGetValue(actionType, out var a) ? a : null;
+
+    public IReadOnlyDictionary<string, UnitAction> getActions() =>
+        _actions ?? (IReadOnlyDictionary<string, UnitAction>)new Dictionary<string, UnitAction>();
+
+    public UnitAction? getBaseAction() => _baseAction;
+
+    public List<UnitEffect> getStaticEffects() => staticEffects;
 
     /// <summary>Whether a perk of class T (or derived from it) is among the unit's own perks.</summary>
     public bool hasStaticEffect<T>() where T : UnitEffect
@@ -73,11 +302,51 @@ public partial class Unit : BattleObject
         return false;
     }
 
-    /// <summary>A quick bound before path finding: twice the reach plus a half must cover the distance.</summary>
-    public bool isHexTooFarToMoveTo(Point3 pFrom, Point3 pTo, bool onNextTurn)
+    internal void raiseUseAction(UnitAction action, HexLogic target) => onUseAction?.Invoke(action, target);
+
+    public override void updateHUD()
     {
-        if (hex is null) return true;
-        var m = onNextTurn ? _speed : movePoints;
-        return 2 * m + 0.5f < HexesUtils.cubeDistance(pFrom, pTo);
+        base.updateHUD();
+        if (_hud is not UnitHUD hud) return;
+        hud.setActionValue(_baseAction, damage, _baseDamage);
+        hud.updateEffects(getBuffs().Count > 0, getDebuffs().Count > 0);
+        hud.updateAP(_attackPoints);
+        hud.updateHP(hitPoints, maxHitPoints);
+        hud.setIsHero(isHero);
+        hud.setHaveWard(getEffect<WardEffect>() is not null);
+        hud.setHaveTaunt(getEffect<TauntEffect>() is not null);
+        hud.setHaveCounterAttack(responsePoints);
+        hud.setHaveSupport(supportPoints);
     }
+
+    public override State state
+    {
+        get => _state;
+        set
+        {
+            if (value == _state) return;
+            _state = value;
+            if (value == State.NonIdle)
+            {
+                StopSequence(_idleRoutine);
+                _idleRoutine = null;
+            }
+            else if (IsActiveAndEnabled)
+            {
+                _idleRoutine = StartSequence(idleRoutine());
+            }
+        }
+    }
+
+    private IEnumerator<object?> idleRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(Engine.Runtime.RandomSource.Range(2, 20));
+            if (_state == State.Idle) _view?.playRandomIdle();
+            else Log.Error("Invalid unit state : " + _state, this);
+        }
+    }
+
+    public void selected() => _view?.selected();
 }

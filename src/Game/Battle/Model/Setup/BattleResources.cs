@@ -1,8 +1,10 @@
+using Game.Battle.Flow;
+
 namespace Game.Battle.Model.Setup;
 
 /// <summary>
-/// The battle's asset catalogue: the terrain table and the templates of floating numbers, HUDs and capture
-/// effects. Loaded when a battle is entered and released when it is left.
+/// The battle's asset catalogue: the unit templates by kind, the terrain table and the templates of
+/// floating numbers, HUDs and capture effects. Loaded when a battle is entered and released when it is left.
 /// </summary>
 public class BattleResources : DataAsset
 {
@@ -18,10 +20,14 @@ public class BattleResources : DataAsset
     public SceneObject? popupWardPrefab;
     public SceneObject? popupConterAttackPrefab;
     public SceneObject? strategicPointHudPrefab;
+    public QuestMark? questMarkPrefab;
     public SceneObject? baseCaptureEUSfx;
     public SceneObject? baseCapturePSSfx;
     /// <summary>The terrain table, keyed by terrain name.</summary>
     public HexesDB hexesDB = new();
+    /// <summary>The unit templates, built from <see cref="unitsResourcesPath"/> when the asset is read.</summary>
+    [NotAuthored]
+    public UnitsDB unitsDB = new();
     public string unitsResourcesPath = "Units/";
 
     /// <summary>Loads the catalogue by its path; it becomes the instance unless one is registered.</summary>
@@ -30,9 +36,23 @@ public class BattleResources : DataAsset
     protected override void OnLoaded()
     {
         Instance ??= this;
+        loadUnits();
         hexesDB.Init();
     }
 
+    /// <summary>Fills the unit table from the template folder; the templates registered since are added too.</summary>
+    public void loadUnits()
+    {
+        unitsDB = new UnitsDB();
+        foreach (var template in Templates.LoadAll(unitsResourcesPath)) unitsDB.add(template);
+    }
+
+    /// <summary>The unit template of a unit kind, or null.</summary>
+    public static Unit? GetUnitPrefab(UnitConfig? uc) => uc is null ? null : Instance?.unitsDB.getUnit(uc.Name);
+
+    public static bool CheckUnitTypeExists(string unitType) => Instance?.unitsDB.getUnit(unitType) is not null;
+
+    /// <summary>The store keeps one object per path, so releasing only lets the next battle register it anew.</summary>
     public void Release()
     {
         if (Instance == this) Instance = null;

@@ -1,3 +1,4 @@
+using Game.Scenes;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Game.Battle.Flow;
@@ -151,9 +152,7 @@ public class MapLogicGridTests
     {
         using var f = BattleFixture.WithMap(". . .");
         var first = f.Unit(1, 0, playerId: 0, name: "first");
-        var second = new SceneObject("second").AddComponent<Unit>();
-        second.setUpMovement(UnitMovementType.Tracked, 3, 3);
-        second.setUpOwner(f.P2);
+        var second = MapPreview.newUnit(UnitMovementType.Tracked, 3, f.P2, "second");
 
         f.Cell(1, 0).setUnit(second, null);
 

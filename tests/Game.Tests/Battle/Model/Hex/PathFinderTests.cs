@@ -1,3 +1,4 @@
+using Game.Scenes;
 using Engine.Objects;
 using Game.Battle.Abilities.Tactics;
 using Game.Battle.Model;
@@ -42,9 +43,7 @@ public class PathFinderTests
     {
         var line = new List<LineNode>();
         for (var i = 0; i < count; i++) line.Add(new LineNode(i, line));
-        var unit = new SceneObject("unit").AddComponent<Unit>();
-        unit.setUpMovement(moveType, points, points);
-        unit.setUpOwner(BattleFixture.NewPlayer(0, NationType.EU));
+        var unit = MapPreview.newUnit(moveType, points, BattleFixture.NewPlayer(0, NationType.EU), "unit");
         LineNode.Tests = 0;
         return (line, unit);
     }

@@ -1,3 +1,4 @@
+using Game.Scenes;
 using System.Numerics;
 using Engine.Objects;
 using Game.Battle.Abilities.Missions;
@@ -192,9 +193,8 @@ public class MapDataTests
         var forest = new HexData { type = "Forest", landscape = LandscapeType.Forest, movement = [new HexMovementData { type = UnitMovementType.Tracked, speed = 2 }] };
         Unit UnitOf(UnitMovementType type, bool forestMove)
         {
-            var u = new SceneObject("u").AddComponent<Unit>();
-            u.setUpMovement(type, 3, 3);
-            if (forestMove) u.staticEffects.Add(u.SceneObject.AddComponent<Game.Battle.Abilities.Effects.ForestMoveEffect>());
+            var u = MapPreview.newUnit(type, 3, null, "u");
+            if (forestMove) u.staticEffects.Add(u.SceneObject.AddComponent<Game.Battle.Abilities.Effects.Perks.ForestMoveEffect>());
             return u;
         }
         Assert.Equal(2f, forest.getMovementCost(UnitOf(UnitMovementType.Tracked, false)));

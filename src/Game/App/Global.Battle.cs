@@ -1,0 +1,58 @@
+using Game.Battle.Presentation.Views;
+
+namespace Game.App;
+
+/// <summary>What the hub holds and does for battles: the set-up records of the coming battle and the floating numbers.</summary>
+public partial class Global
+{
+    /// <summary>Who plays the coming battle; made when the lobby is entered, dropped at the next matchmaking.</summary>
+    public BattleStartInfo? battleStartInfo;
+
+    /// <summary>The per-battle parameters made together with <see cref="battleStartInfo"/>.</summary>
+    public BattleParams? battleParams;
+
+    /// <summary>How many times the rules asked for the profile to be saved; the profile store acts on each request.</summary>
+    public int saveProfileRequests { get; private set; }
+
+    /// <summary>Raised on every request to save the profile soon.</summary>
+    public event Action? onSaveProfileRequested;
+
+    public void CreateBattleStartInfo()
+    {
+        battleStartInfo = new BattleStartInfo();
+        battleStartInfo.init();
+        battleParams = new BattleParams { TacticalEffects = BattleStartInfo.GetTacticalEffects() };
+        if (battleParams.TacticalEffects is not null) Log("TacticalEffects Loaded " + battleParams.TacticalEffects.Length);
+    }
+
+    public void ClearBattleStartInfo()
+    {
+        battleStartInfo?.Deinit();
+        battleStartInfo = null;
+        if (Game.Battle.Flow.MultiplayerConfig.Instance is { } mp) mp.networkLevelPrefix = 0;
+        battleParams?.Release();
+        battleParams = null;
+    }
+
+    public void SaveProfile()
+    {
+        saveProfileRequests++;
+        onSaveProfileRequested?.Invoke();
+    }
+
+    /// <summary>
+    /// A floating number from a template at a world position; the largest integer hides the number.
+    /// Without a template nothing is shown.
+    /// </summary>
+    public static void createPopup(SceneObject? template, System.Numerics.Vector3 position, bool isGUI, int value)
+    {
+        if (template is null) return;
+        var copy = EngineObject.Instantiate(template, position, System.Numerics.Quaternion.Identity);
+        copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        var popup = copy.GetComponent<UnitDamage>();
+        if (popup is null) return;
+        popup.place(position, isGUI);
+        if (value == int.MaxValue) popup.hideValue();
+        else popup.setValue(value);
+    }
+}

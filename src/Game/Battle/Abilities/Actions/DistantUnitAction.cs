@@ -1,0 +1,68 @@
+using Engine.Diagnostics;
+
+namespace Game.Battle.Abilities.Actions;
+
+/// <summary>The ranged base of every concrete action: range, line of sight and the attack point.</summary>
+public class DistantUnitAction : UnitAction
+{
+    /// <summary>Smallest cube distance to the target; a dead-zone perk raises it.</summary>
+    public int minDistance = 1;
+    /// <summary>Fires over the terrain that blocks sight.</summary>
+    public bool isBallisticTraectory;
+    protected new DistantUnitActionConfig? _config;
+
+    public override void init(IBattleContext context, Unit unit, UnitActionConfig config, bool isBase)
+    {
+        base.init(context, unit, config, isBase);
+        if (!TryTakeConfig(config, out _config)) return;
+    }
+
+    /// <summary>Takes the configuration as the class an action expects; a wrong class is logged and refused.</summary>
+    protected static bool TryTakeConfig<T>(UnitActionConfig config, out T? typed) where T : UnitActionConfig
+    {
+        typed = config as T;
+        if (typed is not null) return true;
+        Log.Error("Invalid unit config : " + config.GetType().Name, config);
+        return false;
+    }
+
+    public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
+    {
+        if (!base.canUse(hexFrom, hexTo, onNextTurn)) return false;
+        if (hexFrom is null || hexTo is null) return false;
+        if (!onNextTurn && (_owner?.attackPoints ?? 0) < 1) return false;
+        return checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
+    }
+
+    public override bool canUseEnemy(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) => canUsePotentiallyEnemy(hexFrom, hexTo);
+
+    /// <summary>Whether the action could be aimed there this turn, attack points aside.</summary>
+    public virtual bool canUsePotentially(HexLogic? hexFrom, HexLogic? hexTo)
+    {
+        if (!base.canUse(hexFrom, hexTo, false)) return false;
+        if (hexFrom is null || hexTo is null) return false;
+        return checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
+    }
+
+    public bool canUsePotentiallyEnemy(HexLogic? hexFrom, HexLogic? hexTo) =>
+        hexFrom is not null && hexTo is not null && checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
+
+    public virtual bool checkDistance(HexLogic hexFrom, HexLogic hexTo)
+    {
+        var d = HexesUtils.cubeDistance(hexFrom.cubeHex, hexTo.cubeHex);
+        return minDistance <= d && d <= distance;
+    }
+
+    private bool hasSight(HexLogic hexFrom, HexLogic hexTo) =>
+        battleContext?.checkLineOfSight(hexFrom, hexTo, isBallisticTraectory) ?? false;
+
+    /// <summary>The damage the action deals; the owner's current damage unless the action has its own.</summary>
+    public virtual int Damage
+    {
+        get => _owner?.damage ?? 0;
+        set { }
+    }
+
+    /// <summary>0 for single-target actions; area actions give their radius.</summary>
+    public virtual int Radius => 0;
+}

@@ -1,0 +1,4 @@
+namespace Game.Battle.Abilities.Actions;
+
+/// <summary>The configuration every ranged action derives from.</summary>
+public class DistantUnitActionConfig : UnitActionConfig;

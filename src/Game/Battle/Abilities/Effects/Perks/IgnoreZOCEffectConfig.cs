@@ -1,0 +1,3 @@
+namespace Game.Battle.Abilities.Effects.Perks;
+
+public class IgnoreZOCEffectConfig : UnitEffectConfig;

@@ -1,0 +1,11 @@
+namespace Game.Battle.Abilities.Effects;
+
+/// <summary>The configuration of one effect; <see cref="effectType"/> names the effect class to create.</summary>
+public class UnitEffectConfig : UnitAbility
+{
+    public UnitEffectClassType effectType = UnitEffectClassType.AddAttackEffect;
+    public bool isBuff;
+    public bool isDebuff;
+    /// <summary>Turn starts of the target's side the effect lasts; -1 is permanent.</summary>
+    public int duration = -1;
+}

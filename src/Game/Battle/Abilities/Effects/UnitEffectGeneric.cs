@@ -1,0 +1,32 @@
+using Engine.Diagnostics;
+
+namespace Game.Battle.Abilities.Effects;
+
+/// <summary>The base of every concrete effect: binds the effect to its own configuration class.</summary>
+public abstract class UnitEffectGeneric<T> : UnitEffect where T : UnitEffectConfig
+{
+    protected T? _config;
+
+    public T? config => _config;
+
+    public override string type => _config?.type ?? string.Empty;
+
+    public override bool isBuff => _config?.isBuff ?? false;
+
+    public override bool isDebuff => _config?.isDebuff ?? false;
+
+    public override string getLocName() => _config?.GetLocName() ?? type;
+
+    public override void initLogic(IBattleContext? battle, Unit? effectCaster, BattleObject? effectTarget, UnitEffectConfig? config)
+    {
+        _config = config as T;
+        if (_config is null) Log.Error("Not initialized config for UnitEffect of type : " + typeof(T).Name, this);
+        base.initLogic(battle, effectCaster, effectTarget, config);
+    }
+
+    public override void deinit()
+    {
+        base.deinit();
+        _config = null;
+    }
+}

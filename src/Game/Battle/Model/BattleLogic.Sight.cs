@@ -1,0 +1,76 @@
+using Engine.Diagnostics;
+using Game.Battle.Abilities.Effects;
+
+namespace Game.Battle.Model;
+
+/// <summary>Line of sight, and the record of the effects each side's units have cast.</summary>
+public partial class BattleLogic
+{
+    private readonly Dictionary<int, List<UnitEffect>> _castedEffects = new();
+
+    /// <summary>
+    /// Whether a shot from one hex reaches another. Every step between the two ends needs a cell of the map that
+    /// does not block sight (forest, hills, mountains block it), unless the fire is ballistic; where the line runs
+    /// between two cells, either one keeps it clear. A side under an artillery ban cannot fire ballistically.
+    /// </summary>
+    public override bool checkLineOfSight(HexLogic? hexFrom, HexLogic? hexToAttack, bool isBallistic)
+    {
+        if (hexFrom is null || hexToAttack is null) return false;
+        var ballistic = isBallistic;
+        if (isBallistic && hexFrom.unit is { } shooter) ballistic = BattleParams.Instance?.CanUseBallistic(shooter.ownerId) ?? true;
+        var steps = HexesUtils.cubeLinedraw(hexFrom.cubeHex, hexToAttack.cubeHex);
+        for (var i = 1; i < steps.Length - 1; i++)
+        {
+            if (!isStepClear(steps[i], ballistic)) return false;
+        }
+        return true;
+    }
+
+    private bool isStepClear(Point3[] cells, bool ballistic)
+    {
+        foreach (var cube in cells)
+        {
+            var info = _mapData?.getHexEvenOffset(HexesUtils.cube2EvenOffset(cube));
+            if (info is null) continue;
+            if (ballistic) return true;
+            var terrain = BattleResources.Instance?.hexesDB.findHex(info.type);
+            if (terrain is null || !terrain.isBlocksLOS()) return true;
+        }
+        return false;
+    }
+
+    public override bool checkLineOfSightAndDistance(HexLogic? hexFrom, HexLogic? hexToAttack, int maxDist, bool isBallistic) =>
+        hexFrom is not null && hexToAttack is not null
+        && HexesUtils.cubeDistance(hexFrom.cubeHex, hexToAttack.cubeHex) <= maxDist
+        && checkLineOfSight(hexFrom, hexToAttack, isBallistic);
+
+    public override void addCastedEffect(Unit? caster, UnitEffect unitEffect)
+    {
+        if (caster is null)
+        {
+            Log.Warning(string.Format("Caster is null for effect {0}", unitEffect.GetType().Name), unitEffect);
+            return;
+        }
+        if (!_castedEffects.TryGetValue(caster.ownerId, out var list)) _castedEffects[caster.ownerId] = list = new List<UnitEffect>();
+        list.Add(unitEffect);
+    }
+
+    /// <summary>An effect cast before its caster changed sides is looked for under both ids.</summary>
+    public override void removeCastedEffect(Unit? caster, UnitEffect unitEffect)
+    {
+        if (caster is null)
+        {
+            Log.Warning(string.Format("Caster is null for effect {0}", unitEffect.GetType().Name), unitEffect);
+            return;
+        }
+        if (_castedEffects.TryGetValue(caster.ownerId, out var list) && list.Remove(unitEffect)) return;
+        foreach (var other in _castedEffects.Values)
+        {
+            if (other.Remove(unitEffect)) return;
+        }
+    }
+
+    /// <summary>The effects the units of a side have cast and that still act, in cast order.</summary>
+    public IReadOnlyList<UnitEffect> getCastedEffects(int playerId) =>
+        _castedEffects.TryGetValue(playerId, out var list) ? list : Array.Empty<UnitEffect>();
+}

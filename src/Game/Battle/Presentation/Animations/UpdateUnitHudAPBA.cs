@@ -1,0 +1,23 @@
+using Game.Battle.Presentation.Huds;
+
+namespace Game.Battle.Presentation.Animations;
+
+/// <summary>Shows a unit's attack points of that moment on its HUD.</summary>
+public class UpdateUnitHudAPBA : BattleAnimation
+{
+    private readonly Unit _unit;
+    private readonly int _attackPoints;
+
+    public UpdateUnitHudAPBA(Unit unit, int attackPoints) : base(string.Format("Update unit HUD attack points {0} {1}", unit.Name, attackPoints))
+    {
+        _unit = unit;
+        _attackPoints = attackPoints;
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        if (EngineObject.IsAlive(_unit) && _unit.GetHUD() is UnitHUD hud) hud.updateAP(_attackPoints);
+        Finish();
+    }
+}

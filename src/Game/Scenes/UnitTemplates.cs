@@ -1,0 +1,40 @@
+using Game.Battle.Presentation.Views;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The battle template of every unit kind, built from its configuration: the unit object named after the
+/// kind, its "view" child with head and fire points, its HUD and its projectile.
+/// </summary>
+public static class UnitTemplates
+{
+    public const string Folder = "Units/";
+
+    /// <summary>Registers a template for every unit configuration file; each is built when first loaded.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var path in AssetStore.AllPaths(Folder.TrimEnd('/')))
+        {
+            if (path == DataPaths.UnitsDB) continue;
+            var assetPath = path;
+            Templates.Register(Folder + path[(path.LastIndexOf('/') + 1)..], () => Build(AssetStore.LoadRequired<UnitConfig>(assetPath)));
+        }
+    }
+
+    /// <summary>Registers the template of a kind made in code.</summary>
+    public static void Register(UnitConfig config) => Templates.Register(Folder + config.Name, () => Build(config));
+
+    public static SceneObject Build(UnitConfig config)
+    {
+        var template = SceneObject.CreateTemplate(config.Name);
+        var unit = template.AddComponent<Unit>();
+        unit.nation = config.nationType;
+        unit.hudPrefab = Templates.Load(BattleTemplates.UnitHud);
+        unit.bulletPrefab = Templates.Load(BattleTemplates.Bullet);
+        var view = BattleTemplates.addView<UnitView>(template);
+        var fire = view.SceneObject.CreateChild("fire");
+        fire.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.5f, 1f);
+        view.firePoints = [fire.Transform];
+        return template;
+    }
+}
