@@ -21,6 +21,7 @@ try
         "run" => RunCommand.Run(options),
         "check-data" => CheckDataCommand.Run(options),
         "map" => MapCommand.Run(options),
+        "battle" => BattleCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     };
     GameLoop.Shutdown();

@@ -11,6 +11,8 @@ public static class Usage
           map [NAME]          print a battle map as text (without NAME: list the maps)
             --reach COL,ROW --move-type T --points N [--to COL,ROW]
                               mark where a unit on that cell can move this turn and print a route
+          battle --map NAME --script FILE [--seed N]
+                              play a hot-seat battle from a script of commands (see examples/battles)
 
         Options:
           --headless          run without a window on a stepped clock

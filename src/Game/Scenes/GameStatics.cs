@@ -36,5 +36,9 @@ public static class GameStatics
         Game.Battle.Flow.MultiplayerConfig.ResetInstance();
         Game.Campaign.CompaingManager.curMission = null;
         Game.Campaign.CompaingManager.curMissionName = string.Empty;
+        BattleLogic.aiPlayer = null;
+        Game.Battle.Flow.LocalBattleClient.instance = null;
+        Game.Tutorial.TutorialManager.instance = null;
+        AchievementManager.instance = null;
     }
 }

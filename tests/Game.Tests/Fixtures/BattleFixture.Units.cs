@@ -41,24 +41,19 @@ public sealed partial class BattleFixture
 
     public GUIGame Gui => Battle.gui!;
 
-    private static GUIGame NewGui()
-    {
-        var root = new SceneObject("GUI");
-        var gui = root.AddComponent<GUIGame>();
-        gui.window = root.CreateChild("window").AddComponent<GameWindow>();
-        gui.radialMenu = root.CreateChild("radial").AddComponent<RadialUnitMenu>();
-        gui.deployPanel = root.CreateChild("deploy").AddComponent<UniversalDeployPanel>();
-        gui.guiCamera = root.CreateChild("camera").AddComponent<Game.Battle.Presentation.CameraControl>();
-        return gui;
-    }
+    private static GUIGame NewGui() => GUIGame.CreateHeadless();
 
-    /// <summary>A unit kind: Tracked, 10 hit points, 3 damage, speed 3, deploy cost 2, a base attack of range 1.</summary>
+    /// <summary>A unit kind: Tracked, 10 hit points, 3 damage, speed 3, deploy cost 2, an ordinary attack of range 1.</summary>
     public static UnitConfig Kind(string name, UnitMovementType moveType = UnitMovementType.Tracked, int hp = 10, int dmg = 3, int speed = 3,
         int ap = 2, bool hero = false, NationType nation = NationType.EU, int range = 1)
     {
         var kind = Configs.Unit(name, Configs.Params(hp, dmg, speed, ap, 0), isHero: hero, moveType: moveType);
         kind.nationType = nation;
-        kind.actions = [Action(Game.Battle.Model.Objects.Unit.BaseAttackType, range)];
+        var attack = Engine.Assets.DataAsset.CreateInstance<Game.Battle.Abilities.Actions.Attacks.AttackUnitActionConfig>(Game.Battle.Model.Objects.Unit.BaseAttackType);
+        attack.type = Game.Battle.Model.Objects.Unit.BaseAttackType;
+        attack.actionType = nameof(Game.Battle.Abilities.Actions.Attacks.AttackUnitAction);
+        attack.distance = range;
+        kind.actions = [attack];
         return kind;
     }
 

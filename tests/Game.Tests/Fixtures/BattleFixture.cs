@@ -48,6 +48,16 @@ public sealed partial class BattleFixture : IDisposable
 
     public static BattleFixture Build(string[] rows, MapLogicData rules, List<MapPivot> pivots)
     {
+        var (host, global, map) = Prepare(rows, rules, pivots);
+        var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        battle.gui = NewGui();
+        battle.initBoard(map, new List<BattlePlayer> { NewPlayer(0, NationType.EU), NewPlayer(1, NationType.PS) });
+        return new BattleFixture(host, map, battle, global);
+    }
+
+    /// <summary>A fresh engine with the hub, the fixture's terrain table and the map's scene loaded.</summary>
+    private static (GameTestHost Host, Global Global, MapData Map) Prepare(string[] rows, MapLogicData rules, List<MapPivot> pivots)
+    {
         var host = new GameTestHost();
         var global = NewGlobal();
         BattleResources.Instance = new BattleResources { hexesDB = TerrainTable() };
@@ -61,11 +71,7 @@ public sealed partial class BattleFixture : IDisposable
         var scene = "FixtureMap" + ++s_scenes;
         SceneManager.Register(scene, _ => BattleMapScene.Build(asset));
         SceneManager.LoadScene(scene);
-        var map = Lookup.First<MapData>()!;
-        var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
-        battle.gui = NewGui();
-        battle.initBoard(map, new List<BattlePlayer> { NewPlayer(0, NationType.EU), NewPlayer(1, NationType.PS) });
-        return new BattleFixture(host, map, battle, global);
+        return (host, global, Lookup.First<MapData>()!);
     }
 
     public static BattlePlayer NewPlayer(int id, NationType nation)

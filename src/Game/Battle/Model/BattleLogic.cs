@@ -1,27 +1,268 @@
 using System.Numerics;
+using Engine.Diagnostics;
+using Game.Battle.Abilities.Missions;
+using Game.Battle.Abilities.Missions.Objectives;
+using Game.Battle.Ai;
+using Game.Battle.Flow;
 using Game.Battle.Flow.Gui;
+using Game.Battle.Model.Actions;
+using Game.Battle.Presentation.Animations;
+using Game.Campaign;
+using Game.Persistence;
+using Game.Tutorial;
 
 namespace Game.Battle.Model;
 
-/// <summary>The battle model of one battle scene: the rules and the state of the battle, apart from presentation.</summary>
+/// <summary>
+/// The battle model of one battle scene: the rules and the state of the battle, apart from presentation.
+/// Set up once by the battle state (<see cref="init"/>); turns, commands, damage and the end of the game
+/// live in the other parts of this class.
+/// </summary>
 public partial class BattleLogic : IBattleContext
 {
+    public const string FinalMissionMap = "camp_18";
+
     public static BattleLogic? instance;
+    /// <summary>The last side made with a computer player.</summary>
+    public static BattlePlayer? aiPlayer;
 
     /// <summary>The battle interface root; its windows are refreshed by the rules.</summary>
     public GUIGame? gui;
+    /// <summary>The battle state that set this battle up and is told of the ends of moves, actions and the game.</summary>
+    public StateGame? battleState;
     private MapData? _mapData;
     public int turnNumber;
     public float turnEndTime = float.NaN;
     public int currentPlayerId;
+    /// <summary>Set while an asked end of turn is on its way; the computer does not end a turn meanwhile.</summary>
+    public bool isTurnSwitching;
     public int firstPlayerId;
+    public List<float> turnTimes = new();
+    private bool _gameOver;
     private MapLogicGrid? _grid;
     public List<Unit> units = new();
+    private readonly List<IMissionObjective> _objectives = new();
     public List<BattlePlayer> players = new();
+    private readonly Dictionary<int, PlayerActionsQueue> _actions = new();
+    private readonly MissionTriggersController _triggersController = new();
+    public StateGame.GameMode mode;
+    public int extraSteps;
+    public Spells.SpellSlots? spellSlots;
+    /// <summary>Every killed unit that was not the local player's, in the order of the kills.</summary>
+    public List<UnitConfig> enemyKilledUnits = new();
+    private bool _showGrid;
+
+    /// <summary>Raised for every killed battle object the battle watches.</summary>
+    public event Action<BattleObject>? onUnitKilled;
 
     public override MapData? mapData => _mapData;
 
     public override MapLogicGrid? grid => _grid;
+
+    public IReadOnlyList<IMissionObjective> objectives => _objectives;
+
+    public MissionTriggersController triggersController => _triggersController;
+
+    /// <summary>
+    /// Sets the battle up: both sides with their computer players, armies and income settings, their undo
+    /// queues, the grid with the bases, the preset units, the mission's triggers and the turn clock.
+    /// </summary>
+    public void init(GUIGame? battleGui, MapData map, Dictionary<int, NationType> playersNations, StateGame.GameMode gameMode)
+    {
+        Global.Log("init logic");
+        mode = gameMode;
+        gui = battleGui;
+        _mapData = map;
+        units = new List<Unit>();
+        players = new List<BattlePlayer>();
+        instance = this;
+        for (var id = 0; id < BattleConfig.CHARS_COUNT; id++)
+        {
+            var nation = playersNations.TryGetValue(id, out var n) ? n : NationType.EU;
+            var player = createPlayer(id, nation, map);
+            players.Add(player);
+            var queue = new PlayerActionsQueue(id);
+            _actions[id] = queue;
+            queue.onPlayerActionsQueueUpdated += onPlayerQueueUpdated;
+        }
+        buildBoard(map);
+        var rules = map.logicData!;
+        initPresetUnits(rules.p1presetUnits, 0);
+        initPresetUnits(rules.p2presetUnits, 1);
+        if (rules.Name == FinalMissionMap) prepareForFinalMission();
+        _triggersController.init(this, rules.triggers);
+        turnNumber = 0;
+        turnEndTime = float.NaN;
+        turnTimes.Clear();
+        turnTimes.Add(0f);
+        turnTimes.Add(0f);
+        InitTutorial();
+    }
+
+    private BattlePlayer createPlayer(int id, NationType nation, MapData map)
+    {
+        var info = Global.instance?.battleStartInfo;
+        var rules = map.logicData!;
+        var isComputerSlot = info?.ids is null || info.isComputer(id);
+        IPlayerAI? ai = null;
+        List<UnitSave>? army;
+        if (mode != StateGame.GameMode.Hotseat && isComputerSlot)
+        {
+            if (string.IsNullOrEmpty(CompaingManager.curMissionName))
+            {
+                ai = new IdlePlayerAI(this);
+                army = GameUtils.Clone(rules.aiUnits);
+            }
+            else
+            {
+                ai = new DumbPlayerAI(this);
+                army = mode == StateGame.GameMode.Campaign ? GameUtils.Clone(rules.aiUnits) : GameUtils.Clone(referenceArmy(nation));
+                if (mode == StateGame.GameMode.Campaign && army.Count == 0)
+                    Log.Error("AI player have no units to deploy. Should be at least one unit to deploy. Please check map settings.");
+            }
+        }
+        else if (isComputerSlot)
+        {
+            // The second player of a hot seat has no slot of its own: it plays the standard army of its nation.
+            army = GameUtils.Clone(referenceArmy(nation));
+        }
+        else
+        {
+            army = info!.getPlayerUnits(id) ?? new List<UnitSave>();
+        }
+        var mp = MultiplayerConfig.Settings;
+        var everyTurnAP = rules.everyTurnAP != 0 ? rules.everyTurnAP : mp.everyTurnAP;
+        var everyTurnMaximumAP = rules.everyTurnMaximumAP != 0 ? rules.everyTurnMaximumAP : mp.everyTurnMaximumAP;
+        var everyTurnIncrementAP = rules.everyTurnIncrementAP != 0 ? rules.everyTurnIncrementAP : mp.everyTurnIncrementAP;
+        var player1StartAP = rules.player1StartAP != 0 ? rules.player1StartAP : mp.player1StartAP;
+        var player2StartAP = rules.player2StartAP != 0 ? rules.player2StartAP : mp.player2StartAP;
+        var player = new BattlePlayer(ai, army, everyTurnAP, everyTurnMaximumAP, everyTurnIncrementAP, player1StartAP, player2StartAP,
+            spellSlots?.guiSlots.Length ?? 0, spellSlots?.generalSpells);
+        if (ai is not null)
+        {
+            ai.init(player);
+            aiPlayer = player;
+        }
+        player.id = id;
+        player.nation = nation;
+        player.init(map, Global.instance?.playerBaseUnitsDB?.FindAllByNation(nation) ?? new List<UnitConfig>());
+        return player;
+    }
+
+    private static List<UnitSave> referenceArmy(NationType nation) =>
+        nation == NationType.EU ? BattleConfig.Settings.aiEUUnits : BattleConfig.Settings.aiPSUnits;
+
+    /// <summary>
+    /// The board of the battle: the logic grid built from the map for the players, then each objective
+    /// hex held by a side with a base gets that side's nearest structure as its occupant.
+    /// </summary>
+    public void initBoard(MapData map, List<BattlePlayer> battlePlayers)
+    {
+        instance = this;
+        _mapData = map;
+        players = battlePlayers;
+        buildBoard(map);
+    }
+
+    private void buildBoard(MapData map)
+    {
+        _grid = new MapLogicGrid(map, this, players);
+        placeBasesOnObjectiveHexes();
+    }
+
+    private void placeBasesOnObjectiveHexes()
+    {
+        var watched = new HashSet<Structure>();
+        foreach (var hex in _grid!.getObjectiveHexes().ToArray())
+        {
+            BattlePlayer? holder = null;
+            foreach (var p in players)
+            {
+                if (p.faction != hex.flagFaction) continue;
+                holder = p;
+                break;
+            }
+            if (holder is null || !holder.hasBase) continue;
+            var at = HexesUtils.cube2Pixel3(hex.cubeHex, BattleConfig.HEX_RADIUS) + Vector3.UnitY;
+            var best = holder.structure!;
+            var bestDistance = Vector3.Distance(best.Transform.Position, at);
+            foreach (var s in holder.secondaryStructures)
+            {
+                var d = Vector3.Distance(s.Transform.Position, at);
+                if (d < bestDistance)
+                {
+                    best = s;
+                    bestDistance = d;
+                }
+            }
+            hex.setUnit(best, null);
+            // A base on three hexes is one object: its death is counted once.
+            if (watched.Add(best)) best.onKilled += onUnitKilledListener;
+        }
+    }
+
+    private void initPresetUnits(List<MissionTriggerUnitSpawnData> presetUnits, int playerID)
+    {
+        foreach (var entry in presetUnits)
+        {
+            var config = Global.instance?.playerBaseUnitsDB?.Get(entry.type, allowNull: true);
+            if (config is null) continue;
+            var cell = _grid!.getHexAxial(HexesUtils.evenOffset2Axial(entry.coords));
+            if (cell is null) continue;
+            if (!canDeployAtCube(cell, config))
+            {
+                cell = PathFinder.findEmptyNeighbour(cell);
+                if (cell is null || !canDeployAtCube(cell, config)) continue;
+            }
+            placePresetUnit(config, cell, playerID);
+        }
+    }
+
+    private static bool canDeployAtCube(HexLogic? cell, UnitConfig config) =>
+        cell is not null && cell.unit is null && HexLogic.isAbleDeployTo(cell.getInfo(), config.moveType);
+
+    private void placePresetUnit(UnitConfig config, HexLogic cell, int playerId)
+    {
+        var template = BattleResources.GetUnitPrefab(config);
+        if (template is null)
+        {
+            Log.Error("Bad unit " + config.Name, this);
+            return;
+        }
+        var unit = EngineObject.Instantiate(template.SceneObject).GetComponent<Unit>()!;
+        if (!deployUnit(unit, playerId, cell.axialHex)) return;
+        players[playerId].unitDeployed(unit, true);
+        BattleAnimationQueue.Instance.Queue(new UnitDeployBA(unit, playerId));
+    }
+
+    /// <summary>In the final battle player 0 brings only its heroes.</summary>
+    private void prepareForFinalMission()
+    {
+        players[0].unitsToDeploy.RemoveAll(s => s.unitConfig is not { isHero: true });
+    }
+
+    protected override void OnDestroy() => deinit();
+
+    public void deinit()
+    {
+        TutorialManager.instance?.Deinit();
+        units = new List<Unit>();
+        foreach (var queue in _actions.Values) queue.onPlayerActionsQueueUpdated -= onPlayerQueueUpdated;
+        players = new List<BattlePlayer>();
+        _grid?.deinit();
+        if (instance == this) instance = null;
+        aiPlayer = null;
+    }
+
+    private void InitTutorial() =>
+        TutorialManager.instance?.Init(Profile.current?.battleTutorialState ?? new TutorialState(), SkipTutorialUpdate, IsCanTutor);
+
+    /// <summary>A tutorial step may show only in the battle, with no window, no story dialog open.</summary>
+    private bool IsCanTutor() => battleState is not null && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened;
+
+    private static bool SkipTutorialUpdate() => false;
+
+    // Players and look-ups
 
     public BattlePlayer getPlayer(int id) => players[id];
 
@@ -52,6 +293,10 @@ public partial class BattleLogic : IBattleContext
 
     public static bool IsLocalPlayer(int id) => id == (BattleParams.Instance?.playerId ?? 0);
 
+    public PlayerActionsQueue getPlayerActionsQueue(int playerId) => _actions[playerId];
+
+    public bool GameIsOver() => _gameOver;
+
     public List<HexLogic> getAllHexes() => _grid?.getAllHexes() ?? new List<HexLogic>();
 
     public override HexLogic? getHexAtCube(Point3 cube) => _grid?.getHexCube(cube);
@@ -68,46 +313,103 @@ public partial class BattleLogic : IBattleContext
         return result;
     }
 
-    /// <summary>
-    /// The board of the battle: the logic grid built from the map for the players, then each objective
-    /// hex held by a side with a base gets that side's nearest structure as its occupant.
-    /// </summary>
-    public void initBoard(MapData map, List<BattlePlayer> battlePlayers)
+    // Units
+
+    public Unit? findUnit(string unit_name, Faction faction) =>
+        units.Find(u => EngineObject.IsAlive(u) && u.SceneObject.Name == unit_name && u.faction == faction);
+
+    /// <summary>Takes a unit out of the battle at once: its logic, its view and the marks shown for it.</summary>
+    public void removeUnit(Unit? unit)
     {
-        instance = this;
-        _mapData = map;
-        players = battlePlayers;
-        _grid = new MapLogicGrid(map, this, battlePlayers);
-        placeBasesOnObjectiveHexes();
+        if (unit is null) return;
+        if (unit.isHero) enableSpells(false);
+        units.Remove(unit);
+        unit.destroyLogic();
+        unit.destroyViewImmediate();
+        gui?.window?.clearHighlights();
+        gui?.window?.clearAttack();
+        gui?.radialMenu?.hide();
     }
 
-    private void placeBasesOnObjectiveHexes()
+    public void removeUnit(string unit_name, Faction faction) => removeUnit(findUnit(unit_name, faction));
+
+    /// <summary>
+    /// A base built by a mission script for a side during the battle, on the given hexes. Units standing there
+    /// go back to their owners' reserves. Without a pivot no base is built and the side keeps the base it has.
+    /// </summary>
+    public Structure? CreateBaseFromScript(Faction faction1, string pivotName, string baseName, List<HexLogic> hexes, bool hidden)
     {
-        foreach (var hex in _grid!.getObjectiveHexes().ToArray())
+        var ownerId = getPlayerByFaction(faction1);
+        if (ownerId < 0) return null;
+        var owner = players[ownerId];
+        var structure = _grid!.createBaseByName(pivotName, baseName);
+        if (structure is null) return owner.structure;
+        owner.structure = structure;
+        structure.init(owner);
+        var model = structure.GetComponent<ObjectiveModel>();
+        if (model is not null) _mapData!.addModel(model);
+        var sentBack = false;
+        foreach (var hex in hexes)
         {
-            BattlePlayer? holder = null;
-            foreach (var p in players)
+            if (hex.unit is Unit standing)
             {
-                if (p.faction != hex.flagFaction) continue;
-                holder = p;
-                break;
+                var entry = standing.owner?.unitsToDeploy.Find(s => s.type == standing.SceneObject.Name);
+                if (entry is not null) entry.count++;
+                removeUnit(standing);
+                sentBack = true;
             }
-            if (holder is null || !holder.hasBase) continue;
-            var at = HexesUtils.cube2Pixel3(hex.cubeHex, BattleConfig.HEX_RADIUS) + Vector3.UnitY;
-            var best = holder.structure!;
-            var bestDistance = Vector3.Distance(best.Transform.Position, at);
-            foreach (var s in holder.secondaryStructures)
-            {
-                var d = Vector3.Distance(s.Transform.Position, at);
-                if (d < bestDistance)
-                {
-                    best = s;
-                    bestDistance = d;
-                }
-            }
-            hex.setUnit(best, null);
+            hex.setObjectiveFlag(true);
+            hex.flagFaction = faction1;
+            hex.getInfo().isBaseStructure = true;
+            hex.getInfo().type = HexesDB.CityTerrain;
+            _grid.addObjectiveHex(hex);
+            hex.setUnit(structure, null);
         }
+        structure.onKilled += onUnitKilledListener;
+        if (sentBack) owner.unitsDeployedFromScript();
+        if (hidden)
+        {
+            if (model is not null)
+            {
+                model.hideBeneathUnit = true;
+                model.unitIn();
+            }
+            structure.hideHUD(true);
+        }
+        return owner.structure;
     }
+
+    public void SwitchAI(AIType ait)
+    {
+        IPlayerAI ai = ait == AIType.AggressivePlayerAI ? new AggressivePlayerAI(this) : new DumbPlayerAI(this);
+        players[1].setAI(ai);
+    }
+
+    // Mission triggers
+
+    public void setTriggerActivity(int i, bool active) => _triggersController.setTriggerActivity(i, active);
+
+    public bool isTriggerDone(int triggerNum) => _triggersController.isTriggerDone(triggerNum);
+
+    public void triggerWasFired() => _triggersController.triggerWasFired();
+
+    // Grid overlay
+
+    public override void showOrHideHexes()
+    {
+        _showGrid = !_showGrid;
+        ShowGrid();
+    }
+
+    public void ShowGrid()
+    {
+        if (_showGrid) gui?.window?.showGrid(getAllHexes());
+        else gui?.window?.hideGrid();
+    }
+
+    // Notifications
+
+    private void onPlayerQueueUpdated(int playerId, int count) => raisePlayerActionsQueueUpdated(playerId, count);
 
     /// <summary>Shows the new action points on the battle HUD when the player is the one the device shows.</summary>
     public void onPlayerActionPointsChanged(BattlePlayer player)
@@ -116,9 +418,14 @@ public partial class BattleLogic : IBattleContext
         gui?.window?.updateAP(player.actionPoints, player.isAPCapReached());
     }
 
-    protected override void OnDestroy()
+    private void onUnitKilledListener(BattleObject unit)
     {
-        _grid?.deinit();
-        if (instance == this) instance = null;
+        if (unit is Unit killed && !killed.isLocalPlayer && killed.config is not null)
+        {
+            enemyKilledUnits.Add(killed.config);
+            AchievementManager.instance?.OnKilledUnit(killed.config);
+            Global.Log("Added killed unit:" + killed.config.Name);
+        }
+        onUnitKilled?.Invoke(unit);
     }
 }

@@ -14,7 +14,8 @@ public abstract class IBattleContext : Component
     /// <summary>A player's undo queue changed: the player id and the new number of actions.</summary>
     public event Action<int, int>? onPlayerActionsQueueUpdated;
 
-    protected void raiseUnitMove(Unit unit) => onUnitMove?.Invoke(unit);
+    /// <summary>A unit's move was carried out or undone.</summary>
+    public void raiseUnitMove(Unit unit) => onUnitMove?.Invoke(unit);
 
     protected void raiseUnitAttack(Unit unit) => onUnitAttack?.Invoke(unit);
 
@@ -46,5 +47,22 @@ public abstract class IBattleContext : Component
 
     public abstract BattlePlayer? getEnemy(BattlePlayer player);
 
+    public abstract bool canMove(Unit? unit, HexLogic? hexMoveTo);
+
+    /// <summary>Applies a hit; answers the hit points lost. <paramref name="attacker"/> may be none.</summary>
+    public abstract int makeDamage(BattleObject? target, int damage, BattlePlayer? attacker, bool forceDmg);
+
+    public abstract int healDamage(Unit target, int hp);
+
+    public abstract void changeOwner(Unit target);
+
+    public abstract void checkWinConditions();
+
+    public abstract void enableSpells(bool enabled);
+
     public abstract bool checkLineOfSightAndDistance(HexLogic? hexFrom, HexLogic? hexToAttack, int maxDist, bool isBallistic);
+
+    public abstract void showOrHideHexes();
+
+    public abstract bool canMoveEnemy(Unit? unit, HexLogic? hexMoveTo);
 }

@@ -18,6 +18,7 @@ public static class DataChecks
         new EconomyDataCheck(),
         new LocalizationCheck(),
         new Game.Battle.Model.Map.BattleMapCheck(),
+        new Game.Battle.Abilities.AbilityClassCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)

@@ -11,4 +11,42 @@ public class FabricEffect : TacticEffectConfig
     protected int _delay;
     /// <summary>The cube hex to deploy on, as three numbers.</summary>
     public Vector3 DeployPoint;
+
+    public const string NoHexWarning = "хекс деплоя фабрики не найден";
+
+    /// <summary>
+    /// Counts a turn of the side; every <see cref="Delay"/> turns one unit is deployed on the deploy hex or, when
+    /// it is taken, on the first free hex next to it, as the side's own deploy command would.
+    /// </summary>
+    public void DeployUnit(int id, IBattleContext logic)
+    {
+        var cube = new Point3(round(DeployPoint.X), round(DeployPoint.Y), round(DeployPoint.Z));
+        var count = (BattleParams.Instance?.GetCounter(this, _delay) ?? _delay) + 1;
+        if (count < Delay)
+        {
+            BattleParams.Instance?.SetCounter(this, count);
+            return;
+        }
+        BattleParams.Instance?.SetCounter(this, 0);
+        var hex = logic.getHexAtCube(cube);
+        if (hex is not null && hex.unit is not null)
+        {
+            hex = null;
+            foreach (var p in HexesUtils.cubeMovementRange(cube, 1))
+            {
+                var near = logic.getHexAtCube(p);
+                if (near is null || near.unit is not null) continue;
+                hex = near;
+                break;
+            }
+        }
+        if (hex is null)
+        {
+            Engine.Diagnostics.Log.Warning(NoHexWarning, this);
+            return;
+        }
+        Game.Battle.Flow.LocalBattleClient.instance?.DeployUnit(UnitName, hex.axialHex, id);
+    }
+
+    private static int round(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 }

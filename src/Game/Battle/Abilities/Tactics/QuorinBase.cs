@@ -6,4 +6,23 @@ public class QuorinBase : TacticEffectConfig
     public int Delay = 1;
     [Authored]
     protected int _delay;
+
+    private int counter => BattleParams.Instance?.GetCounter(this, _delay) ?? _delay;
+
+    /// <summary>Counts one more turn of the side.</summary>
+    public void Check() => BattleParams.Instance?.SetCounter(this, counter + 1);
+
+    public bool IsReady() => counter >= Delay;
+
+    /// <summary>The unit goes over to the enemy where it stands; nothing is shown and nobody is told.</summary>
+    public void StealUnit(Unit unit, BattleLogic logic)
+    {
+        BattleParams.Instance?.SetCounter(this, 0);
+        var former = unit.owner;
+        if (former is null || logic.getEnemy(former) is not { } thief) return;
+        unit.owner = thief;
+        former.removeUnit(unit);
+        thief.units.Add(unit);
+        thief.unitsCount++;
+    }
 }

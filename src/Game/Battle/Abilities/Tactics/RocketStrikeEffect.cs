@@ -18,4 +18,39 @@ public class RocketStrikeEffect : TacticEffectConfig
     public List<BattleObject> edgeUnits = new();
     [NotAuthored]
     public List<int> damages = new();
+
+    /// <summary>
+    /// Hits the object on the hex and the enemy objects around it for the striking side; all their damage plays
+    /// as one step. A strike on an enemy base spares the bases around it.
+    /// </summary>
+    public void executeLogic(HexLogic targetHex, BattlePlayer owner, BattleLogic logic)
+    {
+        ownerFaction = owner.faction;
+        damageCenter = Damage;
+        var edgeDamage = (int)MathF.Round(ModifierCenter * Damage, MidpointRounding.ToEven);
+        edgeUnits = new List<BattleObject>();
+        foreach (var hex in logic.getHexesInRadius(targetHex.cubeHex, Radius))
+        {
+            if (hex != targetHex && hex.unit is { } near && near.faction != ownerFaction) edgeUnits.Add(near);
+        }
+        attacked = targetHex.unit;
+        var centreHit = attacked is not null && attacked.faction != ownerFaction;
+        if (centreHit) damageCenter = logic.makeDamage(attacked, damageCenter, owner, false);
+        damages = new List<int>(new int[edgeUnits.Count]);
+        for (var i = edgeUnits.Count - 1; i >= 0; i--)
+        {
+            if (centreHit && attacked is Structure && edgeUnits[i] is Structure)
+            {
+                edgeUnits.RemoveAt(i);
+                damages.RemoveAt(i);
+                continue;
+            }
+            damages[i] = logic.makeDamage(edgeUnits[i], edgeDamage, owner, false);
+        }
+        var group = new List<BattleAnimation>();
+        if (centreHit) group.Add(new Game.Battle.Presentation.Animations.UnitDamageBA(attacked!, damageCenter, attacked!.hitPoints, false, false));
+        for (var i = 0; i < edgeUnits.Count; i++)
+            group.Add(new Game.Battle.Presentation.Animations.UnitDamageBA(edgeUnits[i], damages[i], edgeUnits[i].hitPoints, false, false));
+        BattleAnimationQueue.Instance.Queue(group);
+    }
 }

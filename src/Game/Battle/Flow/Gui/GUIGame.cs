@@ -12,4 +12,16 @@ public class GUIGame : Component
     public UniversalDeployPanel? deployPanel;
     public SceneObject? questWindow;
     public CameraControl? guiCamera;
+
+    /// <summary>The interface root with its windows, for a battle played without a screen.</summary>
+    public static GUIGame CreateHeadless()
+    {
+        var root = new SceneObject("GUI");
+        var gui = root.AddComponent<GUIGame>();
+        gui.window = root.CreateChild("GameWindow").AddComponent<GameWindow>();
+        gui.radialMenu = root.CreateChild("RadialMenu").AddComponent<RadialUnitMenu>();
+        gui.deployPanel = root.CreateChild("DeployPanel").AddComponent<UniversalDeployPanel>();
+        gui.guiCamera = root.CreateChild("BattleCamera").AddComponent<CameraControl>();
+        return gui;
+    }
 }

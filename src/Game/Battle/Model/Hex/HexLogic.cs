@@ -187,6 +187,9 @@ public partial class HexLogic : IPathFindable
         foreach (var n in _neighboursArray) ((HexLogic)n)._affectedFactions[index] += delta;
     }
 
+    /// <summary>Tells the cell's listeners that its holder may have changed.</summary>
+    public void raiseFactionChanged() => onFactionChanged?.Invoke(this);
+
     /// <summary>Drops the record and the occupant references.</summary>
     public void deinit()
     {

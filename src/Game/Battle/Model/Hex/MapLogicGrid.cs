@@ -166,6 +166,9 @@ public partial class MapLogicGrid
         return result;
     }
 
+    public List<HexLogic> getFreeHexesToDeploy(Faction faction, bool atStart, UnitConfig? unit, int count) =>
+        unit is null ? new List<HexLogic>() : getFreeHexesToDeploy(faction, atStart, unit.moveType, count);
+
     public void addObjectiveHex(HexLogic hex)
     {
         if (hex.hasObjectiveFlag()) objectiveHexes.Add(hex);

@@ -245,6 +245,15 @@ public abstract partial class BattleObject : Component
         destroyHUD();
     }
 
+    /// <summary>Removes the object's scene object and HUD without waiting for the end of the frame.</summary>
+    public void destroyViewImmediate()
+    {
+        state = Unit.State.NonIdle;
+        if (_hud is not null) EngineObject.DestroyImmediate(_hud.SceneObject);
+        _hud = null;
+        EngineObject.DestroyImmediate(SceneObject);
+    }
+
     private void destroyHUD()
     {
         if (_hud is null) return;

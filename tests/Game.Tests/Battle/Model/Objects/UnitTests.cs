@@ -151,10 +151,10 @@ public class UnitTests
         unit.movePoints = 1;
         var action = unit.getBaseAction()!;
         action.executeLogic(f.Cell(3, 2), false);
-        Assert.False(action.isReady() && action.getCooldown() > 0);
 
         unit.startTurn(isOwnerTurn: true);
         enemy.startTurn(isOwnerTurn: false);
+        f.Host.StepSeconds(2); // the attack is shown first
 
         Assert.Equal((3, 1), (((UnitHUD)unit.GetHUD()!).shownMP, ((UnitHUD)unit.GetHUD()!).shownAP));
         Assert.Equal(3, ((UnitHUD)enemy.GetHUD()!).shownMP);

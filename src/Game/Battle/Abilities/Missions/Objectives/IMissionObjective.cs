@@ -1,0 +1,10 @@
+namespace Game.Battle.Abilities.Missions.Objectives;
+
+/// <summary>A win condition of a battle.</summary>
+public interface IMissionObjective
+{
+    /// <summary>Whether the game is decided now.</summary>
+    bool checkConditions();
+
+    Faction getWinner();
+}

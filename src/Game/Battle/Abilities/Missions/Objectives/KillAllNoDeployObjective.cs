@@ -1,0 +1,7 @@
+namespace Game.Battle.Abilities.Missions.Objectives;
+
+/// <summary>As <see cref="KillAllObjective"/>, but units waiting to be deployed do not count.</summary>
+public class KillAllNoDeployObjective(BattleLogic logic, List<Unit> units) : KillAllObjective(logic, units)
+{
+    protected override bool countsReserves => false;
+}

@@ -1,0 +1,280 @@
+using Engine.Runtime;
+using Engine.Scenes;
+using Game.Battle.Flow.Gui;
+using Game.Persistence;
+using Game.Scenes;
+
+namespace Game.Battle.Flow.Headless;
+
+/// <summary>
+/// Plays a whole battle without a window: a hot-seat battle on a map between the profile's army (player 0, EU)
+/// and a second army (player 1, PS), driven by a script of commands that go through the battle state as the
+/// local relay would pass them. It prints every turn's action points and units, the result and the army
+/// written back to the profile.
+/// </summary>
+public sealed class BattleScriptRunner
+{
+    public const int DefaultSeed = 1;
+    public const string PlayerName = "Commander";
+    public const string SecondPlayerName = "Second commander";
+    public const float FrameSeconds = 1f / 60f;
+    /// <summary>Game seconds a command's presentation may take before the battle counts as stalled.</summary>
+    public const float SettleLimitSeconds = 300f;
+
+    public const int Decided = 0;
+    public const int Undecided = 1;
+    public const int BadInput = 2;
+
+    private readonly TextWriter _out;
+    private StateGame _state = null!;
+    private BattleLogic _logic = null!;
+    private readonly Dictionary<string, int> _armyBefore = new(StringComparer.Ordinal);
+    private (int Turn, int Player) _shownTurn = (-1, -1);
+
+    private BattleScriptRunner(TextWriter output)
+    {
+        _out = output;
+    }
+
+    /// <summary>Runs the script on the map; 0 when the battle was decided, 1 when not, 2 for a bad map or script.</summary>
+    public static int Run(string mapName, string scriptText, TextWriter output)
+    {
+        var runner = new BattleScriptRunner(output);
+        try
+        {
+            return runner.run(mapName, BattleScript.Parse(scriptText));
+        }
+        catch (BattleScriptException ex)
+        {
+            output.WriteLine("Bad script: " + ex.Message);
+            return BadInput;
+        }
+    }
+
+    private int run(string mapName, BattleScript script)
+    {
+        if (!MapPreview.MapNames().Contains(mapName) || !SceneManager.IsRegistered(mapName))
+        {
+            _out.WriteLine($"No battle map '{mapName}'. Maps: {string.Join(", ", MapPreview.MapNames())}");
+            return BadInput;
+        }
+        SceneManager.LoadScene(mapName);
+        var map = Lookup.First<MapData>() ?? throw new BattleScriptException($"map '{mapName}' did not load");
+        var hub = new SceneObject("Global").AddComponent<Global>();
+        Global.instance = hub;
+        hub.LoadConfigurationAssets();
+        BattleResources.Instance ??= BattleResources.Load();
+
+        var armies = readArmies(script);
+        setUpPlayers(hub, armies);
+        _state = new SceneObject("StateGame").AddComponent<StateGame>();
+        _logic = new SceneObject("Battle").AddComponent<BattleLogic>();
+        _state.mode = StateGame.GameMode.Hotseat;
+        _state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
+        _state.enter(_logic, GUIGame.CreateHeadless(), map);
+        _state.isDeploying = true;
+
+        _out.WriteLine($"Battle on {mapName} ({map.width}x{map.height}), hot seat, seed {RandomSource.Seed}");
+        for (var id = 0; id < _logic.players.Count; id++)
+            _out.WriteLine($"   {BattleReport.Side(_logic.getPlayer(id))} brings {BattleReport.Army(_logic.getPlayer(id).unitsToDeploy)}, {_logic.getPlayer(id).actionPoints} AP to deploy");
+        settle();
+
+        foreach (var command in script.commands)
+        {
+            if (command.verb == "army") continue;
+            if (_logic.GameIsOver()) break;
+            _out.WriteLine("> " + command.text);
+            var refusal = apply(command);
+            if (refusal is not null) _out.WriteLine("   refused: " + refusal);
+            if (!settle())
+            {
+                _out.WriteLine("The battle's presentation did not finish; stopping.");
+                return Undecided;
+            }
+            showTurnIfNew();
+        }
+        return finish();
+    }
+
+    private Dictionary<int, List<UnitSave>> readArmies(BattleScript script)
+    {
+        var armies = new Dictionary<int, List<UnitSave>>
+        {
+            [0] = GameUtils.Clone(BattleConfig.Settings.playerEUUnits),
+            [1] = GameUtils.Clone(BattleConfig.Settings.aiPSUnits),
+        };
+        var given = new HashSet<int>();
+        foreach (var command in script.commands)
+        {
+            if (command.verb != "army") continue;
+            var player = BattleScript.ParsePlayer(command, command.args[0]);
+            if (!given.Add(player)) armies[player].Clear();
+            else armies[player] = new List<UnitSave>();
+            for (var i = 1; i + 1 < command.args.Count; i += 2)
+            {
+                var kind = command.args[i];
+                if (Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind) is null)
+                    throw new BattleScriptException($"line {command.line}: no unit kind '{kind}'");
+                armies[player].Add(new UnitSave(kind, BattleScript.ParseCount(command, command.args[i + 1])));
+            }
+        }
+        return armies;
+    }
+
+    /// <summary>Both slots are bound to players on this device; player 0's army is the profile's.</summary>
+    private void setUpPlayers(Global hub, Dictionary<int, List<UnitSave>> armies)
+    {
+        var profile = new Profile { playerName = PlayerName };
+        foreach (var save in armies[0])
+        {
+            profile.playerUnits.AddUnits(hub.playerBaseUnitsDB!.Get(save.type), save.count);
+            _armyBefore[save.type] = (_armyBefore.TryGetValue(save.type, out var n) ? n : 0) + save.count;
+        }
+        Profile.current = profile;
+        hub.CreateBattleStartInfo();
+        var info = hub.battleStartInfo!;
+        info.addPlayerGuid(0, "");
+        info.setPlayerInfo(0, profile.playerName, NationType.EU, profile.playerUnits.GetUnitsSaves(), profile.playerUnits);
+        info.addPlayerGuid(1, "second");
+        info.setPlayerInfo(1, SecondPlayerName, NationType.PS, armies[1], null);
+        info.restoreModules();
+        hub.battleParams!.playerId = 0;
+        hub.battleParams.currentPlayerId = 0;
+    }
+
+    // Commands
+
+    private string? apply(BattleScriptCommand command)
+    {
+        var args = command.args;
+        switch (command.verb)
+        {
+            case "deploy":
+                return deploy(command, BattleScript.ParsePlayer(command, args[0]), args[1], BattleScript.ParseCell(command, args[2]));
+            case "start":
+                if (!_state.isDeploying) return "the battle has started already";
+                var first = args.Count > 0 ? BattleScript.ParsePlayer(command, args[0]) : 0;
+                _state.selectFirstPlayer(first, _logic.generateSpells(first));
+                return null;
+        }
+        if (_state.isDeploying) return "the deployment is still on: 'start' the battle first";
+        switch (command.verb)
+        {
+            case "move":
+                return move(BattleScript.ParseCell(command, args[0]), BattleScript.ParseCell(command, args[1]));
+            case "attack":
+                return useAction(Unit.BaseAttackType, BattleScript.ParseCell(command, args[0]), BattleScript.ParseCell(command, args[1]),
+                    BattleScript.ParseCritical(command, args.Count > 2 ? args[2] : null));
+            case "action":
+                return useAction(args[0], BattleScript.ParseCell(command, args[1]), BattleScript.ParseCell(command, args[2]),
+                    BattleScript.ParseCritical(command, args.Count > 3 ? args[3] : null));
+            case "undo":
+                if (_logic.getPlayerActionsQueue(_logic.currentPlayerId).count == 0) return "there is nothing to undo";
+                _state.onNetworkRevertAction(_logic.currentPlayerId);
+                return null;
+            case "end":
+                _state.onEndTurnClick();
+                return null;
+        }
+        return "unknown command";
+    }
+
+    private string? deploy(BattleScriptCommand command, int playerId, string kind, Point cell)
+    {
+        var config = Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind);
+        if (config is null) throw new BattleScriptException($"line {command.line}: no unit kind '{kind}'");
+        var axial = HexesUtils.evenOffset2Axial(cell);
+        if (_state.isDeploying)
+        {
+            // In the hot seat the device passes to the side that deploys.
+            BattleParams.Instance!.currentPlayerId = playerId;
+            return StartDeployment.place(_state, playerId, config, axial);
+        }
+        if (playerId != _logic.currentPlayerId) return $"it is {BattleReport.Side(_logic.currentPlayer)}'s turn";
+        var player = _logic.getPlayer(playerId);
+        var cost = player.getUnitDeployCost(config);
+        if (player.actionPoints < cost) return $"{cost} action points are needed and the side has {player.actionPoints}";
+        if (!_logic.canPlaceUnit(playerId, axial, false, config)) return "the cell is not a free cell next to a strategic point of the side, or nothing of that kind is left";
+        // The deploy screen of the side on this device charges the cost before sending the command.
+        player.actionPoints -= cost;
+        return _state.deployUnit(playerId, config, axial)?.deployed == true ? null : "the unit could not be deployed";
+    }
+
+    private string? move(Point from, Point to)
+    {
+        var (unit, error) = ownUnitAt(from);
+        if (unit is null) return error;
+        var target = _logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(to));
+        if (target is null) return "there is no such cell on the map";
+        if (target.unit is not null) return "the cell is taken by " + target.unit;
+        if (unit.movePoints <= 0) return "the unit has no move points left";
+        if (!_logic.canMove(unit, target)) return "the unit cannot reach that cell this turn";
+        _state.onNetworkMoveUnit(unit.hex!.axialHex, target.axialHex);
+        return null;
+    }
+
+    private string? useAction(string actionType, Point from, Point to, bool? critical)
+    {
+        var (unit, error) = ownUnitAt(from);
+        if (unit is null) return error;
+        var action = unit.getAction(actionType);
+        if (action is null) return $"{unit} has no action '{actionType}'";
+        var target = _logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(to));
+        if (target is null) return "there is no such cell on the map";
+        // The battle state lists the action's targets when it is selected; the taunt rule relies on that list.
+        _logic.getHexesForAction(unit, unit.hex, action, new List<HexLogic>(), new List<HexLogic>(), false);
+        if (!_logic.canUseAction(unit, unit.hex, target, action)) return "the target is out of range or sight, or the unit cannot act now";
+        // The relay's server rolls the critical hit.
+        var crit = critical ?? RandomSource.Value < BattleConfig.Settings.criticalHitChance;
+        if (crit) _out.WriteLine("   critical hit");
+        _state.onNetworkUseUnitAction(unit.hex!.axialHex, target.axialHex, actionType, crit);
+        return null;
+    }
+
+    private (Unit? Unit, string? Error) ownUnitAt(Point cell)
+    {
+        var hex = _logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(cell));
+        if (hex is null) return (null, "there is no such cell on the map");
+        if (hex.unit is not Unit unit) return (null, "no unit stands on " + BattleReport.Cell(cell));
+        if (unit.ownerId != _logic.currentPlayerId) return (null, $"{unit} belongs to the other side");
+        return (unit, null);
+    }
+
+    // Time
+
+    /// <summary>Lets the queued presentation play out (and the end of the game reach the results).</summary>
+    private bool settle()
+    {
+        var frames = (int)(SettleLimitSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            var busy = BattleAnimationQueue.Instance.IsPlaying || (_logic.GameIsOver() && _state.result is null);
+            if (!busy) return true;
+            GameLoop.RunFrame(FrameSeconds);
+        }
+        return false;
+    }
+
+    private void showTurnIfNew()
+    {
+        if (_logic.turnNumber == 0 || _logic.GameIsOver()) return;
+        var turn = (_logic.turnNumber, _logic.currentPlayerId);
+        if (turn == _shownTurn) return;
+        _shownTurn = turn;
+        BattleReport.Turn(_out, _logic);
+    }
+
+    private int finish()
+    {
+        if (_state.result is not { } result)
+        {
+            _out.WriteLine("No result: the script ended before the battle was decided.");
+            BattleReport.Units(_out, _logic);
+            return Undecided;
+        }
+        BattleReport.Units(_out, _logic);
+        BattleReport.Result(_out, _logic, result);
+        BattleReport.WriteBack(_out, _armyBefore, Profile.current!.playerUnits);
+        return Decided;
+    }
+}

@@ -1,0 +1,276 @@
+using Engine.Diagnostics;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Model.Actions;
+
+namespace Game.Battle.Model;
+
+/// <summary>The player commands (move, use an action, deploy, undo) and the questions asked before them.</summary>
+public partial class BattleLogic
+{
+    // Moving
+
+    /// <summary>A revertible move, carried out at once by the side's undo queue; then the move anomaly strikes or not.</summary>
+    public void move(Unit unit, HexLogic hexMoveTo)
+    {
+        getPlayerActionsQueue(currentPlayerId).add(new MovePlayerAction(this, unit, hexMoveTo));
+        BattleParams.Instance?.CheckMoveAnomaly(unit, this);
+    }
+
+    public override bool canMove(Unit? unit, HexLogic? hexMoveTo) => findPathSafely(unit, hexMoveTo) is not null;
+
+    public override bool canMoveEnemy(Unit? unit, HexLogic? hexMoveTo)
+    {
+        if (unit?.hex is null || hexMoveTo is null || hexMoveTo.unit is not null) return false;
+        var path = PathFinder.findPath(unit.hex, hexMoveTo, unit, false);
+        return path is not null && path.Count > 1;
+    }
+
+    private List<IPathFindable>? findPathSafely(Unit? unit, HexLogic? hexMoveTo)
+    {
+        if (unit?.hex is null || hexMoveTo is null || unit.movePoints == 0 || hexMoveTo.unit is not null) return null;
+        var path = PathFinder.findPath(unit.hex, hexMoveTo, unit, true);
+        return path is not null && path.Count > 1 ? path : null;
+    }
+
+    public List<IPathFindable> getPath(Unit unit, HexLogic hexTo) => findPathSafely(unit, hexTo) ?? new List<IPathFindable>();
+
+    public void fillHexesToMove(Unit unit, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
+    {
+        if (!unit.isAlive() || unit.hex is null) return;
+        fillHexes(unit, (int)(2 * unit.movePoints + 0.5f), hexesToMove, hexesCannotMove, hex => findPathSafely(unit, hex) is not null);
+    }
+
+    public void fillHexesToMoveEnemy(Unit unit, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
+    {
+        if (unit.hex is null) return;
+        fillHexes(unit, (int)(2 * unit.maxMovePoints + 0.5f), hexesToMove, hexesCannotMove, hex => canMoveEnemy(unit, hex));
+    }
+
+    private void fillHexes(Unit unit, int radius, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove, Func<HexLogic, bool> reachable)
+    {
+        foreach (var hex in _grid!.getAllHexesInRadius(unit.hex!.cubeHex, radius))
+        {
+            if (unit.moveType != UnitMovementType.Static && !HexLogic.isAbleMoveTo(hex.getInfo(), unit.moveType)) hexesCannotMove.Add(hex);
+            else if (reachable(hex)) hexesToMove.Add(hex);
+        }
+    }
+
+    // Using actions
+
+    /// <summary>
+    /// Uses a unit's action on a hex. Nothing done before can be undone afterwards. The side and the battle
+    /// state are told that the action ended also when the action is missing or the taunt refuses the target.
+    /// </summary>
+    public void useAction(Unit? unit, HexLogic? hexToAttack, string actionType, bool criticalHappened)
+    {
+        getPlayerActionsQueue(currentPlayerId).clear();
+        if (unit is null || !unit.isAlive())
+        {
+            Log.Error("BattleLogic::useAction error. Unit == null.", this);
+            return;
+        }
+        unit.CheckVisible();
+        var action = unit.getAction(actionType);
+        if (action is not null && hexToAttack is not null)
+        {
+            prepareActionForTauntCheck(unit, unit.hex, action);
+            if (CheckTaunt(action, hexToAttack)) action.executeLogic(hexToAttack, criticalHappened);
+        }
+        currentPlayer.actionEnded();
+        raiseUnitAttack(unit);
+        battleState?.logicEndUnitAction();
+    }
+
+    public bool canUseAction(Unit? unit, HexLogic? hexFrom, HexLogic? hexToAttack, string actionType) =>
+        unit is not null && canUseAction(unit, hexFrom, hexToAttack, unit.getAction(actionType));
+
+    public bool canUseAction(Unit? unit, HexLogic? hexFrom, HexLogic? hexToAttack, UnitAction? action)
+    {
+        if (unit?.hex is null || action is null || !CheckTaunt(action, hexToAttack)) return false;
+        return action.canUse(hexFrom, hexToAttack, false);
+    }
+
+    /// <summary>A target is allowed when no taunting enemy is in reach, when the action hits an area, or when it is a taunting enemy.</summary>
+    public bool CheckTaunt(UnitAction action, HexLogic? hexToAttack) =>
+        !action.tauntIsNotEmpty() || action.AOEDamage || (hexToAttack is not null && action.isTauntHex(hexToAttack));
+
+    public void prepareActionForTauntCheck(Unit unit, HexLogic? hexFrom, UnitAction action)
+    {
+        action.clearTauntHexes();
+        addTauntHexes(unit, hexFrom, action);
+    }
+
+    private bool addTauntHexes(Unit unit, HexLogic? hexFrom, UnitAction action)
+    {
+        var added = false;
+        foreach (var cell in getAllHexes())
+        {
+            var occupant = cell.unit;
+            if (occupant is null || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
+            if (!action.canUse(hexFrom, cell, false)) continue;
+            action.addTauntHex(cell);
+            added = true;
+        }
+        return added;
+    }
+
+    public void getHexesForAction(Unit? unit, HexLogic? hexFrom, string actionType, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack,
+        bool checkingForPreAttack) =>
+        getHexesForAction(unit, hexFrom, unit?.getAction(actionType), hexesToAttack, hexesToPreAttack, checkingForPreAttack);
+
+    /// <summary>
+    /// The hexes the action can hit now (only taunting enemies while one is in reach; never for an area action),
+    /// and the hexes a ranged action could be aimed at after a move.
+    /// </summary>
+    public void getHexesForAction(Unit? unit, HexLogic? hexFrom, UnitAction? action, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack,
+        bool checkingForPreAttack)
+    {
+        if (unit is null || action is null) return;
+        action.clearTauntHexes();
+        var taunted = !checkingForPreAttack && addTauntHexes(unit, hexFrom, action);
+        foreach (var cell in getAllHexes())
+        {
+            if (action.canUse(hexFrom, cell, false) && unit.attackPoints >= 1 && (!taunted || action.isTauntHex(cell)) && !action.AOEDamage)
+            {
+                hexesToAttack.Add(cell);
+                continue;
+            }
+            if (action is DistantUnitAction ranged && ranged.canUsePotentially(hexFrom, cell) && unit.attackPoints >= 1) hexesToPreAttack.Add(cell);
+        }
+    }
+
+    public void getHexesForActionEnemy(Unit? unit, HexLogic? hexFrom, UnitAction? action, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack)
+    {
+        if (unit is null || action is null) return;
+        action.clearTauntHexes();
+        var taunted = addTauntHexes(unit, hexFrom, action);
+        foreach (var cell in getAllHexes())
+        {
+            if (action.canUseEnemy(hexFrom, cell, false) && (!taunted || action.isTauntHex(cell))) hexesToAttack.Add(cell);
+            else if (action is DistantUnitAction ranged && ranged.canUsePotentiallyEnemy(hexFrom, cell)) hexesToPreAttack.Add(cell);
+        }
+    }
+
+    // Deploying
+
+    /// <summary>
+    /// Puts a newly made unit on the map for a player, facing by the quarter of the map it stands in. A position
+    /// outside the grid logs, takes the unit out again and answers false.
+    /// </summary>
+    public bool deployUnit(Unit unit, int ownerId, Point axialHex)
+    {
+        unit.init(players[ownerId], this);
+        unit.onKilled += onUnitKilledListener;
+        units.Add(unit);
+        var hex = _grid?.getHexAxial(axialHex);
+        if (hex is null)
+        {
+            Log.Error("Cannot create hexLogic for unit:" + unit.SceneObject.Name + ". If unit was manually placed on map check unit position in map editor", this);
+            // No unit may stay in the battle without a hex.
+            unit.onKilled -= onUnitKilledListener;
+            units.Remove(unit);
+            unit.destroyLogic();
+            unit.destroyViewImmediate();
+            return false;
+        }
+        hex.setUnit(unit, null);
+        unit.postInit();
+        unit.updatePosition();
+        var w = _mapData!.width / 2;
+        var h = _mapData.height / 2;
+        if (axialHex.y > h) unit.setRotation(axialHex.x >= w ? 210 : 150);
+        else unit.setRotation(axialHex.x >= w ? -30 : 30);
+        raiseUnitDeployed(unit);
+        if (!unit.isLocalPlayer && turnNumber >= 1) unit.CheckVisible();
+        return true;
+    }
+
+    public void addDeployAction(DeployPlayerAction action) => getPlayerActionsQueue(currentPlayerId).add(action);
+
+    public bool canPlaceUnit(int playerId, Point axialHex, bool atStart, UnitConfig unit)
+    {
+        var player = players[playerId];
+        if (player.unitsCount >= BattleConfig.Settings.unitsCap) return false;
+        var hex = _grid!.getHexAxial(axialHex);
+        return hex is not null && _grid.getFreeHexesToDeploy(player.faction, atStart, unit, player.lastUnits(unit)).Contains(hex);
+    }
+
+    /// <summary>Takes a deployment back: the cost and the unit return to the owner, the unit and its view go at once.</summary>
+    public void revertUnit(Unit unit)
+    {
+        Global.Log("revertUnit " + unit);
+        var owner = unit.owner!;
+        owner.actionPoints += unit.deployCost;
+        var entry = owner.unitsToDeploy.Find(s => s.type == unit.SceneObject.Name);
+        if (entry is not null) entry.count++;
+        else owner.unitsToDeploy.Add(new UnitSave(unit.SceneObject.Name, 1));
+        if (unit.isHero) enableSpells(false);
+        units.Remove(unit);
+        unit.onKilled -= onUnitKilledListener;
+        unit.destroyLogic();
+        unit.destroyViewImmediate();
+        gui?.window?.clearHighlights();
+        gui?.window?.clearAttack();
+        gui?.radialMenu?.hide();
+        gui?.deployPanel?.updateCap();
+        gui?.deployPanel?.updateItems();
+        gui?.deployPanel?.updateAP(owner);
+        battleState?.setCurrentUnit(null);
+    }
+
+    // Undo
+
+    public void revertAction(int playerId) => getPlayerActionsQueue(currentPlayerId).revert();
+
+    public bool revertIfLastActionDeply()
+    {
+        var queue = getPlayerActionsQueue(currentPlayerId);
+        if (queue.last() is not DeployPlayerAction) return false;
+        queue.revert();
+        return true;
+    }
+
+    public void clearActionsQueue() => getPlayerActionsQueue(currentPlayerId).clear();
+
+    // Unit cycling
+
+    /// <summary>
+    /// The next unit, forward or backward from the given one, of the side the device shows that can still move
+    /// or attack. Without a unit every position is tried, the first included.
+    /// </summary>
+    public Unit? getNextUnit(Unit? unit, bool next)
+    {
+        var n = units.Count;
+        var start = 0;
+        var first = 0;
+        if (unit is not null)
+        {
+            start = units.IndexOf(unit);
+            if (start < 0) return null;
+            first = 1;
+        }
+        var step = next ? 1 : -1;
+        var shown = BattleParams.Instance?.currentPlayerId ?? 0;
+        for (var k = first; k < n; k++)
+        {
+            var candidate = units[(((start + k * step) % n) + n) % n];
+            if (candidate.ownerId == shown && (candidate.movePoints > 0 || candidate.attackPoints > 0)) return candidate;
+        }
+        return null;
+    }
+
+    // General spells are inactive in this system.
+
+    public override void enableSpells(bool enabled)
+    {
+    }
+
+    public void changeSpellLock(int playerId, int spellId)
+    {
+    }
+
+    public void useSpell(int playerId, int spellId)
+    {
+    }
+}

@@ -1,0 +1,31 @@
+namespace Game.Battle.Presentation.Animations;
+
+/// <summary>Shows a deployed unit and, while its owner deploys on this device, refreshes the deploy panel.</summary>
+public class UnitDeployBA : BattleAnimation
+{
+    private readonly Unit _unit;
+    private readonly int _playerId;
+
+    public UnitDeployBA(Unit unit, int playerId) : base(string.Format("Unit Deployed {0}", unit))
+    {
+        _unit = unit;
+        _playerId = playerId;
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        if (EngineObject.IsAlive(_unit))
+        {
+            _unit.showView();
+            var logic = BattleLogic.instance;
+            var state = logic?.battleState;
+            if (state is not null && state.isDeploying && logic!.currentPlayerId == _playerId)
+            {
+                logic.gui?.deployPanel?.unitPlaced(_unit.Transform.Position);
+                state.checkUnitsCap();
+            }
+        }
+        Finish();
+    }
+}

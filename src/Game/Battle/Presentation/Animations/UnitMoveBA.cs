@@ -1,0 +1,39 @@
+namespace Game.Battle.Presentation.Animations;
+
+/// <summary>A unit walking its path; it ends when the unit reports the end of its walk. A skip makes it jump.</summary>
+public class UnitMoveBA : BattleAnimation
+{
+    private readonly Unit _unit;
+    private readonly List<IPathFindable> _path;
+
+    public UnitMoveBA(Unit unit, List<IPathFindable> path)
+        : base(string.Format("Unit Moved {0} {1} -> {2}", unit, path.Count > 0 ? path[0].axialHex : default, path.Count > 0 ? path[^1].axialHex : default))
+    {
+        _unit = unit;
+        _path = path;
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        // A unit that left the battle before its turn in the queue has nothing to walk.
+        if (!EngineObject.IsAlive(_unit) || _path.Count == 0)
+        {
+            Finish();
+            return;
+        }
+        _unit.moveByPath(_path, onMoveEnded);
+    }
+
+    private void onMoveEnded()
+    {
+        if (EngineObject.IsAlive(_unit)) _unit.updatePosition();
+        (BattleLogic.instance?.gui?.guiCamera)?.StopAllRoutines();
+        Finish();
+    }
+
+    public override void Skip()
+    {
+        if (EngineObject.IsAlive(_unit)) _unit.skipMove();
+    }
+}

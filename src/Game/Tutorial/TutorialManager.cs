@@ -1,0 +1,40 @@
+namespace Game.Tutorial;
+
+/// <summary>The tutorial of a scene, as far as the battle starts and stops it.</summary>
+public class TutorialManager : Component
+{
+    public static TutorialManager? instance;
+
+    private Func<bool>? _skipUpdate;
+    private Func<bool>? _canShow;
+
+    public TutorialState? state { get; private set; }
+
+    public bool isRunning => state is not null;
+
+    /// <summary>Whether a step may show now, as the scene that started the tutorial answers.</summary>
+    public bool canShowStep => _canShow?.Invoke() ?? false;
+
+    public bool skipsUpdates => _skipUpdate?.Invoke() ?? false;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Init(TutorialState progress, Func<bool> skipUpdate, Func<bool> canShow)
+    {
+        state = progress;
+        _skipUpdate = skipUpdate;
+        _canShow = canShow;
+    }
+
+    public void Deinit()
+    {
+        state = null;
+        _skipUpdate = null;
+        _canShow = null;
+    }
+}

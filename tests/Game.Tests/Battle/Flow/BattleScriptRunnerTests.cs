@@ -1,0 +1,64 @@
+using Engine.Runtime;
+using Game.Battle.Flow.Headless;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Flow;
+
+public class BattleScriptRunnerTests
+{
+    private static string Example(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Deepfront.slnx"))) dir = dir.Parent;
+        return File.ReadAllText(Path.Combine(dir!.FullName, "examples", "battles", name));
+    }
+
+    private static (int Code, string Output) Run(string map, string script)
+    {
+        using var host = new GameTestHost();
+        RandomSource.SetSeed(BattleScriptRunner.DefaultSeed);
+        var output = new StringWriter();
+        var code = BattleScriptRunner.Run(map, script, output);
+        return (code, output.ToString());
+    }
+
+    [Theory]
+    [InlineData("win.txt", "Result: player 0 (Player1 EU) wins", "eu_artillery: 1 -> 1")]
+    [InlineData("loss.txt", "Result: player 1 (Player2 PS) wins", "eu_drone: 1 -> 0")]
+    public void The_example_battles_run_to_their_result_and_write_the_army_back(string script, string result, string writeBack)
+    {
+        var (code, output) = Run("arena_crossing", Example(script));
+        Assert.Equal(BattleScriptRunner.Decided, code);
+        Assert.Contains(result, output);
+        Assert.Contains(writeBack, output);
+        Assert.Contains("== Turn 1: player 0 (Player1 EU)", output);
+        Assert.DoesNotContain("refused", output);
+    }
+
+    [Theory]
+    [InlineData("jump 1,1", "line 1: unknown command 'jump'")]
+    [InlineData("move 1,1", "line 1: 'move' takes 2 arguments, not 1")]
+    [InlineData("\n\nmove a,b 1,1", "line 3: a cell is COLUMN,ROW, not 'a,b'")]
+    [InlineData("army 0 eu_nothing 1", "line 1: no unit kind 'eu_nothing'")]
+    [InlineData("deploy 2 eu_drone 1,1", "line 1: a player is 0 or 1, not '2'")]
+    public void A_bad_script_is_named_by_its_line(string script, string message)
+    {
+        var (code, output) = Run("arena_crossing", script);
+        Assert.Equal(BattleScriptRunner.BadInput, code);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void Refused_commands_are_reported_and_an_undecided_battle_says_so()
+    {
+        var (code, output) = Run("arena_crossing", "army 0 eu_drone 1\narmy 1 ps_sniper 1\ndeploy 0 eu_drone 12,5\ndeploy 0 eu_drone 4,5\n"
+            + "move 4,5 6,5\ndeploy 1 ps_sniper 12,5\nstart\nmove 6,5 9,5\nattack 12,5 4,5\nundo\nend");
+        Assert.Equal(BattleScriptRunner.Undecided, code);
+        Assert.Contains("refused: the cell is not in the side's deploy zone", output);
+        Assert.Contains("refused: the deployment is still on", output);
+        Assert.Contains("refused: ps_sniper belongs to the other side", output);
+        Assert.Contains("refused: there is nothing to undo", output);
+        Assert.Contains("No result: the script ended before the battle was decided.", output);
+        Assert.Equal(BattleScriptRunner.BadInput, Run("nowhere", "end").Code);
+    }
+}
