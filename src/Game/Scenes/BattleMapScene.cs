@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Battle.Flow;
+using Game.Battle.Presentation.Effects;
 
 namespace Game.Scenes;
 
@@ -46,6 +47,7 @@ public static class BattleMapScene
         data.logicData = map.logicData;
         data._grid = map.createRecords();
         data.hexesFolder = root.CreateChild("Hexes");
+        new SceneObject(nameof(BattleSFXManager)).AddComponent<BattleSFXManager>();
 
         foreach (var pivot in map.pivots)
         {

@@ -65,4 +65,19 @@ public class DistantUnitAction : UnitAction
 
     /// <summary>0 for single-target actions; area actions give their radius.</summary>
     public virtual int Radius => 0;
+
+    public override List<PerkBrick> getBricks() => rangedBricks(_config);
+
+    /// <summary>
+    /// The configuration's bricks for the owner's numbers (the owner is found on the object before set-up),
+    /// then a minimum range other than 1 and ballistic fire.
+    /// </summary>
+    protected List<PerkBrick> rangedBricks(UnitActionConfig? config)
+    {
+        _owner ??= GetComponent<Unit>();
+        var bricks = config?.getBricks(_owner?.unitParams ?? default, true) ?? new List<PerkBrick>();
+        if (minDistance != 1) bricks.Add(new PerkBrick(PerkEffectType.MinDistance, minDistance));
+        if (isBallisticTraectory) bricks.Add(new PerkBrick(PerkEffectType.BallisticTrajectory));
+        return bricks;
+    }
 }

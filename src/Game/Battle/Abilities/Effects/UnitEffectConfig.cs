@@ -8,4 +8,11 @@ public class UnitEffectConfig : UnitAbility
     public bool isDebuff;
     /// <summary>Turn starts of the target's side the effect lasts; -1 is permanent.</summary>
     public int duration = -1;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
+    {
+        var bricks = base.getBricks(unitParams, addMaxDuration);
+        if (duration > 0 && addMaxDuration) bricks.Add(new PerkBrick(PerkEffectType.Duration, duration));
+        return bricks;
+    }
 }

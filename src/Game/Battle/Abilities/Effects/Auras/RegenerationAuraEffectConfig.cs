@@ -1,0 +1,17 @@
+namespace Game.Battle.Abilities.Effects.Auras;
+
+public class RegenerationAuraEffectConfig : UnitEffectConfig
+{
+    public int hpPerTurn = 1;
+    /// <summary>The aura's reach in cells.</summary>
+    public int area = 2;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
+    {
+        var bricks = base.getBricks(unitParams, addMaxDuration);
+        bricks.Add(new PerkBrick(PerkEffectType.AuraFriends));
+        bricks.Add(new PerkBrick(PerkEffectType.Radius, area));
+        bricks.Add(new PerkBrick(PerkEffectType.Regeneration, hpPerTurn));
+        return bricks;
+    }
+}
