@@ -4,7 +4,8 @@ namespace Game.Battle.Presentation.Animations;
 
 /// <summary>
 /// Takes an effect's looping visual off when the step plays. The visual is read then, not when the step is
-/// queued, so a visual whose creation was still waiting in the queue is removed as well.
+/// queued, so a visual whose creation was still waiting in the queue is removed as well; an effect that has
+/// been destroyed since still tells which visual was its own.
 /// </summary>
 public abstract class RemoveEffectSfxBA<TEffect> : BattleAnimation where TEffect : UnitEffect, IEffectVisual
 {
@@ -22,7 +23,7 @@ public abstract class RemoveEffectSfxBA<TEffect> : BattleAnimation where TEffect
     public override void Execute()
     {
         base.Execute();
-        if (EngineObject.IsAlive(_effect) && _effect.visual is { } visual)
+        if (_effect?.visual is { } visual)
         {
             EngineObject.Destroy(visual);
             _effect.visual = null;

@@ -21,7 +21,7 @@ public class RemoveWardSfxBA : BattleAnimation
     public override void Execute()
     {
         base.Execute();
-        if (EngineObject.IsAlive(_effect) && _effect.sfx is { } visual && EngineObject.IsAlive(visual))
+        if (_effect?.sfx is { } visual && EngineObject.IsAlive(visual))
         {
             EngineObject.Destroy(visual);
             // Cleared at once: the destroyed visual still reads as alive until the end of the frame, and a
