@@ -25,7 +25,9 @@ public sealed class PerkBrick
     }
 
     /// <summary>The localisation key the cards label the brick with.</summary>
-    public string LocKey => "#effectType_" + type;
+    public string LocKey => LocKeyOf(type);
+
+    public static string LocKeyOf(PerkEffectType type) => "#effectType_" + type;
 
     public override string ToString() => value == value2 ? $"{type} {value}" : $"{type} {value}-{value2}";
 }
