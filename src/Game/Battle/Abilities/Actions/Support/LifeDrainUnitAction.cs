@@ -3,7 +3,7 @@ using Game.Battle.Presentation.Animations;
 namespace Game.Battle.Abilities.Actions.Support;
 
 /// <summary>Hits an enemy object and heals the user by the damage really dealt (a warded hit heals nothing).</summary>
-public class LifeDrainUnitAction : DistantUnitAction
+public class LifeDrainUnitAction : DistantUnitAction, IConfigurableAction<LifeDrainUnitActionConfig>
 {
     protected new LifeDrainUnitActionConfig? _config;
     public BattleObject? attacked;
