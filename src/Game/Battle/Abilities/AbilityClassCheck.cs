@@ -72,12 +72,7 @@ public sealed class AbilityClassCheck : IDataCheck
 
     private static IEnumerable<string> effectTemplates(UnitEffectConfig effect) => effect switch
     {
-        StunEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
-        TauntEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
-        TargetMarkEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
-        HackerEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
-        WardEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
-        WardAuraEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
+        LoopingVisualEffectConfig c => [c.sfxPath, c.sfxDestroyPath],
         AddAttackEffectConfig c => [c.sfxPath],
         AddSpeedEffectConfig c => [c.sfxPath],
         StructureShieldEffectConfig c => [c.sfxPath],

@@ -68,6 +68,21 @@ public class DistantUnitAction : UnitAction
 
     public override List<PerkBrick> getBricks() => rangedBricks(_config);
 
+    /// <summary>The attack of an area action, aimed at the ground of the target hex with the action's effects.</summary>
+    protected void queueAreaAttack(Unit owner, HexLogic target, bool isAction = false)
+    {
+        var point = HexesUtils.cube2Pixel3(target.cubeHex, BattleConfig.HEX_RADIUS);
+        BattleAnimationQueue.Instance.Queue(new Presentation.Animations.UnitAttackBA(owner, target.cubeHex, true, null, point, true, isAction, actionSfx, actionBulletSfx));
+    }
+
+    /// <summary>The hits of an area action, shown together as one entry of the queue: each object with the damage it took.</summary>
+    protected static void queueDamageGroup(IEnumerable<(BattleObject Target, int Damage)> hits)
+    {
+        var group = new List<BattleAnimation>();
+        foreach (var (target, damage) in hits) group.Add(new Presentation.Animations.UnitDamageBA(target, damage, target.hitPoints, false, false));
+        BattleAnimationQueue.Instance.Queue(group);
+    }
+
     /// <summary>
     /// The configuration's bricks for the owner's numbers (the owner is found on the object before set-up),
     /// then a minimum range other than 1 and ballistic fire.

@@ -15,4 +15,13 @@ public class UnitEffectConfig : UnitAbility
         if (duration > 0 && addMaxDuration) bricks.Add(new PerkBrick(PerkEffectType.Duration, duration));
         return bricks;
     }
+
+    /// <summary>An aura's bricks: for friends, its reach, then what it hands out.</summary>
+    protected static List<PerkBrick> auraBricks(List<PerkBrick> bricks, int radius, PerkBrick handedOut)
+    {
+        bricks.Add(new PerkBrick(PerkEffectType.AuraFriends));
+        bricks.Add(new PerkBrick(PerkEffectType.Radius, radius));
+        bricks.Add(handedOut);
+        return bricks;
+    }
 }

@@ -25,11 +25,7 @@ public class UnitChainLightAttackBA : BattleAnimation
             Finish();
             return;
         }
-        if (_unit.view is { } view)
-        {
-            view.actionSfx = _actionSfx;
-            view.actionBulletSfx = _actionBulletSfx;
-        }
+        _unit.view?.useActionEffects(_actionSfx, _actionBulletSfx);
         _unit.attackChainLight(_targets, onChainEnded);
     }
 

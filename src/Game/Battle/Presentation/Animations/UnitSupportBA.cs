@@ -1,20 +1,12 @@
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>The support mark over a unit that fired for a friend.</summary>
-public class UnitSupportBA : BattleAnimation
+public class UnitSupportBA : UnitPopupBA
 {
-    private readonly Unit _unit;
-
-    public UnitSupportBA(Unit unit, bool immediate) : base(string.Format("Unit Support {0} {1}", unit, unit.hex?.axialHex))
+    /// <summary>The flag is part of the call and changes nothing.</summary>
+    public UnitSupportBA(Unit unit, bool immediate) : base("Unit Support", unit)
     {
-        _unit = unit;
     }
 
-    public override void Execute()
-    {
-        base.Execute();
-        if (EngineObject.IsAlive(_unit))
-            Global.createPopup(BattleResources.Instance?.popupSupportPrefab, _unit.view?.headPosition ?? _unit.Transform.Position, false, int.MaxValue);
-        Finish();
-    }
+    protected override SceneObject? popup(BattleResources resources) => resources.popupSupportPrefab;
 }

@@ -71,11 +71,8 @@ public class ChainLightningUnitAction : DistantUnitAction
         }
         if (disableAfterUse()) actionEnabled = false;
 
-        var queue = BattleAnimationQueue.Instance;
-        queue.Queue(new UnitChainLightAttackBA(owner, hexes, actionSfx, actionBulletSfx));
-        var group = new List<BattleAnimation>();
-        for (var i = 0; i < edgeUnits.Count; i++) group.Add(new UnitDamageBA(edgeUnits[i], damages[i], edgeUnits[i].hitPoints, false, false));
-        queue.Queue(group);
+        BattleAnimationQueue.Instance.Queue(new UnitChainLightAttackBA(owner, hexes, actionSfx, actionBulletSfx));
+        queueDamageGroup(edgeUnits.Zip(damages));
     }
 
     /// <summary>The jumps: from the last object struck to the nearest enemy not yet in the chain, the search widening one step at a time.</summary>

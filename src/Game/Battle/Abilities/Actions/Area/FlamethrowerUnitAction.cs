@@ -1,5 +1,3 @@
-using Game.Battle.Presentation.Animations;
-
 namespace Game.Battle.Abilities.Actions.Area;
 
 /// <summary>
@@ -88,11 +86,7 @@ public class FlamethrowerUnitAction : DistantUnitAction
         }
         if (disableAfterUse()) actionEnabled = false;
 
-        var queue = BattleAnimationQueue.Instance;
-        var point = HexesUtils.cube2Pixel3(target.cubeHex, BattleConfig.HEX_RADIUS);
-        queue.Queue(new UnitAttackBA(owner, target.cubeHex, true, null, point, true, false, actionSfx, actionBulletSfx));
-        var group = new List<BattleAnimation>();
-        for (var i = 0; i < edgeUnits.Count; i++) group.Add(new UnitDamageBA(edgeUnits[i], damages[i], edgeUnits[i].hitPoints, false, false));
-        queue.Queue(group);
+        queueAreaAttack(owner, target);
+        queueDamageGroup(edgeUnits.Zip(damages));
     }
 }

@@ -1,5 +1,3 @@
-using Game.Battle.Presentation.Animations;
-
 namespace Game.Battle.Abilities.Actions.Area;
 
 /// <summary>
@@ -78,16 +76,11 @@ public class MissileSalvoUnitAction : DistantUnitAction, IConfigurableAction<Mis
         }
         if (disableAfterUse()) actionEnabled = false;
 
-        var queue = BattleAnimationQueue.Instance;
-        var point = HexesUtils.cube2Pixel3(target.cubeHex, BattleConfig.HEX_RADIUS);
-        queue.Queue(new UnitAttackBA(owner, target.cubeHex, true, null, point, true, false, actionSfx, actionBulletSfx));
-        var group = new List<BattleAnimation>();
-        if (centreHit) group.Add(new UnitDamageBA(attacked!, damageCenter, attacked!.hitPoints, false, false));
-        for (var i = edgeUnits.Count - 1; i >= 0; i--)
-        {
-            var victim = edgeUnits[i];
-            group.Add(new UnitDamageBA(victim, damages[edgeUnits.Count - 1 - i], victim.hitPoints, false, false));
-        }
-        queue.Queue(group);
+        queueAreaAttack(owner, target);
+        // The centre first, then the edge in the order it was hit: from the last of the edge to the first.
+        var hits = new List<(BattleObject, int)>();
+        if (centreHit) hits.Add((attacked!, damageCenter));
+        for (var i = edgeUnits.Count - 1; i >= 0; i--) hits.Add((edgeUnits[i], damages[edgeUnits.Count - 1 - i]));
+        queueDamageGroup(hits);
     }
 }

@@ -1,6 +1,5 @@
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Abilities.Effects.Control;
-using Game.Battle.Presentation.Animations;
 
 namespace Game.Battle.Abilities.Actions.Debuffs;
 
@@ -40,8 +39,7 @@ public class StunUnitAction : CastDebuffUnitAction
             else stun(edgeUnits[i]);
         }
         if (disableAfterUse()) actionEnabled = false;
-        var point = HexesUtils.cube2Pixel3(target.cubeHex, BattleConfig.HEX_RADIUS);
-        BattleAnimationQueue.Instance.Queue(new UnitAttackBA(owner, target.cubeHex, true, null, point, true, true, actionSfx, actionBulletSfx));
+        queueAreaAttack(owner, target, isAction: true);
     }
 
     private void stun(BattleObject victim)

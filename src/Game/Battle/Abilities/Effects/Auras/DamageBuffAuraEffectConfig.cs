@@ -7,12 +7,6 @@ public class DamageBuffAuraEffectConfig : UnitEffectConfig
     public int radius = 1;
     public DamageBuffEffectConfig? effect;
 
-    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
-    {
-        var bricks = base.getBricks(unitParams, addMaxDuration);
-        bricks.Add(new PerkBrick(PerkEffectType.AuraFriends));
-        bricks.Add(new PerkBrick(PerkEffectType.Radius, radius));
-        bricks.Add(new PerkBrick(PerkEffectType.DamageAdd, effect?.damageAdd ?? 0));
-        return bricks;
-    }
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        auraBricks(base.getBricks(unitParams, addMaxDuration), radius, new PerkBrick(PerkEffectType.DamageAdd, effect?.damageAdd ?? 0));
 }

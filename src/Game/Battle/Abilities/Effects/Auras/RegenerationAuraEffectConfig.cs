@@ -6,12 +6,6 @@ public class RegenerationAuraEffectConfig : UnitEffectConfig
     /// <summary>The aura's reach in cells.</summary>
     public int area = 2;
 
-    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
-    {
-        var bricks = base.getBricks(unitParams, addMaxDuration);
-        bricks.Add(new PerkBrick(PerkEffectType.AuraFriends));
-        bricks.Add(new PerkBrick(PerkEffectType.Radius, area));
-        bricks.Add(new PerkBrick(PerkEffectType.Regeneration, hpPerTurn));
-        return bricks;
-    }
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        auraBricks(base.getBricks(unitParams, addMaxDuration), area, new PerkBrick(PerkEffectType.Regeneration, hpPerTurn));
 }

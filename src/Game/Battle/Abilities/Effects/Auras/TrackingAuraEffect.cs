@@ -6,7 +6,7 @@ namespace Game.Battle.Abilities.Effects.Auras;
 /// </summary>
 public abstract class TrackingAuraEffect<TConfig, TBuff> : UnitEffectGeneric<TConfig>
     where TConfig : UnitEffectConfig
-    where TBuff : UnitEffect, new()
+    where TBuff : UnitEffect, ICountedEffect, new()
 {
     public AreaCollider? area;
     /// <summary>For each unit the aura has reached, the effect it holds there.</summary>
@@ -14,6 +14,12 @@ public abstract class TrackingAuraEffect<TConfig, TBuff> : UnitEffectGeneric<TCo
 
     /// <summary>The aura's reach.</summary>
     protected abstract int areaRadius { get; }
+
+    /// <summary>The configuration of the effect the aura hands out.</summary>
+    protected abstract UnitEffectConfig? handedOut { get; }
+
+    /// <summary>An effect let go by its last aura stays on the unit, ended, for the next aura (the ward does).</summary>
+    protected virtual bool keepsEndedEffect => false;
 
     public override void initLogic(IBattleContext? battle, Unit? effectCaster, BattleObject? effectTarget, UnitEffectConfig? effectConfig)
     {
@@ -64,7 +70,37 @@ public abstract class TrackingAuraEffect<TConfig, TBuff> : UnitEffectGeneric<TCo
     }
 
     /// <summary>Gives the entering friend the effect, or one more holder of the one it has; null when nothing is to be recorded.</summary>
-    protected abstract TBuff? enter(BattleObject unit);
+    protected virtual TBuff? enter(BattleObject unit)
+    {
+        var effect = findAttached<TBuff>(unit.SceneObject);
+        if (effect is null)
+        {
+            effect = unit.SceneObject.AddComponent<TBuff>();
+            effect.initLogic(context, target as Unit, unit, handedOut);
+        }
+        else if (!effects.ContainsKey(unit))
+        {
+            effect.sources++;
+        }
+        Global.Log(string.Format("{0} aura: {1} enters, {2} sources", this, unit, effect.sources));
+        return effect;
+    }
 
-    protected abstract void exit(TBuff effect);
+    /// <summary>One holder less; the last one ends the effect.</summary>
+    protected virtual void exit(TBuff effect)
+    {
+        effect.sources--;
+        Global.Log(string.Format("{0} aura: {1} leaves, {2} sources", this, effect.target, effect.sources));
+        if (effect.sources > 0) return;
+        effect.deinit();
+        if (!keepsEndedEffect) Destroy(effect);
+    }
+
+    /// <summary>The aura's owner gets the effect too, or one more holder of the one it has; the aura never takes it back.</summary>
+    protected void giveToOwner()
+    {
+        if (caster is null || _config is null) return;
+        if (findAttached<TBuff>(caster.SceneObject) is { } own) own.sources++;
+        else caster.SceneObject.AddComponent<TBuff>().initLogic(context, target as Unit, caster, handedOut);
+    }
 }

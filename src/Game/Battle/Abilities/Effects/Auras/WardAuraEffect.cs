@@ -13,26 +13,22 @@ public class WardAuraEffect : TrackingAuraEffect<WardAuraEffectConfig, WardEffec
 
     protected override int areaRadius => _config?.radius ?? 0;
 
+    protected override UnitEffectConfig? handedOut => _config?.effect;
+
+    protected override bool keepsEndedEffect => true;
+
     public override void initLogic(IBattleContext? battle, Unit? effectCaster, BattleObject? effectTarget, UnitEffectConfig? effectConfig)
     {
         base.initLogic(battle, effectCaster, effectTarget, effectConfig);
-        if (caster is null || _config is null) return;
-        if (findAttached<WardEffect>(caster.SceneObject) is { } own) own.sources++;
-        else caster.SceneObject.AddComponent<WardEffect>().initLogic(context, target as Unit, caster, _config.effect);
+        giveToOwner();
     }
 
     protected override WardEffect? enter(BattleObject unit)
     {
         if (unit.hasEffect<WardEffect>() is not null) return null;
         var ward = findAttached<WardEffect>(unit.SceneObject) ?? unit.SceneObject.AddComponent<WardEffect>();
-        ward.initLogic(context, target as Unit, unit, _config!.effect);
+        ward.initLogic(context, target as Unit, unit, handedOut);
         ward.sources++;
         return ward;
-    }
-
-    protected override void exit(WardEffect effect)
-    {
-        effect.sources--;
-        if (effect.sources <= 0) effect.deinit();
     }
 }

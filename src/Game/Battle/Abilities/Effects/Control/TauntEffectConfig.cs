@@ -1,20 +1,7 @@
-using Game.Battle.Presentation.Effects;
-
 namespace Game.Battle.Abilities.Effects.Control;
 
-public class TauntEffectConfig : UnitEffectConfig
+public class TauntEffectConfig : LoopingVisualEffectConfig
 {
-    public string sfxPath = string.Empty;
-    public string sfxDestroyPath = string.Empty;
-
-    public SceneObject? sfx => BattleSFXManager.loadSfx(sfxPath);
-
-    public SceneObject? sfxDestroy => BattleSFXManager.loadSfx(sfxDestroyPath);
-
-    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
-    {
-        var bricks = base.getBricks(unitParams, addMaxDuration);
-        bricks.Add(new PerkBrick(PerkEffectType.Taunt));
-        return bricks;
-    }
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        withBrick(unitParams, addMaxDuration, new PerkBrick(PerkEffectType.Taunt));
 }

@@ -6,7 +6,7 @@ namespace Game.Battle.Abilities.Effects.Perks;
 /// Absorbs the next hit whole, then reloads after its cooldown of turn starts of its side: with 0 at the
 /// first, with 1 at the second. Its looping visual shows while it is loaded.
 /// </summary>
-public class WardEffect : UnitEffectGeneric<WardEffectConfig>, IEffectVisual
+public class WardEffect : UnitEffectGeneric<WardEffectConfig>, IEffectVisual, ICountedEffect
 {
     /// <summary>The ward will absorb the next hit.</summary>
     public bool loaded = true;
@@ -26,6 +26,12 @@ public class WardEffect : UnitEffectGeneric<WardEffectConfig>, IEffectVisual
     {
         get => sfx;
         set => sfx = value;
+    }
+
+    int ICountedEffect.sources
+    {
+        get => sources;
+        set => sources = value;
     }
 
     public override void initLogic(IBattleContext? battle, Unit? effectCaster, BattleObject? effectTarget, UnitEffectConfig? effectConfig)
