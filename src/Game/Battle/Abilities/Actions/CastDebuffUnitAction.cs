@@ -5,7 +5,7 @@ public class CastDebuffUnitAction : DistantUnitAction
 {
     /// <summary>The ranged rule, and an enemy unit on the target hex: a structure cannot be the target.</summary>
     public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
-        base.canUse(hexFrom, hexTo, onNextTurn) && hexTo?.unit is Unit target && target.ownerId != _owner?.ownerId;
+        base.canUse(hexFrom, hexTo, onNextTurn) && holdsEnemy(hexTo) && hexTo!.unit is Unit;
 
     public override int Damage
     {

@@ -44,6 +44,9 @@ public class DistantUnitAction : UnitAction
         return checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
     }
 
+    /// <summary>Whether an object of another side than the action's owner stands on the hex.</summary>
+    protected bool holdsEnemy(HexLogic? hex) => hex?.unit is { } other && other.ownerId != _owner?.ownerId;
+
     public bool canUsePotentiallyEnemy(HexLogic? hexFrom, HexLogic? hexTo) =>
         hexFrom is not null && hexTo is not null && checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
 

@@ -25,7 +25,7 @@ public class ChainLightningUnitAction : DistantUnitAction
     }
 
     public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
-        base.canUse(hexFrom, hexTo, onNextTurn) && hexTo?.unit is { } target && target.ownerId != _owner?.ownerId;
+        base.canUse(hexFrom, hexTo, onNextTurn) && holdsEnemy(hexTo);
 
     public override int Damage
     {

@@ -21,7 +21,7 @@ public class AttackUnitAction : DistantUnitAction
 
     /// <summary>The ranged rule, and an object of another side on the target hex.</summary>
     public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
-        base.canUse(hexFrom, hexTo, onNextTurn) && hexTo?.unit is { } target && target.ownerId != _owner?.ownerId;
+        base.canUse(hexFrom, hexTo, onNextTurn) && holdsEnemy(hexTo);
 
     public override void executeLogic(HexLogic target, bool criticalHappened)
     {

@@ -31,7 +31,7 @@ public class HackerUnitAction : DistantUnitAction, IConfigurableAction<HackerUni
     }
 
     public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
-        base.canUse(hexFrom, hexTo, onNextTurn) && hexTo?.unit is Unit target && target.ownerId != _owner?.ownerId && !target.isHero;
+        base.canUse(hexFrom, hexTo, onNextTurn) && holdsEnemy(hexTo) && hexTo!.unit is Unit target && !target.isHero;
 
     public override void executeLogic(HexLogic target, bool criticalHappened)
     {

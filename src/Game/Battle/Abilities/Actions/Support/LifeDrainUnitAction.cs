@@ -26,7 +26,7 @@ public class LifeDrainUnitAction : DistantUnitAction, IConfigurableAction<LifeDr
     }
 
     public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
-        base.canUse(hexFrom, hexTo, onNextTurn) && hexTo?.unit is { } target && target.ownerId != _owner?.ownerId;
+        base.canUse(hexFrom, hexTo, onNextTurn) && holdsEnemy(hexTo);
 
     public override List<PerkBrick> getBricks() => rangedBricks(_config);
 
