@@ -141,6 +141,19 @@ public class SupportActionTests
     }
 
     [Fact]
+    public void A_hack_ends_when_its_hacker_is_removed_from_the_battle_by_a_script()
+    {
+        using var f = Board(BattleFixture.Armed(BattleFixture.Kind("hacker"), HackAction(5)));
+        var hacker = f.Spawn("hacker", 0, 1, 0);
+        var tank = f.Spawn("tank", 1, 1, 1);
+        f.Use(hacker, 1, 1, Hack);
+
+        f.Battle.removeUnit(hacker);
+
+        Assert.Same(f.P2, tank.owner);
+    }
+
+    [Fact]
     public void A_hack_ends_when_its_hacker_is_itself_taken_by_the_enemy()
     {
         using var f = Board(BattleFixture.Armed(BattleFixture.Kind("hacker"), HackAction(5)));

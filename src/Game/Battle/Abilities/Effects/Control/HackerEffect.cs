@@ -5,8 +5,8 @@ namespace Game.Battle.Abilities.Effects.Control;
 /// <summary>
 /// Hands an enemy unit to the caster's side for a time. The unit counts down at the start of the turns of
 /// the side that holds it, so a duration of 1 brings it back at the hacker's next turn start. The hack also
-/// ends, and the unit goes back, when the caster dies or itself changes side; a hacked unit that dies is not
-/// handed back.
+/// ends, and the unit goes back, when the caster dies, itself changes side or leaves the game by other means
+/// (a script removes it); a hacked unit that dies is not handed back.
 /// </summary>
 public class HackerEffect : UnitEffectGeneric<HackerEffectConfig>, IEffectVisual
 {
@@ -27,6 +27,7 @@ public class HackerEffect : UnitEffectGeneric<HackerEffectConfig>, IEffectVisual
             _listenedCaster = caster;
             caster.onKilled += onCasterGone;
             caster.onOwnerChanged += onCasterGone;
+            caster.onRemovedFromGame += onCasterGone;
         }
         if (target is not null) BattleAnimationQueue.Instance.Queue(new CreateHackSfxBA(target, this, _config?.sfx));
         if (target is Unit unit) context?.changeOwner(unit);
@@ -44,6 +45,7 @@ public class HackerEffect : UnitEffectGeneric<HackerEffectConfig>, IEffectVisual
         {
             _listenedCaster.onKilled -= onCasterGone;
             _listenedCaster.onOwnerChanged -= onCasterGone;
+            _listenedCaster.onRemovedFromGame -= onCasterGone;
             _listenedCaster = null;
         }
         var battle = context;
