@@ -32,10 +32,10 @@ public static class GameStatics
         BattleResources.Instance = null;
         BattleParams.ResetStatics();
         BattleLogic.instance = null;
-        MapMission.current = null;
         Game.Battle.Flow.MultiplayerConfig.ResetInstance();
         Game.Campaign.CompaingManager.curMission = null;
         Game.Campaign.CompaingManager.curMissionName = string.Empty;
+        Game.Campaign.CompaingManager.curMissionResult = null;
         BattleLogic.aiPlayer = null;
         Game.Battle.Flow.LocalBattleClient.instance = null;
         Game.Tutorial.TutorialManager.instance = null;
