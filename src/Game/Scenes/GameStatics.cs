@@ -21,6 +21,7 @@ public static class GameStatics
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
         BattleAnimationQueue.Destroy();
+        CutSceneManager.ResetStatics();
         Economy.instance = null;
         LocDB.instance = null;
         Profile.current = null;

@@ -63,6 +63,7 @@ public class StateGame : Component
         battle.battleState = this;
         battle.init(battleGui, map, playersNations, mode);
         battleGui?.guiCamera?.init(map);
+        CutSceneManager.instance?.bindView(battleGui);
         battle.onPlayerActionsQueueUpdated += onPlayerActionsQueueUpdated;
         LocalBattleClient.Init(this);
     }

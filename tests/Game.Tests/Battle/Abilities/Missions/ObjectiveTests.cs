@@ -123,7 +123,8 @@ public class ScreenObjectiveTests
         var moves = 0;
         f.Gui.guiCamera!.OnEndMove += () => moves++;
         panel.rows[0].click();
-        Assert.Equal(1, moves);
+        Assert.Equal(1, moves); // a glide reports the end of its move at its first step
+        f.Host.StepSeconds(1);
         var expected = HexesUtils.axialPointy2Pixel(HexesUtils.evenOffset2Axial(2, 1), BattleConfig.HEX_RADIUS);
         Assert.Equal(expected.X, f.Gui.guiCamera.Transform.Position.X, 3);
     }
