@@ -4,7 +4,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The "CutScenes/" templates: one per cutscene asset under "CutScenes", named after it, holding the player of
-/// that cutscene (which starts when the copy is made) and the cutscene's own camera for its camera moves.
+/// that cutscene (which starts when the copy is made), the cutscene's own camera for its camera moves and
+/// an object for each prop its steps switch on or off.
 /// </summary>
 public static class CutsceneTemplates
 {
@@ -21,8 +22,13 @@ public static class CutsceneTemplates
             {
                 var template = SceneObject.CreateTemplate(name);
                 var cutscene = template.AddComponent<Cutscene>();
-                cutscene.asset = AssetStore.Load<CutsceneAsset>(assetPath);
+                var asset = AssetStore.Load<CutsceneAsset>(assetPath);
+                cutscene.asset = asset;
                 template.CreateChild(CameraName);
+                foreach (var step in asset?.steps.OfType<ToggleObjectStep>() ?? [])
+                {
+                    if (step.target.Length > 0 && template.Transform.Find(step.target) is null) template.CreateChild(step.target);
+                }
                 return template;
             });
         }

@@ -31,7 +31,7 @@ public class MissionTriggerLogic
     /// <summary>The trigger fired, with its log text; raised before its actions run.</summary>
     public event Action<MissionTriggerLogic, string>? onFired;
 
-    public event Action<MissionTriggerActionLogic>? onActionExecuting;
+    public event Action<MissionTriggerActionLogic>? onActionExecuted;
 
     public MissionTriggerLogic(MissionTriggerData data, BattleLogic logic)
     {
@@ -236,8 +236,8 @@ public class MissionTriggerLogic
         {
             if (action.isDisabled) continue;
             Global.Log(logMessage);
-            onActionExecuting?.Invoke(action);
             action.execute();
+            onActionExecuted?.Invoke(action);
         }
         _logic.triggerWasFired();
     }

@@ -14,8 +14,8 @@ public class MissionTriggersController
     /// <summary>A trigger fired: its number, the trigger and its log text. Raised before its actions run.</summary>
     public event Action<int, MissionTriggerLogic, string>? onTriggerFired;
 
-    /// <summary>An action of a firing trigger is about to run.</summary>
-    public event Action<MissionTriggerActionLogic>? onActionExecuting;
+    /// <summary>An action of a firing trigger has run.</summary>
+    public event Action<MissionTriggerActionLogic>? onActionExecuted;
 
     public IReadOnlyList<MissionTriggerLogic> triggers => _triggers;
 
@@ -28,7 +28,7 @@ public class MissionTriggersController
         {
             var trigger = new MissionTriggerLogic(data ?? new MissionTriggerData(), logic);
             trigger.onFired += (t, text) => onTriggerFired?.Invoke(_triggers.IndexOf(t), t, text);
-            trigger.onActionExecuting += a => onActionExecuting?.Invoke(a);
+            trigger.onActionExecuted += a => onActionExecuted?.Invoke(a);
             _triggers.Add(trigger);
         }
         if (_grid is null) return;
