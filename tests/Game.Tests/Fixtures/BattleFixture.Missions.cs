@@ -8,6 +8,14 @@ namespace Game.Tests.Fixtures;
 /// <summary>Mission scripts in whole battles: trigger and action records, and a record of which trigger fired when.</summary>
 public sealed partial class BattleFixture
 {
+    /// <summary>Seven columns, three rows: player 1 deploys in the two western columns, player 2 in the two eastern ones.</summary>
+    public static readonly string[] MissionField =
+    [
+        ".d1 .d1 . . . .d2 .d2",
+        ".d1 .d1 . . . .d2 .d2",
+        ".d1 .d1 . . . .d2 .d2",
+    ];
+
     private List<(int Trigger, int Turn, int Player)>? _fired;
 
     /// <summary>Every firing since the first call: trigger number, turn number and the player whose turn it was.</summary>

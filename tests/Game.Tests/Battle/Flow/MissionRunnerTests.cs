@@ -6,12 +6,7 @@ namespace Game.Tests.Battle.Flow;
 
 public class MissionRunnerTests
 {
-    private static string Script(string mission)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Deepfront.slnx"))) dir = dir.Parent;
-        return File.ReadAllText(Path.Combine(dir!.FullName, "examples", "missions", mission + ".txt"));
-    }
+    private static string Script(string mission) => Examples.Read("missions", mission + ".txt");
 
     private static (int Code, string Output) Run(string mission, string script)
     {

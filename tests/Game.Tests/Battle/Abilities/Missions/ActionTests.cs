@@ -18,17 +18,10 @@ namespace Game.Tests.Battle.Abilities.Missions;
 
 public class ActionTests
 {
-    private static readonly string[] Field =
-    [
-        ".d1 .d1 . . . .d2 .d2",
-        ".d1 .d1 . . . .d2 .d2",
-        ".d1 .d1 . . . .d2 .d2",
-    ];
-
     /// <summary>A battle in its first turn with a tank on each side.</summary>
     private static BattleFixture Battle(string[]? rows = null, BattleSetup? setup = null)
     {
-        var f = Scripted(rows ?? Field, [], setup);
+        var f = Scripted(rows ?? MissionField, [], setup);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
         f.Begin();
@@ -96,7 +89,7 @@ public class ActionTests
             new MissionTriggerAction { type = MissionActionType.ShowWindow, windowImage = "img", windowText = "#text" },
             new MissionTriggerAction { type = MissionActionType.SpawnUnits, faction = Faction.Player2, unitsToSpawn = [At("tank", 4, 1)] },
         ]);
-        using var f = Scripted(Field, [script]);
+        using var f = Scripted(MissionField, [script]);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
         f.Begin();
@@ -301,7 +294,7 @@ public class ActionTests
     [Fact]
     public void Switching_triggers_on_and_off_reaches_the_controller_and_a_bad_number_is_ignored()
     {
-        using var f = Scripted(Field, [Trigger(MissionTriggerType.UnitLost), Trigger(MissionTriggerType.TurnAndFaction, turn: 9)]);
+        using var f = Scripted(MissionField, [Trigger(MissionTriggerType.UnitLost), Trigger(MissionTriggerType.TurnAndFaction, turn: 9)]);
         Run(f, new MissionTriggerAction { type = MissionActionType.ActivateTrigger, triggerNumber = 0 });
         Run(f, new MissionTriggerAction { type = MissionActionType.DeactivateTrigger, triggerNumber = 1 });
         Run(f, new MissionTriggerAction { type = MissionActionType.ActivateTrigger, triggerNumber = 7 });

@@ -10,13 +10,6 @@ namespace Game.Tests.Battle.Abilities.Missions;
 
 public class TriggerTests
 {
-    private static readonly string[] Field =
-    [
-        ".d1 .d1 . . . .d2 .d2",
-        ".d1 .d1 . . . .d2 .d2",
-        ".d1 .d1 . . . .d2 .d2",
-    ];
-
     [Theory]
     [InlineData(Faction.Player2, 3, false, 3, 1)] // turn 3 of Player2, not turn 3 of Player1
     [InlineData(Faction.Player1, 3, false, 3, 0)]
@@ -24,7 +17,7 @@ public class TriggerTests
     [InlineData(Faction.Player1, 0, false, 1, 0)]
     public void A_turn_trigger_fires_once_at_its_turn_of_its_side(Faction faction, int turn, bool disabled, int firedTurn, int firedPlayer)
     {
-        using var f = Scripted(Field, [Trigger(MissionTriggerType.TurnAndFaction, faction, turn, disabled)]);
+        using var f = Scripted(MissionField, [Trigger(MissionTriggerType.TurnAndFaction, faction, turn, disabled)]);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
         f.Begin();
@@ -35,7 +28,7 @@ public class TriggerTests
     [Fact]
     public void A_disabled_turn_trigger_switched_on_in_turn_5_fires_its_turn_count_later()
     {
-        using var f = Scripted(Field, [Trigger(MissionTriggerType.TurnAndFaction, Faction.Player1, turn: 2, disabled: true)]);
+        using var f = Scripted(MissionField, [Trigger(MissionTriggerType.TurnAndFaction, Faction.Player1, turn: 2, disabled: true)]);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
         f.Begin();
@@ -52,7 +45,7 @@ public class TriggerTests
         var zone = Trigger(MissionTriggerType.UnitsInZone, Faction.Player1);
         zone.coords = [new Point(3, 0), new Point(3, 1)];
         zone.unitTypes = ["tank", "scout", "no_such_kind"]; // an unknown kind is dropped
-        using var f = Scripted(Field, [zone], new BattleSetup
+        using var f = Scripted(MissionField, [zone], new BattleSetup
         {
             Kinds = [Kind("tank"), Kind("scout")],
             Army0 = [new UnitSave("tank", 1), new UnitSave("scout", 1)],
@@ -85,7 +78,7 @@ public class TriggerTests
         lost.triggersFired = [3];
         var one = Trigger(MissionTriggerType.UnitLost, Faction.Player2);
         one.unitTypes = ["scout"];
-        using var f = Scripted(Field, [lost, one], new BattleSetup
+        using var f = Scripted(MissionField, [lost, one], new BattleSetup
         {
             Kinds = [Kind("tank"), Kind("scout")],
             Army1 = [new UnitSave("tank", 4), new UnitSave("scout", 1)],
@@ -115,7 +108,7 @@ public class TriggerTests
         lost.unitTypes = ["tank"];
         var counter = Trigger(MissionTriggerType.NumberofUnitsLost, Faction.Player2);
         counter.unitTypes = ["tank"];
-        using var f = Scripted(Field, [lost, counter], new BattleSetup { Army1 = [new UnitSave("tank", 2)] });
+        using var f = Scripted(MissionField, [lost, counter], new BattleSetup { Army1 = [new UnitSave("tank", 2)] });
         f.Deploy("tank", 0, 0, 0);
         var first = f.Deploy("tank", 5, 0, 1);
         var second = f.Deploy("tank", 5, 1, 1);
@@ -132,7 +125,7 @@ public class TriggerTests
     {
         var after = Trigger(MissionTriggerType.TriggersFired);
         after.triggersFired = [1, 2];
-        using var f = Scripted(Field,
+        using var f = Scripted(MissionField,
         [
             after,
             Trigger(MissionTriggerType.TurnAndFaction, Faction.Player1, turn: 2),
@@ -191,7 +184,7 @@ public class TriggerTests
         var later = Trigger(MissionTriggerType.UnitsInZone, turn: 2);
         later.coords = [new Point(4, 1), new Point(4, 2)];
         later.showQuestMarks = true;
-        using var f = Scripted(Field, [fromStart, later]);
+        using var f = Scripted(MissionField, [fromStart, later]);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
         var triggers = f.Battle.triggersController.triggers;
@@ -206,7 +199,7 @@ public class TriggerTests
     [Fact]
     public void Trigger_numbers_outside_the_list_are_ignored_and_count_as_not_fired()
     {
-        using var f = Scripted(Field, [Trigger(MissionTriggerType.TurnAndFaction)]);
+        using var f = Scripted(MissionField, [Trigger(MissionTriggerType.TurnAndFaction)]);
         f.Battle.setTriggerActivity(5, true);
         f.Battle.setTriggerActivity(-1, false);
         Assert.False(f.Battle.isTriggerDone(9));

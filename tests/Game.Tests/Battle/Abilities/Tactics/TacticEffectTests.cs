@@ -13,13 +13,6 @@ namespace Game.Tests.Battle.Abilities.Tactics;
 
 public class TacticEffectTests
 {
-    private static readonly string[] Field =
-    [
-        ".d1 .d1 . . . .d2 .d2",
-        ".d1 .d1 . . . .d2 .d2",
-        ".d1 .d1 . . . .d2 .d2",
-    ];
-
     private static T Effect<T>(ESide side = ESide.Both) where T : TacticEffectConfig, new()
     {
         var effect = DataAsset.CreateInstance<T>(typeof(T).Name);
@@ -72,7 +65,7 @@ public class TacticEffectTests
     /// <summary>A hot-seat battle in its first turn, with a tank each, the effects in force.</summary>
     private static BattleFixture Battle(params TacticEffectConfig[] effects)
     {
-        var f = Start(Field, new BattleSetup { Army1 = [new UnitSave("tank", 1)] });
+        var f = Start(MissionField, new BattleSetup { Army1 = [new UnitSave("tank", 1)] });
         Use(effects);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
@@ -90,7 +83,7 @@ public class TacticEffectTests
         factory.UnitName = "tank";
         factory.Delay = delay;
         factory.DeployPoint = new System.Numerics.Vector3(4, -5, 1); // cube of offset (5, 1)
-        using var f = Start(Field, new BattleSetup { Army1 = [new UnitSave("tank", 9)] });
+        using var f = Start(MissionField, new BattleSetup { Army1 = [new UnitSave("tank", 9)] });
         Use(factory);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
@@ -128,7 +121,7 @@ public class TacticEffectTests
             Assert.Contains(FabricEffect.NoHexWarning, f.Host.Logs.Warnings);
             Assert.Equal(0, BattleParams.Instance!.GetCounter(factory, -1));
         }
-        using var g = Start(Field);
+        using var g = Start(MissionField);
         Use(factory);
         Assert.Equal(7, BattleParams.Instance!.GetCounter(factory, 7)); // nothing of the last battle is left
     }
@@ -139,7 +132,7 @@ public class TacticEffectTests
         var reinforcements = Effect<FabricToDeployEffect>(ESide.AI);
         reinforcements.UnitName = ["tank", "scout"];
         reinforcements.Delay = 2;
-        using var f = Start(Field, new BattleSetup { Kinds = [Kind("tank"), Kind("scout")], Army1 = [new UnitSave("tank", 1), new UnitSave("scout", 0)] });
+        using var f = Start(MissionField, new BattleSetup { Kinds = [Kind("tank"), Kind("scout")], Army1 = [new UnitSave("tank", 1), new UnitSave("scout", 0)] });
         Use(reinforcements);
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 6, 0, 1);
@@ -231,7 +224,7 @@ public class TacticEffectTests
     {
         var quorin = Effect<QuorinBase>(ESide.Player);
         quorin.Delay = 2;
-        using var f = Start(Field, new BattleSetup
+        using var f = Start(MissionField, new BattleSetup
         {
             Kinds = [Kind("tank"), Kind("hero", hero: true)],
             Army0 = [new UnitSave("tank", 1), new UnitSave("hero", 1)],
