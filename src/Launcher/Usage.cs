@@ -13,6 +13,8 @@ public static class Usage
                               mark where a unit on that cell can move this turn and print a route
           battle --map NAME --script FILE [--seed N]
                               play a hot-seat battle from a script of commands (see examples/battles)
+          battle --mission NAME --script FILE [--seed N]
+                              play a campaign mission against the computer (see examples/missions)
 
         Options:
           --headless          run without a window on a stepped clock

@@ -45,6 +45,7 @@ public partial class Global
         if (BattleConfig.Instance is null) AssetStore.LoadRequired<BattleConfig>(BattleConfig.ResourcePath).InitInsance();
         if (Game.Battle.Flow.MultiplayerConfig.Instance is null)
             AssetStore.LoadRequired<Game.Battle.Flow.MultiplayerConfig>(Game.Battle.Flow.MultiplayerConfig.ResourcePath).InitInsance();
+        LoadSoundAssets();
     }
 
     public void InitUnitStates(IEnumerable<UnitState?>? states, object? context)

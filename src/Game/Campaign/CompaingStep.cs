@@ -29,6 +29,8 @@ public class CompaingStep
     public class NewLocState
     {
         public string locName = string.Empty;
+        /// <summary>The mission the location offers from then on; none clears it.</summary>
+        public Game.Battle.Abilities.Missions.MissionData? mission;
         public ArmyID ownerArmy;
         public bool show;
         public bool enable;

@@ -15,6 +15,7 @@ public static class BattleMapScene
 {
     public const string MapObjectName = "Map";
     public const string HudPointName = "hud";
+    public const string CutSceneManagerName = "CutSceneManager";
 
     /// <summary>Registers a scene for every map asset; the asset is read when its scene is loaded.</summary>
     public static void RegisterAll()
@@ -48,6 +49,7 @@ public static class BattleMapScene
         data._grid = map.createRecords();
         data.hexesFolder = root.CreateChild("Hexes");
         new SceneObject(nameof(BattleSFXManager)).AddComponent<BattleSFXManager>();
+        new SceneObject(CutSceneManagerName).AddComponent<CutSceneManager>();
 
         foreach (var pivot in map.pivots)
         {

@@ -12,9 +12,12 @@ public static class GameBootstrap
     {
         Engine.Runtime.EngineState.AddResetHook(GameStatics.Reset);
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
+        // Cutscenes and mixers are engine assets that the game authors too.
+        AssetStore.RegisterAssembly(typeof(Engine.Cutscenes.CutsceneAsset).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
         BattleTemplates.Register();
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();
+        CutsceneTemplates.RegisterAll();
     }
 }

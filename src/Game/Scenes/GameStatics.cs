@@ -21,6 +21,7 @@ public static class GameStatics
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
         BattleAnimationQueue.Destroy();
+        CutSceneManager.ResetStatics();
         Economy.instance = null;
         LocDB.instance = null;
         Profile.current = null;
@@ -32,10 +33,10 @@ public static class GameStatics
         BattleResources.Instance = null;
         BattleParams.ResetStatics();
         BattleLogic.instance = null;
-        MapMission.current = null;
         Game.Battle.Flow.MultiplayerConfig.ResetInstance();
         Game.Campaign.CompaingManager.curMission = null;
         Game.Campaign.CompaingManager.curMissionName = string.Empty;
+        Game.Campaign.CompaingManager.curMissionResult = null;
         BattleLogic.aiPlayer = null;
         Game.Battle.Flow.LocalBattleClient.instance = null;
         Game.Tutorial.TutorialManager.instance = null;

@@ -63,6 +63,7 @@ public class StateGame : Component
         battle.battleState = this;
         battle.init(battleGui, map, playersNations, mode);
         battleGui?.guiCamera?.init(map);
+        CutSceneManager.instance?.bindView(battleGui);
         battle.onPlayerActionsQueueUpdated += onPlayerActionsQueueUpdated;
         LocalBattleClient.Init(this);
     }
@@ -89,6 +90,7 @@ public class StateGame : Component
 
     public void startLevel(List<int>? spells)
     {
+        gui?.objectiveController?.open();
         logic!.initObjectives();
         logic.startTurn(logic.firstPlayerId, spells);
     }
@@ -244,6 +246,17 @@ public class StateGame : Component
     public void showTextInfo(string locDbRef) => gui?.window?.showInfo(locDbRef);
 
     public void hideTextInfo() => gui?.window?.hideInfo();
+
+    /// <summary>One page of the quest window, shown in its turn after every earlier animation.</summary>
+    public void showQuestWindow(string image, string locDbRef)
+    {
+        var window = gui?.questWindow;
+        BattleAnimationQueue.Instance.Queue(new ComplexActionBA(done =>
+        {
+            if (EngineObject.IsAlive(window)) window!.showPage(image, locDbRef, done);
+            else done();
+        }));
+    }
 
     public void showRadialMenu()
     {

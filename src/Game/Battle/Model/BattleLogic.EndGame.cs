@@ -37,7 +37,10 @@ public partial class BattleLogic
         }
     }
 
-    /// <summary>The win conditions a mission action sets; this list knows no kill-all-without-deploy.</summary>
+    /// <summary>
+    /// The win conditions a mission action sets. Kill-all-without-deploy is built here too: leaving it out
+    /// would leave a mission that sets only that condition with nothing that can ever end its battle.
+    /// </summary>
     public void initObjectives(MissionObjectiveType[]? objectives)
     {
         _objectives.Clear();
@@ -49,6 +52,7 @@ public partial class BattleLogic
         foreach (var type in objectives)
         {
             if (type == MissionObjectiveType.KillAll) _objectives.Add(new KillAllObjective(this, units));
+            else if (type == MissionObjectiveType.KillAllNoDeploy) _objectives.Add(new KillAllNoDeployObjective(this, units));
             else if (type == MissionObjectiveType.CaptureAllBases) _objectives.Add(new CaptureAllBasesObjective(players));
         }
     }

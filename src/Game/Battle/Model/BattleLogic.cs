@@ -256,6 +256,7 @@ public partial class BattleLogic : IBattleContext
         units = new List<Unit>();
         foreach (var queue in _actions.Values) queue.onPlayerActionsQueueUpdated -= onPlayerQueueUpdated;
         players = new List<BattlePlayer>();
+        _triggersController.deinit();
         _grid?.deinit();
         if (instance == this) instance = null;
         aiPlayer = null;
@@ -264,8 +265,9 @@ public partial class BattleLogic : IBattleContext
     private void InitTutorial() =>
         TutorialManager.instance?.Init(Profile.current?.battleTutorialState ?? new TutorialState(), SkipTutorialUpdate, IsCanTutor);
 
-    /// <summary>A tutorial step may show only in the battle, with no window, no story dialog open.</summary>
-    private bool IsCanTutor() => battleState is not null && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened;
+    /// <summary>A tutorial step may show only in the battle, with no window, no story dialog open and no cutscene playing.</summary>
+    private bool IsCanTutor() =>
+        battleState is not null && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened && !CutSceneManager.IsCutScene();
 
     private static bool SkipTutorialUpdate() => false;
 
@@ -398,7 +400,7 @@ public partial class BattleLogic : IBattleContext
 
     public bool isTriggerDone(int triggerNum) => _triggersController.isTriggerDone(triggerNum);
 
-    public void triggerWasFired() => _triggersController.triggerWasFired();
+    public void triggerWasFired() => _triggersController.triggerFired();
 
     // Grid overlay
 

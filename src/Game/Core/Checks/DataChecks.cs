@@ -19,6 +19,7 @@ public static class DataChecks
         new LocalizationCheck(),
         new Game.Battle.Model.Map.BattleMapCheck(),
         new Game.Battle.Abilities.AbilityClassCheck(),
+        new Game.Battle.Abilities.Missions.MissionDataCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)

@@ -6,12 +6,7 @@ namespace Game.Tests.Battle.Flow;
 
 public class BattleScriptRunnerTests
 {
-    private static string Example(string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Deepfront.slnx"))) dir = dir.Parent;
-        return File.ReadAllText(Path.Combine(dir!.FullName, "examples", "battles", name));
-    }
+    private static string Example(string name) => Examples.Read("battles", name);
 
     private static (int Code, string Output) Run(string map, string script)
     {

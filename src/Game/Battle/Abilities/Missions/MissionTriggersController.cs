@@ -1,41 +1,86 @@
+using Game.Battle.Abilities.Missions.Actions;
+
 namespace Game.Battle.Abilities.Missions;
 
 /// <summary>
-/// The mission's triggers in a battle: which are active and which have fired. What the triggers watch and do
-/// comes with the mission script; until then no trigger fires.
+/// The mission's triggers in one battle, in the map's order (the index is the trigger number). The battle
+/// feeds it every turn start, every change of a hex's holder and the firing of any trigger.
 /// </summary>
 public class MissionTriggersController
 {
-    private MissionTriggerData[] _triggers = [];
-    private bool[] _active = [];
-    private bool[] _done = [];
+    private MapLogicGrid? _grid;
+    private readonly List<MissionTriggerLogic> _triggers = new();
 
-    public IBattleContext? battle { get; private set; }
+    /// <summary>A trigger fired: its number, the trigger and its log text. Raised before its actions run.</summary>
+    public event Action<int, MissionTriggerLogic, string>? onTriggerFired;
 
-    public int triggersFired { get; private set; }
+    /// <summary>An action of a firing trigger has run.</summary>
+    public event Action<MissionTriggerActionLogic>? onActionExecuted;
 
-    public IReadOnlyList<MissionTriggerData> triggers => _triggers;
+    public IReadOnlyList<MissionTriggerLogic> triggers => _triggers;
 
-    public void init(IBattleContext context, MissionTriggerData[]? triggers)
+    public void init(BattleLogic logic, MissionTriggerData?[]? triggerDatas)
     {
-        battle = context;
-        _triggers = triggers ?? [];
-        _active = _triggers.Select(t => t is not null && !t.disabled).ToArray();
-        _done = new bool[_triggers.Length];
+        _grid = logic.grid;
+        _triggers.Clear();
+        if (triggerDatas is null) return;
+        foreach (var data in triggerDatas)
+        {
+            var trigger = new MissionTriggerLogic(data ?? new MissionTriggerData(), logic);
+            trigger.onFired += (t, text) => onTriggerFired?.Invoke(_triggers.IndexOf(t), t, text);
+            trigger.onActionExecuted += a => onActionExecuted?.Invoke(a);
+            _triggers.Add(trigger);
+        }
+        if (_grid is null) return;
+        foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged += hexFactionChanged;
     }
 
-    public void startTurn(int turnNumber, bool isFirstPlayer, Faction faction)
+    /// <summary>At the very first turn start the triggers active from the start show their markers.</summary>
+    public void startTurn(int turnNumber, bool isFirstPlayer, Faction playerFaction)
     {
+        if (turnNumber == 1 && isFirstPlayer)
+        {
+            foreach (var trigger in _triggers) trigger.startGame();
+        }
+        foreach (var trigger in _triggers.ToArray()) trigger.onStartTurn(turnNumber, false, playerFaction);
     }
 
+    public void hexFactionChanged(HexLogic hex)
+    {
+        foreach (var trigger in _triggers.ToArray()) trigger.onHexFactionChanged(hex);
+    }
+
+    public void triggerFired()
+    {
+        foreach (var trigger in _triggers.ToArray()) trigger.triggerFiredEvent();
+    }
+
+    /// <summary>Switches a trigger on or off; a number outside the list is ignored.</summary>
     public void setTriggerActivity(int i, bool active)
     {
-        if (i >= 0 && i < _active.Length) _active[i] = active;
+        if (i < 0 || i >= _triggers.Count) return;
+        if (active) _triggers[i].activate();
+        else _triggers[i].deactivate();
     }
 
-    public bool isTriggerActive(int i) => i >= 0 && i < _active.Length && _active[i];
+    public bool checkTriggerDone(int triggerNum)
+    {
+        if (triggerNum >= 0 && triggerNum < _triggers.Count) return _triggers[triggerNum].isDone;
+        Engine.Diagnostics.Log.Warning("trigger doesn't exist for check isDone");
+        return false;
+    }
 
-    public bool isTriggerDone(int triggerNum) => triggerNum >= 0 && triggerNum < _done.Length && _done[triggerNum];
+    public bool isTriggerDone(int triggerNum) => checkTriggerDone(triggerNum);
 
-    public void triggerWasFired() => triggersFired++;
+    public bool isTriggerActive(int i) => i >= 0 && i < _triggers.Count && _triggers[i].active;
+
+    public void deinit()
+    {
+        foreach (var trigger in _triggers) trigger.deinit();
+        if (_grid is not null)
+        {
+            foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged -= hexFactionChanged;
+        }
+        _triggers.Clear();
+    }
 }

@@ -21,7 +21,8 @@ public class RocketStrikeEffect : TacticEffectConfig
 
     /// <summary>
     /// Hits the object on the hex and the enemy objects around it for the striking side; all their damage plays
-    /// as one step. A strike on an enemy base spares the bases around it.
+    /// as one step. A strike on an enemy base spares the bases around it. A base standing on several hexes of
+    /// the blast is one object and is hit once, not once for each of its hexes.
     /// </summary>
     public void executeLogic(HexLogic targetHex, BattlePlayer owner, BattleLogic logic)
     {
@@ -31,7 +32,7 @@ public class RocketStrikeEffect : TacticEffectConfig
         edgeUnits = new List<BattleObject>();
         foreach (var hex in logic.getHexesInRadius(targetHex.cubeHex, Radius))
         {
-            if (hex != targetHex && hex.unit is { } near && near.faction != ownerFaction) edgeUnits.Add(near);
+            if (hex != targetHex && hex.unit is { } near && near.faction != ownerFaction && !edgeUnits.Contains(near)) edgeUnits.Add(near);
         }
         attacked = targetHex.unit;
         var centreHit = attacked is not null && attacked.faction != ownerFaction;

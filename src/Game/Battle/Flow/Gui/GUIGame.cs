@@ -2,7 +2,7 @@ using Game.Battle.Presentation;
 
 namespace Game.Battle.Flow.Gui;
 
-/// <summary>The battle interface root: the game window, the radial menu, the deploy panel and the camera.</summary>
+/// <summary>The battle interface root: the game window, the radial menu, the deploy panel, the quest window, the objectives and the camera.</summary>
 public class GUIGame : Component
 {
     /// <summary>The player whose turn the interface shows.</summary>
@@ -10,7 +10,8 @@ public class GUIGame : Component
     public GameWindow? window;
     public RadialUnitMenu? radialMenu;
     public UniversalDeployPanel? deployPanel;
-    public SceneObject? questWindow;
+    public QuestWindow? questWindow;
+    public ObjectiveController? objectiveController;
     public CameraControl? guiCamera;
 
     /// <summary>The interface root with its windows, for a battle played without a screen.</summary>
@@ -22,6 +23,8 @@ public class GUIGame : Component
         gui.radialMenu = root.CreateChild("RadialMenu").AddComponent<RadialUnitMenu>();
         gui.deployPanel = root.CreateChild("DeployPanel").AddComponent<UniversalDeployPanel>();
         gui.guiCamera = root.CreateChild("BattleCamera").AddComponent<CameraControl>();
+        gui.questWindow = root.CreateChild("QuestWindow").AddComponent<QuestWindow>();
+        gui.objectiveController = root.CreateChild("Objectives").AddComponent<ObjectiveController>();
         return gui;
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Battle.Flow.Headless;
 /// local relay would pass them. It prints every turn's action points and units, the result and the army
 /// written back to the profile.
 /// </summary>
-public sealed class BattleScriptRunner
+public sealed partial class BattleScriptRunner
 {
     public const int DefaultSeed = 1;
     public const string PlayerName = "Commander";
@@ -69,12 +69,14 @@ public sealed class BattleScriptRunner
         setUpPlayers(hub, armies);
         _state = new SceneObject("StateGame").AddComponent<StateGame>();
         _logic = new SceneObject("Battle").AddComponent<BattleLogic>();
-        _state.mode = StateGame.GameMode.Hotseat;
+        _state.mode = isMission ? StateGame.GameMode.Campaign : StateGame.GameMode.Hotseat;
         _state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
         _state.enter(_logic, GUIGame.CreateHeadless(), map);
         _state.isDeploying = true;
 
-        _out.WriteLine($"Battle on {mapName} ({map.width}x{map.height}), hot seat, seed {RandomSource.Seed}");
+        if (isMission) _out.WriteLine($"Mission {_mission!.Name} on {mapName} ({map.width}x{map.height}), campaign, seed {RandomSource.Seed}");
+        else _out.WriteLine($"Battle on {mapName} ({map.width}x{map.height}), hot seat, seed {RandomSource.Seed}");
+        watchMission();
         for (var id = 0; id < _logic.players.Count; id++)
             _out.WriteLine($"   {BattleReport.Side(_logic.getPlayer(id))} brings {BattleReport.Army(_logic.getPlayer(id).unitsToDeploy)}, {_logic.getPlayer(id).actionPoints} AP to deploy");
         settle();
@@ -108,6 +110,7 @@ public sealed class BattleScriptRunner
         {
             if (command.verb != "army") continue;
             var player = BattleScript.ParsePlayer(command, command.args[0]);
+            if (isMission && player != 0) throw new BattleScriptException($"line {command.line}: the enemy's army comes from the mission");
             if (!given.Add(player)) armies[player].Clear();
             else armies[player] = new List<UnitSave>();
             for (var i = 1; i + 1 < command.args.Count; i += 2)
@@ -135,8 +138,11 @@ public sealed class BattleScriptRunner
         var info = hub.battleStartInfo!;
         info.addPlayerGuid(0, "");
         info.setPlayerInfo(0, profile.playerName, NationType.EU, profile.playerUnits.GetUnitsSaves(), profile.playerUnits);
-        info.addPlayerGuid(1, "second");
-        info.setPlayerInfo(1, SecondPlayerName, NationType.PS, armies[1], null);
+        if (!isMission)
+        {
+            info.addPlayerGuid(1, "second");
+            info.setPlayerInfo(1, SecondPlayerName, NationType.PS, armies[1], null);
+        }
         info.restoreModules();
         hub.battleParams!.playerId = 0;
         hub.battleParams.currentPlayerId = 0;
@@ -186,6 +192,7 @@ public sealed class BattleScriptRunner
     {
         var config = Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind);
         if (config is null) throw new BattleScriptException($"line {command.line}: no unit kind '{kind}'");
+        if (isMission && playerId != 0) return "the enemy is played by the computer";
         var axial = HexesUtils.evenOffset2Axial(cell);
         if (_state.isDeploying)
         {
@@ -251,7 +258,7 @@ public sealed class BattleScriptRunner
         var frames = (int)(SettleLimitSeconds / FrameSeconds);
         for (var i = 0; i < frames; i++)
         {
-            var busy = BattleAnimationQueue.Instance.IsPlaying || (_logic.GameIsOver() && _state.result is null);
+            var busy = BattleAnimationQueue.Instance.IsPlaying || (_logic.GameIsOver() && _state.result is null) || computerIsPlaying();
             if (!busy) return true;
             GameLoop.RunFrame(FrameSeconds);
         }
@@ -277,6 +284,7 @@ public sealed class BattleScriptRunner
         }
         BattleReport.Units(_out, _logic);
         BattleReport.Result(_out, _logic, result);
+        reportMission(result);
         BattleReport.WriteBack(_out, _armyBefore, Profile.current!.playerUnits);
         return Decided;
     }

@@ -33,6 +33,17 @@ public sealed class BattleMapCheck : IDataCheck
         checkArenaMaps(report, maps);
     }
 
+    /// <summary>
+    /// Checks rules that a mission plays on a map other than the map's own (units, preset and watched cells,
+    /// scripted spawns), against that map's cells.
+    /// </summary>
+    public static void CheckRulesOn(BattleMapAsset map, MapLogicData rules, DataCheckReport report)
+    {
+        var resources = AssetStore.Load<BattleResources>(BattleResources.ResourcePath);
+        if (resources is null) return;
+        new MapChecker(map, resources.hexesDB, knownUnitKinds(), report, rules).checkRules();
+    }
+
     private static void checkTerrainTable(DataCheckReport report, HexesDB table)
     {
         var where = BattleResources.ResourcePath;
@@ -78,8 +89,10 @@ public sealed class BattleMapCheck : IDataCheck
         }
     }
 
-    private sealed class MapChecker(BattleMapAsset map, HexesDB table, HashSet<string>? unitKinds, DataCheckReport report)
+    private sealed class MapChecker(BattleMapAsset map, HexesDB table, HashSet<string>? unitKinds, DataCheckReport report, MapLogicData? otherRules = null)
     {
+        private MapLogicData? rules => otherRules ?? map.logicData;
+
         private readonly Dictionary<Point, HexInfo> _cells = map.parseCells(new List<string>()).ToDictionary(h => new Point(h.x, h.y));
 
         public void Run()
@@ -96,7 +109,7 @@ public sealed class BattleMapCheck : IDataCheck
 
         // The rules are checked against this map's cells, and reported in their own file.
         private void rulesProblem(string element, string message) =>
-            report.Add(map.logicData!.AssetPath, element, $"{message} (map '{map.Name}')");
+            report.Add(rules!.AssetPath, element, $"{message} (map '{map.Name}')");
 
         private HexInfo? cell(Point p) => _cells.GetValueOrDefault(p);
 
@@ -119,8 +132,11 @@ public sealed class BattleMapCheck : IDataCheck
                 var p = new Point(pivot.x, pivot.y);
                 var c = cell(p);
                 if (c is null) problem("pivots", $"pivot {pivot.pivotName} at {at(p)} is off the map");
+                // Only a side's own base pivot stands on base cells from the start; a mission script builds
+                // its bases at other pivots on cells that become base cells then.
+                else if (sideOfPivot(pivot.pivotName) is not { } side) continue;
                 else if (!c.isBaseStructure) problem("pivots", $"pivot {pivot.pivotName} at {at(p)} is not on a base cell");
-                else if (sideOfPivot(pivot.pivotName) is { } side && side != c.objectiveFaction)
+                else if (side != c.objectiveFaction)
                     problem("pivots", $"pivot {pivot.pivotName} at {at(p)} is on a base cell of {c.objectiveFaction}");
             }
             foreach (var side in new[] { Faction.Player1, Faction.Player2 })
@@ -219,9 +235,9 @@ public sealed class BattleMapCheck : IDataCheck
             foreach (var d in HexesUtils.Directions) yield return HexesUtils.cube2EvenOffset(cube + d);
         }
 
-        private void checkRules()
+        public void checkRules()
         {
-            var rules = map.logicData;
+            var rules = this.rules;
             if (rules is null) return;
             if (rules.objectives.Length == 0) rulesProblem("objectives", $"rules '{rules.Name}' have no objectives: nobody could win");
             checkUnits(rules.aiUnits.Select(u => u.type), "aiUnits");

@@ -7,9 +7,9 @@ namespace Game.Battle.Model.Map;
 public partial class MapData
 {
     /// <summary>The neutral objectives of a location the player already holds start as the player's.</summary>
-    public void ApplyGeneratedMissionToObjectives(MapMission mission)
+    public void ApplyGeneratedMissionToObjectives(MissionData mission)
     {
-        if (!mission.locationHeldByPlayer) return;
+        if (mission.locationOwner == ArmyID.NONE || mission.locationOwner != Global.playerArmyID) return;
         foreach (var h in _grid)
         {
             if (h.hasObjective && h.objectiveFaction == Faction.None) h.objectiveFaction = Faction.Player1;
@@ -20,7 +20,7 @@ public partial class MapData
     /// Places part of the computer's army on capture points before the battle: the points nearest the
     /// enemy base first (or farthest from the player's), as many as the difficulty allows.
     /// </summary>
-    public void ApplyGeneratedMissionToAIUnitsDeploy(MapMission mission)
+    public void ApplyGeneratedMissionToAIUnitsDeploy(MissionData mission)
     {
         var rules = logicData!;
         var candidates = _grid.FindAll(h => h.hasObjective && !h.isBaseStructure);
@@ -55,7 +55,7 @@ public partial class MapData
                 var entry = rules.aiUnits.Find(u => u.count > 0)!;
                 rules.p2presetUnits.Add(new MissionTriggerUnitSpawnData { type = entry.type, coords = new Point(candidates[i].x, candidates[i].y) });
                 entry.count--;
-                sum += mission.unitDeployCost(entry.type);
+                sum += Global.instance?.playerBaseUnitsDB?.Get(entry.type, allowNull: true)?.unitParams.ap ?? 0;
                 if (sum >= limit) return;
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow;
 
 namespace Game.Battle.Model.Map;
@@ -32,7 +33,7 @@ public partial class MapData : Component
         DestroyDebugHexes();
         if (_grid.Count != width * height) updateMapSize(null, null);
         updateCache();
-        InitMissionData(MapMission.current?.Invoke());
+        InitMissionData(Game.Campaign.CompaingManager.curMission);
         if (logicData is null) throw new InvalidOperationException("Not setted logicData in Map");
         objectiveModels = Lookup.All<ObjectiveModel>();
     }
@@ -128,10 +129,10 @@ public partial class MapData : Component
     }
 
     /// <summary>Takes the rules of the campaign mission being played and adapts a generated mission's private copy.</summary>
-    public void InitMissionData(MapMission? mission)
+    public void InitMissionData(MissionData? mission)
     {
         if (mission is null) return;
-        if (mission.rules is not null) logicData = mission.rules;
+        if (mission.mapData is not null) logicData = mission.mapData;
         if (mission.isGenerated && logicData is not null)
         {
             logicData = logicData.Copy();

@@ -119,7 +119,7 @@ public class EndGameTests
         using var f = Battle(objectives: [MissionObjectiveType.KillAll]);
         f.Begin();
         f.Battle.initObjectives([MissionObjectiveType.KillAllNoDeploy]);
-        Assert.Empty(f.Battle.objectives);
+        Assert.IsType<Game.Battle.Abilities.Missions.Objectives.KillAllNoDeployObjective>(Assert.Single(f.Battle.objectives));
         f.Battle.initObjectives(null);
         Assert.Contains(f.Host.Logs.Entries, e => e.Kind == LogKind.Warning && e.Message == "Missing mission objectives");
         f.Battle.initObjectives([MissionObjectiveType.KillAll, (MissionObjectiveType)5]);

@@ -7,6 +7,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Core;
+using Game.Core.Configs;
 using Game.Core.Units;
 using Game.Tests.Fixtures;
 
@@ -26,6 +27,18 @@ public class MapDataTests
         map.logicData = rules ?? new MapLogicData();
         obj.SetActive(true);
         return map;
+    }
+
+    /// <summary>A hub whose unit kinds cost the given deploy points, and a mission of the mission generator.</summary>
+    private static MissionData Generated(MissionDifficulty difficulty, int ap, params string[] kinds)
+    {
+        var hub = new SceneObject("Global").AddComponent<Game.App.Global>();
+        Game.App.Global.instance = hub;
+        hub.playerBaseUnitsDB = Configs.UnitsDB(kinds.Select(k => Configs.Unit(k, Configs.Params(1, 1, 1, ap, 0))).ToArray());
+        var mission = Engine.Assets.DataAsset.CreateInstance<MissionData>("generated");
+        mission.isGenerated = true;
+        mission.difficulty = difficulty;
+        return mission;
     }
 
     private static HexInfo Cell(int x, int y, bool objective = false, bool isBase = false, Faction holder = Faction.None) =>
@@ -104,8 +117,7 @@ public class MapDataTests
         for (var i = 0; i < candidates; i++) cells.Add(Cell(i + 1, 0, objective: true));
         var rules = new MapLogicData { aiUnits = [new UnitSave("a", 100)] };
         var map = NewMap(candidates + 1, 1, cells, rules);
-        var mission = new MapMission { isGenerated = true, difficulty = difficulty, unitDeployCost = _ => 1 };
-        map.InitMissionData(mission);
+        map.InitMissionData(Generated(difficulty, 1, "a"));
 
         Assert.NotSame(rules, map.logicData);
         Assert.Empty(rules.p2presetUnits); // the shared asset is never changed
@@ -123,7 +135,11 @@ public class MapDataTests
         var cells = new List<HexInfo> { Cell(0, 0, isBase: true), Cell(1, 0, objective: true), Cell(2, 0, objective: true), Cell(3, 0, objective: true) };
         var rules = new MapLogicData { aiUnits = [new UnitSave("first", 1), new UnitSave("second", 5)] };
         var map = NewMap(4, 1, cells, rules);
-        map.InitMissionData(new MapMission { isGenerated = true, difficulty = MissionDifficulty.EASY, locationHeldByPlayer = true, unitDeployCost = _ => 10 });
+        var mission = Generated(MissionDifficulty.EASY, 10, "first", "second");
+        Game.App.Global.instance!.playerArmy = Engine.Assets.DataAsset.CreateInstance<ArmyConfig>("Eagles");
+        Game.App.Global.instance.playerArmy.id = ArmyID.EAGLES;
+        mission.locationOwner = ArmyID.EAGLES;
+        map.InitMissionData(mission);
         Assert.All(map._grid, h => Assert.Equal(Faction.Player1, h.objectiveFaction));
         // The player's base is held: farthest from it first.
         Assert.Equal([("first", new Point(3, 0)), ("second", new Point(3, 0))], map.logicData!.p2presetUnits.Select(p => (p.type, p.coords)));
@@ -137,7 +153,8 @@ public class MapDataTests
         using var host = new GameTestHost();
         var own = new MapLogicData();
         var missionRules = new MapLogicData();
-        MapMission.current = () => new MapMission { rules = missionRules };
+        Game.Campaign.CompaingManager.curMission = Engine.Assets.DataAsset.CreateInstance<MissionData>("mission");
+        Game.Campaign.CompaingManager.curMission.mapData = missionRules;
         var map = NewMap(1, 1, [], own);
         Assert.Same(missionRules, map.logicData);
     }

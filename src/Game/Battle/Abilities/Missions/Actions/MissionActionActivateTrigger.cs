@@ -1,0 +1,11 @@
+namespace Game.Battle.Abilities.Missions.Actions;
+
+/// <summary>Switches a trigger on; a number outside the list is ignored.</summary>
+public class MissionActionActivateTrigger(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
+{
+    public override void execute()
+    {
+        base.execute();
+        _logic.setTriggerActivity(_data.triggerNumber, true);
+    }
+}

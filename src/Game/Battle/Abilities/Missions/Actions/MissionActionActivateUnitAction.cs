@@ -1,0 +1,37 @@
+namespace Game.Battle.Abilities.Missions.Actions;
+
+/// <summary>Switches on the missile salvo of the first unit of each named kind and side that carries one.</summary>
+public class MissionActionActivateUnitAction(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
+{
+    /// <summary>The action class switched on; found by name, so the script does not depend on the class itself.</summary>
+    public const string MissileSalvoClass = "MissileSalvoUnitAction";
+
+    public override void execute()
+    {
+        base.execute();
+        foreach (var entry in _data.unitsToSpawn ?? [])
+        {
+            foreach (var unit in _logic.units)
+            {
+                if (!EngineObject.IsAlive(unit) || unit.SceneObject.Name != entry.type || unit.faction != _data.faction) continue;
+                var salvo = missileSalvoOf(unit);
+                if (salvo is null) continue;
+                salvo.actionEnabled = true;
+                break;
+            }
+            log(string.Format("Unit {0} got action MissileSalvo", entry.type));
+        }
+    }
+
+    public static Game.Battle.Abilities.Actions.UnitAction? missileSalvoOf(Unit unit)
+    {
+        foreach (var action in unit.getActions().Values)
+        {
+            for (var type = action.GetType(); type is not null; type = type.BaseType)
+            {
+                if (type.Name == MissileSalvoClass) return action;
+            }
+        }
+        return null;
+    }
+}

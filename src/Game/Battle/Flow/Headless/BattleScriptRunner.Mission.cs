@@ -1,0 +1,108 @@
+using Game.Battle.Abilities.Missions;
+using Game.Battle.Abilities.Missions.Actions;
+using Game.Campaign;
+
+namespace Game.Battle.Flow.Headless;
+
+/// <summary>
+/// Campaign missions in the headless runner: the mission's map, rules, enemy and tactic effects, the computer
+/// playing the enemy, and every trigger and mission action printed as it fires.
+/// </summary>
+public sealed partial class BattleScriptRunner
+{
+    public const string MissionsFolder = "Missions";
+
+    private MissionData? _mission;
+
+    private bool isMission => _mission is not null;
+
+    /// <summary>The names of the shipped missions.</summary>
+    public static List<string> MissionNames() =>
+        AssetStore.AllPaths(MissionsFolder).Select(p => p[(p.LastIndexOf('/') + 1)..]).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Plays a mission from the script; 0 when it was decided, 1 when not, 2 for an unknown mission or a bad script.</summary>
+    public static int RunMission(string missionName, string scriptText, TextWriter output)
+    {
+        // Only a shipped mission's name is looked up: the name never becomes a path of its own.
+        if (!MissionNames().Contains(missionName) || AssetStore.Load<MissionData>(MissionsFolder + "/" + missionName) is not { } mission)
+        {
+            output.WriteLine($"No mission '{missionName}'. Missions: {string.Join(", ", MissionNames())}");
+            return BadInput;
+        }
+        var runner = new BattleScriptRunner(output) { _mission = mission };
+        CompaingManager.curMission = mission;
+        CompaingManager.curMissionName = mission.Name;
+        try
+        {
+            return runner.run(mission.battleSceneName, BattleScript.Parse(scriptText));
+        }
+        catch (BattleScriptException ex)
+        {
+            output.WriteLine("Bad script: " + ex.Message);
+            return BadInput;
+        }
+    }
+
+    private void watchMission()
+    {
+        if (!isMission) return;
+        var triggers = _logic.triggersController;
+        triggers.onTriggerFired += (number, trigger, text) =>
+            _out.WriteLine($"   trigger #{number} '{trigger.data.Name}' ({trigger.data.type}) fired: {text}");
+        triggers.onActionExecuted += action => _out.WriteLine("     " + describe(action));
+        foreach (var effect in BattleParams.Instance?.TacticalEffects ?? [])
+        {
+            if (effect is not null) _out.WriteLine($"   tactic effect {effect.Name} ({effect.GetType().Name}) for {effect.TargetSide}");
+        }
+    }
+
+    private static string describe(MissionTriggerActionLogic action)
+    {
+        var parts = new List<string>();
+        if (summary(action.data) is { Length: > 0 } what) parts.Add(what);
+        parts.AddRange(action.report.Skip(1));
+        var name = action.GetType().Name;
+        return parts.Count == 0 ? name : name + ": " + string.Join("; ", parts);
+    }
+
+    /// <summary>What the record asks for, in the words of its action.</summary>
+    private static string summary(MissionTriggerAction d)
+    {
+        string kinds() => string.Join(", ", d.unitsToSpawn.Select(u => u.type));
+        return d.type switch
+        {
+            MissionActionType.ShowWindow => $"{d.windowText} ({d.windowImage})",
+            MissionActionType.Win or MissionActionType.Lose => d.faction.ToString(),
+            MissionActionType.ActivateTrigger or MissionActionType.DeactivateTrigger => "trigger #" + d.triggerNumber,
+            MissionActionType.TurnOffDeploy => d.istrue ? "deploy panel on" : "deploy panel off",
+            MissionActionType.AddAP => $"{d.triggerNumber} AP for {d.faction}",
+            MissionActionType.StartCutScene => $"{d.windowText} ({AssetStore.Load<Engine.Cutscenes.CutsceneAsset>("CutScenes/" + d.windowText)?.Duration ?? 0:0.#} s)",
+            MissionActionType.MoveCamera => $"{(d.istrue ? "glide" : "jump")} to {BattleReport.Cell(d.coord)}",
+            MissionActionType.SetObjective => string.Join(", ", d.objectives),
+            MissionActionType.SwitchAI => d.aiType.ToString(),
+            MissionActionType.ShowObjective => $"{d.showObjType} objective {d.id} ({d.objType}): {d.windowText}",
+            MissionActionType.SpawnBase => $"{d.windowText} at {d.windowTitle} for {d.faction}",
+            MissionActionType.AddUnitsToDeploy => $"{BattleReport.Army(d.unitSaves)} for {d.faction}",
+            MissionActionType.DamageUnits => string.Join(", ", d.unitsToSpawn.Select(u => $"{u.type} of {d.faction} by {u.coords.x}")),
+            MissionActionType.ChangeUnitsOwner or MissionActionType.ActivateUnitAction => $"{kinds()} of {d.faction}",
+            _ => "",
+        };
+    }
+
+    /// <summary>The computer plays its turns by itself; the script goes on when the turn is back.</summary>
+    private bool computerIsPlaying() =>
+        isMission && !_state.isDeploying && !_logic.GameIsOver() && _logic.players.Count > 0 && _logic.currentPlayer.ai is not null;
+
+    private void reportMission(BattleResultInfo result)
+    {
+        if (_mission is null) return;
+        var won = result.winnerId == (BattleParams.Instance?.playerId ?? 0);
+        CompaingManager.SetCurrentMissionResult(new MissionResult(won) { killedEnemies = _logic.enemyKilledUnits.ToArray() });
+        _out.WriteLine($"Mission {_mission.Name}: {(won ? "won" : "lost")}");
+        if (!won) return;
+        var reward = _mission.GetCurrentWinReward();
+        var units = string.Join(", ", reward.units.Select(u => $"{u.configName} x{u.count}"));
+        _out.WriteLine($"   reward: {reward.money.soft} credits, {reward.resources.metal} metal, {reward.resources.nanobots} nanobots"
+            + (units.Length > 0 ? ", units " + units : ""));
+    }
+}
