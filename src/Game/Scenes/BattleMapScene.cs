@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Battle.Flow;
+using Game.Battle.Presentation.Effects;
 
 namespace Game.Scenes;
 
@@ -47,6 +48,7 @@ public static class BattleMapScene
         data.logicData = map.logicData;
         data._grid = map.createRecords();
         data.hexesFolder = root.CreateChild("Hexes");
+        new SceneObject(nameof(BattleSFXManager)).AddComponent<BattleSFXManager>();
         new SceneObject(CutSceneManagerName).AddComponent<CutSceneManager>();
 
         foreach (var pivot in map.pivots)

@@ -20,6 +20,13 @@ public static class BattleTemplates
     public const string Bullet = "Sfx/Bullet";
     public const string QuestMarkPath = "Battle/QuestMark";
 
+    /// <summary>
+    /// The visual effects of actions, effects and spells, by name under "Sfx/"; their look comes with the
+    /// renderer, their coming and going is the rules'.
+    /// </summary>
+    public static readonly string[] EffectVisuals =
+        ["Stun", "Mark", "Hack", "Taunt", "Ward", "WardBreak", "Lightning", "Missiles", "Flame", "Repair", "Drain", "Charge", "SpeedUp", "BaseShield", "Explosion"];
+
     /// <summary>The floating numbers of the battle resources.</summary>
     public static readonly string[] Popups = ["Damage", "CriticalDamage", "Heal", "AP", "Support", "Ward", "ConterAttack"];
 
@@ -37,6 +44,7 @@ public static class BattleTemplates
             template.AddComponent<Bullet>();
             return template;
         });
+        foreach (var visual in EffectVisuals) Templates.Register("Sfx/" + visual, () => SceneObject.CreateTemplate(visual));
         Templates.Register(QuestMarkPath, () =>
         {
             var template = SceneObject.CreateTemplate("QuestMark");

@@ -41,5 +41,6 @@ public static class GameStatics
         Game.Battle.Flow.LocalBattleClient.instance = null;
         Game.Tutorial.TutorialManager.instance = null;
         AchievementManager.instance = null;
+        Game.Battle.Presentation.Effects.BattleSFXManager.instance = null;
     }
 }

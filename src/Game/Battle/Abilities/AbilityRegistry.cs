@@ -41,6 +41,35 @@ public static class AbilityRegistry
         return (UnitEffect)holder.AddComponent(type);
     }
 
+    /// <summary>
+    /// The configuration class an action or effect class works with (an action's own typed configuration, an
+    /// effect's generic argument); null for a name the registry does not know.
+    /// </summary>
+    public static Type? ConfigClassOfAction(string? className) =>
+        className is not null && s_actions.Value.TryGetValue(className, out var type) ? configFieldType(type) : null;
+
+    public static Type? ConfigClassOfEffect(string? className)
+    {
+        if (className is null || !s_effects.Value.TryGetValue(className, out var type)) return null;
+        for (var b = type.BaseType; b is not null; b = b.BaseType)
+        {
+            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(UnitEffectGeneric<>)) return b.GetGenericArguments()[0];
+        }
+        return typeof(UnitEffectConfig);
+    }
+
+    // Each action class that takes its own configuration class declares its typed "_config" field.
+    private static Type configFieldType(Type type)
+    {
+        const System.Reflection.BindingFlags declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            if (t.GetField("_config", declared) is { } field) return field.FieldType;
+        }
+        return typeof(UnitActionConfig);
+    }
+
     private static string Where(DataAsset config) => string.IsNullOrEmpty(config.AssetPath) ? config.Name : config.AssetPath;
 
     private static Dictionary<string, Type> Scan(Type baseType)

@@ -74,6 +74,7 @@ public partial class BattleLogic
             hex.raiseFactionChanged();
         }
         target.GetHUD()?.setEnemyState(false);
+        target.raiseOwnerChanged();
         checkWinConditions();
     }
 }

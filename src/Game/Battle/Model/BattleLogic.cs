@@ -81,9 +81,7 @@ public partial class BattleLogic : IBattleContext
             var nation = playersNations.TryGetValue(id, out var n) ? n : NationType.EU;
             var player = createPlayer(id, nation, map);
             players.Add(player);
-            var queue = new PlayerActionsQueue(id);
-            _actions[id] = queue;
-            queue.onPlayerActionsQueueUpdated += onPlayerQueueUpdated;
+            addActionsQueue(id);
         }
         buildBoard(map);
         var rules = map.logicData!;
@@ -161,7 +159,16 @@ public partial class BattleLogic : IBattleContext
         instance = this;
         _mapData = map;
         players = battlePlayers;
+        // A board's sides play commands too (tools and tests), and every command empties the side's undo queue.
+        foreach (var player in players) addActionsQueue(player.id);
         buildBoard(map);
+    }
+
+    private void addActionsQueue(int playerId)
+    {
+        var queue = new PlayerActionsQueue(playerId);
+        _actions[playerId] = queue;
+        queue.onPlayerActionsQueueUpdated += onPlayerQueueUpdated;
     }
 
     private void buildBoard(MapData map)

@@ -19,5 +19,6 @@ public static class LocKeys
     public static IReadOnlyList<string> All { get; } =
     [
         LangName, SoftCurrency, Metal, Nanobots, Requires, RequiredRoomLevel, RequiredLocations, NameEnemy, DefaultPlayerName,
+        .. Enum.GetValues<Game.Battle.Abilities.PerkEffectType>().Select(Game.Battle.Abilities.PerkBrick.LocKeyOf),
     ];
 }

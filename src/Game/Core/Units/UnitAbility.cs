@@ -1,3 +1,5 @@
+using Game.Battle.Abilities;
+
 namespace Game.Core.Units;
 
 /// <summary>
@@ -8,4 +10,10 @@ public class UnitAbility : ConfigBase
     public string type = string.Empty;
 
     public override string LocNameKey => "#" + type;
+
+    /// <summary>
+    /// The ability's numbers as the information cards show them, for a unit with those parameters. The flag
+    /// asks effect configurations to show their full duration too.
+    /// </summary>
+    public virtual List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) => new();
 }

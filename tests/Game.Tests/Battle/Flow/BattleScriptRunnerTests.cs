@@ -20,6 +20,7 @@ public class BattleScriptRunnerTests
     [Theory]
     [InlineData("win.txt", "Result: player 0 (Player1 EU) wins", "eu_artillery: 1 -> 1")]
     [InlineData("loss.txt", "Result: player 1 (Player2 PS) wins", "eu_drone: 1 -> 0")]
+    [InlineData("abilities.txt", "Result: player 0 (Player1 EU) wins", "eu_drone: 1 -> 1")]
     public void The_example_battles_run_to_their_result_and_write_the_army_back(string script, string result, string writeBack)
     {
         var (code, output) = Run("arena_crossing", Example(script));
@@ -28,6 +29,18 @@ public class BattleScriptRunnerTests
         Assert.Contains(writeBack, output);
         Assert.Contains("== Turn 1: player 0 (Player1 EU)", output);
         Assert.DoesNotContain("refused", output);
+    }
+
+    [Fact]
+    public void Each_turn_shows_the_units_cooldowns_and_effects_with_the_turns_they_have_left()
+    {
+        var (_, output) = Run("arena_crossing", Example("abilities.txt"));
+        Assert.Contains("act_chain_lightning 0/3", output);
+        Assert.Contains("act_missile_salvo ready (off)", output); // the hero's salvo waits for a spell
+        Assert.Contains("debuff_target_mark (1 turn left)", output);
+        Assert.Contains("debuff_stun (1 turn left)", output);
+        Assert.Contains("eu_drone at 8,4: 4/4 hp, 0 mp, 0 attack\n        actions: BaseAttack ready, act_stun 0/3\n        effects: perk_ignore_zoc [perk], perk_support [perk], debuff_hack (2 turns left)",
+            output.Replace("\r\n", "\n", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -44,6 +44,9 @@ public class DistantUnitAction : UnitAction
         return checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
     }
 
+    /// <summary>Whether an object of another side than the action's owner stands on the hex.</summary>
+    protected bool holdsEnemy(HexLogic? hex) => hex?.unit is { } other && other.ownerId != _owner?.ownerId;
+
     public bool canUsePotentiallyEnemy(HexLogic? hexFrom, HexLogic? hexTo) =>
         hexFrom is not null && hexTo is not null && checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
 
@@ -65,4 +68,34 @@ public class DistantUnitAction : UnitAction
 
     /// <summary>0 for single-target actions; area actions give their radius.</summary>
     public virtual int Radius => 0;
+
+    public override List<PerkBrick> getBricks() => rangedBricks(_config);
+
+    /// <summary>The attack of an area action, aimed at the ground of the target hex with the action's effects.</summary>
+    protected void queueAreaAttack(Unit owner, HexLogic target, bool isAction = false)
+    {
+        var point = HexesUtils.cube2Pixel3(target.cubeHex, BattleConfig.HEX_RADIUS);
+        BattleAnimationQueue.Instance.Queue(new Presentation.Animations.UnitAttackBA(owner, target.cubeHex, true, null, point, true, isAction, actionSfx, actionBulletSfx));
+    }
+
+    /// <summary>The hits of an area action, shown together as one entry of the queue: each object with the damage it took.</summary>
+    protected static void queueDamageGroup(IEnumerable<(BattleObject Target, int Damage)> hits)
+    {
+        var group = new List<BattleAnimation>();
+        foreach (var (target, damage) in hits) group.Add(new Presentation.Animations.UnitDamageBA(target, damage, target.hitPoints, false, false));
+        BattleAnimationQueue.Instance.Queue(group);
+    }
+
+    /// <summary>
+    /// The configuration's bricks for the owner's numbers (the owner is found on the object before set-up),
+    /// then a minimum range other than 1 and ballistic fire.
+    /// </summary>
+    protected List<PerkBrick> rangedBricks(UnitActionConfig? config)
+    {
+        _owner ??= GetComponent<Unit>();
+        var bricks = config?.getBricks(_owner?.unitParams ?? default, true) ?? new List<PerkBrick>();
+        if (minDistance != 1) bricks.Add(new PerkBrick(PerkEffectType.MinDistance, minDistance));
+        if (isBallisticTraectory) bricks.Add(new PerkBrick(PerkEffectType.BallisticTrajectory));
+        return bricks;
+    }
 }

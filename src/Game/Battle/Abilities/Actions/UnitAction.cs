@@ -1,3 +1,5 @@
+using Game.Battle.Presentation.Effects;
+
 namespace Game.Battle.Abilities.Actions;
 
 /// <summary>
@@ -57,6 +59,19 @@ public class UnitAction : Component
         unit.raiseUseAction(this, target);
     }
 
+    /// <summary>The action's numbers for the information cards.</summary>
+    public virtual List<PerkBrick> getBricks() => new() { new PerkBrick(PerkEffectType.Cooldown, cooldown) };
+
+    /// <summary>
+    /// The effect templates the configuration names, for the actions that show effects. The muzzle effect is
+    /// looked up only when named; the projectile name is looked up even when empty.
+    /// </summary>
+    protected void loadEffectTemplates(UnitActionConfig config)
+    {
+        actionSfx = config.actionSfx.Length > 0 ? BattleSFXManager.loadSfx(config.actionSfx) : null;
+        actionBulletSfx = BattleSFXManager.loadSfx(config.actionBulletSfx);
+    }
+
     public UnitActionConfig? GetConfig() => _config;
 
     public string type => _config?.type ?? string.Empty;
@@ -66,6 +81,8 @@ public class UnitAction : Component
     public bool disableAfterUse() => _config?.disableAfterUse ?? false;
 
     public void startTurn() => _cooldown++;
+
+    public Sprite? getIcon() => GUIResources.loadActionIcon(type);
 
     public int getCooldown() => Math.Min(_cooldown, cooldown);
 

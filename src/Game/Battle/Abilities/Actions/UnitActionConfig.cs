@@ -13,4 +13,11 @@ public class UnitActionConfig : UnitAbility
     public string actionBulletSfx = string.Empty;
     /// <summary>Greatest cube distance from the user's hex to the target hex.</summary>
     public int distance;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
+    {
+        var bricks = base.getBricks(unitParams, addMaxDuration);
+        bricks.Add(new PerkBrick(PerkEffectType.Cooldown, cooldown));
+        return bricks;
+    }
 }

@@ -64,7 +64,37 @@ public abstract class UnitEffect : Component
         EngineObject.Destroy(this);
     }
 
+    /// <summary>
+    /// The effect of class T on the object that a new cast refreshes: the first one attached that is not
+    /// already on its way out (one that ended this frame is destroyed at its end and cannot be reused).
+    /// </summary>
+    public static T? findAttached<T>(SceneObject host) where T : UnitEffect
+    {
+        foreach (var effect in host.GetComponents<T>())
+        {
+            if (!effect.IsDestroyPending) return effect;
+        }
+        return null;
+    }
+
+    /// <summary>A cast on an object that carries the effect already ends that one and reuses it; otherwise a new one is attached.</summary>
+    public static T attachOrRefresh<T>(SceneObject host) where T : UnitEffect, new()
+    {
+        var effect = findAttached<T>(host);
+        if (effect is null) return host.AddComponent<T>();
+        effect.deinit();
+        return effect;
+    }
+
     public virtual void startCasterTurn()
     {
+    }
+
+    /// <summary>The running effect's description: the turns it has left, when it is not permanent.</summary>
+    public virtual List<PerkBrick> getBricks()
+    {
+        var bricks = new List<PerkBrick>();
+        if (duration > 0) bricks.Add(new PerkBrick(PerkEffectType.DurationLast, duration));
+        return bricks;
     }
 }

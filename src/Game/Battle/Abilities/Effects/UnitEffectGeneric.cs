@@ -17,6 +17,19 @@ public abstract class UnitEffectGeneric<T> : UnitEffect where T : UnitEffectConf
 
     public override string getLocName() => _config?.GetLocName() ?? type;
 
+    public override Sprite? getIcon() => GUIResources.loadPerkIcon(type);
+
+    /// <summary>
+    /// The turns left, then the configuration's numbers for the caster's current parameters (an effect cast
+    /// by nobody, the spell's base shield, describes itself with empty parameters).
+    /// </summary>
+    public override List<PerkBrick> getBricks()
+    {
+        var bricks = base.getBricks();
+        if (_config is not null) bricks.AddRange(_config.getBricks(caster?.unitParams ?? default, false));
+        return bricks;
+    }
+
     public override void initLogic(IBattleContext? battle, Unit? effectCaster, BattleObject? effectTarget, UnitEffectConfig? config)
     {
         _config = config as T;

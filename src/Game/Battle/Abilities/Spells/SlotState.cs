@@ -14,6 +14,8 @@ public class SlotState
     /// <summary>The level the slot's spell is cast at.</summary>
     public int multiplicity = 1;
 
-    public override string ToString() =>
-        string.Format("[SlotState: spellId={0}, cooldown={1}, locked={2}, multiplicity={3}]", spellId, cooldown, locked, multiplicity);
+    /// <summary>Turns a used slot cools down for.</summary>
+    public int getMaxCooldown() => 3;
+
+    public override string ToString() => "Slot State Cooldown=" + cooldown + " locked=" + locked + " spellName=" + spellId;
 }

@@ -36,6 +36,7 @@ public static class BattleReport
             {
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "     {0} at {1}: {2}/{3} hp, {4} mp, {5} attack",
                     unit.SceneObject.Name, Cell(unit.hex), unit.hitPoints, unit.maxHitPoints, unit.movePoints, unit.attackPoints));
+                AbilityReport.Unit(output, unit);
             }
         }
     }

@@ -19,6 +19,7 @@ public sealed class BattleScriptException(string message) : Exception(message);
 /// attack COL,ROW COL,ROW [crit|nocrit]      the unit's base attack on the second cell
 /// action TYPE COL,ROW COL,ROW [crit|nocrit] the unit's action of that type on the second cell
 /// undo                                      take back the side's last move or deployment
+/// show                                      print the sides and units now (hit points, cooldowns, effects)
 /// end                                       end the turn
 /// </code>
 /// </summary>
@@ -33,6 +34,7 @@ public sealed class BattleScript
         ["attack"] = (2, 3),
         ["action"] = (3, 4),
         ["undo"] = (0, 0),
+        ["show"] = (0, 0),
         ["end"] = (0, 0),
     };
 

@@ -162,6 +162,9 @@ public sealed partial class BattleScriptRunner
                 var first = args.Count > 0 ? BattleScript.ParsePlayer(command, args[0]) : 0;
                 _state.selectFirstPlayer(first, _logic.generateSpells(first));
                 return null;
+            case "show":
+                BattleReport.Units(_out, _logic);
+                return null;
         }
         if (_state.isDeploying) return "the deployment is still on: 'start' the battle first";
         switch (command.verb)

@@ -18,6 +18,12 @@ public abstract partial class BattleObject : Component
     /// <summary>Raised when the object's logic is destroyed.</summary>
     public event Action<BattleObject>? onRemovedFromGame;
 
+    /// <summary>
+    /// Raised when the object changes side without dying (a hack takes it or lets it go), after its new owner
+    /// is set. Whatever the object holds through its side, such as units it hacked, listens.
+    /// </summary>
+    public event Action<BattleObject>? onOwnerChanged;
+
     /// <summary>The army the object belongs to; matches bases placed in the scene to the players.</summary>
     public NationType nation;
     /// <summary>The floating HUD made at set-up; may be empty.</summary>
@@ -133,6 +139,8 @@ public abstract partial class BattleObject : Component
         }
         AppliedEffects.Clear();
     }
+
+    public void raiseOwnerChanged() => onOwnerChanged?.Invoke(this);
 
     public virtual void destroyLogic()
     {

@@ -156,6 +156,7 @@ public partial class Unit
         foreach (var hex in _chainTargets ?? new List<HexLogic>())
         {
             var end = HexesUtils.cube2Pixel3(hex.cubeHex, BattleConfig.HEX_RADIUS) + Vector3.UnitY;
+            Game.Battle.Presentation.Effects.BattleSFXManager.instance?.createSfx(_view?.actionSfx, start, end);
             launch(_view?.actionBulletSfx, start, hex, hex.unit);
             start = end + Vector3.UnitY;
             yield return Wait.Seconds(ChainStepSeconds);

@@ -254,6 +254,9 @@ public partial class Unit : BattleObject
         BattleAnimationQueue.Instance.Queue(new UnitStartTurnBA(this, (int)_movePoints, unitParams.speed, _attackPoints));
     }
 
+    /// <summary>The movement points the unit keeps, whatever its side's action points.</summary>
+    public float storedMovePoints => _movePoints;
+
     /// <summary>Movement points left; none while the owner has no action points.</summary>
     public float movePoints
     {

@@ -41,11 +41,7 @@ public class UnitAttackBA : BattleAnimation
             Finish();
             return;
         }
-        if (_unit.view is { } view)
-        {
-            view.actionSfx = _actionSfx;
-            view.actionBulletSfx = _actionBulletSfx;
-        }
+        _unit.view?.useActionEffects(_actionSfx, _actionBulletSfx);
         _unit.attack(_targetCubeHex, _isAoe, _target, _targetPosition, _isSpecial, _isAction, Finish, _customSound);
     }
 }

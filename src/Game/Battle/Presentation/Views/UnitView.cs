@@ -42,6 +42,13 @@ public class UnitView : BattleObjectView
         _unit = Transform.Parent?.SceneObject.GetComponent<Unit>();
     }
 
+    /// <summary>The muzzle and projectile effects of the action whose attack plays next.</summary>
+    public void useActionEffects(SceneObject? sfx, SceneObject? bulletSfx)
+    {
+        actionSfx = sfx;
+        actionBulletSfx = bulletSfx;
+    }
+
     /// <summary>Colours the model for its owner: the player's army or the enemy's.</summary>
     public void init(bool isLocalPlayer) => isLocalPlayerView = isLocalPlayer;
 

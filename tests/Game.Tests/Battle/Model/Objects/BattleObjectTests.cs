@@ -112,12 +112,14 @@ public class BattleObjectTests
         }
         var first = Attach<RegenerationEffect>(f, unit, Regen(1));
         var second = Attach<RegenerationEffect>(f, unit, Regen(2));
+        unit.hitPoints -= 5;
 
         unit.startTurn(isOwnerTurn: true);
 
         Assert.True(first.Use);
         Assert.False(second.Use);
-        Assert.Equal(3, first.accumHP);
+        Assert.Equal(unit.maxHitPoints - 2, unit.hitPoints); // one heal of the pooled 1 + 2
+        Assert.Equal(0, first.accumHP);
         Assert.Equal(0, second.accumHP);
     }
 

@@ -14,6 +14,10 @@ public class SpellsLogicTests
     {
         public readonly List<int> casts = new();
 
+        public override SpellTypeEnum type => SpellTypeEnum.SpeedUp;
+
+        public override List<Game.Battle.Abilities.PerkBrick> getBricks(SlotState slot, BattlePlayer player) => new();
+
         public override int costAPcalc(int multiplicity) => 2 * multiplicity;
 
         public override void execute(SlotState slot, BattlePlayer player)

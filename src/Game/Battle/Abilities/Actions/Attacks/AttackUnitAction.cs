@@ -21,7 +21,7 @@ public class AttackUnitAction : DistantUnitAction
 
     /// <summary>The ranged rule, and an object of another side on the target hex.</summary>
     public override bool canUse(HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
-        base.canUse(hexFrom, hexTo, onNextTurn) && hexTo?.unit is { } target && target.ownerId != _owner?.ownerId;
+        base.canUse(hexFrom, hexTo, onNextTurn) && holdsEnemy(hexTo);
 
     public override void executeLogic(HexLogic target, bool criticalHappened)
     {
@@ -34,7 +34,7 @@ public class AttackUnitAction : DistantUnitAction
         if (victim is null) return;
 
         var multiplier = criticalHappened ? BattleConfig.Settings.criticalHitModifier : 1f;
-        var asked = (int)(multiplier * attacker.damage + 0.5f);
+        var asked = Rounding.HalfUp(multiplier * attacker.damage);
         var dealt = context.makeDamage(victim, asked, attacker.owner, false);
         BattleAnimationQueue.Instance.Queue(new UnitDamageBA(victim, dealt, victim.hitPoints, criticalHappened, false));
 
@@ -49,6 +49,7 @@ public class AttackUnitAction : DistantUnitAction
         if (!attacker.isAlive() || !context.checkLineOfSightAndDistance(attackerHex, target, answer.distance, answer.isBallisticTraectory)) return;
         BattleAnimationQueue.Instance.Queue(new UnitAttackBA(defender, attackerHex!.cubeHex, false, attacker, Vector3.Zero, false, false, answer.actionSfx, answer.actionBulletSfx));
         var dealt = context.makeDamage(attacker, defender.damage, defender.owner, false);
+        BattleAnimationQueue.Instance.Queue(new UnitConterAttackBA(defender, false));
         BattleAnimationQueue.Instance.Queue(new UnitDamageBA(attacker, dealt, attacker.hitPoints, false, false));
     }
 
@@ -70,6 +71,7 @@ public class AttackUnitAction : DistantUnitAction
         BattleAnimationQueue.Instance.Queue(new UnitAttackBA(supporter, attackerHex!.cubeHex, false, attacker, Vector3.Zero, false, false, shot!.actionSfx, shot.actionBulletSfx));
         var dealt = context.makeDamage(attacker, supporter.damage, supporter.owner, false);
         supporter.supportPoints--;
+        BattleAnimationQueue.Instance.Queue(new UnitSupportBA(supporter, false));
         BattleAnimationQueue.Instance.Queue(new UnitDamageBA(attacker, dealt, attacker.hitPoints, false, false));
     }
 }

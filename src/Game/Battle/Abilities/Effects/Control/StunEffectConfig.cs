@@ -1,7 +1,7 @@
 namespace Game.Battle.Abilities.Effects.Control;
 
-public class StunEffectConfig : UnitEffectConfig
+public class StunEffectConfig : LoopingVisualEffectConfig
 {
-    public string sfxPath = string.Empty;
-    public string sfxDestroyPath = string.Empty;
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        withBrick(unitParams, addMaxDuration, new PerkBrick(PerkEffectType.Stun, duration));
 }

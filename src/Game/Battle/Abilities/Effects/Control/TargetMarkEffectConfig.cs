@@ -1,8 +1,10 @@
 namespace Game.Battle.Abilities.Effects.Control;
 
-public class TargetMarkEffectConfig : UnitEffectConfig
+public class TargetMarkEffectConfig : LoopingVisualEffectConfig
 {
+    /// <summary>The factor on every damage the marked unit takes.</summary>
     public int damageMod;
-    public string sfxPath = string.Empty;
-    public string sfxDestroyPath = string.Empty;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        withBrick(unitParams, addMaxDuration, new PerkBrick(PerkEffectType.IncomingDamageMultiplier, damageMod));
 }

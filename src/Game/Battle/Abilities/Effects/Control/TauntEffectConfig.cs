@@ -1,7 +1,7 @@
 namespace Game.Battle.Abilities.Effects.Control;
 
-public class TauntEffectConfig : UnitEffectConfig
+public class TauntEffectConfig : LoopingVisualEffectConfig
 {
-    public string sfxPath = string.Empty;
-    public string sfxDestroyPath = string.Empty;
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        withBrick(unitParams, addMaxDuration, new PerkBrick(PerkEffectType.Taunt));
 }

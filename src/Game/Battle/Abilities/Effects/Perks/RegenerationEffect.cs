@@ -1,3 +1,5 @@
+using Game.Battle.Presentation.Animations;
+
 namespace Game.Battle.Abilities.Effects.Perks;
 
 /// <summary>
@@ -11,4 +13,15 @@ public class RegenerationEffect : UnitEffectGeneric<RegenerationEffectConfig>
     public int accumHP;
 
     public int GetHP() => _config?.hpPerTurn ?? 0;
+
+    public override void startTargetTurn()
+    {
+        base.startTargetTurn();
+        if (target is Unit unit && Use && context is not null)
+        {
+            var gained = context.healDamage(unit, accumHP > 0 ? accumHP : GetHP());
+            if (gained > 0) BattleAnimationQueue.Instance.Queue(new UnitHealBA(unit, gained, unit.hitPoints));
+        }
+        accumHP = 0;
+    }
 }

@@ -1,9 +1,10 @@
 namespace Game.Battle.Abilities.Effects.Perks;
 
-public class WardEffectConfig : UnitEffectConfig
+public class WardEffectConfig : LoopingVisualEffectConfig
 {
-    public string sfxPath = string.Empty;
-    public string sfxDestroyPath = string.Empty;
     /// <summary>Turn starts of the side needed to reload after an absorbed hit.</summary>
     public int Cooldown;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration) =>
+        withBrick(unitParams, addMaxDuration, new PerkBrick(PerkEffectType.Ward));
 }

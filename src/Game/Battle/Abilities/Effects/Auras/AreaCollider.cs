@@ -1,0 +1,111 @@
+namespace Game.Battle.Abilities.Effects.Auras;
+
+/// <summary>
+/// The area of an aura: the battle objects standing within a radius of its owner, kept up to date as units
+/// move, are deployed, have a move undone or leave the game. It reports who enters and who leaves; which of
+/// them an aura cares for is the aura's business.
+/// </summary>
+public class AreaCollider : Component
+{
+    public event Action<BattleObject>? onUnitEnter;
+    public event Action<BattleObject>? onUnitExit;
+    public int radius;
+    public IBattleContext? context;
+    public BattleObject? owner;
+    /// <summary>The members, in the order in which they entered.</summary>
+    public List<BattleObject> unitsInArea = new();
+    private bool _tracking;
+
+    public void init(IBattleContext battle, BattleObject areaOwner, int areaRadius)
+    {
+        radius = areaRadius;
+        context = battle;
+        owner = areaOwner;
+        battle.onUnitMove += onBattleChanged;
+        battle.onUnitDeployed += onBattleChanged;
+        _tracking = true;
+        foreach (var hex in covered())
+        {
+            if (hex.unit is { } other) addUnit(other);
+        }
+        areaOwner.onRemovedFromGame += onOwnerRemoved;
+    }
+
+    public void deinit()
+    {
+        if (owner is not null)
+        {
+            owner.onRemovedFromGame -= onOwnerRemoved;
+            foreach (var hex in covered())
+            {
+                if (hex.unit is { } other) removeUnit(other);
+            }
+        }
+        // Members that stand nowhere any more are let go too, so the aura holds nothing after its end.
+        for (var i = unitsInArea.Count - 1; i >= 0; i--)
+        {
+            if (i < unitsInArea.Count) removeUnit(unitsInArea[i]);
+        }
+        if (context is not null && _tracking)
+        {
+            context.onUnitMove -= onBattleChanged;
+            context.onUnitDeployed -= onBattleChanged;
+        }
+        _tracking = false;
+        Destroy(this);
+    }
+
+    public void addUnit(BattleObject unit)
+    {
+        unit.onRemovedFromGame -= removeMember;
+        unit.onRemovedFromGame += removeMember;
+        unitsInArea.Add(unit);
+        onUnitEnter?.Invoke(unit);
+    }
+
+    public void removeUnit(BattleObject unit)
+    {
+        unit.onRemovedFromGame -= removeMember;
+        unitsInArea.Remove(unit);
+        onUnitExit?.Invoke(unit);
+    }
+
+    private void removeMember(BattleObject unit) => removeUnit(unit);
+
+    private void onOwnerRemoved(BattleObject _) => deinit();
+
+    /// <summary>
+    /// After any move, undone move or deployment: members outside the range leave first, then objects newly in
+    /// range enter. A member that stands on no cell (it is on its way out of the game) is passed over; the
+    /// others are still looked at.
+    /// </summary>
+    private void onBattleChanged(Unit _)
+    {
+        if (!IsAlive(owner) || owner.hex is null) return;
+        var centre = owner.hex.cubeHex;
+        for (var i = unitsInArea.Count - 1; i >= 0; i--)
+        {
+            if (i >= unitsInArea.Count) continue;
+            var member = unitsInArea[i];
+            if (member.hex is null) continue;
+            if (HexesUtils.cubeDistance(member.hex.cubeHex, centre) > radius) removeUnit(member);
+        }
+        foreach (var hex in covered())
+        {
+            if (hex.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
+        }
+    }
+
+    /// <summary>The existing cells within the radius of the owner's cell, in the range's order, the owner's own cell left out.</summary>
+    private List<HexLogic> covered()
+    {
+        var result = new List<HexLogic>();
+        if (context is null || owner?.hex is not { } centre) return result;
+        foreach (var cube in HexesUtils.cubeMovementRange(centre.cubeHex, radius))
+        {
+            if (cube == centre.cubeHex) continue;
+            if (context.getHexAtCube(cube) is { } hex) result.Add(hex);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Battle.Abilities.Effects.Perks;
+
+public class CounterAttackEffectConfig : UnitEffectConfig
+{
+    public int count;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
+    {
+        var bricks = base.getBricks(unitParams, addMaxDuration);
+        bricks.Add(new PerkBrick(PerkEffectType.CounterAttack, count));
+        return bricks;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Game.Battle.Abilities.Effects.Perks;
+
+public class HeavyWeaponEffectConfig : UnitEffectConfig
+{
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
+    {
+        var bricks = base.getBricks(unitParams, addMaxDuration);
+        bricks.Add(new PerkBrick(PerkEffectType.HeavyWeapon));
+        return bricks;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Battle.Abilities.Effects.Stats;
+
+public class DamageBuffEffectConfig : UnitEffectConfig
+{
+    public int damageAdd = 1;
+
+    public override List<PerkBrick> getBricks(UnitParams unitParams, bool addMaxDuration)
+    {
+        var bricks = base.getBricks(unitParams, addMaxDuration);
+        bricks.Add(new PerkBrick(PerkEffectType.DamageAdd, damageAdd));
+        return bricks;
+    }
+}

@@ -1,0 +1,7 @@
+using Game.Battle.Abilities.Effects.Control;
+
+namespace Game.Battle.Presentation.Animations;
+
+/// <summary>The taunt's visual on the taunting unit.</summary>
+public class CreateTauntSfxBA(BattleObject? target, TauntEffect? effect, SceneObject? sfx)
+    : CreateEffectSfxBA<TauntEffect>("Unit Taunt Sfx", target, effect, sfx);

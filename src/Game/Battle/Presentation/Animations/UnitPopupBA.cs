@@ -1,0 +1,31 @@
+namespace Game.Battle.Presentation.Animations;
+
+/// <summary>A mark without a number over a unit's head, taken from the battle's popup templates.</summary>
+public abstract class UnitPopupBA : BattleAnimation
+{
+    private readonly Unit _unit;
+
+    protected UnitPopupBA(string what, Unit unit) : base(string.Format(what + " {0} {1}", unit, unit.hex?.axialHex))
+    {
+        _unit = unit;
+    }
+
+    protected abstract SceneObject? popup(BattleResources resources);
+
+    /// <summary>What the unit's HUD shows anew with the mark.</summary>
+    protected virtual void refresh(Unit unit)
+    {
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        if (EngineObject.IsAlive(_unit))
+        {
+            var template = BattleResources.Instance is { } resources ? popup(resources) : null;
+            Global.createPopup(template, _unit.view?.headPosition ?? _unit.Transform.Position, false, int.MaxValue);
+            refresh(_unit);
+        }
+        Finish();
+    }
+}
