@@ -292,6 +292,28 @@ public class ActionTests
     }
 
     [Fact]
+    public void A_salvo_switch_enables_the_switched_off_salvo_of_the_first_unit_of_that_kind_and_side()
+    {
+        var salvo = ActionConfig<Game.Battle.Abilities.Actions.Area.MissileSalvoUnitActionConfig>("act_missile_salvo",
+            nameof(Game.Battle.Abilities.Actions.Area.MissileSalvoUnitAction), 3, set: c => c.actionEnabled = false);
+        using var f = Battle(setup: new BattleSetup
+        {
+            Kinds = [Kind("tank"), Armed(Kind("launcher"), salvo)],
+            Army0 = [new UnitSave("tank", 3), new UnitSave("launcher", 1)],
+            Army1 = [new UnitSave("tank", 3), new UnitSave("launcher", 1)],
+        });
+        var mine = f.Deploy("launcher", 1, 0, 0);
+        var theirs = f.Deploy("launcher", 5, 0, 1);
+        var record = Act(MissionActionType.ActivateUnitAction, Faction.Player1);
+        record.unitsToSpawn = [At("launcher", 0, 0)];
+
+        Run(f, record);
+
+        Assert.True(MissionActionActivateUnitAction.missileSalvoOf(mine)!.actionEnabled);
+        Assert.False(MissionActionActivateUnitAction.missileSalvoOf(theirs)!.actionEnabled);
+    }
+
+    [Fact]
     public void Switching_triggers_on_and_off_reaches_the_controller_and_a_bad_number_is_ignored()
     {
         using var f = Scripted(MissionField, [Trigger(MissionTriggerType.UnitLost), Trigger(MissionTriggerType.TurnAndFaction, turn: 9)]);

@@ -1,11 +1,10 @@
+using Game.Battle.Abilities.Actions.Area;
+
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Switches on the missile salvo of the first unit of each named kind and side that carries one.</summary>
 public class MissionActionActivateUnitAction(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
 {
-    /// <summary>The action class switched on; found by name, so the script does not depend on the class itself.</summary>
-    public const string MissileSalvoClass = "MissileSalvoUnitAction";
-
     public override void execute()
     {
         base.execute();
@@ -23,14 +22,11 @@ public class MissionActionActivateUnitAction(MissionTriggerAction data, BattleLo
         }
     }
 
-    public static Game.Battle.Abilities.Actions.UnitAction? missileSalvoOf(Unit unit)
+    public static MissileSalvoUnitAction? missileSalvoOf(Unit unit)
     {
         foreach (var action in unit.getActions().Values)
         {
-            for (var type = action.GetType(); type is not null; type = type.BaseType)
-            {
-                if (type.Name == MissileSalvoClass) return action;
-            }
+            if (action is MissileSalvoUnitAction salvo) return salvo;
         }
         return null;
     }
