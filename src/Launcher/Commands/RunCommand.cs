@@ -12,13 +12,11 @@ public static class RunCommand
 
     public static int Run(Options options)
     {
-        var headless = options.Headless;
-        if (!headless)
+        if (!options.Headless)
         {
             Console.Error.WriteLine(DisplayProbe.HasDisplay()
                 ? "The game window is not available yet; running headless."
-                : "No display found; running headless.");
-            headless = true;
+                : "No display found, and the game window is not available yet; running headless.");
         }
         GameBootstrap.Register();
         SceneManager.LoadScene(GameBootstrap.BootSceneName);
