@@ -36,6 +36,16 @@ public abstract class BattleAnimation
         BattleAnimationQueue.Instance.CheckQueue();
     }
 
+    /// <summary>
+    /// Finishes at once when what the step shows has left the battle before the step's turn came; true then.
+    /// </summary>
+    protected bool FinishIfGone(EngineObject? shown)
+    {
+        if (EngineObject.IsAlive(shown)) return false;
+        Finish();
+        return true;
+    }
+
     internal void FinishAfterFailure() => _isFinished = true;
 
     public override string ToString() => _debugLog;

@@ -20,11 +20,7 @@ public class MoveCameraBA : BattleAnimation
     {
         base.Execute();
         _camera = BattleLogic.instance?.gui?.guiCamera;
-        if (!EngineObject.IsAlive(_camera))
-        {
-            Finish();
-            return;
-        }
+        if (FinishIfGone(_camera)) return;
         _camera!.OnEndMove += onEndMove;
         _camera.MoveCamera(_p, _inst);
     }

@@ -36,11 +36,7 @@ public class UnitAttackBA : BattleAnimation
     {
         base.Execute();
         // An attacker that died before its turn in the queue shoots nothing.
-        if (!EngineObject.IsAlive(_unit))
-        {
-            Finish();
-            return;
-        }
+        if (FinishIfGone(_unit)) return;
         _unit.view?.useActionEffects(_actionSfx, _actionBulletSfx);
         _unit.attack(_targetCubeHex, _isAoe, _target, _targetPosition, _isSpecial, _isAction, Finish, _customSound);
     }

@@ -20,11 +20,7 @@ public class UnitChainLightAttackBA : BattleAnimation
     public override void Execute()
     {
         base.Execute();
-        if (!EngineObject.IsAlive(_unit))
-        {
-            Finish();
-            return;
-        }
+        if (FinishIfGone(_unit)) return;
         _unit.view?.useActionEffects(_actionSfx, _actionBulletSfx);
         _unit.attackChainLight(_targets, onChainEnded);
     }

@@ -26,11 +26,7 @@ public class UnitDamageBA : BattleAnimation
     public override void Execute()
     {
         base.Execute();
-        if (!EngineObject.IsAlive(_unit))
-        {
-            Finish();
-            return;
-        }
+        if (FinishIfGone(_unit)) return;
         if (_newHp > 0) _unit.playDamaged(_damage, _newHp, _critical, Finish);
         else _unit.playDeathAndDestroy(_damage, _critical, _immediate, Finish);
     }
