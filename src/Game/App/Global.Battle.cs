@@ -1,3 +1,4 @@
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation.Views;
 
 namespace Game.App;

@@ -1,4 +1,9 @@
-using Engine.Diagnostics;
+using Game.Battle.Model.Setup;
+using Game.Core.Configs;
+using Game.Core.Economics;
+using Game.Core.Localization;
+using Game.Core.Modules;
+using Game.Core.Units;
 using Game.Persistence;
 
 namespace Game.App;

@@ -1,3 +1,4 @@
+using Game.Core.Configs;
 namespace Game.Campaign;
 
 /// <summary>A step of the campaign. Its triggers and the step list come with the campaign director.</summary>

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Campaign;
 
 /// <summary>The outcome of a campaign battle, recorded by the results and applied back in the base.</summary>

@@ -1,3 +1,8 @@
+using Game.App;
+using Game.Core.Configs;
+using Game.Core.Economics;
+using Game.Core.Modules;
+using Game.Core.Units;
 namespace Game.Campaign;
 
 /// <summary>

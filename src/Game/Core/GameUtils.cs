@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Core;
 
 /// <summary>Static helpers for factions and scene-object names.</summary>

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.App;
 using Game.Persistence;
 
 namespace Game.Core;

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Persistence;
 
 /// <summary>Achievement progress and statistics; the reporting to the platform comes with the platform services.</summary>

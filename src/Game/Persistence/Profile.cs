@@ -1,4 +1,6 @@
 using Game.Campaign;
+using Game.Core.Economics;
+using Game.Core.Player;
 using Game.Multiplayer;
 using Game.Tutorial;
 

@@ -2,6 +2,11 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Battle.Flow;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Effects;
 
 namespace Game.Scenes;

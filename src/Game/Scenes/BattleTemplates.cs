@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.UI;
 using Game.Battle.Flow;
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Huds;
 using Game.Battle.Presentation.Views;
+using Game.Core.Units;
 
 namespace Game.Scenes;
 

@@ -1,4 +1,3 @@
-using Engine.Objects;
 using Engine.Scenes;
 
 namespace Game.Scenes;

@@ -1,6 +1,12 @@
-using Game.Core.Diagnostics;
-using Game.Core.Pools;
+using Game.App;
+using Game.Base.Model;
+using Game.Battle.Model;
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
+using Game.Core.Diagnostics;
+using Game.Core.Economics;
+using Game.Core.Localization;
+using Game.Core.Pools;
 using Game.Persistence;
 
 namespace Game.Scenes;

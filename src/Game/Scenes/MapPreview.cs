@@ -1,4 +1,12 @@
 using Engine.Scenes;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Scenes;
 

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Game.Battle.Abilities.Missions;
+using Game.Battle.Model;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Core;
 
 namespace Game.Scenes;
 

@@ -1,4 +1,7 @@
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Views;
+using Game.Core.Configs;
+using Game.Core.Units;
 
 namespace Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Core.Rooms;
 using Game.Persistence;
 
 namespace Game.Base.Model;

@@ -1,3 +1,4 @@
+using Game.Core.Rooms;
 using Game.Persistence;
 
 namespace Game.Base.Model;

@@ -1,5 +1,6 @@
 using System.Xml.Serialization;
 using Engine.Runtime;
+using Game.Core.Rooms;
 
 namespace Game.Base.Model;
 

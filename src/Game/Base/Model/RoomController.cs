@@ -1,3 +1,4 @@
+using Game.Core.Rooms;
 namespace Game.Base.Model;
 
 /// <summary>The rooms of the base scene; holds the room database in use while that scene is loaded.</summary>

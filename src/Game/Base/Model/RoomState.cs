@@ -1,3 +1,6 @@
+using Game.Core;
+using Game.Core.Configs;
+using Game.Core.Rooms;
 namespace Game.Base.Model;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Game.Core.Rooms;
 namespace Game.Base.Model;
 
 /// <summary>One way to upgrade a room: the configuration it becomes and the three conditions of the step.</summary>

@@ -1,3 +1,5 @@
+using Game.Core;
+using Game.Core.Economics;
 namespace Game.Base.Model;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Game.Core;
 
 namespace Game.Base.Ui;
 

@@ -8,6 +8,7 @@ using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Abilities.Effects.Stats;
 using Game.Battle.Presentation.Effects;
 using Game.Core.Checks;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities;
 

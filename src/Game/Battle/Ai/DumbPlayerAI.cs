@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Ai;
 
 /// <summary>The computer player of campaign and arena battles. Until it has its tasks it ends its turns.</summary>

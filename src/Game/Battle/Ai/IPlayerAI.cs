@@ -1,3 +1,4 @@
+using Game.Battle.Model.Players;
 namespace Game.Battle.Ai;
 
 /// <summary>A computer player driving one battle side; a human side has none.</summary>

@@ -1,3 +1,6 @@
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Players;
 namespace Game.Battle.Ai;
 
 /// <summary>

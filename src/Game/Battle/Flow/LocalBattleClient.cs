@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Battle.Flow;
 
 /// <summary>

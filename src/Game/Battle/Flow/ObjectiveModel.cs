@@ -1,3 +1,8 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Units;
 namespace Game.Battle.Flow;
 
 /// <summary>

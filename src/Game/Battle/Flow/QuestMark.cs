@@ -1,3 +1,4 @@
+using Game.Battle.Model.Hex;
 namespace Game.Battle.Flow;
 
 /// <summary>A marker that mission triggers put over a battle cell.</summary>

@@ -1,7 +1,15 @@
+using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Flow.Gui;
+using Game.Battle.Model;
 using Game.Battle.Model.Actions;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Flow;
 

@@ -1,7 +1,13 @@
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Model.Actions;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model;
 

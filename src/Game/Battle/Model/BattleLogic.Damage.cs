@@ -1,4 +1,7 @@
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Model;
 

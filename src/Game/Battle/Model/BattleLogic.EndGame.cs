@@ -1,7 +1,11 @@
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Objectives;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 using Game.Campaign;
 using Game.Persistence;
 

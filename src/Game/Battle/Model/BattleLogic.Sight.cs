@@ -1,5 +1,9 @@
 using Engine.Diagnostics;
 using Game.Battle.Abilities.Effects;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core;
 
 namespace Game.Battle.Model;
 

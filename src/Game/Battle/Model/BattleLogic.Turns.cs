@@ -1,3 +1,7 @@
+using Game.App;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 
 namespace Game.Battle.Model;

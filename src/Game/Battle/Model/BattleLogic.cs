@@ -1,13 +1,22 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Objectives;
 using Game.Battle.Ai;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Model.Actions;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 using Game.Campaign;
+using Game.Core;
+using Game.Core.Units;
 using Game.Persistence;
 using Game.Tutorial;
 

@@ -1,4 +1,10 @@
 using Game.Battle.Abilities.Effects;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model;
 

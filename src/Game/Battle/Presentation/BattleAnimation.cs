@@ -1,3 +1,4 @@
+using Game.App;
 namespace Game.Battle.Presentation;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Setup;
+using Game.Core;
 
 namespace Game.Battle.Presentation;
 

@@ -1,5 +1,6 @@
 using Engine.Cutscenes;
 using Engine.Diagnostics;
+using Game.App;
 
 namespace Game.Battle.Presentation;
 

@@ -1,4 +1,8 @@
 using Game.Campaign;
+using Game.Core.Configs;
+using Game.Core.Modules;
+using Game.Core.Rooms;
+using Game.Core.Units;
 
 namespace Game.Core.Checks;
 

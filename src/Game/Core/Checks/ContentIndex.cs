@@ -1,3 +1,9 @@
+using Game.Core.Configs;
+using Game.Core.Economics;
+using Game.Core.Localization;
+using Game.Core.Modules;
+using Game.Core.Rooms;
+using Game.Core.Units;
 namespace Game.Core.Checks;
 
 /// <summary>The databases of the data folder as the game finds them, for the checks to cross-reference.</summary>

@@ -1,3 +1,4 @@
+using Game.Core.Configs;
 using Game.Persistence;
 
 namespace Game.Core.Checks;

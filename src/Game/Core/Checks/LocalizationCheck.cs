@@ -1,3 +1,7 @@
+using Game.Core.Configs;
+using Game.Core.Localization;
+using Game.Core.Rooms;
+using Game.Core.Units;
 namespace Game.Core.Checks;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Core.Configs;
+using Game.Core.Rooms;
 namespace Game.Core.Checks;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Configs;
+using Game.Core.Modules;
+using Game.Core.Units;
 namespace Game.Core.Checks;
 
 /// <summary>Unit kinds: their level steps, the modules those fit, their prices and kill rewards.</summary>

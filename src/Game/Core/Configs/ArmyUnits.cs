@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Core.Configs;
 
 /// <summary>

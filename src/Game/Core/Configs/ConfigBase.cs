@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Core.Localization;
 
 namespace Game.Core.Configs;
 

@@ -1,5 +1,6 @@
 using Game.Core.Modules;
 using Game.Core.Rooms;
+using Game.Core.Units;
 
 namespace Game.Core.Configs;
 

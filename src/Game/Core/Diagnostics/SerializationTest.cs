@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Game.App;
 using Game.Battle.Flow;
 using Game.Core.Serialization;
 

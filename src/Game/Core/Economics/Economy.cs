@@ -1,4 +1,7 @@
 using Engine.Diagnostics;
+using Game.Base.Model;
+using Game.Core.Rooms;
+using Game.Core.Units;
 using Game.Persistence;
 
 namespace Game.Core.Economics;

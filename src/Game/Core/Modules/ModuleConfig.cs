@@ -1,6 +1,7 @@
 using System.Text;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
+using Game.Core.Configs;
 
 namespace Game.Core.Modules;
 

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Core.Modules;
 
 /// <summary>How modules turn a unit kind's numbers into a unit's final numbers.</summary>

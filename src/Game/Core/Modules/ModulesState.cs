@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Game.Core.Configs;
 
 namespace Game.Core.Modules;
 

@@ -1,3 +1,4 @@
+using Game.Core.Configs;
 namespace Game.Core.Player;
 
 /// <summary>The relations between the armies of the strategic map, as unordered pairs. Saved in the profile as <c>armyStates</c>.</summary>

@@ -1,5 +1,10 @@
 using Engine.Diagnostics;
+using Game.App;
+using Game.Base.Model;
 using Game.Base.Ui;
+using Game.Core.Economics;
+using Game.Core.Modules;
+using Game.Core.Rooms;
 
 namespace Game.Core.Player;
 

@@ -1,4 +1,6 @@
 using Engine.Diagnostics;
+using Game.App;
+using Game.Core.Units;
 
 namespace Game.Core.Player;
 

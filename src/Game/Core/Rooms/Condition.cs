@@ -1,4 +1,8 @@
 using System.Text;
+using Game.Base.Model;
+using Game.Core.Economics;
+using Game.Core.Localization;
+using Game.Core.Modules;
 
 namespace Game.Core.Rooms;
 

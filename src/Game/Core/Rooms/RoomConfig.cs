@@ -1,4 +1,6 @@
+using Game.Base.Model;
 using Game.Campaign;
+using Game.Core.Configs;
 
 namespace Game.Core.Rooms;
 

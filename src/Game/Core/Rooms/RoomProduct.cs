@@ -1,3 +1,7 @@
+using Game.Base.Model;
+using Game.Core.Localization;
+using Game.Core.Modules;
+using Game.Core.Units;
 namespace Game.Core.Rooms;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Core.Configs;
 
 namespace Game.Core.Rooms;
 

@@ -1,4 +1,5 @@
 using Game.Battle.Abilities;
+using Game.Core.Configs;
 
 namespace Game.Core.Units;
 

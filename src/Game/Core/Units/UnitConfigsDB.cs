@@ -1,3 +1,5 @@
+using Game.Core.Configs;
+using Game.Core.Modules;
 namespace Game.Core.Units;
 
 /// <summary>The database of every unit kind, with the module database and the MP points of each level step.</summary>

@@ -1,7 +1,10 @@
 using System.Xml.Serialization;
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
+using Game.Core.Configs;
+using Game.Core.Modules;
 
 namespace Game.Core.Units;
 

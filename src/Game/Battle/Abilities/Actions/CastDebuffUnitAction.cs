@@ -1,3 +1,5 @@
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Actions;
 
 /// <summary>The base of the actions that put a debuff on an enemy unit instead of damaging it.</summary>

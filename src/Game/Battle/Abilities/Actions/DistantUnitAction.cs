@@ -1,4 +1,9 @@
 using Engine.Diagnostics;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 
 namespace Game.Battle.Abilities.Actions;
 

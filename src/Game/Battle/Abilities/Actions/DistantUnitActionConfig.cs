@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions;
 
 /// <summary>The configuration every ranged action derives from.</summary>

@@ -1,3 +1,7 @@
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Effects;
 
 namespace Game.Battle.Abilities.Actions;

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions;
 
 /// <summary>The configuration of one unit action; <see cref="actionType"/> names the action class to create.</summary>

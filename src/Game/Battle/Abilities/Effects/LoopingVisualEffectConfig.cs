@@ -1,4 +1,5 @@
 using Game.Battle.Presentation.Effects;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Effects;
 

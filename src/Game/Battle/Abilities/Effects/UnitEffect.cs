@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Effects;
 
 /// <summary>

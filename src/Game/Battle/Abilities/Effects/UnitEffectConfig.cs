@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Effects;
 
 /// <summary>The configuration of one effect; <see cref="effectType"/> names the effect class to create.</summary>

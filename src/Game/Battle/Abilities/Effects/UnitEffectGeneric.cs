@@ -1,4 +1,7 @@
 using Engine.Diagnostics;
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Abilities.Effects;
 

@@ -1,7 +1,9 @@
 using Engine.Runtime;
 using Game.Base.Model;
 using Game.Battle.Abilities.Tactics;
+using Game.Battle.Model.Map;
 using Game.Campaign;
+using Game.Core.Configs;
 
 namespace Game.Battle.Abilities.Missions;
 

@@ -1,5 +1,11 @@
 using Game.Battle.Abilities.Tactics;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Core;
 using Game.Core.Checks;
+using Game.Core.Localization;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Missions;
 

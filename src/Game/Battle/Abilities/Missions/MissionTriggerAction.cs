@@ -1,4 +1,7 @@
 using Game.Battle.Ai;
+using Game.Battle.Model;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Missions;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Core;
 namespace Game.Battle.Abilities.Missions;
 
 /// <summary>One authored mission trigger; its position in the map's list is its trigger number.</summary>

@@ -1,5 +1,10 @@
+using Game.App;
 using Game.Battle.Abilities.Missions.Actions;
 using Game.Battle.Flow;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Abilities.Missions;
 

@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Battle.Abilities.Missions;
 
 /// <summary>A unit (or a hex) that a map or a mission action names.</summary>

@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Missions.Actions;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
 
 namespace Game.Battle.Abilities.Missions;
 

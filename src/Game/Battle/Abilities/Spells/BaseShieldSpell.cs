@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Players;
 
 namespace Game.Battle.Abilities.Spells;
 

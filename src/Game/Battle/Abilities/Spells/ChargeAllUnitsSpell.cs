@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Effects.Stats;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
 
 namespace Game.Battle.Abilities.Spells;
 

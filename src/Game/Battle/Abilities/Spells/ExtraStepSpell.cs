@@ -1,3 +1,4 @@
+using Game.Battle.Model.Players;
 namespace Game.Battle.Abilities.Spells;
 
 /// <summary>One more turn for the side when it ends this one; the level changes only what the spell window shows.</summary>

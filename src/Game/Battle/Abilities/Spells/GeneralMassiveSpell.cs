@@ -1,3 +1,5 @@
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
 namespace Game.Battle.Abilities.Spells;
 
 /// <summary>A spell that acts on every unit of the caster's side, or of the enemy's side.</summary>

@@ -1,3 +1,6 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
 namespace Game.Battle.Abilities.Spells;
 
 /// <summary>

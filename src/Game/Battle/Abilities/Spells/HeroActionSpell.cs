@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
 using Game.Battle.Presentation.Effects;
 
 namespace Game.Battle.Abilities.Spells;

@@ -1,3 +1,6 @@
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 using Game.Battle.Presentation.Effects;
 

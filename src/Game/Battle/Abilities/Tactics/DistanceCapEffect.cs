@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>The greatest range of every action of the side's units.</summary>

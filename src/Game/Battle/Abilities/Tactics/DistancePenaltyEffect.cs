@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>Changes the range of the base action of the side's units.</summary>

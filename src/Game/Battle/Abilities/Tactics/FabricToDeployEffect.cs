@@ -1,3 +1,6 @@
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>Adds one unit of a kind drawn from a list to the side's reserve every few of its turns.</summary>

@@ -1,3 +1,6 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Presentation;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>A move of a unit of the side may hurt it.</summary>

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>Scales the path-finding reach of the side's units of one movement type.</summary>

@@ -1,3 +1,6 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>Every few of its turns the side loses one of its units that is not a hero to the enemy.</summary>

@@ -1,3 +1,8 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Presentation;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>At the end of the other side's turn, a strike on one unit of the side and the enemy objects around it.</summary>

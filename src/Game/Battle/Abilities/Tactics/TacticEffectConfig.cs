@@ -1,3 +1,6 @@
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core.Localization;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using Engine.Diagnostics;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Flow.Gui;
 

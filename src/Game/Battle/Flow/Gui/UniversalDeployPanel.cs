@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Model;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Flow.Gui;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle.Abilities.Effects;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Flow.Headless;
 

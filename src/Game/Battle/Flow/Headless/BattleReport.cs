@@ -1,4 +1,11 @@
 using System.Globalization;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Player;
+using Game.Core.Units;
 
 namespace Game.Battle.Flow.Headless;
 

@@ -1,5 +1,6 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Actions;
+using Game.Battle.Model.Setup;
 using Game.Campaign;
 
 namespace Game.Battle.Flow.Headless;

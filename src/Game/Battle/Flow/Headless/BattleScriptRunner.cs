@@ -1,6 +1,15 @@
 using Engine.Runtime;
 using Engine.Scenes;
+using Game.App;
 using Game.Battle.Flow.Gui;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Core.Units;
 using Game.Persistence;
 using Game.Scenes;
 

@@ -1,5 +1,10 @@
 using Engine.Diagnostics;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Flow.Headless;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Model.Objects;
+using Game.Core;
 namespace Game.Battle.Model.Actions;
 
 /// <summary>A deployment during a turn; taking it back returns the unit and its cost to the owner.</summary>

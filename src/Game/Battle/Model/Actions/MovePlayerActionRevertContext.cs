@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Model.Actions;
 
 /// <summary>What a move's target hex was like before the unit entered it, so that the move can be undone.</summary>

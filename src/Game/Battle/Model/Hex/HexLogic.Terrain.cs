@@ -1,3 +1,7 @@
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core.Units;
 namespace Game.Battle.Model.Hex;
 
 /// <summary>

@@ -1,7 +1,13 @@
 using Engine.Diagnostics;
 using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Actions;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Hex;
 

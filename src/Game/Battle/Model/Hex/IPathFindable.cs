@@ -1,3 +1,5 @@
+using Game.Battle.Model.Objects;
+using Game.Core;
 namespace Game.Battle.Model.Hex;
 
 /// <summary>A node of path finding: a cell that knows its neighbours and answers the movement rules.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Hex;
 

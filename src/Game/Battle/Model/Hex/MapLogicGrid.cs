@@ -1,4 +1,9 @@
 using Game.Battle.Flow;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Hex;
 

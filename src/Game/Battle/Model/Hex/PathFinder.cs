@@ -1,4 +1,6 @@
 using Engine.Diagnostics;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Model.Hex;
 

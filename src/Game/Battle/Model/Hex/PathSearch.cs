@@ -1,4 +1,6 @@
 using Engine.Diagnostics;
+using Game.Battle.Model.Objects;
+using Game.Core;
 
 namespace Game.Battle.Model.Hex;
 

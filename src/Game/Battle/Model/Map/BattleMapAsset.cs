@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Game.Core;
 
 namespace Game.Battle.Model.Map;
 

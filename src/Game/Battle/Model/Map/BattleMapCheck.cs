@@ -1,5 +1,9 @@
 using Game.Battle.Abilities.Missions;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
+using Game.Core;
 using Game.Core.Checks;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Map;
 

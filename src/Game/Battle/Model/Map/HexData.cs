@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Objects;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Map;
 

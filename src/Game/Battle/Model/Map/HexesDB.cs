@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Model.Map;
 
 /// <summary>The terrain table, held by the battle resources asset.</summary>

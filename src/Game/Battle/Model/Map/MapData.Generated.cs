@@ -1,5 +1,21 @@
 using Engine.Runtime;
+using Game.App;
+using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Core.Configs;
+using Game.Core.Economics;
+using Game.Core.Localization;
+using Game.Core.Modules;
+using Game.Core.Player;
+using Game.Core.Rooms;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Map;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Model.Map;
 
 /// <summary>The ground of the map, as walking units ask for it.</summary>

@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
+using Game.Core;
 
 namespace Game.Battle.Model.Map;
 

@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Missions;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Map;
 

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Model.Map;
 
 /// <summary>A base placed in a map scene; it belongs to whichever player has its nation.</summary>

@@ -1,8 +1,14 @@
 using System.Numerics;
+using Game.App;
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation.Huds;
 using Game.Battle.Presentation.Views;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Objects;
 

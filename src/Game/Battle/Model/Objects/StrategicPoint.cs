@@ -1,4 +1,6 @@
 using Game.Battle.Flow;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Model.Objects;
 

@@ -1,3 +1,6 @@
+using Game.App;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Players;
 using Game.Battle.Presentation.Huds;
 using Game.Battle.Presentation.Views;
 

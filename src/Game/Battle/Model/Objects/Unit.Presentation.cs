@@ -1,6 +1,9 @@
 using System.Numerics;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Views;
+using Game.Core;
 
 namespace Game.Battle.Model.Objects;
 

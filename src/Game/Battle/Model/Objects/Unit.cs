@@ -1,12 +1,19 @@
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 using Game.Battle.Presentation.Huds;
 using Game.Battle.Presentation.Views;
+using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Objects;
 

@@ -1,7 +1,13 @@
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities.Spells;
 using Game.Battle.Ai;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 using Game.Campaign;
+using Game.Core.Economics;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Players;
 

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Model.Setup;
 
 /// <summary>The battle constants and the tunable battle settings; one asset for the whole run.</summary>

@@ -1,5 +1,7 @@
 using Engine.Runtime;
 using Game.Battle.Abilities.Tactics;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
 
 namespace Game.Battle.Model.Setup;
 

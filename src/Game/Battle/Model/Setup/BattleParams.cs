@@ -1,4 +1,6 @@
+using Game.App;
 using Game.Battle.Abilities.Tactics;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Model.Setup;
 

@@ -1,4 +1,7 @@
 using Game.Battle.Flow;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Setup;
 

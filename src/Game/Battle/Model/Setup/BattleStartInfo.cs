@@ -1,6 +1,11 @@
 using Engine.Diagnostics;
+using Game.App;
 using Game.Battle.Abilities.Tactics;
 using Game.Campaign;
+using Game.Core.Configs;
+using Game.Core.Economics;
+using Game.Core.Player;
+using Game.Core.Units;
 
 namespace Game.Battle.Model.Setup;
 

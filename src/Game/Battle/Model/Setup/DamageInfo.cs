@@ -1,3 +1,5 @@
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Model.Setup;
 
 /// <summary>A target the computer player's damage search found: how much, whom, from where and at what cost.</summary>

@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Model.Setup;
 
 /// <summary>The battle's unit templates, by the name of their unit kind.</summary>

@@ -1,5 +1,7 @@
 using Engine.Runtime;
+using Game.App;
 using Game.Battle.Abilities.Spells;
+using Game.Battle.Model.Players;
 
 namespace Game.Battle.Model.Spells;
 

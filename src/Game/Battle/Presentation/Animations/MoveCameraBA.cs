@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Core;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Presentation.Animations;
 

@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Effects;
 
 namespace Game.Battle.Presentation.Animations;

@@ -1,3 +1,5 @@
+using Game.Battle.Model.Objects;
+using Game.Core;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>Puts a unit whose move was undone back on its hex at once.</summary>

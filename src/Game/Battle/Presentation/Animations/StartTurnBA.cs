@@ -1,4 +1,5 @@
 using Game.Battle.Flow.Gui;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Presentation.Animations;
 

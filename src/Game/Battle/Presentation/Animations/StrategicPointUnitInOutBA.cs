@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>Tells a strategic point's models that a unit entered or left its hex, when the queue reaches it.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Model.Objects;
+using Game.Core;
 
 namespace Game.Battle.Presentation.Animations;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>A chain lightning: the unit strikes the hexes one after another and the step ends with the chain.</summary>

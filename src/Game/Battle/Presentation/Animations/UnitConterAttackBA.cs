@@ -1,3 +1,5 @@
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>The counter-attack mark over a unit that answered an attack; its HUD shows the charges left.</summary>

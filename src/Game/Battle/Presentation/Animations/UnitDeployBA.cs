@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>Shows a deployed unit and, while its owner deploys on this device, refreshes the deploy panel.</summary>

@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>A heal: the HP bar and a popup with the points restored.</summary>

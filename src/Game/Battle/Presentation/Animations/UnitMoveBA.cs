@@ -1,3 +1,6 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>A unit walking its path; it ends when the unit reports the end of its walk. A skip makes it jump.</summary>

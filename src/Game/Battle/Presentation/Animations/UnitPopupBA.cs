@@ -1,3 +1,6 @@
+using Game.App;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>A mark without a number over a unit's head, taken from the battle's popup templates.</summary>

@@ -1,3 +1,5 @@
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>The support mark over a unit that fired for a friend.</summary>

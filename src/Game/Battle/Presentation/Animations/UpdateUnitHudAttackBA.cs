@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Huds;
 
 namespace Game.Battle.Presentation.Animations;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Presentation.Effects;
 

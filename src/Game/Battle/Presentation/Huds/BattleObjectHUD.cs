@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Game.App;
 using Game.Battle.Presentation.Views;
 
 namespace Game.Battle.Presentation.Huds;

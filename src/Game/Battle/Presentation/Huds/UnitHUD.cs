@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.UI;
+using Game.App;
 using Game.Battle.Abilities.Actions;
 
 namespace Game.Battle.Presentation.Huds;

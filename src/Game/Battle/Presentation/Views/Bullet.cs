@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Presentation.Views;
 

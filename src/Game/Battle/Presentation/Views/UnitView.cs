@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Presentation.Views;
 

@@ -1,4 +1,9 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
+using Game.Core;
 
 namespace Game.Battle.Abilities.Actions.Area;
 

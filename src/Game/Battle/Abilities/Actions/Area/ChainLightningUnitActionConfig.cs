@@ -1,3 +1,5 @@
+using Game.Core;
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions.Area;
 
 /// <summary>A lightning that jumps from its target to the nearest further enemy, losing or gaining strength at each.</summary>

@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions.Area;
 
 /// <summary>A flame along one of the six directions from the user, <see cref="radius"/> hexes long.</summary>

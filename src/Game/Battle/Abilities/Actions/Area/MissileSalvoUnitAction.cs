@@ -1,3 +1,7 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Core;
 namespace Game.Battle.Abilities.Actions.Area;
 
 /// <summary>

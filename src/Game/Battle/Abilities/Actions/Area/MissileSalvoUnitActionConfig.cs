@@ -1,3 +1,5 @@
+using Game.Core;
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions.Area;
 
 /// <summary>A salvo on a hex: the object there and every enemy object around it.</summary>

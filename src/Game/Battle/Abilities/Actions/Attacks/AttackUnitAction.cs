@@ -1,6 +1,12 @@
 using System.Numerics;
 using Game.Battle.Abilities.Effects.Stats;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
+using Game.Core;
 
 namespace Game.Battle.Abilities.Actions.Attacks;
 

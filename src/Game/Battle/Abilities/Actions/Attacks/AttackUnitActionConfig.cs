@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions.Attacks;
 
 /// <summary>The ordinary attack, a unit's base action.</summary>

@@ -1,3 +1,5 @@
+using Game.Core;
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions.Attacks;
 
 /// <summary>A stronger shot: the unit's damage times <see cref="damageModifier"/>.</summary>

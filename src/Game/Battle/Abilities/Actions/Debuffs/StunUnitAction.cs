@@ -1,5 +1,8 @@
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Abilities.Actions.Debuffs;
 

@@ -1,6 +1,10 @@
 using Engine.Diagnostics;
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 
 namespace Game.Battle.Abilities.Actions.Debuffs;

@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Effects.Control;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Actions.Debuffs;
 

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Game.Battle.Abilities.Effects.Control;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Actions.Support;
 

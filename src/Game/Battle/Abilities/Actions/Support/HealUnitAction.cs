@@ -1,4 +1,8 @@
 using Engine.Audio;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 
 namespace Game.Battle.Abilities.Actions.Support;

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Actions.Support;
 

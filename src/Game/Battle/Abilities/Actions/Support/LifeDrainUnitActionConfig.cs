@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Actions.Support;
 
 /// <summary>A hit on an enemy object that heals the user by the damage dealt.</summary>

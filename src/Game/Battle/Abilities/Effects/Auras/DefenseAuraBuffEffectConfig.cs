@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Effects.Stats;
+using Game.Core.Units;
 
 namespace Game.Battle.Abilities.Effects.Auras;
 

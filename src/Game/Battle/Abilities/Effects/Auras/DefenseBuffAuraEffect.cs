@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Effects.Stats;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Abilities.Effects.Auras;
 

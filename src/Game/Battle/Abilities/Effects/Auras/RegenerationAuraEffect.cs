@@ -1,3 +1,6 @@
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 
 namespace Game.Battle.Abilities.Effects.Auras;

@@ -1,3 +1,6 @@
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Effects.Auras;
 
 /// <summary>

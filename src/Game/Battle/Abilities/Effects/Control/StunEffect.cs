@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Effects;
 
 namespace Game.Battle.Abilities.Effects.Control;

@@ -1,4 +1,7 @@
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Abilities.Effects.Perks;
 

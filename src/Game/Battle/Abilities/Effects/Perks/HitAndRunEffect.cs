@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Effects.Perks;
 
 /// <summary>After each attack the unit may move again: its movement points are raised to 2 when below.</summary>

@@ -1,5 +1,7 @@
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Actions.Attacks;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Abilities.Effects.Perks;
 

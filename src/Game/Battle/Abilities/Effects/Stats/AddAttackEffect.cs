@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Effects;
 
 namespace Game.Battle.Abilities.Effects.Stats;

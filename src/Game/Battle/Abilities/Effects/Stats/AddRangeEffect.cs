@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Effects.Stats;
 
 /// <summary>A longer reach of the unit's base action. The range it adds stays when the effect ends.</summary>

@@ -1,3 +1,4 @@
+using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Effects.Stats;
 
 /// <summary>More defense (taken off every hit) while the effect lasts; the defense aura hands it out.</summary>

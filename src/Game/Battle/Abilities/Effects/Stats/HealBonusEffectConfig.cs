@@ -1,3 +1,4 @@
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Effects.Stats;
 
 public class HealBonusEffectConfig : UnitEffectConfig

@@ -1,3 +1,4 @@
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Abilities.Effects.Stats;
 
 /// <summary>

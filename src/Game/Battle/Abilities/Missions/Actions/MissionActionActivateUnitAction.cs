@@ -1,4 +1,6 @@
 using Game.Battle.Abilities.Actions.Area;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Abilities.Missions.Actions;
 

@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Adds units to the side'\''s reserve: a listed kind counts up, another is appended.</summary>

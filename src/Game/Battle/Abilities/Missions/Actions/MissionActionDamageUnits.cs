@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Presentation;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Damages the first unit of each named kind and side, by the x of the entry's cell, as the enemy's hit.</summary>

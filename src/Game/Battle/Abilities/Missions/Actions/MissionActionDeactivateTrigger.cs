@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Switches a trigger off; a number outside the list is ignored.</summary>

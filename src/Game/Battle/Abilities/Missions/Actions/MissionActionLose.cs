@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Core;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Ends the game with the action'\''s side as the loser.</summary>

@@ -1,3 +1,6 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Presentation;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Moves the battle camera to a hex in its turn: a glide when set, else a jump.</summary>

@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Takes units out of the battle at once, without an animation: the first of each named kind and side.</summary>

@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Replaces the win conditions and tests them at once, so a condition already met ends the game here.</summary>

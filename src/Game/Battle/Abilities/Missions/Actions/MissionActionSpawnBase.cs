@@ -1,3 +1,6 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Presentation;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Builds a base for the side from a pivot of the scene on the listed hexes, shown when its animation plays.</summary>

@@ -1,3 +1,7 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Core;
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Reinforcements: each listed unit on its hex or, when that is taken or unsuitable, on a hex next to it.</summary>

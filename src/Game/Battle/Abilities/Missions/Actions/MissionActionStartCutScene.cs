@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Presentation;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Plays a cutscene in its turn among the animations; the battle waits for its end.</summary>

@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Shows the deploy panel (to open by itself at the local player'\''s next turn) or hides it.</summary>

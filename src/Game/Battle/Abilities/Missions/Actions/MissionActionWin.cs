@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>Ends the game with the action'\''s side as the winner.</summary>

@@ -1,3 +1,10 @@
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
+using Game.Core.Units;
 namespace Game.Battle.Abilities.Missions.Actions;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using Game.Battle.Flow.Gui;
+using Game.Battle.Model;
+using Game.Core;
+using Game.Core.Localization;
 
 namespace Game.Battle.Abilities.Missions.Objectives;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Players;
 namespace Game.Battle.Abilities.Missions.Objectives;
 
 /// <summary>The first side in the list that has destroyed an enemy base wins.</summary>

@@ -1,3 +1,5 @@
+using Game.Battle.Model.Hex;
+using Game.Core;
 namespace Game.Battle.Abilities.Missions.Objectives;
 
 /// <summary>An objective to capture a hex; tapping it shows the hex.</summary>

@@ -1,4 +1,8 @@
 using Engine.Diagnostics;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core;
 
 namespace Game.Battle.Abilities.Missions.Objectives;
 

@@ -1,3 +1,4 @@
+using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Objectives;
 
 /// <summary>A win condition of a battle.</summary>

@@ -1,3 +1,7 @@
+using Game.App;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
 namespace Game.Battle.Abilities.Missions.Objectives;
 
 /// <summary>
