@@ -35,6 +35,7 @@ public static class EngineState
         RandomSource.Reset();
         Log.Reset();
         Preferences.Reset();
+        Input.InputSystem.Reset();
         AppInfo.Reset();
         Screen.Reset();
         UrlOpener.Override = null;
