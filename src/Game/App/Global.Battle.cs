@@ -38,6 +38,7 @@ public partial class Global
     public void SaveProfile()
     {
         saveProfileRequests++;
+        profileManager?.SaveProfile();
         onSaveProfileRequested?.Invoke();
     }
 

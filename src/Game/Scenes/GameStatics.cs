@@ -19,7 +19,8 @@ public static class GameStatics
 {
     public static void Reset()
     {
-        Global.instance = null;
+        Global.ResetStatics();
+        Game.App.StateMachine.States.ResetStatics();
         SimpleWindow.current = null;
         DialogWindow.isDialogsOpened = false;
         SocialUtils.IsAuthenticateInProgress = false;
