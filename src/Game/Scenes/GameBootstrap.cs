@@ -9,6 +9,7 @@ public static class GameBootstrap
 
     public static void Register()
     {
+        Game.App.Global.UseInvariantCulture();
         Engine.Runtime.EngineState.AddResetHook(GameStatics.Reset);
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
         // Cutscenes and mixers are engine assets that the game authors too.
