@@ -1,0 +1,47 @@
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Game.App;
+using Game.App.Menu;
+using Game.App.StateMachine;
+using Game.App.Windows;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The main scene (build index 1): the hub with its error window, the starter of the state machine,
+/// and the main menu's interface.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+    public const int BuildIndex = 1;
+    public const string HubName = "Global";
+
+    public static void Build(Scene scene)
+    {
+        BuildHub();
+        var starter = new SceneObject("StatesStarter").AddComponent<StatesStarter>();
+        starter.statesPrefab = StatesTemplate.Create();
+        starter.startStateType = nameof(MainMenuState);
+        new SceneObject("MainMenuGUI").AddComponent<MainMenuGUI>();
+    }
+
+    private static void BuildHub()
+    {
+        var obj = new SceneObject(HubName);
+        obj.SetActive(false);
+        obj.CreateChild("ErrorWindow").AddComponent<ErrorWindow>();
+        var hub = obj.AddComponent<Global>();
+        hub.runStartUp = true;
+        try
+        {
+            hub.LoadConfigurationAssets();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or FormatException)
+        {
+            // The hub still starts: the problem is shown, and what loaded is used.
+            Log.Error(ex.Message, hub);
+        }
+        obj.SetActive(true);
+    }
+}

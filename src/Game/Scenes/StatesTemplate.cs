@@ -1,0 +1,36 @@
+using Game.App.Loading;
+using Game.App.Menu;
+using Game.App.StateMachine;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The machine's template: the root with every screen below it, and the popups apart under
+/// "PopupStates". States of later screens join this tree as they are built.
+/// </summary>
+public static class StatesTemplate
+{
+    public const string LoadingSceneName = "Loading";
+    public const string GateSceneName = "Gate";
+
+    public static SceneObject Create()
+    {
+        var machineObject = SceneObject.CreateTemplate("States");
+        machineObject.AddComponent<States>();
+        var root = machineObject.CreateChild("Root");
+        root.AddComponent<RootState>();
+
+        var loading = root.CreateChild("SceneLoading").AddComponent<LoadSceneState>();
+        loading.asyncLoad = true;
+        loading.stateScene = LoadingSceneName;
+        var gate = root.CreateChild("GateLoading").AddComponent<GateLoadingState>();
+        gate.stateScene = GateSceneName;
+        root.CreateChild("Restart").AddComponent<RestartState>();
+        var menu = root.CreateChild("MainMenu").AddComponent<MainMenuState>();
+        menu.stateScene = MainScene.Name;
+        menu.loadingState = gate;
+
+        machineObject.CreateChild(States.PopupStatesName);
+        return machineObject;
+    }
+}
