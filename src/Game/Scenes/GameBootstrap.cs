@@ -16,8 +16,9 @@ public static class GameBootstrap
         AssetStore.RegisterAssembly(typeof(Engine.Cutscenes.CutsceneAsset).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
         if (!SceneManager.IsRegistered(MainScene.Name)) SceneManager.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
-        if (!SceneManager.IsRegistered(StatesTemplate.LoadingSceneName)) SceneManager.Register(StatesTemplate.LoadingSceneName, 2, LoadingScenes.BuildLoading);
-        if (!SceneManager.IsRegistered(StatesTemplate.GateSceneName)) SceneManager.Register(StatesTemplate.GateSceneName, 3, LoadingScenes.BuildGate);
+        if (!SceneManager.IsRegistered(MainMenuScene.Name)) SceneManager.Register(MainMenuScene.Name, 2, MainMenuScene.Build);
+        if (!SceneManager.IsRegistered(StatesTemplate.LoadingSceneName)) SceneManager.Register(StatesTemplate.LoadingSceneName, 3, LoadingScenes.BuildLoading);
+        if (!SceneManager.IsRegistered(StatesTemplate.GateSceneName)) SceneManager.Register(StatesTemplate.GateSceneName, 4, LoadingScenes.BuildGate);
         BattleTemplates.Register();
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();

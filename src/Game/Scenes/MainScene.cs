@@ -8,8 +8,8 @@ using Game.App.Windows;
 namespace Game.Scenes;
 
 /// <summary>
-/// The main scene (build index 1): the hub with its error window, the starter of the state machine,
-/// and the main menu's interface.
+/// The main scene (build index 1): the hub with its error window and the starter of the state machine.
+/// The main menu lives in a scene of its own, so going back to it never builds a second hub.
 /// </summary>
 public static class MainScene
 {
@@ -23,7 +23,6 @@ public static class MainScene
         var starter = new SceneObject("StatesStarter").AddComponent<StatesStarter>();
         starter.statesPrefab = StatesTemplate.Create();
         starter.startStateType = nameof(MainMenuState);
-        new SceneObject("MainMenuGUI").AddComponent<MainMenuGUI>();
     }
 
     private static void BuildHub()

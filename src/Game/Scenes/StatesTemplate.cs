@@ -27,7 +27,7 @@ public static class StatesTemplate
         gate.stateScene = GateSceneName;
         root.CreateChild("Restart").AddComponent<RestartState>();
         var menu = root.CreateChild("MainMenu").AddComponent<MainMenuState>();
-        menu.stateScene = MainScene.Name;
+        menu.stateScene = MainMenuScene.Name;
         menu.loadingState = gate;
 
         machineObject.CreateChild(States.PopupStatesName);

@@ -40,6 +40,15 @@ public class GlobalStartupTests : IDisposable
     }
 
     [Fact]
+    public void The_start_up_makes_numbers_read_the_same_under_any_locale()
+    {
+        using var _ = new Game.Tests.App.Formatting.CultureScope("de-DE");
+        FakeServices.MainHub();
+        Assert.Equal("1.5", 1.5f.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        Assert.Same(System.Globalization.CultureInfo.InvariantCulture, System.Globalization.CultureInfo.DefaultThreadCurrentCulture);
+    }
+
+    [Fact]
     public void The_device_line_does_not_carry_the_devices_name()
     {
         FakeServices.MainHub();

@@ -46,7 +46,7 @@ public class BootFlowTests : IDisposable
     public void Loading_the_main_scene_again_keeps_the_first_hub_and_machine()
     {
         SceneManager.LoadScene(MainScene.Name);
-        _host.Step(2);
+        _host.StepUntil(() => States.Current is MainMenuState, 200);
         var hub = Global.instance;
         var machine = States.Instance;
 
@@ -58,5 +58,24 @@ public class BootFlowTests : IDisposable
         Assert.Contains("Multiply Global`s in scene!", _host.Logs.Errors);
         Assert.Single(Lookup.All<States>());
         Assert.IsType<MainMenuState>(States.Current);
+    }
+
+    [Fact]
+    public void A_restart_into_the_main_menu_enters_it_afresh_with_the_hub_and_machine_kept()
+    {
+        SceneManager.LoadScene(MainScene.Name);
+        _host.StepUntil(() => States.Current is MainMenuState, 200);
+        var hub = Global.instance;
+        var gui = Lookup.First<MainMenuGUI>()!;
+        var switched = 0;
+
+        RestartState.RestartTo(States.State<MainMenuState>(), () => switched++);
+        _host.Step(2);
+
+        Assert.Equal(1, switched);
+        Assert.IsType<MainMenuState>(States.Current);
+        Assert.True(gui.isShown);
+        Assert.Same(hub, Global.instance);
+        Assert.DoesNotContain(_host.Logs.Errors, e => !e.StartsWith("Current profile", StringComparison.Ordinal));
     }
 }

@@ -92,4 +92,15 @@ public class StateSetupTests : IDisposable
         Assert.Contains("[States] \tENTER: C (C)", _host.Logs.Messages);
         Assert.Contains("[States] \tEXIT: A (A)", _host.Logs.Messages);
     }
+
+    [Fact]
+    public void The_plain_object_holder_makes_one_object_on_first_use()
+    {
+        Game.App.Drevan.Singleton<List<int>>.DestroyInstance();
+        Assert.False(Game.App.Drevan.Singleton<List<int>>.HasInstance);
+        var first = Game.App.Drevan.Singleton<List<int>>.Instance;
+        Assert.Same(first, Game.App.Drevan.Singleton<List<int>>.Instance);
+        Game.App.Drevan.Singleton<List<int>>.DestroyInstance();
+        Assert.NotSame(first, Game.App.Drevan.Singleton<List<int>>.Instance);
+    }
 }
