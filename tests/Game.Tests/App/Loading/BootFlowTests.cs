@@ -39,6 +39,8 @@ public class BootFlowTests : IDisposable
 
         _host.StepUntil(() => !EngineObject.IsAlive(splash), 200);
         Assert.False(splash.cameraClears);
+        Assert.False(splash.captionShown);
+        Assert.Equal(0f, splash.imageAlpha);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }
 

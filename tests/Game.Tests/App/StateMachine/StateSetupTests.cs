@@ -103,4 +103,22 @@ public class StateSetupTests : IDisposable
         Game.App.Drevan.Singleton<List<int>>.DestroyInstance();
         Assert.NotSame(first, Game.App.Drevan.Singleton<List<int>>.Instance);
     }
+
+    [Theory]
+    [InlineData(false, "MainMenuState", "", "States Prefab in StatesStarter not setted")]
+    [InlineData(true, "", "", "startStateType in StatesStarter not setted")]
+    [InlineData(true, "MainMenuState", "Nowhere/Thing", "Startup Resource Nowhere/Thing not loaded!")]
+    public void A_starter_missing_its_settings_names_the_missing_one_and_removes_itself(bool prefab, string startType, string resource, string message)
+    {
+        var starter = new SceneObject("Starter").AddComponent<StatesStarter>();
+        if (prefab) starter.statesPrefab = Game.Scenes.StatesTemplate.Create();
+        starter.startStateType = startType;
+        starter.startupResource = resource;
+
+        _host.Step(2);
+
+        Assert.EndsWith(message, FirstException());
+        Assert.False(EngineObject.IsAlive(starter));
+        Assert.False(States.IsInited());
+    }
 }
