@@ -21,7 +21,7 @@ public sealed partial class BaseScriptRunner
                 _speedStep = step;
                 return null;
             case "advance":
-                Advance(BaseScript.ParseDuration(c, a[0]));
+                BaseClockStepper.Advance(_manager, BaseScript.ParseDuration(c, a[0]), _speedStep);
                 return null;
             case "save":
                 Save(PathOf(a[0]));
@@ -121,21 +121,6 @@ public sealed partial class BaseScriptRunner
         var before = room.state.productLine.orders.Count;
         _manager.SelectRoom(room);
         return room.state.productLine.orders.Count < before ? null : "nothing was collected";
-    }
-
-    /// <summary>Runs frames on the engine clock until the game clock has moved on by the given game time.</summary>
-    private void Advance(TimeSpan gameTime)
-    {
-        var clock = _manager.timeManager!;
-        var end = Profile.current!.currentTime + gameTime;
-        while (Profile.current!.currentTime < end)
-        {
-            clock.currentScaleIndex = _speedStep;
-            clock.paused = false;
-            var speed = BaseScene.TimeScales[_speedStep];
-            var left = (float)(end - Profile.current.currentTime).TotalSeconds / speed;
-            GameLoop.RunFrame(Math.Min(FrameSeconds, Math.Max(left, 1e-6f)));
-        }
     }
 
     private void Save(string path)

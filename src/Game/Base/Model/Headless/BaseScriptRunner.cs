@@ -16,9 +16,6 @@ public sealed partial class BaseScriptRunner
     public const int Done = 0;
     public const int BadInput = 2;
 
-    /// <summary>Real seconds of one frame: a power of two, so whole speed steps advance the clock exactly.</summary>
-    public const float FrameSeconds = 1f / 64f;
-
     private readonly TextWriter _out;
     private readonly string _saveFolder;
     private PlayerBaseManager _manager = null!;
