@@ -2,6 +2,7 @@ using Engine.Runtime;
 using Game.Base.Model;
 using Game.Base.Model.Headless;
 using Game.Core;
+using Game.Core.Rooms;
 using Game.Persistence;
 using Game.Tests.Fixtures;
 
@@ -64,7 +65,17 @@ public sealed class BaseFixture : IDisposable
 
     public void AdvanceHours(double hours) => Advance(TimeSpan.FromHours(hours));
 
-    public Game.Core.Rooms.RoomConfig Config(string name) => manager.roomController.roomsDB!.Get(name);
+    public RoomConfig Config(string name) => manager.roomController.roomsDB!.Get(name);
+
+    /// <summary>Puts a finished room on a cell at once, replacing what stood there.</summary>
+    public CellRoom Place(int x, int y, string roomName)
+    {
+        manager.RemoveRoom(new Point(x, y));
+        return manager.SpawnRoom(new Point(x, y), Config(roomName));
+    }
+
+    public RoomUpgrade UpgradeTo(CellRoom room, string roomName) =>
+        Array.Find(room.config!.upgrades, u => u!.nextRoom!.Name == roomName)!;
 
     /// <summary>Digs a dig place and lets the dig finish.</summary>
     public CellRoom Dig(int x, int y)

@@ -15,7 +15,7 @@ public static class BaseReport
     public static void State(TextWriter output, PlayerBaseManager manager)
     {
         var profile = Profile.current!;
-        output.WriteLine($"   clock {Time(profile.currentTime)}, speed step {manager.timeManager?.currentScaleIndex ?? 0}");
+        output.WriteLine($"   clock {Time(profile.currentTime)}");
         output.WriteLine($"   credits {profile.money.soft}, metal {profile.resources.metal}, nanobots {profile.resources.nanobots}");
         ProductLogic.GetStorageState(out var capacity, out var held, false);
         var queued = ProductLogic.GetCurrentProductingItemsSpace();
