@@ -61,7 +61,7 @@ public sealed class BaseFixture : IDisposable
         return room;
     }
 
-    public void Advance(TimeSpan gameTime, int speedStep = 2) => BaseClockStepper.Advance(manager, gameTime, speedStep);
+    public void Advance(TimeSpan gameTime, int speedStep = 1) => BaseClockStepper.Advance(manager, gameTime, speedStep);
 
     public void AdvanceHours(double hours) => Advance(TimeSpan.FromHours(hours));
 
