@@ -118,9 +118,12 @@ public sealed partial class BaseScriptRunner
     private string? Collect(Point cell)
     {
         if (_manager.roomController.GetRoom(cell) is not { } room) return "there is no room there";
-        var before = room.state.productLine.orders.Count;
+        var collected = 0;
+        void Count(RoomState state, ProductOrder order) => collected += state == room.state ? 1 : 0;
+        ProductLogic.OnCollectProduct += Count;
         _manager.SelectRoom(room);
-        return room.state.productLine.orders.Count < before ? null : "nothing was collected";
+        ProductLogic.OnCollectProduct -= Count;
+        return collected > 0 ? null : "nothing was collected";
     }
 
     private void Save(string path)
