@@ -122,32 +122,24 @@ public class BaseCommandTests : IDisposable
     [Fact]
     public void An_upgrade_keeps_the_queued_orders_and_the_first_starts_when_it_completes()
     {
-        _f.Place(5, 0, "Office_2");
-        var factory = _f.Place(3, 0, "Factory_1");
-        _f.Select(3, 0);
-        var tank = factory.config!.GetProduct("eu_light_tank")!;
-        M.AddProductToRoomProductionLine(new ProductOrder(tank));
-        M.AddProductToRoomProductionLine(new ProductOrder(tank));
+        var factory = FactoryWithTwoOrders();
         Assert.True(M.UpgradeSelectedRoom(_f.UpgradeTo(factory, "Factory_2"), false));
         var upgraded = _f.Room(3, 0)!;
+        var upgradeDone = upgraded.state.doneTime;
         Assert.True(upgraded.state.IsBuilding());
         Assert.Equal(2, upgraded.state.productLine.orders.Count);
         _f.CloseWindows();
         _f.AdvanceHours(6.5);
         Assert.True(upgraded.state.IsProduces());
         Assert.Equal(2, upgraded.state.productLine.orders.Count);
-        Assert.True(upgraded.state.startTime > upgraded.state.doneTime.AddHours(-2.1));
+        // The room is looked at about once a real second, ten game minutes at this speed.
+        Assert.InRange(upgraded.state.startTime, upgradeDone, upgradeDone.AddMinutes(15));
     }
 
     [Fact]
     public void A_cancelled_upgrade_brings_back_the_previous_level_with_its_orders_and_refunds_the_upgrade()
     {
-        _f.Place(5, 0, "Office_2");
-        var factory = _f.Place(3, 0, "Factory_1");
-        _f.Select(3, 0);
-        var tank = factory.config!.GetProduct("eu_light_tank")!;
-        M.AddProductToRoomProductionLine(new ProductOrder(tank));
-        M.AddProductToRoomProductionLine(new ProductOrder(tank));
+        var factory = FactoryWithTwoOrders();
         var before = (_f.profile.money.soft, _f.profile.resources.metal, _f.profile.resources.nanobots);
         M.UpgradeSelectedRoom(_f.UpgradeTo(factory, "Factory_2"), false);
         Assert.True(M.StopBuilding(_f.Room(3, 0)));
@@ -176,6 +168,17 @@ public class BaseCommandTests : IDisposable
         Assert.Equal("Factory_1", back.state.configName);
         Assert.True(back.state.productLine.IsEmpty());
         Assert.Equal(beforeOrder + upgradePrice, _f.profile.money.soft);
+    }
+
+    private CellRoom FactoryWithTwoOrders()
+    {
+        _f.Place(5, 0, "Office_2");
+        var factory = _f.Place(3, 0, "Factory_1");
+        _f.Select(3, 0);
+        var tank = factory.config!.GetProduct("eu_light_tank")!;
+        Assert.True(M.AddProductToRoomProductionLine(new ProductOrder(tank)));
+        Assert.True(M.AddProductToRoomProductionLine(new ProductOrder(tank)));
+        return factory;
     }
 
     [Fact]

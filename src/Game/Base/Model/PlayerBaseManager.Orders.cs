@@ -115,6 +115,34 @@ public partial class PlayerBaseManager
     private static bool Usable(CellRoom r, bool skipInBuild, bool allowBuildComplete) =>
         !skipInBuild || !r.state.IsBuilding() || (allowBuildComplete && r.state.IsTimerComplete());
 
+    /// <summary>The first room, not under construction with a running timer, whose configuration offers the product.</summary>
+    public CellRoom? FindRoomWithProduct(string productName) =>
+        roomController.rooms.FirstOrDefault(r => !(r.state.IsBuilding() && !r.state.IsTimerComplete()) && r.config?.GetProduct(productName) is not null);
+
+    /// <summary>The first order of that product over the rooms in order (head orders only unless allowed), and its room.</summary>
+    public RoomProduct? FindProduct(string productName, bool allowInQueue, bool onlyReady, out CellRoom? productRoom)
+    {
+        foreach (var room in roomController.rooms)
+        {
+            var orders = room.state.productLine.orders;
+            for (var i = 0; i < (allowInQueue ? orders.Count : Math.Min(1, orders.Count)); i++)
+            {
+                if (orders[i]?.product is not { } product || product.Name != productName) continue;
+                if (onlyReady && !room.state.IsTimerComplete()) continue;
+                productRoom = room;
+                return product;
+            }
+        }
+        productRoom = null;
+        return null;
+    }
+
+    /// <summary>A key mission lost on the map ends the game.</summary>
+    public void OnLooseMission(Game.Battle.Abilities.Missions.MissionData? mission)
+    {
+        if (mission is not null && mission.type == Game.Battle.Abilities.Missions.MissionData.TYPE.KEY_MISSION) gui?.gameOverWindow.Open(mission);
+    }
+
     public bool IsTreasureAtPos(Game.Core.Point pos) => baseGenerator is not null && baseGenerator.GetTreasureIndex(grid, pos) != -1;
 
     /// <summary>Credits a finished order; metal and nanobots above the storage capacity are cut off.</summary>
