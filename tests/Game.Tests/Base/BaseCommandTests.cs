@@ -170,6 +170,36 @@ public class BaseCommandTests : IDisposable
         Assert.Equal(beforeOrder + upgradePrice, _f.profile.money.soft);
     }
 
+    [Fact]
+    public void The_price_paid_for_an_order_is_saved_with_it_and_given_back_after_a_reload()
+    {
+        FactoryWithTwoOrders();
+        var paid = 5000 - _f.profile.money.soft;
+        var bytes = Game.Core.Serialization.XmlSerialization.SerializeObjectToByteArray(_f.profile);
+        Game.Persistence.Profile.current = Game.Core.Serialization.XmlSerialization.DeserializeObjectFromByteArray<Game.Persistence.Profile>(bytes);
+        _f.Restart();
+        M.economy!.FindProduct("eu_light_tank")!.buildCondition.price.soft = 1;
+        var factory = _f.Room(3, 0)!;
+        M.RemoveProductFromProductLine(factory, factory.state.productLine.orders[1]);
+        M.RemoveProductFromProductLine(factory, factory.state.productLine.orders[0]);
+        Assert.Equal(5000, _f.profile.money.soft);
+        Assert.Equal(300, paid);
+    }
+
+    [Fact]
+    public void A_new_blueprint_announces_the_units_it_unlocks()
+    {
+        var events = new List<(string, object?)>();
+        BaseServices.LogEvent = (kind, subject) => events.Add((kind, subject));
+        _f.Place(3, 0, "Factory_3");
+        var bp = Engine.Assets.AssetStore.LoadRequired<Game.Core.Configs.Blueprint>("Blueprints/bp_drone_control");
+        M.NotifyOnBlueprintUnlock(bp);
+        Assert.DoesNotContain(events, e => e.Item1 == "UnitUnlocked");
+        _f.profile.blueprints = ["bp_drone_control"];
+        M.NotifyOnBlueprintUnlock(bp);
+        Assert.Contains(events, e => e.Item1 == "UnitUnlocked" && e.Item2 is Game.Core.Units.UnitConfig { Name: "eu_drone" });
+    }
+
     private CellRoom FactoryWithTwoOrders()
     {
         _f.Place(5, 0, "Office_2");

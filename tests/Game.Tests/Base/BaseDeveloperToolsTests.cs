@@ -42,6 +42,21 @@ public class BaseDeveloperToolsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.05f, 3f, true)]
+    [InlineData(0.05f, 30f, false)]
+    [InlineData(0.5f, 3f, false)]
+    public void A_quick_two_finger_tap_places_a_room_on_the_lifted_fingers_cell(float heldSeconds, float moved, bool places)
+    {
+        Preferences.SetInt(PlayerBaseManager.DeveloperSettingKey, 1);
+        M.testRooms = [_f.Config("Office_1")];
+        M.GetCellByScreenPos = _ => new Point(5, 0);
+        var still = new BaseTouch(default, default, stationary: true, ended: false);
+        M.DebugPlaceRoom([still, new BaseTouch(default, default, true, false)], heldSeconds);
+        M.DebugPlaceRoom([still, new BaseTouch(new System.Numerics.Vector2(9, 9), new System.Numerics.Vector2(moved, 0), false, ended: true)], 0.01f);
+        Assert.Equal(places, _f.Room(5, 0) is not null);
+    }
+
+    [Theory]
     [InlineData(8, 100, 4)]
     [InlineData(40000, 50000, 20000)]
     [InlineData(100, 150, 50)]

@@ -137,6 +137,28 @@ public partial class PlayerBaseManager
         return null;
     }
 
+    /// <summary>Log notices of the rooms, upgrades and units a newly received blueprint unlocks.</summary>
+    public void NotifyOnBlueprintUnlock(Game.Core.Configs.Blueprint bp)
+    {
+        bool Names(Condition? c) => c is not null && string.Equals(c.blueprint, bp.Name, StringComparison.Ordinal);
+        BaseServices.LogEvent("BlueprintAdded", bp);
+        if (roomController.roomsDB?.GetRoomConfig(RoomConfig.TYPE.EMPTYROOM) is { } empty)
+        {
+            foreach (var item in ProductLogic.GetUpgradesList(new RoomState { config = empty }))
+            {
+                if (item.IsOk && Names(item.item.avaliableCondition)) BaseServices.LogEvent("NewRoomUnlocked", item.item.nextRoom);
+            }
+        }
+        foreach (var room in roomController.rooms)
+        {
+            if (room.IsEmptyRoom() || room.config is null) continue;
+            if (RoomLogic.IsRoomCanUpgrade(room.state, false) && Array.Exists(room.config.upgrades, u => Names(u?.avaliableCondition)))
+                BaseServices.LogEvent("RoomUpgradeUnlocked", room.config);
+            var unit = Array.Find(room.config.products, p => p?.type == RoomProduct.TYPE.UNIT && Names(p.avaliableCondition));
+            if (unit is not null && ProductLogic.IsAvaliableAndVisibleProduct(room.state, unit)) BaseServices.LogEvent("UnitUnlocked", unit.unit);
+        }
+    }
+
     /// <summary>A key mission lost on the map ends the game.</summary>
     public void OnLooseMission(Game.Battle.Abilities.Missions.MissionData? mission)
     {
