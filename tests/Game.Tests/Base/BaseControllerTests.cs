@@ -149,6 +149,21 @@ public class BaseControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_saved_base_with_empty_entries_still_starts()
+    {
+        var xml = Game.Core.Serialization.XmlSerialization.SerializeObject(_f.profile);
+        var damaged = Game.Core.Serialization.XmlSerialization.DeserializeObject<Profile>(xml)!;
+        damaged.playerBase.rooms.Add(null!);
+        damaged.playerBase.rooms[1].productLine = null!;
+        damaged.playerBase.rooms[0].productLine = new ProductLine { orders = { null! } };
+        Profile.current = damaged;
+        _f.Restart();
+        Assert.All(_f.profile.playerBase.rooms, r => Assert.NotNull(r.productLine));
+        Assert.True(_f.Room(3, 0)!.state.productLine.IsEmpty());
+        GameLoop.RunFrame(1f);
+    }
+
+    [Fact]
     public void Queued_dialogs_skip_missing_names_and_show_in_a_paused_state()
     {
         var shown = new List<string>();

@@ -139,7 +139,8 @@ public partial class PlayerBaseManager : Component
             RequestSave();
         }
         curBase = profile.playerBase;
-        curUnits = profile.playerUnits;
+        curUnits = profile.playerUnits ??= new CurPlayerUnits();
+        RepairRecords(curBase);
         curBase.modules.RemoveAll(m => m is null);
         foreach (var m in curBase.modules.ToList())
         {
@@ -151,6 +152,19 @@ public partial class PlayerBaseManager : Component
             if (room is not null && room.config is null) room.config = roomController.roomsDB?.Get(room.configName, allowNull: true);
         }
         Global.instance?.InitUnitStates(curUnits.array, profile);
+    }
+
+    /// <summary>A damaged save may hold empty entries or no line at all; they are dropped or made empty, never fatal.</summary>
+    private static void RepairRecords(CurPlayerBase playerBase)
+    {
+        playerBase.rooms.RemoveAll(r => r is null);
+        playerBase.modules ??= new();
+        foreach (var room in playerBase.rooms)
+        {
+            room.productLine ??= new ProductLine();
+            room.productLine.orders ??= new();
+            room.productLine.orders.RemoveAll(o => o is null);
+        }
     }
 
     public void CheckProfileState()
