@@ -32,17 +32,26 @@ public sealed partial class BaseScriptRunner
     public static int Run(string scriptText, string? profilePath, TextWriter output, string saveFolder)
     {
         var runner = new BaseScriptRunner(output, saveFolder);
+        BaseScript script;
         try
         {
-            var script = BaseScript.Parse(scriptText);
-            Profile.current = profilePath is null ? NewProfile() : ReadProfile(profilePath);
-            return runner.run(script);
+            script = BaseScript.Parse(scriptText);
         }
         catch (BaseScriptException ex)
         {
             output.WriteLine("Bad script: " + ex.Message);
             return BadInput;
         }
+        try
+        {
+            Profile.current = profilePath is null ? NewProfile() : ReadProfile(profilePath);
+        }
+        catch (BaseScriptException ex)
+        {
+            output.WriteLine("Bad profile: " + ex.Message);
+            return BadInput;
+        }
+        return runner.run(script);
     }
 
     public static Profile NewProfile() => new() { playerName = "Commander", version = "base-runner" };
