@@ -15,6 +15,8 @@ public static class Usage
                               play a hot-seat battle from a script of commands (see examples/battles)
           battle --mission NAME --script FILE [--seed N]
                               play a campaign mission against the computer (see examples/missions)
+          base --script FILE [--seed N] [--profile FILE]
+                              run the player base on the game clock from a script (see examples/base)
 
         Options:
           --headless          run without a window on a stepped clock

@@ -35,6 +35,7 @@ public static class GameStatics
         Profile.mpZone = null;
         TimeManager.currentTimeScale = 0;
         RoomController.instance = null;
+        BaseStatics.Reset();
         AchievementManager.resourcesUpdated = false;
         BattleConfig.ResetInstance();
         BattleResources.Instance = null;

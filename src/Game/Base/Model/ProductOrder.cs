@@ -16,7 +16,12 @@ public class ProductOrder
     /// <summary>For a unit upgrade: the unit kind to upgrade; empty otherwise.</summary>
     public string context = string.Empty;
 
+    /// <summary>The price paid when the order was queued, given back when it is cancelled; written only when set.</summary>
+    public PaidPrice? paidPrice;
+
     private int _uniqID;
+
+    public bool ShouldSerializepaidPrice() => paidPrice is not null && !paidPrice.IsEmpty();
 
     public ProductOrder()
     {

@@ -20,6 +20,11 @@ public class RoomState : ConfigStateBase<RoomConfig>
     public DateTime doneTime;
     public ProductLine productLine = new();
 
+    /// <summary>What the running dig or building cost, given back when it is cancelled; written only when set.</summary>
+    public PaidPrice? paidPrice;
+
+    public bool ShouldSerializepaidPrice() => paidPrice is not null && !paidPrice.IsEmpty();
+
     public enum TASK
     {
         IDLE = 0,
@@ -67,6 +72,37 @@ public class RoomState : ConfigStateBase<RoomConfig>
     public void UpdateStartTime() => startTime = TimeManager.Now;
 
     public bool IsProductLineFull() => m_config is not null && (productLine?.orders.Count ?? 0) >= m_config.productLineSize;
+
+    public bool IsCanAutoCollectCurrentProduct() =>
+        curProductOrder?.product is { } product && ProductLogic.IsHaveSpaceForCollectProduct(product);
+
+    public float GetTimerProgress() => task == TASK.IDLE ? 0f : TimeManager.GetCurrentTimeK1(startTime, doneTime);
+
+    /// <summary>
+    /// The head order's run time. A unit upgrade whose unit is gone or already at its last level cannot run:
+    /// the room is reset and the period is zero.
+    /// </summary>
+    public TimePeriod GetCurProductDevelopTime()
+    {
+        var order = curProductOrder;
+        if (order?.product is not { } product) return default;
+        if (product.type != RoomProduct.TYPE.UPGRADE_UNIT) return product.developTime;
+        if (ProductLogic.GetUnitUpgradeFromContext(order.context) is { } upgrade) return upgrade.upgradeTime;
+        Reset();
+        return default;
+    }
+
+    public DateTime GetDoneAllProductsTime()
+    {
+        var done = doneTime;
+        var orders = productLine?.orders;
+        if (orders is null) return done;
+        for (var i = 1; i < orders.Count; i++)
+        {
+            if (orders[i]?.product is { } product) done = TimePeriod.AddClamped(done, product.developTime.timeSpan);
+        }
+        return done;
+    }
 
     /// <summary>Clears the line and idles the room; the times stay.</summary>
     public void Reset()

@@ -1,0 +1,63 @@
+using Game.Core.Rooms;
+using Game.Persistence;
+
+namespace Game.Base.Model;
+
+/// <summary>
+/// What the base asks of its neighbours that come later (the strategic map, the event list, the base log,
+/// the save slots). Each has a harmless default; the neighbour sets its own when it is built.
+/// </summary>
+public static class BaseServices
+{
+    /// <summary>How many rooms of a type the captured map locations allow; -1 is no limit.</summary>
+    public static Func<RoomConfig.TYPE, int> GetLocationsCount = DefaultLocations;
+
+    /// <summary>The upcoming-events panel rebuilds itself on its next frame.</summary>
+    public static Action UpdateEvents = Nothing;
+
+    /// <summary>An entry of the base log: the kind of event and what it is about.</summary>
+    public static Action<string, object?> LogEvent = NothingFor;
+
+    /// <summary>Keeps a profile (about to be replaced) as a backup save; answers where it went, or null.</summary>
+    public static Func<Profile, string?> KeepBackup = NoBackup;
+
+    /// <summary>Gives a new base's profile its start units.</summary>
+    public static Action<Profile> InitStartUnits = NoUnits;
+
+    /// <summary>Shows a queued story dialog by name and calls back at its end; false when no such dialog exists. Null: no dialogs yet.</summary>
+    public static Func<string, Action, bool>? ShowDialog;
+
+    /// <summary>A fresh profile, saved, with its start units (the hub's reset of the whole game).</summary>
+    public static Func<Profile> ResetProfile = () => new Profile();
+
+    /// <summary>Tells the player something in a message box.</summary>
+    public static Action<string> TellPlayer = text => Engine.Diagnostics.Log.Warning(text);
+
+    public static void Reset()
+    {
+        GetLocationsCount = DefaultLocations;
+        UpdateEvents = Nothing;
+        LogEvent = NothingFor;
+        KeepBackup = NoBackup;
+        InitStartUnits = NoUnits;
+        ShowDialog = null;
+        ResetProfile = () => new Profile();
+        TellPlayer = text => Engine.Diagnostics.Log.Warning(text);
+    }
+
+    private static int DefaultLocations(RoomConfig.TYPE type) => -1;
+
+    private static void Nothing()
+    {
+    }
+
+    private static void NothingFor(string kind, object? subject)
+    {
+    }
+
+    private static void NoUnits(Profile profile)
+    {
+    }
+
+    private static string? NoBackup(Profile profile) => null;
+}

@@ -1,0 +1,181 @@
+using Engine.Diagnostics;
+using Game.App;
+using Game.Base.Ui;
+using Game.Core.Economics;
+using Game.Core.Modules;
+using Game.Core.Player;
+using Game.Core.Rooms;
+using Game.Persistence;
+using Game.Tutorial;
+
+namespace Game.Base.Model;
+
+/// <summary>
+/// Runs the player base scene: loads the base from the profile, advances the game clock, keeps the
+/// interaction state (idle, choosing a dig place, a modal window, a story dialog), selects rooms and
+/// carries out the player's commands on the base.
+/// </summary>
+public partial class PlayerBaseManager : Component
+{
+    public static PlayerBaseManager? instance;
+
+    public PlayerBaseGenerator? baseGenerator;
+    public ModulesDB? modulesDB;
+    public float checkLevelUpPeriod = 3;
+    public Game.Core.Point commandCenterPos;
+
+    public BaseFocusController? focusController;
+    public RoomController roomController = null!;
+    public PlayerBaseGrid grid = null!;
+    public RoomLogic roomLogic = null!;
+    public TimeManager? timeManager;
+    public CurPlayerBase? curBase;
+    public CurPlayerUnits? curUnits;
+    public BaseSelectionController? selectionController;
+    public Economy? economy;
+    public PlayerBaseGUI? gui;
+    public PlayerBaseState playerBaseState = new();
+
+    public CellRoom? selectedRoom;
+    public PlayerBaseWndBase? infoWindow;
+    public STATE state = STATE.IDLE;
+    public PlayerBaseWndBase? modalWindow;
+    public bool isStateLoaded;
+
+    public bool isStrategicMapMode { get; private set; }
+
+    public enum STATE
+    {
+        IDLE = 0,
+        SELECT_DIG_PLACE = 1,
+        MODAL_WINDOW = 2,
+        DIALOG_SHOW = 3,
+        STRATEGIC_MAP = 4,
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        state = STATE.IDLE;
+        grid ??= GetComponentInChildren<PlayerBaseGrid>(true)!;
+        focusController ??= GetComponentInChildren<BaseFocusController>(true);
+        roomController ??= GetComponentInChildren<RoomController>(true)!;
+        roomLogic ??= GetComponentInChildren<RoomLogic>(true)!;
+        selectionController ??= GetComponentInChildren<BaseSelectionController>(true);
+        timeManager ??= GetComponentInChildren<TimeManager>(true);
+        gui ??= Lookup.First<PlayerBaseGUI>();
+    }
+
+    protected override void OnStart()
+    {
+        if (focusController is not null)
+        {
+            focusController.IsCanFocus = IsCanFocus;
+            focusController.OnFocusEnd = OnFocusEnd;
+        }
+        TimeManager.SetPause(false);
+        TimeManager.ResetSpeed();
+        economy = Global.instance?.economy ?? Economy.instance;
+        roomLogic.Init(gui, economy);
+        SpawnBaseFromProfile();
+        roomLogic.StartLogic();
+        UpdateStateAndGUI(STATE.IDLE);
+        if (TutorialManager.instance is { } tutorial && Profile.current is { } profile)
+            tutorial.Init(profile.baseTutorialState, () => instance is null, IsCanTutor);
+        BaseServices.UpdateEvents();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        Log.Info("Player Base destroyed");
+    }
+
+    /// <summary>The base state has been entered: from now on the clock runs.</summary>
+    public void OnPlayerBaseStarted() => isStateLoaded = true;
+
+    protected override void OnUpdate() => FrameStep();
+
+    public void FrameStep()
+    {
+        if (!isStateLoaded || SimpleWindow.IsCurrentShown) return;
+        timeManager?.UpdateTime();
+        CheckDialogs();
+    }
+
+    public bool IsMapState() => isStateLoaded && !isStrategicMapMode;
+
+    public bool IsCanTutor() => IsMapState() && !(gui?.chestOpenWindow.isActive ?? false) && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened;
+
+    /// <summary>Asks the profile manager to write the profile soon.</summary>
+    public static void RequestSave() => Global.instance?.SaveProfile();
+
+    public void SpawnBaseFromProfile()
+    {
+        InitProfile();
+        CheckProfileState();
+        roomController.SpawnRooms(curBase!.rooms);
+        roomLogic.InitAllRooms();
+    }
+
+    /// <summary>
+    /// Makes sure the profile has a base for this grid. A saved base of another size is kept as a backup
+    /// save first and the player is told, so the old base is never lost silently.
+    /// </summary>
+    public void InitProfile()
+    {
+        var profile = Profile.current ?? throw new InvalidOperationException("The base scene needs a loaded profile");
+        if (!CurPlayerBase.IsValid(profile.playerBase, grid))
+        {
+            if (!CurPlayerBase.IsNullOrEmpty(profile.playerBase))
+            {
+                var kept = BaseServices.KeepBackup(profile);
+                BaseServices.TellPlayer(kept is null
+                    ? "Your saved base was made for a base of another size and cannot be used here. A new base is built."
+                    : "Your saved base was made for a base of another size and cannot be used here. It is kept in the save '" + kept + "'; a new base is built.");
+            }
+            profile.playerBase = (baseGenerator ?? throw new InvalidOperationException("The base scene has no base generator")).GenerateNewBase(grid, roomController);
+            BaseServices.InitStartUnits(profile);
+            RequestSave();
+        }
+        curBase = profile.playerBase;
+        curUnits = profile.playerUnits ??= new CurPlayerUnits();
+        RepairRecords(curBase);
+        curBase.modules.RemoveAll(m => m is null);
+        foreach (var m in curBase.modules.ToList())
+        {
+            if (m.config is null) m.config = (modulesDB ?? Global.instance?.playerBaseUnitsDB?.modulesDB)?.Get(m.configName, allowNull: true);
+            if (m.config is null) curBase.modules.Remove(m);
+        }
+        foreach (var room in curBase.rooms)
+        {
+            if (room is not null && room.config is null) room.config = roomController.roomsDB?.Get(room.configName, allowNull: true);
+        }
+        Global.instance?.InitUnitStates(curUnits.array, profile);
+    }
+
+    /// <summary>A damaged save may hold empty entries or no line at all; they are dropped or made empty, never fatal.</summary>
+    private static void RepairRecords(CurPlayerBase playerBase)
+    {
+        playerBase.rooms.RemoveAll(r => r is null);
+        playerBase.modules ??= new();
+        foreach (var room in playerBase.rooms)
+        {
+            room.productLine ??= new ProductLine();
+            room.productLine.orders ??= new();
+            room.productLine.orders.RemoveAll(o => o is null);
+        }
+    }
+
+    public void CheckProfileState()
+    {
+        foreach (var room in curBase?.rooms ?? [])
+        {
+            if (room is not null && room.config is null) Log.Error(room + " has not inited him config link to: " + room.configName);
+        }
+        foreach (var unit in curUnits?.array ?? [])
+        {
+            if (unit is not null && unit.config is null) Log.Error(unit + " has not inited him config link to: " + unit.configName);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Engine.Timing;
+using Game.Base.Model;
+
+namespace Game.Base.Ui;
+
+/// <summary>
+/// A window of the base. Modal unless it says otherwise: an enabled modal window registers itself with
+/// the base controller, and closing it unregisters it. The window's content comes with the base interface.
+/// </summary>
+public class PlayerBaseWndBase : Component
+{
+    public string winTitle = string.Empty;
+
+    /// <summary>Real seconds after opening during which the window cannot be closed.</summary>
+    public float closeDisableTimer;
+
+    public float enableTime;
+
+    /// <summary>What the window was opened for: a room, an order, a unit state.</summary>
+    public object? context;
+
+    public bool isActive => SceneObject.ActiveInHierarchy;
+
+    public void SetTitle(string text) => winTitle = text;
+
+    public virtual bool IsModal() => true;
+
+    protected override void OnEnable()
+    {
+        enableTime = Clock.TimeSinceSceneLoad;
+        if (IsModal()) PlayerBaseManager.instance?.RegisterModal(this);
+    }
+
+    public void Open(object? openContext = null)
+    {
+        context = openContext;
+        if (isActive && IsModal()) PlayerBaseManager.instance?.RegisterModal(this);
+        SceneObject.SetActive(true);
+    }
+
+    public bool IsTimerBlockClosing() => closeDisableTimer > 0 && Clock.TimeSinceSceneLoad - enableTime < closeDisableTimer;
+
+    public void Close()
+    {
+        if (BaseFocusController.ignoreOneClick)
+        {
+            BaseFocusController.ignoreOneClick = false;
+            return;
+        }
+        var manager = PlayerBaseManager.instance;
+        if (manager is not null && manager.infoWindow is not null && manager.infoWindow != this && manager.IsInfoWindowShowed())
+        {
+            manager.HideInfoWindow(false);
+            return;
+        }
+        if (IsTimerBlockClosing()) return;
+        SceneObject.SetActive(false);
+        manager?.UnregisterModal(this);
+    }
+
+    /// <summary>Lets an open window adjust the HUD for the selected room.</summary>
+    public virtual void UpdateHud(PlayerBaseHUD hud, CellRoom? selectedRoom)
+    {
+    }
+
+    public override string ToString() => SceneObject.Name;
+}

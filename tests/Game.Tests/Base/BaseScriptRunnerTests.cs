@@ -1,0 +1,105 @@
+using Engine.Runtime;
+using Game.Base.Model.Headless;
+using Game.Core.Serialization;
+using Game.Persistence;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Base;
+
+public sealed class BaseScriptRunnerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "deepfront-base-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private (int Code, string Output) Run(string script, string? profile = null)
+    {
+        using var host = new GameTestHost();
+        RandomSource.SetSeed(BaseScriptRunner.DefaultSeed);
+        var output = new StringWriter();
+        var code = BaseScriptRunner.Run(script, profile, output, _folder);
+        return (code, output.ToString());
+    }
+
+    /// <summary>The state printed right after a command's echo, without the save or load line itself.</summary>
+    private static string StateAfter(string output, string command)
+    {
+        var lines = output.Split('\n');
+        var start = Array.FindIndex(lines, l => l == "> " + command) + 2;
+        var end = Array.FindIndex(lines, start, l => l.StartsWith('>'));
+        return string.Join('\n', lines[start..end]);
+    }
+
+    [Fact]
+    public void A_base_built_through_a_week_prints_the_same_state_after_it_is_saved_and_loaded()
+    {
+        var (code, output) = Run(Examples.Read("base", "week.txt"));
+        Assert.Equal(BaseScriptRunner.Done, code);
+        Assert.DoesNotContain("refused", output);
+        Assert.Equal(StateAfter(output, "save week.xml"), StateAfter(output, "load week.xml"));
+        Assert.Contains("eu_light_tank x2", output);
+        Assert.Contains("eu_sniper x1", output);
+        Assert.Contains("3,0 Office_2", output);
+        Assert.EndsWith("clock 3000-01-08 20:00:00", output.Split('\n').Where(l => l.Contains("clock")).Last().TrimEnd());
+    }
+
+    [Fact]
+    public void The_saved_file_round_trips_byte_for_byte()
+    {
+        var week = Examples.Read("base", "week.txt");
+        var prefix = week[..week.IndexOf("save week.xml", StringComparison.Ordinal)];
+        var (code, _) = Run(prefix + "save a.xml\nload a.xml\nsave b.xml\n");
+        Assert.Equal(BaseScriptRunner.Done, code);
+        var first = File.ReadAllBytes(Path.Combine(_folder, "a.xml"));
+        Assert.Equal(first, File.ReadAllBytes(Path.Combine(_folder, "b.xml")));
+        using var host = new GameTestHost();
+        Assert.Equal(first, XmlSerialization.SerializeObjectToByteArray(XmlSerialization.DeserializeObjectFromByteArray<Profile>(first)!));
+    }
+
+    [Fact]
+    public void A_base_that_runs_out_of_money_is_refused_with_the_credits_notice()
+    {
+        var (code, output) = Run(Examples.Read("base", "broke.txt"));
+        Assert.Equal(BaseScriptRunner.Done, code);
+        Assert.Contains("> dig 6,0\n   refused: the dig did not start (Not enough money!; not enough SOFT)", output);
+        Assert.Contains("> build 3,0 Office_1\n   refused: the upgrade was refused", output);
+        Assert.Contains("credits 60, metal 0, nanobots 0", output.Split("> show")[1]);
+    }
+
+    [Fact]
+    public void A_base_starts_from_a_saved_profile_and_a_damaged_one_is_named()
+    {
+        Directory.CreateDirectory(_folder);
+        var (_, first) = Run("set credits 900\nsave start.xml\n");
+        Assert.Contains("saved start.xml", first);
+        var (code, output) = Run("show\n", Path.Combine(_folder, "start.xml"));
+        Assert.Equal(BaseScriptRunner.Done, code);
+        Assert.Contains("credits 900", output);
+        var damaged = Path.Combine(_folder, "damaged.xml");
+        File.WriteAllText(damaged, "<Profile><money><soft>12</so");
+        (code, output) = Run("show\n", damaged);
+        Assert.Equal(BaseScriptRunner.BadInput, code);
+        Assert.Contains("damaged.xml", output);
+        (code, output) = Run("load damaged.xml\n");
+        Assert.Equal(BaseScriptRunner.Done, code);
+        Assert.Contains("refused: the profile file", output);
+    }
+
+    [Theory]
+    [InlineData("fly 1,2", "unknown command 'fly'")]
+    [InlineData("dig 1;2", "'1;2' is not a cell")]
+    [InlineData("advance 3 days", "'advance' takes 1 arguments")]
+    [InlineData("advance 9999999d", "more than ten years")]
+    [InlineData("save ../outside.xml", "not a plain file name")]
+    [InlineData("set gold 5", "no amount 'gold'")]
+    public void A_bad_script_line_is_named_and_nothing_runs(string line, string message)
+    {
+        var (code, output) = Run("show\n" + line + "\n");
+        Assert.Equal(BaseScriptRunner.BadInput, code);
+        Assert.Contains("line 2: ", output);
+        Assert.Contains(message, output);
+    }
+}
