@@ -22,6 +22,7 @@ try
         "check-data" => CheckDataCommand.Run(options),
         "map" => MapCommand.Run(options),
         "battle" => BattleCommand.Run(options),
+        "savetool" => SaveToolCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     };
     GameLoop.Shutdown();

@@ -15,6 +15,10 @@ public static class Usage
                               play a hot-seat battle from a script of commands (see examples/battles)
           battle --mission NAME --script FILE [--seed N]
                               play a campaign mission against the computer (see examples/missions)
+          savetool dump FILE  print a save file's XML
+          savetool pack XML OUT
+                              write a save file (Profile or MultiplayerZone XML) as the game would
+          savetool check DIR  load every save in a folder; name each that fails and why (exit code 1)
 
         Options:
           --headless          run without a window on a stepped clock

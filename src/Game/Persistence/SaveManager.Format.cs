@@ -117,23 +117,28 @@ public partial class SaveManager
     /// <summary>Unpacks without logging: the record, or null and what went wrong.</summary>
     public static T? TryUnpack<T>(byte[] bytes, out SaveReadFailure? failure) where T : class
     {
+        var xml = TryUnpackXml(bytes, out failure);
+        return xml is null ? null : SaveXmlReader.TryRead<T>(xml, out failure);
+    }
+
+    /// <summary>Reads a record from the XML layer alone, with the save reader's rules; nothing is logged.</summary>
+    public static T? TryReadXml<T>(byte[] xml, out SaveReadFailure? failure) where T : class => SaveXmlReader.TryRead<T>(xml, out failure);
+
+    /// <summary>The XML layer of a save, whatever record it holds; null and the failure when it cannot be unpacked.</summary>
+    public static byte[]? TryUnpackXml(byte[] bytes, out SaveReadFailure? failure)
+    {
+        failure = null;
         try
         {
-            Xor(bytes, shifroKluch);
-            var xml = Decompress(bytes);
-            return SaveXmlReader.TryRead<T>(xml, out failure);
+            return Decompress(Xor(bytes, shifroKluch));
         }
         catch (LzfException ex) when (ex.Error == LzfError.LibraryMissing)
         {
             failure = new SaveReadFailure(SaveReadFailure.Kind.NoLibrary, ex.Message);
         }
-        catch (LzfException ex)
-        {
-            failure = new SaveReadFailure(SaveReadFailure.Kind.Damaged, "Cannot decompress buffer: " + ex.Message);
-        }
         catch (Exception ex)
         {
-            failure = new SaveReadFailure(SaveReadFailure.Kind.Damaged, ex.Message);
+            failure = new SaveReadFailure(SaveReadFailure.Kind.Damaged, "Cannot decompress buffer: " + ex.Message);
         }
         return null;
     }
