@@ -143,21 +143,27 @@ public partial class SaveManager
         return null;
     }
 
+    /// <summary>
+    /// The reader's series of buffers (2x the packed length, doubled while within the cap) accepts exactly
+    /// what fits its largest member, so one try at that size decides the same in one call.
+    /// </summary>
     private static byte[] Decompress(byte[] packed)
     {
         long size = 2L * packed.Length;
-        while (true)
+        while (size * 2 <= MaxUnpackedSize) size *= 2;
+        var work = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min(size, int.MaxValue));
+        try
         {
-            try
-            {
-                return Lzf.Decompress(packed, (int)Math.Min(size, int.MaxValue));
-            }
-            catch (LzfException ex) when (ex.Error == LzfError.OutputTooSmall)
-            {
-                size *= 2;
-                if (size > MaxUnpackedSize)
-                    throw new LzfException(LzfError.OutputTooSmall, $"the unpacked data is larger than {MaxUnpackedSize} bytes", ex);
-            }
+            var length = Lzf.Decompress(packed, work.AsSpan(0, (int)Math.Min(size, int.MaxValue)));
+            return work.AsSpan(0, length).ToArray();
+        }
+        catch (LzfException ex) when (ex.Error == LzfError.OutputTooSmall)
+        {
+            throw new LzfException(LzfError.OutputTooSmall, $"the unpacked data is larger than the reader allows ({size} bytes for this file, {MaxUnpackedSize} at most)", ex);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(work);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Game.Persistence.Packing;
@@ -16,19 +17,26 @@ public static class Lzf
     public static byte[] Compress(ReadOnlySpan<byte> data)
     {
         if (data.IsEmpty) return [];
-        var output = new byte[MaxCompressedLength(data.Length)];
-        uint written;
+        // A pooled work buffer: the worst-case size is mostly unused, and a fresh one would be cleared on every save.
+        var work = ArrayPool<byte>.Shared.Rent(MaxCompressedLength(data.Length));
         try
         {
-            written = LzfNative.lzf_compress(ref MemoryMarshal.GetReference(data), (uint)data.Length, ref output[0], (uint)output.Length);
+            uint written;
+            try
+            {
+                written = LzfNative.lzf_compress(ref MemoryMarshal.GetReference(data), (uint)data.Length, ref work[0], (uint)work.Length);
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                throw Missing(ex);
+            }
+            if (written == 0) throw new LzfException(LzfError.OutputTooSmall, "lzf_compress: the output buffer is too small");
+            return work.AsSpan(0, (int)written).ToArray();
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        finally
         {
-            throw Missing(ex);
+            ArrayPool<byte>.Shared.Return(work);
         }
-        if (written == 0) throw new LzfException(LzfError.OutputTooSmall, "lzf_compress: the output buffer is too small");
-        Array.Resize(ref output, (int)written);
-        return output;
     }
 
     /// <summary>
