@@ -143,5 +143,7 @@ public partial class SaveManager : Component
         disableSaves = false;
         files = DiskPlayerFiles.Instance;
         OnScreenMessage = null;
+        isBaseActive = null;
+        startPlayHandler = null;
     }
 }

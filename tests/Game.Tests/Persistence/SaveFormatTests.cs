@@ -67,6 +67,21 @@ public class SaveFormatTests : IDisposable
         Assert.Empty(_host.Logs.Warnings);
     }
 
+    [Fact]
+    public void A_late_game_profile_is_written_as_its_golden_xml_with_every_saved_field_in_order()
+    {
+        // The base's own records are pinned by their own golden file; here they stay empty.
+        var profile = LateGameProfile.Build(rooms: 0, events: 0);
+        profile.playerBase.modules.Clear();
+        var xml = XmlSerialization.SerializeObjectToByteArray(profile);
+        var golden = GoldenPath("LateGameProfile.xml");
+        if (Environment.GetEnvironmentVariable("DEEPFRONT_UPDATE_GOLDEN") == "1") File.WriteAllBytes(golden, xml);
+
+        Assert.Equal(XmlSerialization.UTF8ByteArrayToString(File.ReadAllBytes(golden)), XmlSerialization.UTF8ByteArrayToString(xml));
+        Assert.Equal(File.ReadAllBytes(golden), xml);
+        Assert.DoesNotContain((byte)'\n', xml);
+    }
+
     [Theory]
     [InlineData(900_000, 100_000, false)] // 200k, 400k, 800k tried; 1.6M is over the cap
     [InlineData(900_000, 450_000, true)] // 900k on the first try

@@ -281,6 +281,24 @@ public class SaveManagerTests : IDisposable
         Assert.StartsWith("Save failed", _saves.Messages.Single().Text);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void Starting_from_a_save_makes_it_current_between_the_screens_and_switches_saves_on(int wins, bool firstMission)
+    {
+        _saves.Put("chosen.sav", new Profile { playerName = "Chosen", compaingState = { stepWinCounter = wins } }, T0);
+        Action? between = null;
+        bool? startsFirstMission = null;
+        startPlayHandler = (step, first) => (between, startsFirstMission) = (step, first);
+        disableSaves = true;
+
+        Manager.LoadProfileAndStartPlay(Manager.GetCurrentSlots(true).Single());
+        Assert.Equal("Ada", Profile.current!.playerName);
+        between!();
+
+        Assert.Equal(("Chosen", firstMission, false), (Profile.current.playerName, startsFirstMission!.Value, disableSaves));
+    }
+
     [Fact]
     public void A_new_profile_counts_as_before_the_first_mission()
     {
