@@ -39,7 +39,7 @@ public sealed class BaseScriptRunnerTests : IDisposable
         var (code, output) = Run(Examples.Read("base", "week.txt"));
         Assert.Equal(BaseScriptRunner.Done, code);
         Assert.DoesNotContain("refused", output);
-        Assert.Equal(StateAfter(output, "save week.xml"), StateAfter(output, "load week.xml"));
+        Assert.Equal(StateAfter(output, "save week.sav"), StateAfter(output, "load week.sav"));
         Assert.Contains("eu_light_tank x2", output);
         Assert.Contains("eu_sniper x1", output);
         Assert.Contains("3,0 Office_2", output);
@@ -50,13 +50,14 @@ public sealed class BaseScriptRunnerTests : IDisposable
     public void The_saved_file_round_trips_byte_for_byte()
     {
         var week = Examples.Read("base", "week.txt");
-        var prefix = week[..week.IndexOf("save week.xml", StringComparison.Ordinal)];
-        var (code, _) = Run(prefix + "save a.xml\nload a.xml\nsave b.xml\n");
+        var prefix = week[..week.IndexOf("save week.sav", StringComparison.Ordinal)];
+        var (code, _) = Run(prefix + "save a.sav\nload a.sav\nsave b.sav\n");
         Assert.Equal(BaseScriptRunner.Done, code);
-        var first = File.ReadAllBytes(Path.Combine(_folder, "a.xml"));
-        Assert.Equal(first, File.ReadAllBytes(Path.Combine(_folder, "b.xml")));
+        var first = File.ReadAllBytes(Path.Combine(_folder, "a.sav"));
+        Assert.Equal(first, File.ReadAllBytes(Path.Combine(_folder, "b.sav")));
         using var host = new GameTestHost();
-        Assert.Equal(first, XmlSerialization.SerializeObjectToByteArray(XmlSerialization.DeserializeObjectFromByteArray<Profile>(first)!));
+        // Unpacking descrambles its input in place, so it gets a copy.
+        Assert.Equal(first, SaveManager.Pack(SaveManager.Unpack<Profile>((byte[])first.Clone())!));
     }
 
     [Fact]
@@ -73,17 +74,17 @@ public sealed class BaseScriptRunnerTests : IDisposable
     public void A_base_starts_from_a_saved_profile_and_a_damaged_one_is_named()
     {
         Directory.CreateDirectory(_folder);
-        var (_, first) = Run("set credits 900\nsave start.xml\n");
-        Assert.Contains("saved start.xml", first);
-        var (code, output) = Run("show\n", Path.Combine(_folder, "start.xml"));
+        var (_, first) = Run("set credits 900\nsave start.sav\n");
+        Assert.Contains("saved start.sav", first);
+        var (code, output) = Run("show\n", Path.Combine(_folder, "start.sav"));
         Assert.Equal(BaseScriptRunner.Done, code);
         Assert.Contains("credits 900", output);
-        var damaged = Path.Combine(_folder, "damaged.xml");
+        var damaged = Path.Combine(_folder, "damaged.sav");
         File.WriteAllText(damaged, "<Profile><money><soft>12</so");
         (code, output) = Run("show\n", damaged);
         Assert.Equal(BaseScriptRunner.BadInput, code);
-        Assert.Contains("damaged.xml", output);
-        (code, output) = Run("load damaged.xml\n");
+        Assert.Contains("damaged.sav", output);
+        (code, output) = Run("load damaged.sav\n");
         Assert.Equal(BaseScriptRunner.Done, code);
         Assert.Contains("refused: the profile file", output);
     }

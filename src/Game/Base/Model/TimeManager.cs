@@ -7,7 +7,7 @@ namespace Game.Base.Model;
 /// The game clock: the profile's current game time, advanced only while the base scene runs and only by
 /// the engine clock's frames, at the speed step the player chose.
 /// </summary>
-public class TimeManager : Component
+public class TimeManager : Component, IGameClock
 {
     private static TimeManager? s_instance;
 
@@ -41,12 +41,19 @@ public class TimeManager : Component
 
     public int daysAgo => timeAgo.Days;
 
-    protected override void OnCreate() => s_instance = this;
+    protected override void OnCreate()
+    {
+        s_instance = this;
+        ProfileManager.gameClock = this;
+    }
 
     protected override void OnDestroy()
     {
         if (s_instance == this) s_instance = null;
+        if (ProfileManager.gameClock == this) ProfileManager.gameClock = null;
     }
+
+    void IGameClock.ResetTimeToInitState() => ResetTimeToInitState();
 
     protected override void OnApplicationPause(bool pausedNow)
     {

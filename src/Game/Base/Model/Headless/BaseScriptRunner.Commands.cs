@@ -24,8 +24,7 @@ public sealed partial class BaseScriptRunner
                 BaseClockStepper.Advance(_manager, BaseScript.ParseDuration(c, a[0]), _speedStep);
                 return null;
             case "save":
-                Save(PathOf(a[0]));
-                return null;
+                return Save(PathOf(a[0]));
             case "load":
                 return Load(PathOf(a[0]));
             case "show":
@@ -126,11 +125,23 @@ public sealed partial class BaseScriptRunner
         return collected > 0 ? null : "nothing was collected";
     }
 
-    private void Save(string path)
+    private string? Save(string path)
     {
         LookAtEveryRoom();
-        File.WriteAllBytes(path, XmlSerialization.SerializeObjectToByteArray(Profile.current!));
+        try
+        {
+            WriteSave(path, Profile.current!);
+        }
+        catch (BaseScriptException ex)
+        {
+            return ex.Message;
+        }
+        catch (IOException ex)
+        {
+            return $"cannot write '{Path.GetFileName(path)}': {ex.Message}";
+        }
         _out.WriteLine("   saved " + Path.GetFileName(path));
+        return null;
     }
 
     /// <summary>What the runtime would do within the next real second anyway, so the saved state is settled.</summary>

@@ -75,7 +75,16 @@ public sealed partial class BaseScriptRunner
         {
             throw new BaseScriptException($"cannot read the profile file '{path}': {ex.Message}");
         }
-        return XmlSerialization.DeserializeObjectFromByteArray<Profile>(bytes) ?? throw new BaseScriptException($"the profile file '{path}' is damaged or not a profile");
+        return SaveManager.TryUnpack<Profile>(bytes, out var failure)
+            ?? throw new BaseScriptException($"the profile file '{path}' is damaged or not a profile: {failure}");
+    }
+
+    /// <summary>Writes a profile in the game's own save format, so the runner's saves load in the game.</summary>
+    public static void WriteSave(string path, Profile profile)
+    {
+        if (!SaveManager.TryPack(profile, out var bytes, out var failure) || bytes is null)
+            throw new BaseScriptException($"the profile cannot be saved to '{path}': {failure}");
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Save names from a script stay inside the save folder: a plain file name, nothing else.</summary>
@@ -115,8 +124,8 @@ public sealed partial class BaseScriptRunner
 
     private string? KeepBackup(Profile old)
     {
-        var path = PathOf("base-backup.xml");
-        File.WriteAllBytes(path, XmlSerialization.SerializeObjectToByteArray(old));
+        var path = PathOf("base-backup.sav");
+        WriteSave(path, old);
         return Path.GetFileName(path);
     }
 
