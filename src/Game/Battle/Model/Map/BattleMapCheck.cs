@@ -28,7 +28,7 @@ public sealed class BattleMapCheck : IDataCheck
         var resources = AssetStore.Load<BattleResources>(BattleResources.ResourcePath);
         if (resources is null)
         {
-            report.Add(BattleResources.ResourcePath, nameof(BattleResources), "the battle resources asset is missing");
+            report.Add(BattleResources.ResourcePath, nameof(BattleResources), $"the battle resources asset is {AssetStore.WhyAbsent(BattleResources.ResourcePath, nameof(BattleResources))}");
             return;
         }
         checkTerrainTable(report, resources.hexesDB);
@@ -51,6 +51,14 @@ public sealed class BattleMapCheck : IDataCheck
     private static void checkTerrainTable(DataCheckReport report, HexesDB table)
     {
         var where = BattleResources.ResourcePath;
+        // Costs below the floor were refused when the table was filled (and reported then); a terrain's
+        // own height and a type listed twice are checked here.
+        foreach (var hex in table.hexes)
+        {
+            if (hex is null) continue;
+            foreach (var group in hex.movement.Where(m => m is not null).GroupBy(m => m.type).Where(g => g.Count() > 1))
+                report.Add(hex.AssetPath, "movement", $"{group.Key} is listed {group.Count()} times; only the first cost is used");
+        }
         foreach (var landscape in Enum.GetValues<LandscapeType>())
         {
             if (!table.hexes.Any(h => h?.landscape == landscape)) report.Add(where, "hexesDB", $"no terrain of landscape {landscape}");
@@ -83,7 +91,7 @@ public sealed class BattleMapCheck : IDataCheck
         var config = AssetStore.Load<BattleConfig>(BattleConfig.ResourcePath);
         if (config is null)
         {
-            report.Add(BattleConfig.ResourcePath, nameof(BattleConfig), "the battle configuration asset is missing");
+            report.Add(BattleConfig.ResourcePath, nameof(BattleConfig), $"the battle configuration asset is {AssetStore.WhyAbsent(BattleConfig.ResourcePath, nameof(BattleConfig))}");
             return;
         }
         if (config.arenaMapsDB.Length == 0) report.Add(config.AssetPath, "arenaMapsDB", "no arena maps for the hot seat");
