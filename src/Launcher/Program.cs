@@ -16,14 +16,14 @@ try
     if (options.Seed is { } seed) RandomSource.SetSeed(seed);
     // check-data prints its problems itself; the log would repeat them.
     using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"), quiet: options.Command == "check-data");
-    var code = options.Command switch
+    var code = CommandGuard.Run(options.Command, () => options.Command switch
     {
         "run" => RunCommand.Run(options),
         "check-data" => CheckDataCommand.Run(options),
         "map" => MapCommand.Run(options),
         "battle" => BattleCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
-    };
+    });
     GameLoop.Shutdown();
     return code;
 }

@@ -16,13 +16,18 @@ public static class Usage
           battle --mission NAME --script FILE [--seed N]
                               play a campaign mission against the computer (see examples/missions)
 
-        Options:
+        Options of run:
           --headless          run without a window on a stepped clock
           --frames N          stop after N frames (headless)
+          --scene NAME        start in that scene (a battle map's name) instead of the first scene
+          --fail-on-error     exit with 1 when an error or exception was logged
+
+        Options of every command:
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
-          --cloud-dir DIR     keep the local stand-in of the cloud in DIR
           --seed N            seed the random source
-          --screenshot FILE   save the last frame as a PNG
           --verbose           show every log line
+
+        Exit codes: 0 done, 1 problems found or battle undecided, 2 bad command line or script,
+        3 a script's battle did not end as its "# expect:" lines say, 4 damaged data.
         """;
 }
