@@ -176,10 +176,7 @@ public partial class BattleLogic
         {
             Log.Error("Cannot create hexLogic for unit:" + unit.SceneObject.Name + ". If unit was manually placed on map check unit position in map editor", this);
             // No unit may stay in the battle without a hex.
-            unit.onKilled -= onUnitKilledListener;
-            units.Remove(unit);
-            unit.destroyLogic();
-            unit.destroyViewImmediate();
+            takeOut(unit, watchedForKills: true);
             return false;
         }
         hex.setUnit(unit, null);
@@ -214,13 +211,8 @@ public partial class BattleLogic
         if (entry is not null) entry.count++;
         else owner.unitsToDeploy.Add(new UnitSave(unit.SceneObject.Name, 1));
         if (unit.isHero) enableSpells(false);
-        units.Remove(unit);
-        unit.onKilled -= onUnitKilledListener;
-        unit.destroyLogic();
-        unit.destroyViewImmediate();
-        gui?.window?.clearHighlights();
-        gui?.window?.clearAttack();
-        gui?.radialMenu?.hide();
+        takeOut(unit, watchedForKills: true);
+        clearUnitMarks();
         gui?.deployPanel?.updateCap();
         gui?.deployPanel?.updateItems();
         gui?.deployPanel?.updateAP(owner);

@@ -51,5 +51,5 @@ public class MissionActionSpawnUnits(MissionTriggerAction data, BattleLogic logi
     }
 
     private static bool canDeployAtCube(HexLogic? hex, UnitConfig config) =>
-        hex is not null && hex.unit is null && HexLogic.isAbleDeployTo(hex.getInfo(), config.moveType);
+        hex is not null && hex.canTakeNewUnit(config.moveType);
 }
