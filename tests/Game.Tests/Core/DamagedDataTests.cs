@@ -91,10 +91,12 @@ public class DamagedDataTests
     [InlineData("<width>10</width>", "<width>100000000</width>", "larger than 256x256")]
     [InlineData("<apDeployFactor>0.8</apDeployFactor>", "<apDeployFactor>-2</apDeployFactor>", "-2 is not between 0 and 100")]
     [InlineData("<apDeployFactor>0.8</apDeployFactor>", "<apDeployFactor>Infinity</apDeployFactor>", "not a finite number")]
-    public void Sizes_and_factors_out_of_range_are_problems(string piece, string replacement, string message)
+    [InlineData("<type>ps_light_tank</type><count>3</count>", "<type>ps_light_tank</type><count>-3</count>", "-3 ps_light_tank is not between 0 and 100")]
+    public void Sizes_counts_and_factors_out_of_range_are_problems(string piece, string replacement, string message)
     {
         using var data = new DataFolder();
-        var asset = piece.StartsWith("<width", StringComparison.Ordinal) ? "Maps/camp_01" : "Economy/Economy";
+        var asset = piece.StartsWith("<width", StringComparison.Ordinal) ? "Maps/camp_01"
+            : piece.StartsWith("<type>", StringComparison.Ordinal) ? "MapRules/camp_03" : "Economy/Economy";
         data.Replace(asset, piece, replacement);
         using var host = new GameTestHost(data.Root);
 

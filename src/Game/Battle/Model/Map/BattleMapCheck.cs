@@ -18,6 +18,12 @@ public sealed class BattleMapCheck : IDataCheck
     /// <summary>The movement type bases must be connected for: the one the fewest terrains admit among ground units.</summary>
     public const UnitMovementType ConnectingMoveType = UnitMovementType.Wheeled;
 
+    /// <summary>The most units of one kind an army or a reserve is authored with.</summary>
+    public const int MaxUnitCount = 100;
+
+    /// <summary>The most action points a map's rules hand out at once.</summary>
+    public const int MaxPoints = 10000;
+
     public string Name => "battle maps";
 
     public void Run(DataCheckReport report)
@@ -253,6 +259,12 @@ public sealed class BattleMapCheck : IDataCheck
             if (rules is null) return;
             if (rules.objectives.Length == 0) rulesProblem("objectives", $"rules '{rules.Name}' have no objectives: nobody could win");
             checkUnits(rules.aiUnits.Select(u => u.type), "aiUnits");
+            checkCounts(rules.aiUnits, "aiUnits");
+            foreach (var (field, value) in new[] { ("playersDeployAP", rules.playersDeployAP), ("player1StartAP", rules.player1StartAP),
+                ("player2StartAP", rules.player2StartAP), ("everyTurnAP", rules.everyTurnAP), ("everyTurnMaximumAP", rules.everyTurnMaximumAP) })
+            {
+                if (value is < 0 or > MaxPoints) rulesProblem(field, $"{value} is not between 0 and {MaxPoints}");
+            }
             checkPresets(rules.p1presetUnits, "p1presetUnits");
             checkPresets(rules.p2presetUnits, "p2presetUnits");
             for (var i = 0; i < rules.triggers.Length; i++)
@@ -267,8 +279,20 @@ public sealed class BattleMapCheck : IDataCheck
                     if (action.type is MissionActionType.SpawnUnits) checkPresets(action.unitsToSpawn, $"triggers[{i}]");
                     else if (action.type is MissionActionType.RemoveUnits or MissionActionType.ChangeUnitsOwner or MissionActionType.DamageUnits)
                         checkUnits(action.unitsToSpawn.Select(u => u.type), $"triggers[{i}]");
-                    if (action.type is MissionActionType.AddUnitsToDeploy) checkUnits(action.unitSaves.Select(u => u.type), $"triggers[{i}]");
+                    if (action.type is MissionActionType.AddUnitsToDeploy)
+                    {
+                        checkUnits(action.unitSaves.Select(u => u.type), $"triggers[{i}]");
+                        checkCounts(action.unitSaves, $"triggers[{i}]");
+                    }
                 }
+            }
+        }
+
+        private void checkCounts(IEnumerable<UnitSave> saves, string element)
+        {
+            foreach (var save in saves)
+            {
+                if (save.count is < 0 or > MaxUnitCount) rulesProblem(element, $"{save.count} {save.type} is not between 0 and {MaxUnitCount}");
             }
         }
 
