@@ -72,6 +72,22 @@ public class ExitCodeTests : IDisposable
         Assert.DoesNotContain("   at ", run.Out + run.Error);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("FILE/deepfront")]
+    [InlineData("FILE")]
+    public void An_unusable_player_folder_is_named_once_and_the_game_goes_on(string folder)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "x");
+        folder = folder.Replace("FILE", file, StringComparison.Ordinal);
+        var run = ProgramRun.Of("run", "--headless", "--frames", "2", "--data-dir", folder);
+        Assert.Equal(0, run.Code);
+        Assert.Contains($"The player folder '{folder}' cannot be used", run.Error);
+        Assert.Contains("progress cannot be saved", run.Error);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
     private static string Root()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

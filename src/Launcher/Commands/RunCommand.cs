@@ -19,6 +19,8 @@ public static class RunCommand
                 ? "The game window is not available yet; running headless."
                 : "No display found, and the game window is not available yet; running headless.");
         }
+        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept.
+        _ = AppInfo.IsDataFolderUsable;
         GameBootstrap.Register();
         var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
         if (!SceneManager.IsRegistered(scene)) throw new UsageException($"--scene: no scene '{scene}'");
