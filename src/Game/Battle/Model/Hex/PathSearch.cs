@@ -79,6 +79,8 @@ internal static class PathSearch
                         tentative = g + current.distanceTo(n, unit);
                         if (tentative >= s_g[index]) continue;
                     }
+                    // An open cell already reached at least as cheaply as any step from here could: no need to ask.
+                    if (!closed && known && s_state[index] == Open && g + cheapestStep >= s_g[index]) continue;
                     if (!current.canMoveTo(n, unit, first, left, faction)
                         && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
                     if (!closed) tentative = g + current.distanceTo(n, unit);
