@@ -42,6 +42,7 @@ public sealed class Options
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
         ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script" },
+        ["base"] = new(StringComparer.Ordinal) { "script", "profile" },
     };
 
     /// <summary>Lets a command take more options (a flag also needs no value).</summary>
