@@ -186,6 +186,16 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_past_the_size_limit_is_refused_naming_its_file()
+    {
+        Write("Machines/huge", "<Machine><title>" + new string('x', (int)SafeXml.MaxCharacters) + "</title></Machine>");
+        Assert.Null(AssetStore.Load<Machine>("Machines/huge"));
+        var problem = Assert.Single(AssetStore.ProblemsOf("Machines/huge"));
+        Assert.Equal("data/Machines/huge.xml", problem.File);
+        Assert.Contains("MaxCharactersInDocument", problem.Message);
+    }
+
+    [Fact]
     public void A_folder_in_place_of_an_asset_file_is_unreadable_not_missing()
     {
         Directory.CreateDirectory(Path.Combine(_root, "Machines", "dir.xml"));
