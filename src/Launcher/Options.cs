@@ -29,7 +29,7 @@ public sealed class Options
     private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error" };
 
     /// <summary>The options every command takes.</summary>
-    private static readonly string[] s_common = ["help", "verbose", "data-dir", "seed"];
+    private static readonly string[] s_common = ["help", "verbose"];
 
     /// <summary>
     /// The options each command takes besides the common ones; anything else is refused, so a mistyped
@@ -37,12 +37,12 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
-        ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script" },
-        ["base"] = new(StringComparer.Ordinal) { "script", "profile" },
+        ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script", "seed" },
+        ["base"] = new(StringComparer.Ordinal) { "script", "profile", "seed", "data-dir" },
     };
 
     /// <summary>Lets a command take more options (a flag also needs no value).</summary>

@@ -21,11 +21,12 @@ public static class Usage
           --frames N          stop after N frames (headless)
           --scene NAME        start in that scene (a battle map's name) instead of the first scene
           --fail-on-error     exit with 1 when an error or exception was logged
+          --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
+          --seed N            seed the random source (run and battle)
 
         Options of every command:
-          --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
-          --seed N            seed the random source
           --verbose           show every log line
+          --help              show this text
 
         Exit codes: 0 done, 1 problems found or battle undecided, 2 bad command line or script,
         3 a script's battle did not end as its "# expect:" lines say, 4 damaged data.

@@ -11,6 +11,7 @@ public class OptionsTests
     [InlineData("run --frames", "Option --frames needs a value")]
     [InlineData("run --frames -1", "--frames must not be negative")]
     [InlineData("check-data extra", "'check-data' takes no argument 'extra'")]
+    [InlineData("check-data --seed 3", "'check-data' takes no option --seed")]
     public void Every_command_refuses_what_it_does_not_take(string line, string message)
     {
         var ex = Assert.Throws<UsageException>(() => Options.Parse(line.Split(' ')));
