@@ -1,39 +1,42 @@
 using System.Diagnostics;
 using Bench.PathFinding;
-using Engine.Objects;
 using Engine.Runtime;
 using Game.Battle.Model.Hex;
-using Game.Battle.Model.Objects;
 using Game.Core.Units;
 using Game.Scenes;
 
-// findPath on the largest shipped map against a plain Dijkstra over the same grid and rules, for many
-// start and goal pairs within a unit's reach. Target: findPath at least 3 times faster, and no allocation
-// per call (in the form that fills a caller's list) once warmed up.
+// Path finding on the largest shipped map, in the form the game's callers use (BattleLogic.canMove, which
+// fills one reused list), against a Dijkstra on the same kind of arrays and the same rules, for many start
+// and goal pairs within twice a unit's points: reachable and unreachable pairs measured apart.
+// Goals (Release build): at least 6 times the array Dijkstra on reachable pairs, under 5 us per reachable
+// path, and nothing allocated per call.
 const string MapName = "camp_06";
 const float MovePoints = 6;
-const int Pairs = 2000;
+const int Pairs = 4000;
 const int Rounds = 20;
+const double RatioGoal = 6;
+const double MicrosGoal = 5;
 
 EngineState.Reset();
 GameStatics.Reset();
 GameBootstrap.Register();
 RandomSource.SetSeed(4242);
 var preview = MapPreview.Open(MapName, out var error) ?? throw new InvalidOperationException(error);
-var grid = preview.grid;
-var cells = grid.getAllHexes();
+var battle = preview.battle;
+var cells = preview.grid.getAllHexes();
 
 // A few enemy units scattered over the map, so that zones of control take part.
 for (var placed = 0; placed < 25;)
 {
     var cell = cells[RandomSource.Range(0, cells.Count)];
     if (cell.unit is not null || !HexLogic.isAbleMoveTo(cell.getInfo(), UnitMovementType.Tracked)) continue;
-    var enemy = MapPreview.newUnit(UnitMovementType.Tracked, 3, preview.battle.getPlayer(1), "enemy");
-    cell.setUnit(enemy, null);
+    cell.setUnit(MapPreview.newUnit(UnitMovementType.Tracked, 3, battle.getPlayer(1), "enemy"), null);
     placed++;
 }
 
-var unit = MapPreview.newUnit(UnitMovementType.Tracked, MovePoints, preview.battle.getPlayer(0));
+var unit = MapPreview.newUnit(UnitMovementType.Tracked, MovePoints, battle.getPlayer(0));
+var home = cells.First(c => c.unit is null && HexLogic.isAbleMoveTo(c.getInfo(), UnitMovementType.Tracked));
+home.setUnit(unit, null);
 var free = cells.Where(c => c.unit is null && HexLogic.isAbleMoveTo(c.getInfo(), UnitMovementType.Tracked)).ToList();
 var pairs = new List<(HexLogic Start, HexLogic Goal)>();
 while (pairs.Count < Pairs)
@@ -44,44 +47,75 @@ while (pairs.Count < Pairs)
     if (distance >= 1 && distance <= 2 * MovePoints) pairs.Add((start, goal));
 }
 
-var reference = new DijkstraReference();
-var route = new List<IPathFindable>(64);
-var expected = new List<IPathFindable>(64);
+// The unit stands on each start in turn, as a caller's unit does.
+void Stand(HexLogic start)
+{
+    if (unit.hex == start) return;
+    unit.hex?.setUnit(null, null);
+    start.setUnit(unit, null);
+    unit.movePoints = MovePoints;
+}
 
-// Both must agree on which goals can be reached; routes over roads may differ in cost only where steps
-// cost less than the estimate assumes.
-int found = 0, dearer = 0;
+var reference = new ArrayDijkstra();
+var route = new List<IPathFindable>(64);
+var cheapest = new List<IPathFindable>(64);
+
+// Both must agree on which goals can be reached; the game's search may take a dearer route over roads.
+var reachable = new List<(HexLogic, HexLogic)>();
+var unreachable = new List<(HexLogic, HexLogic)>();
+var dearer = 0;
 foreach (var (start, goal) in pairs)
 {
-    var a = PathFinder.findPath(start, goal, unit, true, route);
-    var b = reference.FindPath(start, goal, unit, expected);
-    if (a != b) throw new InvalidOperationException($"findPath and the reference disagree on {start} -> {goal}");
+    Stand(start);
+    var a = battle.canMove(unit, goal);
+    var b = reference.FindPath(start, goal, unit, cheapest);
+    if (a != b) throw new InvalidOperationException($"the game's search and the reference disagree on {start} -> {goal}");
+    (a ? reachable : unreachable).Add((start, goal));
     if (!a) continue;
-    found++;
-    if (PathFinder.getPathCost(route, unit) > PathFinder.getPathCost(expected, unit) + 1e-4f) dearer++;
+    PathFinder.findPath(start, goal, unit, true, route);
+    if (PathFinder.getPathCost(route, unit) > PathFinder.getPathCost(cheapest, unit) + 1e-4f) dearer++;
 }
 
-double Measure(Action<HexLogic, HexLogic> search)
+double Measure(List<(HexLogic Start, HexLogic Goal)> set, Action<HexLogic, HexLogic> search)
 {
-    for (var i = 0; i < 2; i++) foreach (var (s, g) in pairs) search(s, g);
-    var watch = Stopwatch.StartNew();
-    for (var round = 0; round < Rounds; round++) foreach (var (s, g) in pairs) search(s, g);
-    return watch.Elapsed.TotalMilliseconds * 1000 / (Rounds * pairs.Count);
+    if (set.Count == 0) return 0;
+    var sorted = set.OrderBy(p => p.Start.searchIndex).ToList(); // few moves of the unit between searches
+    for (var i = 0; i < 2; i++) foreach (var (s, g) in sorted) { Stand(s); search(s, g); }
+    var watch = new Stopwatch();
+    for (var round = 0; round < Rounds; round++)
+    {
+        foreach (var (s, g) in sorted)
+        {
+            Stand(s);
+            watch.Start();
+            search(s, g);
+            watch.Stop();
+        }
+    }
+    return watch.Elapsed.TotalMilliseconds * 1000 / (Rounds * sorted.Count);
 }
 
-var findPathMicros = Measure((s, g) => PathFinder.findPath(s, g, unit, true, route));
-var referenceMicros = Measure((s, g) => reference.FindPath(s, g, unit, expected));
+void Game(HexLogic s, HexLogic g) => battle.canMove(unit, g);
+void Reference(HexLogic s, HexLogic g) => reference.FindPath(s, g, unit, cheapest);
 
+var gameReachable = Measure(reachable, Game);
+var referenceReachable = Measure(reachable, Reference);
+var gameUnreachable = Measure(unreachable, Game);
+var referenceUnreachable = Measure(unreachable, Reference);
+
+Stand(reachable[0].Item1);
 var before = GC.GetAllocatedBytesForCurrentThread();
-foreach (var (s, g) in pairs) PathFinder.findPath(s, g, unit, true, route);
-var bytesPerCall = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / pairs.Count;
+foreach (var (_, g) in reachable) battle.canMove(unit, g);
+var bytesPerCall = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / reachable.Count;
 
-var ratio = referenceMicros / findPathMicros;
-Console.WriteLine($"Map {MapName} ({preview.map.width}x{preview.map.height}, {cells.Count} cells), Tracked unit with {MovePoints} points, " +
-    $"{pairs.Count} start/goal pairs within reach, {found} reachable ({dearer} by a dearer route), {Rounds} rounds");
-Console.WriteLine($"findPath:           {findPathMicros,8:F2} us per path, {bytesPerCall:F1} bytes allocated per call");
-Console.WriteLine($"Dijkstra reference: {referenceMicros,8:F2} us per path");
-Console.WriteLine($"Ratio (reference / findPath): {ratio:F2} (target at least 3)");
-var met = ratio >= 3 && bytesPerCall == 0;
-Console.WriteLine(met ? "Target met" : "Target NOT met");
+var ratio = referenceReachable / gameReachable;
+var share = reachable.Count == 0 ? 0 : 100.0 * dearer / reachable.Count;
+Console.WriteLine($"Map {MapName} ({preview.map.width}x{preview.map.height}, {cells.Count} cells), Tracked unit with {MovePoints} points, "
+    + $"{pairs.Count} pairs within twice its points, {Rounds} rounds{(Debugger.IsAttached ? ", DEBUGGER ATTACHED" : "")}");
+Console.WriteLine($"Reachable pairs:   {reachable.Count,5}   game {gameReachable,7:F2} us   array Dijkstra {referenceReachable,7:F2} us   ratio {ratio,5:F2} (goal at least {RatioGoal})   per path goal under {MicrosGoal} us");
+Console.WriteLine($"Unreachable pairs: {unreachable.Count,5}   game {gameUnreachable,7:F2} us   array Dijkstra {referenceUnreachable,7:F2} us   ratio {(gameUnreachable > 0 ? referenceUnreachable / gameUnreachable : 0),5:F2}");
+Console.WriteLine($"Routes dearer than the cheapest: {dearer} of {reachable.Count} ({share:F1}%)");
+Console.WriteLine($"Allocated per call of canMove: {bytesPerCall:F1} bytes (goal 0)");
+var met = ratio >= RatioGoal && gameReachable < MicrosGoal && bytesPerCall == 0;
+Console.WriteLine(met ? "Goals met" : "Goals NOT met");
 return met ? 0 : 1;

@@ -26,7 +26,35 @@ public sealed class Options
 
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "quiet", "help" };
+    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error" };
+
+    /// <summary>The options every command takes.</summary>
+    private static readonly string[] s_common = ["help", "verbose"];
+
+    /// <summary>
+    /// The options each command takes besides the common ones; anything else is refused, so a mistyped
+    /// option never goes unnoticed. A command's new option is added here (and to the usage text).
+    /// </summary>
+    private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
+    {
+        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed" },
+        ["help"] = new(StringComparer.Ordinal),
+        ["check-data"] = new(StringComparer.Ordinal),
+        ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
+        ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script", "seed" },
+        ["base"] = new(StringComparer.Ordinal) { "script", "profile", "seed", "data-dir" },
+    };
+
+    /// <summary>Lets a command take more options (a flag also needs no value).</summary>
+    public static void Allow(string command, bool flag, params string[] options)
+    {
+        if (!s_allowed.TryGetValue(command, out var set)) s_allowed[command] = set = new HashSet<string>(StringComparer.Ordinal);
+        set.UnionWith(options);
+        if (flag) s_flagNames.UnionWith(options);
+    }
+
+    /// <summary>Whether the command word is one the program knows.</summary>
+    public static bool IsCommand(string command) => s_allowed.ContainsKey(command);
 
     public string? Get(string name) => Named.TryGetValue(name, out var v) ? v : null;
 
@@ -34,6 +62,7 @@ public sealed class Options
     {
         var o = new Options();
         var first = true;
+        string? missingValue = null;
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -49,7 +78,12 @@ public sealed class Options
                 }
                 else if (!s_flagNames.Contains(name))
                 {
-                    if (i + 1 >= args.Count) throw new UsageException($"Option --{name} needs a value");
+                    if (i + 1 >= args.Count)
+                    {
+                        // Said after the check of the names, so a mistyped option is named as such.
+                        missingValue ??= $"Option --{name} needs a value";
+                        continue;
+                    }
                     value = args[++i];
                 }
                 o.Set(name, value);
@@ -64,8 +98,25 @@ public sealed class Options
             }
             o.Positional.Add(a);
         }
+        o.CheckAllowed(args);
+        if (missingValue is not null) throw new UsageException(missingValue);
         return o;
     }
+
+    private void CheckAllowed(IReadOnlyList<string> args)
+    {
+        if (!s_allowed.TryGetValue(Command, out var allowed)) return; // the unknown command is reported by itself
+        foreach (var a in args)
+        {
+            if (!a.StartsWith("--", StringComparison.Ordinal)) continue;
+            var name = a[2..].Split('=')[0];
+            if (!allowed.Contains(name) && !s_common.Contains(name))
+                throw new UsageException($"'{Command}' takes no option --{Shorten(name)}");
+        }
+        if (Command != "map" && Positional.Count > 0) throw new UsageException($"'{Command}' takes no argument '{Shorten(Positional[0])}'");
+    }
+
+    private static string Shorten(string text) => text.Length <= 32 ? text : text[..32] + "...";
 
     private void Set(string name, string? value)
     {

@@ -16,7 +16,7 @@ try
     if (options.Seed is { } seed) RandomSource.SetSeed(seed);
     // check-data prints its problems itself; the log would repeat them.
     using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"), quiet: options.Command == "check-data");
-    var code = options.Command switch
+    var code = CommandGuard.Run(options.Command, () => options.Command switch
     {
         "run" => RunCommand.Run(options),
         "check-data" => CheckDataCommand.Run(options),
@@ -25,7 +25,7 @@ try
         "base" => BaseCommand.Run(options),
         "savetool" => SaveToolCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
-    };
+    });
     GameLoop.Shutdown();
     return code;
 }

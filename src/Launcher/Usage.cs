@@ -22,13 +22,19 @@ public static class Usage
                               write a save file (Profile or MultiplayerZone XML) as the game would
           savetool check DIR  load every save in a folder; name each that fails and why (exit code 1)
 
-        Options:
+        Options of run:
           --headless          run without a window on a stepped clock
           --frames N          stop after N frames (headless)
+          --scene NAME        start in that scene (a battle map's name) instead of the first scene
+          --fail-on-error     exit with 1 when an error or exception was logged
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
-          --cloud-dir DIR     keep the local stand-in of the cloud in DIR
-          --seed N            seed the random source
-          --screenshot FILE   save the last frame as a PNG
+          --seed N            seed the random source (run and battle)
+
+        Options of every command:
           --verbose           show every log line
+          --help              show this text
+
+        Exit codes: 0 done, 1 problems found or battle undecided, 2 bad command line or script,
+        3 a script's battle did not end as its "# expect:" lines say, 4 damaged data.
         """;
 }

@@ -21,6 +21,9 @@ internal sealed class AssetReader
     private static readonly Dictionary<Type, Dictionary<string, MemberInfo>> s_members = new();
     private static readonly char[] s_listSeparators = [' ', '\t', '\r', '\n', ','];
 
+    /// <summary>The longest "name" or "type" attribute: both become look-up keys and appear in messages.</summary>
+    internal const int MaxNameLength = 128;
+
     private readonly string _file;
     private readonly Func<string, Type, string, XElement, DataAsset?> _resolveReference;
     private readonly List<AssetProblem> _problems;
@@ -85,6 +88,7 @@ internal sealed class AssetReader
         value = null;
         var type = declared;
         var typeAttr = (string?)e.Attribute("type");
+        if (!CheckNameLength(e, path, "type") || !CheckNameLength(e, path, "name")) return false;
         if (typeAttr is not null)
         {
             var resolved = AssetTypeRegistry.Resolve(typeAttr, declared, out var err);
@@ -170,6 +174,14 @@ internal sealed class AssetReader
         return true;
     }
 
+    private bool CheckNameLength(XElement e, string path, string attribute)
+    {
+        var text = (string?)e.Attribute(attribute);
+        if (text is null || text.Length <= MaxNameLength) return true;
+        Problem(e, path, $"the {attribute} attribute is longer than {MaxNameLength} characters");
+        return false;
+    }
+
     private bool ReadAssetValue(Type type, XElement e, string path, out object? value)
     {
         value = null;
@@ -243,7 +255,6 @@ internal sealed class AssetReader
             return true;
         }
         var index = 0;
-        var ok = true;
         foreach (var child in e.Elements())
         {
             var itemPath = $"{path}/{child.Name.LocalName}[{index++}]";
@@ -255,15 +266,14 @@ internal sealed class AssetReader
                 if (resolved is null)
                 {
                     Problem(child, itemPath, err!);
-                    ok = false;
                     continue;
                 }
                 actual = resolved;
             }
+            // One damaged item drops only itself: the rest of the list stays usable and its problems are reported.
             if (ReadValue(actual, child, itemPath, out var v)) items.Add(v);
-            else ok = false;
         }
-        return ok;
+        return true;
     }
 
     internal static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
@@ -312,6 +322,9 @@ internal sealed class AssetReader
             try
             {
                 value = Convert.ChangeType(text, t, inv);
+                // Not-a-number and infinity compare false with every bound, so no range check could catch them later.
+                if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
+                    return Fail(out error, $"not a finite number: '{text}'");
                 return true;
             }
             catch (Exception ex) when (ex is FormatException or OverflowException)
@@ -348,6 +361,7 @@ internal sealed class AssetReader
         for (var i = 0; i < parts.Length; i++)
         {
             if (!float.TryParse(parts[i], NumberStyles.Float, inv, out nums[i])) return Fail(out error, $"not a number: '{parts[i]}'");
+            if (!float.IsFinite(nums[i])) return Fail(out error, $"not a finite number: '{parts[i]}'");
         }
         if (t == typeof(Vector2) && nums.Length == 2) value = new Vector2(nums[0], nums[1]);
         else if (t == typeof(Vector3) && nums.Length == 3) value = new Vector3(nums[0], nums[1], nums[2]);

@@ -21,6 +21,7 @@ public static class AssetStore
     private static readonly Dictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
     private static readonly List<DataAsset> s_awaitingLoaded = new();
     private static readonly List<DataAsset> s_embedded = new();
+    private static readonly HashSet<(string Path, Type Type)> s_typeReported = new();
     private static int s_depth;
     private static string? s_root;
 
@@ -57,7 +58,11 @@ public static class AssetStore
             return null;
         }
         var asset = LoadNormalized(p, type, from: null);
-        return asset is not null && type.IsInstanceOfType(asset) ? asset : null;
+        if (asset is null || type.IsInstanceOfType(asset)) return asset;
+        // Asked for by type, a file of another type is a fault of the data: said once per path and type.
+        if (type != typeof(DataAsset) && s_typeReported.Add((p, type)))
+            AddProblem(new AssetProblem(DisplayFile(p), 0, asset.GetType().Name, $"'{p}' is a {asset.GetType().Name}, not a {type.Name}"));
+        return null;
     }
 
     /// <summary>As <see cref="Load{T}"/>, but a missing, unreadable or wrongly typed asset throws.</summary>
@@ -70,6 +75,20 @@ public static class AssetStore
         throw new AssetLoadException(problems.Count > 0
             ? problems[0]
             : new AssetProblem(file, 0, typeof(T).Name, Exists(path) ? $"not a {typeof(T).Name}" : "no such asset"));
+    }
+
+    /// <summary>
+    /// Why the asset at the path is not there as a T: "missing", "unreadable" (the file exists but could not
+    /// be read or named an unknown type) or "not a T", for checks that report an absent asset.
+    /// </summary>
+    public static string WhyAbsent(string path, string expectedType)
+    {
+        if (!TryNormalize(path, out var p)) return "not an asset path";
+        if (Directory.Exists(FileOf(p))) return "unreadable";
+        if (!File.Exists(FileOf(p))) return "missing";
+        if (s_cache.TryGetValue(p, out var asset) && asset.GetType().Name != expectedType)
+            return $"not a {expectedType} but a {asset.GetType().Name}";
+        return "unreadable";
     }
 
     /// <summary>Every asset of type T under the folder (all of data/ for ""), in path order.</summary>
@@ -112,6 +131,7 @@ public static class AssetStore
         s_awaitingLoaded.Clear();
         s_embedded.Clear();
         s_sprites.Clear();
+        s_typeReported.Clear();
         s_depth = 0;
     }
 
@@ -126,15 +146,20 @@ public static class AssetStore
 
     private static DataAsset? LoadNormalized(string path, Type expected, (string File, string Element, XElement At)? from)
     {
-        if (s_cache.TryGetValue(path, out var cached)) return cached;
+        if (s_cache.TryGetValue(path, out var cached)) return CheckReferenceType(path, cached, expected, from);
         var file = FileOf(path);
+        var display = DisplayFile(path);
+        if (Directory.Exists(file))
+        {
+            AddProblem(new AssetProblem(display, 0, "", "unreadable: a folder, not a file"));
+            return null;
+        }
         if (!File.Exists(file))
         {
             if (from is { } f) Report(f.File, f.At, f.Element, $"no asset at '{path}'");
             return null;
         }
 
-        var display = DisplayFile(path);
         XDocument doc;
         try
         {
@@ -174,12 +199,15 @@ public static class AssetStore
             s_depth--;
         }
         if (s_depth == 0) RunLoadedCalls();
-        if (from is { } origin && !expected.IsInstanceOfType(asset))
-        {
-            Report(origin.File, origin.At, origin.Element, $"'{path}' is a {type.Name}, not a {expected.Name}");
-            return null;
-        }
-        return asset;
+        return CheckReferenceType(path, asset, expected, from);
+    }
+
+    // A reference answers only an asset of the type its member holds, whether read now or earlier.
+    private static DataAsset? CheckReferenceType(string path, DataAsset asset, Type expected, (string File, string Element, XElement At)? from)
+    {
+        if (from is not { } origin || expected.IsInstanceOfType(asset)) return asset;
+        Report(origin.File, origin.At, origin.Element, $"'{path}' is a {asset.GetType().Name}, not a {expected.Name}");
+        return null;
     }
 
     private static DataAsset? ResolveReference(string file, string path, Type type, string element, XElement at)

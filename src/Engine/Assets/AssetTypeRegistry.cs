@@ -40,7 +40,9 @@ internal static class AssetTypeRegistry
         }
         var matches = list.Where(t => expected.IsAssignableFrom(t) && !t.IsAbstract).ToList();
         if (matches.Count == 1) return matches[0];
-        error = matches.Count == 0 ? $"type '{name}' is not a {expected.Name}" : $"type name '{name}' is ambiguous";
+        if (matches.Count > 1) error = $"type name '{name}' is ambiguous";
+        else if (list.Any(t => expected.IsAssignableFrom(t) && (t.IsAbstract || t.IsInterface))) error = $"type '{name}' is abstract: name a concrete {expected.Name}";
+        else error = $"type '{name}' is not a {expected.Name}";
         return null;
     }
 

@@ -33,9 +33,8 @@ public enum InternetReachability
 }
 
 /// <summary>Facts about the running program and the machine it runs on; hosts may override them.</summary>
-public static class AppInfo
+public static partial class AppInfo
 {
-    private static string? s_dataFolder;
     private static SystemLanguage? s_language;
     private static InternetReachability? s_reachability;
 
@@ -54,31 +53,6 @@ public static class AppInfo
     public static bool IsMobilePlatform { get; set; }
 
     public static bool IsQuitting { get; internal set; }
-
-    /// <summary>
-    /// The folder of the player's files: $XDG_DATA_HOME/deepfront, by default ~/.local/share/deepfront.
-    /// Created on first use.
-    /// </summary>
-    public static string DataFolder
-    {
-        get
-        {
-            s_dataFolder ??= DefaultDataFolder();
-            Directory.CreateDirectory(s_dataFolder);
-            return s_dataFolder;
-        }
-        set => s_dataFolder = Path.GetFullPath(value);
-    }
-
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
-        {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(xdg, ProductName.ToLowerInvariant());
-    }
 
     public static SystemLanguage SystemLanguage
     {
@@ -162,6 +136,7 @@ public static class AppInfo
 
     internal static void Reset()
     {
+        ResetDataFolderCheck();
         s_language = null;
         s_reachability = null;
         RunInBackground = false;

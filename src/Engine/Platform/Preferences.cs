@@ -53,10 +53,13 @@ public static class Preferences
         s_dirty = true;
     }
 
-    /// <summary>Writes the store when it changed; a temporary file is swapped in so a crash never leaves half a file.</summary>
+    /// <summary>
+    /// Writes the store when it changed; a temporary file is swapped in so a crash never leaves half a file.
+    /// Nothing is written while the data folder cannot be used (that was said once already).
+    /// </summary>
     public static void Save()
     {
-        if (!s_dirty || s_values is null) return;
+        if (!s_dirty || s_values is null || !AppInfo.IsDataFolderUsable) return;
         var root = new XElement("prefs");
         foreach (var (key, value) in s_values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
@@ -64,50 +67,77 @@ public static class Preferences
             var text = value is float f ? f.ToString("R", CultureInfo.InvariantCulture) : Convert.ToString(value, CultureInfo.InvariantCulture);
             root.Add(new XElement(kind, new XAttribute("key", key), text));
         }
+        var path = FilePath;
+        var temp = path + ".tmp";
         try
         {
-            var path = FilePath;
-            var temp = path + ".tmp";
             new XDocument(root).Save(temp);
             File.Move(temp, path, overwrite: true);
             s_dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences not saved: {ex.Message}");
+            Log.Error($"Preferences not saved to {path}: {ex.Message}");
         }
     }
 
+    // Read entry by entry, so a file damaged part-way keeps every entry before the damage.
     private static Dictionary<string, object> Read()
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        var path = FilePath;
-        if (!File.Exists(path)) return values;
+        var path = "";
         try
         {
+            if (!AppInfo.IsDataFolderUsable) return values;
+            path = FilePath;
+            if (!File.Exists(path)) return values;
             using var stream = File.OpenRead(path);
-            var doc = SafeXml.LoadDocument(stream);
-            foreach (var e in doc.Root?.Elements() ?? [])
+            using var reader = SafeXml.CreateReader(stream);
+            // Each entry is kept as soon as its end tag is read, before the reader looks further.
+            string? kind = null, key = null;
+            var text = new System.Text.StringBuilder();
+            var line = 0;
+            while (reader.Read())
             {
-                var key = (string?)e.Attribute("key");
-                if (key is null) continue;
-                object? v = e.Name.LocalName switch
+                if (reader.NodeType == XmlNodeType.Element && reader.Depth == 1)
                 {
-                    "int" when int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) => i,
-                    "float" when float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
-                    "string" => e.Value,
-                    _ => null,
-                };
-                if (v is not null) values[key] = v;
+                    (kind, key, line) = (reader.LocalName, reader.GetAttribute("key"), (reader as IXmlLineInfo)?.LineNumber ?? 0);
+                    text.Clear();
+                    if (reader.IsEmptyElement) Keep(values, path, line, kind, key, "");
+                }
+                else if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace && reader.Depth == 2)
+                {
+                    text.Append(reader.Value);
+                }
+                else if (reader.NodeType == XmlNodeType.EndElement && reader.Depth == 1 && kind is not null)
+                {
+                    Keep(values, path, line, kind, key, text.ToString());
+                    kind = null;
+                }
             }
         }
         catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
         {
-            // A damaged settings file loses the settings, never the game: start from defaults.
-            Log.Warning($"Preferences file unreadable, defaults used: {ex.Message}");
+            // A damaged settings file loses what follows the damage, never the game.
+            Log.Warning($"Preferences file {path} unreadable, {values.Count} entries kept, defaults used for the rest: {ex.Message}");
         }
         return values;
     }
+
+    private static void Keep(Dictionary<string, object> values, string path, int line, string kind, string? key, string text)
+    {
+        if (key is null) Log.Warning($"{path}:{line}: a <{kind}> entry without a key is ignored");
+        else if (Parse(kind, text) is { } value) values[key] = value;
+        else Log.Warning($"{path}:{line}: preference '{key}' is not a valid {kind}: '{text}'");
+    }
+
+    private static object? Parse(string kind, string text) => kind switch
+    {
+        "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) => i,
+        "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) => f,
+        "string" => text,
+        _ => null,
+    };
 
     /// <summary>Forgets the values in memory; the next read comes from the file again.</summary>
     internal static void Reset()

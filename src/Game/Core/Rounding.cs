@@ -10,5 +10,5 @@ public static class Rounding
     public static int HalfUp(float x) => (int)(x + 0.5f);
 
     /// <summary>The nearest integer, a half going to the even neighbour.</summary>
-    public static int HalfEven(float x) => (int)MathF.Round(x, MidpointRounding.ToEven);
+    public static int HalfEven(float x) => IntMath.RoundToEven(x);
 }

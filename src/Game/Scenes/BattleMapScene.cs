@@ -21,6 +21,10 @@ public static class BattleMapScene
     public const string MapObjectName = "Map";
     public const string HudPointName = "hud";
     public const string CutSceneManagerName = "CutSceneManager";
+    /// <summary>The parent of the floating HUDs of units and bases.</summary>
+    public const string HudCanvasName = "HUDCanvas";
+    /// <summary>The parent of the interface shown on the map itself (quest marks).</summary>
+    public const string OnSceneGuiName = "OnSceneGUI";
 
     /// <summary>Registers a scene for every map asset; the asset is read when its scene is loaded.</summary>
     public static void RegisterAll()
@@ -54,7 +58,10 @@ public static class BattleMapScene
         data._grid = map.createRecords();
         data.hexesFolder = root.CreateChild("Hexes");
         new SceneObject(nameof(BattleSFXManager)).AddComponent<BattleSFXManager>();
-        new SceneObject(CutSceneManagerName).AddComponent<CutSceneManager>();
+        // The cutscenes hide the floating HUDs and the on-map interface with the rest of the battle view.
+        var cutscenes = new SceneObject(CutSceneManagerName).AddComponent<CutSceneManager>();
+        cutscenes.HUDCanvas = new SceneObject(HudCanvasName);
+        cutscenes.OnSceneGUI = new SceneObject(OnSceneGuiName);
 
         foreach (var pivot in map.pivots)
         {

@@ -21,6 +21,8 @@ public static class BattleCommand
         if (options.Seed is null) RandomSource.SetSeed(BattleScriptRunner.DefaultSeed);
         GameBootstrap.Register();
         var script = File.ReadAllText(scriptPath);
-        return mission is not null ? BattleScriptRunner.RunMission(mission, script, Console.Out) : BattleScriptRunner.Run(map!, script, Console.Out);
+        return mission is not null
+            ? BattleScriptRunner.RunMission(mission, script, Console.Out, scriptPath)
+            : BattleScriptRunner.Run(map!, script, Console.Out, scriptPath);
     }
 }

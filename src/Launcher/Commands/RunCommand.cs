@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Scenes;
@@ -18,11 +19,23 @@ public static class RunCommand
                 ? "The game window is not available yet; running headless."
                 : "No display found, and the game window is not available yet; running headless.");
         }
+        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept.
+        _ = AppInfo.IsDataFolderUsable;
         GameBootstrap.Register();
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
+        var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
+        if (!SceneManager.IsRegistered(scene)) throw new UsageException($"--scene: no scene '{scene}'");
+        // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
+        var failures = 0;
+        using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
+        SceneManager.LoadScene(scene);
         var frames = new HeadlessHost().Run(options.Frames ?? DefaultHeadlessFrames);
         Preferences.Save();
-        Console.WriteLine($"Ran {frames} frames headless.");
+        Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");
+        if (failures > 0 && options.Flags.Contains("fail-on-error"))
+        {
+            Console.Error.WriteLine($"{failures} errors were logged.");
+            return 1;
+        }
         return 0;
     }
 }

@@ -109,8 +109,102 @@ public class AssetStoreTests : IDisposable
         Write("Kit/sub/c", "<SpecialPart/>");
         Write("Kit/m", "<Machine/>");
         Assert.Equal(new[] { "a", "b", "c" }, AssetStore.LoadAll<Part>("Kit").Select(p => p.Name));
-        Assert.Null(AssetStore.Load<Part>("Kit/m"));
+        Assert.Empty(_host.Logs.Errors);
         Assert.Null(AssetStore.Load<Part>("Kit/missing"));
         Assert.Empty(_host.Logs.Errors);
+    }
+
+    [Fact]
+    public void An_asset_of_another_type_is_a_problem_naming_its_file_whether_read_now_or_from_the_cache()
+    {
+        Write("Kit/m", "<Machine/>");
+        Write("Kit/n", "<Machine/>");
+        Write("Machines/user", "<Machine><main>Kit/m</main><parts><item>Kit/n</item><item>Kit/m</item></parts></Machine>");
+        Assert.Null(AssetStore.Load<Part>("Kit/m")); // read now, asked for as a Part
+        Assert.Contains("data/Kit/m.xml <Machine>: 'Kit/m' is a Machine, not a Part", _host.Logs.Errors);
+        Assert.Null(AssetStore.Load<Part>("Kit/m")); // said once
+        Assert.Single(_host.Logs.Errors);
+
+        AssetStore.Load<Machine>("Kit/n"); // cached as a Machine before anything refers to it as a Part
+        var user = AssetStore.Load<Machine>("Machines/user")!;
+        Assert.Null(user.main);
+        Assert.Empty(user.parts);
+        var problems = AssetStore.ProblemsOf("Machines/user");
+        Assert.Equal(3, problems.Count);
+        Assert.All(problems, p => Assert.Equal("data/Machines/user.xml", p.File));
+        Assert.Contains(problems, p => p.Message == "'Kit/n' is a Machine, not a Part");
+    }
+
+    [Fact]
+    public void One_damaged_item_drops_only_itself_from_its_list()
+    {
+        Write("Parts/good", "<Part><power>1</power></Part>");
+        Write("Parts/bad", "<Part><power>many</power></Part>");
+        Write("Machines/kit", "<Machine><parts><item>Parts/good</item><item>Parts/none</item><SpecialPart><power>x</power></SpecialPart><item>Parts/bad</item></parts></Machine>");
+        var m = AssetStore.Load<Machine>("Machines/kit")!;
+        Assert.Equal(new[] { "good", "SpecialPart", "bad" }, m.parts.Select(p => p.Name)); // a bad member is skipped, its item kept
+        Assert.Contains(AssetStore.ProblemsOf("Machines/kit"), p => p.Message.Contains("no asset at 'Parts/none'"));
+    }
+
+    [Theory]
+    [InlineData("<Machine><speedFactor>NaN</speedFactor></Machine>", "not a finite number: 'NaN'")]
+    [InlineData("<Machine><speedFactor>-Infinity</speedFactor></Machine>", "not a finite number: '-Infinity'")]
+    [InlineData("<Machine><speedFactor>1e39</speedFactor></Machine>", "not a finite number: '1e39'")]
+    [InlineData("<Machine><at>1 NaN 0</at></Machine>", "not a finite number: 'NaN'")]
+    [InlineData("<Machine><title>a</title><title>b</title></Machine>", "member 'title' is given twice")]
+    [InlineData("<Machine title=\"a\"><title>b</title></Machine>", "member 'title' is given twice")]
+    [InlineData("<Machine><parts><Part type=\"AbstractPart\"/></parts></Machine>", "type 'AbstractPart' is abstract")]
+    public void Numbers_must_be_finite_members_come_once_and_abstract_types_are_named_so(string xml, string message)
+    {
+        Write("Machines/odd", xml);
+        AssetStore.Load<Machine>("Machines/odd");
+        Assert.Contains(AssetStore.ProblemsOf("Machines/odd"), p => p.Message.Contains(message) && p.File == "data/Machines/odd.xml");
+    }
+
+    [Fact]
+    public void Long_name_and_type_attributes_are_refused()
+    {
+        var longName = new string('n', 129);
+        Write("Machines/long", $"<Machine><parts><SpecialPart name=\"{longName}\"/><Part type=\"{longName}\"/><SpecialPart name=\"ok\"/></parts></Machine>");
+        var m = AssetStore.Load<Machine>("Machines/long")!;
+        Assert.Equal("ok", Assert.Single(m.parts).Name);
+        Assert.Equal(2, AssetStore.ProblemsOf("Machines/long").Count(p => p.Message.Contains("longer than 128 characters")));
+    }
+
+    [Theory]
+    [InlineData(2000)]
+    [InlineData(30000)]
+    public void A_deeply_nested_file_is_refused_quickly_naming_its_file(int depth)
+    {
+        Write("Machines/deep", "<Machine>" + string.Concat(Enumerable.Repeat("<slot>", depth)) + string.Concat(Enumerable.Repeat("</slot>", depth)) + "</Machine>");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(AssetStore.Load<Machine>("Machines/deep"));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+        var problem = Assert.Single(AssetStore.ProblemsOf("Machines/deep"));
+        Assert.Equal("data/Machines/deep.xml", problem.File);
+        Assert.Contains("nested deeper than 64 levels", problem.Message);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_naming_its_file()
+    {
+        Write("Machines/huge", "<Machine><title>" + new string('x', (int)SafeXml.MaxCharacters) + "</title></Machine>");
+        Assert.Null(AssetStore.Load<Machine>("Machines/huge"));
+        var problem = Assert.Single(AssetStore.ProblemsOf("Machines/huge"));
+        Assert.Equal("data/Machines/huge.xml", problem.File);
+        Assert.Contains("MaxCharactersInDocument", problem.Message);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_an_asset_file_is_unreadable_not_missing()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Machines", "dir.xml"));
+        Write("Machines/broken", "<Machine>");
+        Assert.Null(AssetStore.Load<Machine>("Machines/dir"));
+        Assert.Contains("unreadable", AssetStore.ProblemsOf("Machines/dir")[0].Message);
+        Assert.Equal("unreadable", AssetStore.WhyAbsent("Machines/dir", nameof(Machine)));
+        Assert.Null(AssetStore.Load<Machine>("Machines/broken"));
+        Assert.Equal("unreadable", AssetStore.WhyAbsent("Machines/broken", nameof(Machine)));
+        Assert.Equal("missing", AssetStore.WhyAbsent("Machines/none", nameof(Machine)));
     }
 }

@@ -14,6 +14,10 @@ public class Part : DataAsset
     public int power;
 }
 
+public abstract class AbstractPart : Part
+{
+}
+
 public class SpecialPart : Part
 {
     public string note = "";
@@ -30,6 +34,8 @@ public class Machine : DataAsset
     public Color tint;
     public Sprite? icon;
     public Machine? partner;
+    public float speedFactor;
+    public System.Numerics.Vector3 at;
     public int loadedCalls;
 
     protected override void OnLoaded() => loadedCalls++;

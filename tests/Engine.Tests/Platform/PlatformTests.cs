@@ -29,11 +29,89 @@ public class PlatformTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_preferences_file_gives_defaults()
+    public void A_damaged_preferences_file_keeps_what_it_can_read_and_names_the_file()
     {
-        File.WriteAllText(Path.Combine(AppInfo.DataFolder, Preferences.FileName), "<prefs><int key=");
+        var file = Path.Combine(AppInfo.DataFolder, Preferences.FileName);
+        File.WriteAllText(file, "<prefs><int key=\"a\">4</int><float key=\"b\">NaN</float><int key=\"c\">x</int><string key=\"d\">ok</string><int key=");
+        Assert.Equal(4, Preferences.GetInt("a"));
+        Assert.Equal("ok", Preferences.GetString("d"));
         Assert.Equal(3, Preferences.GetInt("x", 3));
-        Assert.Contains(_host.Logs.Warnings, w => w.Contains("Preferences file unreadable"));
+        Assert.Equal(0.5f, Preferences.GetFloat("b", 0.5f));
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains($"Preferences file {file} unreadable, 2 entries kept"));
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains("preference 'b' is not a valid float: 'NaN'"));
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains("preference 'c' is not a valid int: 'x'"));
+    }
+
+    [Fact]
+    public void Preferences_are_written_through_a_temporary_file_so_the_old_file_is_never_changed_in_place()
+    {
+        var file = Path.Combine(AppInfo.DataFolder, Preferences.FileName);
+        File.WriteAllText(file, "<prefs><int key=\"a\">1</int></prefs>");
+        // A second name for the same file: writing in place would change what it shows too.
+        var link = Path.Combine(AppInfo.DataFolder, "prefs-link.xml");
+        Assert.Equal(0, HardLink(file, link));
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+        Assert.Contains(">1<", File.ReadAllText(link));
+        Assert.Contains(">2<", File.ReadAllText(file));
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int HardLink(string existing, string created);
+
+    [Fact]
+    public void A_file_deeper_than_the_nesting_limit_is_refused_at_once_naming_the_line()
+    {
+        var file = Path.Combine(AppInfo.DataFolder, Preferences.FileName);
+        var depth = 30000;
+        File.WriteAllText(file, "<prefs>" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth)) + "</prefs>");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(0, Preferences.GetInt("a"));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains("nested deeper than 64 levels"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("under-a-file/deepfront")]
+    [InlineData("a-file")]
+    public void An_unusable_player_folder_is_named_once_and_nothing_is_written(string folder)
+    {
+        var blocker = Path.Combine(AppInfo.DataFolder, "a-file");
+        File.WriteAllText(blocker, "x");
+        if (folder.StartsWith("under-a-file", StringComparison.Ordinal)) folder = Path.Combine(blocker, "deepfront");
+        else if (folder.Length > 0) folder = blocker;
+        AppInfo.DataFolder = folder;
+
+        Assert.False(AppInfo.IsDataFolderUsable);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Assert.Equal(1, Preferences.GetInt("a")); // the game goes on with its settings in memory
+        var error = Assert.Single(_host.Logs.Errors);
+        Assert.Contains($"The player folder '{folder}' cannot be used", error);
+        Assert.Contains("progress cannot be saved", error);
+        Assert.Equal("x", File.ReadAllText(blocker));
+        Assert.False(File.Exists(Preferences.FileName));
+    }
+
+    [Fact]
+    public void Xdg_data_home_pointing_at_a_file_makes_the_default_folder_unusable_without_a_crash()
+    {
+        var blocker = Path.Combine(AppInfo.DataFolder, "xdg-file");
+        File.WriteAllText(blocker, "x");
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", blocker);
+            AppInfo.DataFolder = AppInfo.DefaultDataFolder();
+            Assert.False(AppInfo.IsDataFolderUsable);
+            Assert.Contains(Path.Combine(blocker, "deepfront"), AppInfo.DataFolderProblem);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+        }
     }
 
     [Fact]

@@ -204,6 +204,7 @@ public class EconomyTests : IDisposable
     [InlineData(1000, -1f, 0, int.MaxValue, 0)]
     [InlineData(10, float.NaN, 3, 9, 3)]
     [InlineData(10, float.PositiveInfinity, 0, 50, 50)]
+    [InlineData(25, 0.1f, 1, int.MaxValue, 2)] // 25 x 0.1 in single precision is 2.5, a half: 2 (in double 2.5000000373, so 3)
     public void ApplyFactor_rounds_half_to_even_and_holds_the_result_in_range_before_it_becomes_an_int(int value, float factor, int min, int max, int result) =>
         Assert.Equal(result, Economy.ApplyFactor(value, factor, min, max));
 

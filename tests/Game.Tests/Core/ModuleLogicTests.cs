@@ -29,6 +29,17 @@ public class ModuleLogicTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_saved_amount_counts_as_the_most_a_unit_can_carry()
+    {
+        var m = Module("m", hp: 1);
+        Assert.Equal(Final(UnitMovementType.Wheeled, (m, ModulesState.MaxFittedAmmount, 0)), Final(UnitMovementType.Wheeled, (m, int.MaxValue, -5)));
+        var state = new UnitState(Unit("u", Params(3, 2, 3, 30, 0)));
+        state.modules.Add(new ModulesState { config = m, ammount = int.MaxValue, staticAmmount = int.MaxValue });
+        Assert.Equal(ModulesState.MaxFittedAmmount, state.GetDynamicModules().Count);
+        Assert.Empty(state.GetAllActions());
+    }
+
+    [Fact]
     public void A_static_unit_never_moves_whatever_its_modules()
     {
         var p = Final(UnitMovementType.Static, (Module("engine", speed: 4), 2, 0));

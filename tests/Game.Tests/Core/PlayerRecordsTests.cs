@@ -144,6 +144,11 @@ public class PlayerRecordsTests : IDisposable
         Assert.Equal(-3, playerBase.GetModules(plate)!.ammount);
         Assert.Equal(-2, playerBase.GetModulesCount("armor_plate"));
         Assert.Equal(-2, playerBase.GetAllModulesCount());
+
+        playerBase.AddModule(Module("shield"), int.MaxValue);
+        Assert.Equal(int.MaxValue - 2, playerBase.GetAllModulesCount());
+        playerBase.AddModule(Module("drone"), 3);
+        Assert.Equal(unchecked(int.MaxValue + 1), playerBase.GetAllModulesCount()); // wraps like the other counts
     }
 
     [Theory]

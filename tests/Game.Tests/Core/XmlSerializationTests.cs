@@ -87,6 +87,17 @@ public class XmlSerializationTests : IDisposable
     }
 
     [Fact]
+    public void A_save_nested_past_the_limit_is_refused_at_once()
+    {
+        var depth = 30000;
+        var text = "<SampleRecord><items>" + string.Concat(Enumerable.Repeat("<x>", depth)) + string.Concat(Enumerable.Repeat("</x>", depth)) + "</items></SampleRecord>";
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(XmlSerialization.DeserializeObject<SampleRecord>(text));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+        Assert.Contains("nested deeper than", Assert.Single(_host.Logs.Warnings));
+    }
+
+    [Fact]
     public void Null_bytes_give_null_and_a_warning()
     {
         Assert.Null(XmlSerialization.DeserializeObjectFromByteArray<SampleRecord>(null));

@@ -23,28 +23,30 @@ public partial class BattleLogic
         BattleParams.Instance?.CheckMoveAnomaly(unit, this);
     }
 
-    public override bool canMove(Unit? unit, HexLogic? hexMoveTo) => findPathSafely(unit, hexMoveTo) is not null;
+    public override bool canMove(Unit? unit, HexLogic? hexMoveTo) => hasRoute(unit, hexMoveTo);
 
     public override bool canMoveEnemy(Unit? unit, HexLogic? hexMoveTo)
     {
         if (unit?.hex is null || hexMoveTo is null || hexMoveTo.unit is not null) return false;
-        var path = PathFinder.findPath(unit.hex, hexMoveTo, unit, false);
-        return path is not null && path.Count > 1;
+        return PathFinder.findPath(unit.hex, hexMoveTo, unit, false, _route) && _route.Count > 1;
     }
 
-    private List<IPathFindable>? findPathSafely(Unit? unit, HexLogic? hexMoveTo)
+    // The search writes its routes into this one list, so the callers that only ask whether a cell can be
+    // reached (highlights, the computer's plans) allocate nothing per question.
+    private readonly List<IPathFindable> _route = new();
+
+    private bool hasRoute(Unit? unit, HexLogic? hexMoveTo)
     {
-        if (unit?.hex is null || hexMoveTo is null || unit.movePoints == 0 || hexMoveTo.unit is not null) return null;
-        var path = PathFinder.findPath(unit.hex, hexMoveTo, unit, true);
-        return path is not null && path.Count > 1 ? path : null;
+        if (unit?.hex is null || hexMoveTo is null || unit.movePoints == 0 || hexMoveTo.unit is not null) return false;
+        return PathFinder.findPath(unit.hex, hexMoveTo, unit, true, _route) && _route.Count > 1;
     }
 
-    public List<IPathFindable> getPath(Unit unit, HexLogic hexTo) => findPathSafely(unit, hexTo) ?? new List<IPathFindable>();
+    public List<IPathFindable> getPath(Unit unit, HexLogic hexTo) => hasRoute(unit, hexTo) ? new List<IPathFindable>(_route) : new List<IPathFindable>();
 
     public void fillHexesToMove(Unit unit, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
     {
         if (!unit.isAlive() || unit.hex is null) return;
-        fillHexes(unit, (int)(2 * unit.movePoints + 0.5f), hexesToMove, hexesCannotMove, hex => findPathSafely(unit, hex) is not null);
+        fillHexes(unit, (int)(2 * unit.movePoints + 0.5f), hexesToMove, hexesCannotMove, hex => hasRoute(unit, hex));
     }
 
     public void fillHexesToMoveEnemy(Unit unit, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
@@ -174,10 +176,7 @@ public partial class BattleLogic
         {
             Log.Error("Cannot create hexLogic for unit:" + unit.SceneObject.Name + ". If unit was manually placed on map check unit position in map editor", this);
             // No unit may stay in the battle without a hex.
-            unit.onKilled -= onUnitKilledListener;
-            units.Remove(unit);
-            unit.destroyLogic();
-            unit.destroyViewImmediate();
+            takeOut(unit, watchedForKills: true);
             return false;
         }
         hex.setUnit(unit, null);
@@ -212,13 +211,8 @@ public partial class BattleLogic
         if (entry is not null) entry.count++;
         else owner.unitsToDeploy.Add(new UnitSave(unit.SceneObject.Name, 1));
         if (unit.isHero) enableSpells(false);
-        units.Remove(unit);
-        unit.onKilled -= onUnitKilledListener;
-        unit.destroyLogic();
-        unit.destroyViewImmediate();
-        gui?.window?.clearHighlights();
-        gui?.window?.clearAttack();
-        gui?.radialMenu?.hide();
+        takeOut(unit, watchedForKills: true);
+        clearUnitMarks();
         gui?.deployPanel?.updateCap();
         gui?.deployPanel?.updateItems();
         gui?.deployPanel?.updateAP(owner);

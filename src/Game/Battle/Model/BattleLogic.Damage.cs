@@ -16,6 +16,7 @@ public partial class BattleLogic
     public override int makeDamage(BattleObject? target, int damage, BattlePlayer? attacker, bool forceDmg)
     {
         if (target is null || !target.isAlive()) return 0;
+        var writtenBackBefore = _armyWrittenBack;
         if (!forceDmg && target.hasEffect<WardEffect>() is { } ward && ward.Use()) return 0;
         var loss = (int)(target.incomingDamageModifier * damage) - target.defense;
         if (loss < 1) loss = 1;
@@ -40,6 +41,8 @@ public partial class BattleLogic
                 if (unit.owner == currentPlayer) enableSpells(false);
             }
             units.Remove(unit);
+            // Killed after the game ended in an earlier kill: the army written back must not keep it.
+            if (writtenBackBefore) TakeBackFromWriteBack(unit);
         }
         else if (target is Structure)
         {

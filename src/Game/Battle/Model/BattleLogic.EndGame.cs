@@ -73,6 +73,8 @@ public partial class BattleLogic
     }
 
     /// <summary>Ends the game once: the army goes back to the profile (not in the first mission nor the arena), then the battle state is told.</summary>
+    private bool _armyWrittenBack;
+
     public void endGame(Faction winner)
     {
         if (_gameOver) return;
@@ -95,10 +97,13 @@ public partial class BattleLogic
 
     /// <summary>
     /// Each non-hero kind the local player brought: the units never deployed, plus those on its side at the end
-    /// (enemies held by hacking included), plus its own that the enemy holds by hacking. The dead are lost.
+    /// (enemies held by hacking included), plus its own that the enemy holds by hacking. The dead are lost:
+    /// only living units count, also when the game ends inside a kill (a loss trigger fired by a death), and a
+    /// unit killed after the write-back (later in the same blast) is taken back out of it.
     /// </summary>
     private void SaveLastUnitsToProfile()
     {
+        _armyWrittenBack = true;
         Global.Log("Saving last units to profile...");
         var localId = BattleParams.Instance?.playerId ?? 0;
         var local = players.Find(p => p.id == localId);
@@ -114,10 +119,23 @@ public partial class BattleLogic
         AddHackedUnits(survivors);
         foreach (var unit in survivors)
         {
-            if (unit.isHero) continue;
+            if (unit.isHero || !unit.isAlive()) continue;
             var config = db.Get(unit.SceneObject.Name, allowNull: true);
             if (config is not null) record.AddUnits(config, 1);
         }
+        Global.instance?.SaveProfile();
+    }
+
+    /// <summary>A unit that died after the write-back is one fewer in the profile, if the write-back counted it.</summary>
+    private void TakeBackFromWriteBack(Unit dead)
+    {
+        if (!_armyWrittenBack || dead.isHero) return;
+        var localId = BattleParams.Instance?.playerId ?? 0;
+        var counted = dead.ownerId == localId || dead.hasEffect<HackerEffect>() is not null;
+        var record = Profile.current?.playerUnits;
+        var config = Global.instance?.playerBaseUnitsDB?.Get(dead.SceneObject.Name, allowNull: true);
+        if (!counted || record is null || config is null) return;
+        record.AddUnits(config, -1);
         Global.instance?.SaveProfile();
     }
 

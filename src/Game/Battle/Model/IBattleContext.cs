@@ -71,4 +71,14 @@ public abstract class IBattleContext : Component
     public abstract void showOrHideHexes();
 
     public abstract bool canMoveEnemy(Unit? unit, HexLogic? hexMoveTo);
+
+    /// <summary>Both sides count again the action points their captured points give: after every change of holder.</summary>
+    public void recountCapturedPoints()
+    {
+        var points = grid?.getStrategicPoints();
+        if (points is null) return;
+        var current = currentPlayer;
+        current.updateCapturedAP(points);
+        getEnemy(current)?.updateCapturedAP(points);
+    }
 }

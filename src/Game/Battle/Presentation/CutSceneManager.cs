@@ -45,6 +45,13 @@ public class CutSceneManager : Component
         Camera ??= gui.guiCamera?.SceneObject;
     }
 
+    /// <summary>Where floating HUDs go in the battle scene: the HUD canvas, or nowhere in particular without one.</summary>
+    public static Transform? HudParent => EngineObject.IsAlive(instance) && EngineObject.IsAlive(instance!.HUDCanvas) ? instance.HUDCanvas!.Transform : null;
+
+    /// <summary>Where the interface shown on the map goes (quest marks): the on-scene interface, when the scene has one.</summary>
+    public static Transform? OnSceneGuiParent =>
+        EngineObject.IsAlive(instance) && EngineObject.IsAlive(instance!.OnSceneGUI) ? instance.OnSceneGUI!.Transform : null;
+
     public static bool IsCutScene() => EngineObject.IsAlive(instance) && instance!._cutscene is not null;
 
     /// <summary>Starts the named cutscene; false (and nothing hidden) when there is no manager or no such cutscene.</summary>
@@ -64,7 +71,8 @@ public class CutSceneManager : Component
             foreach (var child in found.Transform.Children) child.SceneObject.SetActive(true);
             trigger = found.GetComponentInChildren<CutsceneTrigger>(true);
             holder = trigger?.cutscene is { } triggered ? triggered.SceneObject : found;
-            _curScene = found;
+            // The end puts away the children of the holder: the trigger's cutscene object when there is one.
+            _curScene = holder;
         }
         else
         {

@@ -32,7 +32,18 @@ public static class DataChecks
         });
         var paths = AssetStore.AllPaths();
         report.AssetCount = paths.Count;
-        foreach (var path in paths) AssetStore.Load<DataAsset>(path);
+        foreach (var path in paths)
+        {
+            try
+            {
+                AssetStore.Load<DataAsset>(path);
+            }
+            catch (Exception ex)
+            {
+                // A fault the reader did not foresee still names its file, and the other files are checked.
+                report.Add(path, "", $"failed to load: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
         foreach (var check in checks ?? All)
         {
             try

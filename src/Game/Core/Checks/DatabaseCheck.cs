@@ -29,7 +29,7 @@ public sealed class DatabaseCheck : IDataCheck
     {
         if (db is null)
         {
-            report.Add(path, dbType, $"missing: the game looks its {dbType} up here");
+            report.Add(path, dbType, $"{AssetStore.WhyAbsent(path, dbType)}: the game looks its {dbType} up here");
             return;
         }
         var array = db.array ?? [];

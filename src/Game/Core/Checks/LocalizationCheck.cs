@@ -22,7 +22,7 @@ public sealed class LocalizationCheck : IDataCheck
         var table = new ContentIndex().Texts;
         if (table is null)
         {
-            report.Add(LocDB.RESOURCE_PATH, "LocDB", $"missing: the game loads the table '{LocDB.RESOURCE_NAME}' from here");
+            report.Add(LocDB.RESOURCE_PATH, "LocDB", $"{AssetStore.WhyAbsent(LocDB.RESOURCE_PATH, nameof(LocDB))}: the game loads the table '{LocDB.RESOURCE_NAME}' from here");
             return;
         }
         var path = table.AssetPath;

@@ -38,6 +38,37 @@ public sealed class RoomDataCheck : IDataCheck
             if (!fixedCell && index.Rooms?.GetPrevRoom(room) is null && ContentIndex.Lists(index.Rooms, room))
                 report.Add(room.AssetPath, "RoomConfig", "no room upgrades into it, so it can never be built");
         }
+        CheckUpgradeCycles(report, index.Rooms);
+    }
+
+    /// <summary>Rooms that upgrade into each other in a ring: a level that leads back to itself. Each ring is named once.</summary>
+    private static void CheckUpgradeCycles(DataCheckReport report, RoomsDB? db)
+    {
+        if (db?.array is null) return;
+        var done = new HashSet<RoomConfig>();
+        foreach (var room in db.array)
+        {
+            if (room is not null) Walk(report, room, new List<RoomConfig>(), done);
+        }
+    }
+
+    private static void Walk(DataCheckReport report, RoomConfig room, List<RoomConfig> path, HashSet<RoomConfig> done)
+    {
+        var onPath = path.IndexOf(room);
+        if (onPath >= 0)
+        {
+            var ring = path.Skip(onPath).Append(room).Select(r => r.Name);
+            report.Add(room.AssetPath, "RoomConfig/upgrades", "upgrade cycle: " + string.Join(" -> ", ring));
+            return;
+        }
+        if (done.Contains(room)) return;
+        path.Add(room);
+        foreach (var upgrade in room.upgrades ?? [])
+        {
+            if (upgrade?.nextRoom is { } next) Walk(report, next, path, done);
+        }
+        path.RemoveAt(path.Count - 1);
+        done.Add(room);
     }
 
     private static void CheckProduct(DataCheckReport report, ContentIndex index, RoomProduct product)

@@ -39,7 +39,7 @@ public static class ModuleLogic
         foreach (var entry in unit.modules)
         {
             if (entry?.config is null) continue;
-            for (var i = 0; i < entry.allAmmount; i++) ApplyModule(ref result, entry.config);
+            for (var i = 0; i < entry.allFittedAmmount; i++) ApplyModule(ref result, entry.config);
         }
         ValidateParams(ref result, start);
         if (config.moveType == UnitMovementType.Static) result.speed = 0;

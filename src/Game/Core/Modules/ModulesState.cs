@@ -13,8 +13,22 @@ public class ModulesState : ConfigStateBase<ModuleConfig>
     public int ammount;
     public int staticAmmount;
 
+    /// <summary>
+    /// The most modules of one kind a unit can carry. A unit has a handful of slots; the bound only keeps a
+    /// damaged saved amount from making the per-module work on a unit take seconds or exhaust memory.
+    /// </summary>
+    public const int MaxFittedAmmount = 100;
+
     [XmlIgnore]
     public int allAmmount => ammount + staticAmmount;
+
+    /// <summary>The dynamic amount as fitted to a unit: held within 0 and <see cref="MaxFittedAmmount"/>.</summary>
+    [XmlIgnore]
+    public int fittedAmmount => Math.Clamp(ammount, 0, MaxFittedAmmount);
+
+    /// <summary>Dynamic and static amounts as fitted to a unit, each held within 0 and <see cref="MaxFittedAmmount"/>.</summary>
+    [XmlIgnore]
+    public int allFittedAmmount => fittedAmmount + Math.Clamp(staticAmmount, 0, MaxFittedAmmount);
 
     public ModulesState Clone()
     {

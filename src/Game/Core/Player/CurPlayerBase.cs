@@ -115,7 +115,16 @@ public class CurPlayerBase
         return sum;
     }
 
-    public int GetAllModulesCount() => modules.Where(m => m is not null).Sum(m => m.allAmmount);
+    /// <summary>Every module held; wraps past the int range like the other counts instead of throwing.</summary>
+    public int GetAllModulesCount()
+    {
+        var sum = 0;
+        foreach (var m in modules)
+        {
+            if (m is not null) sum += m.allAmmount;
+        }
+        return sum;
+    }
 
     // Rooms
 

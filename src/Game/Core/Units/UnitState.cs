@@ -106,7 +106,7 @@ public class UnitState : ConfigStateBase<UnitConfig>
         foreach (var m in modules)
         {
             if (m is null) continue;
-            for (var i = 0; i < m.ammount; i++) result.Add(m);
+            for (var i = 0; i < m.fittedAmmount; i++) result.Add(m);
         }
         return result;
     }
@@ -132,7 +132,7 @@ public class UnitState : ConfigStateBase<UnitConfig>
         AddAll(result, own(BoundConfig), 1);
         foreach (var m in modules)
         {
-            if (m?.config is not null) AddAll(result, ofModule(m.config), m.allAmmount);
+            if (m?.config is not null) AddAll(result, ofModule(m.config), m.allFittedAmmount);
         }
         return result;
     }

@@ -31,6 +31,28 @@ public class BattleScriptRunnerTests
         Assert.DoesNotContain("refused", output);
     }
 
+    [Theory]
+    [InlineData("battles", "abilities.txt")]
+    [InlineData("battles", "loss.txt")]
+    [InlineData("battles", "win.txt")]
+    [InlineData("missions", "FirstMission.txt")]
+    [InlineData("missions", "camp_01.txt")]
+    [InlineData("missions", "camp_02.txt")]
+    [InlineData("missions", "camp_03.txt")]
+    [InlineData("missions", "camp_04.txt")]
+    [InlineData("missions", "camp_05.txt")]
+    [InlineData("missions", "camp_06.txt")]
+    public void Every_example_states_the_result_it_expects(string folder, string file) =>
+        Assert.Contains(BattleScript.Parse(Examples.Read(folder, file)).expectations, e => e.StartsWith("Result: ", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_battle_that_ends_otherwise_than_expected_is_its_own_exit_code()
+    {
+        var (code, output) = Run("arena_crossing", Example("win.txt").Replace("# expect: Result: player 0", "# expect: Result: player 1", StringComparison.Ordinal));
+        Assert.Equal(BattleScriptRunner.Unexpected, code);
+        Assert.Contains("Expected but not printed: Result: player 1 (Player1 EU)", output);
+    }
+
     [Fact]
     public void Each_turn_shows_the_units_cooldowns_and_effects_with_the_turns_they_have_left()
     {
@@ -49,11 +71,23 @@ public class BattleScriptRunnerTests
     [InlineData("\n\nmove a,b 1,1", "line 3: a cell is COLUMN,ROW, not 'a,b'")]
     [InlineData("army 0 eu_nothing 1", "line 1: no unit kind 'eu_nothing'")]
     [InlineData("deploy 2 eu_drone 1,1", "line 1: a player is 0 or 1, not '2'")]
-    public void A_bad_script_is_named_by_its_line(string script, string message)
+    [InlineData("army 0 eu_drone 1\narmy 0 eu_sniper 1", "line 2: a second army for player 0")]
+    [InlineData("deploy 0 eu_drone 4,5\nstart\nend\ndeploy 0 eu_dron 4,5", "line 4: no unit kind 'eu_dron'")]
+    [InlineData("jumpjumpjumpjumpjumpjumpjumpjumpjumpjumpjumpjump 1,1", "line 1: unknown command 'jumpjumpjumpjumpjumpjumpjumpjump...'")]
+    public void A_bad_script_is_named_by_its_line_before_the_battle_starts(string script, string message)
     {
         var (code, output) = Run("arena_crossing", script);
         Assert.Equal(BattleScriptRunner.BadInput, code);
         Assert.Contains(message, output);
+        Assert.DoesNotContain("> ", output); // nothing was played
+    }
+
+    [Fact]
+    public void An_action_that_is_switched_off_is_refused_as_the_interface_offers_no_button_for_it()
+    {
+        var (_, output) = Run("arena_crossing", "army 0 eu_drone 1\narmy 1 ps_robot 1\ndeploy 0 eu_drone 4,5\ndeploy 1 ps_robot 10,5\nstart 1\n"
+            + "move 10,5 8,5\naction act_missile_salvo 8,5 4,5");
+        Assert.Contains("refused: ps_robot's action 'act_missile_salvo' is switched off", output);
     }
 
     [Fact]

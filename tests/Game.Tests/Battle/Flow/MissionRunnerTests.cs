@@ -58,10 +58,25 @@ public class MissionRunnerTests
         Assert.Contains("Mission camp_03: lost", output);
     }
 
+    [Fact]
+    public void The_minefield_hits_the_convoy_tank_that_set_it_off_and_calls_the_ambush_off()
+    {
+        // The heavy tank crosses the mined bridge first: the mines wait for the convoy's light tank.
+        var (_, wait) = Run("camp_03", "deploy 0 eu_light_tank 4,7\ndeploy 0 eu_heavy_tank 3,8\nstart\nmove 3,8 9,7\nend\nend");
+        Assert.DoesNotContain("'Minefield'", wait);
+        Assert.Contains("MissionActionSpawnUnits: Unit ps_light_tank deployed at", wait); // the armed ambush comes on turn 2
+
+        var (_, blown) = Run("camp_03", "deploy 0 eu_light_tank 4,7\nstart\nmove 4,7 9,7\nshow\nend\nend");
+        Assert.Contains("MissionActionDamageUnits: eu_light_tank of Player1 by 2", blown);
+        Assert.Contains("eu_light_tank at 9,7: 6/8 hp", blown);
+        Assert.DoesNotContain("'Ambush'", blown); // switched off for good
+    }
+
     [Theory]
     [InlineData("no_such_mission", "end", "No mission 'no_such_mission'. Missions: FirstMission, camp_01")]
     [InlineData("../Maps/camp_01", "end", "No mission '../Maps/camp_01'")]
     [InlineData("camp_01", "army 1 ps_sniper 2", "Bad script: line 1: the enemy's army comes from the mission")]
+    [InlineData("camp_01", "army 0 eu_drone 1\narmy 0 eu_sniper 2", "Bad script: line 2: a second army for player 0")]
     public void Unknown_missions_and_enemy_armies_are_refused(string mission, string script, string message)
     {
         var (code, output) = Run(mission, script);

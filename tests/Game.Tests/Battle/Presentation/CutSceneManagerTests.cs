@@ -67,6 +67,7 @@ public class CutSceneManagerTests
         var player = stage.AddComponent<Cutscene>();
         player.playOnEnable = false;
         player.asset = Asset(1f);
+        var actor = stage.CreateChild("actor");
         holder.AddComponent<CutsceneTrigger>().cutscene = player;
         stage.SetActive(false);
 
@@ -75,7 +76,31 @@ public class CutSceneManagerTests
         Assert.True(player.IsPlaying);
         f.Host.StepSeconds(1.1f);
         Assert.False(BattleAnimationQueue.Instance.IsPlaying);
-        Assert.False(stage.ActiveSelf);
+        // The trigger's cutscene object holds the cutscene: its children are put away.
+        Assert.False(actor.ActiveSelf);
+    }
+
+    [Fact]
+    public void Floating_huds_and_quest_marks_hide_during_a_cutscene_with_the_canvases_of_the_battle_scene()
+    {
+        using var f = Board();
+        f.WithKind(BattleFixture.Kind("tank"));
+        var hud = f.DeployOnBoard("tank", 0, 0, 0).GetHUD()!;
+        var manager = CutSceneManager.instance!;
+        Assert.NotNull(manager.HUDCanvas);
+        Assert.NotNull(manager.OnSceneGUI);
+        var top = hud.SceneObject.Transform;
+        while (top.Parent is not null) top = top.Parent;
+        Assert.Same(manager.HUDCanvas, top.SceneObject);
+        hud.SceneObject.SetActive(true);
+        Assert.True(hud.SceneObject.ActiveInHierarchy);
+
+        BattleAnimationQueue.Instance.Queue(new StartCutsceneBA(Intro));
+        Assert.False(hud.SceneObject.ActiveInHierarchy);
+        Assert.False(manager.OnSceneGUI!.ActiveSelf);
+        f.Host.StepSeconds(2.1f);
+        Assert.True(hud.SceneObject.ActiveInHierarchy);
+        Assert.True(manager.OnSceneGUI.ActiveSelf);
     }
 
     [Fact]

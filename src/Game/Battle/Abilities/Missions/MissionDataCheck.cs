@@ -141,9 +141,21 @@ public sealed class MissionDataCheck : IDataCheck
                 checkTriggerCondition(trigger, element, count);
                 for (var a = 0; a < trigger.actions.Length; a++)
                 {
-                    if (trigger.actions[a] is { } action) checkAction(action, $"{element}/actions[{a}]", count);
+                    if (trigger.actions[a] is not { } action) continue;
+                    checkAction(action, $"{element}/actions[{a}]", count);
+                    checkDeactivation(rules, action, $"{element}/actions[{a}]");
                 }
             }
+        }
+
+        // A trigger that is not disabled and waits for a turn switches itself on when that turn comes, so
+        // switching it off before then calls nothing off.
+        private void checkDeactivation(MapLogicData rules, MissionTriggerAction action, string element)
+        {
+            if (action.type != MissionActionType.DeactivateTrigger || action.triggerNumber < 0 || action.triggerNumber >= rules.triggers.Length) return;
+            if (rules.triggers[action.triggerNumber] is not { disabled: false, turn: > 0 } target) return;
+            problem(element, $"trigger {action.triggerNumber} '{target.Name}' switches itself on again on turn {target.turn}: "
+                + "make it disabled and arm it with an ActivateTrigger action");
         }
 
         private void checkTriggerCondition(MissionTriggerData trigger, string element, int count)

@@ -5,6 +5,7 @@ using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 
 namespace Game.Battle.Abilities.Missions;
 
@@ -140,7 +141,8 @@ public class MissionTriggerLogic
         foreach (var hex in _hexes)
         {
             var position = HexesUtils.cube2Pixel3(hex.cubeHex, BattleConfig.HEX_RADIUS);
-            var mark = EngineObject.Instantiate(template.SceneObject, position, System.Numerics.Quaternion.Identity).GetComponent<QuestMark>()!;
+            var mark = EngineObject.Instantiate(template.SceneObject, position, System.Numerics.Quaternion.Identity, CutSceneManager.OnSceneGuiParent)
+                .GetComponent<QuestMark>()!;
             mark.hex = hex;
             mark.show();
             _questMarks.Add(mark);

@@ -52,5 +52,5 @@ public class FabricEffect : TacticEffectConfig
         Game.Battle.Flow.LocalBattleClient.instance?.DeployUnit(UnitName, hex.axialHex, id);
     }
 
-    private static int round(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
+    private static int round(float v) => Rounding.HalfEven(v);
 }

@@ -3,6 +3,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Presentation;
+using Game.Core;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>At the end of the other side's turn, a strike on one unit of the side and the enemy objects around it.</summary>
@@ -33,7 +34,7 @@ public class RocketStrikeEffect : TacticEffectConfig
     {
         ownerFaction = owner.faction;
         damageCenter = Damage;
-        var edgeDamage = (int)MathF.Round(ModifierCenter * Damage, MidpointRounding.ToEven);
+        var edgeDamage = Rounding.HalfEven(ModifierCenter * Damage);
         edgeUnits = new List<BattleObject>();
         foreach (var hex in logic.getHexesInRadius(targetHex.cubeHex, Radius))
         {

@@ -7,7 +7,12 @@ namespace Game.Battle.Flow.Headless;
 public sealed record BattleScriptCommand(int line, string text, string verb, IReadOnlyList<string> args);
 
 /// <summary>A script line that is no command, named by its line.</summary>
-public sealed class BattleScriptException(string message) : Exception(message);
+public sealed class BattleScriptException(int line, string detail) : Exception($"line {line}: {detail}")
+{
+    public int Line { get; } = line;
+
+    public string Detail { get; } = detail;
+}
 
 /// <summary>
 /// A battle script: one command a line, "#" starts a comment. Cells are written "COLUMN,ROW" in the even-row
@@ -39,7 +44,19 @@ public sealed class BattleScript
         ["end"] = (0, 0),
     };
 
+    /// <summary>The longest piece of a script line echoed back in a message.</summary>
+    public const int EchoLimit = 32;
+
+    /// <summary>The prefix of a comment that states what the script's battle must print.</summary>
+    public const string ExpectPrefix = "# expect:";
+
     public List<BattleScriptCommand> commands { get; } = new();
+
+    /// <summary>Lines the output must hold for the script to have played as its author meant ("# expect: ..." comments).</summary>
+    public List<string> expectations { get; } = new();
+
+    /// <summary>A piece of the script as a message shows it: never longer than <see cref="EchoLimit"/>.</summary>
+    public static string Shorten(string text) => text.Length <= EchoLimit ? text : text[..EchoLimit] + "...";
 
     public static BattleScript Parse(string text)
     {
@@ -48,6 +65,8 @@ public sealed class BattleScript
         for (var i = 0; i < lines.Length; i++)
         {
             var content = lines[i];
+            if (content.TrimStart().StartsWith(ExpectPrefix, StringComparison.Ordinal))
+                script.expectations.Add(content.TrimStart()[ExpectPrefix.Length..].Trim());
             var hash = content.IndexOf('#');
             if (hash >= 0) content = content[..hash];
             var words = content.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
@@ -56,11 +75,11 @@ public sealed class BattleScript
             var args = words.Skip(1).ToList();
             var line = i + 1;
             if (!s_arity.TryGetValue(verb, out var arity))
-                throw new BattleScriptException($"line {line}: unknown command '{words[0]}' (commands: {string.Join(", ", s_arity.Keys)})");
+                throw new BattleScriptException(line, $"unknown command '{Shorten(words[0])}' (commands: {string.Join(", ", s_arity.Keys)})");
             if (args.Count < arity.Min || args.Count > arity.Max)
-                throw new BattleScriptException($"line {line}: '{verb}' takes {describe(arity)} arguments, not {args.Count}");
+                throw new BattleScriptException(line, $"'{verb}' takes {describe(arity)} arguments, not {args.Count}");
             if (verb == "army" && args.Count % 2 == 0)
-                throw new BattleScriptException($"line {line}: 'army' takes a player and then pairs of kind and count");
+                throw new BattleScriptException(line, $"'army' takes a player and then pairs of kind and count");
             var command = new BattleScriptCommand(line, content.Trim(), verb, args);
             validate(command);
             script.commands.Add(command);
@@ -110,13 +129,13 @@ public sealed class BattleScript
     public static int ParsePlayer(BattleScriptCommand command, string text)
     {
         if (text is "0" or "1") return text == "0" ? 0 : 1;
-        throw new BattleScriptException($"line {command.line}: a player is 0 or 1, not '{text}'");
+        throw new BattleScriptException(command.line, $"a player is 0 or 1, not '{Shorten(text)}'");
     }
 
     public static int ParseCount(BattleScriptCommand command, string text)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0) return n;
-        throw new BattleScriptException($"line {command.line}: a count is a whole number of 0 or more, not '{text}'");
+        throw new BattleScriptException(command.line, $"a count is a whole number of 0 or more, not '{Shorten(text)}'");
     }
 
     /// <summary>An even-row offset cell "COLUMN,ROW".</summary>
@@ -127,7 +146,7 @@ public sealed class BattleScript
             && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var col)
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var row))
             return new Point(col, row);
-        throw new BattleScriptException($"line {command.line}: a cell is COLUMN,ROW, not '{text}'");
+        throw new BattleScriptException(command.line, $"a cell is COLUMN,ROW, not '{Shorten(text)}'");
     }
 
     /// <summary>The critical-hit flag of an attack: forced by "crit" or "nocrit", else null (rolled).</summary>
@@ -136,6 +155,6 @@ public sealed class BattleScript
         null => null,
         "crit" => true,
         "nocrit" => false,
-        _ => throw new BattleScriptException($"line {command.line}: after the cells only 'crit' or 'nocrit' may follow, not '{text}'"),
+        _ => throw new BattleScriptException(command.line, $"after the cells only 'crit' or 'nocrit' may follow, not '{Shorten(text)}'"),
     };
 }

@@ -22,7 +22,7 @@ public sealed partial class BattleScriptRunner
         AssetStore.AllPaths(MissionsFolder).Select(p => p[(p.LastIndexOf('/') + 1)..]).Order(StringComparer.Ordinal).ToList();
 
     /// <summary>Plays a mission from the script; 0 when it was decided, 1 when not, 2 for an unknown mission or a bad script.</summary>
-    public static int RunMission(string missionName, string scriptText, TextWriter output)
+    public static int RunMission(string missionName, string scriptText, TextWriter output, string? scriptName = null)
     {
         // Only a shipped mission's name is looked up: the name never becomes a path of its own.
         if (!MissionNames().Contains(missionName) || AssetStore.Load<MissionData>(MissionsFolder + "/" + missionName) is not { } mission)
@@ -30,18 +30,13 @@ public sealed partial class BattleScriptRunner
             output.WriteLine($"No mission '{missionName}'. Missions: {string.Join(", ", MissionNames())}");
             return BadInput;
         }
-        var runner = new BattleScriptRunner(output) { _mission = mission };
         CompaingManager.curMission = mission;
         CompaingManager.curMissionName = mission.Name;
-        try
+        return Play(output, scriptText, scriptName, (runner, script) =>
         {
-            return runner.run(mission.battleSceneName, BattleScript.Parse(scriptText));
-        }
-        catch (BattleScriptException ex)
-        {
-            output.WriteLine("Bad script: " + ex.Message);
-            return BadInput;
-        }
+            runner._mission = mission;
+            return runner.run(mission.battleSceneName, script);
+        });
     }
 
     private void watchMission()

@@ -33,6 +33,10 @@ public sealed partial class BattleScriptRunner
     public const int Decided = 0;
     public const int Undecided = 1;
     public const int BadInput = 2;
+    /// <summary>The battle played, but not as the script's "# expect:" lines say.</summary>
+    public const int Unexpected = 3;
+    /// <summary>A data asset the battle needs is damaged: the fault is the data's, not the script's.</summary>
+    public const int DataProblem = 4;
 
     private readonly TextWriter _out;
     private StateGame _state = null!;
@@ -45,19 +49,43 @@ public sealed partial class BattleScriptRunner
         _out = output;
     }
 
-    /// <summary>Runs the script on the map; 0 when the battle was decided, 1 when not, 2 for a bad map or script.</summary>
-    public static int Run(string mapName, string scriptText, TextWriter output)
+    /// <summary>
+    /// Runs the script on the map; 0 when the battle was decided, 1 when not, 2 for a bad map or script,
+    /// 3 when it did not end as the script expects, 4 for damaged data. Script errors name
+    /// <paramref name="scriptName"/> (the file) and the line.
+    /// </summary>
+    public static int Run(string mapName, string scriptText, TextWriter output, string? scriptName = null) =>
+        Play(output, scriptText, scriptName, (runner, script) => runner.run(mapName, script));
+
+    private static int Play(TextWriter output, string scriptText, string? scriptName, Func<BattleScriptRunner, BattleScript, int> play)
     {
-        var runner = new BattleScriptRunner(output);
+        var copy = new StringWriter();
+        var tee = new TeeWriter(output, copy);
+        BattleScript script;
+        int code;
         try
         {
-            return runner.run(mapName, BattleScript.Parse(scriptText));
+            script = BattleScript.Parse(scriptText);
+            code = play(new BattleScriptRunner(tee), script);
         }
         catch (BattleScriptException ex)
         {
-            output.WriteLine("Bad script: " + ex.Message);
+            output.WriteLine(scriptName is null ? "Bad script: " + ex.Message : $"Bad script: {scriptName}, line {ex.Line}: {ex.Detail}");
             return BadInput;
         }
+        catch (AssetLoadException ex)
+        {
+            output.WriteLine("Data problem: " + ex.Problem);
+            return DataProblem;
+        }
+        catch (BattleDataException ex)
+        {
+            output.WriteLine("Data problem: " + ex.Message);
+            return DataProblem;
+        }
+        var missing = script.expectations.Where(e => !copy.ToString().Contains(e, StringComparison.Ordinal)).ToList();
+        foreach (var line in missing) output.WriteLine($"Expected but not printed: {line}");
+        return missing.Count > 0 ? Unexpected : code;
     }
 
     private int run(string mapName, BattleScript script)
@@ -68,7 +96,7 @@ public sealed partial class BattleScriptRunner
             return BadInput;
         }
         SceneManager.LoadScene(mapName);
-        var map = Lookup.First<MapData>() ?? throw new BattleScriptException($"map '{mapName}' did not load");
+        var map = Lookup.First<MapData>() ?? throw new BattleDataException($"map '{mapName}' did not load");
         var hub = new SceneObject("Global").AddComponent<Global>();
         Global.instance = hub;
         hub.LoadConfigurationAssets();
@@ -119,19 +147,25 @@ public sealed partial class BattleScriptRunner
         {
             if (command.verb != "army") continue;
             var player = BattleScript.ParsePlayer(command, command.args[0]);
-            if (isMission && player != 0) throw new BattleScriptException($"line {command.line}: the enemy's army comes from the mission");
-            if (!given.Add(player)) armies[player].Clear();
-            else armies[player] = new List<UnitSave>();
+            if (isMission && player != 0) throw new BattleScriptException(command.line, "the enemy's army comes from the mission");
+            if (!given.Add(player)) throw new BattleScriptException(command.line, $"a second army for player {player}: give each side's army once");
+            armies[player] = new List<UnitSave>();
             for (var i = 1; i + 1 < command.args.Count; i += 2)
             {
-                var kind = command.args[i];
-                if (Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind) is null)
-                    throw new BattleScriptException($"line {command.line}: no unit kind '{kind}'");
-                armies[player].Add(new UnitSave(kind, BattleScript.ParseCount(command, command.args[i + 1])));
+                var kind = requireKind(command, command.args[i]);
+                armies[player].Add(new UnitSave(kind.Name, BattleScript.ParseCount(command, command.args[i + 1])));
             }
+        }
+        // The kinds of every deployment are known before the battle starts, so a typo never stops it half-way.
+        foreach (var command in script.commands)
+        {
+            if (command.verb == "deploy") requireKind(command, command.args[1]);
         }
         return armies;
     }
+
+    private static UnitConfig requireKind(BattleScriptCommand command, string kind) =>
+        Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind) ?? throw new BattleScriptException(command.line, $"no unit kind '{BattleScript.Shorten(kind)}'");
 
     /// <summary>Both slots are bound to players on this device; player 0's army is the profile's.</summary>
     private void setUpPlayers(Global hub, Dictionary<int, List<UnitSave>> armies)
@@ -199,8 +233,7 @@ public sealed partial class BattleScriptRunner
 
     private string? deploy(BattleScriptCommand command, int playerId, string kind, Point cell)
     {
-        var config = Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind);
-        if (config is null) throw new BattleScriptException($"line {command.line}: no unit kind '{kind}'");
+        var config = requireKind(command, kind);
         if (isMission && playerId != 0) return "the enemy is played by the computer";
         var axial = HexesUtils.evenOffset2Axial(cell);
         if (_state.isDeploying)
@@ -237,7 +270,9 @@ public sealed partial class BattleScriptRunner
         var (unit, error) = ownUnitAt(from);
         if (unit is null) return error;
         var action = unit.getAction(actionType);
-        if (action is null) return $"{unit} has no action '{actionType}'";
+        if (action is null) return $"{unit} has no action '{BattleScript.Shorten(actionType)}'";
+        // The interface offers no button for an action that is switched off.
+        if (!action.actionEnabled) return $"{unit}'s action '{actionType}' is switched off";
         var target = _logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(to));
         if (target is null) return "there is no such cell on the map";
         // The battle state lists the action's targets when it is selected; the taunt rule relies on that list.

@@ -70,10 +70,7 @@ public class MovePlayerAction : PlayerAction
                 if (h.strategicPoint is { } point)
                 {
                     BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(point, false));
-                    var points = _context.grid!.getStrategicPoints();
-                    var current = _context.currentPlayer;
-                    current.updateCapturedAP(points);
-                    _context.getEnemy(current)?.updateCapturedAP(points);
+                    _context.recountCapturedPoints();
                 }
                 h.raiseFactionChanged();
             }

@@ -33,7 +33,8 @@ public partial class HexLogic : IPathFindable
     private bool _deployIsActive = true;
     private readonly int _searchIndex;
 
-    public HexLogic(Point axialPoint, HexInfo record, IBattleContext? battle, int searchIndex = 0)
+    /// <param name="searchIndex">The cell's slot in the path search's tables: distinct for every cell of a grid.</param>
+    public HexLogic(Point axialPoint, HexInfo record, IBattleContext? battle, int searchIndex)
     {
         _axialHex = axialPoint;
         _cubeHex = HexesUtils.axial2Cube(axialPoint);
@@ -78,6 +79,9 @@ public partial class HexLogic : IPathFindable
     public void setObjectiveFlag(bool flag) => info!.hasObjective = flag;
 
     public bool isEmptyDeployForFaction(Faction faction) => info!.deployFaction == faction && _unit is null;
+
+    /// <summary>The one test of a cell a unit of the movement type is put on: nobody stands there and its terrain takes the kind.</summary>
+    public bool canTakeNewUnit(UnitMovementType moveType) => _unit is null && isAbleDeployTo(info!, moveType);
 
     public void addNeighbour(IPathFindable hex)
     {
@@ -168,20 +172,11 @@ public partial class HexLogic : IPathFindable
             if (_strategicPoint is not null)
             {
                 BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, true));
-                recountCapturedPoints();
+                _context?.recountCapturedPoints();
             }
             onFactionChanged?.Invoke(this);
         }
         occupant.setHex(this);
-    }
-
-    private void recountCapturedPoints()
-    {
-        var points = _context?.grid?.getStrategicPoints();
-        if (_context is null || points is null) return;
-        var current = _context.currentPlayer;
-        current.updateCapturedAP(points);
-        _context.getEnemy(current)?.updateCapturedAP(points);
     }
 
     // The cells within distance 1 are this one and its neighbours.

@@ -149,7 +149,7 @@ public partial class MapLogicGrid
         {
             foreach (var hex in getAllHexes())
             {
-                if (hex.isEmptyDeployForFaction(faction) && HexLogic.isAbleDeployTo(hex.getInfo(), moveType)) result.Add(hex);
+                if (hex.isEmptyDeployForFaction(faction) && hex.canTakeNewUnit(moveType)) result.Add(hex);
             }
             return result;
         }
@@ -166,7 +166,7 @@ public partial class MapLogicGrid
         foreach (var p in around)
         {
             var hex = getHexCube(p);
-            if (hex is not null && hex.unit is null && HexLogic.isAbleDeployTo(hex.getInfo(), moveType)) result.Add(hex);
+            if (hex is not null && hex.canTakeNewUnit(moveType)) result.Add(hex);
         }
         return result;
     }

@@ -23,9 +23,12 @@ public static class PathFinder
     }
 
     /// <summary>
-    /// The cheapest route the unit may walk from start to goal within its current (or, without
+    /// A route the unit may walk from start to goal within its current (or, without
     /// <paramref name="checkMovePoints"/>, its maximum) movement points, written into <paramref name="result"/>;
-    /// false when there is none. Searching this way allocates nothing once the tables have grown.
+    /// false when there is none. A route is found whenever one fits in the points; it is the cheapest one
+    /// where every step costs at least one point, but over cheaper steps (roads) the search may reach the goal
+    /// first by a dearer route, since its estimate counts one point a hex. Searching this way allocates nothing
+    /// once the tables have grown.
     /// </summary>
     public static bool findPath(IPathFindable? start, IPathFindable? goal, Unit? unit, bool checkMovePoints, List<IPathFindable> result)
     {

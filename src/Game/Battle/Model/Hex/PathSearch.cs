@@ -74,9 +74,13 @@ internal static class PathSearch
                         // A closed cell is looked at again only when a cheaper way to it turns up, which
                         // happens only where steps cost less than the estimate assumes (roads). Without this,
                         // the points left from that cell would stay too low and reachable cells be missed.
+                        // No step costs less than the cheapest step, so most closed cells need no cost asked.
+                        if (g + cheapestStep >= s_g[index]) continue;
                         tentative = g + current.distanceTo(n, unit);
                         if (tentative >= s_g[index]) continue;
                     }
+                    // An open cell already reached at least as cheaply as any step from here could: no need to ask.
+                    if (!closed && known && s_state[index] == Open && g + cheapestStep >= s_g[index]) continue;
                     if (!current.canMoveTo(n, unit, first, left, faction)
                         && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
                     if (!closed) tentative = g + current.distanceTo(n, unit);

@@ -13,6 +13,9 @@ public class BattleMapAsset : DataAsset
 {
     public const string Folder = "Maps";
 
+    /// <summary>The widest and tallest map read; the largest shipped map is far below it.</summary>
+    public const int MaxSide = 256;
+
     public int width;
     public int height;
     /// <summary>One line per row, cell codes separated by spaces; indentation is free.</summary>
@@ -43,6 +46,7 @@ public class BattleMapAsset : DataAsset
         if (_records is not null) return _records;
         _records = parseCells(problems);
         foreach (var p in problems) Log.Error($"Map '{Name}': {p}", this);
+        if (width > MaxSide || height > MaxSide) (width, height) = (0, 0);
         return _records;
     }
 
@@ -50,6 +54,12 @@ public class BattleMapAsset : DataAsset
     public List<HexInfo> parseCells(List<string> found)
     {
         var rows = cells.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
+        if (width > MaxSide || height > MaxSide)
+        {
+            // No grid of that size is made: a damaged size must not exhaust memory.
+            found.Add($"size {width}x{height} is larger than {MaxSide}x{MaxSide}");
+            return new List<HexInfo>();
+        }
         var grid = new HexInfo?[Math.Max(width, 0), Math.Max(height, 0)];
         if (width <= 0 || height <= 0) found.Add($"size {width}x{height} is not a map");
         if (rows.Count != height) found.Add($"{rows.Count} rows of cells for a height of {height}");

@@ -18,6 +18,12 @@ public sealed class BattleMapCheck : IDataCheck
     /// <summary>The movement type bases must be connected for: the one the fewest terrains admit among ground units.</summary>
     public const UnitMovementType ConnectingMoveType = UnitMovementType.Wheeled;
 
+    /// <summary>The most units of one kind an army or a reserve is authored with.</summary>
+    public const int MaxUnitCount = 100;
+
+    /// <summary>The most action points a map's rules hand out at once.</summary>
+    public const int MaxPoints = 10000;
+
     public string Name => "battle maps";
 
     public void Run(DataCheckReport report)
@@ -28,7 +34,7 @@ public sealed class BattleMapCheck : IDataCheck
         var resources = AssetStore.Load<BattleResources>(BattleResources.ResourcePath);
         if (resources is null)
         {
-            report.Add(BattleResources.ResourcePath, nameof(BattleResources), "the battle resources asset is missing");
+            report.Add(BattleResources.ResourcePath, nameof(BattleResources), $"the battle resources asset is {AssetStore.WhyAbsent(BattleResources.ResourcePath, nameof(BattleResources))}");
             return;
         }
         checkTerrainTable(report, resources.hexesDB);
@@ -51,6 +57,14 @@ public sealed class BattleMapCheck : IDataCheck
     private static void checkTerrainTable(DataCheckReport report, HexesDB table)
     {
         var where = BattleResources.ResourcePath;
+        // Costs below the floor were refused when the table was filled (and reported then); a terrain's
+        // own height and a type listed twice are checked here.
+        foreach (var hex in table.hexes)
+        {
+            if (hex is null) continue;
+            foreach (var group in hex.movement.Where(m => m is not null).GroupBy(m => m.type).Where(g => g.Count() > 1))
+                report.Add(hex.AssetPath, "movement", $"{group.Key} is listed {group.Count()} times; only the first cost is used");
+        }
         foreach (var landscape in Enum.GetValues<LandscapeType>())
         {
             if (!table.hexes.Any(h => h?.landscape == landscape)) report.Add(where, "hexesDB", $"no terrain of landscape {landscape}");
@@ -83,7 +97,7 @@ public sealed class BattleMapCheck : IDataCheck
         var config = AssetStore.Load<BattleConfig>(BattleConfig.ResourcePath);
         if (config is null)
         {
-            report.Add(BattleConfig.ResourcePath, nameof(BattleConfig), "the battle configuration asset is missing");
+            report.Add(BattleConfig.ResourcePath, nameof(BattleConfig), $"the battle configuration asset is {AssetStore.WhyAbsent(BattleConfig.ResourcePath, nameof(BattleConfig))}");
             return;
         }
         if (config.arenaMapsDB.Length == 0) report.Add(config.AssetPath, "arenaMapsDB", "no arena maps for the hot seat");
@@ -245,6 +259,12 @@ public sealed class BattleMapCheck : IDataCheck
             if (rules is null) return;
             if (rules.objectives.Length == 0) rulesProblem("objectives", $"rules '{rules.Name}' have no objectives: nobody could win");
             checkUnits(rules.aiUnits.Select(u => u.type), "aiUnits");
+            checkCounts(rules.aiUnits, "aiUnits");
+            foreach (var (field, value) in new[] { ("playersDeployAP", rules.playersDeployAP), ("player1StartAP", rules.player1StartAP),
+                ("player2StartAP", rules.player2StartAP), ("everyTurnAP", rules.everyTurnAP), ("everyTurnMaximumAP", rules.everyTurnMaximumAP) })
+            {
+                if (value is < 0 or > MaxPoints) rulesProblem(field, $"{value} is not between 0 and {MaxPoints}");
+            }
             checkPresets(rules.p1presetUnits, "p1presetUnits");
             checkPresets(rules.p2presetUnits, "p2presetUnits");
             for (var i = 0; i < rules.triggers.Length; i++)
@@ -259,8 +279,20 @@ public sealed class BattleMapCheck : IDataCheck
                     if (action.type is MissionActionType.SpawnUnits) checkPresets(action.unitsToSpawn, $"triggers[{i}]");
                     else if (action.type is MissionActionType.RemoveUnits or MissionActionType.ChangeUnitsOwner or MissionActionType.DamageUnits)
                         checkUnits(action.unitsToSpawn.Select(u => u.type), $"triggers[{i}]");
-                    if (action.type is MissionActionType.AddUnitsToDeploy) checkUnits(action.unitSaves.Select(u => u.type), $"triggers[{i}]");
+                    if (action.type is MissionActionType.AddUnitsToDeploy)
+                    {
+                        checkUnits(action.unitSaves.Select(u => u.type), $"triggers[{i}]");
+                        checkCounts(action.unitSaves, $"triggers[{i}]");
+                    }
                 }
+            }
+        }
+
+        private void checkCounts(IEnumerable<UnitSave> saves, string element)
+        {
+            foreach (var save in saves)
+            {
+                if (save.count is < 0 or > MaxUnitCount) rulesProblem(element, $"{save.count} {save.type} is not between 0 and {MaxUnitCount}");
             }
         }
 

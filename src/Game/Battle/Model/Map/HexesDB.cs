@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Game.Core.Units;
 namespace Game.Battle.Model.Map;
 
@@ -15,13 +16,24 @@ public class HexesDB
     [NonSerialized]
     private float[] _cheapestStep = [];
 
-    /// <summary>Fills the look-up; of two terrains with one name the later wins.</summary>
+    /// <summary>
+    /// The least a step may cost. Path finding re-opens cells when a cheaper route reaches them, which ends
+    /// only when every step costs something: a cost below this (negative, zero, not a number) is refused.
+    /// </summary>
+    public const float MinStepCost = 0.01f;
+
+    /// <summary>
+    /// Fills the look-up; of two terrains with one name the later wins. A movement entry whose cost is below
+    /// <see cref="MinStepCost"/> is reported naming its terrain and dropped, so that terrain does not admit it.
+    /// </summary>
     public void Init()
     {
         cache.Clear();
         foreach (var hex in hexes)
         {
-            if (hex is not null) cache[hex.type] = hex;
+            if (hex is null) continue;
+            refuseFreeSteps(hex);
+            cache[hex.type] = hex;
         }
         var types = Enum.GetValues<UnitMovementType>();
         _cheapestStep = new float[types.Max(t => (int)t) + 1];
@@ -52,6 +64,17 @@ public class HexesDB
             cheapest = Math.Min(cheapest, roadCost);
         }
         return float.IsFinite(cheapest) ? Math.Max(cheapest, 0f) : 0f;
+    }
+
+    private static void refuseFreeSteps(HexData hex)
+    {
+        if (hex.movement.All(m => m is not null && m.speed >= MinStepCost)) return;
+        foreach (var m in hex.movement)
+        {
+            if (m is null || m.speed >= MinStepCost) continue;
+            Log.Error($"Terrain '{hex.type}': the cost {m.speed} for {m.type} is below {MinStepCost}; {m.type} units cannot enter it", hex);
+        }
+        hex.movement = hex.movement.Where(m => m is not null && m.speed >= MinStepCost).ToArray();
     }
 
     public HexData? findHex(string? type) => type is not null && cache.TryGetValue(type, out var hex) ? hex : null;

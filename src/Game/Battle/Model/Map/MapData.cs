@@ -5,6 +5,7 @@ using Game.Battle.Flow;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
 using Game.Core;
+using Game.Core.Economics;
 
 namespace Game.Battle.Model.Map;
 
@@ -68,8 +69,7 @@ public partial class MapData : Component
         var rules = logicData!;
         if (!isAI) return rules.playersDeployAP;
         if (rules.dont_give_DeployAP_P2) return 0;
-        var scaled = Math.Round((double)rules.playersDeployAP * apDeployFactor, MidpointRounding.ToEven);
-        return (int)Math.Clamp(scaled, 1, int.MaxValue);
+        return Economy.ApplyFactor(rules.playersDeployAP, apDeployFactor, 1, int.MaxValue);
     }
 
     /// <summary>The box the battle camera keeps to: the map's pixel rectangle, shifted and grown by the map's settings.</summary>

@@ -5,6 +5,7 @@ using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 using Game.Battle.Presentation.Huds;
 using Game.Battle.Presentation.Views;
 using Game.Core;
@@ -85,7 +86,9 @@ public abstract partial class BattleObject : Component
     {
         _hitPoints = maxHitPoints;
         owner = newOwner;
-        if (hudPrefab is not null) _hud = EngineObject.Instantiate(hudPrefab).GetComponentInChildren<BattleObjectHUD>(includeInactive: true);
+        // Under the battle's HUD canvas (when the scene has one), so a cutscene hides the HUD with it.
+        if (hudPrefab is not null)
+            _hud = EngineObject.Instantiate(hudPrefab, CutSceneManager.HudParent).GetComponentInChildren<BattleObjectHUD>(includeInactive: true);
         if (_hud is not null)
         {
             _hud.setEnemyState(isEnemyOfShownSide());

@@ -140,7 +140,7 @@ public partial class Unit : BattleObject
         foreach (var module in unitState.modules)
         {
             if (module?.config is null) continue;
-            for (var i = 0; i < module.allAmmount; i++)
+            for (var i = 0; i < module.allFittedAmmount; i++)
             {
                 foreach (var a in module.config.actions ?? [])
                 {

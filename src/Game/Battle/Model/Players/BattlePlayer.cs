@@ -221,6 +221,22 @@ public partial class BattlePlayer
 
     // Reserve
 
+    /// <summary>
+    /// Whether the side can deploy a unit of the kind now: some are left in its reserve, its action points
+    /// cover the deploy cost, and a free deploy hex of the faction accepts the kind (the tutorial asks this).
+    /// </summary>
+    public bool CanDeployUnit(UnitConfig unit, Faction faction, BattleLogic logic, bool atStart)
+    {
+        var left = lastUnits(unit);
+        if (left <= 0) return false;
+        if (actionPoints < getUnitDeployCost(unit) || logic.grid is not { } grid) return false;
+        foreach (var hex in grid.getFreeHexesToDeploy(faction, atStart, unit, left))
+        {
+            if (logic.canPlaceUnit(id, hex.axialHex, atStart, unit)) return true;
+        }
+        return false;
+    }
+
     public int lastUnits(UnitConfig? unit)
     {
         if (unit is null) return 0;

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Game.Battle.Flow;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
@@ -36,18 +37,36 @@ public class BattleResources : DataAsset
     /// <summary>Loads the catalogue by its path; it becomes the instance unless one is registered.</summary>
     public static BattleResources? Load() => AssetStore.Load<BattleResources>(ResourcePath);
 
+    // The terrain table first: it needs nothing, and a fault in a unit template must not leave the battle without it.
     protected override void OnLoaded()
     {
         Instance ??= this;
-        loadUnits();
         hexesDB.Init();
+        loadUnits();
     }
 
-    /// <summary>Fills the unit table from the template folder; the templates registered since are added too.</summary>
+    /// <summary>
+    /// Fills the unit table from the template folder; the templates registered since are added too. A
+    /// template that cannot be built (its configuration is damaged) is reported and left out alone.
+    /// </summary>
     public void loadUnits()
     {
         unitsDB = new UnitsDB();
-        foreach (var template in Templates.LoadAll(unitsResourcesPath)) unitsDB.add(template);
+        var prefix = unitsResourcesPath.Replace('\\', '/').Trim('/') + "/";
+        foreach (var path in Templates.Paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+        {
+            SceneObject? template;
+            try
+            {
+                template = Templates.Load(path);
+            }
+            catch (AssetLoadException ex)
+            {
+                Log.Error(ex.Message);
+                continue;
+            }
+            if (template is not null) unitsDB.add(template);
+        }
     }
 
     /// <summary>The unit template of a unit kind, or null.</summary>

@@ -77,7 +77,7 @@ public class ActionTests
         Assert.Same(blocker, f.Cell(3, 1).unit);
         Assert.Equal(2, f.Host.Logs.Count("Cannot find hex to deploy unit tank around hex"));
         Assert.Contains("MissionActionSpawnUnits: unknown unit kind 'no_such_kind'", f.Host.Logs.Errors);
-        Assert.Equal(["MissionActionSpawnUnits executed", "Unit tank deployed at " + new Point(3, 1)], action.report);
+        Assert.Equal(["MissionActionSpawnUnits executed", "Unit tank deployed at 4,1"], action.report); // where it stands, in the maps' offset form
         Assert.Equal(2, f.P2.units.Count);
     }
 

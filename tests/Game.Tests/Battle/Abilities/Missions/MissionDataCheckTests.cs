@@ -61,4 +61,16 @@ public class MissionDataCheckTests
             ],
             problems);
     }
+
+    [Fact]
+    public void Switching_off_a_trigger_that_switches_itself_on_again_is_reported()
+    {
+        using var data = new DataFolder();
+        data.Replace("MapRules/camp_03", "<disabled>true</disabled>", "");
+        using var host = new GameTestHost(data.Root);
+
+        var report = DataChecks.Run();
+
+        Assert.Contains(report.Problems, p => p.Message.StartsWith("trigger 5 'Ambush' switches itself on again on turn 1", StringComparison.Ordinal));
+    }
 }

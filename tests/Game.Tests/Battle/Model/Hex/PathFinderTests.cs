@@ -76,6 +76,24 @@ public class PathFinderTests
         Assert.Null(PathFinder.findFullPath(line[0], null, null));
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    public void A_step_cost_below_the_floor_is_refused_when_the_table_is_filled_so_every_search_ends(float cost)
+    {
+        using var f = BattleFixture.WithMap(". . . . .", ". . . . .");
+        var table = BattleResources.Instance!.hexesDB;
+        var plain = table.findHex("Plain")!;
+        plain.movement[Array.FindIndex(plain.movement, m => m.type == UnitMovementType.Tracked)].speed = cost;
+        table.Init();
+        Assert.False(table.findHex("Plain")!.isAbleMoveTo(UnitMovementType.Tracked));
+        Assert.Contains(f.Host.Logs.Errors, e => e.Contains("Terrain 'Plain': the cost") && e.Contains("Tracked"));
+        // A negative cost would let the search re-open cells for ever; refused, the search ends at once.
+        var unit = f.Unit(0, 0, playerId: 0, points: 3);
+        Assert.Null(PathFinder.findPath(f.Cell(0, 0), f.Cell(3, 1), unit, true));
+    }
+
     [Fact]
     public void A_route_fits_in_the_current_points_or_in_the_maximum_ones()
     {

@@ -72,6 +72,24 @@ public class EndGameTests
         Assert.Equal(3, units.FindUnit("tank")!.count); // 2 in the reserve + 1 held by the enemy's hack
     }
 
+    [Fact]
+    public void A_game_that_ends_inside_a_kill_writes_back_only_the_living_also_those_killed_later_in_the_same_blast()
+    {
+        using var f = Battle();
+        var first = f.Deploy("tank", 0, 0, 0);
+        var second = f.Deploy("tank", 1, 0, 0);
+        f.Deploy("tank", 2, 0, 0);
+        f.Deploy("tank", 4, 0, 1);
+        f.Begin();
+        // A loss trigger fired by a death ends the game while the kill is still being dealt with.
+        f.Battle.onUnitKilled += _ => f.Battle.endGame(Faction.Player2);
+
+        Kill(f, first); // ends the game: the dead tank is not written back
+        Assert.Equal(2, Profile.current!.playerUnits.FindUnit("tank")!.count);
+        Kill(f, second); // the same blast goes on: one fewer survives
+        Assert.Equal(1, Profile.current.playerUnits.FindUnit("tank")!.count);
+    }
+
     [Theory]
     [InlineData(StateGame.GameMode.PVPArena, "")]
     [InlineData(StateGame.GameMode.Campaign, BattlePlayer.FirstMissionName)]

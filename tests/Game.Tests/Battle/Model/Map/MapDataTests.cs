@@ -97,7 +97,7 @@ public class MapDataTests
     [InlineData(true, false, 0f, 1)] // never below 1...
     [InlineData(true, true, 1f, 0)] // ...unless the computer gets none
     [InlineData(true, false, 0.025f, 2)] // 1.5: a half goes to the even neighbour
-    [InlineData(true, false, 0.0416666679f, 3)] // 2.5000000745 is above the half
+    [InlineData(true, false, 0.0416666679f, 2)] // in single precision 60 x this is exactly 2.5: a half, so 2 (in double it would be 3)
     public void First_deploy_points(bool isAI, bool noneForAI, float factor, int expected)
     {
         using var host = new GameTestHost();

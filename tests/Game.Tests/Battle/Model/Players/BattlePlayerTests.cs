@@ -169,3 +169,35 @@ public class BattlePlayerTests
         Assert.Same(record, f.P1.findUnitState(tank));
     }
 }
+
+public class CanDeployUnitTests
+{
+    // Player 0 deploys on the first cell only (plain) and on a water cell no tracked unit may stand on.
+    private static BattleFixture Battle() => BattleFixture.Start([".d1 wd1 . .d2"], new BattleSetup
+    {
+        Kinds = [BattleFixture.Kind("tank", ap: 2), BattleFixture.Kind("scout", ap: 1)],
+        Army0 = [new("tank", 2), new("scout", 0)],
+        Army1 = [new("tank", 1)],
+    });
+
+    [Fact]
+    public void A_kind_can_be_deployed_when_the_reserve_holds_it_the_points_cover_it_and_a_free_deploy_hex_accepts_it()
+    {
+        using var f = Battle();
+        var tank = f.Units.Get("tank");
+        Assert.True(f.P1.CanDeployUnit(tank, f.P1.faction, f.Battle, atStart: true));
+        Assert.False(f.P1.CanDeployUnit(f.Units.Get("scout"), f.P1.faction, f.Battle, true)); // none left in the reserve
+
+        f.P1.actionPoints = 1;
+        Assert.False(f.P1.CanDeployUnit(tank, f.P1.faction, f.Battle, true)); // below the deploy cost
+    }
+
+    [Fact]
+    public void No_free_deploy_hex_that_accepts_the_kind_means_no()
+    {
+        using var f = Battle();
+        f.Deploy("tank", 0, 0, 0); // the one plain deploy cell is taken; the other is water
+        Assert.True(f.P1.lastUnits(f.Units.Get("tank")) > 0);
+        Assert.False(f.P1.CanDeployUnit(f.Units.Get("tank"), f.P1.faction, f.Battle, true));
+    }
+}

@@ -1,7 +1,7 @@
 using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
-/// <summary>Adds units to the side'\''s reserve: a listed kind counts up, another is appended.</summary>
+/// <summary>Adds units to the side's reserve: a listed kind counts up, another is appended.</summary>
 public class MissionActionAddUnitsToDeploy(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
 {
     public override void execute()

@@ -2,7 +2,7 @@ using Game.Battle.Model;
 using Game.Core;
 namespace Game.Battle.Abilities.Missions.Actions;
 
-/// <summary>Ends the game with the action'\''s side as the loser.</summary>
+/// <summary>Ends the game with the action's side as the loser.</summary>
 public class MissionActionLose(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
 {
     public override void execute()

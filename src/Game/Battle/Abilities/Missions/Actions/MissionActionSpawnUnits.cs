@@ -23,7 +23,11 @@ public class MissionActionSpawnUnits(MissionTriggerAction data, BattleLogic logi
             {
                 var hex = findHexToDeploy(config, HexesUtils.evenOffset2Axial(entry.coords));
                 if (hex is not null && deployNew(config, id, hex) is not null)
-                    log(string.Format("Unit {0} deployed at {1}", entry.type, entry.coords));
+                {
+                    // In the even-row offset form the maps and scripts use, where the unit really stands.
+                    var at = HexesUtils.axial2EvenOffset(hex.axialHex);
+                    log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unit {0} deployed at {1},{2}", entry.type, at.x, at.y));
+                }
             }
             // A computer side whose turn it is rebuilds its plan for the newcomers.
             player.unitsDeployedFromScript();
@@ -47,5 +51,5 @@ public class MissionActionSpawnUnits(MissionTriggerAction data, BattleLogic logi
     }
 
     private static bool canDeployAtCube(HexLogic? hex, UnitConfig config) =>
-        hex is not null && hex.unit is null && HexLogic.isAbleDeployTo(hex.getInfo(), config.moveType);
+        hex is not null && hex.canTakeNewUnit(config.moveType);
 }

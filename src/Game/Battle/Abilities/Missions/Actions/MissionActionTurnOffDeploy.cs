@@ -1,7 +1,7 @@
 using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
-/// <summary>Shows the deploy panel (to open by itself at the local player'\''s next turn) or hides it.</summary>
+/// <summary>Shows the deploy panel (to open by itself at the local player's next turn) or hides it.</summary>
 public class MissionActionTurnOffDeploy(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
 {
     public override void execute()

@@ -1,7 +1,7 @@
 using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 
-/// <summary>Ends the game with the action'\''s side as the winner.</summary>
+/// <summary>Ends the game with the action's side as the winner.</summary>
 public class MissionActionWin(MissionTriggerAction data, BattleLogic logic) : MissionTriggerActionLogic(data, logic)
 {
     public override void execute()

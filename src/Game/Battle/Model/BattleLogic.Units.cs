@@ -1,0 +1,130 @@
+using Engine.Diagnostics;
+using Game.App;
+using Game.Battle.Abilities.Missions;
+using Game.Battle.Flow;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Map;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
+using Game.Battle.Presentation.Animations;
+using Game.Core.Units;
+
+namespace Game.Battle.Model;
+
+/// <summary>The units of the battle: the preset ones, look-ups, removal, and the bases a mission script builds.</summary>
+public partial class BattleLogic
+{
+    private void initPresetUnits(List<MissionTriggerUnitSpawnData> presetUnits, int playerID)
+    {
+        foreach (var entry in presetUnits)
+        {
+            var config = Global.instance?.playerBaseUnitsDB?.Get(entry.type, allowNull: true);
+            if (config is null) continue;
+            var cell = _grid!.getHexAxial(HexesUtils.evenOffset2Axial(entry.coords));
+            if (cell is null) continue;
+            if (!canDeployAtCube(cell, config))
+            {
+                cell = PathFinder.findEmptyNeighbour(cell);
+                if (cell is null || !canDeployAtCube(cell, config)) continue;
+            }
+            placePresetUnit(config, cell, playerID);
+        }
+    }
+
+    private static bool canDeployAtCube(HexLogic? cell, UnitConfig config) => cell is not null && cell.canTakeNewUnit(config.moveType);
+
+    private void placePresetUnit(UnitConfig config, HexLogic cell, int playerId)
+    {
+        var template = BattleResources.GetUnitPrefab(config);
+        if (template is null)
+        {
+            Log.Error("Bad unit " + config.Name, this);
+            return;
+        }
+        var unit = EngineObject.Instantiate(template.SceneObject).GetComponent<Unit>()!;
+        if (!deployUnit(unit, playerId, cell.axialHex)) return;
+        players[playerId].unitDeployed(unit, true);
+        BattleAnimationQueue.Instance.Queue(new UnitDeployBA(unit, playerId));
+    }
+
+    public Unit? findUnit(string unit_name, Faction faction) =>
+        units.Find(u => EngineObject.IsAlive(u) && u.SceneObject.Name == unit_name && u.faction == faction);
+
+    /// <summary>Takes a unit out of the battle at once: its logic, its view and the marks shown for it.</summary>
+    public void removeUnit(Unit? unit)
+    {
+        if (unit is null) return;
+        if (unit.isHero) enableSpells(false);
+        takeOut(unit, watchedForKills: false);
+        clearUnitMarks();
+    }
+
+    /// <summary>
+    /// The steps that take a unit out of the battle without a death, in one place: out of the battle's units,
+    /// its logic ended and its view gone at once. A unit whose kill the battle no longer watches leaves no listener.
+    /// </summary>
+    private void takeOut(Unit unit, bool watchedForKills)
+    {
+        if (watchedForKills) unit.onKilled -= onUnitKilledListener;
+        units.Remove(unit);
+        unit.destroyLogic();
+        unit.destroyViewImmediate();
+    }
+
+    /// <summary>The highlights, attack marks and radial menu shown for a unit that is gone.</summary>
+    private void clearUnitMarks()
+    {
+        gui?.window?.clearHighlights();
+        gui?.window?.clearAttack();
+        gui?.radialMenu?.hide();
+    }
+
+    public void removeUnit(string unit_name, Faction faction) => removeUnit(findUnit(unit_name, faction));
+
+    /// <summary>
+    /// A base built by a mission script for a side during the battle, on the given hexes. Units standing there
+    /// go back to their owners' reserves. Without a pivot no base is built and the side keeps the base it has.
+    /// </summary>
+    public Structure? CreateBaseFromScript(Faction faction1, string pivotName, string baseName, List<HexLogic> hexes, bool hidden)
+    {
+        var ownerId = getPlayerByFaction(faction1);
+        if (ownerId < 0) return null;
+        var owner = players[ownerId];
+        var structure = _grid!.createBaseByName(pivotName, baseName);
+        if (structure is null) return owner.structure;
+        owner.structure = structure;
+        structure.init(owner);
+        var model = structure.GetComponent<ObjectiveModel>();
+        if (model is not null) _mapData!.addModel(model);
+        var sentBack = false;
+        foreach (var hex in hexes)
+        {
+            if (hex.unit is Unit standing)
+            {
+                var entry = standing.owner?.unitsToDeploy.Find(s => s.type == standing.SceneObject.Name);
+                if (entry is not null) entry.count++;
+                removeUnit(standing);
+                sentBack = true;
+            }
+            hex.setObjectiveFlag(true);
+            hex.flagFaction = faction1;
+            hex.getInfo().isBaseStructure = true;
+            hex.getInfo().type = HexesDB.CityTerrain;
+            _grid.addObjectiveHex(hex);
+            hex.setUnit(structure, null);
+        }
+        structure.onKilled += onUnitKilledListener;
+        if (sentBack) owner.unitsDeployedFromScript();
+        if (hidden)
+        {
+            if (model is not null)
+            {
+                model.hideBeneathUnit = true;
+                model.unitIn();
+            }
+            structure.hideHUD(true);
+        }
+        return owner.structure;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Launcher.Tests;
+
+public class OptionsTests
+{
+    [Theory]
+    [InlineData("check-data --frames 3", "'check-data' takes no option --frames")]
+    [InlineData("battle --map arena_crossing --scrip x.txt", "'battle' takes no option --scrip")]
+    [InlineData("map camp_01 --reach 1,1 --movetype Wheeled", "'map' takes no option --movetype")]
+    [InlineData("--headless --screenshot", "'run' takes no option --screenshot")]
+    [InlineData("run --cloud-dir /tmp/x", "'run' takes no option --cloud-dir")]
+    [InlineData("run --frames", "Option --frames needs a value")]
+    [InlineData("run --frames -1", "--frames must not be negative")]
+    [InlineData("check-data extra", "'check-data' takes no argument 'extra'")]
+    [InlineData("check-data --seed 3", "'check-data' takes no option --seed")]
+    public void Every_command_refuses_what_it_does_not_take(string line, string message)
+    {
+        var ex = Assert.Throws<UsageException>(() => Options.Parse(line.Split(' ')));
+        Assert.Equal(message, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("battle --mission camp_01 --script s.txt --seed 3 --verbose")]
+    [InlineData("map camp_01 --reach 1,1 --move-type Wheeled --points 3 --to=2,2")]
+    [InlineData("--headless --frames 10 --scene camp_01 --fail-on-error --data-dir /tmp/p")]
+    [InlineData("check-data --verbose")]
+    public void What_a_command_takes_is_accepted(string line) => Options.Parse(line.Split(' '));
+
+    [Fact]
+    public void A_command_can_be_given_more_options()
+    {
+        Assert.Throws<UsageException>(() => Options.Parse(["run", "--size", "640x480"]));
+        Options.Allow("run", flag: false, "size");
+        Assert.Equal("640x480", Options.Parse(["run", "--size", "640x480"]).Get("size"));
+    }
+}
