@@ -18,11 +18,13 @@ public static class Usage
 
         Options:
           --headless          run without a window on a stepped clock
-          --frames N          stop after N frames (headless)
+          --frames N          stop after N frames
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
           --cloud-dir DIR     keep the local stand-in of the cloud in DIR
           --seed N            seed the random source
           --screenshot FILE   save the last frame as a PNG
+          --size WxH          the frame size in pixels (default 1280x720)
+          --input FILE        replay a script of input events
           --verbose           show every log line
         """;
 }

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Scenes;
@@ -12,15 +13,32 @@ public static class RunCommand
 
     public static int Run(Options options)
     {
+        var (width, height) = options.Size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        Screen.Width = width;
+        Screen.Height = height;
+        var input = options.Input is null ? null : InputScript.Load(options.Input);
+        WindowHost? window = null;
         if (!options.Headless)
         {
-            Console.Error.WriteLine(DisplayProbe.HasDisplay()
-                ? "The game window is not available yet; running headless."
-                : "No display found, and the game window is not available yet; running headless.");
+            string? problem = "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            if (DisplayProbe.HasDisplay()) window = WindowHost.TryOpen(width, height, withSound: true, out problem);
+            if (window is null) Console.Error.WriteLine($"No game window: {problem}; running headless.");
         }
         GameBootstrap.Register();
         SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        var frames = new HeadlessHost().Run(options.Frames ?? DefaultHeadlessFrames);
+        if (window is not null)
+        {
+            using (window)
+            {
+                var ran = window.Run(options.Frames, input);
+                if (options.Screenshot is not null) window.Surface.SavePng(options.Screenshot);
+                Preferences.Save();
+                Console.WriteLine($"Ran {ran} frames in the window.");
+            }
+            return 0;
+        }
+        var frames = new HeadlessHost { Input = input }.Run(options.Frames ?? DefaultHeadlessFrames);
+        if (options.Screenshot is not null) HeadlessHost.SaveScreenshot(options.Screenshot, Screen.Width, Screen.Height);
         Preferences.Save();
         Console.WriteLine($"Ran {frames} frames headless.");
         return 0;

@@ -1,3 +1,5 @@
+using Engine.Input;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Timing;
 
@@ -8,6 +10,9 @@ public sealed class HeadlessHost
 {
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Replayed into the input system before each frame.</summary>
+    public InputScript? Input { get; init; }
+
     /// <summary>Runs <paramref name="frames"/> frames, or until the game asks to quit.</summary>
     public int Run(int frames)
     {
@@ -16,9 +21,18 @@ public sealed class HeadlessHost
         var ran = 0;
         while (ran < frames && !GameLoop.QuitRequested)
         {
+            Input?.PostFrame(Clock.FrameCount + 1);
             GameLoop.RunFrame(step);
             ran++;
         }
         return ran;
+    }
+
+    /// <summary>Draws the current state of the scene, as the window would show it, and saves it as a PNG.</summary>
+    public static void SaveScreenshot(string path, int width, int height)
+    {
+        using var surface = new FrameSurface(width, height);
+        surface.Render();
+        surface.SavePng(path);
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>, sub-mesh n with material n, flat shaded.</summary>
+public class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+    private Vector3[] _camera = [];
+    private Vector3[] _world = [];
+
+    internal override void Collect(CameraView view, TriangleList list)
+    {
+        _filter ??= GetComponent<MeshFilter>();
+        var mesh = _filter?.sharedMesh;
+        if (mesh is null || mesh.vertexCount == 0) return;
+        var toWorld = Transform.LocalToWorld;
+        var toCamera = toWorld * view.WorldToCamera;
+        var src = mesh.VertexSpan;
+        if (_camera.Length < src.Length)
+        {
+            _camera = new Vector3[src.Length];
+            _world = new Vector3[src.Length];
+        }
+        for (var i = 0; i < src.Length; i++)
+        {
+            _camera[i] = Vector3.Transform(src[i], toCamera);
+            _world[i] = Vector3.Transform(src[i], toWorld);
+        }
+        var colors = mesh.ColorSpan;
+        var uvs = mesh.UvSpan;
+        var mats = SharedMaterialSpan;
+        var light = Lighting.Current();
+        for (var s = 0; s < mesh.subMeshCount && s < mats.Length; s++)
+        {
+            var mat = mats[s];
+            var surface = mat?.SurfaceColor ?? Lighting.MissingMaterial;
+            var image = mat?.mainTexture?.Image;
+            var offset = mat?.mainTextureOffset ?? Vector2.Zero;
+            var scale = mat?.mainTextureScale ?? Vector2.One;
+            var twoSided = mat?.twoSided ?? true;
+            var queue = mat?.renderQueue ?? 2000;
+            var tris = mesh.SubMeshSpan(s);
+            for (var t = 0; t + 2 < tris.Length; t += 3)
+            {
+                int i0 = tris[t], i1 = tris[t + 1], i2 = tris[t + 2];
+                var normal = Mesh.FaceNormal(_world[i0], _world[i1], _world[i2]);
+                var backFacing = Vector3.Dot(normal, view.Orthographic ? view.CameraForward : _world[i0] - view.CameraPosition) > 0f;
+                if (backFacing)
+                {
+                    if (!twoSided) continue;
+                    normal = -normal;
+                }
+                var shade = surface * light.Shade(normal);
+                list.Add(
+                    Corner(i0, shade, colors, uvs, offset, scale),
+                    Corner(i1, shade, colors, uvs, offset, scale),
+                    Corner(i2, shade, colors, uvs, offset, scale),
+                    image, queue);
+            }
+        }
+        list.NextDrawable();
+    }
+
+    private TriangleList.Vert Corner(int i, Color shade, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> uvs, Vector2 offset, Vector2 scale)
+    {
+        var c = colors.Length > i ? shade * colors[i] : shade;
+        var uv = uvs.Length > i ? uvs[i] * scale + offset : Vector2.Zero;
+        return new TriangleList.Vert(_camera[i], c, uv);
+    }
+}
