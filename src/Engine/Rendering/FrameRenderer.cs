@@ -14,14 +14,18 @@ public static class FrameRenderer
     /// <summary>Where nothing draws at all: no camera, or outside every viewport.</summary>
     public static readonly SKColor EmptyScreen = SKColors.Black;
 
-    public static void Render(SKCanvas canvas, int width, int height)
+    /// <summary>
+    /// Draws the frame onto <paramref name="canvas"/>, a target of <paramref name="width"/> by <paramref name="height"/>
+    /// pixels. With <paramref name="pixels"/>, the memory under a raster canvas, flat triangles are filled directly.
+    /// </summary>
+    public static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.ResetMatrix();
         canvas.Clear(EmptyScreen);
         if (width > 0 && height > 0)
         {
-            foreach (var camera in CamerasInOrder()) DrawCamera(canvas, camera, width, height);
+            foreach (var camera in CamerasInOrder()) DrawCamera(canvas, pixels, camera, width, height);
         }
         canvas.ResetMatrix();
         UiPainter.Paint(canvas);
@@ -39,12 +43,14 @@ public static class FrameRenderer
         return list.OrderBy(c => c.depth).ToList();
     }
 
-    private static void DrawCamera(SKCanvas canvas, Camera camera, int width, int height)
+    private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height)
     {
         var view = new CameraView(camera, width, height);
         if (view.Width <= 0 || view.Height <= 0) return;
+        var clip = SKRectI.Round(SKRect.Create(view.Left, view.Top, view.Width, view.Height));
+        if (clip.Width <= 0 || clip.Height <= 0) return;
         canvas.Save();
-        canvas.ClipRect(SKRect.Create(view.Left, view.Top, view.Width, view.Height));
+        canvas.ClipRect(clip);
         if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             canvas.Clear(TriangleList.ToSk(camera.backgroundColor with { A = 1f }));
@@ -54,7 +60,7 @@ public static class FrameRenderer
         {
             if (d.Visible && view.Sees(d.Layer)) d.Collect(view, s_list);
         }
-        s_list.Draw(canvas);
+        s_list.Draw(canvas, pixels, clip);
         canvas.Restore();
     }
 }

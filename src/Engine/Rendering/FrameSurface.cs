@@ -32,7 +32,11 @@ public sealed class FrameSurface : IDisposable
         _surface = SKSurface.Create(Info) ?? throw new InvalidOperationException($"Could not make a {width}x{height} drawing surface");
     }
 
-    public void Render() => FrameRenderer.Render(Surface.Canvas, Width, Height);
+    public void Render()
+    {
+        using var pixels = Surface.PeekPixels();
+        FrameRenderer.Render(Surface.Canvas, Width, Height, pixels);
+    }
 
     /// <summary>The colour of one pixel, counted from the top left.</summary>
     public SKColor GetPixel(int x, int y)

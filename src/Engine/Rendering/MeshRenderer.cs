@@ -30,7 +30,7 @@ public class MeshRenderer : Renderer
         var colors = mesh.ColorSpan;
         var uvs = mesh.UvSpan;
         var mats = SharedMaterialSpan;
-        var light = Lighting.Current();
+        var light = list.Light;
         for (var s = 0; s < mesh.subMeshCount && s < mats.Length; s++)
         {
             var mat = mats[s];

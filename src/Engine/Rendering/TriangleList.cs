@@ -13,6 +13,13 @@ internal sealed class TriangleList
     public const int GeometryQueueLimit = 2500;
 
     private readonly List<Tri> _tris = new();
+    private SortKey[] _keys = new SortKey[1024];
+    private SKPoint[] _pos = new SKPoint[3072];
+    private SKColor[] _col = new SKColor[3072];
+    private SKPoint[] _tex = new SKPoint[3072];
+    private int[] _runKind = new int[1024];
+    private const int KindFlat = -2;
+    private const int KindCorners = -1;
     private readonly List<SKImage?> _images = new();
     private readonly Vert[] _clipV = new Vert[4];
     private int _order;
@@ -21,9 +28,13 @@ internal sealed class TriangleList
 
     public int Count => _tris.Count;
 
+    /// <summary>The light of this frame, the same for every drawable.</summary>
+    public Lighting Light { get; private set; }
+
     public void Begin(CameraView view)
     {
         View = view;
+        Light = Lighting.Current();
         _tris.Clear();
         _images.Clear();
         _order = 0;
@@ -77,49 +88,81 @@ internal sealed class TriangleList
         _tris.Add(new Tri(View.ToPixels(a.P), View.ToPixels(b.P), View.ToPixels(c.P), a, b, c, depth, image, key, _order));
     }
 
-    public void Draw(SKCanvas canvas)
+    /// <summary>Draws the triangles back to front inside <paramref name="clip"/> (the canvas is clipped to it too).</summary>
+    public void Draw(SKCanvas canvas, SKPixmap? pixels, SKRectI clip)
     {
-        if (_tris.Count == 0) return;
-        _tris.Sort(static (x, y) =>
+        var n = _tris.Count;
+        if (n == 0) return;
+        if (_keys.Length < n) _keys = new SortKey[n * 2];
+        for (var i = 0; i < n; i++)
         {
-            var k = x.Key.CompareTo(y.Key);
-            if (k != 0) return k;
-            var d = y.Depth.CompareTo(x.Depth);
-            return d != 0 ? d : x.Order.CompareTo(y.Order);
-        });
+            var t = _tris[i];
+            _keys[i] = new SortKey(t.Key, t.Depth, t.Order, i);
+        }
+        Array.Sort(_keys, 0, n);
+        // Flat untextured triangles are filled straight into the pixels; textured triangles and those with
+        // corners of different colours go to the drawing library in runs, between them in the same order.
+        var raster = FlatRasterizer.For(canvas, pixels, clip);
+        if (_runKind.Length < n) _runKind = new int[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            var t = _tris[_keys[i].Index];
+            _runKind[i] = t.Image >= 0 ? t.Image : t.Flat ? KindFlat : KindCorners;
+        }
         var start = 0;
-        for (var i = 1; i <= _tris.Count; i++)
+        for (var i = 1; i <= n; i++)
         {
-            if (i < _tris.Count && _tris[i].Image == _tris[start].Image) continue;
-            DrawRun(canvas, start, i - start);
+            if (i < n && _runKind[i] == _runKind[start]) continue;
+            if (_runKind[start] == KindFlat && raster is not null)
+            {
+                for (var k = start; k < i; k++)
+                {
+                    var t = _tris[_keys[k].Index];
+                    raster.Fill(t.Sa, t.Sb, t.Sc, ToSk(t.A.Color));
+                }
+            }
+            else
+            {
+                DrawRun(canvas, start, i - start, _runKind[start]);
+            }
             start = i;
         }
     }
 
-    private void DrawRun(SKCanvas canvas, int start, int count)
+    private void DrawRun(SKCanvas canvas, int start, int count, int kind)
     {
-        var image = _tris[start].Image >= 0 ? _images[_tris[start].Image] : null;
-        var pos = new SKPoint[count * 3];
-        var col = new SKColor[count * 3];
-        var tex = image is null ? null : new SKPoint[count * 3];
+        var image = kind >= 0 ? _images[kind] : null;
+        if (_pos.Length < count * 3)
+        {
+            _pos = new SKPoint[count * 6];
+            _col = new SKColor[count * 6];
+            _tex = new SKPoint[count * 6];
+        }
         for (var i = 0; i < count; i++)
         {
-            var t = _tris[start + i];
+            var t = _tris[_keys[start + i].Index];
             Fill(i * 3, t.Sa, t.A);
             Fill(i * 3 + 1, t.Sb, t.B);
             Fill(i * 3 + 2, t.Sc, t.C);
         }
-        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, pos, tex, col);
-        using var paint = new SKPaint { IsAntialias = false };
-        if (image is not null) paint.Shader = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
+        var m = count * 3;
+        using var vertices = SKVertices.CreateCopy(
+            SKVertexMode.Triangles,
+            _pos.AsSpan(0, m).ToArray(),
+            image is null ? null : _tex.AsSpan(0, m).ToArray(),
+            _col.AsSpan(0, m).ToArray());
+        using var paint = new SKPaint { IsAntialias = false, Color = SKColors.White };
+        using var imageShader = image?.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
+        paint.Shader = imageShader;
         canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
-        paint.Shader?.Dispose();
+        paint.Shader = null;
 
         void Fill(int k, Vector2 s, in Vert v)
         {
-            pos[k] = new SKPoint(s.X, s.Y);
-            col[k] = ToSk(v.Color);
-            if (tex is not null) tex[k] = new SKPoint(v.Uv.X * image!.Width, (1f - v.Uv.Y) * image.Height);
+            _pos[k] = new SKPoint(s.X, s.Y);
+            var c = ToSk(v.Color);
+            _col[k] = c;
+            if (image is not null) _tex[k] = new SKPoint(v.Uv.X * image.Width, (1f - v.Uv.Y) * image.Height);
         }
     }
 
@@ -135,5 +178,22 @@ internal sealed class TriangleList
             new(Vector3.Lerp(a.P, b.P, t), Color.Lerp(a.Color, b.Color, t), Vector2.Lerp(a.Uv, b.Uv, t));
     }
 
-    private readonly record struct Tri(Vector2 Sa, Vector2 Sb, Vector2 Sc, Vert A, Vert B, Vert C, float Depth, int Image, int Key, int Order);
+    /// <summary>Geometry before higher queues, far before near, earlier drawables first among equals.</summary>
+    private readonly record struct SortKey(int Key, float Depth, int Order, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            var k = Key.CompareTo(other.Key);
+            if (k != 0) return k;
+            var d = other.Depth.CompareTo(Depth);
+            if (d != 0) return d;
+            k = Order.CompareTo(other.Order);
+            return k != 0 ? k : Index.CompareTo(other.Index);
+        }
+    }
+
+    private readonly record struct Tri(Vector2 Sa, Vector2 Sb, Vector2 Sc, Vert A, Vert B, Vert C, float Depth, int Image, int Key, int Order)
+    {
+        public bool Flat => A.Color == B.Color && A.Color == C.Color;
+    }
 }
