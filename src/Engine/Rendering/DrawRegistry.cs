@@ -20,5 +20,6 @@ internal static class DrawRegistry
         Light.Reset();
         Texture2D.Reset();
         RenderSettings.Reset();
+        ParticleSystem.ResetSeed();
     }
 }
