@@ -58,7 +58,8 @@ public static class RenderTestScene
 
     public static Material Colored(string name, Color color)
     {
-        var m = new Material { name = name };
+        // Closed solids: faces turned away are hidden behind the front ones anyway.
+        var m = new Material { name = name, twoSided = false };
         m.color = color;
         return m;
     }

@@ -30,6 +30,7 @@ public sealed class WindowHost : IDisposable
     private int _textureW;
     private int _textureH;
     private bool _altHeld;
+    private bool _fullScreen;
 
     private WindowHost(IntPtr window, IntPtr renderer, int width, int height, SdlAudioOutput? audio)
     {
@@ -39,6 +40,9 @@ public sealed class WindowHost : IDisposable
         _surface = new FrameSurface(width, height);
         Screen.Width = width;
         Screen.Height = height;
+        _fullScreen = Screen.FullScreen;
+        if (_fullScreen) ApplyFullScreen(true);
+        if (SdlNative.GetDisplayDpi(SdlNative.GetWindowDisplayIndex(window), out var dpi, out _, out _) == 0 && dpi > 0) Screen.Dpi = dpi;
     }
 
     /// <summary>The input events this host has posted, in order (the last few thousand).</summary>
@@ -108,6 +112,11 @@ public sealed class WindowHost : IDisposable
             script?.PostFrame(Clock.FrameCount + 1);
             GameLoop.RunFrame(ran == 0 ? 0f : delta);
             ran++;
+            // The game may switch full screen itself, through the screen facts.
+            if (Screen.FullScreen != _fullScreen) ApplyFullScreen(Screen.FullScreen);
+            // Asked every frame: not every desktop reports each size change as an event.
+            SdlNative.GetWindowSize(_window, out var w, out var h);
+            Resize(w, h);
             _surface.Render();
             Present();
             _audio?.Feed();
@@ -189,14 +198,16 @@ public sealed class WindowHost : IDisposable
         _posted.Add(e);
     }
 
-    public void ToggleFullScreen()
+    public void ToggleFullScreen() => ApplyFullScreen(!_fullScreen);
+
+    private void ApplyFullScreen(bool full)
     {
-        var full = !Screen.FullScreen;
         if (SdlNative.SetWindowFullscreen(_window, full ? SdlNative.WindowFullscreenDesktop : 0) != 0)
         {
             Log.Warning($"Could not switch full screen: {SdlNative.GetError()}");
-            return;
+            full = _fullScreen;
         }
+        _fullScreen = full;
         Screen.FullScreen = full;
     }
 

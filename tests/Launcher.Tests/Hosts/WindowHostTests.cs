@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Testing;
@@ -49,6 +50,9 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
             case 40:
                 WindowHost.PushEvent(Window(SdlEvent.WindowFocusLost));
                 break;
+            case 60:
+                WindowHost.PushEvent(Key(SdlEvent.KeyDown, SdlKeys.ScancodeF11));
+                break;
         }
     }
 
@@ -65,9 +69,12 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
         using var window = WindowHost.TryOpen(Width, Height, withSound: false, out var problem);
         Assert.True(window is not null, problem);
         var pausedAt41 = false;
+        var fullAt61 = false;
         var ran = window.Run(120, beforeFrame: f =>
         {
             if (f == 41) pausedAt41 = GameLoop.IsApplicationPaused;
+            if (f == 61) fullAt61 = Screen.FullScreen;
+            if (f == 90) Screen.FullScreen = false;
             if (f == 50) WindowHost.PushEvent(Window(SdlEvent.WindowFocusGained));
             Send(f);
         });
@@ -83,19 +90,24 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(events, e => e.Kind == InputEventKind.Wheel && e.Wheel == new Vector2(0, -1));
         Assert.Contains(new InputEvent(InputEventKind.FocusLost), events);
         Assert.True(pausedAt41);
+        // F11 switches to full screen, and the game can switch back through the screen facts.
+        Assert.True(fullAt61);
+        Assert.False(Screen.FullScreen);
+        Assert.DoesNotContain(events, e => e.Key == KeyCode.F11);
         Assert.False(GameLoop.IsApplicationPaused);
 
         var shot = Path.Combine(_engine.PlayerFolder, "window.png");
         window.Surface.SavePng(shot);
         using var image = SKBitmap.Decode(shot);
-        Assert.Equal(Width, image.Width);
+        // The frame follows the window, whose size after leaving full screen is up to the desktop.
+        Assert.Equal(Screen.Width, image.Width);
         var colours = new HashSet<SKColor>();
         for (var y = 0; y < image.Height; y += 8)
         {
             for (var x = 0; x < image.Width; x += 8) colours.Add(image.GetPixel(x, y));
         }
         Assert.True(colours.Count > 8, $"the screenshot shows only {colours.Count} colours");
-        Assert.NotEqual(SceneBackground(), image.GetPixel(Width / 2, Height * 3 / 4));
+        Assert.NotEqual(SceneBackground(), image.GetPixel(image.Width / 2, image.Height * 3 / 4));
 
         // Closing the window asks the game to quit, and the loop ends.
         WindowHost.PushEvent(Window(SdlEvent.WindowClose));

@@ -58,6 +58,12 @@ internal static partial class SdlNative
     [LibraryImport(Lib, EntryPoint = "SDL_SetWindowFullscreen")]
     public static partial int SetWindowFullscreen(IntPtr window, uint flags);
 
+    [LibraryImport(Lib, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    public static partial int GetWindowDisplayIndex(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetDisplayDPI")]
+    public static partial int GetDisplayDpi(int displayIndex, out float ddpi, out float hdpi, out float vdpi);
+
     [LibraryImport(Lib, EntryPoint = "SDL_CreateRenderer")]
     public static partial IntPtr CreateRenderer(IntPtr window, int index, uint flags);
 
