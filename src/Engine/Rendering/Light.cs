@@ -2,11 +2,6 @@ using Engine.Objects;
 
 namespace Engine.Rendering;
 
-public enum LightType
-{
-    Directional,
-}
-
 /// <summary>A light shining along its object's forward axis; the renderer shades each triangle flat by it.</summary>
 public class Light : Component
 {

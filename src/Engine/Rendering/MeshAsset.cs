@@ -34,9 +34,3 @@ public class MeshAsset : DataAsset
         return mesh;
     }
 }
-
-/// <summary>The triangles of one sub-mesh: three vertex indices each.</summary>
-public sealed class SubMeshData
-{
-    public List<int> triangles = new();
-}

@@ -38,6 +38,21 @@ public class WavTests : IDisposable
         Assert.Same(clip, AudioClips.Load("Audio/beep"));
     }
 
+    [Fact]
+    public void An_asset_names_its_sounds_by_path_and_a_missing_one_is_a_problem_of_that_asset()
+    {
+        AssetStore.RegisterAssembly(typeof(SoundBank).Assembly);
+        File.WriteAllBytes(Path.Combine(_root, "Audio", "click.wav"), WavWriter.Encode([0.5f, 0.25f], 1, 8000));
+        File.WriteAllText(Path.Combine(_root, "Audio", "Bank.xml"),
+            "<SoundBank><click>Audio/click</click><steps><item>Audio/click</item></steps><alarm>Audio/gone</alarm></SoundBank>");
+        var bank = AssetStore.Load<SoundBank>("Audio/Bank");
+        Assert.NotNull(bank);
+        Assert.Equal(2, bank.click?.samples);
+        Assert.Same(bank.click, bank.steps[0]);
+        Assert.Null(bank.alarm);
+        Assert.Contains(AssetStore.ProblemsOf("Audio/Bank"), p => p.Message.Contains("Audio/gone", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, byte[]> Damaged()
     {
         var good = WavWriter.Encode([0.1f, 0.2f, 0.3f, 0.4f], 1, 8000);
