@@ -2,10 +2,21 @@ using Engine.Objects;
 
 namespace Engine.Audio;
 
-/// <summary>The ears of the scene. Its static volume and pause act on everything heard.</summary>
+/// <summary>
+/// The ears of the scene: sounds placed in the world (spatial blend above 0) are heard from the first
+/// enabled listener. Its static volume and pause act on everything heard.
+/// </summary>
 public class AudioListener : Component
 {
+    private static readonly List<AudioListener> s_all = new();
     private static float s_volume = 1f;
+
+    /// <summary>The listener that hears the world, or null.</summary>
+    public static AudioListener? Current => s_all.Count > 0 ? s_all[0] : null;
+
+    protected override void OnEnable() => s_all.Add(this);
+
+    protected override void OnDisable() => s_all.Remove(this);
 
     public static float volume
     {
@@ -20,5 +31,6 @@ public class AudioListener : Component
     {
         s_volume = 1f;
         pause = false;
+        s_all.Clear();
     }
 }

@@ -24,6 +24,13 @@ public class AudioSource : Component
     public bool playOnAwake = true;
     public AudioMixerGroup? outputAudioMixerGroup;
 
+    /// <summary>0: heard alike everywhere; 1: heard from the listener, fading with distance and panned to its side.</summary>
+    public float spatialBlend;
+    /// <summary>Within this distance a placed sound is at full volume; beyond it the volume falls as distance grows.</summary>
+    public float minDistance = 1f;
+    /// <summary>Beyond this distance a placed sound fades no further.</summary>
+    public float maxDistance = 500f;
+
     public float volume
     {
         get => _volume;
@@ -113,19 +120,38 @@ public class AudioSource : Component
         AudioSystem.Unregister(this);
     }
 
+    /// <summary>The fade by distance (minimum over distance, held past the maximum) and the side, -1 left to 1 right.</summary>
+    private (float Fade, float Side) Placement(AudioListener listener)
+    {
+        var offset = Transform.Position - listener.Transform.Position;
+        var distance = offset.Length();
+        var min = MathF.Max(1e-3f, minDistance);
+        var fade = distance <= min ? 1f : min / Math.Clamp(distance, min, MathF.Max(min, maxDistance));
+        var side = distance > 1e-4f ? System.Numerics.Vector3.Dot(offset / distance, listener.Transform.Right) : 0f;
+        return (fade, side);
+    }
+
     internal void Mix(Span<float> stereo, float listenerGain)
     {
         var gain = _volume * listenerGain * (outputAudioMixerGroup?.Gain() ?? 1f);
+        var pan = _pan;
+        var blend = Math.Clamp(float.IsNaN(spatialBlend) ? 0f : spatialBlend, 0f, 1f);
+        if (blend > 0f && AudioListener.Current is { } listener)
+        {
+            var (fade, side) = Placement(listener);
+            gain *= 1f + (fade - 1f) * blend;
+            pan = Math.Clamp(pan + side * blend, -1f, 1f);
+        }
         var silent = mute || gain <= 0f;
         if (_main is not null)
         {
-            _main.Mix(stereo, gain, _pan, _pitch, loop, silent);
+            _main.Mix(stereo, gain, pan, _pitch, loop, silent);
             if (_main.Finished) _main = null;
         }
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             var v = _oneShots[i];
-            v.Mix(stereo, gain * v.VolumeScale, _pan, _pitch, loop: false, silent);
+            v.Mix(stereo, gain * v.VolumeScale, pan, _pitch, loop: false, silent);
             if (v.Finished) _oneShots.RemoveAt(i);
         }
     }

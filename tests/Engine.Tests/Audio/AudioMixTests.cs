@@ -168,4 +168,23 @@ public class AudioMixTests : IDisposable
         Assert.Equal(left, mix[10], 3);
         Assert.Equal(right, mix[11], 3);
     }
+
+    [Fact]
+    public void A_placed_sound_fades_with_its_distance_from_the_listener_and_pans_to_its_side()
+    {
+        new SceneObject("ears").AddComponent<AudioListener>();
+        var s = Source();
+        s.clip = Tone(1f);
+        s.spatialBlend = 1f;
+        s.minDistance = 2f;
+        s.Transform.Position = new System.Numerics.Vector3(8f, 0f, 0f);
+        s.Play();
+        var mix = Mix(0.01f);
+        // A quarter of the volume at four times the minimum distance, all of it on the right.
+        Assert.Equal(0f, mix[10], 3);
+        Assert.Equal(0.125f, mix[11], 3);
+        s.spatialBlend = 0f;
+        mix = Mix(0.01f);
+        Assert.Equal(0.5f, mix[10], 3);
+    }
 }

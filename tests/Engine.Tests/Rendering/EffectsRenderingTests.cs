@@ -19,14 +19,21 @@ public class EffectsRenderingTests : IDisposable
         Camera(new Vector3(0, 0, -10));
         var line = new SceneObject("line").AddComponent<LineRenderer>();
         line.positionCount = 2;
-        line.SetPosition(0, new Vector3(-20, 0, 0));
-        line.SetPosition(1, new Vector3(20, 0, 0));
+        line.SetPosition(0, new Vector3(-6, 0, 0));
+        line.SetPosition(1, new Vector3(6, 0, 0));
         line.startWidth = line.endWidth = 0.5f;
         line.startColor = line.endColor = Color.Green;
         using var s = Render();
         AssertColor(SKColors.Lime, s.GetPixel(5, Size / 2));
         AssertColor(SKColors.Lime, s.GetPixel(Size - 5, Size / 2));
         AssertColor(SKColors.Black, s.GetPixel(Size / 2, Size / 2 - 8));
+        // A colour gradient runs along the length.
+        line.endColor = Color.Red;
+        using var g = Render();
+        var left = g.GetPixel(2, Size / 2);
+        var right = g.GetPixel(Size - 2, Size / 2);
+        Assert.True(left.Green > 200 && left.Red < 60, $"left end {left}");
+        Assert.True(right.Red > 200 && right.Green < 60, $"right end {right}");
     }
 
     [Theory]

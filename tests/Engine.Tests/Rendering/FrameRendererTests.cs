@@ -79,10 +79,27 @@ public class FrameRendererTests : IDisposable
         AssertColor(SKColors.Blue, s.GetPixel(Size - 4, 4));
         AssertColor(SKColors.Black, s.GetPixel(4, 4));
         AssertColor(SKColors.Lime, s.GetPixel(4, Size - 4));
+        // Screen points count within the camera's own rectangle.
+        Engine.Platform.Screen.Width = Engine.Platform.Screen.Height = Size;
+        var centre = topRight.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(Size * 0.75f, centre.X, 3);
+        Assert.Equal(Size * 0.75f, centre.Y, 3);
+        Assert.Equal(Vector3.Zero.X, topRight.ScreenToWorldPoint(centre).X, 3);
         // Depth-only clearing keeps what was drawn below and adds the camera's objects.
         overlay.clearFlags = CameraClearFlags.Depth;
         using var again = Render();
         AssertColor(SKColors.Red, again.GetPixel(4, Size - 4));
+    }
+
+    [Fact]
+    public void A_higher_render_queue_draws_over_nearer_geometry()
+    {
+        Camera(new Vector3(0, 0, -10));
+        var overlay = Mat(Color.Green);
+        overlay.renderQueue = 10000;
+        Box(new Vector3(0, 0, 3), overlay);
+        Box(Vector3.Zero, Mat(Color.Red), size: 3f);
+        AssertColor(SKColors.Lime, Draw(s => s.GetPixel(Size / 2, Size / 2)));
     }
 
     [Fact]
