@@ -37,8 +37,9 @@ public static class RunCommand
             }
             return 0;
         }
-        var frames = new HeadlessHost { Input = input }.Run(options.Frames ?? DefaultHeadlessFrames);
-        if (options.Screenshot is not null) HeadlessHost.SaveScreenshot(options.Screenshot, Screen.Width, Screen.Height);
+        using var capture = options.Screenshot is null ? null : new Engine.Rendering.FrameSurface(Screen.Width, Screen.Height);
+        var frames = new HeadlessHost { Input = input, Capture = capture }.Run(options.Frames ?? DefaultHeadlessFrames);
+        if (capture is not null) capture.SavePng(options.Screenshot!);
         Preferences.Save();
         Console.WriteLine($"Ran {frames} frames headless.");
         return 0;

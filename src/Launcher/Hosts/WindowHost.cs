@@ -110,14 +110,22 @@ public sealed class WindowHost : IDisposable
             var delta = (float)((now - last) / frequency);
             last = now;
             script?.PostFrame(Clock.FrameCount + 1);
-            GameLoop.RunFrame(ran == 0 ? 0f : delta);
+            // Drawn inside the frame, after the late updates, so that end-of-frame sequences see it drawn.
+            GameLoop.Render += _surface.Render;
+            try
+            {
+                GameLoop.RunFrame(ran == 0 ? 0f : delta);
+            }
+            finally
+            {
+                GameLoop.Render -= _surface.Render;
+            }
             ran++;
             // The game may switch full screen itself, through the screen facts.
             if (Screen.FullScreen != _fullScreen) ApplyFullScreen(Screen.FullScreen);
             // Asked every frame: not every desktop reports each size change as an event.
             SdlNative.GetWindowSize(_window, out var w, out var h);
             Resize(w, h);
-            _surface.Render();
             Present();
             _audio?.Feed();
             Pace(now, frequency);
