@@ -65,9 +65,10 @@ public sealed class Texture2D
             }
             if (File.Exists(svg)) return ReadSvg(svg, p);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Xml.XmlException or InvalidOperationException)
+        catch (Exception ex)
         {
-            Log.Warning($"data/{p}: {ex.Message}");
+            // A picture is decoration: whatever is wrong with the file, the game draws on without it.
+            Log.Warning($"data/{p}: not a readable picture ({ex.GetType().Name}: {ex.Message})");
         }
         return null;
     }

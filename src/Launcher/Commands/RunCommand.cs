@@ -16,7 +16,16 @@ public static class RunCommand
         var (width, height) = options.Size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         Screen.Width = width;
         Screen.Height = height;
-        var input = options.Input is null ? null : InputScript.Load(options.Input);
+        InputScript? input = null;
+        try
+        {
+            if (options.Input is not null) input = InputScript.Load(options.Input);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        {
+            Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {ex.Message}");
+            return 1;
+        }
         WindowHost? window = null;
         if (!options.Headless)
         {

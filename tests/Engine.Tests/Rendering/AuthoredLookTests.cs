@@ -26,6 +26,7 @@ public class AuthoredLookTests : IDisposable
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(Path.Combine(_root, "Looks", "halves.png"), data.ToArray());
         File.WriteAllText(Path.Combine(_root, "Looks", "broken.png"), "not a picture");
+        File.WriteAllText(Path.Combine(_root, "Looks", "cut.svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='10'><rect");
     }
 
     public void Dispose()
@@ -81,14 +82,16 @@ public class AuthoredLookTests : IDisposable
         Assert.Equal(Vector2.Zero, AssetStore.Load<Material>("Looks/halves")!.mainTextureOffset);
     }
 
-    [Fact]
-    public void A_texture_that_is_not_a_picture_draws_the_plain_colour_and_warns_naming_the_file()
+    [Theory]
+    [InlineData("Looks/broken", "data/Looks/broken.png")]
+    [InlineData("Looks/cut", "data/Looks/cut")]
+    public void A_texture_that_is_not_a_picture_draws_the_plain_colour_and_warns_naming_the_file(string path, string file)
     {
         var m = RenderTestScene.Colored("m", Color.Green);
-        m.SetTexture(Material.MainTextureProperty, Texture2D.Get("Looks/broken"));
+        m.SetTexture(Material.MainTextureProperty, Texture2D.Get(path));
         Quad(m);
         AssertColor(SKColors.Lime, Draw(s => s.GetPixel(Size / 2, Size / 2)));
-        Assert.Contains(_host.Logs.Warnings, w => w.Contains("data/Looks/broken.png", StringComparison.Ordinal));
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains(file, StringComparison.Ordinal));
     }
 
     [Fact]
