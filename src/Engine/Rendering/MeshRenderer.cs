@@ -9,10 +9,33 @@ public class MeshRenderer : Renderer
     private Vector3[] _camera = [];
     private Vector3[] _world = [];
 
+    /// <summary>The mesh drawn: the one of the object's mesh filter.</summary>
+    internal virtual Mesh? DrawnMesh => (_filter ??= GetComponent<MeshFilter>())?.sharedMesh;
+
+    /// <summary>The world box around the drawn mesh (its own bounds carried through the object's placement).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (DrawnMesh is not { } mesh) return new Bounds(Transform.Position, Vector3.Zero);
+            var b = mesh.bounds;
+            var m = Transform.LocalToWorld;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = b.Center + b.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+                var w = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            return new Bounds((min + max) / 2f, max - min);
+        }
+    }
+
     internal override void Collect(CameraView view, TriangleList list)
     {
-        _filter ??= GetComponent<MeshFilter>();
-        var mesh = _filter?.sharedMesh;
+        var mesh = DrawnMesh;
         if (mesh is null || mesh.vertexCount == 0) return;
         var toWorld = Transform.LocalToWorld;
         var toCamera = toWorld * view.WorldToCamera;

@@ -103,6 +103,20 @@ public class FrameRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_skinned_renderer_draws_its_own_mesh_and_renderers_report_their_world_bounds()
+    {
+        Camera(new Vector3(0, 0, -10));
+        var obj = new SceneObject("model");
+        obj.Transform.Position = new Vector3(0, 0, 1);
+        var r = obj.AddComponent<SkinnedMeshRenderer>();
+        r.sharedMesh = MeshPrimitives.Box(new Vector3(2, 1, 1));
+        r.sharedMaterial = Mat(Color.Blue);
+        AssertColor(SKColors.Blue, Draw(s => s.GetPixel(Size / 2, Size / 2)));
+        Assert.Equal(new Bounds(new Vector3(0, 0, 1), new Vector3(2, 1, 1)), r.bounds);
+        Assert.Equal(new Vector3(0.5f), Box(Vector3.Zero, Mat(Color.Red)).bounds.Extents);
+    }
+
+    [Fact]
     public void A_camera_skips_layers_outside_its_culling_mask()
     {
         var cam = Camera(new Vector3(0, 0, -10));
