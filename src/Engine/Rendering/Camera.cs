@@ -42,6 +42,10 @@ public class Camera : Component
         }
     }
 
+    public int pixelWidth => (int)MathF.Round(pixelRect.width);
+
+    public int pixelHeight => (int)MathF.Round(pixelRect.height);
+
     /// <summary>The viewport rectangle cut to the screen: a camera cannot draw beyond it.</summary>
     internal Rect ClampedRect
     {

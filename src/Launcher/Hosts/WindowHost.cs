@@ -50,6 +50,9 @@ public sealed class WindowHost : IDisposable
 
     public FrameSurface Surface => _surface;
 
+    /// <summary>True when a sound device took the mix; false when the game runs silent.</summary>
+    public bool HasSound => _audio is not null;
+
     /// <summary>Opens the window; on any failure (no SDL2, no display) answers null with the reason.</summary>
     public static WindowHost? TryOpen(int width, int height, bool withSound, out string? problem)
     {

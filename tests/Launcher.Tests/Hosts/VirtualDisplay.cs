@@ -13,14 +13,18 @@ internal sealed partial class VirtualDisplay : IDisposable
     private readonly Process _process;
     private readonly string? _oldDisplay;
     private readonly string? _oldAuthority;
+    private readonly string? _oldAudio;
 
     private VirtualDisplay(Process process, string display, string authority)
     {
         _process = process;
         _oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         _oldAuthority = Environment.GetEnvironmentVariable("XAUTHORITY");
+        _oldAudio = Environment.GetEnvironmentVariable("SDL_AUDIODRIVER");
         SetNative("DISPLAY", display);
         SetNative("XAUTHORITY", authority);
+        // A sound device that takes the mix on any machine, sound card or not.
+        SetNative("SDL_AUDIODRIVER", "dummy");
     }
 
     public static VirtualDisplay? TryStart(out string? whyNot)
@@ -63,6 +67,7 @@ internal sealed partial class VirtualDisplay : IDisposable
     {
         SetNative("DISPLAY", _oldDisplay);
         SetNative("XAUTHORITY", _oldAuthority);
+        SetNative("SDL_AUDIODRIVER", _oldAudio);
         try
         {
             _process.Kill(entireProcessTree: true);

@@ -66,8 +66,13 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
             return;
         }
         RenderTestScene.Build(200);
-        using var window = WindowHost.TryOpen(Width, Height, withSound: false, out var problem);
+        var speaker = new Engine.Objects.SceneObject("speaker").AddComponent<Engine.Audio.AudioSource>();
+        speaker.clip = Engine.Audio.AudioClip.Create("hum", 24000, 1, 48000, Enumerable.Repeat(0.1f, 24000).ToArray());
+        speaker.loop = true;
+        speaker.Play();
+        using var window = WindowHost.TryOpen(Width, Height, withSound: true, out var problem);
         Assert.True(window is not null, problem);
+        Assert.True(window.HasSound);
         var pausedAt41 = false;
         var fullAt61 = false;
         var ran = window.Run(120, beforeFrame: f =>
@@ -80,6 +85,9 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
         });
 
         Assert.Equal(120, ran);
+        // The clock ran on real time: two seconds at the pace of 60 frames a second, give or take.
+        Assert.InRange(Engine.Timing.Clock.RealtimeSinceStartup, 1.5f, 6f);
+        Assert.True(speaker.isPlaying);
         var events = window.PostedEvents;
         Assert.Contains(new InputEvent(InputEventKind.KeyDown, KeyCode.A), events);
         Assert.Contains(new InputEvent(InputEventKind.KeyUp, KeyCode.A), events);
