@@ -20,18 +20,19 @@ internal readonly struct Lighting
         _ambient = ambient;
     }
 
-    public static Lighting Current()
+    /// <summary>The lights of the scene, their directions in the space of <paramref name="toSpace"/> (a rotation and shift).</summary>
+    public static Lighting Current(Matrix4x4 toSpace)
     {
         var lights = new List<(Vector3, Color)>();
         foreach (var l in Light.AllLights)
         {
             if (!l.IsActiveAndEnabled || l.type != LightType.Directional) continue;
-            lights.Add((-l.Transform.Forward, l.color * l.intensity));
+            lights.Add((Vector3.Normalize(Vector3.TransformNormal(-l.Transform.Forward, toSpace)), l.color * l.intensity));
         }
         return new Lighting(lights.ToArray(), RenderSettings.ambientLight);
     }
 
-    /// <summary>The light falling on a face with this world normal; alpha stays 1 so the surface keeps its own.</summary>
+    /// <summary>The light falling on a face with this normal (in the space the lights were given in); alpha stays 1 so the surface keeps its own.</summary>
     public Color Shade(Vector3 normal)
     {
         if (_lights is null || _lights.Length == 0) return Color.White;

@@ -7,7 +7,6 @@ public class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
     private Vector3[] _camera = [];
-    private Vector3[] _world = [];
 
     /// <summary>The mesh drawn: the one of the object's mesh filter.</summary>
     internal virtual Mesh? DrawnMesh => (_filter ??= GetComponent<MeshFilter>())?.sharedMesh;
@@ -37,19 +36,11 @@ public class MeshRenderer : Renderer
     {
         var mesh = DrawnMesh;
         if (mesh is null || mesh.vertexCount == 0) return;
-        var toWorld = Transform.LocalToWorld;
-        var toCamera = toWorld * view.WorldToCamera;
+        // Everything is worked out in camera space: the eye at the origin looking along +Z.
+        var toCamera = Transform.LocalToWorld * view.WorldToCamera;
         var src = mesh.VertexSpan;
-        if (_camera.Length < src.Length)
-        {
-            _camera = new Vector3[src.Length];
-            _world = new Vector3[src.Length];
-        }
-        for (var i = 0; i < src.Length; i++)
-        {
-            _camera[i] = Vector3.Transform(src[i], toCamera);
-            _world[i] = Vector3.Transform(src[i], toWorld);
-        }
+        if (_camera.Length < src.Length) _camera = new Vector3[src.Length];
+        for (var i = 0; i < src.Length; i++) _camera[i] = Vector3.Transform(src[i], toCamera);
         var colors = mesh.ColorSpan;
         var uvs = mesh.UvSpan;
         var mats = SharedMaterialSpan;
@@ -67,8 +58,8 @@ public class MeshRenderer : Renderer
             for (var t = 0; t + 2 < tris.Length; t += 3)
             {
                 int i0 = tris[t], i1 = tris[t + 1], i2 = tris[t + 2];
-                var normal = Mesh.FaceNormal(_world[i0], _world[i1], _world[i2]);
-                var backFacing = Vector3.Dot(normal, view.Orthographic ? view.CameraForward : _world[i0] - view.CameraPosition) > 0f;
+                var normal = Mesh.FaceNormal(_camera[i0], _camera[i1], _camera[i2]);
+                var backFacing = Vector3.Dot(normal, view.Orthographic ? Vector3.UnitZ : _camera[i0]) > 0f;
                 if (backFacing)
                 {
                     if (!twoSided) continue;

@@ -28,13 +28,13 @@ internal sealed class TriangleList
 
     public int Count => _tris.Count;
 
-    /// <summary>The light of this frame, the same for every drawable.</summary>
+    /// <summary>The light of this frame, the same for every drawable, its directions in camera space.</summary>
     public Lighting Light { get; private set; }
 
     public void Begin(CameraView view)
     {
         View = view;
-        Light = Lighting.Current();
+        Light = Lighting.Current(view.WorldToCamera);
         _tris.Clear();
         _images.Clear();
         _order = 0;
