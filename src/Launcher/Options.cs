@@ -21,6 +21,12 @@ public sealed class Options
 
     public string? Screenshot { get; private set; }
 
+    /// <summary>The frame size from "--size WxH".</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>A script of input events to replay ("--input FILE").</summary>
+    public string? Input { get; private set; }
+
     /// <summary>Options of the subcommands ("--map", "--script", ...), by name without dashes.</summary>
     public Dictionary<string, string> Named { get; } = new(StringComparer.Ordinal);
 
@@ -37,12 +43,13 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
         ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script", "seed" },
         ["base"] = new(StringComparer.Ordinal) { "script", "profile", "seed", "data-dir" },
+        ["savetool"] = new(StringComparer.Ordinal),
     };
 
     /// <summary>Lets a command take more options (a flag also needs no value).</summary>
@@ -141,11 +148,31 @@ public sealed class Options
             case "screenshot":
                 Screenshot = value;
                 break;
+            case "size":
+                Size = ParseSize(value);
+                break;
+            case "input":
+                Input = value;
+                break;
             default:
                 if (value is null) Flags.Add(name);
                 else Named[name] = value;
                 break;
         }
+    }
+
+    /// <summary>"1280x720": both sides whole numbers from 1 to 16384.</summary>
+    public static (int, int) ParseSize(string? value)
+    {
+        var parts = (value ?? string.Empty).ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384)
+        {
+            return (w, h);
+        }
+        throw new UsageException($"Option --size needs WIDTHxHEIGHT in pixels (1 to 16384), not '{value}'");
     }
 
     public static int ParseInt(string name, string? value) =>

@@ -24,8 +24,11 @@ public static class Usage
 
         Options of run:
           --headless          run without a window on a stepped clock
-          --frames N          stop after N frames (headless)
+          --frames N          stop after N frames
           --scene NAME        start in that scene (a battle map's name) instead of the first scene
+          --screenshot FILE   save the last frame as a PNG
+          --size WxH          the frame size in pixels (default 1280x720)
+          --input FILE        replay a script of input events (see Engine/Input/InputScript.cs)
           --fail-on-error     exit with 1 when an error or exception was logged
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
           --seed N            seed the random source (run and battle)

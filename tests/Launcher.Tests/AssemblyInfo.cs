@@ -1,2 +1,2 @@
-// The program keeps static single instances (engine, asset store, console); its runs never overlap.
+// The engine's state is static; tests reset it and therefore never run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -6,7 +6,7 @@ public class OptionsTests
     [InlineData("check-data --frames 3", "'check-data' takes no option --frames")]
     [InlineData("battle --map arena_crossing --scrip x.txt", "'battle' takes no option --scrip")]
     [InlineData("map camp_01 --reach 1,1 --movetype Wheeled", "'map' takes no option --movetype")]
-    [InlineData("--headless --screenshot", "'run' takes no option --screenshot")]
+    [InlineData("--headless --zoom 2", "'run' takes no option --zoom")]
     [InlineData("run --cloud-dir /tmp/x", "'run' takes no option --cloud-dir")]
     [InlineData("run --frames", "Option --frames needs a value")]
     [InlineData("run --frames -1", "--frames must not be negative")]
@@ -28,8 +28,8 @@ public class OptionsTests
     [Fact]
     public void A_command_can_be_given_more_options()
     {
-        Assert.Throws<UsageException>(() => Options.Parse(["run", "--size", "640x480"]));
-        Options.Allow("run", flag: false, "size");
-        Assert.Equal("640x480", Options.Parse(["run", "--size", "640x480"]).Get("size"));
+        Assert.Throws<UsageException>(() => Options.Parse(["run", "--zoom", "2"]));
+        Options.Allow("run", flag: false, "zoom");
+        Assert.Equal("2", Options.Parse(["run", "--zoom", "2"]).Get("zoom"));
     }
 }

@@ -274,6 +274,13 @@ public static class AssetStore
             value = sprite;
             return true;
         }
+        if (type == typeof(Audio.AudioClip))
+        {
+            if (path.Length == 0) return true;
+            value = Audio.AudioClips.Load(path);
+            if (value is null) error = $"no sound at '{path}'";
+            return true;
+        }
         if (!s_external.TryGetValue(type, out var resolve)) return false;
         if (path.Length == 0) return true;
         value = resolve(path);

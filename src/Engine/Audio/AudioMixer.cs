@@ -11,6 +11,7 @@ public class AudioMixer : DataAsset
 {
     public List<MixerParameter> exposedParameters = new();
     public List<AudioMixerSnapshot> snapshots = new();
+    public List<AudioMixerGroup> groups = new();
 
     private readonly Dictionary<string, Transition> _transitions = new(StringComparer.Ordinal);
 
@@ -43,6 +44,10 @@ public class AudioMixer : DataAsset
 
     public AudioMixerSnapshot? FindSnapshot(string name) => snapshots.Find(s => s.Name == name);
 
+    /// <summary>The groups whose name contains <paramref name="subPath"/>, in authored order.</summary>
+    public AudioMixerGroup[] FindMatchingGroups(string subPath) =>
+        groups.FindAll(g => g.Name.Contains(subPath, StringComparison.Ordinal)).ToArray();
+
     internal void TransitionTo(AudioMixerSnapshot snapshot, float seconds)
     {
         foreach (var target in snapshot.values)
@@ -58,6 +63,7 @@ public class AudioMixer : DataAsset
     protected override void OnLoaded()
     {
         foreach (var s in snapshots) s.mixer = this;
+        foreach (var g in groups) g.audioMixer = this;
     }
 
     private MixerParameter? Find(string name) => exposedParameters.Find(p => p.name == name);

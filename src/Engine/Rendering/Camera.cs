@@ -23,6 +23,42 @@ public class Camera : Component
     /// <summary>Higher depths draw later (on top).</summary>
     public float depth;
 
+    /// <summary>What the camera clears its viewport to before drawing.</summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+
+    /// <summary>Bit n set: objects on layer n are drawn.</summary>
+    public int cullingMask = -1;
+
+    /// <summary>Where on the screen the camera draws, as fractions of the screen (origin bottom left).</summary>
+    public Rect rect = new(0f, 0f, 1f, 1f);
+
+    /// <summary>The viewport rectangle in screen pixels (origin bottom left).</summary>
+    public Rect pixelRect
+    {
+        get
+        {
+            var r = ClampedRect;
+            return new Rect(r.x * Screen.Width, r.y * Screen.Height, r.width * Screen.Width, r.height * Screen.Height);
+        }
+    }
+
+    public int pixelWidth => (int)MathF.Round(pixelRect.width);
+
+    public int pixelHeight => (int)MathF.Round(pixelRect.height);
+
+    /// <summary>The viewport rectangle cut to the screen: a camera cannot draw beyond it.</summary>
+    internal Rect ClampedRect
+    {
+        get
+        {
+            var x0 = Math.Clamp(rect.xMin, 0f, 1f);
+            var y0 = Math.Clamp(rect.yMin, 0f, 1f);
+            var x1 = Math.Clamp(rect.xMax, 0f, 1f);
+            var y1 = Math.Clamp(rect.yMax, 0f, 1f);
+            return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        }
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
     {
@@ -40,7 +76,16 @@ public class Camera : Component
 
     public static IReadOnlyList<Camera> AllCameras => s_all;
 
-    public float Aspect => Screen.Height == 0 ? 1f : Screen.Width / (float)Screen.Height;
+    /// <summary>Width over height of the camera's viewport on the screen.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var r = ClampedRect;
+            var h = Screen.Height * r.height;
+            return h <= 0f ? 1f : Screen.Width * r.width / h;
+        }
+    }
 
     protected override void OnEnable() => s_all.Add(this);
 
@@ -88,18 +133,25 @@ public class Camera : Component
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    // Viewport points count across the camera's own rectangle, screen points across the whole screen.
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
     {
-        var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
+        var p = pixelRect;
+        return new Vector3(
+            p.width <= 0f ? 0f : (screen.X - p.x) / p.width,
+            p.height <= 0f ? 0f : (screen.Y - p.y) / p.height,
+            screen.Z);
     }
 
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z));
-
-    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
-
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var p = pixelRect;
+        return new Vector3(p.x + viewport.X * p.width, p.y + viewport.Y * p.height, viewport.Z);
+    }
 
     /// <summary>The ray from the eye through a screen pixel.</summary>
     public Ray ScreenPointToRay(Vector3 screen)

@@ -40,6 +40,8 @@ public static class EngineState
         Screen.Reset();
         UrlOpener.Override = null;
         Camera.Reset();
+        DrawRegistry.Reset();
+        Audio.AudioSystem.Reset();
         foreach (var hook in s_resetHooks.ToArray()) hook();
     }
 }

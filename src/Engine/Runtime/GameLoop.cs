@@ -42,6 +42,7 @@ public static class GameLoop
             ComponentCalls.ForEachStarted(static c => c.CallOnLateUpdate());
             QueueDueTimedDestroys();
             Render?.Invoke();
+            Audio.AudioSystem.EndFrame(Clock.UnscaledDeltaTime);
             Sequences.Resume(SequencePhase.EndOfFrame);
             ProcessDestroyQueue();
             SceneManager.FinishUnloads();

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Loading;
 
@@ -11,5 +12,8 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         new SceneObject(SplashName).AddComponent<SplashScreenScript>();
+        // The splash is drawn over its camera's background until the main scene shows through.
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
     }
 }

@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Scenes;
 using Launcher.Hosts;
@@ -13,24 +15,53 @@ public static class RunCommand
 
     public static int Run(Options options)
     {
-        if (!options.Headless)
+        var (width, height) = options.Size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        Screen.Width = width;
+        Screen.Height = height;
+        InputScript? input = null;
+        try
         {
-            Console.Error.WriteLine(DisplayProbe.HasDisplay()
-                ? "The game window is not available yet; running headless."
-                : "No display found, and the game window is not available yet; running headless.");
+            if (options.Input is not null) input = InputScript.Load(options.Input);
         }
-        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept.
-        _ = AppInfo.IsDataFolderUsable;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        {
+            Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {ex.Message}");
+            return 1;
+        }
         GameBootstrap.Register();
         var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
         if (!SceneManager.IsRegistered(scene)) throw new UsageException($"--scene: no scene '{scene}'");
+        WindowHost? window = null;
+        if (!options.Headless)
+        {
+            string? problem = "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            if (DisplayProbe.HasDisplay()) window = WindowHost.TryOpen(width, height, withSound: true, out problem);
+            if (window is null) Console.Error.WriteLine($"No game window: {problem}; running headless.");
+        }
+        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept.
+        _ = AppInfo.IsDataFolderUsable;
         // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
         var failures = 0;
         using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
         SceneManager.LoadScene(scene);
-        var frames = new HeadlessHost().Run(options.Frames ?? DefaultHeadlessFrames);
-        Preferences.Save();
-        Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");
+        if (window is not null)
+        {
+            using (window)
+            {
+                var ran = window.Run(options.Frames, input);
+                if (options.Screenshot is not null) window.Surface.SavePng(options.Screenshot);
+                Preferences.Save();
+                Console.WriteLine($"Ran {ran} frames of '{scene}' in the window.");
+            }
+        }
+        else
+        {
+            using var capture = options.Screenshot is null ? null : new FrameSurface(Screen.Width, Screen.Height);
+            var frames = new HeadlessHost { Input = input, Capture = capture }.Run(options.Frames ?? DefaultHeadlessFrames);
+            capture?.SavePng(options.Screenshot!);
+            Preferences.Save();
+            Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");
+        }
         if (failures > 0 && options.Flags.Contains("fail-on-error"))
         {
             Console.Error.WriteLine($"{failures} errors were logged.");

@@ -1,3 +1,5 @@
+using Engine.Input;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Timing;
 
@@ -8,17 +10,41 @@ public sealed class HeadlessHost
 {
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Replayed into the input system before each frame.</summary>
+    public InputScript? Input { get; init; }
+
+    /// <summary>When set, the last frame is drawn into it, at the point of the frame where the window draws.</summary>
+    public FrameSurface? Capture { get; init; }
+
     /// <summary>Runs <paramref name="frames"/> frames, or until the game asks to quit.</summary>
     public int Run(int frames)
     {
         var rate = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate;
         var step = 1f / rate;
         var ran = 0;
+        var drawn = false;
+        void Draw()
+        {
+            Capture!.Render();
+            drawn = true;
+        }
         while (ran < frames && !GameLoop.QuitRequested)
         {
-            GameLoop.RunFrame(step);
+            Input?.PostFrame(Clock.FrameCount + 1);
+            var last = Capture is not null && ran == frames - 1;
+            if (last) GameLoop.Render += Draw;
+            try
+            {
+                GameLoop.RunFrame(step);
+            }
+            finally
+            {
+                if (last) GameLoop.Render -= Draw;
+            }
             ran++;
         }
+        // A game that quit early, or a run of no frames, still shows where it stopped.
+        if (Capture is not null && !drawn) Capture.Render();
         return ran;
     }
 }

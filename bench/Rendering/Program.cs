@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Testing;
+using Engine.UI;
+
+// One 1280x720 frame of a scene of 300 meshes and a canvas of 200 text widgets, drawn by the same code as
+// the window, as a share of a 16.7 ms frame, next to the same frame's headless update time.
+// Goal: the drawn frame under 25% of the frame. Pass "--png FILE" to save the frame for a look.
+const int Width = 1280;
+const int Height = 720;
+const int Meshes = 300;
+const int Widgets = 200;
+const int Warmup = 20;
+const int Frames = 200;
+const double FrameMs = 1000.0 / 60.0;
+
+using var host = new EngineTestHost();
+RenderTestScene.Build(Meshes);
+var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+for (var i = 0; i < Widgets; i++)
+{
+    var widget = canvas.SceneObject.CreateChild($"Label {i}");
+    widget.Transform.LocalPosition = new Vector3(20 + i % 10 * 125, 20 + i / 10 * 34, 0);
+    var text = widget.AddComponent<Text>();
+    text.text = $"Unit {i}: 12/20 HP";
+    text.fontSize = 16;
+}
+
+using var surface = new FrameSurface(Width, Height);
+for (var i = 0; i < Warmup; i++)
+{
+    host.Step();
+    surface.Render();
+}
+
+var update = Stopwatch.StartNew();
+for (var i = 0; i < Frames; i++) host.Step();
+update.Stop();
+var draw = Stopwatch.StartNew();
+for (var i = 0; i < Frames; i++) surface.Render();
+draw.Stop();
+
+var updateMs = update.Elapsed.TotalMilliseconds / Frames;
+var drawMs = draw.Elapsed.TotalMilliseconds / Frames;
+Console.WriteLine($"Scene: {Meshes} meshes, a canvas of {Widgets} text widgets (drawn as far as the interface painter draws them), {Width}x{Height}");
+Console.WriteLine($"Headless update: {updateMs,7:F3} ms per frame ({updateMs / FrameMs:P1} of 16.7 ms)");
+Console.WriteLine($"Drawn frame:     {drawMs,7:F3} ms per frame ({drawMs / FrameMs:P1} of 16.7 ms; goal under 25%)");
+Console.WriteLine($"Drawing costs {drawMs / Math.Max(updateMs, 1e-6):F1} times the update.");
+
+var png = Array.IndexOf(args, "--png");
+if (png >= 0 && png + 1 < args.Length)
+{
+    surface.SavePng(args[png + 1]);
+    Console.WriteLine($"Saved the frame to {args[png + 1]}");
+}

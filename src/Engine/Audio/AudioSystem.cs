@@ -1,0 +1,62 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// The software mix: at the end of every frame it mixes that frame's stretch of real time from every source
+/// into one interleaved stereo buffer at 48 kHz, which the window host sends to the sound device. Headless
+/// nobody listens, but the sources move on exactly the same way.
+/// </summary>
+public static class AudioSystem
+{
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+
+    private static readonly List<AudioSource> s_sources = new();
+    private static float[] s_frame = new float[SampleRate / 10 * Channels];
+    private static int s_frameLength;
+    private static double s_owed;
+
+    /// <summary>The samples mixed at the end of the last frame (interleaved stereo).</summary>
+    public static ReadOnlySpan<float> LastFrame => s_frame.AsSpan(0, s_frameLength);
+
+    internal static void Register(AudioSource s)
+    {
+        if (!s_sources.Contains(s)) s_sources.Add(s);
+    }
+
+    internal static void Unregister(AudioSource s) => s_sources.Remove(s);
+
+    /// <summary>Mixes <paramref name="stereo"/>.Length / 2 frames from every source and moves them on.</summary>
+    public static void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        if (AudioListener.pause) return;
+        var gain = AudioListener.volume;
+        foreach (var s in s_sources.ToArray())
+        {
+            // A source on an inactive object, or switched off, is not heard and does not move on.
+            if (!s.IsActiveAndEnabled) continue;
+            s.Mix(stereo, gain);
+        }
+        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+    }
+
+    /// <summary>Mixes the frames due for <paramref name="seconds"/> of real time into <see cref="LastFrame"/>.</summary>
+    internal static void EndFrame(float seconds)
+    {
+        s_owed += Math.Clamp(seconds, 0f, 1f) * SampleRate;
+        var frames = (int)s_owed;
+        s_owed -= frames;
+        if (s_frame.Length < frames * Channels) s_frame = new float[frames * Channels];
+        s_frameLength = frames * Channels;
+        Mix(s_frame.AsSpan(0, s_frameLength));
+    }
+
+    internal static void Reset()
+    {
+        s_sources.Clear();
+        s_frameLength = 0;
+        s_owed = 0;
+        AudioListener.ResetStatics();
+        AudioClips.Reset();
+    }
+}

@@ -1,0 +1,96 @@
+namespace Engine.Audio;
+
+/// <summary>One clip sounding on a source: the main clip, or a one-shot laid over it.</summary>
+internal sealed class AudioVoice
+{
+    public AudioVoice(AudioClip clip, float volumeScale, double delayFrames)
+    {
+        Clip = clip;
+        VolumeScale = volumeScale;
+        DelayFrames = delayFrames;
+        var data = clip.Data;
+        Rate = data is not null ? clip.frequency : AudioSystem.SampleRate;
+        Frames = data is not null ? clip.samples : (int)(clip.length * AudioSystem.SampleRate);
+    }
+
+    public AudioClip Clip { get; }
+
+    public float VolumeScale { get; }
+
+    /// <summary>Output frames still to wait before the clip starts.</summary>
+    public double DelayFrames { get; set; }
+
+    /// <summary>Position in the clip's own frames.</summary>
+    public double Position { get; set; }
+
+    public int Rate { get; }
+
+    public int Frames { get; }
+
+    public bool Paused { get; set; }
+
+    public bool Finished { get; set; }
+
+    public float Seconds => (float)(Position / Rate);
+
+    /// <summary>
+    /// Adds this voice into an interleaved stereo buffer (or only moves on when <paramref name="silent"/>),
+    /// for at most the buffer's length; finishes at the clip's end unless it loops.
+    /// </summary>
+    public void Mix(Span<float> stereo, float gain, float pan, float pitch, bool loop, bool silent)
+    {
+        if (Paused || Finished) return;
+        var frames = stereo.Length / 2;
+        var i = 0;
+        if (DelayFrames > 0)
+        {
+            var wait = (int)Math.Min(frames, Math.Ceiling(DelayFrames));
+            DelayFrames -= wait;
+            i = wait;
+            if (DelayFrames > 0) return;
+        }
+        if (Frames <= 0)
+        {
+            Finished = !loop;
+            return;
+        }
+        var step = Rate / (double)AudioSystem.SampleRate * Math.Max(0f, pitch);
+        var left = gain * (pan > 0f ? 1f - pan : 1f);
+        var right = gain * (pan < 0f ? 1f + pan : 1f);
+        var data = Clip.Data;
+        var channels = Clip.channels;
+        var pos = Position;
+        for (; i < frames; i++)
+        {
+            if (pos >= Frames)
+            {
+                if (!loop)
+                {
+                    Finished = true;
+                    break;
+                }
+                pos %= Frames;
+            }
+            if (data is not null && !silent)
+            {
+                var k = (int)pos;
+                var f = (float)(pos - k);
+                var n = k + 1 < Frames ? k + 1 : (loop ? 0 : k);
+                float l, r;
+                if (channels == 1)
+                {
+                    l = r = data[k] + (data[n] - data[k]) * f;
+                }
+                else
+                {
+                    l = data[k * 2] + (data[n * 2] - data[k * 2]) * f;
+                    r = data[k * 2 + 1] + (data[n * 2 + 1] - data[k * 2 + 1]) * f;
+                }
+                stereo[i * 2] += l * left;
+                stereo[i * 2 + 1] += r * right;
+            }
+            pos += step;
+        }
+        Position = pos;
+    }
+}

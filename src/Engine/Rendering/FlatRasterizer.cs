@@ -1,0 +1,97 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Fills flat-coloured triangles straight into a raster surface's pixels, a span at a time: many times
+/// faster than handing each short run of triangles to the drawing library. Pixel centres at +0.5, filled
+/// when the centre lies inside (top-left rule), as the library does, so the two kinds of drawing meet.
+/// </summary>
+internal sealed unsafe class FlatRasterizer
+{
+    private readonly uint* _pixels;
+    private readonly int _stride;
+    private readonly bool _bgra;
+    private readonly int _clipLeft;
+    private readonly int _clipTop;
+    private readonly int _clipRight;
+    private readonly int _clipBottom;
+
+    private FlatRasterizer(SKPixmap pixmap, SKRectI clip)
+    {
+        _pixels = (uint*)pixmap.GetPixels();
+        _stride = pixmap.RowBytes / 4;
+        _bgra = pixmap.ColorType == SKColorType.Bgra8888;
+        _clipLeft = Math.Max(0, clip.Left);
+        _clipTop = Math.Max(0, clip.Top);
+        _clipRight = Math.Min(pixmap.Width, clip.Right);
+        _clipBottom = Math.Min(pixmap.Height, clip.Bottom);
+    }
+
+    /// <summary>A rasteriser for the pixels under the canvas when they are plain 32-bit memory and the canvas has no transform; else null.</summary>
+    public static FlatRasterizer? For(SKCanvas canvas, SKPixmap? pixmap, SKRectI clip)
+    {
+        if (pixmap is null || !canvas.TotalMatrix.IsIdentity) return null;
+        if (pixmap.GetPixels() == IntPtr.Zero) return null;
+        if (pixmap.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888)) return null;
+        if (pixmap.AlphaType != SKAlphaType.Premul && pixmap.AlphaType != SKAlphaType.Opaque) return null;
+        return new FlatRasterizer(pixmap, clip);
+    }
+
+    public void Fill(Vector2 a, Vector2 b, Vector2 c, SKColor color)
+    {
+        if (color.Alpha == 0) return;
+        if (a.Y > b.Y) (a, b) = (b, a);
+        if (b.Y > c.Y) (b, c) = (c, b);
+        if (a.Y > b.Y) (a, b) = (b, a);
+        var y0 = Math.Max(_clipTop, (int)MathF.Ceiling(a.Y - 0.5f));
+        var y1 = Math.Min(_clipBottom, (int)MathF.Ceiling(c.Y - 0.5f));
+        if (y0 >= y1 || !float.IsFinite(a.X + b.X + c.X)) return;
+        var packed = Pack(color);
+        var alpha = color.Alpha;
+        for (var y = y0; y < y1; y++)
+        {
+            var yc = y + 0.5f;
+            var xLong = EdgeX(a, c, yc);
+            var xShort = yc < b.Y ? EdgeX(a, b, yc) : EdgeX(b, c, yc);
+            var xl = MathF.Min(xLong, xShort);
+            var xr = MathF.Max(xLong, xShort);
+            var x0 = Math.Max(_clipLeft, (int)MathF.Ceiling(xl - 0.5f));
+            var x1 = Math.Min(_clipRight, (int)MathF.Ceiling(xr - 0.5f));
+            if (x0 >= x1) continue;
+            var row = new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0);
+            if (alpha == 255) row.Fill(packed);
+            else Blend(row, packed, alpha);
+        }
+    }
+
+    private static float EdgeX(Vector2 p, Vector2 q, float y) =>
+        q.Y == p.Y ? p.X : p.X + (q.X - p.X) * ((y - p.Y) / (q.Y - p.Y));
+
+    /// <summary>The colour premultiplied, in the surface's byte order.</summary>
+    private uint Pack(SKColor c)
+    {
+        uint a = c.Alpha;
+        var r = (uint)(c.Red * a / 255);
+        var g = (uint)(c.Green * a / 255);
+        var b = (uint)(c.Blue * a / 255);
+        return _bgra ? (a << 24) | (r << 16) | (g << 8) | b : (a << 24) | (b << 16) | (g << 8) | r;
+    }
+
+    /// <summary>Source over: the premultiplied colour plus what is below times one minus its alpha.</summary>
+    private static void Blend(Span<uint> row, uint src, byte alpha)
+    {
+        var keep = 255u - alpha;
+        for (var i = 0; i < row.Length; i++)
+        {
+            var d = row[i];
+            var c0 = (src & 0xFF) + ((d & 0xFF) * keep + 127) / 255;
+            var c1 = ((src >> 8) & 0xFF) + (((d >> 8) & 0xFF) * keep + 127) / 255;
+            var c2 = ((src >> 16) & 0xFF) + (((d >> 16) & 0xFF) * keep + 127) / 255;
+            var c3 = (src >> 24) + ((d >> 24) * keep + 127) / 255;
+            row[i] = Math.Min(c0, 255u) | (Math.Min(c1, 255u) << 8) | (Math.Min(c2, 255u) << 16) | (Math.Min(c3, 255u) << 24);
+        }
+    }
+
+}

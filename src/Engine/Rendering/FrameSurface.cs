@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A raster surface the size of the screen that frames are drawn into: the window host copies its pixels
+/// to the window, the headless host keeps the last one for a screenshot.
+/// </summary>
+public sealed class FrameSurface : IDisposable
+{
+    private SKSurface? _surface;
+
+    public FrameSurface(int width, int height) => Resize(width, height);
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Pixels are 32-bit BGRA (premultiplied), rows top to bottom.</summary>
+    public SKImageInfo Info => new(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+
+    public SKSurface Surface => _surface ?? throw new ObjectDisposedException(nameof(FrameSurface));
+
+    public void Resize(int width, int height)
+    {
+        width = Math.Clamp(width, 1, 16384);
+        height = Math.Clamp(height, 1, 16384);
+        if (_surface is not null && width == Width && height == Height) return;
+        _surface?.Dispose();
+        Width = width;
+        Height = height;
+        _surface = SKSurface.Create(Info) ?? throw new InvalidOperationException($"Could not make a {width}x{height} drawing surface");
+    }
+
+    public void Render()
+    {
+        using var pixels = Surface.PeekPixels();
+        FrameRenderer.Render(Surface.Canvas, Width, Height, pixels);
+    }
+
+    /// <summary>The colour of one pixel, counted from the top left.</summary>
+    public SKColor GetPixel(int x, int y)
+    {
+        using var pixmap = Surface.PeekPixels();
+        return pixmap.GetPixelColor(x, y);
+    }
+
+    public IntPtr PixelAddress(out int rowBytes)
+    {
+        using var pixmap = Surface.PeekPixels();
+        rowBytes = pixmap.RowBytes;
+        return pixmap.GetPixels();
+    }
+
+    public void SavePng(string path)
+    {
+        using var image = Surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        _surface = null;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Triangles over shared vertices, with optional normals, colours and texture coordinates per vertex.
+/// The triangles are grouped in sub-meshes; a renderer draws sub-mesh n with its material n.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uv = [];
+    private readonly List<int[]> _subMeshes = [[]];
+
+    public string name = string.Empty;
+
+    public Vector3[] vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set => _vertices = value is null ? [] : (Vector3[])value.Clone();
+    }
+
+    public Vector3[] normals
+    {
+        get => (Vector3[])_normals.Clone();
+        set => _normals = value is null ? [] : (Vector3[])value.Clone();
+    }
+
+    public Color[] colors
+    {
+        get => (Color[])_colors.Clone();
+        set => _colors = value is null ? [] : (Color[])value.Clone();
+    }
+
+    public Vector2[] uv
+    {
+        get => (Vector2[])_uv.Clone();
+        set => _uv = value is null ? [] : (Vector2[])value.Clone();
+    }
+
+    /// <summary>Every triangle of every sub-mesh; setting it leaves one sub-mesh.</summary>
+    public int[] triangles
+    {
+        get => _subMeshes.SelectMany(t => t).ToArray();
+        set
+        {
+            _subMeshes.Clear();
+            _subMeshes.Add(CheckedTriangles(value));
+        }
+    }
+
+    public int vertexCount => _vertices.Length;
+
+    public int subMeshCount
+    {
+        get => _subMeshes.Count;
+        set
+        {
+            var n = Math.Max(1, value);
+            while (_subMeshes.Count < n) _subMeshes.Add([]);
+            if (_subMeshes.Count > n) _subMeshes.RemoveRange(n, _subMeshes.Count - n);
+        }
+    }
+
+    public Bounds bounds { get; set; }
+
+    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
+
+    public void SetTriangles(int[] triangles, int subMesh)
+    {
+        if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
+        if (subMesh >= _subMeshes.Count) subMeshCount = subMesh + 1;
+        _subMeshes[subMesh] = CheckedTriangles(triangles);
+    }
+
+    public void Clear()
+    {
+        _vertices = [];
+        _normals = [];
+        _colors = [];
+        _uv = [];
+        _subMeshes.Clear();
+        _subMeshes.Add([]);
+        bounds = default;
+    }
+
+    /// <summary>Each vertex's normal: the normalised sum of the faces around it.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        foreach (var tris in _subMeshes)
+        {
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                var face = FaceNormal(_vertices[tris[i]], _vertices[tris[i + 1]], _vertices[tris[i + 2]]);
+                n[tris[i]] += face;
+                n[tris[i + 1]] += face;
+                n[tris[i + 2]] += face;
+            }
+        }
+        for (var i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        _normals = n;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            bounds = default;
+            return;
+        }
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        bounds = new Bounds((min + max) / 2f, max - min);
+    }
+
+    /// <summary>The front of a triangle is the side from which its corners run clockwise (left-handed, Y up).</summary>
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        return n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.Zero;
+    }
+
+    // Read without copies by the renderer.
+    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
+    internal ReadOnlySpan<Vector3> NormalSpan => _normals;
+    internal ReadOnlySpan<Color> ColorSpan => _colors;
+    internal ReadOnlySpan<Vector2> UvSpan => _uv;
+
+    internal ReadOnlySpan<int> SubMeshSpan(int subMesh) => _subMeshes[subMesh];
+
+    private int[] CheckedTriangles(int[]? tris)
+    {
+        tris ??= [];
+        if (tris.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': the triangle list's length {tris.Length} is not a multiple of 3");
+        foreach (var i in tris)
+        {
+            if (i < 0 || i >= _vertices.Length) throw new ArgumentException($"Mesh '{name}': triangle index {i} is outside the {_vertices.Length} vertices");
+        }
+        return (int[])tris.Clone();
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The triangles one camera draws this frame, in camera space until they are cut at the near plane and
+/// projected. Drawn back to front (painter's order), geometry first and then higher render queues in order.
+/// </summary>
+internal sealed class TriangleList
+{
+    /// <summary>Render queues up to this one are ordinary geometry and sort together by depth.</summary>
+    public const int GeometryQueueLimit = 2500;
+
+    private readonly List<Tri> _tris = new();
+    private SortKey[] _keys = new SortKey[1024];
+    private SKPoint[] _pos = new SKPoint[3072];
+    private SKColor[] _col = new SKColor[3072];
+    private SKPoint[] _tex = new SKPoint[3072];
+    private int[] _runKind = new int[1024];
+    private const int KindFlat = -2;
+    private const int KindCorners = -1;
+    private readonly List<SKImage?> _images = new();
+    private readonly Vert[] _clipV = new Vert[4];
+    private int _order;
+
+    public CameraView View { get; private set; } = null!;
+
+    public int Count => _tris.Count;
+
+    /// <summary>The light of this frame, the same for every drawable, its directions in camera space.</summary>
+    public Lighting Light { get; private set; }
+
+    public void Begin(CameraView view)
+    {
+        View = view;
+        Light = Lighting.Current(view.WorldToCamera);
+        _tris.Clear();
+        _images.Clear();
+        _order = 0;
+    }
+
+    /// <summary>Starts a new drawable: triangles of later drawables win ties in depth.</summary>
+    public void NextDrawable() => _order++;
+
+    /// <summary>Adds a camera-space triangle; the parts behind the near plane or beyond the far plane are left out.</summary>
+    public void Add(in Vert a, in Vert b, in Vert c, SKImage? image, int queue)
+    {
+        var near = View.Near;
+        var behind = (a.P.Z < near ? 1 : 0) + (b.P.Z < near ? 1 : 0) + (c.P.Z < near ? 1 : 0);
+        if (behind == 3) return;
+        if (a.P.Z > View.Far && b.P.Z > View.Far && c.P.Z > View.Far) return;
+        var image_ = ImageIndex(image);
+        var key = queue <= GeometryQueueLimit ? 0 : queue;
+        if (behind == 0)
+        {
+            Push(a, b, c, image_, key);
+            return;
+        }
+        // Cut the triangle at the near plane: what is left is a triangle or a quad.
+        ReadOnlySpan<Vert> input = [a, b, c];
+        var n = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            var p = input[i];
+            var q = input[(i + 1) % 3];
+            var pIn = p.P.Z >= near;
+            var qIn = q.P.Z >= near;
+            if (pIn) _clipV[n++] = p;
+            if (pIn != qIn) _clipV[n++] = Vert.Lerp(p, q, (near - p.P.Z) / (q.P.Z - p.P.Z));
+        }
+        Push(_clipV[0], _clipV[1], _clipV[2], image_, key);
+        if (n == 4) Push(_clipV[0], _clipV[2], _clipV[3], image_, key);
+    }
+
+    private int ImageIndex(SKImage? image)
+    {
+        if (image is null) return -1;
+        var i = _images.IndexOf(image);
+        if (i >= 0) return i;
+        _images.Add(image);
+        return _images.Count - 1;
+    }
+
+    private void Push(in Vert a, in Vert b, in Vert c, int image, int key)
+    {
+        var depth = (a.P.Z + b.P.Z + c.P.Z) / 3f;
+        _tris.Add(new Tri(View.ToPixels(a.P), View.ToPixels(b.P), View.ToPixels(c.P), a, b, c, depth, image, key, _order));
+    }
+
+    /// <summary>Draws the triangles back to front inside <paramref name="clip"/> (the canvas is clipped to it too).</summary>
+    public void Draw(SKCanvas canvas, SKPixmap? pixels, SKRectI clip)
+    {
+        var n = _tris.Count;
+        if (n == 0) return;
+        if (_keys.Length < n) _keys = new SortKey[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            var t = _tris[i];
+            _keys[i] = new SortKey(t.Key, t.Depth, t.Order, i);
+        }
+        Array.Sort(_keys, 0, n);
+        // Flat untextured triangles are filled straight into the pixels; textured triangles and those with
+        // corners of different colours go to the drawing library in runs, between them in the same order.
+        var raster = FlatRasterizer.For(canvas, pixels, clip);
+        if (_runKind.Length < n) _runKind = new int[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            var t = _tris[_keys[i].Index];
+            _runKind[i] = t.Image >= 0 ? t.Image : t.Flat ? KindFlat : KindCorners;
+        }
+        var start = 0;
+        for (var i = 1; i <= n; i++)
+        {
+            if (i < n && _runKind[i] == _runKind[start]) continue;
+            if (_runKind[start] == KindFlat && raster is not null)
+            {
+                for (var k = start; k < i; k++)
+                {
+                    var t = _tris[_keys[k].Index];
+                    raster.Fill(t.Sa, t.Sb, t.Sc, ToSk(t.A.Color));
+                }
+            }
+            else
+            {
+                DrawRun(canvas, start, i - start, _runKind[start]);
+            }
+            start = i;
+        }
+    }
+
+    private void DrawRun(SKCanvas canvas, int start, int count, int kind)
+    {
+        var image = kind >= 0 ? _images[kind] : null;
+        if (_pos.Length < count * 3)
+        {
+            _pos = new SKPoint[count * 6];
+            _col = new SKColor[count * 6];
+            _tex = new SKPoint[count * 6];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tris[_keys[start + i].Index];
+            Fill(i * 3, t.Sa, t.A);
+            Fill(i * 3 + 1, t.Sb, t.B);
+            Fill(i * 3 + 2, t.Sc, t.C);
+        }
+        var m = count * 3;
+        using var vertices = SKVertices.CreateCopy(
+            SKVertexMode.Triangles,
+            _pos.AsSpan(0, m).ToArray(),
+            image is null ? null : _tex.AsSpan(0, m).ToArray(),
+            _col.AsSpan(0, m).ToArray());
+        using var paint = new SKPaint { IsAntialias = false, Color = SKColors.White };
+        using var imageShader = image?.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
+        paint.Shader = imageShader;
+        canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+        paint.Shader = null;
+
+        void Fill(int k, Vector2 s, in Vert v)
+        {
+            _pos[k] = new SKPoint(s.X, s.Y);
+            var c = ToSk(v.Color);
+            _col[k] = c;
+            if (image is not null) _tex[k] = new SKPoint(v.Uv.X * image.Width, (1f - v.Uv.Y) * image.Height);
+        }
+    }
+
+    public static SKColor ToSk(Color c) =>
+        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>A corner: camera-space position, colour and texture coordinate.</summary>
+    public readonly record struct Vert(Vector3 P, Color Color, Vector2 Uv)
+    {
+        public static Vert Lerp(in Vert a, in Vert b, float t) =>
+            new(Vector3.Lerp(a.P, b.P, t), Color.Lerp(a.Color, b.Color, t), Vector2.Lerp(a.Uv, b.Uv, t));
+    }
+
+    /// <summary>Geometry before higher queues, far before near, earlier drawables first among equals.</summary>
+    private readonly record struct SortKey(int Key, float Depth, int Order, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            var k = Key.CompareTo(other.Key);
+            if (k != 0) return k;
+            var d = other.Depth.CompareTo(Depth);
+            if (d != 0) return d;
+            k = Order.CompareTo(other.Order);
+            return k != 0 ? k : Index.CompareTo(other.Index);
+        }
+    }
+
+    private readonly record struct Tri(Vector2 Sa, Vector2 Sb, Vector2 Sc, Vert A, Vert B, Vert C, float Depth, int Image, int Key, int Order)
+    {
+        public bool Flat => A.Color == B.Color && A.Color == C.Color;
+    }
+}

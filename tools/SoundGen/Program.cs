@@ -1,0 +1,55 @@
+using Engine.Audio;
+using Tools.SoundGen;
+
+// Synthesises the game's sound clips into data/Audio (or the folder given): interface clicks, order
+// acknowledgements, shots, explosions, footsteps and two short music loops. Deterministic: the same
+// files every run. Run it from the repository root: dotnet run --project tools/SoundGen
+const int Rate = 22050;
+var folder = args.Length > 0 ? args[0] : Path.Combine("data", "Audio");
+Directory.CreateDirectory(folder);
+var g = new Synth(Rate);
+
+// Notes of the music loops (A minor), in Hz.
+const float A3 = 220f, C4 = 261.63f, D4 = 293.66f, E4 = 329.63f, G4 = 392f, A4 = 440f, B3 = 246.94f, F3 = 174.61f, E3 = 164.81f;
+
+var clips = new Dictionary<string, float[]>
+{
+    ["ui_click"] = Synth.Envelope(g.Tone(0.05f, 1800f, 1200f, 3, 0.5f), 0.002f, Rate, 6f),
+    ["ui_open"] = Synth.Envelope(g.Tone(0.18f, 420f, 880f, 3, 0.45f), 0.01f, Rate, 2f),
+    ["ui_close"] = Synth.Envelope(g.Tone(0.16f, 800f, 380f, 3, 0.45f), 0.01f, Rate, 2f),
+    ["ui_error"] = Synth.Then(
+        Synth.Envelope(g.Tone(0.12f, 220f, 210f, 1, 0.3f), 0.005f, Rate, 1f),
+        Synth.Envelope(g.Tone(0.16f, 180f, 170f, 1, 0.3f), 0.005f, Rate, 1f)),
+    ["unit_select"] = Synth.Envelope(Synth.Mix(g.Tone(0.14f, 660f, 990f, 0, 0.4f), g.Tone(0.14f, 1320f, 1980f, 0, 0.1f)), 0.005f, Rate, 3f),
+    ["order_move"] = Synth.Then(
+        Synth.Envelope(g.Tone(0.09f, 520f, 520f, 3, 0.4f), 0.005f, Rate, 2f),
+        Synth.Envelope(g.Tone(0.12f, 780f, 780f, 3, 0.4f), 0.005f, Rate, 2f)),
+    ["order_attack"] = Synth.Then(
+        Synth.Envelope(g.Tone(0.08f, 300f, 300f, 1, 0.3f), 0.003f, Rate, 2f),
+        Synth.Envelope(g.Tone(0.14f, 240f, 200f, 1, 0.3f), 0.003f, Rate, 2f)),
+    ["shot_cannon"] = Synth.Envelope(Synth.Mix(g.Noise(0.5f, 0.6f, 0.8f), g.Tone(0.5f, 120f, 40f, 0, 0.6f)), 0.002f, Rate, 6f),
+    ["shot_gun"] = Synth.Envelope(g.Noise(0.15f, 0.2f, 0.7f), 0.001f, Rate, 8f),
+    ["shot_laser"] = Synth.Envelope(g.Tone(0.3f, 2200f, 300f, 2, 0.35f), 0.002f, Rate, 3f),
+    ["explosion"] = Synth.Envelope(Synth.Mix(g.Noise(1.2f, 0.85f, 1f), g.Tone(1.2f, 70f, 30f, 0, 0.5f)), 0.01f, Rate, 4f),
+    ["hit_metal"] = Synth.Envelope(Synth.Mix(g.Tone(0.4f, 950f, 900f, 0, 0.3f), g.Tone(0.4f, 1430f, 1400f, 0, 0.2f), g.Noise(0.05f, 0.1f, 0.4f)), 0.001f, Rate, 7f),
+    ["step"] = Synth.Envelope(g.Noise(0.12f, 0.9f, 0.9f), 0.004f, Rate, 7f),
+    ["hydraulic"] = Synth.Envelope(Synth.Mix(g.Noise(0.45f, 0.5f, 0.25f), g.Tone(0.45f, 90f, 140f, 2, 0.15f)), 0.08f, Rate, 1.5f),
+    ["death"] = Synth.Envelope(Synth.Mix(g.Noise(0.9f, 0.8f, 0.7f), g.Tone(0.9f, 300f, 50f, 1, 0.25f)), 0.01f, Rate, 3f),
+    ["capture"] = g.Melody([C4, E4, G4, C4 * 2], 0.12f, 3, 0.4f),
+    ["turn_start"] = g.Melody([A3, E4, A4], 0.15f, 0, 0.45f),
+    ["victory"] = g.Melody([C4, E4, G4, C4 * 2, 0, G4, C4 * 2], 0.16f, 3, 0.4f),
+    ["defeat"] = g.Melody([A4, E4, C4, A3, 0, E3], 0.22f, 0, 0.4f),
+    ["music_menu"] = Synth.Mix(
+        g.Melody([A3, C4, E4, A4, G4, E4, D4, C4, F3, A3, C4, F3 * 2, E4, D4, C4, B3], 0.5f, 3, 0.18f),
+        g.Melody([A3 / 2, 0, A3 / 2, 0, F3 / 2, 0, F3 / 2, 0, D4 / 4, 0, D4 / 4, 0, E3 / 2, 0, E3 / 2, 0], 0.5f, 0, 0.25f)),
+    ["music_battle"] = Synth.Mix(
+        g.Melody([A3, A3, C4, A3, D4, A3, E4, D4, A3, A3, C4, A3, G4, E4, D4, C4], 0.25f, 1, 0.08f),
+        g.Melody([A3 / 2, A3 / 2, A3 / 2, A3 / 2, F3 / 2, F3 / 2, G4 / 4, G4 / 4, A3 / 2, A3 / 2, A3 / 2, A3 / 2, E3 / 2, E3 / 2, E3 / 2, E3 / 2], 0.25f, 2, 0.22f)),
+};
+
+foreach (var (name, samples) in clips)
+{
+    var path = Path.Combine(folder, name + ".wav");
+    WavWriter.Write(path, samples, 1, Rate);
+    Console.WriteLine($"{path}: {samples.Length / (float)Rate:F2} s");
+}
