@@ -4,6 +4,7 @@ using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
 using Game.App.Windows;
+using Game.Persistence;
 
 namespace Game.Scenes;
 
@@ -30,6 +31,9 @@ public static class MainScene
         var obj = new SceneObject(HubName);
         obj.SetActive(false);
         obj.CreateChild("ErrorWindow").AddComponent<ErrorWindow>();
+        // Before the hub, so both exist and are registered when the hub's start-up calls them.
+        obj.AddComponent<SaveManager>();
+        obj.AddComponent<ProfileManager>();
         var hub = obj.AddComponent<Global>();
         hub.runStartUp = true;
         try
