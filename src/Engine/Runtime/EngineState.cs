@@ -40,6 +40,12 @@ public static class EngineState
         Screen.Reset();
         UrlOpener.Override = null;
         Camera.Reset();
+        UI.Canvas.Reset();
+        UI.Events.EventSystem.Reset();
+        Physics.Collider.Reset();
+        Tweens.TweenRunner.Reset();
+        Animation.Animator.ResetAll();
+        SpriteImages.Reset();
         foreach (var hook in s_resetHooks.ToArray()) hook();
     }
 }
