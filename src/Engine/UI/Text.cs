@@ -1,5 +1,5 @@
-using Engine.Objects;
-using Engine.Rendering;
+using Engine.Rendering.Text;
+using Engine.UI.Layout;
 
 namespace Engine.UI;
 
@@ -10,12 +10,20 @@ public enum VerticalWrapMode
     Overflow,
 }
 
-/// <summary>A text label of the interface.</summary>
-public class Text : Component
+/// <summary>Whether text wraps at a label's width or runs past it.</summary>
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}
+
+/// <summary>
+/// A text label of the interface: size, colour, alignment, wrapping, best fit between two sizes, and the
+/// rich-text tags color, size and b (on unless <see cref="supportRichText"/> is off).
+/// </summary>
+public class Text : Graphic, ILayoutElement
 {
     public string text = string.Empty;
-
-    public Color color = Color.White;
 
     public int fontSize = 14;
 
@@ -27,4 +35,65 @@ public class Text : Component
     public int resizeTextMaxSize = 40;
 
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+
+    public bool supportRichText = true;
+
+    public float lineSpacing = 1f;
+
+    public bool bold;
+
+    /// <summary>The lines as they are drawn in the label's rect now, at the size best fit chose.</summary>
+    public TextLayout Arrange(out float usedSize)
+    {
+        var r = rectTransform.rect;
+        var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        if (!resizeTextForBestFit)
+        {
+            usedSize = Math.Max(fontSize, 1);
+            return Build(usedSize, r.width, wrap);
+        }
+        var lo = Math.Max(1, Math.Min(resizeTextMinSize, resizeTextMaxSize));
+        var hi = Math.Max(lo, resizeTextMaxSize);
+        var best = Build(lo, r.width, wrap);
+        usedSize = lo;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            var layout = Build(mid, r.width, wrap);
+            if (layout.Height <= r.height + 0.01f && (wrap || layout.Width <= r.width + 0.01f))
+            {
+                best = layout;
+                usedSize = mid;
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return best;
+    }
+
+    private TextLayout Build(float size, float width, bool wrap) =>
+        TextLayout.Build(RichText.Parse(text ?? string.Empty, supportRichText, color, size, bold), width, wrap, lineSpacing);
+
+    public float minWidth => 0f;
+
+    public float preferredWidth => Build(Math.Max(fontSize, 1), float.PositiveInfinity, wrap: false).Width;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float preferredHeight => Build(Math.Max(fontSize, 1), rectTransform.rect.width, horizontalOverflow == HorizontalWrapMode.Wrap).Height;
+
+    public float flexibleHeight => -1f;
+
+    public int layoutPriority => 0;
+
+    public override void SetNativeSize() => rectTransform.sizeDelta = new System.Numerics.Vector2(preferredWidth, preferredHeight);
 }
