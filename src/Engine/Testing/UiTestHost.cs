@@ -107,6 +107,17 @@ public class UiTestHost : EngineTestHost
         Step();
     }
 
+    /// <summary>Plays a script from the next frame on, as the headless host does with --input, to its last frame.</summary>
+    public void Play(InputScript script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        while (Engine.Timing.Clock.FrameCount < script.LastFrame)
+        {
+            script.PostFrame(Engine.Timing.Clock.FrameCount + 1);
+            Step();
+        }
+    }
+
     private static RectTransform Rect(Component element) =>
         element as RectTransform ?? element.SceneObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"'{element.Name}' is not an interface element", nameof(element));
 }
