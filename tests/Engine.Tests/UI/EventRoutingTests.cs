@@ -17,10 +17,10 @@ public class EventRoutingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private EventRecorder Element(Component parent, string name, float x, float y, float size = 100)
+    private DragRecorder Element(Component parent, string name, float x, float y, float size = 100)
     {
         var image = UiTestHost.Add<Image>(parent, name, new Vector2(x, y), new Vector2(size, size));
-        var rec = image.SceneObject.AddComponent<EventRecorder>();
+        var rec = image.SceneObject.AddComponent<DragRecorder>();
         rec.Log = _log;
         return rec;
     }
