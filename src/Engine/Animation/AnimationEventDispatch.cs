@@ -50,16 +50,10 @@ internal sealed class AnimationEventDispatch
         : type.IsInstanceOfType(e) ? e
         : null;
 
+    // A handler that throws still counts as found: the name was right.
     private bool Call(Action call)
     {
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex, _owner);
-        }
+        Engine.Runtime.Guarded.Run(call, _owner);
         return true;
     }
 }

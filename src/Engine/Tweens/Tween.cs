@@ -193,16 +193,5 @@ public abstract class Tween : IWaitCondition
         _ => false,
     };
 
-    private static void Safe(Action? callback)
-    {
-        if (callback is null) return;
-        try
-        {
-            callback();
-        }
-        catch (Exception ex)
-        {
-            Engine.Diagnostics.Log.Exception(ex);
-        }
-    }
+    private static void Safe(Action? callback) => Engine.Runtime.Guarded.Run(callback);
 }

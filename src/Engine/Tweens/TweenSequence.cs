@@ -84,15 +84,7 @@ public sealed class TweenSequence : Tween
     {
         foreach (var (at, _, callback) in _items)
         {
-            if (callback is null || at <= from || at > to) continue;
-            try
-            {
-                callback();
-            }
-            catch (Exception ex)
-            {
-                Engine.Diagnostics.Log.Exception(ex);
-            }
+            if (callback is not null && at > from && at <= to) Engine.Runtime.Guarded.Run(callback);
         }
     }
 }

@@ -1,4 +1,4 @@
-using Engine.Diagnostics;
+using Engine.Runtime;
 
 namespace Engine.UI;
 
@@ -17,16 +17,6 @@ public class UiEvent
 
     public void Invoke()
     {
-        foreach (var l in _listeners.ToArray())
-        {
-            try
-            {
-                l();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex);
-            }
-        }
+        foreach (var l in _listeners.ToArray()) Guarded.Run(l);
     }
 }

@@ -20,6 +20,18 @@ public class RectTransformTests : IDisposable
         return parent;
     }
 
+    private Canvas ScaledCanvas(int w, int h, Vector2 reference, float match)
+    {
+        Screen.Width = w;
+        Screen.Height = h;
+        var canvas = _host.CreateCanvas();
+        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = reference;
+        scaler.matchWidthOrHeight = match;
+        return canvas;
+    }
+
     private static Rect InParent(RectTransform child)
     {
         var r = child.rect;
@@ -102,13 +114,7 @@ public class RectTransformTests : IDisposable
     [InlineData(1600, 600, 0.5f, 1.4142135f)]
     public void The_scaler_matches_width_or_height(int w, int h, float match, float expected)
     {
-        Screen.Width = w;
-        Screen.Height = h;
-        var canvas = _host.CreateCanvas();
-        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(800, 600);
-        scaler.matchWidthOrHeight = match;
+        var canvas = ScaledCanvas(w, h, new Vector2(800, 600), match);
         Assert.Equal(expected, canvas.scaleFactor, 4);
         Assert.Equal(w / expected, canvas.rectTransform.rect.width, 2);
     }
@@ -118,12 +124,7 @@ public class RectTransformTests : IDisposable
     [InlineData(1920, 1080)]
     public void Corner_and_centre_elements_land_on_the_screen_under_the_scaler(int w, int h)
     {
-        Screen.Width = w;
-        Screen.Height = h;
-        var canvas = _host.CreateCanvas();
-        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1280, 720);
+        var canvas = ScaledCanvas(w, h, new Vector2(1280, 720), 0f);
         var k = w / 1280f;
 
         var corner = canvas.rectTransform.CreateChild("corner");

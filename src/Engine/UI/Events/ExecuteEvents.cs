@@ -1,5 +1,5 @@
-using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Runtime;
 
 namespace Engine.UI.Events;
 
@@ -33,17 +33,7 @@ public static class ExecuteEvents
         ArgumentNullException.ThrowIfNull(functor);
         if (target is null || !EngineObject.IsAlive(target)) return false;
         var handlers = Handlers<T>(target);
-        foreach (var h in handlers)
-        {
-            try
-            {
-                functor(h, eventData);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, h as EngineObject);
-            }
-        }
+        foreach (var h in handlers) Guarded.Run(() => functor(h, eventData), h);
         return handlers.Count > 0;
     }
 
