@@ -73,7 +73,10 @@ public sealed class InputScript
         return script;
     }
 
-    /// <summary>Posts the events of that frame, in file order; call before running the frame.</summary>
+    /// <summary>
+    /// Posts the events of that frame, in file order. Frames count as the clock does, from 1: a host calls
+    /// <c>PostFrame(Clock.FrameCount + 1)</c> just before running each frame.
+    /// </summary>
     public void PostFrame(int frame)
     {
         if (!_byFrame.TryGetValue(frame, out var events)) return;
