@@ -3,20 +3,6 @@ using Engine.UI.Layout;
 
 namespace Engine.UI;
 
-/// <summary>How text that does not fit a label's height is handled.</summary>
-public enum VerticalWrapMode
-{
-    Truncate,
-    Overflow,
-}
-
-/// <summary>Whether text wraps at a label's width or runs past it.</summary>
-public enum HorizontalWrapMode
-{
-    Wrap,
-    Overflow,
-}
-
 /// <summary>
 /// A text label of the interface: size, colour, alignment, wrapping, best fit between two sizes, and the
 /// rich-text tags color, size and b (on unless <see cref="supportRichText"/> is off).

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI.Drawing;
 using SkiaSharp;
 
 namespace Engine.UI;
@@ -65,6 +66,8 @@ public static class UiPainter
                         break;
                     case Text text:
                         TextPainter.Draw(target, text, local, alpha);
+                        if (text.Transform.Parent?.SceneObject.GetComponent<InputField>() is { isFocused: true } field && field.textComponent == text)
+                            CaretPainter.Draw(target, field, text, local, alpha);
                         break;
                 }
                 target.Restore();

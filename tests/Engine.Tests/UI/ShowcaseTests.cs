@@ -85,7 +85,12 @@ public class ShowcaseTests : IDisposable
             row.SceneObject.AddComponent<LayoutElement>().preferredHeight = 30;
             Label(row, $"Row {i}", 14, TextAnchor.MiddleLeft).color = Color.White;
         }
-        _host.Step();
+        var field = UiTestHost.Add<InputField>(canvas, "Name", new Vector2(-180, -130), new Vector2(200, 30));
+        field.SceneObject.AddComponent<Image>();
+        field.textComponent = Label(field, "", 16, TextAnchor.MiddleLeft);
+        field.textComponent.color = Color.Black;
+        _host.Click(field);
+        _host.Type("Kira");
 
         using var bitmap = new SKBitmap(640, 360);
         using (var c = new SKCanvas(bitmap))

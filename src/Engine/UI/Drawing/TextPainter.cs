@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>Draws a text label's lines in its rect space (y down), aligned, truncated or overflowing.</summary>
 internal static class TextPainter

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using SkiaSharp;
 
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>Draws an image in its rect space (y down): colour, sprite, nine slices and the fills.</summary>
 internal static class ImagePainter
