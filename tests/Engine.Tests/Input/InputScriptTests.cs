@@ -66,6 +66,16 @@ public class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void The_sample_script_reads_without_errors()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Deepfront.slnx"))) dir = Path.GetDirectoryName(dir);
+        var script = InputScript.Load(Path.Combine(dir!, "examples", "input", "sample.txt"));
+        Assert.Empty(script.Errors);
+        Assert.Equal(80, script.LastFrame);
+    }
+
+    [Fact]
     public void A_missing_or_oversized_file_gives_an_empty_script_and_an_error()
     {
         var missing = InputScript.Load(Path.Combine(_host.PlayerFolder, "nope.txt"));
