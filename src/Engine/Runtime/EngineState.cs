@@ -41,6 +41,7 @@ public static class EngineState
         UrlOpener.Override = null;
         Camera.Reset();
         UI.Canvas.Reset();
+        UI.ImmediateGui.Reset();
         UI.Events.EventSystem.Reset();
         Physics.Collider.Reset();
         Tweens.TweenRunner.Reset();

@@ -8,8 +8,8 @@ namespace Engine.Runtime;
 /// <summary>
 /// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, input, pending starts,
 /// layout and the event system, fixed steps, updates, sequences, tweens, animators, scene loads,
-/// late updates, layout, the render hook, end-of-frame sequences, then deferred destruction. Hosts drive it;
-/// tests step it.
+/// late updates, layout, immediate-mode passes, the render hook, end-of-frame sequences, then deferred
+/// destruction. Hosts drive it; tests step it.
 /// </summary>
 public static class GameLoop
 {
@@ -48,6 +48,7 @@ public static class GameLoop
             ComponentCalls.ForEachStarted(static c => c.CallOnLateUpdate());
             QueueDueTimedDestroys();
             UI.Layout.LayoutPass.RunAll();
+            UI.ImmediateGui.RunPasses();
             Render?.Invoke();
             Sequences.Resume(SequencePhase.EndOfFrame);
             ProcessDestroyQueue();

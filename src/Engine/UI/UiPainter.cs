@@ -11,7 +11,8 @@ namespace Engine.UI;
 /// Draws every enabled canvas over what the cameras drew: canvases in front of a camera and in the world
 /// first, then screen overlays, each group by sorting order; within a canvas, in hierarchy order. Each
 /// element is drawn in its own rect space mapped onto its four projected corners, so rotated and
-/// world-space elements draw too. Canvas-group alpha and rect masks apply to whole branches.
+/// world-space elements draw too. Canvas-group alpha and rect masks apply to whole branches. The
+/// immediate-mode controls of the frame come last, over everything.
 /// </summary>
 public static class UiPainter
 {
@@ -29,6 +30,7 @@ public static class UiPainter
             _ = canvas.rectTransform.rect;
             Draw(target, canvas.Transform, cam, 1f);
         }
+        ImmediatePainter.Draw(target);
     }
 
     private static void Draw(SKCanvas target, Transform t, Camera? cam, float alpha)
