@@ -2,21 +2,25 @@ using Engine.Runtime;
 
 namespace Engine.UI;
 
-/// <summary>Listeners of an interface event (a click); a listener that throws is logged and the rest still run.</summary>
+/// <summary>
+/// Listeners of an interface event (a click); a listener that throws is logged and the rest still run.
+/// Listeners are added by code at run time, so a copy of a template starts without them.
+/// </summary>
 public class UiEvent
 {
-    private readonly List<Action> _listeners = new();
+    private Action? _listeners;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners += listener;
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners -= listener;
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = null;
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
     public void Invoke()
     {
-        foreach (var l in _listeners.ToArray()) Guarded.Run(l);
+        if (_listeners is null) return;
+        foreach (var l in _listeners.GetInvocationList()) Guarded.Run((Action)l);
     }
 }
