@@ -84,10 +84,11 @@ public class RectTransform : Component
         ArgumentNullException.ThrowIfNull(corners);
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed", nameof(corners));
         var r = rect;
-        corners[0] = Transform.TransformPoint(new Vector3(r.xMin, r.yMin, 0));
-        corners[1] = Transform.TransformPoint(new Vector3(r.xMin, r.yMax, 0));
-        corners[2] = Transform.TransformPoint(new Vector3(r.xMax, r.yMax, 0));
-        corners[3] = Transform.TransformPoint(new Vector3(r.xMax, r.yMin, 0));
+        var m = Transform.LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
     }
 
     /// <summary>Lower left, upper left, upper right, lower right, in the local space.</summary>

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Rendering.Text;
 using Engine.UI.Layout;
 
@@ -32,11 +33,32 @@ public class Text : Graphic, ILayoutElement
 
     public bool bold;
 
+    private readonly record struct ArrangeKey(string Text, int Size, bool BestFit, int Min, int Max, float Width, float Height, bool Wrap, bool Rich, Color Color, bool Bold, float Spacing);
+
+    private ArrangeKey _arrangedFor;
+    private TextLayout? _arranged;
+    private float _arrangedSize;
+
     /// <summary>The lines as they are drawn in the label's rect now, at the size best fit chose.</summary>
     public TextLayout Arrange(out float usedSize)
     {
         var r = rectTransform.rect;
         var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        // Labels are drawn every frame and seldom change, so the last arrangement is kept.
+        var key = new ArrangeKey(text ?? string.Empty, fontSize, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, r.width, r.height, wrap, supportRichText, color, bold, lineSpacing);
+        if (_arranged is not null && key == _arrangedFor)
+        {
+            usedSize = _arrangedSize;
+            return _arranged;
+        }
+        _arranged = ArrangeNow(r, wrap, out usedSize);
+        _arrangedFor = key;
+        _arrangedSize = usedSize;
+        return _arranged;
+    }
+
+    private TextLayout ArrangeNow(Rect r, bool wrap, out float usedSize)
+    {
         if (!resizeTextForBestFit)
         {
             usedSize = Math.Max(fontSize, 1);

@@ -86,15 +86,23 @@ public static class UiPainter
         var r = rt.rect;
         local = new SKRect(0, 0, r.width, r.height);
         if (r.width <= 0 || r.height <= 0 || !float.IsFinite(r.width) || !float.IsFinite(r.height)) return false;
-        var corners = new Vector3[4];
-        rt.GetWorldCorners(corners);
-        if (cam is not null && corners.Any(p => cam.WorldToViewportPoint(p).Z <= 0f)) return false;
-        var ll = ToScreen(corners[0], cam);
-        var ul = ToScreen(corners[1], cam);
-        var ur = ToScreen(corners[2], cam);
+        var m = rt.Transform.LocalToWorld;
+        var ll3 = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
+        var ul3 = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
+        var ur3 = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
+        if (cam is not null)
+        {
+            var lr3 = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
+            if (Behind(cam, ll3) || Behind(cam, ul3) || Behind(cam, ur3) || Behind(cam, lr3)) return false;
+        }
+        var ll = ToScreen(ll3, cam);
+        var ul = ToScreen(ul3, cam);
+        var ur = ToScreen(ur3, cam);
         matrix = new SKMatrix((ur.X - ul.X) / r.width, (ll.X - ul.X) / r.height, ul.X, (ur.Y - ul.Y) / r.width, (ll.Y - ul.Y) / r.height, ul.Y, 0, 0, 1);
         return true;
     }
+
+    private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p).Z <= 0f;
 
     private static Vector2 ToScreen(Vector3 world, Camera? cam)
     {

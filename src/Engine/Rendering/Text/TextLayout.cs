@@ -19,6 +19,9 @@ public sealed class TextLayout
         public float Ascent;
         public float Descent;
         public float Height => Ascent + Descent;
+
+        /// <summary>The pieces shaped for drawing, made the first time the line is drawn.</summary>
+        public SKTextBlob?[]? Blobs;
     }
 
     private readonly record struct Token(List<Piece> Pieces, float Width, float TrailingSpace, bool BreakAfter);
@@ -44,7 +47,7 @@ public sealed class TextLayout
             }
             foreach (var p in token.Pieces)
             {
-                line.Pieces.Add(p with { X = x + p.X });
+                Append(line, p with { X = x + p.X });
                 Grow(line, p);
             }
             x += token.Width;
@@ -61,6 +64,21 @@ public sealed class TextLayout
         return layout;
     }
 
+    // Neighbouring pieces of one font and colour become one, so a line is drawn in as few calls as it can.
+    private static void Append(Line line, Piece p)
+    {
+        if (line.Pieces.Count > 0)
+        {
+            var last = line.Pieces[^1];
+            if (last.Face == p.Face && last.Size == p.Size && last.Color == p.Color && MathF.Abs(last.X + last.Width - p.X) < 0.01f)
+            {
+                line.Pieces[^1] = last with { Text = last.Text + p.Text, Width = p.X + p.Width - last.X };
+                return;
+            }
+        }
+        line.Pieces.Add(p);
+    }
+
     private void Add(Line line, float spacing)
     {
         Lines.Add(line);
@@ -69,8 +87,7 @@ public sealed class TextLayout
 
     private static void Grow(Line line, Piece p)
     {
-        using var font = new SKFont(p.Face, p.Size);
-        var m = font.Metrics;
+        var m = FontCache.Get(p.Face, p.Size).Metrics;
         line.Ascent = MathF.Max(line.Ascent, -m.Ascent);
         line.Descent = MathF.Max(line.Descent, m.Descent);
     }
@@ -85,8 +102,7 @@ public sealed class TextLayout
         void FlushPiece()
         {
             if (sb.Length == 0 || face is null) return;
-            using var font = new SKFont(face, current.Size);
-            var w = font.MeasureText(sb.ToString());
+            var w = FontCache.Get(face, current.Size).MeasureText(sb.ToString());
             pieces.Add(new Piece(sb.ToString(), face, current.Size, current.Color, width, w));
             width += w;
             sb.Clear();
@@ -123,8 +139,7 @@ public sealed class TextLayout
                 i += len - 1;
                 if (cp == ' ')
                 {
-                    using var font = new SKFont(face, run.Size);
-                    yield return Cut(breakAfter: false, font.MeasureText(" "));
+                    yield return Cut(breakAfter: false, FontCache.Get(face, run.Size).MeasureText(" "));
                 }
                 else if (cp >= 0x2E80)
                 {

@@ -6,10 +6,12 @@ namespace Engine.UI.Drawing;
 /// <summary>Draws an image in its rect space (y down): colour, sprite, nine slices and the fills.</summary>
 internal static class ImagePainter
 {
+    private static readonly SKPaint s_paint = new() { IsAntialias = true };
+
     public static void Draw(SKCanvas target, Image image, SKRect rect, float alpha)
     {
-        var color = image.drawnColor;
-        using var paint = new SKPaint { Color = ToSk(color, alpha), IsAntialias = true };
+        var paint = s_paint;
+        paint.Color = ToSk(image.drawnColor, alpha);
         if (image.type == Image.Type.Filled)
         {
             if (image.fillAmount <= 0f) return;

@@ -28,9 +28,8 @@ internal static class ImmediatePainter
                 var x = item.IsButton ? r.MidX - line.Width / 2f : r.Left;
                 foreach (var p in line.Pieces)
                 {
-                    using var font = new SKFont(p.Face, p.Size) { Edging = SKFontEdging.Antialias };
                     using var paint = new SKPaint { Color = ImagePainter.ToSk(p.Color, 1f), IsAntialias = true };
-                    target.DrawText(p.Text, x + p.X, y, SKTextAlign.Left, font, paint);
+                    target.DrawText(p.Text, x + p.X, y, SKTextAlign.Left, FontCache.Get(p.Face, p.Size), paint);
                 }
                 y += line.Descent;
             }

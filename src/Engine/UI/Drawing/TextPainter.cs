@@ -1,3 +1,4 @@
+using Engine.Rendering.Text;
 using SkiaSharp;
 
 namespace Engine.UI.Drawing;
@@ -5,6 +6,8 @@ namespace Engine.UI.Drawing;
 /// <summary>Draws a text label's lines in its rect space (y down), aligned, truncated or overflowing.</summary>
 internal static class TextPainter
 {
+    private static readonly SKPaint s_paint = new() { IsAntialias = true };
+
     public static void Draw(SKCanvas target, Text text, SKRect rect, float alpha)
     {
         if (string.IsNullOrEmpty(text.text)) return;
@@ -21,11 +24,14 @@ internal static class TextPainter
             if (text.verticalOverflow == VerticalWrapMode.Truncate && y + lineHeight > rect.Bottom + 0.5f && !first) break;
             y += lineHeight - line.Descent;
             var x = rect.Left + (rect.Width - line.Width) * hAlign;
-            foreach (var p in line.Pieces)
+            line.Blobs ??= new SKTextBlob?[line.Pieces.Count];
+            for (var k = 0; k < line.Pieces.Count; k++)
             {
-                using var font = new SKFont(p.Face, p.Size) { Edging = SKFontEdging.Antialias, Subpixel = true };
-                using var paint = new SKPaint { Color = ImagePainter.ToSk(p.Color * tint, alpha), IsAntialias = true };
-                target.DrawText(p.Text, x + p.X, y, SKTextAlign.Left, font, paint);
+                var p = line.Pieces[k];
+                var blob = line.Blobs[k] ??= SKTextBlob.Create(p.Text, FontCache.Get(p.Face, p.Size));
+                if (blob is null) continue;
+                s_paint.Color = ImagePainter.ToSk(p.Color * tint, alpha);
+                target.DrawText(blob, x + p.X, y, s_paint);
             }
             y += line.Descent;
             first = false;
