@@ -103,6 +103,25 @@ public class PaintTests : IDisposable
     }
 
     [Fact]
+    public void Missing_font_files_are_logged_once_and_text_still_lays_out()
+    {
+        try
+        {
+            Engine.Rendering.Text.Fonts.UseFiles("/nonexistent/a.ttf", "/nonexistent/b.ttf", "/nonexistent/c.ttc");
+            var label = UiTestHost.Add<Text>(_canvas, "label", Vector2.Zero, new Vector2(300, 60));
+            label.text = "<b>Deep</b>front 深层";
+            using var first = Paint();
+            label.text = "again";
+            using var second = Paint();
+            Assert.Equal(3, _host.Logs.Warnings.Count(w => w.Contains("/nonexistent/", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Engine.Rendering.Text.Fonts.UseFiles();
+        }
+    }
+
+    [Fact]
     public void Rich_text_colours_part_of_a_line_and_best_fit_shrinks_to_the_label()
     {
         var label = UiTestHost.Add<Text>(_canvas, "label", Vector2.Zero, new Vector2(300, 60));

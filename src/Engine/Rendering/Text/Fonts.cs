@@ -14,14 +14,17 @@ public static class Fonts
     public const string BoldFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     public const string ChineseFile = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
 
+    private static string s_regularFile = RegularFile;
+    private static string s_boldFile = BoldFile;
+    private static string s_chineseFile = ChineseFile;
     private static SKTypeface? s_regular;
     private static SKTypeface? s_bold;
     private static SKTypeface? s_chinese;
     private static bool s_chineseTried;
 
-    public static SKTypeface Regular => s_regular ??= Load(RegularFile) ?? SKTypeface.Default;
+    public static SKTypeface Regular => s_regular ??= Load(s_regularFile) ?? SKTypeface.Default;
 
-    public static SKTypeface Bold => s_bold ??= Load(BoldFile) ?? Regular;
+    public static SKTypeface Bold => s_bold ??= Load(s_boldFile) ?? Regular;
 
     /// <summary>The typeface that has a glyph for the character: the main one, else the Chinese one.</summary>
     public static SKTypeface For(int codepoint, bool bold)
@@ -47,10 +50,23 @@ public static class Fonts
             if (!s_chineseTried)
             {
                 s_chineseTried = true;
-                s_chinese = Load(ChineseFile);
+                s_chinese = Load(s_chineseFile);
             }
             return s_chinese;
         }
+    }
+
+    /// <summary>Reads the typefaces again, from other files when given (tests use missing ones).</summary>
+    internal static void UseFiles(string? regular = null, string? bold = null, string? chinese = null)
+    {
+        s_regularFile = regular ?? RegularFile;
+        s_boldFile = bold ?? BoldFile;
+        s_chineseFile = chinese ?? ChineseFile;
+        s_regular = null;
+        s_bold = null;
+        s_chinese = null;
+        s_chineseTried = false;
+        s_probes.Clear();
     }
 
     private static SKTypeface? Load(string file)
