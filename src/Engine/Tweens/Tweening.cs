@@ -21,6 +21,9 @@ public static class Tweening
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Start(new Tweener<Color>(getter, setter, endValue, duration, TweenMaths.Color));
 
+    public static Tweener<Rect> To(Func<Rect> getter, Action<Rect> setter, Rect endValue, float duration) =>
+        Start(new Tweener<Rect>(getter, setter, endValue, duration, TweenMaths.Rect));
+
     /// <summary>An empty sequence to append, join and insert into.</summary>
     public static TweenSequence Sequence() => Start(new TweenSequence());
 

@@ -184,6 +184,15 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_rectangle_tweens_every_side()
+    {
+        var view = new Rect(0, 0, 10, 10);
+        Tweening.To(() => view, v => view = v, new Rect(10, 20, 30, 40), 1f).SetEase(Ease.Linear);
+        _host.Step(5, Frame);
+        Assert.Equal(new Rect(5, 10, 20, 25), view);
+    }
+
+    [Fact]
     public void A_custom_curve_shapes_the_progress()
     {
         Value(10, 1f).SetEase(AnimationCurve.Linear(0, 0, 1, 0.5f));
