@@ -19,24 +19,28 @@ public static class UiPainter
     public static void Paint(SKCanvas target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var roots = Canvas.AllCanvases.Where(c => c.IsActiveAndEnabled && c.isRootCanvas)
-            .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0)
+        // A nested canvas that overrides sorting is drawn as a unit of its own, in its order.
+        var units = Canvas.AllCanvases.Where(c => c.IsActiveAndEnabled && (c.isRootCanvas || c.overrideSorting))
+            .OrderBy(c => c.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0)
             .ThenBy(c => c.SortingOrder)
             .ToList();
-        foreach (var canvas in roots)
+        foreach (var canvas in units)
         {
-            var cam = canvas.EventCamera;
-            if (canvas.renderMode == RenderMode.WorldSpace && cam is null) continue;
+            var root = canvas.rootCanvas;
+            var cam = root.EventCamera;
+            if (root.renderMode == RenderMode.WorldSpace && cam is null) continue;
             _ = canvas.rectTransform.rect;
-            Draw(target, canvas.Transform, cam, 1f);
+            var alpha = canvas.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.SceneObject) : 1f;
+            Draw(target, canvas.Transform, cam, alpha, canvas);
         }
         ImmediatePainter.Draw(target);
     }
 
-    private static void Draw(SKCanvas target, Transform t, Camera? cam, float alpha)
+    private static void Draw(SKCanvas target, Transform t, Camera? cam, float alpha, Canvas unit)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<Canvas>() is { Enabled: true, overrideSorting: true } nested && nested != unit) return;
         foreach (var c in obj.Components)
         {
             if (c is CanvasGroup { Enabled: true } g) alpha = (g.ignoreParentGroups ? 1f : alpha) * Math.Clamp(g.alpha, 0f, 1f);
@@ -75,7 +79,7 @@ public static class UiPainter
                 target.Restore();
             }
         }
-        foreach (var child in t.Children) Draw(target, child, cam, alpha);
+        foreach (var child in t.Children) Draw(target, child, cam, alpha, unit);
         if (clipped) target.Restore();
     }
 

@@ -144,6 +144,20 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void Fingers_are_pointers_zero_and_up_entering_on_touch_and_leaving_on_lift()
+    {
+        Element(_canvas, "left", -200, 0);
+        Element(_canvas, "right", 200, 0);
+        InputSystem.Post(new InputEvent(InputEventKind.TouchDown, Button: 0, Position: Centre + new Vector2(-200, 0)));
+        InputSystem.Post(new InputEvent(InputEventKind.TouchDown, Button: 1, Position: Centre + new Vector2(200, 0)));
+        _host.Step();
+        InputSystem.Post(new InputEvent(InputEventKind.TouchUp, Button: 1, Position: Centre + new Vector2(200, 0)));
+        InputSystem.Post(new InputEvent(InputEventKind.TouchUp, Button: 0, Position: Centre + new Vector2(-200, 0)));
+        _host.Step();
+        Assert.Equal(new[] { "left:enter", "left:down", "right:enter", "right:down", "right:up", "right:click 1", "right:exit", "left:up", "left:click 0", "left:exit" }, _log);
+    }
+
+    [Fact]
     public void Pointer_over_interface_follows_the_hover()
     {
         Element(_canvas, "panel", 0, 0);

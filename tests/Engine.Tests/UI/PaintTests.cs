@@ -64,6 +64,20 @@ public class PaintTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_over_a_later_canvas()
+    {
+        var popup = UiTestHost.Add<Canvas>(_canvas, "popup", Vector2.Zero, new Vector2(60, 60));
+        popup.overrideSorting = true;
+        popup.SortingOrder = 10;
+        UiTestHost.Add<Image>(popup, "popup image", Vector2.Zero, new Vector2(60, 60)).color = Color.Red;
+        var later = _host.CreateCanvas("later", sortingOrder: 5);
+        UiTestHost.Add<Image>(later, "cover", Vector2.Zero, new Vector2(100, 100)).color = Color.Blue;
+        using var b = Paint();
+        Assert.Equal(new SKColor(255, 0, 0), At(b, 160, 120));
+        Assert.Equal(new SKColor(0, 0, 255), At(b, 120, 120));
+    }
+
+    [Fact]
     public void A_radial_fill_at_a_quarter_covers_the_top_right_quadrant_only()
     {
         var image = Box(Vector2.Zero, new Vector2(100, 100), Color.Green);
