@@ -48,22 +48,8 @@ public class ImmediateGuiTests : IDisposable
         _host.Release();
         Assert.True(overlay.On);
 
-        using var bitmap = new SKBitmap(320, 240);
-        using (var c = new SKCanvas(bitmap))
-        {
-            c.Clear(SKColors.Black);
-            UiPainter.Paint(c);
-        }
+        using var bitmap = Pixels.Render(320, 240);
         Assert.Equal(new SKColor(35, 35, 35), bitmap.GetPixel(5, 130));
-        var red = 0;
-        for (var x = 0; x < 100; x++)
-        {
-            for (var y = 160; y < 210; y++)
-            {
-                var p = bitmap.GetPixel(x, y);
-                if (p.Red > 150 && p.Green < 80) red++;
-            }
-        }
-        Assert.True(red > 20);
+        Assert.True(Pixels.Count(bitmap, 0, 160, 100, 210, p => p.Red > 150 && p.Green < 80) > 20);
     }
 }

@@ -25,21 +25,7 @@ public class PaintTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private SKBitmap Paint()
-    {
-        Canvas.ForceUpdateCanvases();
-        var bitmap = new SKBitmap(W, H);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Black);
-        UiPainter.Paint(canvas);
-        var shot = Environment.GetEnvironmentVariable("DEEPFRONT_UI_SHOTS");
-        if (!string.IsNullOrEmpty(shot))
-        {
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(shot, $"paint-{Guid.NewGuid():N}.png"), data.ToArray());
-        }
-        return bitmap;
-    }
+    private static SKBitmap Paint() => Pixels.Render(W, H);
 
     // y measured from the top, as in the picture.
     private static SKColor At(SKBitmap b, int x, int yFromTop) => b.GetPixel(x, yFromTop);
@@ -103,14 +89,7 @@ public class PaintTests : IDisposable
         label.fontSize = 32;
         label.alignment = TextAnchor.MiddleCenter;
         using var b = Paint();
-        var lit = 0;
-        for (var y = 90; y < 150; y++)
-        {
-            for (var x = 10; x < 310; x++)
-            {
-                if (b.GetPixel(x, y).Red > 128) lit++;
-            }
-        }
+        var lit = Pixels.Count(b, 10, 90, 310, 150, p => p.Red > 128);
         // Real glyphs light a fair share of the line; missing-glyph boxes are thin outlines.
         Assert.InRange(lit, 300, 8000);
         Assert.Empty(_host.Logs.Warnings);
@@ -142,16 +121,7 @@ public class PaintTests : IDisposable
         label.text = "<color=#00ff00>GO</color> <b>now</b>";
         label.fontSize = 32;
         using var b = Paint();
-        var green = 0;
-        for (var y = 90; y < 150; y++)
-        {
-            for (var x = 10; x < 310; x++)
-            {
-                var p = b.GetPixel(x, y);
-                if (p.Green > 200 && p.Red < 60) green++;
-            }
-        }
-        Assert.True(green > 50);
+        Assert.True(Pixels.Count(b, 10, 90, 310, 150, p => p.Green > 200 && p.Red < 60) > 50);
 
         label.text = "a rather long line of words that cannot fit at forty";
         label.resizeTextForBestFit = true;

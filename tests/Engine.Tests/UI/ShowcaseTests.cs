@@ -92,18 +92,7 @@ public class ShowcaseTests : IDisposable
         _host.Click(field);
         _host.Type("Kira");
 
-        using var bitmap = new SKBitmap(640, 360);
-        using (var c = new SKCanvas(bitmap))
-        {
-            c.Clear(SKColors.Black);
-            UiPainter.Paint(c);
-        }
-        var shots = Environment.GetEnvironmentVariable("DEEPFRONT_UI_SHOTS");
-        if (!string.IsNullOrEmpty(shots))
-        {
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(shots, "showcase.png"), data.ToArray());
-        }
+        using var bitmap = Pixels.Render(640, 360, "showcase");
         // The list's view spans y 80 to 280 from the top; rows below it are clipped to the background.
         var below = bitmap.GetPixel(480, 300);
         Assert.Equal(new SKColor(26, 31, 41), below);
