@@ -16,18 +16,32 @@ public class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
+    private Vector2? _placedAt;
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Apply(); } }
+    public Vector2 anchorMin { get => _anchorMin; set { Adopt(); _anchorMin = value; Apply(); } }
 
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Apply(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { Adopt(); _anchorMax = value; Apply(); } }
 
-    public Vector2 pivot { get => _pivot; set { _pivot = value; Apply(); } }
+    public Vector2 pivot { get => _pivot; set { Adopt(); _pivot = value; Apply(); } }
 
-    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Apply(); } }
+    public Vector2 anchoredPosition
+    {
+        get
+        {
+            Adopt();
+            return _anchoredPosition;
+        }
+        set
+        {
+            _anchoredPosition = value;
+            _placedAt = null;
+            Apply();
+        }
+    }
 
     public Vector3 anchoredPosition3D
     {
-        get => new(_anchoredPosition, Transform.LocalPosition.Z);
+        get => new(anchoredPosition, Transform.LocalPosition.Z);
         set
         {
             Transform.LocalPosition = Transform.LocalPosition with { Z = value.Z };
@@ -35,14 +49,15 @@ public class RectTransform : Component
         }
     }
 
-    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Apply(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { Adopt(); _sizeDelta = value; Apply(); } }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
     {
-        get => RectMath.OffsetMin(_anchoredPosition, _sizeDelta, _pivot);
+        get => RectMath.OffsetMin(anchoredPosition, _sizeDelta, _pivot);
         set
         {
+            Adopt();
             var d = value - offsetMin;
             _sizeDelta -= d;
             _anchoredPosition += d * (Vector2.One - _pivot);
@@ -53,9 +68,10 @@ public class RectTransform : Component
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 offsetMax
     {
-        get => RectMath.OffsetMax(_anchoredPosition, _sizeDelta, _pivot);
+        get => RectMath.OffsetMax(anchoredPosition, _sizeDelta, _pivot);
         set
         {
+            Adopt();
             var d = value - offsetMax;
             _sizeDelta += d;
             _anchoredPosition += d * _pivot;
@@ -129,6 +145,7 @@ public class RectTransform : Component
     /// <summary>Anchors the element to one edge of its parent, at an inset from it and with a size.</summary>
     public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
     {
+        Adopt();
         var i = edge is Edge.Top or Edge.Bottom ? 1 : 0;
         var far = edge is Edge.Top or Edge.Right;
         var anchor = far ? 1f : 0f;
@@ -154,9 +171,22 @@ public class RectTransform : Component
     private void Place(Rect parent)
     {
         if (parentRect is null) return;
+        Adopt();
         var p = RectMath.PivotPosition(parent, _anchorMin, _anchorMax, _pivot, _anchoredPosition);
         var local = Transform.LocalPosition;
         if (local.X != p.X || local.Y != p.Y) Transform.LocalPosition = new Vector3(p, local.Z);
+        _placedAt = p;
+    }
+
+    // Code that moves the element's transform itself (a tween of its local position, a world position set
+    // to follow a target) moves its anchored position by as much, so the next layout keeps the move.
+    private void Adopt()
+    {
+        if (_placedAt is not { } placed) return;
+        var local = Transform.LocalPosition;
+        if (local.X == placed.X && local.Y == placed.Y) return;
+        _anchoredPosition += new Vector2(local.X - placed.X, local.Y - placed.Y);
+        _placedAt = new Vector2(local.X, local.Y);
     }
 
     internal void SetRootValues(Vector2 size)

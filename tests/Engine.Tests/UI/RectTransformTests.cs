@@ -95,6 +95,22 @@ public class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void Moving_an_element_by_its_transform_moves_its_anchored_position_and_layout_keeps_it()
+    {
+        var canvas = _host.CreateCanvas();
+        var arrow = canvas.rectTransform.CreateChild("arrow");
+        arrow.anchoredPosition = new Vector2(10, 20);
+        arrow.Transform.LocalPosition = new Vector3(110, 70, 5);
+        Assert.Equal(new Vector2(110, 70), arrow.anchoredPosition);
+        arrow.Transform.Position = new Vector3(640 + 50, 360, 0);
+        _host.Step();
+        Assert.Equal(new Vector2(50, 0), arrow.anchoredPosition);
+        Assert.Equal(new Vector3(690, 360, 0), arrow.Transform.Position);
+        arrow.anchoredPosition = Vector2.Zero;
+        Assert.Equal(new Vector3(640, 360, 0), arrow.Transform.Position);
+    }
+
+    [Fact]
     public void Size_with_current_anchors_accounts_for_the_stretch()
     {
         var child = Parent(800, 600).CreateChild("child");
