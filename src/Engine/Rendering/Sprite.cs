@@ -22,7 +22,7 @@ public sealed class Sprite
     /// <summary>Left, bottom, right, top insets in pixels that nine-slice drawing keeps unstretched.</summary>
     public Vector4 border { get; set; }
 
-    /// <summary>The picture's size in pixels; zero when its file cannot be read.</summary>
+    /// <summary>The picture's size in pixels (an SVG at <see cref="SpriteImages.SvgScale"/> times its authored size); zero when its file cannot be read.</summary>
     public Vector2 size
     {
         get

@@ -149,4 +149,18 @@ public class PaintTests : IDisposable
         Assert.True(At(b, 160, 120).Red > 200);
         Assert.Equal(2, _host.Logs.Warnings.Count());
     }
+
+    [Fact]
+    public void A_tiled_sprite_repeats_at_its_own_size()
+    {
+        var wall = Box(Vector2.Zero, new Vector2(256, 64), Color.White);
+        wall.sprite = AssetStore.LoadSprite("Icons/star");
+        wall.type = Image.Type.Tiled;
+        using var b = Paint();
+        // The 64-pixel tile is red on its left half and blue on its right, from x 32.
+        Assert.Equal(new SKColor(255, 0, 0), At(b, 40, 120));
+        Assert.Equal(new SKColor(0, 0, 255), At(b, 80, 120));
+        Assert.Equal(new SKColor(255, 0, 0), At(b, 104, 120));
+        Assert.Equal(new SKColor(0, 0, 255), At(b, 280, 120));
+    }
 }

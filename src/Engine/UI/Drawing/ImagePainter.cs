@@ -44,6 +44,14 @@ internal static class ImagePainter
                 return;
             }
         }
+        if (image.type == Image.Type.Tiled && picture.Width > 0 && picture.Height > 0)
+        {
+            // Tiles at the sprite's own size in canvas units, from the rect's upper-left corner.
+            using var shader = SKShader.CreateImage(picture, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, sampling, SKMatrix.CreateTranslation(rect.Left, rect.Top));
+            tinted.Shader = shader;
+            target.DrawRect(rect, tinted);
+            return;
+        }
         var dest = rect;
         if (image.preserveAspect && picture.Height > 0 && rect.Height > 0)
         {
