@@ -14,6 +14,10 @@ public enum InputEventKind
     Wheel,
     /// <summary>The window lost the keyboard and mouse: everything held is released.</summary>
     FocusLost,
+    /// <summary>A finger touched the screen; <c>Button</c> is its finger index.</summary>
+    TouchDown,
+    TouchMove,
+    TouchUp,
 }
 
 /// <summary>

@@ -81,4 +81,10 @@ public enum KeyCode
     Mouse0,
     Mouse1,
     Mouse2,
+    KeypadEnter,
+    LeftCommand,
+    RightCommand,
+    Comma,
+    Period,
+    Slash,
 }

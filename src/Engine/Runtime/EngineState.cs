@@ -42,6 +42,13 @@ public static class EngineState
         Camera.Reset();
         DrawRegistry.Reset();
         Audio.AudioSystem.Reset();
+        UI.Canvas.Reset();
+        UI.ImmediateGui.Reset();
+        UI.Events.EventSystem.Reset();
+        Physics.Collider.Reset();
+        Tweens.TweenRunner.Reset();
+        Animation.Animator.ResetAll();
+        SpriteImages.Reset();
         foreach (var hook in s_resetHooks.ToArray()) hook();
     }
 }

@@ -6,9 +6,10 @@ using Engine.Timing;
 namespace Engine.Runtime;
 
 /// <summary>
-/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, pending starts,
-/// fixed steps, updates, sequences, scene loads, late updates, the render hook, end-of-frame sequences,
-/// then deferred destruction. Hosts drive it; tests step it.
+/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, input, pending starts,
+/// layout and the event system, fixed steps, updates, sequences, tweens, animators, scene loads,
+/// late updates, layout, immediate-mode passes, the render hook, end-of-frame sequences, then deferred
+/// destruction. Hosts drive it; tests step it.
 /// </summary>
 public static class GameLoop
 {
@@ -30,7 +31,10 @@ public static class GameLoop
         try
         {
             Clock.BeginFrame(unscaledDeltaSeconds);
+            Input.InputSystem.ApplyPending();
             ComponentCalls.RunPendingStarts();
+            UI.Layout.LayoutPass.RunAll();
+            UI.Events.EventSystem.Step();
             while (Clock.BeginFixedStep())
             {
                 ComponentCalls.ForEachStarted(static c => c.CallOnFixedUpdate());
@@ -38,9 +42,13 @@ public static class GameLoop
             }
             ComponentCalls.ForEachStarted(static c => c.CallOnUpdate());
             Sequences.Resume(SequencePhase.Update);
+            Tweens.TweenRunner.Step();
+            Animation.Animator.StepAll();
             SceneManager.AdvanceAsyncLoads();
             ComponentCalls.ForEachStarted(static c => c.CallOnLateUpdate());
             QueueDueTimedDestroys();
+            UI.Layout.LayoutPass.RunAll();
+            UI.ImmediateGui.RunPasses();
             Render?.Invoke();
             Audio.AudioSystem.EndFrame(Clock.UnscaledDeltaTime);
             Sequences.Resume(SequencePhase.EndOfFrame);

@@ -1,0 +1,123 @@
+using Engine.Rendering;
+using SkiaSharp;
+
+namespace Engine.UI.Drawing;
+
+/// <summary>Draws an image in its rect space (y down): colour, sprite, nine slices and the fills.</summary>
+internal static class ImagePainter
+{
+    private static readonly SKPaint s_paint = new() { IsAntialias = true };
+
+    public static void Draw(SKCanvas target, Image image, SKRect rect, float alpha)
+    {
+        var paint = s_paint;
+        paint.Color = ToSk(image.drawnColor, alpha);
+        if (image.type == Image.Type.Filled)
+        {
+            if (image.fillAmount <= 0f) return;
+            target.Save();
+            using (var clip = FillClip(image, rect)) target.ClipPath(clip, antialias: true);
+            Body(target, image, rect, paint);
+            target.Restore();
+            return;
+        }
+        Body(target, image, rect, paint);
+    }
+
+    private static void Body(SKCanvas target, Image image, SKRect rect, SKPaint paint)
+    {
+        var picture = image.sprite is null ? null : SpriteImages.Get(image.sprite);
+        if (picture is null)
+        {
+            target.DrawRect(rect, paint);
+            return;
+        }
+        using var tinted = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate), IsAntialias = true };
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        if (image.type == Image.Type.Sliced && image.sprite!.border != System.Numerics.Vector4.Zero)
+        {
+            var b = image.sprite.border;
+            var center = new SKRectI((int)b.X, (int)b.W, picture.Width - (int)b.Z, picture.Height - (int)b.Y);
+            if (center.Width > 0 && center.Height > 0)
+            {
+                target.DrawImageNinePatch(picture, center, rect, SKFilterMode.Linear, tinted);
+                return;
+            }
+        }
+        if (image.type == Image.Type.Tiled && picture.Width > 0 && picture.Height > 0)
+        {
+            // Tiles at the sprite's own size in canvas units, from the rect's upper-left corner.
+            using var shader = SKShader.CreateImage(picture, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, sampling, SKMatrix.CreateTranslation(rect.Left, rect.Top));
+            tinted.Shader = shader;
+            target.DrawRect(rect, tinted);
+            return;
+        }
+        var dest = rect;
+        if (image.preserveAspect && picture.Height > 0 && rect.Height > 0)
+        {
+            var aspect = picture.Width / (float)picture.Height;
+            var w = MathF.Min(rect.Width, rect.Height * aspect);
+            var h = w / aspect;
+            dest = SKRect.Create(rect.MidX - w / 2, rect.MidY - h / 2, w, h);
+        }
+        target.DrawImage(picture, dest, sampling, tinted);
+    }
+
+    private static SKPath FillClip(Image image, SKRect r)
+    {
+        using var path = new SKPathBuilder();
+        var f = image.fillAmount;
+        switch (image.fillMethod)
+        {
+            case Image.FillMethod.Horizontal:
+                path.AddRect(image.fillOrigin == 1 ? new SKRect(r.Right - r.Width * f, r.Top, r.Right, r.Bottom) : new SKRect(r.Left, r.Top, r.Left + r.Width * f, r.Bottom), SKPathDirection.Clockwise);
+                return path.Detach();
+            case Image.FillMethod.Vertical:
+                path.AddRect(image.fillOrigin == 1 ? new SKRect(r.Left, r.Top, r.Right, r.Top + r.Height * f) : new SKRect(r.Left, r.Bottom - r.Height * f, r.Right, r.Bottom), SKPathDirection.Clockwise);
+                return path.Detach();
+        }
+        // Angles are screen degrees, clockwise from the right, as y points down.
+        var (cx, cy, start, span) = image.fillMethod switch
+        {
+            Image.FillMethod.Radial90 => image.fillOrigin switch
+            {
+                1 => (r.Left, r.Top, 0f, 90f),
+                2 => (r.Right, r.Top, 90f, 90f),
+                3 => (r.Right, r.Bottom, 180f, 90f),
+                _ => (r.Left, r.Bottom, 270f, 90f),
+            },
+            Image.FillMethod.Radial180 => image.fillOrigin switch
+            {
+                1 => (r.Left, r.MidY, 270f, 180f),
+                2 => (r.MidX, r.Top, 0f, 180f),
+                3 => (r.Right, r.MidY, 90f, 180f),
+                _ => (r.MidX, r.Bottom, 180f, 180f),
+            },
+            _ => image.fillOrigin switch
+            {
+                1 => (r.MidX, r.MidY, 0f, 360f),
+                2 => (r.MidX, r.MidY, 270f, 360f),
+                3 => (r.MidX, r.MidY, 180f, 360f),
+                _ => (r.MidX, r.MidY, 90f, 360f),
+            },
+        };
+        var sweep = span * f;
+        if (!image.fillClockwise)
+        {
+            if (span < 360f) start += span;
+            sweep = -sweep;
+        }
+        var radius = 2f * MathF.Max(r.Width, r.Height);
+        var oval = new SKRect(cx - radius, cy - radius, cx + radius, cy + radius);
+        path.MoveTo(cx, cy);
+        path.ArcTo(oval, start, sweep, forceMoveTo: false);
+        path.Close();
+        return path.Detach();
+    }
+
+    internal static SKColor ToSk(Color c, float alpha)
+    {
+        Color32 c32 = c with { A = c.A * alpha };
+        return new SKColor(c32.R, c32.G, c32.B, c32.A);
+    }
+}

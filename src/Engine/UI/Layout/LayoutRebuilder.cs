@@ -1,0 +1,16 @@
+using Engine.UI;
+
+namespace Engine.UI.Layout;
+
+/// <summary>Lays out a branch now instead of waiting for the frame's layout pass.</summary>
+public static class LayoutRebuilder
+{
+    public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot)
+    {
+        ArgumentNullException.ThrowIfNull(layoutRoot);
+        LayoutPass.Run(layoutRoot);
+    }
+
+    /// <summary>Kept for callers that ask for a rebuild; every frame lays out afresh.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect) => ArgumentNullException.ThrowIfNull(rect);
+}
