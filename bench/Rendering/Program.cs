@@ -17,14 +17,14 @@ const int Warmup = 20;
 const int Frames = 200;
 const double FrameMs = 1000.0 / 60.0;
 
-using var host = new EngineTestHost();
+using var host = new UiTestHost();
 RenderTestScene.Build(Meshes);
-var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+var canvas = host.CreateCanvas();
 for (var i = 0; i < Widgets; i++)
 {
-    var widget = canvas.SceneObject.CreateChild($"Label {i}");
-    widget.Transform.LocalPosition = new Vector3(20 + i % 10 * 125, 20 + i / 10 * 34, 0);
-    var text = widget.AddComponent<Text>();
+    // Ten columns of twenty labels over the scene, from the upper-left corner.
+    var position = new Vector2(-Width / 2f + 70 + i % 10 * 125, Height / 2f - 20 - i / 10 * 34);
+    var text = UiTestHost.Add<Text>(canvas, $"Label {i}", position, new Vector2(120, 30));
     text.text = $"Unit {i}: 12/20 HP";
     text.fontSize = 16;
 }
@@ -45,7 +45,7 @@ draw.Stop();
 
 var updateMs = update.Elapsed.TotalMilliseconds / Frames;
 var drawMs = draw.Elapsed.TotalMilliseconds / Frames;
-Console.WriteLine($"Scene: {Meshes} meshes, a canvas of {Widgets} text widgets (drawn as far as the interface painter draws them), {Width}x{Height}");
+Console.WriteLine($"Scene: {Meshes} meshes, a canvas of {Widgets} text widgets {Width}x{Height}");
 Console.WriteLine($"Headless update: {updateMs,7:F3} ms per frame ({updateMs / FrameMs:P1} of 16.7 ms)");
 Console.WriteLine($"Drawn frame:     {drawMs,7:F3} ms per frame ({drawMs / FrameMs:P1} of 16.7 ms; goal under 25%)");
 Console.WriteLine($"Drawing costs {drawMs / Math.Max(updateMs, 1e-6):F1} times the update.");
