@@ -52,6 +52,9 @@ public sealed class Options
         ["savetool"] = new(StringComparer.Ordinal),
     };
 
+    /// <summary>Commands that take words after them ("map NAME", "savetool dump FILE").</summary>
+    private static readonly HashSet<string> s_takesArguments = new(StringComparer.Ordinal) { "map", "savetool" };
+
     /// <summary>Lets a command take more options (a flag also needs no value).</summary>
     public static void Allow(string command, bool flag, params string[] options)
     {
@@ -120,7 +123,7 @@ public sealed class Options
             if (!allowed.Contains(name) && !s_common.Contains(name))
                 throw new UsageException($"'{Command}' takes no option --{Shorten(name)}");
         }
-        if (Command != "map" && Positional.Count > 0) throw new UsageException($"'{Command}' takes no argument '{Shorten(Positional[0])}'");
+        if (!s_takesArguments.Contains(Command) && Positional.Count > 0) throw new UsageException($"'{Command}' takes no argument '{Shorten(Positional[0])}'");
     }
 
     private static string Shorten(string text) => text.Length <= 32 ? text : text[..32] + "...";

@@ -23,6 +23,9 @@ public class OptionsTests
     [InlineData("map camp_01 --reach 1,1 --move-type Wheeled --points 3 --to=2,2")]
     [InlineData("--headless --frames 10 --scene camp_01 --fail-on-error --data-dir /tmp/p")]
     [InlineData("check-data --verbose")]
+    [InlineData("savetool pack in.xml out.sav")]
+    [InlineData("base --script week.txt --seed 2 --profile p.sav --data-dir /tmp/p")]
+    [InlineData("--headless --frames 3 --size 320x200 --screenshot s.png --input i.txt")]
     public void What_a_command_takes_is_accepted(string line) => Options.Parse(line.Split(' '));
 
     [Fact]
