@@ -73,7 +73,7 @@ public partial class StateGame
     {
         result = gameResult;
         onResultsShown?.Invoke(gameResult);
-        if (States.TryState<StateResults>() is not { } results || !inMachine) return;
+        if (!showResultsState || States.TryState<StateResults>() is not { } results || !inMachine) return;
         results.result = gameResult;
         results.player = player;
         States.Push<StateResults>();

@@ -61,6 +61,12 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     public float rbmTimeDown;
     private bool _deployingWithoutMachine;
 
+    /// <summary>Who begins outside the campaign: 0 or 1 with equal chance. A script that names the first player replaces it.</summary>
+    public Func<int> drawFirstPlayer = () => RandomSource.Range(0, 2);
+
+    /// <summary>The results state follows the end of the game; a tool that reports the result itself switches it off.</summary>
+    public bool showResultsState = true;
+
     /// <summary>True while a deploy popup is current, or while a battle set up without the state machine deploys.</summary>
     public bool isDeploying
     {
@@ -129,7 +135,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         gui?.hide();
         var deploy = States.State<PDeployState>();
         deploy.logic = logic;
-        deploy.firstPlayerId = mode == GameMode.Campaign ? 0 : RandomSource.Range(0, 2);
+        deploy.firstPlayerId = mode == GameMode.Campaign ? 0 : drawFirstPlayer();
         States.Push<PDeployState>();
     }
 

@@ -41,6 +41,12 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     public int playerId;
     private bool _missingStatusLogged;
 
+    /// <summary>
+    /// The host places the computer sides' units (their AI, then the automatic deployment) before they are
+    /// ready. A script written for a computer that places nothing switches it off; the sides are still ready.
+    /// </summary>
+    public bool placeComputerUnits = true;
+
     private static StateGame? battleState => States.TryState<StateGame>();
 
     public StateGame.GameMode mode => battleState?.mode ?? logic?.mode ?? StateGame.GameMode.Hotseat;
@@ -96,6 +102,11 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         {
             if (!IsCurrent) return;
             if (startInfo is not { ids: not null } info || !info.isComputer(id) || mode == StateGame.GameMode.Hotseat || id == playerId) continue;
+            if (!placeComputerUnits)
+            {
+                client?.Ready(id, new DeployInfo());
+                continue;
+            }
             logic!.getPlayer(id).deployUnits();
             autoDeployLastUnits(id);
         }
