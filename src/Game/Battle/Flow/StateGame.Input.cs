@@ -221,7 +221,8 @@ public partial class StateGame
         if (!turnIsLocal()) return;
         if (IsDeployPanelVisible())
         {
-            gui!.deployPanel!.OnNextUnit(true);
+            // The previous-unit button steps the panel back, the next-unit button forward.
+            gui!.deployPanel!.OnNextUnit(next);
             return;
         }
         var found = logic!.getNextUnit(_currentUnit, next);
