@@ -1,3 +1,4 @@
+using Game.Battle.Flow.Relay;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation.Views;
 
@@ -11,6 +12,15 @@ public partial class Global
 
     /// <summary>The per-battle parameters made together with <see cref="battleStartInfo"/>.</summary>
     public BattleParams? battleParams;
+
+    /// <summary>The same-device relay, made with the hub.</summary>
+    public readonly IMultiplayerFactory localMultiplayerFactory = new LocalMultiplayerFactory();
+
+    /// <summary>A networked relay; none exists, so nothing sets it.</summary>
+    public IMultiplayerFactory? multiplayerFactory;
+
+    /// <summary>The relay in use: the same-device one when offline or when there is no other.</summary>
+    public IMultiplayerFactory currentMultiplayerFactory => isOfflineMultiplayerMode || multiplayerFactory is null ? localMultiplayerFactory : multiplayerFactory;
 
     /// <summary>How many times the rules asked for the profile to be saved; the profile store acts on each request.</summary>
     public int saveProfileRequests { get; private set; }

@@ -48,7 +48,10 @@ public static class GameStatics
         Game.Campaign.CompaingManager.curMissionName = string.Empty;
         Game.Campaign.CompaingManager.curMissionResult = null;
         BattleLogic.aiPlayer = null;
-        Game.Battle.Flow.LocalBattleClient.instance = null;
+        Game.Battle.Flow.Relay.LocalBattleClient.instance = null;
+        Game.Battle.Flow.BattleInput.Reset();
+        Game.Battle.Flow.Gui.UnitToDeployItem.isUnitDrag = false;
+        Game.Battle.Flow.Results.StateResults.restartCurrentMission = null;
         Game.Tutorial.TutorialManager.instance = null;
         AchievementManager.instance = null;
         Game.Battle.Presentation.Effects.BattleSFXManager.instance = null;

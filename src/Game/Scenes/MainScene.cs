@@ -24,6 +24,12 @@ public static class MainScene
         var starter = new SceneObject("StatesStarter").AddComponent<StatesStarter>();
         starter.statesPrefab = StatesTemplate.Create();
         starter.startStateType = nameof(MainMenuState);
+        // The matchmaking window is shared by every road into a battle, whichever scene it starts from.
+        if (Lookup.First<Game.Battle.Flow.Matchmaking.GUIMatchmaking>() is not null) return;
+        var matchmaking = new SceneObject("MatchmakingGUI");
+        var gui = matchmaking.AddComponent<Game.Battle.Flow.Matchmaking.GUIMatchmaking>();
+        gui.window = matchmaking.AddComponent<Game.Battle.Flow.Matchmaking.MatchmakingWindow>();
+        SceneManager.KeepAcrossScenes(matchmaking);
     }
 
     private static void BuildHub()

@@ -1,6 +1,11 @@
 using Game.App.Loading;
 using Game.App.Menu;
 using Game.App.StateMachine;
+using Game.Battle.Flow;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Loading;
+using Game.Battle.Flow.Matchmaking;
+using Game.Battle.Flow.Results;
 
 namespace Game.Scenes;
 
@@ -30,7 +35,20 @@ public static class StatesTemplate
         menu.stateScene = MainMenuScene.Name;
         menu.loadingState = gate;
 
-        machineObject.CreateChild(States.PopupStatesName);
+        root.CreateChild("Matchmaking").AddComponent<StateMatchmaking>();
+        root.CreateChild("MatchmakingLobby").AddComponent<StateMatchmakingLobby>();
+        var battleLoading = root.CreateChild("BattleLoading").AddComponent<BattleLoadingState>();
+        battleLoading.asyncLoad = true;
+        battleLoading.stateScene = BattleScene.LoadingName;
+        var battle = root.CreateChild("Game").AddComponent<StateGame>();
+        battle.stateScene = BattleScene.Name;
+        battle.loadingState = battleLoading;
+        battle.needCustomLoading = true;
+
+        var popups = machineObject.CreateChild(States.PopupStatesName);
+        popups.CreateChild("Deploy").AddComponent<PDeployState>();
+        popups.CreateChild("InGameDeploy").AddComponent<PInGameDeployState>();
+        popups.CreateChild("Results").AddComponent<StateResults>();
         return machineObject;
     }
 }

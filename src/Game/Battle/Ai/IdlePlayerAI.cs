@@ -34,7 +34,7 @@ public class IdlePlayerAI : IPlayerAI
     {
         yield return null;
         if (_player is null || _logic.GameIsOver() || _logic.currentPlayerId != _player.id || _logic.isTurnSwitching) yield break;
-        _logic.battleState?.onEndTurnClick();
+        _logic.battleState?.onEndTurnClick(_player.id);
     }
 
     public virtual void endTurn() => Global.Log("AI end turn");

@@ -1,24 +1,29 @@
+using Engine.Input;
+using Engine.Runtime;
 using Game.App;
+using Game.App.StateMachine;
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui;
+using Game.Battle.Flow.Relay;
 using Game.Battle.Model;
-using Game.Battle.Model.Actions;
+using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
-using Game.Battle.Presentation.Animations;
 using Game.Core;
 using Game.Core.Units;
 
 namespace Game.Battle.Flow;
 
 /// <summary>
-/// The battle state as far as the battle rules reach it: it sets the battle up, applies the relayed commands
-/// to it, hears of the ends of moves, actions and the game, and shows the results after every earlier
-/// animation. The state machine and the battle screens around it come with the battle flow.
+/// The battle state: current while a battle is played. It sets the battle up on entry, pushes the start
+/// deployment, applies the commands that come back through the relay, turns hex input into commands, and
+/// ends the game into the results. Input, selection, the relay's handlers and the end of the game live in
+/// the other parts of this class.
 /// </summary>
-public class StateGame : Component
+public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
 {
     public const string UnitsCapInfoKey = "#info_game_unit_cap_reached";
     public const float EndGameDelay = 0.5f;
@@ -31,18 +36,43 @@ public class StateGame : Component
         PVPArena = 3,
     }
 
+    public Lobby2GameData l2g = new();
+    public string levelToLoad = string.Empty;
+    private List<HexLogic> _hexesToPreAttack = new();
     public Dictionary<int, NationType> playersNations = new();
     public GameMode mode;
     public MapData? mapData;
     public BattleResources? battleResources;
+    /// <summary>This device hosts the battle; the matchmaking state decides it.</summary>
+    public bool isServer = true;
+    public IBattleServer? server;
+    public IBattleClient? client;
     public BattleLogic? logic;
     public GUIGame? gui;
     private Unit? _currentUnit;
     private UnitAction? _currentAction;
+    private HexLogic? _currentHex;
+    private bool _isUnitDrag;
+    private bool _isMapDrag;
+    private bool _isDragStarted;
+    private bool _isDraggedThisFrame = true;
     /// <summary>Debug switch: every relayed unit action is applied as a critical hit.</summary>
     public bool cheatShowOn;
-    /// <summary>True while a deploy screen is up (at the start, or during a turn).</summary>
-    public bool isDeploying;
+    public float rbmTimeDown;
+    private bool _deployingWithoutMachine;
+
+    /// <summary>Who begins outside the campaign: 0 or 1 with equal chance. A script that names the first player replaces it.</summary>
+    public Func<int> drawFirstPlayer = () => RandomSource.Range(0, 2);
+
+    /// <summary>The results state follows the end of the game; a tool that reports the result itself switches it off.</summary>
+    public bool showResultsState = true;
+
+    /// <summary>True while a deploy popup is current, or while a battle set up without the state machine deploys.</summary>
+    public bool isDeploying
+    {
+        get => _deployingWithoutMachine || States.Current is IDeployState;
+        set => _deployingWithoutMachine = value;
+    }
 
     /// <summary>The result of the game once the results are shown.</summary>
     public BattleResultInfo? result { get; private set; }
@@ -50,13 +80,31 @@ public class StateGame : Component
     /// <summary>Raised when the results are shown: after the end of the game and every animation queued before it.</summary>
     public event Action<BattleResultInfo>? onResultsShown;
 
+    /// <summary>Raised when the game menu is asked for (Escape, the menu button); the menu popup comes with the battle screen.</summary>
+    public event Action? onMenuRequested;
+
     public BattleLogic? battleLogic => logic;
 
     public Unit? currentUnit => _currentUnit;
 
-    private int localPlayerId => BattleParams.Instance?.currentPlayerId ?? 0;
+    public UnitAction? currentAction => _currentAction;
 
-    /// <summary>Sets the battle of the scene up for the map, with the battle interface and the local relay.</summary>
+    private static int localPlayerId => BattleParams.Instance?.currentPlayerId ?? 0;
+
+    // Entry and exit
+
+    public override void OnEntered()
+    {
+        base.OnEntered();
+        gui = _gui;
+        var map = Engine.Objects.Lookup.First<MapData>() ?? throw new InvalidOperationException("The battle scene has no map");
+        var battle = Engine.Objects.Lookup.First<BattleLogic>() ?? throw new InvalidOperationException("The battle scene has no battle");
+        enter(battle, gui, map);
+        setAdditionalLoadingComplete();
+        StartDeploy();
+    }
+
+    /// <summary>Sets the battle of the scene up for the map, with the battle interface and the relay (hosted here when <see cref="isServer"/>).</summary>
     public void enter(BattleLogic battle, GUIGame? battleGui, MapData map)
     {
         battleResources = BattleResources.Instance ?? BattleResources.Load();
@@ -68,220 +116,103 @@ public class StateGame : Component
         logic = battle;
         gui = battleGui;
         mapData = map;
+        result = null;
         battle.battleState = this;
         battle.init(battleGui, map, playersNations, mode);
         battleGui?.guiCamera?.init(map);
         CutSceneManager.instance?.bindView(battleGui);
         battle.onPlayerActionsQueueUpdated += onPlayerActionsQueueUpdated;
-        LocalBattleClient.Init(this);
+        var factory = Global.instance?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
+        client = factory.CreateClient();
+        server = isServer ? factory.CreateServer() : null;
+        server?.Init(client, battle, l2g);
+        client.Init(server, l2g);
+    }
+
+    /// <summary>Pushes the start deployment, with player 0 first in a campaign and a drawn first player otherwise.</summary>
+    public void StartDeploy()
+    {
+        gui?.hide();
+        var deploy = States.State<PDeployState>();
+        deploy.logic = logic;
+        deploy.firstPlayerId = mode == GameMode.Campaign ? 0 : drawFirstPlayer();
+        States.Push<PDeployState>();
+    }
+
+    public override void OnExit()
+    {
+        exit();
+        base.OnExit();
+        isServer = true;
     }
 
     public void exit()
     {
+        client?.Deinit();
+        server?.Deinit();
         if (logic is not null) logic.onPlayerActionsQueueUpdated -= onPlayerActionsQueueUpdated;
         BattleAnimationQueue.Destroy();
         battleResources?.Release();
         battleResources = null;
         mapData = null;
+        server = null;
+        client = null;
         logic = null;
         _currentUnit = null;
         _currentAction = null;
+        _currentHex = null;
     }
+
+    public override void OnResume()
+    {
+        base.OnResume();
+        gui?.show();
+        if (logic is not null && logic.players.Count > localPlayerId)
+        {
+            var local = logic.getPlayer(localPlayerId);
+            gui?.window?.updateAP(local.actionPoints, local.isAPCapReached());
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (BattleInput.wentDown(KeyCode.Escape) && !SimpleWindow.IsCurrentShown)
+        {
+            BattleInput.consume(KeyCode.Escape);
+            if (!revertOwnLastDeploy()) onMenuClick();
+        }
+        if (BattleInput.wentDown(KeyCode.Space)) BattleAnimationQueue.Instance.SkipCurrentAnimation();
+        server?.OnUpdate();
+        if (_isDragStarted && !_isDraggedThisFrame) onHexDragIdle();
+        _isDraggedThisFrame = false;
+    }
+
+    /// <summary>Escape's undo: only the local human's own last deploy, and only through the relay and the input gate.</summary>
+    private bool revertOwnLastDeploy()
+    {
+        if (logic is null || client is null || !turnIsLocal()) return false;
+        if (logic.getPlayerActionsQueue(localPlayerId).last() is not Model.Actions.DeployPlayerAction) return false;
+        client.RevertAction();
+        return true;
+    }
+
+    public void onMenuClick() => onMenuRequested?.Invoke();
 
     /// <summary>Deployment is over: the first player is fixed and the first turn begins.</summary>
     public void selectFirstPlayer(int firstPlayerId, List<int>? spells)
     {
         isDeploying = false;
         logic!.setFirstPlayerId(firstPlayerId);
+        // Outside the campaign a first-turn popup shows who begins before it starts; until that popup exists the turn starts at once.
         startLevel(spells);
     }
 
     public void startLevel(List<int>? spells)
     {
+        gui?.show();
         gui?.objectiveController?.open();
         logic!.initObjectives();
         logic.startTurn(logic.firstPlayerId, spells);
     }
-
-    // Relayed commands
-
-    public void onNetworkMoveUnit(Point fromAxial, Point toAxial)
-    {
-        var grid = logic?.grid;
-        if (grid?.getHexAxial(fromAxial)?.unit is not Unit unit || grid.getHexAxial(toAxial) is not { } to) return;
-        logic!.move(unit, to);
-    }
-
-    public void onNetworkUseUnitAction(Point fromAxial, Point toAxial, string actionType, bool criticalHappened)
-    {
-        var grid = logic?.grid;
-        if (grid is null) return;
-        logic!.useAction(grid.getHexAxial(fromAxial)?.unit as Unit, grid.getHexAxial(toAxial), actionType, criticalHappened || cheatShowOn);
-    }
-
-    public void onNetworkRevertAction(int playerId)
-    {
-        logic?.revertAction(playerId);
-        hideRadialMenu();
-    }
-
-    /// <summary>A relayed deployment during a turn; an unknown kind is reported and nothing is deployed.</summary>
-    public void onNetworkDeployUnit(int playerId, string unitType, Point axialHex)
-    {
-        var config = Global.instance?.playerBaseUnitsDB?.Get(unitType, allowNull: true);
-        if (config is not null) deployUnit(playerId, config, axialHex);
-    }
-
-    /// <summary>
-    /// Deploys a unit of the kind for the player on the hex as an undoable command; the local player's deploy
-    /// screen has charged the cost already, any other player pays it here. A hex outside the grid or taken deploys nothing.
-    /// </summary>
-    public DeployPlayerAction? deployUnit(int id, UnitConfig unitConfig, Point axialHex)
-    {
-        var hex = logic?.grid?.getHexAxial(axialHex);
-        if (hex is null || hex.unit is not null)
-        {
-            // Only a free cell of the map takes a new unit; anything else would leave two units on one cell.
-            Engine.Diagnostics.Log.Error($"No free hex {axialHex} to deploy {unitConfig.Name} on", this);
-            return null;
-        }
-        var player = logic!.getPlayer(id);
-        if (id != localPlayerId) player.actionPoints -= player.getUnitDeployCost(unitConfig);
-        player.removeUnitToDeploy(unitConfig);
-        var unit = createUnit(BattleResources.GetUnitPrefab(unitConfig));
-        if (unit is null) return null;
-        var action = new DeployPlayerAction(logic, unit, id, axialHex);
-        logic.addDeployAction(action);
-        if (!action.deployed) return action;
-        player.unitDeployed(unit, false);
-        BattleAnimationQueue.Instance.Queue(new UnitDeployBA(unit, id));
-        return action;
-    }
-
-    public Unit? createUnit(Unit? unitPrefab)
-    {
-        if (unitPrefab is null)
-        {
-            Engine.Diagnostics.Log.Error("Bad unit", this);
-            return null;
-        }
-        return EngineObject.Instantiate(unitPrefab.SceneObject).GetComponent<Unit>();
-    }
-
-    public void onNetworkEndTurn(List<int>? spells)
-    {
-        hideRadialMenu();
-        _currentAction = null;
-        setCurrentUnit(null);
-        if (logic is null) return;
-        logic.isTurnSwitching = false;
-        logic.endTurn(spells);
-    }
-
-    /// <summary>The end-turn button; the computer player ends its turns through it too.</summary>
-    public void onEndTurnClick()
-    {
-        if (logic is null) return;
-        logic.isTurnSwitching = true;
-        onNetworkEndTurn(logic.generateSpellsOnNextTurn());
-    }
-
-    public void onNetworkSurrender(int playerId) =>
-        logic?.endGame(GameUtils.getEnemyFaction(BattleStartInfo.player2Faction(playerId)));
-
-    public void onNetworkEndGame(BattleResultInfo gameResult) =>
-        BattleAnimationQueue.Instance.Queue(new ActionBA(() => showResults(gameResult)));
-
-    private void showResults(BattleResultInfo gameResult)
-    {
-        result = gameResult;
-        onResultsShown?.Invoke(gameResult);
-    }
-
-    // Callbacks of the battle
-
-    public void logicEndUnitMovement(Unit unit)
-    {
-        if (EngineObject.IsAlive(unit) && unit.ownerId == localPlayerId && _currentUnit is null) setCurrentUnit(unit);
-        logic?.checkWinConditions();
-    }
-
-    public void logicEndUnitAction() => logic?.checkWinConditions();
-
-    public void logicEndGame(Faction winner)
-    {
-        setCurrentUnit(null);
-        StartSequence(endGameRoutine(winner));
-    }
-
-    private IEnumerator<object?> endGameRoutine(Faction winner)
-    {
-        yield return Wait.Seconds(EndGameDelay);
-        if (logic is not null) onNetworkEndGame(logic.calculateResult(winner));
-    }
-
-    public void actionReverted()
-    {
-        Global.Log("Action reverted");
-        hideRadialMenu();
-    }
-
-    private void onPlayerActionsQueueUpdated(int playerId, int count)
-    {
-        if (playerId == localPlayerId) gui?.window?.updateRevertButton(count > 0);
-    }
-
-    // Selection and interface
-
-    public void setCurrentUnit(Unit? unit)
-    {
-        _currentAction = null;
-        gui?.window?.clearHighlights();
-        hideRadialMenu();
-        if (EngineObject.IsAlive(unit) && unit!.isAlive())
-        {
-            _currentUnit = unit;
-            unit.selected();
-        }
-        else
-        {
-            _currentUnit = null;
-        }
-    }
-
-    public UnitAction? currentAction => _currentAction;
-
-    public void showTextInfo(string locDbRef) => gui?.window?.showInfo(locDbRef);
-
-    public void hideTextInfo() => gui?.window?.hideInfo();
-
-    /// <summary>One page of the quest window, shown in its turn after every earlier animation.</summary>
-    public void showQuestWindow(string image, string locDbRef)
-    {
-        var window = gui?.questWindow;
-        BattleAnimationQueue.Instance.Queue(new ComplexActionBA(done =>
-        {
-            if (EngineObject.IsAlive(window)) window!.showPage(image, locDbRef, done);
-            else done();
-        }));
-    }
-
-    public void showRadialMenu()
-    {
-        if (gui?.radialMenu is { } menu && _currentUnit is not null) menu.show();
-    }
-
-    public void hideRadialMenu() => gui?.radialMenu?.hide();
-
-    public void checkUnitsCap()
-    {
-        if (logic is null) return;
-        if (logic.currentPlayer.unitsCount >= BattleConfig.Settings.unitsCap) showTextInfo(UnitsCapInfoKey);
-    }
-
-    public void onSpellClick(int slot)
-    {
-    }
-
-    public void onLockSpellClick(int slot) => logic?.changeSpellLock(localPlayerId, slot);
 }

@@ -72,15 +72,17 @@ public partial class BattleLogic
         }
     }
 
-    /// <summary>Ends the game once: the army goes back to the profile (not in the first mission nor the arena), then the battle state is told.</summary>
     private bool _armyWrittenBack;
 
+    /// <summary>Ends the game once: the army goes back to the profile (not in the first mission, the arena nor the hot seat), then the battle state is told.</summary>
     public void endGame(Faction winner)
     {
         if (_gameOver) return;
         _gameOver = true;
         if (players.Count > currentPlayerId) currentPlayer.endGame();
-        if (CompaingManager.curMissionName != BattlePlayer.FirstMissionName && mode != Flow.StateGame.GameMode.PVPArena) SaveLastUnitsToProfile();
+        // A hot-seat battle is played with armies of its own: nothing goes back into the campaign profile.
+        if (CompaingManager.curMissionName != BattlePlayer.FirstMissionName && mode != Flow.StateGame.GameMode.PVPArena && mode != Flow.StateGame.GameMode.Hotseat)
+            SaveLastUnitsToProfile();
         battleState?.logicEndGame(winner);
     }
 

@@ -19,9 +19,9 @@ public class BattleScriptRunnerTests
 
     [Theory]
     [InlineData("win.txt", "Result: player 0 (Player1 EU) wins", "eu_artillery: 1 -> 1")]
-    [InlineData("loss.txt", "Result: player 1 (Player2 PS) wins", "eu_drone: 1 -> 0")]
+    [InlineData("loss.txt", "Result: player 1 (Player2 PS) wins", "eu_drone: 1 -> 1")] // a hot seat writes no losses into the profile
     [InlineData("abilities.txt", "Result: player 0 (Player1 EU) wins", "eu_drone: 1 -> 1")]
-    public void The_example_battles_run_to_their_result_and_write_the_army_back(string script, string result, string writeBack)
+    public void The_example_battles_run_to_their_result_and_leave_the_profile_army_as_it_was(string script, string result, string writeBack)
     {
         var (code, output) = Run("arena_crossing", Example(script));
         Assert.Equal(BattleScriptRunner.Decided, code);

@@ -49,7 +49,7 @@ public class FabricEffect : TacticEffectConfig
             Engine.Diagnostics.Log.Warning(NoHexWarning, this);
             return;
         }
-        Game.Battle.Flow.LocalBattleClient.instance?.DeployUnit(UnitName, hex.axialHex, id);
+        Game.Battle.Flow.Relay.LocalBattleClient.instance?.DeployUnit(UnitName, hex.axialHex, id);
     }
 
     private static int round(float v) => Rounding.HalfEven(v);

@@ -1,9 +1,13 @@
+using Game.App.StateMachine;
 using Game.Battle.Presentation;
 
 namespace Game.Battle.Flow.Gui;
 
-/// <summary>The battle interface root: the game window, the radial menu, the deploy panel, the quest window, the objectives and the camera.</summary>
-public class GUIGame : Component
+/// <summary>
+/// The battle interface root: the game window, the radial menu, the deploy panel, the quest window, the
+/// objectives and the camera, with the whole screen and the loader switched on and off as one.
+/// </summary>
+public class GUIGame : IStateGUI
 {
     /// <summary>The player whose turn the interface shows.</summary>
     public int currentPlayerId;
@@ -13,12 +17,37 @@ public class GUIGame : Component
     public QuestWindow? questWindow;
     public ObjectiveController? objectiveController;
     public CameraControl? guiCamera;
+    public SceneObject? gameInterface;
+    public SceneObject? loader;
+
+    public bool isShown => gameInterface?.ActiveSelf ?? false;
+
+    public bool isLoaderShown => loader?.ActiveSelf ?? false;
+
+    public override void show() => gameInterface?.SetActive(true);
+
+    public override void hide() => gameInterface?.SetActive(false);
+
+    public void showLoader() => loader?.SetActive(true);
+
+    public void hideLoader() => loader?.SetActive(false);
+
+    public void activateGUI()
+    {
+    }
+
+    public void deactivateGUI()
+    {
+    }
 
     /// <summary>The interface root with its windows, for a battle played without a screen.</summary>
     public static GUIGame CreateHeadless()
     {
         var root = new SceneObject("GUI");
         var gui = root.AddComponent<GUIGame>();
+        gui.gameInterface = root.CreateChild("GameInterface");
+        gui.loader = root.CreateChild("Loader");
+        gui.loader.SetActive(false);
         gui.window = root.CreateChild("GameWindow").AddComponent<GameWindow>();
         gui.radialMenu = root.CreateChild("RadialMenu").AddComponent<RadialUnitMenu>();
         gui.deployPanel = root.CreateChild("DeployPanel").AddComponent<UniversalDeployPanel>();

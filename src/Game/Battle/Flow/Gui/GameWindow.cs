@@ -9,7 +9,7 @@ namespace Game.Battle.Flow.Gui;
 /// The battle HUD window as far as the rules drive it: the turn banner, the action points, the information
 /// line and the hex highlights. The banner reports its shown and hidden moments on the game clock.
 /// </summary>
-public class GameWindow : Component
+public partial class GameWindow : Component
 {
     public const string NoApInfoKey = "#info_game_no_ap";
 
@@ -97,15 +97,25 @@ public class GameWindow : Component
 
     public void hideInfo() => infoKey = null;
 
-    public void clearHighlights() => highlightClears++;
-
-    public void clearPath()
+    public void clearHighlights()
     {
+        highlightClears++;
+        shownHighlights = HexHighlights.None;
     }
 
-    public void highlightAttack(HexLogic from, HexLogic to) => attackShown = true;
+    public void clearPath() => shownPath = null;
 
-    public void clearAttack() => attackShown = false;
+    public void highlightAttack(HexLogic from, HexLogic to)
+    {
+        attackShown = true;
+        attackTarget = to;
+    }
+
+    public void clearAttack()
+    {
+        attackShown = false;
+        attackTarget = null;
+    }
 
     public void showGrid(List<HexLogic> hexes) => gridShown = true;
 

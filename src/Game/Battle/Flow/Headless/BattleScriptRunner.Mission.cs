@@ -87,7 +87,7 @@ public sealed partial class BattleScriptRunner
 
     /// <summary>The computer plays its turns by itself; the script goes on when the turn is back.</summary>
     private bool computerIsPlaying() =>
-        isMission && !_state.isDeploying && !_logic.GameIsOver() && _logic.players.Count > 0 && _logic.currentPlayer.ai is not null;
+        isMission && deployment is null && !_logic.GameIsOver() && _logic.players.Count > 0 && _logic.currentPlayer.ai is not null;
 
     private void reportMission(BattleResultInfo result)
     {

@@ -1,7 +1,9 @@
 using Engine.Runtime;
 using Engine.Scenes;
 using Game.App;
-using Game.Battle.Flow.Gui;
+using Game.App.StateMachine;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Relay;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
@@ -95,8 +97,6 @@ public sealed partial class BattleScriptRunner
             _out.WriteLine($"No battle map '{mapName}'. Maps: {string.Join(", ", MapPreview.MapNames())}");
             return BadInput;
         }
-        SceneManager.LoadScene(mapName);
-        var map = Lookup.First<MapData>() ?? throw new BattleDataException($"map '{mapName}' did not load");
         var hub = new SceneObject("Global").AddComponent<Global>();
         Global.instance = hub;
         hub.LoadConfigurationAssets();
@@ -104,12 +104,8 @@ public sealed partial class BattleScriptRunner
 
         var armies = readArmies(script);
         setUpPlayers(hub, armies);
-        _state = new SceneObject("StateGame").AddComponent<StateGame>();
-        _logic = new SceneObject("Battle").AddComponent<BattleLogic>();
-        _state.mode = isMission ? StateGame.GameMode.Campaign : StateGame.GameMode.Hotseat;
-        _state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
-        _state.enter(_logic, GUIGame.CreateHeadless(), map);
-        _state.isDeploying = true;
+        enterBattle(mapName);
+        var map = _state.mapData ?? throw new BattleDataException($"map '{mapName}' did not load");
 
         if (isMission) _out.WriteLine($"Mission {_mission!.Name} on {mapName} ({map.width}x{map.height}), campaign, seed {RandomSource.Seed}");
         else _out.WriteLine($"Battle on {mapName} ({map.width}x{map.height}), hot seat, seed {RandomSource.Seed}");
@@ -167,6 +163,30 @@ public sealed partial class BattleScriptRunner
     private static UnitConfig requireKind(BattleScriptCommand command, string kind) =>
         Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind) ?? throw new BattleScriptException(command.line, $"no unit kind '{BattleScript.Shorten(kind)}'");
 
+    /// <summary>
+    /// The battle is entered as the lobby hands it over: the state machine changes to the battle state, which
+    /// sets the battle up with the local relay and pushes the start deployment. The script names the first
+    /// player, the runner reports the result itself, and the computer of a mission places no units of its own.
+    /// </summary>
+    private void enterBattle(string mapName)
+    {
+        States.PrepareAutoStartState(nameof(RootState));
+        EngineObject.Instantiate(StatesTemplate.Create());
+        _state = States.State<StateGame>();
+        _state.mode = isMission ? StateGame.GameMode.Campaign : StateGame.GameMode.Hotseat;
+        _state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
+        _state.levelToLoad = mapName;
+        _state.isServer = true;
+        _state.drawFirstPlayer = () => 0;
+        _state.showResultsState = false;
+        States.State<PDeployState>().placeComputerUnits = false;
+        SceneManager.LoadScene(BattleScene.Name, LoadMode.Additive);
+        States.Change<StateGame>();
+        _logic = _state.logic ?? throw new BattleDataException($"the battle on '{mapName}' did not start");
+    }
+
+    private static PDeployState? deployment => States.Current as PDeployState;
+
     /// <summary>Both slots are bound to players on this device; player 0's army is the profile's.</summary>
     private void setUpPlayers(Global hub, Dictionary<int, List<UnitSave>> armies)
     {
@@ -201,15 +221,16 @@ public sealed partial class BattleScriptRunner
             case "deploy":
                 return deploy(command, BattleScript.ParsePlayer(command, args[0]), args[1], BattleScript.ParseCell(command, args[2]));
             case "start":
-                if (!_state.isDeploying) return "the battle has started already";
-                var first = args.Count > 0 ? BattleScript.ParsePlayer(command, args[0]) : 0;
-                _state.selectFirstPlayer(first, _logic.generateSpells(first));
-                return null;
+                if (deployment is not { } popup) return "the battle has started already";
+                popup.firstPlayerId = args.Count > 0 ? BattleScript.ParsePlayer(command, args[0]) : 0;
+                // Every side on this device declares itself ready in turn; the last readiness starts the battle.
+                for (var i = 0; i < BattleConfig.CHARS_COUNT && deployment is { } current; i++) current.onReadyClick();
+                return deployment is null ? null : "the deployment did not end";
             case "show":
                 BattleReport.Units(_out, _logic);
                 return null;
         }
-        if (_state.isDeploying) return "the deployment is still on: 'start' the battle first";
+        if (deployment is not null) return "the deployment is still on: 'start' the battle first";
         switch (command.verb)
         {
             case "move":
@@ -222,10 +243,10 @@ public sealed partial class BattleScriptRunner
                     BattleScript.ParseCritical(command, args.Count > 3 ? args[3] : null));
             case "undo":
                 if (_logic.getPlayerActionsQueue(_logic.currentPlayerId).count == 0) return "there is nothing to undo";
-                _state.onNetworkRevertAction(_logic.currentPlayerId);
+                _state.onRevertClick();
                 return null;
             case "end":
-                _state.onEndTurnClick();
+                _state.onEndTurnClick(_logic.currentPlayerId);
                 return null;
         }
         return "unknown command";
@@ -236,20 +257,22 @@ public sealed partial class BattleScriptRunner
         var config = requireKind(command, kind);
         if (isMission && playerId != 0) return "the enemy is played by the computer";
         var axial = HexesUtils.evenOffset2Axial(cell);
-        if (_state.isDeploying)
+        if (deployment is { } deploy)
         {
-            // In the hot seat the device passes to the side that deploys.
-            BattleParams.Instance!.currentPlayerId = playerId;
-            return StartDeployment.place(_state, playerId, config, axial);
+            return StartDeployment.check(_logic, playerId, config, axial)
+                ?? (deploy.onDeployUnitClick(config, axial, playerId, false) ? null : "the unit could not be deployed");
         }
         if (playerId != _logic.currentPlayerId) return $"it is {BattleReport.Side(_logic.currentPlayer)}'s turn";
         var player = _logic.getPlayer(playerId);
         var cost = player.getUnitDeployCost(config);
         if (player.actionPoints < cost) return $"{cost} action points are needed and the side has {player.actionPoints}";
         if (!_logic.canPlaceUnit(playerId, axial, false, config)) return "the cell is not a free cell next to a strategic point of the side, or nothing of that kind is left";
-        // The deploy screen of the side on this device charges the cost before sending the command.
-        player.actionPoints -= cost;
-        return _state.deployUnit(playerId, config, axial)?.deployed == true ? null : "the unit could not be deployed";
+        // The in-turn deploy popup charges the cost and sends the deploy through the relay.
+        _state.onStartDeployClick();
+        if (States.Current is not PInGameDeployState popup) return "the deploy panel did not open";
+        var placed = popup.onDeployUnitClick(config, axial, playerId, false);
+        popup.onCloseClick();
+        return placed ? null : "the unit could not be deployed";
     }
 
     private string? move(Point from, Point to)
@@ -261,7 +284,7 @@ public sealed partial class BattleScriptRunner
         if (target.unit is not null) return "the cell is taken by " + target.unit;
         if (unit.movePoints <= 0) return "the unit has no move points left";
         if (!_logic.canMove(unit, target)) return "the unit cannot reach that cell this turn";
-        _state.onNetworkMoveUnit(unit.hex!.axialHex, target.axialHex);
+        _state.client!.MoveUnit(unit.hex!.axialHex, target.axialHex);
         return null;
     }
 
@@ -278,10 +301,17 @@ public sealed partial class BattleScriptRunner
         // The battle state lists the action's targets when it is selected; the taunt rule relies on that list.
         _logic.getHexesForAction(unit, unit.hex, action, new List<HexLogic>(), new List<HexLogic>(), false);
         if (!_logic.canUseAction(unit, unit.hex, target, action)) return "the target is out of range or sight, or the unit cannot act now";
-        // The relay's server rolls the critical hit.
-        var crit = critical ?? RandomSource.Value < BattleConfig.Settings.criticalHitChance;
-        if (crit) _out.WriteLine("   critical hit");
-        _state.onNetworkUseUnitAction(unit.hex!.axialHex, target.axialHex, actionType, crit);
+        // The relay's server rolls the critical hit, unless the script decides it.
+        var server = (BattleServer)_state.server!;
+        var roll = server.rollCritical;
+        server.rollCritical = () =>
+        {
+            var crit = critical ?? roll();
+            if (crit) _out.WriteLine("   critical hit");
+            return crit;
+        };
+        _state.client!.UseUnitAction(unit.hex!.axialHex, target.axialHex, actionType);
+        server.rollCritical = roll;
         return null;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Battle.Model;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
@@ -18,6 +19,26 @@ public static class StartDeployment
     public static string? place(StateGame state, int playerId, UnitConfig config, Point axialHex)
     {
         var logic = state.logic ?? throw new InvalidOperationException("The battle is not set up");
+        if (check(logic, playerId, config, axialHex) is { } refusal) return refusal;
+        var template = BattleResources.GetUnitPrefab(config);
+        if (template is null)
+        {
+            Log.Error("Bad unit");
+            return "the kind has no battle template";
+        }
+        var player = logic.getPlayer(playerId);
+        var unit = EngineObject.Instantiate(template.SceneObject).GetComponent<Unit>()!;
+        if (!logic.deployUnit(unit, playerId, axialHex)) return "the unit could not be put on the cell";
+        player.actionPoints -= player.getUnitDeployCost(config);
+        player.removeUnitToDeploy(config);
+        player.unitDeployed(unit, true);
+        BattleAnimationQueue.Instance.Queue(new UnitDeployBA(unit, playerId));
+        return null;
+    }
+
+    /// <summary>Why the deployment screen would refuse the placement, or null when it would take it.</summary>
+    public static string? check(BattleLogic logic, int playerId, UnitConfig config, Point axialHex)
+    {
         var hex = logic.grid!.getHexAxial(axialHex);
         if (hex is null) return "there is no such cell on the map";
         if (hex.unit is not null)
@@ -34,18 +55,6 @@ public static class StartDeployment
             Log.Warning(string.Format("Hex {0} is not free or not a deploy point. Unit name {1}", axialHex, config.Name));
             return player.unitsCount >= BattleConfig.Settings.unitsCap ? "the side has reached its units cap" : "the cell is not in the side's deploy zone or the kind cannot stand there";
         }
-        var template = BattleResources.GetUnitPrefab(config);
-        if (template is null)
-        {
-            Log.Error("Bad unit");
-            return "the kind has no battle template";
-        }
-        player.actionPoints -= cost;
-        player.removeUnitToDeploy(config);
-        var unit = EngineObject.Instantiate(template.SceneObject).GetComponent<Unit>()!;
-        if (!logic.deployUnit(unit, playerId, axialHex)) return "the unit could not be put on the cell";
-        player.unitDeployed(unit, true);
-        BattleAnimationQueue.Instance.Queue(new UnitDeployBA(unit, playerId));
         return null;
     }
 }
