@@ -40,6 +40,7 @@ public static class EngineState
         Screen.Reset();
         UrlOpener.Override = null;
         Camera.Reset();
+        Platform.Services.GamesPlatform.Reset();
         foreach (var hook in s_resetHooks.ToArray()) hook();
     }
 }

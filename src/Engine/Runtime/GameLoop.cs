@@ -30,6 +30,8 @@ public static class GameLoop
         try
         {
             Clock.BeginFrame(unscaledDeltaSeconds);
+            // Platform answers queued since the last frame arrive before anything else of this one.
+            Platform.Services.PlatformCallbacks.Deliver();
             ComponentCalls.RunPendingStarts();
             while (Clock.BeginFixedStep())
             {
