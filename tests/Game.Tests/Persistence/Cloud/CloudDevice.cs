@@ -52,9 +52,11 @@ public sealed class CloudDevice
     public string PathOf(string name) => Path.Combine(SaveFolder, name);
 
     /// <summary>Writes a save as the save manager does: the bytes, then its write time in the cache.</summary>
-    public void Write(string name, string content, DateTime timeUtc)
+    public void Write(string name, string content, DateTime timeUtc) => WriteBytes(name, System.Text.Encoding.UTF8.GetBytes(content), timeUtc);
+
+    public void WriteBytes(string name, byte[] bytes, DateTime timeUtc)
     {
-        DiskPlayerFiles.Instance.WriteAllBytesAtomically(PathOf(name), System.Text.Encoding.UTF8.GetBytes(content));
+        DiskPlayerFiles.Instance.WriteAllBytesAtomically(PathOf(name), bytes);
         Sync.SetLastWriteTime(PathOf(name), timeUtc);
     }
 
