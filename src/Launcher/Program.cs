@@ -25,6 +25,7 @@ try
         "battle" => BattleCommand.Run(options),
         "base" => BaseCommand.Run(options),
         "savetool" => SaveToolCommand.Run(options),
+        "cloud-sync" => CloudSyncCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     };
     GameLoop.Shutdown();

@@ -21,12 +21,15 @@ public static class Usage
           savetool pack XML OUT
                               write a save file (Profile or MultiplayerZone XML) as the game would
           savetool check DIR  load every save in a folder; name each that fails and why (exit code 1)
+          cloud-sync [--delete NAME]
+                              synchronise the saves of --data-dir with --cloud-dir once (default cloud:
+                              a folder beside the data folder); --delete removes a save first
 
         Options:
           --headless          run without a window on a stepped clock
           --frames N          stop after N frames (headless)
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
-          --cloud-dir DIR     keep the local stand-in of the cloud in DIR
+          --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source
           --screenshot FILE   save the last frame as a PNG
           --verbose           show every log line
