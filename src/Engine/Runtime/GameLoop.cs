@@ -6,7 +6,7 @@ using Engine.Timing;
 namespace Engine.Runtime;
 
 /// <summary>
-/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, pending starts,
+/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, platform answers, pending starts,
 /// fixed steps, updates, sequences, scene loads, late updates, the render hook, end-of-frame sequences,
 /// then deferred destruction. Hosts drive it; tests step it.
 /// </summary>

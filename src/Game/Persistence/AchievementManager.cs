@@ -35,6 +35,18 @@ public partial class AchievementManager : Component
 
     public IReadOnlyDictionary<EAchievementId, AchievementData> AllData => achievements;
 
+    /// <summary>The missions an achievement names, by asset path, where the scene sets none; the satellite-bomb mission has none yet.</summary>
+    public static readonly (string Path, Action<AchievementManager, MissionData> Set)[] DefaultMissions =
+    [
+        ("Missions/camp_07", (m, d) => m.mission7 ??= d),
+        ("Missions/camp_09", (m, d) => m.mission9 ??= d),
+        ("Missions/camp_10", (m, d) => m.mission10 ??= d),
+        ("Missions/camp_12", (m, d) => m.mission12 ??= d),
+        ("Missions/camp_14", (m, d) => m.mission14 ??= d),
+        ("Missions/FirstMission", (m, d) => m.tutorialMission ??= d),
+        ("Missions/camp_18", (m, d) => m.finalMission ??= d),
+    ];
+
     protected override void OnCreate()
     {
         instance = this;
@@ -54,6 +66,14 @@ public partial class AchievementManager : Component
     {
         achievements[data.Id] = data;
         statuses.TryAdd(data.Id, new AchievementStatus());
+    }
+
+    protected override void OnStart()
+    {
+        foreach (var (path, set) in DefaultMissions)
+        {
+            if (AssetStore.Exists(path) && AssetStore.Load<MissionData>(path) is { } mission) set(this, mission);
+        }
     }
 
     protected override void OnEnable()

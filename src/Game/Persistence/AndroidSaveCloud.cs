@@ -63,7 +63,7 @@ public sealed partial class AndroidSaveCloud : ISaveCloud
 
     public void Syncronize()
     {
-        if (!CanSyncronize())
+        if (lastWriteTimeCache is null || !CanSyncronize())
         {
             Log.Info("Cannot synchronize");
             return;
@@ -81,6 +81,11 @@ public sealed partial class AndroidSaveCloud : ISaveCloud
     {
         var names = fileNames.ToList();
         if (names.Count == 0) return;
+        if (pendingDeletions is null)
+        {
+            Log.Warning("The save cloud is not initialised: cloud deletion of " + string.Join(",", names) + " skipped");
+            return;
+        }
         Pending.Add(names);
         if (!CanSyncronize())
         {
@@ -93,7 +98,7 @@ public sealed partial class AndroidSaveCloud : ISaveCloud
 
     public void DeleteAll()
     {
-        if (!CanSyncronize()) return;
+        if (lastWriteTimeCache is null || !CanSyncronize()) return;
         operations.Enqueue(new DeleteAllFiles(this));
         ProcessOperations();
     }
@@ -104,9 +109,18 @@ public sealed partial class AndroidSaveCloud : ISaveCloud
         currentOperation?.Cancel();
     }
 
-    public DateTime GetLastWriteTime(string path) => Cache.GetLastWriteTime(path);
+    /// <summary>The recorded write time; before initialisation, the file's own.</summary>
+    public DateTime GetLastWriteTime(string path)
+    {
+        if (lastWriteTimeCache is { } cache) return cache.GetLastWriteTime(path);
+        return Files.Exists(path) ? Files.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+    }
 
-    public void SetLastWriteTime(string path, DateTime time) => Cache.SetLastWriteTime(path, time);
+    public void SetLastWriteTime(string path, DateTime time)
+    {
+        if (lastWriteTimeCache is { } cache) cache.SetLastWriteTime(path, time);
+        else Files.SetLastWriteTimeUtc(path, ToUtc(time));
+    }
 
     public bool CanSyncronize()
     {

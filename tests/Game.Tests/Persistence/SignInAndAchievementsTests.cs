@@ -116,6 +116,16 @@ public class SignInAndAchievementsTests : IDisposable
     }
 
     [Fact]
+    public void Missions_the_scene_leaves_unset_are_the_campaigns_own_assets()
+    {
+        var manager = new SceneObject("Achievements").AddComponent<AchievementManager>();
+        _host.Step();
+        Assert.Same(AssetStore.Load<MissionData>("Missions/camp_07"), manager.mission7);
+        Assert.Same(AssetStore.Load<MissionData>("Missions/FirstMission"), manager.tutorialMission);
+        Assert.Null(manager.bombSputnikMission);
+    }
+
+    [Fact]
     public void Statistics_count_kills_by_config_and_keep_the_highest_lift_level()
     {
         var manager = new SceneObject("Achievements").AddComponent<AchievementManager>();

@@ -288,6 +288,18 @@ public class CloudSyncTests : IDisposable
         Assert.Equal(T0.AddHours(1), _device.Sync.GetLastWriteTime(_device.PathOf("s.sav")));
     }
 
+    [Fact]
+    public void A_synchroniser_used_before_it_is_initialised_does_nothing_and_throws_nothing()
+    {
+        var sync = new AndroidSaveCloud(() => Engine.Platform.DiskPlayerFiles.Instance) { client = () => _cloud, isInternetReachable = () => true, isSignedIn = () => true };
+        sync.Syncronize();
+        sync.Delete(["x.sav"]);
+        sync.DeleteAll();
+        Assert.Equal(DateTime.MinValue, sync.GetLastWriteTime(Path.Combine(_host.PlayerFolder, "none.sav")));
+        Assert.False(sync.IsSynchronizeInProgress);
+        Assert.Empty(_cloud.Calls);
+    }
+
     private SavedGameMetadata? OpenAndCommit(string name, string description, string content, DateTime played)
     {
         SavedGameMetadata? result = null;
