@@ -105,6 +105,7 @@ public sealed partial class AndroidSaveCloud
             try
             {
                 var bytes = _files().ReadAllBytes(CachePath);
+                if (bytes.Length > MaxListFileBytes) throw new InvalidDataException("the file is larger than " + MaxListFileBytes + " bytes");
                 var list = SaveManager.TryReadXml<List<PathTimePair>>(bytes, out var failure)
                     ?? throw new InvalidDataException(failure?.message ?? "unreadable");
                 foreach (var pair in list)

@@ -63,7 +63,9 @@ public sealed partial class AndroidSaveCloud
             if (!files.Exists(FilePath)) return;
             try
             {
-                var list = SaveManager.TryReadXml<List<string>>(files.ReadAllBytes(FilePath), out var failure)
+                var bytes = files.ReadAllBytes(FilePath);
+                if (bytes.Length > MaxListFileBytes) throw new InvalidDataException("the file is larger than " + MaxListFileBytes + " bytes");
+                var list = SaveManager.TryReadXml<List<string>>(bytes, out var failure)
                     ?? throw new InvalidDataException(failure?.message ?? "unreadable");
                 foreach (var name in list)
                 {

@@ -16,6 +16,9 @@ public sealed partial class AndroidSaveCloud : ISaveCloud
     public const int MaxOperations = 100;
     public const DataSource Source = DataSource.ReadCacheOrNetwork;
 
+    /// <summary>The cache and the pending list hold a line per file; past this they are damaged, not big.</summary>
+    public const int MaxListFileBytes = 4 * 1024 * 1024;
+
     private readonly Func<IPlayerFiles> _files;
     private readonly Queue<CloudOperation> operations = new();
     private CloudOperation? currentOperation;

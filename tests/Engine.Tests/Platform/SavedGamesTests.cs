@@ -123,6 +123,19 @@ public class SavedGamesTests : IDisposable
     }
 
     [Fact]
+    public void An_oversized_cloud_game_is_not_read()
+    {
+        Commit(Open("save_6"), "big", 1, "x");
+        using (var stream = File.OpenWrite(Path.Combine(_client.Folder, "save_6" + FolderSavedGameClient.DataEnding)))
+            stream.SetLength(FolderSavedGameClient.MaxGameBytes + 1L);
+        SavedGameRequestStatus? status = null;
+        byte[]? read = [1];
+        _client.ReadBinaryData(Open("save_6"), (s, b) => (status, read) = (s, b));
+        _host.Step();
+        Assert.Equal((SavedGameRequestStatus.InternalError, (byte[]?)null), (status, read));
+    }
+
+    [Fact]
     public void An_unreachable_cloud_times_out()
     {
         _client.IsReachable = false;

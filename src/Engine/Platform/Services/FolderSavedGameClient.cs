@@ -12,6 +12,9 @@ public sealed partial class FolderSavedGameClient : ISavedGameClient
 {
     private static readonly Regex s_validName = new("^[A-Za-z0-9_-]{1,100}$", RegexOptions.CultureInvariant);
 
+    /// <summary>No save comes near this; a larger cloud game is damaged or hostile and is not read.</summary>
+    public const int MaxGameBytes = 16 * 1024 * 1024;
+
     private readonly Func<DateTime> _utcNow;
 
     public FolderSavedGameClient(string folder, Func<DateTime>? utcNow = null)
@@ -98,9 +101,10 @@ public sealed partial class FolderSavedGameClient : ISavedGameClient
         try
         {
             var path = DataPath(game.Name);
+            if (File.Exists(path) && new FileInfo(path).Length > MaxGameBytes) throw new InvalidDataException($"larger than {MaxGameBytes} bytes");
             bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning("Cloud game " + game.Name + " cannot be read: " + ex.Message);
             status = SavedGameRequestStatus.InternalError;
