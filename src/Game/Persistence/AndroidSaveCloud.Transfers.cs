@@ -66,13 +66,22 @@ public sealed partial class AndroidSaveCloud
         {
             Files.WriteAllBytesAtomically(path, bytes);
             Cache.SetLastWriteTime(path, ToUtc(cloudTime));
-            return true;
         }
         catch (Exception ex)
         {
             Log.Warning("Cannot write " + path + ": " + ex.Message);
             return false;
         }
+        try
+        {
+            // The file's own time too, so a lost cache reads the copy's time back rather than the download's.
+            Files.SetLastWriteTimeUtc(path, ToUtc(cloudTime));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            Log.Warning("Cannot set the write time of " + path + ": " + ex.Message);
+        }
+        return true;
     }
 
     private void UploadFiles(List<(FileInfo File, string Target)> files, int index, OperationContext context, Action<bool> done)

@@ -23,6 +23,9 @@ public sealed class SaveSlotList(SaveManager manager)
 
     public IReadOnlyList<Slot> Slots => _slots;
 
+    /// <summary>The wait indicator: a sign-in waiting for its answer, or the cloud busy.</summary>
+    public bool IsWaiting => SocialUtils.IsAuthenticateInProgress || manager.IsCloudSyncInProgress();
+
     /// <summary>The cards the filter lets through, in list order.</summary>
     public IEnumerable<Slot> VisibleSlots => FilterText.Length == 0
         ? _slots

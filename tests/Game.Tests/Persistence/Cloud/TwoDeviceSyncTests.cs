@@ -10,7 +10,7 @@ namespace Game.Tests.Persistence.Cloud;
 /// restarts between the runs. Every save either side keeps must end on both sides, unless a newer write
 /// replaced it by the newer-wins rule, and each replacement must have been announced.
 /// </summary>
-public class TwoDeviceSyncTests : IDisposable
+public class TwoDeviceSyncTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private static readonly string[] s_names = ["Camp.sav", "camp.sav", "Autosave 1.asv0", "Autosave 2.asv1", "Mission 7.wsv", "MPZone.mpz"];
 
@@ -103,6 +103,8 @@ public class TwoDeviceSyncTests : IDisposable
             if (a != b) losses.Add($"{name} differs at the end: '{a}' and '{b}'");
         }
 
+        output.WriteLine($"seed {seed}: {names.Count} saves on both sides, {replaced} replaced by newer copies (each announced), {losses.Count} silent losses");
+        foreach (var loss in losses) output.WriteLine(loss);
         Assert.Empty(losses);
         Assert.True(replaced > 0, "the rounds never replaced a save; the test proves nothing");
         Assert.All(devices, m => Assert.Empty(m.Device.Sync.PendingDeletionNames));
