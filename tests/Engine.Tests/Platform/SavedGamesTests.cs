@@ -136,6 +136,22 @@ public class SavedGamesTests : IDisposable
     }
 
     [Fact]
+    public void A_cloud_folder_that_is_a_file_fails_the_commit_with_a_warning_naming_it()
+    {
+        var path = Path.Combine(AppInfo.DataFolder, "not-a-folder");
+        File.WriteAllText(path, "x");
+        var client = new FolderSavedGameClient(path);
+        SavedGameMetadata? game = null;
+        client.OpenWithAutomaticConflictResolution("save_7", DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime, (_, g) => game = g);
+        _host.Step();
+        SavedGameRequestStatus? status = null;
+        client.CommitUpdate(game!, new SavedGameMetadataUpdate("s", TimeSpan.Zero), [1], (s, _) => status = s);
+        _host.Step();
+        Assert.Equal(SavedGameRequestStatus.InternalError, status);
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains("save_7 not committed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_unreachable_cloud_times_out()
     {
         _client.IsReachable = false;
