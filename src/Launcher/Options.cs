@@ -43,13 +43,14 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
         ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script", "seed" },
         ["base"] = new(StringComparer.Ordinal) { "script", "profile", "seed", "data-dir" },
         ["savetool"] = new(StringComparer.Ordinal),
+        ["cloud-sync"] = new(StringComparer.Ordinal) { "data-dir", "cloud-dir", "delete" },
     };
 
     /// <summary>Commands that take words after them ("map NAME", "savetool dump FILE").</summary>

@@ -13,6 +13,7 @@ try
         return 0;
     }
     if (options.DataDir is not null) AppInfo.DataFolder = options.DataDir;
+    if (options.CloudDir is not null) Engine.Platform.Services.GamesPlatform.CloudFolder = options.CloudDir;
     if (options.Seed is { } seed) RandomSource.SetSeed(seed);
     // check-data prints its problems itself; the log would repeat them.
     using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"), quiet: options.Command == "check-data");
@@ -24,6 +25,7 @@ try
         "battle" => BattleCommand.Run(options),
         "base" => BaseCommand.Run(options),
         "savetool" => SaveToolCommand.Run(options),
+        "cloud-sync" => CloudSyncCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     });
     GameLoop.Shutdown();

@@ -21,6 +21,9 @@ public static class Usage
           savetool pack XML OUT
                               write a save file (Profile or MultiplayerZone XML) as the game would
           savetool check DIR  load every save in a folder; name each that fails and why (exit code 1)
+          cloud-sync [--delete NAME]
+                              synchronise the saves of --data-dir with --cloud-dir once (default cloud:
+                              a folder beside the data folder); --delete removes a save first
 
         Options of run:
           --headless          run without a window on a stepped clock
@@ -31,6 +34,7 @@ public static class Usage
           --input FILE        replay a script of input events (see Engine/Input/InputScript.cs)
           --fail-on-error     exit with 1 when an error or exception was logged
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
+          --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source (run and battle)
 
         Options of every command:

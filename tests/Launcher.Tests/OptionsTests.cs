@@ -7,7 +7,7 @@ public class OptionsTests
     [InlineData("battle --map arena_crossing --scrip x.txt", "'battle' takes no option --scrip")]
     [InlineData("map camp_01 --reach 1,1 --movetype Wheeled", "'map' takes no option --movetype")]
     [InlineData("--headless --zoom 2", "'run' takes no option --zoom")]
-    [InlineData("run --cloud-dir /tmp/x", "'run' takes no option --cloud-dir")]
+    [InlineData("cloud-sync --seed 3", "'cloud-sync' takes no option --seed")]
     [InlineData("run --frames", "Option --frames needs a value")]
     [InlineData("run --frames -1", "--frames must not be negative")]
     [InlineData("check-data extra", "'check-data' takes no argument 'extra'")]
@@ -24,6 +24,8 @@ public class OptionsTests
     [InlineData("--headless --frames 10 --scene camp_01 --fail-on-error --data-dir /tmp/p")]
     [InlineData("check-data --verbose")]
     [InlineData("savetool pack in.xml out.sav")]
+    [InlineData("cloud-sync --data-dir A --cloud-dir C --delete old")]
+    [InlineData("--headless --cloud-dir C")]
     [InlineData("base --script week.txt --seed 2 --profile p.sav --data-dir /tmp/p")]
     [InlineData("--headless --frames 3 --size 320x200 --screenshot s.png --input i.txt")]
     public void What_a_command_takes_is_accepted(string line) => Options.Parse(line.Split(' '));

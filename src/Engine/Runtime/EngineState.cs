@@ -49,6 +49,7 @@ public static class EngineState
         Tweens.TweenRunner.Reset();
         Animation.Animator.ResetAll();
         SpriteImages.Reset();
+        Platform.Services.GamesPlatform.Reset();
         foreach (var hook in s_resetHooks.ToArray()) hook();
     }
 }

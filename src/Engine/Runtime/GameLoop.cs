@@ -6,10 +6,10 @@ using Engine.Timing;
 namespace Engine.Runtime;
 
 /// <summary>
-/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, input, pending starts,
-/// layout and the event system, fixed steps, updates, sequences, tweens, animators, scene loads,
-/// late updates, layout, immediate-mode passes, the render hook, end-of-frame sequences, then deferred
-/// destruction. Hosts drive it; tests step it.
+/// The main loop, one frame per <see cref="RunFrame"/>. Order within a frame: clock, input, platform answers,
+/// pending starts, layout and the event system, fixed steps, updates, sequences, tweens, animators, scene
+/// loads, late updates, layout, immediate-mode passes, the render hook, end-of-frame sequences, then
+/// deferred destruction. Hosts drive it; tests step it.
 /// </summary>
 public static class GameLoop
 {
@@ -32,6 +32,8 @@ public static class GameLoop
         {
             Clock.BeginFrame(unscaledDeltaSeconds);
             Input.InputSystem.ApplyPending();
+            // Platform answers queued since the last frame arrive before anything else of this one.
+            Platform.Services.PlatformCallbacks.Deliver();
             ComponentCalls.RunPendingStarts();
             UI.Layout.LayoutPass.RunAll();
             UI.Events.EventSystem.Step();

@@ -2,8 +2,8 @@ namespace Game.Persistence;
 
 /// <summary>
 /// What the save manager needs of the cloud synchroniser: the recorded write time of every file of the
-/// save folder, and word of each write and deletion. The synchroniser proper plugs in here; until it is
-/// there, <see cref="LocalSaveCloud"/> keeps the write times on the files themselves.
+/// save folder, and word of each write and deletion. <see cref="AndroidSaveCloud"/> synchronises with the
+/// platform's saved games; <see cref="LocalSaveCloud"/> has no cloud and keeps write times on the files.
 /// </summary>
 public interface ISaveCloud
 {

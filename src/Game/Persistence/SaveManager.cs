@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
+using Game.App.Hub;
 using Game.Core.Localization;
 
 namespace Game.Persistence;
@@ -10,7 +11,7 @@ namespace Game.Persistence;
 /// It names the files, rotates autosaves, lists and loads saves and tells the cloud about each change.
 /// A component on the hub's object, reached through <see cref="instance"/>.
 /// </summary>
-public partial class SaveManager : Component
+public partial class SaveManager : Component, IHubSaveService
 {
     public static SaveManager? instance;
 
@@ -32,7 +33,7 @@ public partial class SaveManager : Component
     /// <summary>The full path of the save folder, computed by <see cref="Init"/>.</summary>
     public string saveFolder = string.Empty;
 
-    public ISaveCloud saveCloud = new LocalSaveCloud(() => files);
+    public ISaveCloud saveCloud = new AndroidSaveCloud(() => files);
 
     public event Action? OnCloudSyncBeginEvent;
     public event Action? OnCloudSyncEndEvent;

@@ -23,7 +23,7 @@ public static class GameStatics
         Game.App.StateMachine.States.ResetStatics();
         SimpleWindow.current = null;
         DialogWindow.isDialogsOpened = false;
-        SocialUtils.IsAuthenticateInProgress = false;
+        SocialUtils.ResetStatics();
         AdsManager.Instance = null;
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;
@@ -39,6 +39,7 @@ public static class GameStatics
         RoomController.instance = null;
         BaseStatics.Reset();
         AchievementManager.resourcesUpdated = false;
+        AchievementManager.locationUpdated = false;
         BattleConfig.ResetInstance();
         BattleResources.Instance = null;
         BattleParams.ResetStatics();

@@ -40,6 +40,8 @@ public static class MainScene
         // Before the hub, so both exist and are registered when the hub's start-up calls them.
         obj.AddComponent<SaveManager>();
         obj.AddComponent<ProfileManager>();
+        obj.AddComponent<PlatformSignIn>();
+        obj.AddComponent<AchievementManager>();
         var hub = obj.AddComponent<Global>();
         hub.runStartUp = true;
         try

@@ -4,16 +4,20 @@ using Game.Persistence;
 
 namespace Game.Tests.Fixtures;
 
-/// <summary>A save manager on a private folder of the test, over a file layer with faults on demand.</summary>
+/// <summary>
+/// A save manager on a private folder of the test, over a file layer with faults on demand. Without a
+/// cloud it keeps write times on the files, so slot tests see only their own files.
+/// </summary>
 public sealed class SaveFixture : IDisposable
 {
-    public SaveFixture(GameTestHost host)
+    public SaveFixture(GameTestHost host, ISaveCloud? cloud = null)
     {
         Host = host;
         Files = new FaultyPlayerFiles();
         SaveManager.files = Files;
         SaveManager.OnScreenMessage += (text, color) => Messages.Add((text, color));
         Manager = new SceneObject("Global").AddComponent<SaveManager>();
+        Manager.saveCloud = cloud ?? new LocalSaveCloud(() => SaveManager.files);
         Manager.Init();
     }
 

@@ -80,7 +80,8 @@ public class DamageTests
         f.Battle.makeDamage(hero, 50, f.P1, false);
 
         Assert.Equal(60, f.P1.actionPoints);
-        Assert.Equal(1, achievements.GetStat("hero"));
+        // No statistic listens for the hero's config, so the kill changes none of them.
+        Assert.All(achievements.AllStats, s => Assert.Equal(0, s.value));
         Assert.False(f.P2.hasHero);
     }
 

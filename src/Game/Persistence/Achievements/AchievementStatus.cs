@@ -1,0 +1,6 @@
+namespace Game.Persistence.Achievements;
+
+public sealed class AchievementStatus
+{
+    public bool IsAchieved;
+}

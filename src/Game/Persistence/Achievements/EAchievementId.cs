@@ -1,0 +1,36 @@
+namespace Game.Persistence.Achievements;
+
+/// <summary>Every achievement of the game; the values are stored in data and must not change.</summary>
+public enum EAchievementId
+{
+    credits_1k = 0,
+    credits_5k = 1,
+    metal_500 = 2,
+    metal_2k = 3,
+    uranium_300 = 4,
+    uranium_1k = 5,
+    win_easy = 6,
+    win_normal = 7,
+    win_hard = 8,
+    kill_damagers = 9,
+    kill_artillery = 10,
+    kill_snipers = 11,
+    kill_tanks = 12,
+    kill_drones = 13,
+    lift_4 = 14,
+    lift_6 = 15,
+    mis_7 = 16,
+    mis_9 = 17,
+    mis_10 = 18,
+    mis_12 = 19,
+    mis_14 = 20,
+    loose_tut = 21,
+    loose_sat = 22,
+    loose_loc = 23,
+    control_scifia = 24,
+    control_elonia = 25,
+    control_kali = 26,
+    multiplayer = 27,
+    upgrade_5 = 28,
+    upgrade_10 = 29,
+}
