@@ -17,6 +17,10 @@ public static class Usage
                               play a campaign mission against the computer (see examples/missions)
           base --script FILE [--seed N] [--profile FILE]
                               run the player base on the game clock from a script (see examples/base)
+          savetool dump FILE  print a save file's XML
+          savetool pack XML OUT
+                              write a save file (Profile or MultiplayerZone XML) as the game would
+          savetool check DIR  load every save in a folder; name each that fails and why (exit code 1)
 
         Options:
           --headless          run without a window on a stepped clock

@@ -11,7 +11,7 @@ namespace Game.Persistence;
 /// order; the profile manager that loads, repairs and saves it comes with the save system.
 /// </summary>
 [Serializable]
-public class Profile
+public partial class Profile
 {
     public const int COMP_FIX_COMPAING = 1;
     public const int CURRENT_COMPOTABILITY_VERSION = 1;

@@ -33,6 +33,8 @@ public static class GameStatics
         LocDB.instance = null;
         Profile.current = null;
         Profile.mpZone = null;
+        SaveManager.ResetStatics();
+        ProfileManager.ResetStatics();
         TimeManager.currentTimeScale = 0;
         RoomController.instance = null;
         BaseStatics.Reset();

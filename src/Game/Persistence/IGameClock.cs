@@ -1,0 +1,14 @@
+namespace Game.Persistence;
+
+/// <summary>
+/// What the profile manager needs of the game clock, which exists only while the base scene is loaded:
+/// the clock registers itself in <see cref="ProfileManager.gameClock"/> and clears it when it goes.
+/// </summary>
+public interface IGameClock
+{
+    /// <summary>The start date of every campaign.</summary>
+    DateTime initTime { get; }
+
+    /// <summary>Puts the current profile's time back to the start date, with normal speed and no pause.</summary>
+    void ResetTimeToInitState();
+}

@@ -1,0 +1,101 @@
+using Engine.Diagnostics;
+using Engine.Platform;
+using Game.App;
+using Game.Multiplayer;
+
+namespace Game.Persistence;
+
+/// <summary>Start-up: the newest save, or the conversion of what old versions kept in the preference store.</summary>
+public partial class ProfileManager
+{
+    public void Init()
+    {
+        initParams ??= AssetStore.Exists(InitProfileParams.ResourcePath) ? AssetStore.Load<InitProfileParams>(InitProfileParams.ResourcePath) : null;
+        if (initParams is null)
+        {
+            Log.Error("No new-profile values at " + InitProfileParams.ResourcePath + "; a new profile starts empty", this);
+            initParams = DataAsset.CreateInstance<InitProfileParams>("InitProfileParams");
+        }
+        initParams.InitInstance();
+        if (Global.instance is { } hub)
+        {
+            hub.onSaveProfileRequested -= SaveProfile;
+            hub.onSaveProfileRequested += SaveProfile;
+        }
+        var saves = SaveManager.instance;
+        if (Preferences.GetInt(PROFILE_VERSION, 0) != 0)
+        {
+            SetCurrent(saves?.LoadLastSave());
+            if (profile is null)
+            {
+                ResetProfile();
+                SaveProfile();
+            }
+            Profile.mpZone = saves?.LoadMPZone() ?? new MultiplayerZone();
+        }
+        else if (!ConvertFromPreferences(saves))
+        {
+            return;
+        }
+        FixProfile();
+    }
+
+    /// <summary>Answers false when start-up is complete (a new profile was made).</summary>
+    private bool ConvertFromPreferences(SaveManager? saves)
+    {
+        Log.Warning("Converting Profile to SaveManger format...", this);
+        autoSaveProfile = GetProfileFromXML(Preferences.GetString(SLOT_AUTOSAVE), true);
+        if (autoSaveProfile is not null)
+        {
+            SetCurrent(autoSaveProfile);
+            saves?.DoAutoSave(SaveManager.SlotType.AutoSaveCurrent);
+        }
+        var playerText = Preferences.GetString(SLOT_PROFILE_CURRENT);
+        if (string.IsNullOrEmpty(playerText))
+        {
+            RestoreProfileFromAutosave();
+        }
+        else if (GetProfileFromXML(playerText, true) is { } player)
+        {
+            SetCurrent(player);
+        }
+        else if (autoSaveProfile is null)
+        {
+            SetCurrent(null);
+        }
+        // An unreadable "PlayerSave" leaves the readable "AutoSave" profile current: it is the newest progress there is.
+        if (profile is null)
+        {
+            ResetProfile();
+            SaveProfile();
+            ConvertMPZone(saves);
+            SetProfileVersion();
+            FixProfile();
+            return false;
+        }
+        SetProfileVersion();
+        saves?.DoAutoSave(SaveManager.SlotType.AutoSaveCurrent);
+        ConvertMPZone(saves);
+        return true;
+    }
+
+    private static void SetProfileVersion()
+    {
+        Preferences.SetInt(PROFILE_VERSION, 1);
+        Preferences.Save();
+    }
+
+    /// <summary>The army record of old versions: from its preference key, or moved out of the profile.</summary>
+    private void ConvertMPZone(SaveManager? saves)
+    {
+        Profile.mpZone = GetObjectFromXML<MultiplayerZone>(Preferences.GetString(SLOT_MPZONE), true) ?? new MultiplayerZone();
+        if (profile?.mutliplayerZone is { version: <= 0 } old)
+        {
+            old.version = 1;
+            Profile.mpZone = old;
+            profile.mutliplayerZone = new MultiplayerZone { version = 1 };
+            Log.Info("MPZone extracted from Profile.", this);
+        }
+        saves?.SaveMPZone(Profile.mpZone);
+    }
+}
