@@ -23,6 +23,7 @@ try
         "map" => MapCommand.Run(options),
         "battle" => BattleCommand.Run(options),
         "base" => BaseCommand.Run(options),
+        "campaign" => CampaignCommand.Run(options),
         "savetool" => SaveToolCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     };
