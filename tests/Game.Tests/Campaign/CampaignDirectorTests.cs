@@ -175,3 +175,39 @@ public sealed class CampaignDirectorTests
         Assert.Equal("#gaveOverByDoomscounter", d.gameOverText);
     }
 }
+
+public sealed class CampaignDeveloperTests
+{
+    [Fact]
+    public void Developer_operations_replay_a_result_move_the_clock_and_jump_to_a_step()
+    {
+        using var w = new CampaignWorld();
+        var d = w.Start(null, Step("s0", new CompaingStep.Trigger { winMissions = [w.m1] }), Step("s1"), Step("s2"));
+        d.dbgCurMission = w.m1;
+        d.DebugMission();
+        d.UpdateCampaign();
+        Assert.Equal(1, d.curStep);
+        Assert.Equal(ArmyID.EAGLES, w.State("front").ownerArmy);
+        d.dbgDaysAgo = 3;
+        d.DebugDaysAgo();
+        Assert.Equal(Day1.AddDays(3), w.profile.currentTime);
+        d.dbgCurrentStep = 0;
+        d.DebugCurStep();
+        Assert.Equal(0, d.curStep);
+        d.dbgCurrentStep = 3;
+        d.DebugCurStep();
+        Assert.Contains("Error step index", w.host.Logs.Errors);
+    }
+
+    [Fact]
+    public void Without_any_story_mission_the_locations_lose_their_missions_with_a_message_and_nothing_fails()
+    {
+        using var w = new CampaignWorld();
+        Game.App.Global.missionsArray = [];
+        var d = w.Start(null, Step("s0"));
+        d.UpdateCampaign();
+        Assert.Equal(string.Empty, w.State("front").missionName);
+        Assert.Contains("Not found mission: m1 at location: 'front' Cleared.", w.host.Logs.Errors);
+        Assert.Null(d.GetMission("m1"));
+    }
+}

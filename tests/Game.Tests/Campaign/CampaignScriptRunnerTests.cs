@@ -81,3 +81,28 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         Assert.Contains("refused: the save 'broken' cannot be read", output);
     }
 }
+
+public sealed class CampaignContentTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "deepfront-campaign-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Winning_every_story_mission_in_turn_leads_from_the_landing_through_every_step_to_the_credits()
+    {
+        using var host = new GameTestHost();
+        RandomSource.SetSeed(CampaignScriptRunner.DefaultSeed);
+        var output = new StringWriter();
+        var code = CampaignScriptRunner.Run(Examples.Read("campaign", "all_wins.txt"), _folder, output, _folder);
+        var text = output.ToString();
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.DoesNotContain("refused", text);
+        Assert.Contains("step 10 'regroup'", text);
+        Assert.Contains("camp_18 won", text);
+        Assert.EndsWith("campaign complete: the credits roll", text.TrimEnd());
+    }
+}
