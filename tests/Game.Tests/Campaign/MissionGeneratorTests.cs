@@ -158,4 +158,21 @@ public sealed class MissionGeneratorTests
         Assert.Equal(ArmyID.SNAKES, free.ownerArmy);
         Assert.Equal((MissionDifficulty.MEDIUM, -1, DateTime.MinValue), (free.mission!.difficulty, free.mission.captureDays, free.captureTime));
     }
+
+    [Fact]
+    public void At_start_an_old_recipe_name_gets_its_seed_and_states_of_missing_spawners_are_dropped()
+    {
+        using var w = new CampaignWorld();
+        var (spawner, p) = Sources(12, MissionDifficulty.EASY);
+        w.locations[2].missionGenParams = p;
+        w.State("free").missionName = "#sp:old";
+        w.profile.missionSpawnerStates.spawnedMissions.Add(new GeneratedMissionState { missionName = "#sp:old", seed = 77, spawnerName = "sp", genParamsName = "gp" });
+        w.profile.missionSpawnerStates.array.Add(new MissionSpawnerState { name = "gone", isActive = true });
+        w.profile.missionSpawnerStates.array.Add(new MissionSpawnerState { name = "sp" });
+        w.Start([spawner], Step("s0"));
+        Assert.Equal("#sp:old-77#", w.State("free").missionName);
+        Assert.Equal("#sp:old-77#", w.State("free").mission!.Name);
+        Assert.Equal(["sp"], w.profile.missionSpawnerStates.array.Select(s => s.name));
+        Assert.Contains("Fixed 1 mission names", w.host.Logs.Warnings);
+    }
 }
