@@ -33,3 +33,28 @@ public sealed class CampaignDataCheckTests
         Assert.Empty(report.Problems);
     }
 }
+
+public sealed class CampaignStartCheckTests
+{
+    [Fact]
+    public void The_director_logs_broken_campaign_links_at_start_and_a_mission_without_enemies_only_once()
+    {
+        using var w = new CampaignWorld();
+        w.m2.unitTypes = null;
+        w.m1.battleSceneName = "camp_01";
+        w.m1.winAction = new Game.Campaign.CompaingStep.Action { newStates = [new() { locName = "atlantis" }], stopSpawners = null };
+        var values = DataAsset.CreateInstance<Game.Persistence.InitProfileParams>("values");
+        values.locationStates = [new() { locName = "home" }, new() { locName = "home" }, new() { locName = "home" }];
+        values.InitInstance();
+        var step = CampaignWorld.Step("s0", new Game.Campaign.CompaingStep.Trigger { ownLocations = ["nowhere"], winMissions = [null] });
+        w.Start(null, step);
+        var errors = w.host.Logs.Errors.ToList();
+        Assert.Single(errors, e => e.Contains("mission: m2", StringComparison.Ordinal));
+        Assert.Contains("* Check error: mission: m2 has null unitType", errors);
+        Assert.Contains("* Check error: Mission Win Action action newState[0]  has invalid location: 'atlantis'", errors);
+        Assert.Contains("* Check error: Mission Win Action has null stopSpawners", errors);
+        Assert.Contains("* Check error: own location in pass trigger at step: 's0'[0] has invalid location: 'nowhere'", errors);
+        Assert.Contains("* Check error: win mission in pass trigger at step: 's0'[0] has null mission", errors);
+        Assert.Equal(["Dublicate in init states: home at index: 0", "Dublicate in init states: home at index: 1"], errors.Where(e => e.StartsWith("Dublicate", StringComparison.Ordinal)));
+    }
+}

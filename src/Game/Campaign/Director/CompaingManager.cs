@@ -82,6 +82,7 @@ public partial class CompaingManager : Component
         if (compaingState is { currentStep: -1 }) compaingState.currentStep = 0;
         BindLocationMissions();
         RestoreRecordedResult();
+        CheckData();
         maxDoomsCounterValue = campaign.doomCounterCloneBlocks * 4 + 4;
         doomsCounterEnableStep = CheckStepByName(campaign.doomCounterEnableStepName, "Not found step to enable DoomsCounter: ");
         compaingFinalStepIndex = CheckStepByName(campaign.compaingFinalStep, "Not found final compaing step");
