@@ -5,7 +5,6 @@ using Game.Base.Model;
 using Game.Base.Model.Headless;
 using Game.Campaign.Gifts;
 using Game.Campaign.Map;
-using Game.Core.Units;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;
