@@ -50,6 +50,7 @@ public sealed class Options
         ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script", "seed" },
         ["base"] = new(StringComparer.Ordinal) { "script", "profile", "seed", "data-dir" },
         ["savetool"] = new(StringComparer.Ordinal),
+        ["campaign"] = new(StringComparer.Ordinal) { "script", "seed", "data-dir" },
         ["cloud-sync"] = new(StringComparer.Ordinal) { "data-dir", "cloud-dir", "delete" },
     };
 

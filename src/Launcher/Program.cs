@@ -24,8 +24,9 @@ try
         "map" => MapCommand.Run(options),
         "battle" => BattleCommand.Run(options),
         "base" => BaseCommand.Run(options),
-        "savetool" => SaveToolCommand.Run(options),
         "cloud-sync" => CloudSyncCommand.Run(options),
+        "campaign" => CampaignCommand.Run(options),
+        "savetool" => SaveToolCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     });
     GameLoop.Shutdown();

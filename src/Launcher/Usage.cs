@@ -17,6 +17,8 @@ public static class Usage
                               play a campaign mission against the computer (see examples/missions)
           base --script FILE [--seed N] [--profile FILE]
                               run the player base on the game clock from a script (see examples/base)
+          campaign --script FILE [--seed N]
+                              play the campaign headless from a script (see examples/campaign)
           savetool dump FILE  print a save file's XML
           savetool pack XML OUT
                               write a save file (Profile or MultiplayerZone XML) as the game would

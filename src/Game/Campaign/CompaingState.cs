@@ -15,6 +15,14 @@ public class CompaingState
     public DateTime rocketMotherShipStartTime;
     public DateTime rocketMotherShipEndTime;
 
+    /// <summary>The mission whose result was recorded but not yet applied; empty when none. Saved, so quitting after a battle loses no reward.</summary>
+    public string resultMission = string.Empty;
+
+    public bool resultIsWin;
+
+    /// <summary>The unit kinds killed in that battle, one entry per kill.</summary>
+    public List<string> resultKilled = new();
+
     public enum CUSTOM_STATES
     {
         NOT_STARTED = 0,

@@ -29,8 +29,10 @@ public class LocationState
     [XmlIgnore]
     public ArmyID attackerArmy => mission?.enemyArmy?.id ?? ArmyID.NONE;
 
+    /// <summary>Places a mission (none clears it); a generated mission leaving asks the generator to drop its lost recipes.</summary>
     public void SetMission(MissionData? newMission)
     {
+        if (mission is { isGenerated: true }) Generator.MissionGenerator.needClearLostGeneratedMissions = true;
         mission = newMission;
         missionName = newMission?.Name ?? string.Empty;
     }

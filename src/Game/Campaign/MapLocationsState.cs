@@ -34,6 +34,9 @@ public class MapLocationsState
     }
 
     /// <summary>Visible, enabled locations of an army whose names start with the prefix (none: every name).</summary>
+    /// <summary>The game clock's day number of the last income paid; saved, so a reload or a return from battle pays no day twice.</summary>
+    public long lastCollectMoneyDay;
+
     public int GetLocationsBy(ArmyID army, string? locNamePrefix) =>
         locations.Count(l => l is not null && !l.isHidden && !l.isDisabled && l.ownerArmy == army
             && (string.IsNullOrEmpty(locNamePrefix) || (l.locationName ?? string.Empty).StartsWith(locNamePrefix, StringComparison.Ordinal)));

@@ -34,36 +34,41 @@ public class Reward
         isClone = true,
     };
 
-    /// <summary>Scales credits, metal and nanobots by the current difficulty's reward factors.</summary>
-    public void ApplyDifficultyModificators()
+    /// <summary>Scales credits, metal and nanobots by the current difficulty's reward factors; returns the reward changed (see <see cref="guardConst"/>).</summary>
+    public Reward ApplyDifficultyModificators()
     {
-        guardConst();
+        var target = guardConst();
         var d = Global.currentDifficultyParams;
-        money.soft = Economy.ApplyFactor(money.soft, d.rewardCreditsModificator, 0, int.MaxValue);
-        resources.metal = Economy.ApplyFactor(resources.metal, d.rewardMetalModificator, 0, int.MaxValue);
-        resources.nanobots = Economy.ApplyFactor(resources.nanobots, d.rewardUraniumModificator, 0, int.MaxValue);
+        target.money.soft = Economy.ApplyFactor(target.money.soft, d.rewardCreditsModificator, 0, int.MaxValue);
+        target.resources.metal = Economy.ApplyFactor(target.resources.metal, d.rewardMetalModificator, 0, int.MaxValue);
+        target.resources.nanobots = Economy.ApplyFactor(target.resources.nanobots, d.rewardUraniumModificator, 0, int.MaxValue);
+        return target;
     }
 
-    /// <summary>The kill reward of each killed unit kind, once per kill.</summary>
-    public void ApplyRewardFromKilledUnits(UnitConfig?[]? killed)
+    /// <summary>The kill reward of each killed unit kind, once per kill; returns the reward changed.</summary>
+    public Reward ApplyRewardFromKilledUnits(UnitConfig?[]? killed)
     {
-        if (killed is null) return;
+        if (killed is null) return this;
+        var target = guardConst();
         foreach (var config in killed)
         {
-            if (config?.killReward is { } kill) AddReward(kill);
+            if (config?.killReward is { } kill) target.AddReward(kill);
         }
+        return target;
     }
 
-    public void AddReward(Reward r)
+    /// <summary>Merges another reward in; returns the reward changed.</summary>
+    public Reward AddReward(Reward r)
     {
-        guardConst();
-        money.soft += r.money.soft;
-        resources.metal += r.resources.metal;
-        resources.nanobots += r.resources.nanobots;
+        var target = guardConst();
+        target.money.soft += r.money.soft;
+        target.resources.metal += r.resources.metal;
+        target.resources.nanobots += r.resources.nanobots;
         Persistence.AchievementManager.resourcesUpdated = true;
-        blueprints = [.. blueprints ?? [], .. r.blueprints ?? []];
-        AddModules(r.modules);
-        AddUnits(r.units);
+        target.blueprints = [.. target.blueprints ?? [], .. r.blueprints ?? []];
+        target.AddModules(r.modules);
+        target.AddUnits(r.units);
+        return target;
     }
 
     public void AddModules(ModulesState?[]? list)
@@ -110,9 +115,12 @@ public class Reward
         units = [.. units ?? [], copy];
     }
 
-    // Rewards of data assets are shared; a change to one that is not a copy is a fault worth hearing of.
-    private void guardConst()
+    // Rewards of data assets are shared: a change asked of one that is not a copy is reported and made on a
+    // new copy, which the caller gets back, so the asset itself never changes.
+    private Reward guardConst()
     {
-        if (!isClone) Engine.Diagnostics.Log.Error("Try to change const data!");
+        if (isClone) return this;
+        Engine.Diagnostics.Log.Error("Try to change const data!");
+        return Clone();
     }
 }

@@ -48,6 +48,7 @@ public static class GameStatics
         Game.Campaign.CompaingManager.curMission = null;
         Game.Campaign.CompaingManager.curMissionName = string.Empty;
         Game.Campaign.CompaingManager.curMissionResult = null;
+        Game.Campaign.CampaignStatics.Reset();
         BattleLogic.aiPlayer = null;
         Game.Battle.Flow.Relay.LocalBattleClient.instance = null;
         Game.Battle.Flow.BattleInput.Reset();

@@ -59,7 +59,7 @@ public class ProfileManagerTests : IDisposable
         Assert.Equal((1000, 100, 50), (p.money.soft, p.resources.metal, p.resources.nanobots));
         Assert.Equal(5, p.armyStates!.relations!.Length);
         Assert.Equal("loc_landing", p.mapState!.locations[0].locationName);
-        Assert.Equal(7, p.mapState.locations.Count);
+        Assert.Equal(_manager.initParams!.locationStates.Length, p.mapState.locations.Count);
         Assert.Equal("Commander", p.playerName);
         Assert.Equal(1, Preferences.GetInt(ProfileManager.PROFILE_VERSION));
         Assert.Equal(new[] { "MPZone.mpz" }, _saves.FileNames());

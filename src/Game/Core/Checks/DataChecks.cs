@@ -20,6 +20,7 @@ public static class DataChecks
         new Game.Battle.Model.Map.BattleMapCheck(),
         new Game.Battle.Abilities.AbilityClassCheck(),
         new Game.Battle.Abilities.Missions.MissionDataCheck(),
+        new Game.Campaign.Checks.CampaignDataCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)

@@ -171,6 +171,8 @@ public sealed partial class BattleScriptRunner
     private void enterBattle(string mapName)
     {
         States.PrepareAutoStartState(nameof(RootState));
+        // One battle after another in the same run (the campaign runner's missions) each gets a machine of its own.
+        if (States.instance is { } earlier && EngineObject.IsAlive(earlier)) EngineObject.DestroyImmediate(earlier.SceneObject);
         EngineObject.Instantiate(StatesTemplate.Create());
         _state = States.State<StateGame>();
         _state.mode = isMission ? StateGame.GameMode.Campaign : StateGame.GameMode.Hotseat;
@@ -183,6 +185,8 @@ public sealed partial class BattleScriptRunner
         SceneManager.LoadScene(BattleScene.Name, LoadMode.Additive);
         States.Change<StateGame>();
         _logic = _state.logic ?? throw new BattleDataException($"the battle on '{mapName}' did not start");
+        // A set-up that failed inside a state change is logged there and leaves a battle without sides.
+        if (_logic.players.Count < 2) throw new BattleDataException($"the battle on '{mapName}' did not start: it has no sides");
     }
 
     private static PDeployState? deployment => States.Current as PDeployState;

@@ -82,12 +82,14 @@ public class MissionDataTests
     }
 
     [Fact]
-    public void Changing_a_reward_that_is_not_a_copy_is_reported()
+    public void Changing_a_reward_that_is_not_a_copy_is_reported_and_made_on_a_copy()
     {
         using var host = new GameTestHost();
         var reward = new Reward();
-        reward.AddReward(new Reward { money = new Economy.Currency(5) });
-        Assert.Equal(5, reward.money.soft);
+        var changed = reward.AddReward(new Reward { money = new Economy.Currency(5) });
+        Assert.Equal(0, reward.money.soft);
+        Assert.Equal(5, changed.money.soft);
+        Assert.True(changed.IsClone);
         Assert.Contains("Try to change const data!", host.Logs.Errors);
     }
 }

@@ -1,0 +1,168 @@
+using Game.App;
+using Game.Battle.Abilities.Missions;
+using Game.Battle.Flow.Headless;
+using Game.Persistence;
+
+namespace Game.Campaign.Headless;
+
+/// <summary>The commands of a campaign script.</summary>
+public sealed partial class CampaignScriptRunner
+{
+    private string? apply(CampaignScript.Command c)
+    {
+        switch (c.verb)
+        {
+            case "wait":
+                Advance(CampaignScript.ParseSpan(c));
+                return null;
+            case "fly":
+                return Fly(c.args[0]);
+            case "mission":
+                return Mission(c.args[0], CampaignScript.ParsePlay(c, 1));
+            case "restart":
+                return Restart(CampaignScript.ParsePlay(c, 0));
+            case "chest":
+                return OpenChest();
+            case "save":
+                return Save(c.args[0]);
+            default:
+                return Load(c.args[0]);
+        }
+    }
+
+    /// <summary>Flies the drop ship to a location and waits for its arrival.</summary>
+    private string? Fly(string location)
+    {
+        if (!_director.strategicLogic.TryStartMove(location, FlightTime)) return $"the drop ship cannot fly to '{location}'";
+        var ship = Profile.current!.dropShipState;
+        Advance(ship.endTime - Profile.current.currentTime + TimeSpan.FromSeconds(1));
+        return null;
+    }
+
+    private string? Mission(string name, (string How, string? File) play)
+    {
+        var mission = _director.GetMission(name);
+        if (mission is null) return $"no mission '{name}'";
+        var isFirst = name == "FirstMission" && _director.curStep == 0;
+        var target = _director.strategicLogic.TargetLocationState();
+        if (!isFirst && (Profile.current!.dropShipState.isMove || target?.missionName != name)) return $"the drop ship does not stand at the location of '{name}'";
+        if (!CompaingManager.StartMission(mission)) return $"the mission '{name}' cannot start";
+        return Play(mission, play);
+    }
+
+    private string? Restart((string How, string? File) play)
+    {
+        if (!_lostPending) return "no lost mission to restart";
+        var mission = CompaingManager.curMission;
+        if (!CompaingManager.RestartCurrentCompaingMission() || mission is null) return "the mission cannot be restarted";
+        _lostPending = false;
+        _out.WriteLine("   restarted from the profile as it was at the launch");
+        StopBase();
+        StartBase();
+        CompaingManager.curMission = mission;
+        CompaingManager.curMissionName = mission.Name;
+        return Play(mission, play);
+    }
+
+    /// <summary>Plays the launched mission and comes back to the base; a lost one waits for a possible restart.</summary>
+    private string? Play(MissionData mission, (string How, string? File) play)
+    {
+        MissionResult? result;
+        switch (play.How)
+        {
+            case "win" or "lose":
+                result = new MissionResult(play.How == "win");
+                break;
+            case "computer":
+                if (PlayByComputer is null) return "no computer player can play both sides yet";
+                result = InBattle(() => PlayByComputer(mission.Name));
+                break;
+            default:
+                var path = Path.GetFullPath(Path.Combine(_scriptFolder, play.File!));
+                if (!File.Exists(path)) return $"no battle script '{play.File}'";
+                var text = File.ReadAllText(path);
+                result = InBattle(() =>
+                {
+                    var battle = new StringWriter();
+                    BattleScriptRunner.RunMission(mission.Name, text, battle);
+                    foreach (var line in battle.ToString().Split('\n').Where(l => l.StartsWith("Mission " + mission.Name + ":", StringComparison.Ordinal)))
+                        _out.WriteLine("   " + line.TrimEnd());
+                    return CompaingManager.curMissionResult;
+                });
+                break;
+        }
+        if (result is null) return $"the battle of '{mission.Name}' was not decided";
+        CompaingManager.curMission = mission;
+        CompaingManager.curMissionName = mission.Name;
+        CompaingManager.SetCurrentMissionResult(result);
+        _out.WriteLine($"   {mission.Name} {(result.isWin ? "won" : "lost")}" + (result.isWin ? "" : CompaingManager.IsCanRestartCompaingMission() ? "; it can be restarted" : ""));
+        if (result.isWin) ReturnToBase();
+        else _lostPending = true;
+        return null;
+    }
+
+    /// <summary>The battle runs in scenes of its own with a profile of its own; the campaign's profile and hub come back afterwards.</summary>
+    private MissionResult? InBattle(Func<MissionResult?> battle)
+    {
+        var campaignProfile = Profile.current;
+        StopBase();
+        MissionResult? result;
+        try
+        {
+            result = battle();
+        }
+        finally
+        {
+            // The battle's result goes through the campaign once, recorded below, not at this start of the base.
+            CompaingManager.ClearMissionResult();
+            Profile.current = campaignProfile;
+            _profiles.profile = campaignProfile;
+            Engine.Scenes.SceneManager.LoadScene(SceneName);
+            Global.instance = _hub;
+            StartBase();
+        }
+        return result;
+    }
+
+    /// <summary>Back on the strategic map: the director applies the recorded result at its next check.</summary>
+    private void ReturnToBase()
+    {
+        _lostPending = false;
+        _director.OnPlayerBaseStarted();
+        _director.forceCheckCurrentStep = true;
+        _director.UpdateCampaign();
+        _director.UpdateCampaign();
+    }
+
+    private string PathOf(string name)
+    {
+        Directory.CreateDirectory(_saveFolder);
+        return Path.Combine(_saveFolder, name);
+    }
+
+    private static bool IsPlainName(string name) => name.Length <= 64 && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '.') && !name.StartsWith('.');
+
+    private string? Save(string name)
+    {
+        if (!IsPlainName(name)) return $"'{name}' is not a plain file name";
+        if (!SaveManager.TryPack(Profile.current!, out var bytes, out var failure) || bytes is null) return "the save failed: " + failure;
+        File.WriteAllBytes(PathOf(name), bytes);
+        _out.WriteLine("   saved " + name);
+        return null;
+    }
+
+    private string? Load(string name)
+    {
+        if (!IsPlainName(name)) return $"'{name}' is not a plain file name";
+        var path = PathOf(name);
+        if (!File.Exists(path)) return $"no save '{name}'";
+        var profile = SaveManager.TryLoad<Profile>(path, out var failure);
+        if (profile is null) return $"the save '{name}' cannot be read: {failure}";
+        CompaingManager.ClearMissionResult();
+        StopBase();
+        _profiles.ReplaceProfile(profile);
+        StartBase();
+        _out.WriteLine("   loaded " + name);
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using Game.Campaign.Generator;
+using Game.Core.Economics;
+using Game.Core.Rooms;
+
+namespace Game.Campaign.Map;
+
+/// <summary>
+/// One location of the strategic map as authored: its planet, the colour it is drawn in, the credits it pays
+/// each day, the kind of resource room it supports and the parameters of the missions generated on it. Its
+/// asset name is the location's name, the key of its saved <see cref="LocationState"/>.
+/// </summary>
+public class MapLocation : DataAsset
+{
+    public const string Folder = "Locations";
+
+    public string planetName = string.Empty;
+    public string locIDName = string.Empty;
+
+    /// <summary>The colour of the location's area on the map; every location needs one.</summary>
+    public Color? color;
+
+    public Economy.Currency incomeMoney;
+
+    /// <summary>The resource room it supports; <c>EMPTYROOM</c> for none.</summary>
+    public RoomConfig.TYPE supportedRooms = RoomConfig.TYPE.EMPTYROOM;
+
+    public MissionGenParams? missionGenParams;
+}

@@ -1,0 +1,108 @@
+using Engine.Assets;
+using Engine.Objects;
+using Engine.Runtime;
+using Game.Campaign.Headless;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Campaign;
+
+public sealed class CampaignScriptRunnerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "deepfront-campaign-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private (int Code, string Output) Run(string script)
+    {
+        using var host = new GameTestHost();
+        RandomSource.SetSeed(CampaignScriptRunner.DefaultSeed);
+        var output = new StringWriter();
+        var scripts = Path.GetDirectoryName(Examples.PathOf("campaign", "first_steps.txt"))!;
+        var code = CampaignScriptRunner.Run(script, scripts, output, _folder);
+        return (code, output.ToString());
+    }
+
+    private static string StateAfter(string output, string command)
+    {
+        var lines = output.Split('\n');
+        var start = Array.FindIndex(lines, l => l == "> " + command) + 2;
+        var end = Array.FindIndex(lines, start, l => l.StartsWith('>'));
+        return string.Join('\n', lines[start..(end < 0 ? lines.Length : end)]);
+    }
+
+    [Fact]
+    public void The_first_three_steps_print_the_same_campaign_state_after_every_load()
+    {
+        var (code, output) = Run(Examples.Read("campaign", "first_steps.txt"));
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        foreach (var name in new[] { "after_landing", "after_outpost", "after_river" })
+            Assert.Equal(StateAfter(output, "save " + name), StateAfter(output, "load " + name));
+        Assert.Contains("camp_02 lost; it can be restarted", output);
+        Assert.Contains("step 3 'camp_03'", StateAfter(output, "load after_river"));
+        Assert.Contains("loc_river: EAGLES (OWNED)", StateAfter(output, "load after_river"));
+        Assert.DoesNotContain("refused", output);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "Bad script: line 1: unknown command 'jump'")]
+    [InlineData("wait 3x", "Bad script: line 1: '3x' is not a span")]
+    [InlineData("mission camp_01 maybe", "Bad script: line 1: play a mission by")]
+    public void A_bad_script_is_refused_with_its_line(string script, string message)
+    {
+        var (code, output) = Run(script);
+        Assert.Equal(CampaignScriptRunner.BadInput, code);
+        Assert.StartsWith(message, output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("mission camp_05 win", "the drop ship does not stand at the location of 'camp_05'")]
+    [InlineData("mission camp_99 win", "no mission 'camp_99'")]
+    [InlineData("restart win", "no lost mission to restart")]
+    [InlineData("load ../etc", "'../etc' is not a plain file name")]
+    [InlineData("load nothing", "no save 'nothing'")]
+    [InlineData("fly loc_harbour", "the drop ship cannot fly to 'loc_harbour'")]
+    [InlineData("mission FirstMission computer", "no computer player can play both sides yet")]
+    public void Commands_that_cannot_run_are_refused_and_the_run_goes_on(string command, string refusal)
+    {
+        var (code, output) = Run(command + "\nwait 1h");
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.Contains("   refused: " + refusal, output);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_reported_by_name()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(Path.Combine(_folder, "broken"), [1, 2, 3, 4, 5]);
+        var (_, output) = Run("load broken");
+        Assert.Contains("refused: the save 'broken' cannot be read", output);
+    }
+}
+
+public sealed class CampaignContentTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "deepfront-campaign-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Winning_every_story_mission_in_turn_leads_from_the_landing_through_every_step_to_the_credits()
+    {
+        using var host = new GameTestHost();
+        RandomSource.SetSeed(CampaignScriptRunner.DefaultSeed);
+        var output = new StringWriter();
+        var code = CampaignScriptRunner.Run(Examples.Read("campaign", "all_wins.txt"), _folder, output, _folder);
+        var text = output.ToString();
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.DoesNotContain("refused", text);
+        Assert.Contains("step 10 'regroup'", text);
+        Assert.Contains("camp_18 won", text);
+        Assert.EndsWith("campaign complete: the credits roll", text.TrimEnd());
+    }
+}
