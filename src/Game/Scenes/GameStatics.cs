@@ -23,6 +23,9 @@ public static class GameStatics
         Game.App.StateMachine.States.ResetStatics();
         SimpleWindow.current = null;
         DialogWindow.isDialogsOpened = false;
+        Game.App.Display.DisplaySupport.ResetStatics();
+        Game.App.Display.Conf.ResetStatics();
+        Game.App.Sound.BaseGuiSoundBank.ResetStatics();
         SocialUtils.IsAuthenticateInProgress = false;
         AdsManager.Instance = null;
         GameObjectPool.instance = null;

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.App.Menu;
+using Game.App.Sound;
 
 namespace Game.Scenes;
 
@@ -11,5 +12,6 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         new SceneObject("MainMenuGUI").AddComponent<MainMenuGUI>();
+        MusicPlaylist.CreateMusicObject("Audio/Music/menu_theme", "Audio/Music/story_theme");
     }
 }
