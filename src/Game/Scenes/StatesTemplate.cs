@@ -1,5 +1,6 @@
 using Game.App.Loading;
 using Game.App.Menu;
+using Game.App.Settings;
 using Game.App.StateMachine;
 
 namespace Game.Scenes;
@@ -30,7 +31,8 @@ public static class StatesTemplate
         menu.stateScene = MainMenuScene.Name;
         menu.loadingState = gate;
 
-        machineObject.CreateChild(States.PopupStatesName);
+        var popups = machineObject.CreateChild(States.PopupStatesName);
+        popups.CreateChild("Settings").AddComponent<PSettingsState>();
         return machineObject;
     }
 }

@@ -74,8 +74,11 @@ public class AvatarMessagePanel : Component
     public void TryClose()
     {
         if (isAnimatedClosing || anyClickTimeoutClose <= 0f || !SceneObject.ActiveSelf) return;
-        var clickLate = Input.GetMouseButton(0) && Clock.TimeSinceSceneLoad - enableTime > anyClickTimeoutClose;
-        if (!clickLate && Input.touchCount == 0) return;
+        var held = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0);
+        var clickLate = held && Clock.TimeSinceSceneLoad - enableTime > anyClickTimeoutClose;
+        // The mouse also stands for a finger on the desktop; only a real touch closes before the time-out.
+        var touch = !held && !Input.GetMouseButtonUp(0) && Input.touchCount > 0;
+        if (!clickLate && !touch) return;
         Show(false);
         userClosed = true;
     }
