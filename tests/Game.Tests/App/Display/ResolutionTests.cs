@@ -146,6 +146,23 @@ public class ResolutionTests : IDisposable
         Assert.Equal(1280, Screen.Width);
     }
 
+    [Fact]
+    public void The_monitor_button_goes_round_and_the_first_monitor_takes_two_presses()
+    {
+        var fake = new FakeDisplays(2);
+        Displays.Host = fake;
+        var changer = new SceneObject("Monitors").AddComponent<DisplayChanger>();
+        _host.Step();
+        var moves = new List<int>();
+        for (var press = 0; press < 4; press++)
+        {
+            changer.ChangeDisplayClicked();
+            _host.StepSeconds(2.1f);
+            moves.Add(fake.LastDisplay);
+        }
+        Assert.Equal([0, 1, 0, 0], moves);
+    }
+
     private sealed class FakeConfirm : IResolutionConfirm
     {
         public string? Text;
@@ -160,6 +177,7 @@ public class ResolutionTests : IDisposable
     private sealed class FakeDisplays(int count) : IDisplayHost
     {
         public DisplayMode LastSize;
+        public int LastDisplay = -1;
 
         public int DisplayCount => count;
 
@@ -173,7 +191,7 @@ public class ResolutionTests : IDisposable
 
         public bool Apply(int display, FullScreenMode mode, DisplayMode size)
         {
-            (Mode, LastSize) = (mode, size);
+            (Mode, LastSize, LastDisplay) = (mode, size, display);
             return true;
         }
     }
