@@ -56,12 +56,7 @@ public class DialogAudio : Component
         var clip = Load(GetPhrasePath(key, false));
         if (clip is null && CurrentLang() != FallbackLang) clip = Load(GetPhrasePath(key, true));
         if (clip is null || source is null) return;
-        if (Global.HasInstance && Global.instance is { masterNormal: { } normal })
-        {
-            normal.TransitionTo(0f);
-            // The snapshot moves every channel; the player's own volumes go back on at once.
-            Global.instance.soundManager?.ApplyMixer();
-        }
+        if (Global.HasInstance) Global.instance?.masterNormal?.TransitionTo(0f);
         currentClip = clip;
         source.clip = clip;
         source.Play();

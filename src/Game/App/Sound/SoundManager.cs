@@ -102,13 +102,6 @@ public class SoundManager : Component
 
     public void saveSettings() => Preferences.Save();
 
-    /// <summary>Puts both channels on the mixer again, after something else (a snapshot) moved them.</summary>
-    public void ApplyMixer()
-    {
-        ApplySound();
-        ApplyMusic();
-    }
-
     // A player who quits or leaves the game in the background keeps what he set.
     protected override void OnApplicationPause(bool paused)
     {
@@ -117,9 +110,20 @@ public class SoundManager : Component
 
     protected override void OnApplicationQuit() => saveSettings();
 
-    private void ApplySound() => masterMixer?.SetFloat(SoundVolumeKey, GetDBVolume(_muteSound, _soundVolume));
+    private void ApplySound() => Apply(SoundVolumeKey, GetDBVolume(_muteSound, _soundVolume));
 
-    private void ApplyMusic() => masterMixer?.SetFloat(MusicVolumeKey, GetDBVolume(_muteMusic, _musicVolume));
+    private void ApplyMusic() => Apply(MusicVolumeKey, GetDBVolume(_muteMusic, _musicVolume));
+
+    // The normal snapshot is the player's own mix: a loading gate or a cutscene that returns to it brings back
+    // his levels, not the authored full volume.
+    private void Apply(string parameter, float db)
+    {
+        if (masterMixer is null) return;
+        masterMixer.SetFloat(parameter, db);
+        var normal = masterMixer.FindSnapshot(Global.NormalSnapshot);
+        var value = normal?.values.Find(v => v.name == parameter);
+        if (value is not null) value.value = db;
+    }
 
     private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }

@@ -86,6 +86,20 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_to_the_normal_mix_brings_back_the_players_levels()
+    {
+        var sm = Make();
+        sm.soundVolume = 0.25f;
+        _mixer.FindSnapshot(Global.MutedSnapshot)!.TransitionTo(0f);
+        Assert.Equal(-80f, Db("soundVolume"));
+        _mixer.FindSnapshot(Global.NormalSnapshot)!.TransitionTo(0f);
+        Assert.Equal(SoundManager.GetDBVolume(false, 0.25f), Db("soundVolume"), 3);
+        sm.muteSound = true;
+        _mixer.FindSnapshot(Global.NormalSnapshot)!.TransitionTo(0f);
+        Assert.Equal(-80f, Db("soundVolume"));
+    }
+
+    [Fact]
     public void The_settings_reach_the_disk_on_save_and_on_pause()
     {
         var sm = Make();
