@@ -39,6 +39,8 @@ public static class DialogWindowBuilder
         backdrop.color = new Color(0.02f, 0.03f, 0.05f, 1f);
 
         var (vFrame, vImage) = Frame(root, "Vertical");
+        // A tall picture keeps its shape over the dark backdrop; a wide one fills the screen.
+        vImage.preserveAspect = true;
         var (hFrame, hImage) = Frame(root, "Horizontal");
 
         var box = root.CreateChild("Box").AddComponent<RectTransform>();
@@ -86,7 +88,6 @@ public static class DialogWindowBuilder
         Stretch(frame);
         var image = frame.SceneObject.CreateChild(name + "Fone").AddComponent<Image>();
         Stretch(image.rectTransform);
-        image.preserveAspect = false;
         image.raycastTarget = false;
         image.SceneObject.SetActive(false);
         return (frame, image);

@@ -68,25 +68,27 @@ public class StoryDialogsTests : IDisposable
         Assert.False(DialogWindow.isDialogsOpened);
     }
 
-    [Fact]
-    public void A_dialog_looks_right_on_screen()
+    [Theory]
+    [InlineData("FirstMissionBriefing")]
+    [InlineData("camp_04")]
+    public void A_dialog_looks_right_on_screen(string name)
     {
         var w = _host.Window();
         var camera = new Engine.Objects.SceneObject("Camera").AddComponent<Camera>();
         camera.backgroundColor = Color.Black;
-        w.Show("FirstMissionBriefing", null);
+        w.Show(name, null);
         _host.StepSeconds(1.5f);
         using var surface = new FrameSurface(1280, 720);
         surface.Render();
         using var image = surface.Surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 90);
-        var file = Path.Combine(Path.GetTempPath(), "deepfront-dialog.png");
+        var file = Path.Combine(Path.GetTempPath(), $"deepfront-dialog-{name}.png");
         File.WriteAllBytes(file, png.ToArray());
 
         var portrait = surface.GetPixel((int)(DialogWindowBuilder.BoxMargin * 2 + DialogWindowBuilder.PortraitSize / 2f), 720 - 140);
-        var sky = surface.GetPixel(640, 40);
+        var top = surface.GetPixel(640, 40);
         Assert.NotEqual(SKColors.Black, portrait);
-        Assert.True(sky.Blue > sky.Red, $"the crash site's night sky at the top, not {sky}");
+        Assert.True(top.Blue > top.Red, $"the picture's dark blue top, not {top}");
         Assert.DoesNotContain(_host.Logs.Messages, m => m.StartsWith("Sprite", StringComparison.Ordinal));
         _host.KeyPress(KeyCode.Escape);
     }
