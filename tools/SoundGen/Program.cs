@@ -2,7 +2,8 @@ using Engine.Audio;
 using Tools.SoundGen;
 
 // Synthesises the game's sound clips into data/Audio (or the folder given): interface clicks, order
-// acknowledgements, shots, explosions, footsteps and two short music loops. Deterministic: the same
+// acknowledgements, shots, explosions, footsteps and two short music loops; the interface bank's clips
+// (Interface/), the music tracks of the playlists (Music/) and the ambience (Ambience/). Deterministic: the same
 // files every run. Run it from the repository root: dotnet run --project tools/SoundGen
 const int Rate = 22050;
 var folder = args.Length > 0 ? args[0] : Path.Combine("data", "Audio");
@@ -52,4 +53,45 @@ foreach (var (name, samples) in clips)
     var path = Path.Combine(folder, name + ".wav");
     WavWriter.Write(path, samples, 1, Rate);
     Console.WriteLine($"{path}: {samples.Length / (float)Rate:F2} s");
+}
+
+InterfaceSounds.Write(Path.Combine(folder, "Interface"), g);
+
+// Music is long, so it is written at a lower rate; it stays well above what a playlist needs to sound right.
+const int MusicRate = 11025;
+var m = new Synth(MusicRate);
+var composer = new Composer(m);
+var musicFolder = Path.Combine(folder, "Music");
+Directory.CreateDirectory(musicFolder);
+Composer.Style[] tracks =
+[
+    new("menu_theme", 110f, Composer.Minor, 84f, [0, 5, 2, 6], 24, 3, 0, 0.16f, false, 0.55f, 11),
+    new("base_works", 98f, Composer.Dorian, 100f, [0, 3, 0, 4, 1, 4], 28, 0, 2, 0.14f, true, 0.45f, 23),
+    new("strategic_map", 130.8f, Composer.Major, 72f, [0, 4, 5, 3], 20, 3, 0, 0.15f, false, 0.4f, 37),
+    new("story_theme", 87.3f, Composer.Phrygian, 66f, [0, 1, 0, 6], 18, 0, 3, 0.18f, false, 0.35f, 41),
+];
+foreach (var style in tracks)
+{
+    var samples = composer.Compose(style);
+    var path = Path.Combine(musicFolder, style.Name + ".wav");
+    WavWriter.Write(path, samples, 1, MusicRate);
+    Console.WriteLine($"{path}: {samples.Length / (float)MusicRate:F2} s");
+}
+
+var ambienceFolder = Path.Combine(folder, "Ambience");
+Directory.CreateDirectory(ambienceFolder);
+var ambience = new Dictionary<string, float[]>
+{
+    ["base_hum"] = Synth.Mix(m.Tone(10f, 55f, 55f, 0, 0.25f), m.Tone(10f, 110.5f, 110.5f, 0, 0.08f), m.Noise(10f, 0.97f, 0.6f)),
+    ["cave_wind"] = Synth.Mix(m.Noise(10f, 0.985f, 1.4f), m.Tone(10f, 70f, 76f, 0, 0.04f)),
+    ["drip"] = Synth.Envelope(m.Tone(0.25f, 1400f, 700f, 0, 0.3f), 0.002f, MusicRate, 9f),
+    ["clank"] = Synth.Envelope(Synth.Mix(m.Tone(0.6f, 310f, 300f, 1, 0.12f), m.Noise(0.6f, 0.5f, 0.3f)), 0.002f, MusicRate, 6f),
+    ["rumble"] = Synth.Envelope(m.Noise(2.5f, 0.99f, 2.5f), 0.4f, MusicRate, 1.5f),
+};
+foreach (var (name, samples) in ambience)
+{
+    Composer.Normalise(samples, name is "base_hum" or "cave_wind" ? 0.35f : 0.6f);
+    var path = Path.Combine(ambienceFolder, name + ".wav");
+    WavWriter.Write(path, samples, 1, MusicRate);
+    Console.WriteLine($"{path}: {samples.Length / (float)MusicRate:F2} s");
 }

@@ -16,24 +16,38 @@ public abstract class ComponentFixer<T> : Component where T : Component
 
     protected override void OnCreate()
     {
-        if (_fixed || !IsNeedFix()) return;
-        foreach (var target in GetComponentsInChildren<T>(includeInactive: true))
-        {
-            if (IsAllowOverride() && HasNearerFixer(target)) continue;
-            DoFixJob(target);
-        }
-        _fixed = true;
+        if (IsNeedFix()) TryFix();
     }
 
-    private bool HasNearerFixer(T target)
+    /// <summary>Fixes every T at or below this object once; a later call does nothing.</summary>
+    public void TryFix()
     {
-        for (var t = target.Transform; t is not null && t != Transform; t = t.Parent)
+        if (_fixed) return;
+        // Marked first, so a nearer fixer that hands a target back up never loops.
+        _fixed = true;
+        foreach (var target in GetComponentsInChildren<T>(includeInactive: true)) FixOneComponent(target);
+    }
+
+    /// <summary>A T under a nearer fixer of the same class is that fixer's: it fixes its own subtree, once.</summary>
+    protected void FixOneComponent(T target)
+    {
+        if (IsAllowOverride() && NearestFixer(target) is { } nearer && nearer != this)
+        {
+            nearer.TryFix();
+            return;
+        }
+        DoFixJob(target);
+    }
+
+    private ComponentFixer<T>? NearestFixer(T target)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.SceneObject.Components)
             {
-                if (c != this && c.GetType() == GetType()) return true;
+                if (c.GetType() == GetType()) return (ComponentFixer<T>)c;
             }
         }
-        return false;
+        return null;
     }
 }

@@ -36,6 +36,8 @@ public partial class Global
         Screen.SleepTimeoutSeconds = (int)SleepTimeout.NeverSleep;
         _logHook = Engine.Diagnostics.Log.AddHook(e => customLogHandler(e.Message, e.StackTrace, e.Kind));
         economy?.Init();
+        InitSound();
+        InitDisplay();
         Engine.Diagnostics.Log.Info("Getting component refs");
         GetComponent<IHubSaveService>()?.Init();
         profileManager = GetComponent<IHubProfileService>();

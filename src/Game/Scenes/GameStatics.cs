@@ -24,6 +24,9 @@ public static class GameStatics
         SimpleWindow.current = null;
         DialogWindow.isDialogsOpened = false;
         SocialUtils.ResetStatics();
+        Game.App.Display.DisplaySupport.ResetStatics();
+        Game.App.Display.Conf.ResetStatics();
+        Game.App.Sound.BaseGuiSoundBank.ResetStatics();
         AdsManager.Instance = null;
         GameObjectPool.instance = null;
         TestCiclePrefabSpawner.next = 0;

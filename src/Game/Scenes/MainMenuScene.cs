@@ -1,5 +1,8 @@
 using Engine.Scenes;
+using Game.App.Dialogs;
 using Game.App.Menu;
+using Game.App.Settings;
+using Game.App.Sound;
 
 namespace Game.Scenes;
 
@@ -11,5 +14,8 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         new SceneObject("MainMenuGUI").AddComponent<MainMenuGUI>();
+        new SceneObject("SettingsGUI").AddComponent<SettingsGUI>();
+        DialogWindowBuilder.CreateOnOwnCanvas();
+        MusicPlaylist.CreateMusicObject("Audio/Music/menu_theme", "Audio/Music/story_theme");
     }
 }

@@ -1,5 +1,6 @@
 using Game.App.Loading;
 using Game.App.Menu;
+using Game.App.Settings;
 using Game.App.StateMachine;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
@@ -49,6 +50,7 @@ public static class StatesTemplate
         popups.CreateChild("Deploy").AddComponent<PDeployState>();
         popups.CreateChild("InGameDeploy").AddComponent<PInGameDeployState>();
         popups.CreateChild("Results").AddComponent<StateResults>();
+        popups.CreateChild("Settings").AddComponent<PSettingsState>();
         return machineObject;
     }
 }

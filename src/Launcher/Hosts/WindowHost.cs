@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
         _fullScreen = Screen.FullScreen;
         if (_fullScreen) ApplyFullScreen(true);
         if (SdlNative.GetDisplayDpi(SdlNative.GetWindowDisplayIndex(window), out var dpi, out _, out _) == 0 && dpi > 0) Screen.Dpi = dpi;
+        Displays.Host = new SdlDisplay(window, full => Screen.FullScreen = _fullScreen = full);
     }
 
     /// <summary>The input events this host has posted, in order (the last few thousand).</summary>
@@ -256,6 +257,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        Displays.Host = null;
         _audio?.Dispose();
         if (_texture != IntPtr.Zero) SdlNative.DestroyTexture(_texture);
         _texture = IntPtr.Zero;

@@ -14,6 +14,13 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        // Sounds that assets name are linked, not copied: they are large and no test breaks them.
+        foreach (var file in Directory.EnumerateFiles(AssetStore.DefaultRoot, "*.wav", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Root, Path.GetRelativePath(AssetStore.DefaultRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.CreateSymbolicLink(target, file);
+        }
     }
 
     public string Root { get; }
