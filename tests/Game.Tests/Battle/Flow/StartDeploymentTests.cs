@@ -1,0 +1,126 @@
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Scenes;
+using Game.App;
+using Game.App.Menu;
+using Game.App.StateMachine;
+using Game.Battle.Flow;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Presentation;
+using Game.Core.Units;
+using Game.Persistence;
+using Game.Scenes;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Flow;
+
+/// <summary>The deployment before the first turn of a hot-seat battle, entered from the main menu.</summary>
+public class StartDeploymentTests : IDisposable
+{
+    private readonly GameTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static BattleLogic Logic => States.State<StateGame>().logic!;
+
+    private static UnitConfig Kind(string name) => Global.instance!.playerBaseUnitsDB!.Get(name);
+
+    private PDeployState Enter(params (string Kind, int Count)[] army)
+    {
+        SceneManager.LoadScene(MainScene.Name);
+        _host.StepUntil(() => States.Current is MainMenuState, 600);
+        Profile.current ??= new Profile { playerName = "tester" };
+        Profile.current.playerUnits = new global::Game.Core.Player.CurPlayerUnits();
+        foreach (var (kind, count) in army) Profile.current.playerUnits.AddUnits(Kind(kind), count);
+        Engine.Runtime.RandomSource.SetSeed(1);
+        BattleStarter.StartHotseat("arena_crossing");
+        _host.StepUntil(() => States.Current is PDeployState, 600);
+        return (PDeployState)States.Current!;
+    }
+
+    private void Settle() => _host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+
+    private static HexLogic FreeHex(PDeployState deploy, UnitConfig kind)
+    {
+        var player = Logic.getPlayer(deploy.playerId);
+        return Logic.grid!.getFreeHexesToDeploy(player.faction, true, kind, Math.Max(1, player.lastUnits(kind)))[0];
+    }
+
+    private (int Points, int Reserve, int Units) Snapshot(string kind) =>
+        (Logic.getPlayer(0).actionPoints, Logic.getPlayer(0).lastUnits(Kind(kind)), Logic.getPlayer(0).units.Count);
+
+    [Theory]
+    [InlineData("none left in the reserve")]
+    [InlineData("a taken hex")]
+    [InlineData("too few points")]
+    public void A_refused_placement_loses_nothing_and_says_so(string situation)
+    {
+        var deploy = Enter(("eu_artillery", 1), ("eu_drone", 2));
+        var artillery = Kind("eu_artillery");
+        var taken = FreeHex(deploy, artillery);
+        Assert.True(deploy.onDeployUnitClick(artillery, taken.axialHex, 0, false));
+        Settle();
+        if (situation == "too few points") Logic.getPlayer(0).actionPoints = 0;
+        var kind = situation == "none left in the reserve" ? "eu_artillery" : "eu_drone";
+        var hex = situation == "a taken hex" ? taken : FreeHex(deploy, Kind("eu_drone"));
+        var before = Snapshot(kind);
+
+        // The placement itself checks the reserve and the template before it takes the points or the unit.
+        Assert.False(situation == "none left in the reserve"
+            ? deploy.deployUnit(0, artillery, hex.axialHex, needSave: true)
+            : deploy.onDeployUnitClick(Kind(kind), hex.axialHex, 0, false));
+        Settle();
+
+        Assert.Equal(before, Snapshot(kind));
+        Assert.Single(deploy.deployedUnits.units);
+    }
+
+    [Fact]
+    public void Escape_takes_back_the_last_own_placement_and_with_none_left_asks_for_the_menu()
+    {
+        var deploy = Enter(("eu_drone", 2));
+        var drone = Kind("eu_drone");
+        var before = Snapshot("eu_drone");
+        Assert.True(deploy.onDeployUnitClick(drone, FreeHex(deploy, drone).axialHex, 0, false));
+        Settle();
+        var menus = 0;
+        States.State<StateGame>().onMenuRequested += () => menus++;
+
+        BattleInput.press(KeyCode.Escape);
+        _host.Step();
+        Settle();
+        Assert.Equal(before, Snapshot("eu_drone"));
+        Assert.Empty(deploy.deployedUnits.units);
+        Assert.Equal(0, menus);
+
+        BattleInput.press(KeyCode.Escape);
+        _host.Step();
+        Assert.Equal(1, menus);
+        Assert.Same(deploy, States.Current);
+    }
+
+    [Fact]
+    public void A_side_with_an_empty_reserve_is_ready_at_once_and_the_device_passes_on()
+    {
+        var deploy = Enter();
+
+        Assert.Same(deploy, States.Current);
+        Assert.Equal(1, deploy.playerId);
+        Assert.Equal(PDeployState.PlayerStatus.Ready, deploy.playersStatus[0]);
+        Assert.DoesNotContain(_host.Logs.OfKind(LogKind.Exception), e => true);
+    }
+
+    [Fact]
+    public void A_player_without_a_status_entry_is_reported_once_and_the_deployment_goes_on()
+    {
+        var deploy = Enter(("eu_drone", 2));
+        deploy.playersStatus.Remove(0);
+
+        for (var i = 0; i < 10; i++) _host.Step();
+
+        Assert.Single(_host.Logs.OfKind(LogKind.Exception), e => e.Message.Contains("Invalid playerId : 0", StringComparison.Ordinal));
+        Assert.Same(deploy, States.Current);
+    }
+}
