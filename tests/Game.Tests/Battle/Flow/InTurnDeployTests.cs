@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Objects;
+using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
@@ -114,5 +116,43 @@ public class InTurnDeployTests
 
         Assert.Equal(points - b.f.P2.getUnitDeployCost(b.tank), b.f.P2.actionPoints);
         Assert.Equal(mine, b.f.P1.actionPoints);
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_takes_back_only_this_devices_own_last_deploy_else_asks_for_the_menu(bool opponentsTurn)
+    {
+        using var b = new Board();
+        var hex = b.DeployHexes[0];
+        Assert.True(b.popup.onDeployUnitClick(b.tank, hex.axialHex, 0, false));
+        b.f.Settle();
+        var menus = 0;
+        b.f.Flow.onMenuRequested += () => menus++;
+        if (opponentsTurn)
+        {
+            // The other side's deploy is the last one; this device plays player 0.
+            b.f.EndTurn();
+            BattleParams.Instance!.currentPlayerId = 0;
+            var theirs = b.f.Grid.getFreeHexesToDeploy(b.f.P2.faction, false, b.tank, b.f.P2.lastUnits(b.tank))[0];
+            Assert.NotNull(b.f.Flow.deployUnit(1, b.tank, theirs.axialHex));
+            b.f.Settle();
+        }
+        var units = (b.f.P1.units.Count, b.f.P2.units.Count);
+
+        BattleInput.press(KeyCode.Escape);
+        b.f.Flow.OnUpdate();
+        BattleInput.endFrame();
+        b.f.Settle();
+
+        if (opponentsTurn)
+        {
+            Assert.Equal(units, (b.f.P1.units.Count, b.f.P2.units.Count));
+            Assert.Equal(1, menus);
+        }
+        else
+        {
+            Assert.Null(hex.unit);
+            Assert.Equal(0, menus);
+        }
     }
 }

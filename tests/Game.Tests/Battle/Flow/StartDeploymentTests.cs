@@ -123,4 +123,30 @@ public class StartDeploymentTests : IDisposable
         Assert.Single(_host.Logs.OfKind(LogKind.Exception), e => e.Message.Contains("Invalid playerId : 0", StringComparison.Ordinal));
         Assert.Same(deploy, States.Current);
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_automatic_deployment_places_the_hero_first_then_one_of_each_kind_costliest_first(bool plenty)
+    {
+        var deploy = Enter(("eu_drone", 2), ("eu_artillery", 1), ("eu_heavy_tank", 1), ("eu_sniper", 1), ("eu_hero", 1));
+        States.State<StateGame>().mode = StateGame.GameMode.PVPArena;
+        var player = Logic.getPlayer(0);
+        player.actionPoints = plenty ? player.actionPoints + 1000 : player.getUnitDeployCost(Kind("eu_hero"));
+        var firstHex = FreeHex(deploy, Kind("eu_hero"));
+
+        // An arena side that placed nothing is deployed for when it declares itself ready.
+        deploy.onReadyClick();
+        Settle();
+
+        var placed = deploy.deployedUnits.units.Select(u => Kind(u.type)).ToList();
+        Assert.NotEmpty(placed);
+        Assert.Equal("eu_hero", placed[0].Name);
+        Assert.Equal(firstHex.axialHex, deploy.deployedUnits.units[0].hex);
+        Assert.Equal(placed.Count, placed.Distinct().Count());
+        var rest = placed.Skip(1).Select(k => k.unitParams.ap).ToList();
+        Assert.Equal(rest.OrderByDescending(ap => ap), rest);
+        Assert.InRange(player.actionPoints, 0, int.MaxValue);
+        // With points for the hero alone the deployment stops there.
+        Assert.Equal(plenty ? 5 : 1, placed.Count);
+    }
 }
