@@ -7,6 +7,8 @@ using Game.App.StateMachine;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Loading;
+using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Setup;
@@ -43,6 +45,8 @@ public class ResultsTests : IDisposable
         if (mission) BattleStarter.StartMission(AssetStore.Load<MissionData>("Missions/camp_01")!);
         else BattleStarter.StartHotseat("arena_crossing");
         _host.StepUntil(() => States.Current is PDeployState, 600);
+        _host.StepUntil(() => Lookup.First<BattleLoadingGUI>()!.buttonShown, 100);
+        Lookup.First<BattleLoadingGUI>()!.onNextClick();
         for (var i = 0; i < 2 && States.Current is PDeployState deploy; i++)
         {
             var player = Logic.getPlayer(deploy.playerId);
@@ -80,7 +84,14 @@ public class ResultsTests : IDisposable
         Assert.True(window.isShown);
         Assert.Equal((message, single), (window.messageKey, window.isSingle));
         if (mode == "campaign") Assert.True(CompaingManager.curMissionResult!.isWin);
-        window.onContinueClick();
+        // Drawn from its layout: the window's band is on screen and its Continue button leads out.
+        var drawn = window.SceneObject.GetComponent<DrawnWindow>()!;
+        drawn.refresh();
+        Assert.True(drawn.isDrawn);
+        using (var shot = FlowPixels.Render("results-" + mode + (win ? "-win" : "-loss")))
+            Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 250, 360 - 130));
+        Assert.Equal(global::Game.Core.Localization.LocDB.Get(message), drawn.text("message")!.text);
+        drawn.button("continue")!.onClick.Invoke();
         _host.StepUntil(() => States.Current is MainMenuState, 600);
         if (mode == "arena") Assert.Null(CompaingManager.curMissionResult);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
@@ -97,7 +108,13 @@ public class ResultsTests : IDisposable
         Assert.False(CompaingManager.curMissionResult!.isWin);
         var window = Lookup.First<GUIResults>()!.looseWindow!;
         Assert.True(window.isShown);
-        window.OnReturnToBase();
+        var drawn = window.SceneObject.GetComponent<DrawnWindow>()!;
+        drawn.refresh();
+        FlowPixels.Render("results-mission-lost").Dispose();
+        Assert.Equal(global::Game.Core.Localization.LocDB.Get("#lose_common_mission"), drawn.text("message")!.text);
+        Assert.Equal(global::Game.Core.Localization.LocDB.Get("#to_base"), drawn.text("toBase")!.text);
+        Assert.Equal(StateResults.IsCanRestartCompaingMission(), drawn.button("restart")!.SceneObject.ActiveSelf);
+        drawn.button("toBase")!.onClick.Invoke();
         _host.StepUntil(() => States.Current is MainMenuState, 600);
         // The results are no longer current: their window's buttons lead nowhere now.
         window.OnReturnToBase();

@@ -1,14 +1,18 @@
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Objects;
 using Engine.Scenes;
 using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Loading;
+using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Presentation;
+using Game.Core.Localization;
 using Game.Core.Units;
 using Game.Persistence;
 using Game.Scenes;
@@ -37,6 +41,15 @@ public class StartDeploymentTests : IDisposable
         Engine.Runtime.RandomSource.SetSeed(1);
         BattleStarter.StartHotseat("arena_crossing");
         _host.StepUntil(() => States.Current is PDeployState, 600);
+        // The loading screen covers the deployment until its drawn button is pressed.
+        var loading = Lookup.First<BattleLoadingGUI>()!;
+        _host.StepUntil(() => loading.buttonShown, 100);
+        var next = loading.SceneObject.GetComponent<DrawnWindow>()!.button("next")!;
+        _host.Step();
+        Assert.True(next.SceneObject.ActiveInHierarchy);
+        next.onClick.Invoke();
+        _host.Step();
+        Assert.False(EngineObject.IsAlive(loading));
         return (PDeployState)States.Current!;
     }
 
@@ -148,5 +161,30 @@ public class StartDeploymentTests : IDisposable
         Assert.InRange(player.actionPoints, 0, int.MaxValue);
         // With points for the hero alone the deployment stops there.
         Assert.Equal(plenty ? 5 : 1, placed.Count);
+    }
+    [Fact]
+    public void The_deploy_panel_and_window_are_drawn_and_the_panels_arrows_step_through_the_reserve()
+    {
+        var deploy = Enter(("eu_drone", 2), ("eu_artillery", 1), ("eu_hero", 1));
+        var panel = Lookup.First<DeployWindow>()!.deployPanel!;
+        var drawn = panel.SceneObject.GetComponent<DrawnWindow>()!;
+        var window = Lookup.First<DeployWindow>()!.SceneObject.GetComponent<DrawnWindow>()!;
+        _host.Step();
+        var first = panel.currentItem!.unitConfig;
+
+        drawn.button("next")!.onClick.Invoke();
+        _host.Step();
+
+        Assert.True(drawn.isDrawn && window.isDrawn);
+        Assert.NotSame(first, deploy.currentUnitToDeploy);
+        Assert.Contains(LocDB.Get("#" + deploy.currentUnitToDeploy!.Name), drawn.text("current")!.text);
+        Assert.Contains($"{Logic.getPlayer(0).actionPoints}", drawn.text("ap")!.text);
+        // Ready shows only once something is placed.
+        Assert.False(window.button("ready")!.SceneObject.ActiveSelf);
+        Assert.True(deploy.onDeployUnitClick(deploy.currentUnitToDeploy, FreeHex(deploy, deploy.currentUnitToDeploy).axialHex, 0, false));
+        _host.Step();
+        Assert.True(window.button("ready")!.SceneObject.ActiveSelf);
+        using var shot = FlowPixels.Render("deploy-panel");
+        Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 375, 720 - 75 - 25));
     }
 }
