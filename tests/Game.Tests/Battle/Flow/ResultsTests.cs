@@ -27,21 +27,16 @@ public class ResultsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static StateGame State => States.State<StateGame>();
+    private static StateGame State => BattleRoad.State;
 
-    private static BattleLogic Logic => State.logic!;
+    private static BattleLogic Logic => BattleRoad.Logic;
 
-    private void Settle() => _host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    private void Settle() => BattleRoad.Settle(_host);
 
     /// <summary>Into the first turn: a mission against the computer, or a hot seat with one unit a side.</summary>
     private void IntoBattle(bool mission)
     {
-        SceneManager.LoadScene(MainScene.Name);
-        _host.StepUntil(() => States.Current is MainMenuState, 600);
-        Profile.current ??= new Profile { playerName = "tester" };
-        Profile.current.playerUnits = new global::Game.Core.Player.CurPlayerUnits();
-        Profile.current.playerUnits.AddUnits(Global.instance!.playerBaseUnitsDB!.Get("eu_drone"), 2);
-        Engine.Runtime.RandomSource.SetSeed(1);
+        BattleRoad.ToMainMenu(_host, ("eu_drone", 2));
         if (mission) BattleStarter.StartMission(AssetStore.Load<MissionData>("Missions/camp_01")!);
         else BattleStarter.StartHotseat("arena_crossing");
         _host.StepUntil(() => States.Current is PDeployState, 600);

@@ -27,18 +27,13 @@ public class StartDeploymentTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static BattleLogic Logic => States.State<StateGame>().logic!;
+    private static BattleLogic Logic => BattleRoad.Logic;
 
     private static UnitConfig Kind(string name) => Global.instance!.playerBaseUnitsDB!.Get(name);
 
     private PDeployState Enter(params (string Kind, int Count)[] army)
     {
-        SceneManager.LoadScene(MainScene.Name);
-        _host.StepUntil(() => States.Current is MainMenuState, 600);
-        Profile.current ??= new Profile { playerName = "tester" };
-        Profile.current.playerUnits = new global::Game.Core.Player.CurPlayerUnits();
-        foreach (var (kind, count) in army) Profile.current.playerUnits.AddUnits(Kind(kind), count);
-        Engine.Runtime.RandomSource.SetSeed(1);
+        BattleRoad.ToMainMenu(_host, army);
         BattleStarter.StartHotseat("arena_crossing");
         _host.StepUntil(() => States.Current is PDeployState, 600);
         // The loading screen covers the deployment until its drawn button is pressed.
@@ -53,7 +48,7 @@ public class StartDeploymentTests : IDisposable
         return (PDeployState)States.Current!;
     }
 
-    private void Settle() => _host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    private void Settle() => BattleRoad.Settle(_host);
 
     private static HexLogic FreeHex(PDeployState deploy, UnitConfig kind)
     {

@@ -1,0 +1,48 @@
+using Engine.Objects;
+using Game.Battle.Flow.Gui.Drawn;
+using Game.Battle.Flow.Results;
+using Game.Campaign;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Flow;
+
+/// <summary>A drawn window whose layout file is missing or damaged: the file is named and the window's state still works.</summary>
+public class DrawnWindowTests
+{
+    /// <summary>A bad value is reported and its default drawn, as for every asset; a file that is not a layout draws nothing.</summary>
+    [Theory]
+    [InlineData("<size>560,340</size>", "<size>wide</size>", true)]
+    [InlineData("<sortingOrder>60</sortingOrder>", "<sortingOrder>NaN</sortingOrder>", true)]
+    [InlineData("<kind>Button</kind>", "<kind>Slider</kind>", true)]
+    [InlineData("</WindowLayout>", "", false)]
+    public void A_damaged_layout_is_reported_by_its_file_and_the_window_still_works(string piece, string replacement, bool drawnWithDefaults)
+    {
+        using var data = new DataFolder();
+        data.Replace(WindowLayout.Folder + "/" + FlowWindows.StatisticLayout, piece, replacement);
+        using var host = new GameTestHost(data.Root);
+        var window = new SceneObject("StatisticWindow").AddComponent<StatisticWindow>();
+
+        window.setInfo(true, new Reward(), single: true);
+        var drawn = window.SceneObject.GetComponent<DrawnWindow>()!;
+        drawn.refresh();
+
+        Assert.True(window.isShown);
+        Assert.Equal(drawnWithDefaults, drawn.isDrawn);
+        if (!drawnWithDefaults) Assert.Null(drawn.button("continue"));
+        Assert.Contains(host.Logs.Errors, e => e.Contains(FlowWindows.StatisticLayout, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_layout_draws_nothing()
+    {
+        using var data = new DataFolder();
+        File.Delete(data.PathOf(WindowLayout.Folder + "/" + FlowWindows.StatisticLayout));
+        using var host = new GameTestHost(data.Root);
+        var window = new SceneObject("StatisticWindow").AddComponent<StatisticWindow>();
+
+        window.setInfo(false, null, single: false);
+
+        Assert.False(window.SceneObject.GetComponent<DrawnWindow>()!.isDrawn);
+        Assert.True(window.isShown);
+    }
+}
