@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Results;
 using Game.Campaign;
@@ -44,5 +45,28 @@ public class DrawnWindowTests
 
         Assert.False(window.SceneObject.GetComponent<DrawnWindow>()!.isDrawn);
         Assert.True(window.isShown);
+    }
+    [Fact]
+    public void The_game_over_and_the_in_turn_deploy_panel_are_drawn_with_their_ways_on()
+    {
+        using var f = BattleFixture.Start(["cb1 cb1 . cb2 cb2", " cb1 . . . cb2"]);
+        var gameOver = new SceneObject("GameOverWindow").AddComponent<GameOverWindow>();
+        var panel = new SceneObject("Panel").AddComponent<UniversalDeployPanel>();
+
+        gameOver.Show(null);
+        panel.show(f.P1, start: false);
+        panel.updateAP(f.P1);
+        panel.setCurrentUnit(f.Units.Get("tank"));
+        var over = gameOver.SceneObject.GetComponent<DrawnWindow>()!;
+        var drawnPanel = panel.SceneObject.GetComponent<DrawnWindow>()!;
+        over.refresh();
+        drawnPanel.refresh();
+        FlowPixels.Render("game-over-and-in-turn-panel").Dispose();
+
+        Assert.True(over.isDrawn && drawnPanel.isDrawn);
+        Assert.NotNull(over.button("toMenu"));
+        // During a turn the panel's action-point button closes the deployment.
+        Assert.True(drawnPanel.button("apButton")!.SceneObject.ActiveSelf);
+        Assert.Contains("x3", drawnPanel.text("current")!.text);
     }
 }

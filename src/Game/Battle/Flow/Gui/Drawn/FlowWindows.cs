@@ -1,3 +1,4 @@
+using Game.App.StateMachine;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Loading;
 using Game.Battle.Flow.Results;
@@ -17,6 +18,7 @@ public static class FlowWindows
     public const string DeployPanelLayout = "DeployPanel";
     public const string StatisticLayout = "ResultsWindow";
     public const string LooseLayout = "LooseMissionWindow";
+    public const string GameOverLayout = "GameOverWindow";
 
     public static DrawnWindow Loading(BattleLoadingGUI gui) =>
         DrawnWindow.Attach(gui, LoadingLayout, () => EngineObject.IsAlive(gui))
@@ -36,6 +38,7 @@ public static class FlowWindows
             .bindText("current", () => card(panel.currentItem))
             .bindText("reserve", () => string.Join("   ", panel.cards.Select(c => (c.selected ? "> " : "") + $"{unitName(c)} x{c.unitSave.count}")))
             .bindText("cap", () => panel.capText)
+            .bindButton("apButton", () => (States.Current as PInGameDeployState)?.onCloseClick(), () => !panel.isStart)
             .bindButton("prev", () => panel.OnNextUnit(false))
             .bindButton("next", () => panel.OnNextUnit(true));
 
@@ -54,7 +57,19 @@ public static class FlowWindows
             .bindButton("restart", window.OnRestartClick, () => window.restartShown)
             .bindButton("toBase", window.OnReturnToBase);
 
-    private static string unitName(UnitToDeployItem item) => item.unitConfig is { } c ? LocDB.Get("#" + c.Name) : item.unitSave.type;
+    /// <summary>The campaign's game over; its only way on is the main menu.</summary>
+    public static DrawnWindow GameOver(GameOverWindow window) =>
+        DrawnWindow.Attach(window, GameOverLayout, () => window.isShown)
+            .bindButton("toMenu", () => States.TryState<StateResults>()?.OnReturnMainMenu());
+
+    private static string unitName(UnitToDeployItem item) => nameOf(item.unitConfig?.Name ?? item.unitSave.type);
+
+    /// <summary>The localised name of a unit, module or blueprint; without a text, its own name rather than the key.</summary>
+    private static string nameOf(string name)
+    {
+        var text = LocDB.Get("#" + name);
+        return text == "#" + name ? name : text;
+    }
 
     private static string card(UnitToDeployItem? item) =>
         item is null ? string.Empty : $"{unitName(item)}   {LocDB.Get("#deploy_cost")} {item.unitAP}   x{item.unitSave.count}";
@@ -69,6 +84,6 @@ public static class FlowWindows
     private static string rewardName(string card)
     {
         var colon = card.IndexOf(':');
-        return colon < 0 ? LocDB.Get("#reward_" + card) : LocDB.Get("#" + card[(colon + 1)..]);
+        return colon < 0 ? LocDB.Get("#reward_" + card) : nameOf(card[(colon + 1)..]);
     }
 }
