@@ -78,7 +78,14 @@ public class BattleRoadTests : IDisposable
         TapDeploy(deploy, "eu_artillery");
         Settle();
         Assert.Equal(2, Logic.getPlayer(0).units.Count);
+        var firstClient = (global::Game.Battle.Flow.Relay.LocalDeployClient)deploy.client!;
+        var firstServer = (global::Game.Battle.Flow.Relay.LocalDeployServer)deploy.server!;
         Lookup.First<DeployWindow>()!.onReadyClick();
+
+        // The first deployment was left through its exit: its relay parts serve nobody any more.
+        Assert.Null(firstClient.state);
+        Assert.Null(firstServer.state);
+        Assert.NotSame(firstClient, deploy.client);
 
         // The hand-over: the second human deploys by hand; nothing was placed for him automatically.
         Assert.Same(deploy, States.Current);
