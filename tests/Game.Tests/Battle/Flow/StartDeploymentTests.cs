@@ -182,4 +182,19 @@ public class StartDeploymentTests : IDisposable
         using var shot = FlowPixels.Render("deploy-panel");
         Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 375, 720 - 75 - 25));
     }
+    [Theory]
+    [InlineData(StateGame.GameMode.PVPArena, true)]
+    [InlineData(StateGame.GameMode.Hotseat, false)]
+    public void Only_in_the_arena_does_the_deadline_make_the_side_ready(StateGame.GameMode mode, bool madeReady)
+    {
+        var deploy = Enter(("eu_drone", 2));
+        States.State<StateGame>().mode = mode;
+        deploy.timeEnd = Engine.Timing.Clock.Time;
+
+        for (var i = 0; i < 5; i++) _host.Step();
+
+        Assert.Equal(madeReady, deploy.isReady);
+        Assert.Equal(madeReady ? PDeployState.PlayerStatus.Ready : PDeployState.PlayerStatus.Preparing, deploy.playersStatus[0]);
+        if (madeReady) Assert.Single(deploy.deployedUnits.units);
+    }
 }
