@@ -69,4 +69,25 @@ public class DrawnWindowTests
         Assert.True(drawnPanel.button("apButton")!.SceneObject.ActiveSelf);
         Assert.Contains("x3", drawnPanel.text("current")!.text);
     }
+    [Fact]
+    public void A_drawn_button_takes_a_real_click_and_a_hidden_one_none()
+    {
+        using var host = new Engine.Testing.UiTestHost();
+        Engine.Platform.Screen.Width = 1280;
+        Engine.Platform.Screen.Height = 720;
+        var window = new SceneObject("LooseMissionWindow").AddComponent<LooseMissionWindow>();
+        var toBase = 0;
+        var restarts = 0;
+        window.OnReturnToBaseEvent += _ => toBase++;
+        window.OnRestartEvent += () => restarts++;
+
+        window.ShowMultiPlayer();
+        host.Step();
+        var drawn = window.SceneObject.GetComponent<DrawnWindow>()!;
+        var restartAt = Engine.Testing.UiTestHost.CenterOf(drawn.button("restart")!.rectTransform);
+        host.Click(drawn.button("toBase")!);
+        host.Click(restartAt);
+
+        Assert.Equal((1, 0), (toBase, restarts));
+    }
 }
