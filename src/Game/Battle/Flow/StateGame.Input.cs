@@ -20,6 +20,10 @@ public partial class StateGame
 
     private bool isOwn(BattleObject? obj) => obj is not null && obj.ownerId == localPlayerId;
 
+    /// <summary>
+    /// A press on a hex (none off the map). With <see cref="onHexDrag"/> and <see cref="onHexUp"/> this is the
+    /// entry the hex-input component calls; the three keep their names and arguments.
+    /// </summary>
     public void onHexDown(HexLogic? hex)
     {
         if (BattleInput.twoTouches) return;
@@ -48,6 +52,7 @@ public partial class StateGame
         startMapDrag();
     }
 
+    /// <summary>The pointer, still pressed, is over the hex (none off the map): a camera drag, or a unit dragged to a target.</summary>
     public void onHexDrag(HexLogic? hex)
     {
         if (BattleInput.twoTouches) return;
@@ -81,6 +86,7 @@ public partial class StateGame
     {
     }
 
+    /// <summary>The release on a hex (none off the map): selects, moves, attacks, uses the chosen action or opens the deployment, as the release table says.</summary>
     public void onHexUp(HexLogic? hex)
     {
         // The release that ends a two-finger gesture is no tap: like the press and the drag, it is ignored.

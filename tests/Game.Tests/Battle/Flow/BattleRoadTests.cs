@@ -30,22 +30,13 @@ public class BattleRoadTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static StateGame State => States.State<StateGame>();
+    private static StateGame State => BattleRoad.State;
 
-    private static BattleLogic Logic => State.logic!;
+    private static BattleLogic Logic => BattleRoad.Logic;
 
-    private void ToMainMenu()
-    {
-        SceneManager.LoadScene(MainScene.Name);
-        _host.StepUntil(() => States.Current is MainMenuState, 600);
-        Profile.current ??= new Profile { playerName = "tester" };
-        var db = Global.instance!.playerBaseUnitsDB!;
-        Profile.current.playerUnits = new global::Game.Core.Player.CurPlayerUnits();
-        Profile.current.playerUnits.AddUnits(db.Get("eu_drone"), 2);
-        Profile.current.playerUnits.AddUnits(db.Get("eu_artillery"), 1);
-    }
+    private void ToMainMenu() => BattleRoad.ToMainMenu(_host, ("eu_drone", 2), ("eu_artillery", 1));
 
-    private void Settle() => _host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    private void Settle() => BattleRoad.Settle(_host);
 
     /// <summary>A tap on the first free deploy hex of the side for the kind, as the deployment popup takes it.</summary>
     private static void TapDeploy(PDeployState deploy, string kind)
@@ -68,7 +59,6 @@ public class BattleRoadTests : IDisposable
     public void A_hot_seat_battle_runs_from_the_main_menu_through_loading_both_deployments_and_turns_to_the_results_and_back()
     {
         ToMainMenu();
-        RandomSourceSeed();
         BattleStarter.StartHotseat("arena_crossing");
 
         // Matchmaking and the lobby pass within the call; the loading state holds the bar below 75 % until the battle reports.
@@ -88,7 +78,14 @@ public class BattleRoadTests : IDisposable
         TapDeploy(deploy, "eu_artillery");
         Settle();
         Assert.Equal(2, Logic.getPlayer(0).units.Count);
+        var firstClient = (global::Game.Battle.Flow.Relay.LocalDeployClient)deploy.client!;
+        var firstServer = (global::Game.Battle.Flow.Relay.LocalDeployServer)deploy.server!;
         Lookup.First<DeployWindow>()!.onReadyClick();
+
+        // The first deployment was left through its exit: its relay parts serve nobody any more.
+        Assert.Null(firstClient.state);
+        Assert.Null(firstServer.state);
+        Assert.NotSame(firstClient, deploy.client);
 
         // The hand-over: the second human deploys by hand; nothing was placed for him automatically.
         Assert.Same(deploy, States.Current);
@@ -136,7 +133,6 @@ public class BattleRoadTests : IDisposable
     public void A_campaign_mission_runs_to_its_recorded_result_and_the_loss_window_leads_back_out()
     {
         ToMainMenu();
-        RandomSourceSeed();
         var mission = AssetStore.Load<MissionData>("Missions/camp_01")!;
         BattleStarter.StartMission(mission);
         _host.StepUntil(() => States.Current is PDeployState, 600);
@@ -160,6 +156,4 @@ public class BattleRoadTests : IDisposable
         _host.StepUntil(() => States.Current is MainMenuState, 600);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }
-
-    private static void RandomSourceSeed() => Engine.Runtime.RandomSource.SetSeed(1);
 }

@@ -20,6 +20,7 @@ public class DeployWindow : Component
         isShown = true;
         readyInteractable = false;
         revertShown = false;
+        Gui.Drawn.FlowWindows.Deploy(this);
     }
 
     public void hide()

@@ -53,6 +53,7 @@ public class UniversalDeployPanel : Component
         _cards.AddRange(sorted);
         _currentItem = null;
         isOpen = true;
+        Drawn.FlowWindows.Panel(this);
     }
 
     public void hide()

@@ -9,7 +9,11 @@ public class BattleLoadingGUI : Component
 
     public bool buttonShown { get; private set; }
 
-    public void init() => slider = 0f;
+    public void init()
+    {
+        slider = 0f;
+        Gui.Drawn.FlowWindows.Loading(this);
+    }
 
     public void setProgress(float progress) => slider = progress;
 

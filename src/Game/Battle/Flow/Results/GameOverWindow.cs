@@ -13,6 +13,7 @@ public class GameOverWindow : Component
     {
         mission = curMission;
         isShown = true;
+        Gui.Drawn.FlowWindows.GameOver(this);
     }
 
     public void close() => isShown = false;

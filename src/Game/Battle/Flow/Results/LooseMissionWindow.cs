@@ -32,6 +32,7 @@ public class LooseMissionWindow : Component
             case MissionData.TYPE.COMMON: messageKey = "#lose_common_mission"; break;
         }
         restartShown = StateResults.IsCanRestartCompaingMission();
+        Gui.Drawn.FlowWindows.Loose(this);
     }
 
     public void ShowMultiPlayer()
@@ -40,6 +41,7 @@ public class LooseMissionWindow : Component
         isShown = true;
         messageKey = "#lose_multiplayer";
         restartShown = false;
+        Gui.Drawn.FlowWindows.Loose(this);
     }
 
     public void Hide() => isShown = false;

@@ -38,6 +38,7 @@ public class StatisticWindow : Component
             messageKey = isSingle ? "#lose_common_mission" : "#lose_multiplayer";
         }
         rewardHeadingShown = hasCards;
+        Gui.Drawn.FlowWindows.Statistic(this);
     }
 
     private bool UpdateCards(Reward? reward)

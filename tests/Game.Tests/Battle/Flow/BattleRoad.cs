@@ -1,0 +1,34 @@
+using Engine.Scenes;
+using Game.App;
+using Game.App.Menu;
+using Game.App.StateMachine;
+using Game.Battle.Flow;
+using Game.Battle.Model;
+using Game.Battle.Presentation;
+using Game.Persistence;
+using Game.Scenes;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Flow;
+
+/// <summary>The steps of the roads into a battle that the tests of the battle flow share.</summary>
+internal static class BattleRoad
+{
+    public static StateGame State => States.State<StateGame>();
+
+    public static BattleLogic Logic => State.logic!;
+
+    /// <summary>The main menu, with the profile's army made of exactly these units and the random source seeded.</summary>
+    public static void ToMainMenu(GameTestHost host, params (string Kind, int Count)[] army)
+    {
+        SceneManager.LoadScene(MainScene.Name);
+        host.StepUntil(() => States.Current is MainMenuState, 600);
+        Profile.current ??= new Profile { playerName = "tester" };
+        var db = Global.instance!.playerBaseUnitsDB!;
+        Profile.current.playerUnits = new global::Game.Core.Player.CurPlayerUnits();
+        foreach (var (kind, count) in army) Profile.current.playerUnits.AddUnits(db.Get(kind), count);
+        Engine.Runtime.RandomSource.SetSeed(1);
+    }
+
+    public static void Settle(GameTestHost host) => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+}
