@@ -21,7 +21,9 @@ public static class GameStatics
     {
         Global.ResetStatics();
         Game.App.StateMachine.States.ResetStatics();
-        SimpleWindow.current = null;
+        SimpleWindow.ResetStatics();
+        Game.App.Windows.MessageWindow._instance = null;
+        Game.App.Menu.MainMenuWindow.ResetStatics();
         DialogWindow.isDialogsOpened = false;
         SocialUtils.IsAuthenticateInProgress = false;
         AdsManager.Instance = null;

@@ -1,5 +1,5 @@
 using Engine.Scenes;
-using Game.App.Menu;
+using Game.Scenes.Frame;
 
 namespace Game.Scenes;
 
@@ -8,8 +8,5 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    public static void Build(Scene scene)
-    {
-        new SceneObject("MainMenuGUI").AddComponent<MainMenuGUI>();
-    }
+    public static void Build(Scene scene) => MainMenuLayout.Build();
 }

@@ -1,6 +1,7 @@
 using Game.App.Loading;
 using Game.App.Menu;
 using Game.App.StateMachine;
+using Game.App.Windows;
 
 namespace Game.Scenes;
 
@@ -30,7 +31,8 @@ public static class StatesTemplate
         menu.stateScene = MainMenuScene.Name;
         menu.loadingState = gate;
 
-        machineObject.CreateChild(States.PopupStatesName);
+        var popups = machineObject.CreateChild(States.PopupStatesName);
+        popups.CreateChild("Alert").AddComponent<PAlertState>();
         return machineObject;
     }
 }

@@ -1,3 +1,5 @@
+using Game.Campaign;
+using Game.Persistence;
 using Game.App.StateMachine;
 
 namespace Game.App.Menu;
@@ -5,4 +7,43 @@ namespace Game.App.Menu;
 /// <summary>The main menu screen, the first state the game starts in.</summary>
 public class MainMenuState : BaseStateWithGUI<MainMenuGUI>
 {
+    public bool _waitingForLogin;
+
+    public override void OnEntered()
+    {
+        Engine.Diagnostics.Log.Info("Entered to Main Menu");
+        CompaingManager.ClearMissionResult();
+        base.OnEntered();
+    }
+
+    public override void OnExit()
+    {
+        if (_waitingForLogin)
+        {
+            _gui?.window?.stopWaiting();
+            _waitingForLogin = false;
+        }
+        base.OnExit();
+    }
+
+    public override void OnPaused()
+    {
+        base.OnPaused();
+        _gui?.hide();
+    }
+
+    public override void OnResume()
+    {
+        base.OnResume();
+        _gui?.show();
+    }
+
+    public override void OnUpdate()
+    {
+        var busy = SocialUtils.IsAuthenticateInProgress || (SaveManager.instance?.IsCloudSyncInProgress() ?? false);
+        if (busy == _waitingForLogin) return;
+        if (busy) _gui?.window?.startWaiting();
+        else _gui?.window?.stopWaiting();
+        _waitingForLogin = busy;
+    }
 }
