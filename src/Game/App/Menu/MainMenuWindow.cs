@@ -58,7 +58,8 @@ public partial class MainMenuWindow : Component
 
     protected override void OnUpdate()
     {
-        if (!SimpleWindow.IsEscapeFree) return;
+        // An open window takes the press itself, whichever of the two runs first this frame.
+        if (!SimpleWindow.IsEscapeFree || SimpleWindow.current is not null) return;
         SimpleWindow.MarkKeyProcessed();
         ShowQuitGameMessageBox();
     }

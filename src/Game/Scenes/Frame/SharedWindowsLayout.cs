@@ -62,7 +62,7 @@ public static class SharedWindowsLayout
         {
             var button = Button(panel, "Button" + i, new Vector2(-230 + 230 * i, -120), new Vector2(210, 56), string.Empty);
             window.buttons[i] = button;
-            window.buttonLabels[i] = button.SceneObject.GetComponentInChildren<Text>();
+            window.buttonLabels[i] = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         }
         gui.window = window;
         return gui;
