@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.App.Loading;
+using Game.Scenes.Frame;
 
 namespace Game.Scenes;
 
@@ -13,8 +14,7 @@ public static class LoadingScenes
 
     public static void BuildGate(Scene scene)
     {
-        var gate = new SceneObject("Gate");
-        var gui = gate.CreateChild("GateGUI").AddComponent<GateLoadingGUI>();
+        var gui = LoadingLayouts.BuildGate(new SceneObject("Gate"));
         if (AssetStore.Load<GateClips>(GateClips.ResourcePath) is { } clips)
         {
             gui.closeDuration = clips.closeDuration;

@@ -30,6 +30,18 @@ public class GateLoadingGUI : Component
 
     public Phase phase => _phase;
 
+    /// <summary>How far the running clip is, 0 to 1; the drawn gate places its halves by it.</summary>
+    public float clipProgress { get; private set; }
+
+    /// <summary>How closed the gate is: 0 open, 1 shut.</summary>
+    public float closedAmount => _phase switch
+    {
+        Phase.Closing => clipProgress,
+        Phase.Closed => 1f,
+        Phase.Opening => 1f - clipProgress,
+        _ => 0f,
+    };
+
     /// <summary>The object that holds the whole gate: the parent of this component's object.</summary>
     public SceneObject objectToDestroy => Transform.Parent?.SceneObject ?? SceneObject;
 
@@ -71,7 +83,13 @@ public class GateLoadingGUI : Component
     private IEnumerator ClipEnd(float seconds, Phase clip)
     {
         // Real seconds: a paused game clock must not hold the gate shut.
-        yield return Engine.Timing.Wait.RealSeconds(Math.Max(0f, seconds));
+        clipProgress = 0f;
+        for (var t = 0f; t < seconds; t += Engine.Timing.Clock.UnscaledDeltaTime)
+        {
+            clipProgress = t / seconds;
+            yield return null;
+        }
+        clipProgress = 1f;
         if (_phase == clip) onClosed();
     }
 }

@@ -19,6 +19,8 @@ public class AlertTests : IDisposable
         Screen.Height = 720;
         SceneManager.LoadScene(MainScene.Name);
         _host.StepUntil(() => States.Current is MainMenuState, 300);
+        // The gate covers the screen, and takes the pointer, until it has opened.
+        _host.StepUntil(() => Lookup.First<Game.App.Loading.GateLoadingGUI>() is null, 300);
     }
 
     public void Dispose() => _host.Dispose();
