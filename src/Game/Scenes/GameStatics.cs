@@ -24,6 +24,7 @@ public static class GameStatics
         SimpleWindow.ResetStatics();
         Game.App.Windows.MessageWindow._instance = null;
         Game.App.Menu.MainMenuWindow.ResetStatics();
+        Game.App.Tooltips.HintTooltipManager.ResetStatics();
         DialogWindow.isDialogsOpened = false;
         SocialUtils.IsAuthenticateInProgress = false;
         AdsManager.Instance = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Layout;
 using Game.App.Menu;
+using Game.App.Tooltips;
 using Game.Core.Localization;
 using static Game.Scenes.Frame.UiKit;
 
@@ -62,6 +63,8 @@ public static class MainMenuLayout
         window.buttonStartRec = Centered(root, "StartRec", Vector2.Zero, Vector2.Zero, active: false).SceneObject;
         window.buttonStopRec = Centered(root, "StopRec", Vector2.Zero, Vector2.Zero, active: false).SceneObject;
         window.creditsWindow = BuildCredits(root);
+        window.btnPVP.SceneObject.AddComponent<HintTooltip>().textLocID = "#tip_hot_seat";
+        TooltipLayout.Build(canvas);
         return gui;
     }
 
