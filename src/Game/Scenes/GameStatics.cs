@@ -22,6 +22,7 @@ public static class GameStatics
         Global.ResetStatics();
         Game.App.StateMachine.States.ResetStatics();
         SimpleWindow.ResetStatics();
+        Game.App.Cards.SimpleIcon.onBattleAction = null;
         Game.App.Windows.MessageWindow._instance = null;
         Game.App.Menu.MainMenuWindow.ResetStatics();
         Game.App.Tooltips.HintTooltipManager.ResetStatics();

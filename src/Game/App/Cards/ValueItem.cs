@@ -7,20 +7,20 @@ public class ValueItem : Component
     public StringItem? txtLabel;
     public StringItem? valueLabel;
 
-    public void SetCaption(string caption)
+    public void setInfo(string txt, string value, Color clr)
     {
-        txtOnly?.SceneObject.SetActive(true);
-        txtLabel?.SceneObject.SetActive(false);
-        valueLabel?.SceneObject.SetActive(false);
-        txtOnly?.SetText(caption);
+        SceneObject.SetActive(true);
+        if (value.Length == 0)
+        {
+            txtOnly?.setInfo(txt);
+            txtLabel?.hide();
+            valueLabel?.hide();
+            return;
+        }
+        txtOnly?.hide();
+        txtLabel?.setInfo(txt);
+        valueLabel?.setInfo(value, clr == FormatHelper.voidColor ? FormatHelper.normalColor : clr);
     }
 
-    public void SetValue(string caption, string value)
-    {
-        txtOnly?.SceneObject.SetActive(false);
-        txtLabel?.SceneObject.SetActive(true);
-        valueLabel?.SceneObject.SetActive(true);
-        txtLabel?.SetText(caption);
-        valueLabel?.SetText(value);
-    }
+    public void hide() => SceneObject.SetActive(false);
 }
