@@ -91,6 +91,17 @@ public class MainMenuFlowTests : IDisposable
         Assert.True(menu.btnContinue!.interactable);
     }
 
+    [Fact]
+    public void The_current_game_label_counts_whole_days_from_the_clocks_start_without_a_clock()
+    {
+        Assert.Equal("No current games", MainMenuWindow.GetCurrentGameLabel());
+        Game.Persistence.Profile.current = new Game.Persistence.Profile { currentTime = new DateTime(3000, 1, 5, 18, 0, 0, DateTimeKind.Unspecified) };
+        Game.Persistence.Profile.current.compaingState.currentStep = 2;
+
+        Assert.Null(Game.Base.Model.TimeManager.instance);
+        Assert.Equal("Current game: 01/05/3000 (4days)", MainMenuWindow.GetCurrentGameLabel());
+    }
+
     /// <summary>The button's centre in the script's top-left pixel coordinates.</summary>
     private static (int X, int Y) UiTestHostPoint(Button button)
     {
