@@ -45,7 +45,7 @@ public partial class MainMenuWindow
     public void PlayCompaing()
     {
         if (Profile.current is null || Profile.current.IsNewCompaing()) StartGameFirstTime();
-        else States.Instance?.ChangeState(PlayerBaseStateName);
+        else ChangeTo(PlayerBaseStateName);
     }
 
     public void StartGameFirstTime()
@@ -60,7 +60,10 @@ public partial class MainMenuWindow
         else Log.Warning("No load window in this build");
     }
 
-    public void OnOptions() => States.Instance?.PushState(SettingsStateName);
+    public void OnOptions()
+    {
+        if (IsAvailable(SettingsStateName)) States.Instance?.PushState(SettingsStateName);
+    }
 
     /// <summary>Two players on this device: a random arena map, offline, into the matchmaking state.</summary>
     public void OnHotSeat()
@@ -74,11 +77,24 @@ public partial class MainMenuWindow
         BattleParams.mapToTest = maps[RandomSource.Range(0, maps.Length)];
         Global.instance?.SetOfflineMultiplayerMode(true);
         isHotSeatStart = true;
-        States.Instance?.ChangeState(HotSeatStateName);
+        ChangeTo(HotSeatStateName);
     }
 
     /// <summary>Set when the last battle start came from the hot-seat button, for the battle flow to pick its mode.</summary>
     public static bool isHotSeatStart;
+
+    private static void ChangeTo(string stateName)
+    {
+        if (IsAvailable(stateName)) States.Instance?.ChangeState(stateName);
+    }
+
+    /// <summary>A screen of another part of the game that this build may not have yet; the menu stays when it is missing.</summary>
+    private static bool IsAvailable(string stateName)
+    {
+        if (States.Instance?.states.ContainsKey(StateTypes.Find(stateName) ?? typeof(void)) == true) return true;
+        Log.Warning("The screen " + stateName + " is not in this build yet");
+        return false;
+    }
 
     private static void StartFirstMission()
     {

@@ -92,6 +92,24 @@ public class MainMenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void Hot_seat_picks_an_arena_map_offline_and_stays_on_the_menu_while_the_battle_flow_is_missing()
+    {
+        var menu = Boot();
+
+        _host.Click(menu.btnPVP!);
+
+        Assert.True(MainMenuWindow.isHotSeatStart);
+        Assert.True(Game.Battle.Model.Setup.BattleParams.isMapTestingMode);
+        Assert.Contains(Game.Battle.Model.Setup.BattleParams.mapToTest, Game.Battle.Model.Setup.BattleConfig.Settings.arenaMapsDB);
+        if (StateTypes.Find(MainMenuWindow.HotSeatStateName) is null)
+        {
+            Assert.IsType<MainMenuState>(States.Current);
+            Assert.Contains("The screen StateMatchmaking is not in this build yet", _host.Logs.Warnings);
+        }
+        Assert.Empty(_host.Logs.Errors);
+    }
+
+    [Fact]
     public void The_current_game_label_counts_whole_days_from_the_clocks_start_without_a_clock()
     {
         Assert.Equal("No current games", MainMenuWindow.GetCurrentGameLabel());
