@@ -5,9 +5,9 @@ namespace Game.App.Loading;
 
 /// <summary>
 /// The gate that closes over the screen while a scene loads behind it. Its animation calls
-/// <see cref="onClosed"/> at the end of the closing and of the opening. Until the drawn gate with its
-/// clips exists, and in case a clip lacks its event, the gate itself calls it when the clip's time
-/// has passed on the engine clock, so a missing event cannot hold the loading up.
+/// <see cref="onClosed"/> at the end of the closing and of the opening. In case a clip lacks its event
+/// (or the gate has no animation), the gate itself calls it when the clip's time has passed on the
+/// engine clock, so a missing event cannot hold the loading up.
 /// </summary>
 public class GateLoadingGUI : Component
 {
@@ -50,6 +50,7 @@ public class GateLoadingGUI : Component
     public void startOpening()
     {
         open = true;
+        SceneObject.GetComponent<Engine.Animation.Animator>()?.SetBool("Open", true);
         _phase = Phase.Opening;
         StopSequence("clip");
         StartSequence(ClipEnd(openDuration, Phase.Opening), "clip");

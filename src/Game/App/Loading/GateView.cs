@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -15,11 +16,20 @@ public class GateView : Component
     protected override void OnLateUpdate()
     {
         if (gate is null) return;
-        var shut = Easing.Evaluate(Ease.OutCubic, Math.Clamp(gate.closedAmount, 0f, 1f));
+        var shut = Easing.Evaluate(Ease.OutCubic, Math.Clamp(ClosedAmount(gate), 0f, 1f));
         Place(leftHalf, -1f, shut);
         Place(rightHalf, 1f, shut);
         if (caption is not null) caption.alpha = gate.phase == GateLoadingGUI.Phase.Closed ? 1f : 0f;
     }
+
+    /// <summary>How shut the gate is, by its animation when it has one, else by its own clip timer.</summary>
+    private static float ClosedAmount(GateLoadingGUI gate) => gate.SceneObject.GetComponent<Animator>() switch
+    {
+        { } a when a.IsInState("Close") => a.normalizedTime,
+        { } a when a.IsInState("Closed") => 1f,
+        { } a when a.IsInState("Open") => 1f - a.normalizedTime,
+        _ => gate.closedAmount,
+    };
 
     /// <summary>A half is anchored on its own edge of the screen and stands its full width outside while open.</summary>
     private static void Place(RectTransform? half, float side, float shut)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.UI;
 using Game.App.Loading;
 using Game.Core.Localization;
@@ -11,6 +12,9 @@ public static class LoadingLayouts
 {
     public const int SplashSortingOrder = 200;
     public const int GateSortingOrder = 150;
+    public const string GateAnimatorPath = "Interface/Gate/GateAnimator";
+    public const string CloseClip = "gate_close";
+    public const string OpenClip = "gate_open";
 
     public static DrawnSplashScreen BuildSplash(SceneObject splashObject)
     {
@@ -33,7 +37,18 @@ public static class LoadingLayouts
 
     public static GateLoadingGUI BuildGate(SceneObject gateObject)
     {
-        var gui = gateObject.CreateChild("GateGUI").AddComponent<GateLoadingGUI>();
+        var guiObject = gateObject.CreateChild("GateGUI");
+        var gui = guiObject.AddComponent<GateLoadingGUI>();
+        // The clips' events move the loading on; the gate's own timer takes the same lengths, so a clip
+        // that lost its event still ends on time.
+        if (AssetStore.Load<AnimatorController>(GateAnimatorPath) is { } controller)
+        {
+            gui.closeDuration = controller.clipTable?.Find(CloseClip)?.length ?? gui.closeDuration;
+            gui.openDuration = controller.clipTable?.Find(OpenClip)?.length ?? gui.openDuration;
+            var animator = guiObject.AddComponent<Animator>();
+            animator.unscaledTime = true;
+            animator.runtimeAnimatorController = controller;
+        }
         var canvas = Canvas(gateObject, "GateCanvas", GateSortingOrder);
         var view = canvas.SceneObject.AddComponent<GateView>();
         view.gate = gui;
