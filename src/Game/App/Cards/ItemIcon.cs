@@ -1,4 +1,6 @@
 using Engine.UI;
+using Game.Base.Model;
+using Game.Core.Rooms;
 using Game.Core.Configs;
 using Game.Core.Localization;
 using Game.Core.Modules;
@@ -105,6 +107,28 @@ public class ItemIcon : BaseUICard
         icon?.SceneObject.SetActive(false);
         iconLock?.SceneObject.SetActive(isLock);
         SetCount(string.Empty);
+    }
+
+    /// <summary>A room's product: its currency, resource, unit (locked while its blueprint is missing) or module.</summary>
+    public void Init(RoomProduct product)
+    {
+        switch (product.type)
+        {
+            case RoomProduct.TYPE.SOFT: initSoft(product.ammount); break;
+            case RoomProduct.TYPE.RESOURCE_METAL: initMetal(product.ammount); break;
+            case RoomProduct.TYPE.RESOURCE_NANOBOTS: initNano(product.ammount); break;
+            case RoomProduct.TYPE.UNIT when product.unit is { } unit:
+                var army = Global.instance?.playerArmy;
+                initUnitState(new UnitState(unit, 1), true, army?.colorFirst ?? Color.White, army?.colorSecond ?? Color.White);
+                var blueprint = product.avaliableCondition?.blueprint;
+                if (!string.IsNullOrEmpty(blueprint) && !ProductLogic.IsPlayerHaveBlueprint(blueprint))
+                {
+                    missingBP = blueprint;
+                    iconLock?.SceneObject.SetActive(true);
+                }
+                break;
+            case RoomProduct.TYPE.MODULE when product.module is { } module: initModule(module, 1, true, true); break;
+        }
     }
 
     private void InitCurrency(string name, TYPE type, int count, Sprite? picture)

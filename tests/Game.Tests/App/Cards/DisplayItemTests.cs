@@ -50,6 +50,26 @@ public class DisplayItemTests : IDisposable
         if (shown) Assert.Equal(text, card.countLabel!.text);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_unit_product_is_locked_while_the_player_lacks_its_blueprint(bool owned, bool locked)
+    {
+        Game.Persistence.Profile.current = new Game.Persistence.Profile { blueprints = owned ? ["bp_heavy_armor"] : [] };
+        var product = Engine.Assets.DataAsset.CreateInstance<Game.Core.Rooms.RoomProduct>("tank_product");
+        product.type = Game.Core.Rooms.RoomProduct.TYPE.UNIT;
+        product.unit = Engine.Assets.DataAsset.CreateInstance<Game.Core.Units.UnitConfig>("unit_tank");
+        product.avaliableCondition.blueprint = "bp_heavy_armor";
+        var card = Card();
+
+        card.Init(product);
+
+        Assert.Equal(ItemIcon.TYPE.UNIT, card.itemType);
+        Assert.Equal(locked, card.iconLock!.SceneObject.ActiveSelf);
+        Assert.Equal(locked ? "bp_heavy_armor" : string.Empty, card.missingBP);
+        Assert.Equal(string.Empty, card.countLabel!.text);
+    }
+
     [Fact]
     public void An_empty_card_shows_only_its_lock_and_a_reused_card_is_reset_by_its_next_init()
     {
