@@ -6,6 +6,7 @@ namespace Game.App.Menu;
 public class MainMenuGUI : IStateGUI
 {
     public MainMenuWindow? window;
+    public Engine.Audio.AudioSource? musicSource;
 
     public bool isShown { get; private set; }
 

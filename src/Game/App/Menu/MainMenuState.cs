@@ -14,6 +14,15 @@ public class MainMenuState : BaseStateWithGUI<MainMenuGUI>
         Engine.Diagnostics.Log.Info("Entered to Main Menu");
         CompaingManager.ClearMissionResult();
         base.OnEntered();
+        PlayMusic();
+    }
+
+    /// <summary>The menu music, through the master mixer's music group so the player's music volume applies.</summary>
+    private void PlayMusic()
+    {
+        if (_gui?.musicSource is not { } music || music.isPlaying) return;
+        music.outputAudioMixerGroup ??= Global.instance?.masterMixer?.FindMatchingGroups("Music").FirstOrDefault();
+        music.Play();
     }
 
     public override void OnExit()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.UI;
 using Engine.UI.Layout;
 using Game.App.Menu;
@@ -12,6 +13,7 @@ namespace Game.Scenes.Frame;
 public static class MainMenuLayout
 {
     public const int SortingOrder = 10;
+    public const string MusicPath = "Audio/music_menu";
     public static readonly Vector2 ButtonSize = new(320, 48);
     public const float ButtonStep = 56;
 
@@ -64,6 +66,11 @@ public static class MainMenuLayout
         window.buttonStopRec = Centered(root, "StopRec", Vector2.Zero, Vector2.Zero, active: false).SceneObject;
         window.creditsWindow = BuildCredits(root);
         window.btnPVP.SceneObject.AddComponent<HintTooltip>().textLocID = "#tip_hot_seat";
+        var music = canvas.SceneObject.CreateChild("Music").AddComponent<AudioSource>();
+        music.clip = AudioClips.Load(MusicPath);
+        music.loop = true;
+        music.playOnAwake = false;
+        gui.musicSource = music;
         TooltipLayout.Build(canvas);
         return gui;
     }

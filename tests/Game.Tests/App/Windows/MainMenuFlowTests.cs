@@ -37,6 +37,7 @@ public class MainMenuFlowTests : IDisposable
         var menu = Boot();
         Assert.Equal("No current games", menu.currentGameLabel!.text);
         Assert.False(menu.btnContinue!.interactable);
+        Assert.True(Lookup.First<MainMenuGUI>()!.musicSource!.isPlaying);
 
         _host.Click(menu.btnCredits!);
         Assert.Same(menu.creditsWindow, SimpleWindow.current);
