@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Layout;
 using Game.App.Windows;
 using static Game.Scenes.Frame.UiKit;
 
@@ -31,10 +32,19 @@ public static class SharedWindowsLayout
         Image(panel, Color.White, "Interface/panel");
         var title = Label(Centered(panel, "Title", new Vector2(0, 118), new Vector2(560, 44)), string.Empty, 30, TextAnchor.MiddleCenter, AccentColor);
         title.bold = true;
-        var iconFrame = Centered(panel, "IconFrame", new Vector2(-236, 18), new Vector2(96, 96));
+        // The icon and the message share a row; with the icon hidden the message takes the whole row, centred.
+        var row = Centered(panel, "Body", new Vector2(0, 18), new Vector2(560, 150));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 16;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childForceExpandHeight = false;
+        var iconFrame = Centered(row, "IconFrame", Vector2.Zero, new Vector2(96, 96));
+        Fixed(iconFrame, 96, 96, 0);
         Image(iconFrame, new Color(1, 1, 1, 0.15f));
         var icon = Image(Stretch(iconFrame, "Icon", 8), Color.White);
-        var message = Label(Centered(panel, "Message", new Vector2(40, 18), new Vector2(480, 150)), string.Empty, 22);
+        var messageRect = Centered(row, "Message", Vector2.Zero, new Vector2(440, 150));
+        Fixed(messageRect, 0, 150, 1);
+        var message = Label(messageRect, string.Empty, 22);
         var ok = Button(panel, "OkButton", new Vector2(-130, -110), new Vector2(220, 56), string.Empty);
         var cancel = Button(panel, "CancelButton", new Vector2(130, -110), new Vector2(220, 56), string.Empty);
         var window = root.SceneObject.AddComponent<MessageWindow>();
@@ -46,6 +56,14 @@ public static class SharedWindowsLayout
         window.cancelButton = cancel;
         MessageWindow._instance = window;
         return window;
+    }
+
+    private static void Fixed(RectTransform rect, float width, float height, float flexibleWidth)
+    {
+        var element = rect.SceneObject.AddComponent<LayoutElement>();
+        element.preferredWidth = width;
+        element.preferredHeight = height;
+        element.flexibleWidth = flexibleWidth;
     }
 
     public static AlertGUI BuildAlert(Canvas canvas)
