@@ -7,7 +7,7 @@ namespace Game.App;
 /// The interface resources the hub holds (currency signs) and the loaders of icons and pictures by
 /// name from their resource folders.
 /// </summary>
-public class GUIResources : DataAsset
+public partial class GUIResources : DataAsset
 {
     public const string ActionIcons = "icon_actions/";
     public const string PerkIcons = "icon_perks/";

@@ -18,6 +18,9 @@ public partial class Global
 
     public ArmyDB? armyDB;
     public ArmyConfig? playerArmy;
+
+    /// <summary>The interface resources: currency signs and the masked unit-icon material.</summary>
+    public GUIResources? guiResources;
     public ArmyConfig? defaultEnemyArmy;
 
     public static ArmyID playerArmyID => instance?.playerArmy?.id ?? ArmyID.NONE;

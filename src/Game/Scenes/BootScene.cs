@@ -1,6 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Loading;
+using Game.Scenes.Frame;
 
 namespace Game.Scenes;
 
@@ -11,7 +11,7 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
-        new SceneObject(SplashName).AddComponent<SplashScreenScript>();
+        LoadingLayouts.BuildSplash(new SceneObject(SplashName));
         // The splash is drawn over its camera's background until the main scene shows through.
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();

@@ -21,7 +21,11 @@ public static class GameStatics
     {
         Global.ResetStatics();
         Game.App.StateMachine.States.ResetStatics();
-        SimpleWindow.current = null;
+        SimpleWindow.ResetStatics();
+        Game.App.Cards.SimpleIcon.onBattleAction = null;
+        Game.App.Windows.MessageWindow._instance = null;
+        Game.App.Menu.MainMenuWindow.ResetStatics();
+        Game.App.Tooltips.HintTooltipManager.ResetStatics();
         DialogWindow.isDialogsOpened = false;
         SocialUtils.ResetStatics();
         Game.App.Display.DisplaySupport.ResetStatics();

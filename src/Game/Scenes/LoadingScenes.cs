@@ -1,9 +1,9 @@
 using Engine.Scenes;
-using Game.App.Loading;
+using Game.Scenes.Frame;
 
 namespace Game.Scenes;
 
-/// <summary>The loading screen's scene and the gate's scene, with the gate's clip lengths from data.</summary>
+/// <summary>The loading screen's scene and the gate's scene.</summary>
 public static class LoadingScenes
 {
     public static void BuildLoading(Scene scene)
@@ -11,14 +11,5 @@ public static class LoadingScenes
         _ = new SceneObject("LoadingScreen");
     }
 
-    public static void BuildGate(Scene scene)
-    {
-        var gate = new SceneObject("Gate");
-        var gui = gate.CreateChild("GateGUI").AddComponent<GateLoadingGUI>();
-        if (AssetStore.Load<GateClips>(GateClips.ResourcePath) is { } clips)
-        {
-            gui.closeDuration = clips.closeDuration;
-            gui.openDuration = clips.openDuration;
-        }
-    }
+    public static void BuildGate(Scene scene) => LoadingLayouts.BuildGate(new SceneObject("Gate"));
 }

@@ -1,8 +1,8 @@
 using Engine.Scenes;
 using Game.App.Dialogs;
-using Game.App.Menu;
 using Game.App.Settings;
 using Game.App.Sound;
+using Game.Scenes.Frame;
 
 namespace Game.Scenes;
 
@@ -13,9 +13,10 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        new SceneObject("MainMenuGUI").AddComponent<MainMenuGUI>();
+        MainMenuLayout.Build();
         new SceneObject("SettingsGUI").AddComponent<SettingsGUI>();
         DialogWindowBuilder.CreateOnOwnCanvas();
+        // The menu's music is the playlist's, so a dialog's own music can go over it and come back.
         MusicPlaylist.CreateMusicObject("Audio/Music/menu_theme", "Audio/Music/story_theme");
     }
 }

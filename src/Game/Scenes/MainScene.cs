@@ -3,8 +3,8 @@ using Engine.Scenes;
 using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
-using Game.App.Windows;
 using Game.Persistence;
+using Game.Scenes.Frame;
 
 namespace Game.Scenes;
 
@@ -36,7 +36,7 @@ public static class MainScene
     {
         var obj = new SceneObject(HubName);
         obj.SetActive(false);
-        obj.CreateChild("ErrorWindow").AddComponent<ErrorWindow>();
+        SharedWindowsLayout.Build(obj);
         // Before the hub, so both exist and are registered when the hub's start-up calls them.
         obj.AddComponent<SaveManager>();
         obj.AddComponent<ProfileManager>();

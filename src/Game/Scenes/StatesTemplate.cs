@@ -2,6 +2,7 @@ using Game.App.Loading;
 using Game.App.Menu;
 using Game.App.Settings;
 using Game.App.StateMachine;
+using Game.App.Windows;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Loading;
@@ -51,6 +52,7 @@ public static class StatesTemplate
         popups.CreateChild("InGameDeploy").AddComponent<PInGameDeployState>();
         popups.CreateChild("Results").AddComponent<StateResults>();
         popups.CreateChild("Settings").AddComponent<PSettingsState>();
+        popups.CreateChild("Alert").AddComponent<PAlertState>();
         return machineObject;
     }
 }

@@ -43,8 +43,12 @@ public abstract class HintManager<T> : Component where T : HintBaseCard
 
     public virtual void InitCard(int i, T card) => throw new NotImplementedException(GetType().Name + " must fill its cards");
 
+    /// <summary>Wires the card's button once: any mouse button or touch clicks it, with the pointer's id as the button id.</summary>
     public virtual void FirstInitCard(T card)
     {
+        if (card.button is not { } button) return;
+        var clickable = button.SceneObject.GetComponent<MouseButtonsClickable>() ?? button.SceneObject.AddComponent<MouseButtonsClickable>();
+        clickable.clicked.AddListener(btnId => OnButtonClick(btnId, card));
     }
 
     public virtual void OnPeriodUpdate()

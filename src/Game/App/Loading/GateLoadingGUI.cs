@@ -5,9 +5,9 @@ namespace Game.App.Loading;
 
 /// <summary>
 /// The gate that closes over the screen while a scene loads behind it. Its animation calls
-/// <see cref="onClosed"/> at the end of the closing and of the opening. Until the drawn gate with its
-/// clips exists, and in case a clip lacks its event, the gate itself calls it when the clip's time
-/// has passed on the engine clock, so a missing event cannot hold the loading up.
+/// <see cref="onClosed"/> at the end of the closing and of the opening. In case a clip lacks its event
+/// (or the gate has no animation), the gate itself calls it when the clip's time has passed on the
+/// engine clock, so a missing event cannot hold the loading up.
 /// </summary>
 public class GateLoadingGUI : Component
 {
@@ -30,6 +30,18 @@ public class GateLoadingGUI : Component
 
     public Phase phase => _phase;
 
+    /// <summary>How far the running clip is, 0 to 1; the drawn gate places its halves by it.</summary>
+    public float clipProgress { get; private set; }
+
+    /// <summary>How closed the gate is: 0 open, 1 shut.</summary>
+    public float closedAmount => _phase switch
+    {
+        Phase.Closing => clipProgress,
+        Phase.Closed => 1f,
+        Phase.Opening => 1f - clipProgress,
+        _ => 0f,
+    };
+
     /// <summary>The object that holds the whole gate: the parent of this component's object.</summary>
     public SceneObject objectToDestroy => Transform.Parent?.SceneObject ?? SceneObject;
 
@@ -38,6 +50,7 @@ public class GateLoadingGUI : Component
     public void startOpening()
     {
         open = true;
+        SceneObject.GetComponent<Engine.Animation.Animator>()?.SetBool("Open", true);
         _phase = Phase.Opening;
         StopSequence("clip");
         StartSequence(ClipEnd(openDuration, Phase.Opening), "clip");
@@ -71,7 +84,13 @@ public class GateLoadingGUI : Component
     private IEnumerator ClipEnd(float seconds, Phase clip)
     {
         // Real seconds: a paused game clock must not hold the gate shut.
-        yield return Engine.Timing.Wait.RealSeconds(Math.Max(0f, seconds));
+        clipProgress = 0f;
+        for (var t = 0f; t < seconds; t += Engine.Timing.Clock.UnscaledDeltaTime)
+        {
+            clipProgress = t / seconds;
+            yield return null;
+        }
+        clipProgress = 1f;
         if (_phase == clip) onClosed();
     }
 }

@@ -2,12 +2,23 @@ using Game.App.StateMachine;
 
 namespace Game.App.Menu;
 
-/// <summary>The main menu's interface; its windows are drawn on it.</summary>
+/// <summary>The main menu's interface: showing it switches the menu window on.</summary>
 public class MainMenuGUI : IStateGUI
 {
+    public MainMenuWindow? window;
+    public Engine.Audio.AudioSource? musicSource;
+
     public bool isShown { get; private set; }
 
-    public override void show() => isShown = true;
+    public override void show()
+    {
+        isShown = true;
+        window?.SceneObject.SetActive(true);
+    }
 
-    public override void hide() => isShown = false;
+    public override void hide()
+    {
+        isShown = false;
+        window?.SceneObject.SetActive(false);
+    }
 }

@@ -57,14 +57,21 @@ public partial class States
     /// <summary>Changes to the registered state whose class has this name; an unknown name is an error in the log only.</summary>
     public void ChangeState(string typeName)
     {
-        if (string.IsNullOrEmpty(typeName)) return;
+        if (FindNamed(typeName) is { } type) ChangeState(type, forceReload: false);
+    }
+
+    /// <summary>Pushes the registered popup whose class has this name; an unknown name is an error in the log only.</summary>
+    public void PushState(string typeName)
+    {
+        if (FindNamed(typeName) is { } type) PushState(type);
+    }
+
+    private static Type? FindNamed(string typeName)
+    {
+        if (string.IsNullOrEmpty(typeName)) return null;
         var type = StateTypes.Find(typeName);
-        if (type is null)
-        {
-            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[States] Type for state \"{0}\" not found!", typeName));
-            return;
-        }
-        ChangeState(type, forceReload: false);
+        if (type is null) Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[States] Type for state \"{0}\" not found!", typeName));
+        return type;
     }
 
     private SceneObject? FindDirectChild(string name)

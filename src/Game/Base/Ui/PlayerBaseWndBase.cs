@@ -1,4 +1,5 @@
 using Engine.Timing;
+using Game.App;
 using Game.Base.Model;
 
 namespace Game.Base.Ui;
@@ -56,6 +57,14 @@ public class PlayerBaseWndBase : Component
         if (IsTimerBlockClosing()) return;
         SceneObject.SetActive(false);
         manager?.UnregisterModal(this);
+    }
+
+    /// <summary>Escape closes the window unless a modal window is up; the press is marked, so one press closes one window.</summary>
+    protected override void OnUpdate()
+    {
+        if (SimpleWindow.current is not null || !SimpleWindow.IsEscapeFree) return;
+        SimpleWindow.MarkKeyProcessed();
+        Close();
     }
 
     /// <summary>Lets an open window adjust the HUD for the selected room.</summary>
