@@ -50,11 +50,23 @@ public class MissionRunnerTests
     [Fact]
     public void A_mission_that_is_lost_ends_with_the_loss()
     {
-        // The convoy's tank waits at home until the timer trigger of turn 6 fails the mission.
-        var (code, output) = Run("camp_03", "deploy 0 eu_light_tank 4,7\nstart\nend\nend\nend\nend\nend\nend");
+        // Against a computer that keeps still, the convoy's tank waits at home until the timer trigger of turn 6 fails the mission.
+        var (code, output) = Run("camp_03", "idle\ndeploy 0 eu_light_tank 4,7\nstart\nend\nend\nend\nend\nend\nend");
         Assert.Equal(BattleScriptRunner.Decided, code);
         Assert.Contains("trigger #6 'Too late' (TurnAndFaction) fired", output);
         Assert.Contains("MissionActionLose: Player1", output);
+        Assert.Contains("Mission camp_03: lost", output);
+    }
+
+    [Fact]
+    public void The_missions_computer_deploys_its_army_and_fights()
+    {
+        // The same waiting convoy against the mission's own computer player: it deploys, hunts the tank down, and the convoy is lost first.
+        var (code, output) = Run("camp_03", "deploy 0 eu_light_tank 4,7\nstart\nend\nend\nend\nend\nend\nend");
+        Assert.Equal(BattleScriptRunner.Decided, code);
+        Assert.Contains("player 1 (Player2 PS) deploys ps_light_tank at", output);
+        Assert.Contains("trigger #3 'Convoy lost' (NumberofUnitsLost) fired", output);
+        Assert.DoesNotContain("'Too late'", output);
         Assert.Contains("Mission camp_03: lost", output);
     }
 
