@@ -1,9 +1,11 @@
+using Game.App;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Headless;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 using Game.Core;
 using Game.Core.Units;
 
@@ -39,18 +41,33 @@ public static class AiCommands
         return moved;
     }
 
-    /// <summary>The battle answers every use of a living unit's action with its end, also when the target is refused.</summary>
+    /// <summary>
+    /// Only a use the battle would carry out is issued: the battle answers a refused one (a taunting enemy in
+    /// reach, say) with its end all the same, and the computer would ask for the same use again and again.
+    /// </summary>
     public static bool useAction(BattleLogic logic, BattlePlayer side, Unit unit, HexLogic hex, string actionType)
     {
-        if (!isSidesTurn(logic, side) || unit.owner != side || !unit.isAlive() || unit.getAction(actionType) is not { actionEnabled: true }) return false;
+        if (!isSidesTurn(logic, side) || unit.owner != side || !unit.isAlive() || unit.getAction(actionType) is not { actionEnabled: true } action) return false;
+        logic.prepareActionForTauntCheck(unit, unit.hex, action);
+        if (!logic.canUseAction(unit, unit.hex, hex, action)) return false;
         logic.useAction(unit, hex, actionType, false);
         return true;
     }
 
-    /// <summary>A deploy during the side's turn, sent through the battle client; true when a unit of the side arrived.</summary>
+    /// <summary>
+    /// A deploy during the side's turn, sent through the battle client; true when a unit of the side arrived.
+    /// The side the device shows pays before sending, as its deploy screen does (the battle charges every
+    /// other side); a deploy that does not arrive is paid back.
+    /// </summary>
     public static bool deployUnit(BattleLogic logic, BattlePlayer side, string unitType, Point axialHex)
     {
         if (!isSidesTurn(logic, side) || LocalBattleClient.instance is not { } client) return false;
+        var prepaid = 0;
+        if (side.id == (BattleParams.Instance?.currentPlayerId ?? 0) && Global.instance?.playerBaseUnitsDB?.Get(unitType, allowNull: true) is { } kind)
+        {
+            prepaid = side.getUnitDeployCost(kind);
+            side.actionPoints -= prepaid;
+        }
         var arrived = false;
         void seen(Unit u) => arrived |= u.owner == side;
         logic.onUnitDeployed += seen;
@@ -61,6 +78,7 @@ public static class AiCommands
         finally
         {
             logic.onUnitDeployed -= seen;
+            if (!arrived) side.actionPoints += prepaid;
         }
         return arrived;
     }

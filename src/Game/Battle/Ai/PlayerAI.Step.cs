@@ -6,6 +6,11 @@ namespace Game.Battle.Ai;
 /// <summary>The decision procedure of one command, and the two ways a step is requested (at once, or a frame later).</summary>
 public abstract partial class PlayerAI
 {
+    /// <summary>Commands one side may issue in a turn before the turn is ended for it; only a loop gets near it.</summary>
+    public const int MaxStepsPerTurn = 300;
+
+    private int _stepsThisTurn;
+
     /// <summary>Runs the step now, inside the caller; a request while a step is on its way gives nothing.</summary>
     protected void stepNow(bool markFailures)
     {
@@ -45,6 +50,14 @@ public abstract partial class PlayerAI
                 return;
             }
             if (!mayAct()) return;
+            if (++_stepsThisTurn > MaxStepsPerTurn)
+            {
+                Log.Warning($"AI : {MaxStepsPerTurn} commands in one turn; the turn is ended");
+                _isExecuting = false;
+                executed = true;
+                AiCommands.endTurn(_logic, _player!);
+                return;
+            }
             foreach (var task in _tasks.ToArray())
             {
                 if (markFailures && !task.checkFaultyTurn(_turnNumber)) continue;

@@ -70,6 +70,7 @@ public abstract partial class PlayerAI : IPlayerAI
         log("Turn started");
         _turnActive = true;
         _isExecuting = false;
+        _stepsThisTurn = 0;
         if (s_stepDepth > 0)
         {
             // Started from inside another step (animations that finish at once): the first step waits a frame.
