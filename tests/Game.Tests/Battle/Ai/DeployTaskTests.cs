@@ -34,7 +34,7 @@ public class DeployTaskTests
         for (var i = 0; i < 3; i++) f.Spawn("tank", 0, i, 0);
         Assert.Equal(achievable, Task(f, time).canBeAchieved());
 
-        BattleConfig.Settings.unitsCap = 3; // at the cap not even the end-of-turn deploy places a unit
+        new BattleConfig { unitsCap = 3 }.InitInsance(); // at the cap not even the end-of-turn deploy places a unit
         Assert.False(Task(f, DeployUnitsAITask.ExecuteTime.LastTask).canBeAchieved());
     }
 
