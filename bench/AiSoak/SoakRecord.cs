@@ -23,4 +23,7 @@ public sealed record SoakRecord(int Index, string Battlefield, string Kinds, boo
     }
 
     public bool Stalled => !Decided;
+
+    /// <summary>Undecided because neither side could reach the other: both computers waiting, turn after turn.</summary>
+    public bool Standoff => !Decided && Exceptions == 0 && Problem is not null && Problem.StartsWith(Game.Battle.Ai.Headless.AiBattle.StandoffPrefix, StringComparison.Ordinal);
 }

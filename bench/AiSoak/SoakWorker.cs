@@ -10,7 +10,7 @@ namespace Bench.AiSoak;
 /// <summary>Plays every battle of the plan whose index falls to this worker, each on a fresh engine, and prints one line per battle.</summary>
 public static class SoakWorker
 {
-    public const int TurnLimit = 60;
+    public const int TurnLimit = 100;
     public const int TurnFrameLimit = 5000;
 
     private static readonly (AIType, AIType)[] s_kinds =

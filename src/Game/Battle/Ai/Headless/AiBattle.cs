@@ -111,17 +111,40 @@ public sealed class AiBattle
 
     public void RunFrame() => GameLoop.RunFrame(FrameSeconds);
 
+    /// <summary>Turn numbers without any change of the board after which an undecided battle counts as a standoff.</summary>
+    public const int QuietTurns = 20;
+    public const string StandoffPrefix = "standoff";
+
+    /// <summary>What a turn can change on the board: units, where they stand, hit points, bases and the holders of the objectives.</summary>
+    private string fingerprint()
+    {
+        var parts = new List<string>();
+        foreach (var player in Logic.players)
+        {
+            // Not the reserve: a mission may refill it every turn while neither side can use it.
+            parts.Add($"{player.id}:{(player.structure is { } s ? s.hitPoints : -1)}");
+            foreach (var unit in player.units) parts.Add($"{unit.SceneObject.Name}@{unit.hex?.axialHex}={unit.hitPoints}");
+        }
+        foreach (var hex in Logic.grid?.objectiveHexes ?? []) parts.Add(hex.flagFaction.ToString());
+        return string.Join(";", parts);
+    }
+
     /// <summary>
     /// Plays frames until the battle has its result. It stalls when the turn number passes the limit, or when
-    /// one side's turn takes more frames than allowed. Each frame is run through <paramref name="frame"/>, so a
+    /// one side's turn takes more frames than allowed; it stops as a standoff when nothing on the board has
+    /// changed for <see cref="QuietTurns"/> turns. Each frame is run through <paramref name="frame"/>, so a
     /// caller can time it.
     /// </summary>
     public AiBattleOutcome PlayToEnd(int turnLimit, int turnFrameLimit, Action<Action>? frame = null)
     {
         var turn = (Logic.turnNumber, Logic.currentPlayerId);
         var framesInTurn = 0;
+        var state = fingerprint();
+        var lastChange = Logic.turnNumber;
         while (!IsDecided)
         {
+            if (Logic.turnNumber - lastChange >= QuietTurns)
+                return new AiBattleOutcome(false, Logic.turnNumber, -1, $"{StandoffPrefix}: nothing changed for {QuietTurns} turns");
             if (Logic.turnNumber > turnLimit) return new AiBattleOutcome(false, Logic.turnNumber, -1, $"no result after {turnLimit} turns");
             if (++framesInTurn > turnFrameLimit)
                 return new AiBattleOutcome(false, Logic.turnNumber, -1, $"turn {turn.turnNumber} of player {turn.currentPlayerId} did not end in {turnFrameLimit} frames");
@@ -131,6 +154,10 @@ public sealed class AiBattle
             if (now == turn) continue;
             turn = now;
             framesInTurn = 0;
+            var next = fingerprint();
+            if (next == state) continue;
+            state = next;
+            lastChange = Logic.turnNumber;
         }
         return new AiBattleOutcome(true, Logic.turnNumber, State.result!.winnerId, null);
     }
