@@ -61,8 +61,11 @@ public sealed class AiBattle
         Clock.FixedDeltaTime = 0f;
     }
 
-    /// <summary>Sets the battle up on the battlefield (a map name, or <see cref="MissionPrefix"/> and a mission) and deploys both sides.</summary>
-    public static AiBattle Start(string battlefield, AIType side0, AIType side1, int seed)
+    /// <summary>
+    /// Sets the battle up on the battlefield (a map name, or <see cref="MissionPrefix"/> and a mission) and deploys
+    /// both sides; with <paramref name="unitsPerSide"/> each side's zone is then filled up to that many units.
+    /// </summary>
+    public static AiBattle Start(string battlefield, AIType side0, AIType side1, int seed, int unitsPerSide = 0)
     {
         RandomSource.SetSeed(seed);
         MissionData? mission = null;
@@ -96,9 +99,31 @@ public sealed class AiBattle
         give(logic, logic.getPlayer(0), side0, GameUtils.Clone(settings.aiEUUnits.Count > 0 ? settings.aiEUUnits : settings.playerEUUnits));
         give(logic, logic.getPlayer(1), side1, mission is not null ? logic.getPlayer(1).unitsToDeploy
             : GameUtils.Clone(settings.aiPSUnits.Count > 0 ? settings.aiPSUnits : settings.playerPSUnits));
-        foreach (var player in logic.players) player.deployUnits();
+        foreach (var player in logic.players)
+        {
+            player.deployUnits();
+            fillUp(state, player, unitsPerSide);
+        }
         state.selectFirstPlayer(0, logic.generateSpells(0));
         return new AiBattle(state, logic);
+    }
+
+    /// <summary>More units of the side's reserve, in its order, on the first free cells of its zone, paid from points given for them.</summary>
+    private static void fillUp(StateGame state, BattlePlayer player, int count)
+    {
+        var db = Global.instance!.playerBaseUnitsDB!;
+        var missing = count - player.unitsCount - player.countUnitsToDeploy();
+        if (missing > 0 && player.unitsToDeploy.Count > 0) player.unitsToDeploy[0].count += missing;
+        foreach (var save in player.unitsToDeploy.ToArray())
+        {
+            while (player.unitsCount < count && save.count > 0 && db.Get(save.type, allowNull: true) is { } kind)
+            {
+                var cell = state.logic!.grid!.getFreeHexesToDeploy(player.faction, true, kind, save.count).FirstOrDefault();
+                if (cell is null) return;
+                player.actionPoints += player.getUnitDeployCost(kind);
+                if (StartDeployment.place(state, player.id, kind, cell.axialHex) is not null) return;
+            }
+        }
     }
 
     private static void give(BattleLogic logic, BattlePlayer player, AIType kind, List<UnitSave> army)
