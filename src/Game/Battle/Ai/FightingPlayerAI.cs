@@ -39,6 +39,7 @@ public abstract class FightingPlayerAI : PlayerAI
     protected override void deployUnitsAtStartTurn(int turnNumber)
     {
         _turnNumber = turnNumber;
+        stepCache.Clear();
         if (turnNumber >= 3 && _startTurnDeployTask!.canBeAchieved())
         {
             _startTurnDeployTask.log("started");

@@ -42,6 +42,7 @@ public abstract partial class PlayerAI
     {
         s_stepDepth++;
         var executed = false;
+        stepCache.Clear();
         try
         {
             if (_logic.GameIsOver())

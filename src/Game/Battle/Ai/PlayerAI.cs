@@ -38,6 +38,9 @@ public abstract partial class PlayerAI : IPlayerAI
 
     public bool isExecuting => _isExecuting;
 
+    /// <summary>The prognosis and reach answers of the step under way.</summary>
+    public AiStepCache stepCache { get; } = new();
+
     public override string ToString() => GetType().Name;
 
     public abstract void init(BattlePlayer player);
@@ -52,6 +55,7 @@ public abstract partial class PlayerAI : IPlayerAI
             while (canDeployUnitsAtStart())
             {
                 var before = deploySnapshot();
+                stepCache.Clear();
                 deployUnitsAtStart();
                 if (deploySnapshot() == before) break;
             }

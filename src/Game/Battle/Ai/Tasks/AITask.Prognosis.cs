@@ -14,7 +14,10 @@ namespace Game.Battle.Ai.Tasks;
 /// </summary>
 public abstract partial class AITask
 {
-    public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
+    public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn) =>
+        stepCache is { } cache ? cache.prognosis(player.id, hexAt, onNextTurn, () => basePrognosis(player, hexAt, onNextTurn)) : basePrognosis(player, hexAt, onNextTurn);
+
+    private List<PrognosedDamage> basePrognosis(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         var list = new List<PrognosedDamage>();
         var (ward, modifier) = targetState(hexAt);

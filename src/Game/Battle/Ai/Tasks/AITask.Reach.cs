@@ -43,6 +43,12 @@ public abstract partial class AITask
     private HexLogic? hexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
         if (hexMoveFrom is null || !usable(action)) return null;
+        if (stepCache is { } cache) return cache.attackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action, () => searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action));
+        return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+    }
+
+    private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
+    {
         foreach (var position in HexesUtils.cubeMovementRange(hexToAttack.cubeHex, action.distance))
         {
             if (attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, position, onNextTurn)) continue;

@@ -43,6 +43,9 @@ public abstract partial class AITask : IAITask
 
     public override string ToString() => GetType().Name;
 
+    /// <summary>The shared answers of the current step of the side's computer player; none outside one.</summary>
+    protected AiStepCache? stepCache => (_player.ai as PlayerAI)?.stepCache;
+
     /// <summary>An action the computer may use at all: present and switched on.</summary>
     protected static bool usable(UnitAction? action) => action is not null && action.actionEnabled;
 }

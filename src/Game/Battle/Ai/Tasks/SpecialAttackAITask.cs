@@ -31,12 +31,22 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
         }
     }
 
-    /// <summary>Every hex the area action could be aimed at from where the unit stands; none without attack points.</summary>
+    /// <summary>
+    /// Every hex the area action could be aimed at from where the unit stands, in the grid's order; none without
+    /// attack points. The same hexes the battle lists for an area action, sought only within its reach; the
+    /// taunting enemies in reach are recorded for the action as the listing does.
+    /// </summary>
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
-        var now = new List<HexLogic>();
         var aimed = new List<HexLogic>();
-        _logic.getHexesForAction(unit, unit.hex, action, now, aimed, false);
+        var from = unit.hex;
+        _logic.prepareActionForTauntCheck(unit, from, action);
+        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return aimed;
+        foreach (var cell in _logic.getHexesInRadius(from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
+        {
+            if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
+        }
+        aimed.Sort(static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z));
         return aimed;
     }
 
