@@ -16,7 +16,7 @@ public abstract partial class PlayerAI
     {
         if (_isExecuting) return;
         _isExecuting = true;
-        step(markFailures);
+        runStep(markFailures);
     }
 
     /// <summary>Runs the step one frame later; requests until then give no second step.</summary>
@@ -31,13 +31,15 @@ public abstract partial class PlayerAI
     private IEnumerator<object?> stepAfterFrame(bool markFailures)
     {
         yield return null;
-        step(markFailures);
+        runStep(markFailures);
     }
 
     /// <summary>
     /// The first task not failed under this turn number that can be achieved issues one command. The guard is
     /// cleared on every way out. An exception is logged and the side's turn is ended, so the battle goes on.
     /// </summary>
+    protected virtual void runStep(bool markFailures) => step(markFailures);
+
     private void step(bool markFailures)
     {
         s_stepDepth++;

@@ -65,7 +65,8 @@ public sealed class AiBattle
     /// Sets the battle up on the battlefield (a map name, or <see cref="MissionPrefix"/> and a mission) and deploys
     /// both sides; with <paramref name="unitsPerSide"/> each side's zone is then filled up to that many units.
     /// </summary>
-    public static AiBattle Start(string battlefield, AIType side0, AIType side1, int seed, int unitsPerSide = 0)
+    public static AiBattle Start(string battlefield, AIType side0, AIType side1, int seed, int unitsPerSide = 0,
+        Func<AIType, BattleLogic, IPlayerAI>? makeAI = null)
     {
         RandomSource.SetSeed(seed);
         MissionData? mission = null;
@@ -96,8 +97,9 @@ public sealed class AiBattle
         state.enter(logic, GUIGame.CreateHeadless(), mapData);
         state.isDeploying = true;
         var settings = BattleConfig.Settings;
-        give(logic, logic.getPlayer(0), side0, GameUtils.Clone(settings.aiEUUnits.Count > 0 ? settings.aiEUUnits : settings.playerEUUnits));
-        give(logic, logic.getPlayer(1), side1, mission is not null ? logic.getPlayer(1).unitsToDeploy
+        makeAI ??= static (kind, battle) => kind == AIType.AggressivePlayerAI ? new AggressivePlayerAI(battle) : new DumbPlayerAI(battle);
+        give(logic, logic.getPlayer(0), makeAI(side0, logic), GameUtils.Clone(settings.aiEUUnits.Count > 0 ? settings.aiEUUnits : settings.playerEUUnits));
+        give(logic, logic.getPlayer(1), makeAI(side1, logic), mission is not null ? logic.getPlayer(1).unitsToDeploy
             : GameUtils.Clone(settings.aiPSUnits.Count > 0 ? settings.aiPSUnits : settings.playerPSUnits));
         foreach (var player in logic.players)
         {
@@ -126,10 +128,9 @@ public sealed class AiBattle
         }
     }
 
-    private static void give(BattleLogic logic, BattlePlayer player, AIType kind, List<UnitSave> army)
+    private static void give(BattleLogic logic, BattlePlayer player, IPlayerAI ai, List<UnitSave> army)
     {
         player.unitsToDeploy = army;
-        IPlayerAI ai = kind == AIType.AggressivePlayerAI ? new AggressivePlayerAI(logic) : new DumbPlayerAI(logic);
         player.ai = ai;
         ai.init(player);
     }

@@ -52,7 +52,9 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     {
         foreach (var other in _player.units)
         {
-            if (!isLiving(other) || other.hitPoints <= unit.hitPoints) continue;
+            if (!isLiving(other) || other.hitPoints <= unit.hitPoints || unit.hex is null || other.hex is null) continue;
+            // A path has at least one hex more than the distance: a unit farther than its speed is not searched for.
+            if (HexesUtils.cubeDistance(unit.hex.cubeHex, other.hex.cubeHex) + 1 > unit.maxMovePoints) continue;
             var path = PathFinder.findFullPath(unit.hex, other.hex, unit);
             if (path is not null && path.Count <= unit.maxMovePoints) return false;
         }
@@ -74,20 +76,42 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         return false;
     }
 
+    /// <summary>
+    /// The path with the fewest hexes to any goal, the earliest goal of equal ones, none of 100 hexes or more.
+    /// Goals are tried nearest first, and one that cannot beat the best so far (a path has at least one hex more
+    /// than the distance) is not searched; the answer is the one a search of every goal in list order gives.
+    /// </summary>
+    private static List<IPathFindable>? shortestPath(Unit unit, List<Unit> goals, bool towardsEnemy)
+    {
+        var from = unit.hex!;
+        var order = new List<(int Index, int Bound, HexLogic Hex)>();
+        for (var i = 0; i < goals.Count; i++)
+        {
+            if (EngineObject.IsAlive(goals[i]) && goals[i].hex is { } hex) order.Add((i, HexesUtils.cubeDistance(from.cubeHex, hex.cubeHex) + 1, hex));
+        }
+        order.Sort(static (a, b) => a.Bound != b.Bound ? a.Bound.CompareTo(b.Bound) : a.Index.CompareTo(b.Index));
+        List<IPathFindable>? best = null;
+        var bestCount = LongestPath;
+        var bestIndex = int.MaxValue;
+        foreach (var (index, bound, hex) in order)
+        {
+            if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
+            var path = towardsEnemy ? PathFinder.findPath(from, hex, unit, false) ?? PathFinder.findFullPath(from, hex, unit) : PathFinder.findFullPath(from, hex, unit);
+            if (path is null) continue;
+            if (path.Count < bestCount || (path.Count == bestCount && index < bestIndex && best is not null))
+            {
+                best = path;
+                bestCount = path.Count;
+                bestIndex = index;
+            }
+        }
+        return best;
+    }
+
     private bool advance(Unit unit, List<Unit> goals, bool towardsEnemy)
     {
         if (!isLiving(unit) || unit.hex is null || unit.movePoints <= 0) return false;
-        List<IPathFindable>? best = null;
-        var bestCount = LongestPath;
-        foreach (var goal in goals.ToArray())
-        {
-            if (!EngineObject.IsAlive(goal) || goal.hex is null) continue;
-            var path = towardsEnemy ? PathFinder.findPath(unit.hex, goal.hex, unit, false) ?? PathFinder.findFullPath(unit.hex, goal.hex, unit)
-                : PathFinder.findFullPath(unit.hex, goal.hex, unit);
-            if (path is null || path.Count >= bestCount) continue;
-            best = path;
-            bestCount = path.Count;
-        }
+        var best = shortestPath(unit, goals, towardsEnemy);
         if (best is null || best.Count < 2) return false;
         var direction = PathFinder.findPathToDirection(unit.hex, best[^1], unit);
         if (direction is null || direction.Count < 2) return false;
