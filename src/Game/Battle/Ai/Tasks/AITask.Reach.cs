@@ -23,6 +23,12 @@ public abstract partial class AITask
 
     public bool unitCanMoveToHex(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
     {
+        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, () => searchMove(u, hexFrom, hexTo, onNextTurn));
+        return searchMove(u, hexFrom, hexTo, onNextTurn);
+    }
+
+    private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
+    {
         var path = PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn);
         return path is not null && path.Count > 1;
     }

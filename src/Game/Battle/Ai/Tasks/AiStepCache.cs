@@ -13,11 +13,20 @@ public sealed class AiStepCache
 {
     private readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> _prognoses = new();
     private readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> _attackFrom = new();
+    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
 
     public void Clear()
     {
         _prognoses.Clear();
         _attackFrom.Clear();
+        _moves.Clear();
+    }
+
+    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<bool> compute)
+    {
+        var key = (unit, from, to, onNextTurn);
+        if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = compute();
+        return can;
     }
 
     public List<PrognosedDamage> prognosis(int playerId, HexLogic hex, bool onNextTurn, Func<List<PrognosedDamage>> compute)
