@@ -11,19 +11,10 @@ public class AggressivePlayerAI(BattleLogic logic) : FightingPlayerAI(logic)
 {
     protected override IEnumerable<IAITask> initTasks() =>
     [
-        make((l, p, u) => new CaptureNeutralBaseAITask(l, p, u)),
-        make((l, p, u) => new FindUnitToHackSpecAttackAITask(l, p, u)),
-        make((l, p, u) => new FindUnitToMarkSpecAttackAITask(l, p, u)),
-        make((l, p, u) => new FindUnitToKillSpecAttackAITask(l, p, u)),
-        make((l, p, u) => new FindUnitToDamageSpecAttackAiTask(l, p, u)),
-        make((l, p, u) => new FindUnitToKillAITask(l, p, u)),
-        make((l, p, u) => new AttackEnemyBaseAITask(l, p, u)),
-        make((l, p, u) => new FindUnitToHealAITask(l, p, u)),
-        make((l, p, u) => new FindUnitToDamageAITask(l, p, u)),
+        .. fightingTasks(),
         make((l, p, u) => new FindPriorTargetsToMoveAITask(l, p, u)),
         make((l, p, u) => new MoveAggresivelyInGroupsAITask(l, p, u)),
-        make((l, p, u) => new DeployUnitsAITask(l, p, u, DeployUnitsAITask.ExecuteTime.LastTask)),
-        make((l, p, u) => new EndTurnAITask(l, p, u)),
+        .. closingTasks(),
     ];
 
     protected override IEnumerable<IAITask> rebuiltTasks() => initTasks();

@@ -23,6 +23,27 @@ public abstract class FightingPlayerAI : PlayerAI
         _tasks.AddRange(initTasks());
     }
 
+    /// <summary>The first nine tasks both fighting kinds list after <see cref="init"/>, in their order.</summary>
+    protected IEnumerable<IAITask> fightingTasks() =>
+    [
+        make((l, p, u) => new CaptureNeutralBaseAITask(l, p, u)),
+        make((l, p, u) => new FindUnitToHackSpecAttackAITask(l, p, u)),
+        make((l, p, u) => new FindUnitToMarkSpecAttackAITask(l, p, u)),
+        make((l, p, u) => new FindUnitToKillSpecAttackAITask(l, p, u)),
+        make((l, p, u) => new FindUnitToDamageSpecAttackAiTask(l, p, u)),
+        make((l, p, u) => new FindUnitToKillAITask(l, p, u)),
+        make((l, p, u) => new AttackEnemyBaseAITask(l, p, u)),
+        make((l, p, u) => new FindUnitToHealAITask(l, p, u)),
+        make((l, p, u) => new FindUnitToDamageAITask(l, p, u)),
+    ];
+
+    /// <summary>The end of every fighting list: the end-of-turn deploy, then the end of the turn.</summary>
+    protected IEnumerable<IAITask> closingTasks() =>
+    [
+        make((l, p, u) => new DeployUnitsAITask(l, p, u, DeployUnitsAITask.ExecuteTime.LastTask)),
+        make((l, p, u) => new EndTurnAITask(l, p, u)),
+    ];
+
     /// <summary>The task list after <see cref="init"/>.</summary>
     protected abstract IEnumerable<IAITask> initTasks();
 

@@ -166,6 +166,22 @@ public class TurnLoopTests
     }
 
     [Fact]
+    public void Each_fighting_kind_walks_its_own_list_and_both_end_with_the_deploy_and_the_end_of_turn()
+    {
+        using var f = Campaign();
+        Type[] common = [typeof(CaptureNeutralBaseAITask), typeof(FindUnitToHackSpecAttackAITask), typeof(FindUnitToMarkSpecAttackAITask),
+            typeof(FindUnitToKillSpecAttackAITask), typeof(FindUnitToDamageSpecAttackAiTask), typeof(FindUnitToKillAITask), typeof(AttackEnemyBaseAITask),
+            typeof(FindUnitToHealAITask), typeof(FindUnitToDamageAITask)];
+        Assert.Equal([.. common, typeof(DeployUnitsAITask), typeof(EndTurnAITask)], Computer(f).tasks.Select(t => t.GetType()));
+
+        f.Battle.SwitchAI(AIType.AggressivePlayerAI);
+        var aggressive = Assert.IsType<AggressivePlayerAI>(f.P2.ai);
+        Assert.Equal([.. common, typeof(FindPriorTargetsToMoveAITask), typeof(MoveAggresivelyInGroupsAITask), typeof(DeployUnitsAITask), typeof(EndTurnAITask)],
+            aggressive.tasks.Select(t => t.GetType()));
+        Assert.Equal(DeployUnitsAITask.ExecuteTime.LastTask, ((DeployUnitsAITask)aggressive.tasks[^2]).executeTime);
+    }
+
+    [Fact]
     public void A_failed_task_is_passed_over_for_the_rest_of_the_turn_number()
     {
         using var f = Campaign();
