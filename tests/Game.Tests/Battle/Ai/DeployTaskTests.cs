@@ -67,6 +67,18 @@ public class DeployTaskTests
     }
 
     [Fact]
+    public void The_safety_check_does_not_see_attackers_whose_base_attack_needs_a_target_on_the_cell()
+    {
+        // Pinned: the enemy's next-turn prognosis is made on an empty cell, which an ordinary attack cannot aim at,
+        // so a cell beside a strong enemy gun still counts as safe.
+        using var f = AiBoard.With(BattleFixture.Kind("tank", hp: 2), BattleFixture.Kind("gun", dmg: 9, range: 2));
+        var gun = f.Spawn("gun", 4, 2, 1);
+        gun.getBaseAction()!.startTurn();
+        var task = Task(f, DeployUnitsAITask.ExecuteTime.Deploy);
+        Assert.True(task.isSafeHex(f.Cell(3, 2), f.Units.Get("tank")!));
+    }
+
+    [Fact]
     public void Without_an_enemy_base_or_a_free_hex_no_safe_choice_is_made()
     {
         using var f = AiBoard.With(BattleFixture.Kind("tank"));

@@ -72,16 +72,23 @@ public class SpecialTaskTests
     public void The_kill_task_finds_destroyable_enemies_of_its_own_enemy_whoever_the_device_shows()
     {
         using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("sniper", dmg: 5, range: 1), ShotConfig(1f)), BattleFixture.Kind("prey", hp: 4),
-            BattleFixture.Kind("tough", hp: 9));
-        f.Spawn("sniper", 3, 2, 1);
+            BattleFixture.Kind("tough", hp: 30), BattleFixture.Kind("friend", hp: 4));
+        var sniper = f.Spawn("sniper", 3, 2, 1);
         f.Battle.currentPlayerId = 1;
         var prey = f.Spawn("prey", 5, 2, 0);
         f.Spawn("tough", 1, 2, 0);
+        f.Spawn("friend", 3, 0, 1); // as weak as the prey and within the shot's reach, but the computer's own
         BattleParams.Instance!.currentPlayerId = 1; // the device shows the computer's own side
         var task = new FindUnitToKillSpecAttackAITask(f.Battle, f.P2, f.P2.unitsToDeploy);
 
         Assert.True(task.canBeAchieved());
         Assert.Same(prey, task.cachedTarget);
+
+        // Aimed at the ground, the same shot counts the destroyable units of the computer's enemy on each cell.
+        sniper.getAction(Shot)!.AOEDamage = true;
+        Assert.True(task.canBeAchieved());
+        Assert.Null(task.cachedTarget);
+        Assert.Same(prey.hex, task.cachedTargetHex);
         Assert.True(task.execute());
         f.Settle();
         Assert.False(prey.isAlive());
