@@ -55,6 +55,11 @@ public abstract partial class AITask
 
     private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
+        // Every position lies within the action's distance of the target: when even the nearest is beyond the
+        // unit's reach, so is each, and the walk would find nothing.
+        if (attacker.hex is null) return null;
+        var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
+        if (HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach) return null;
         foreach (var position in HexesUtils.cubeMovementRange(hexToAttack.cubeHex, action.distance))
         {
             if (attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, position, onNextTurn)) continue;
