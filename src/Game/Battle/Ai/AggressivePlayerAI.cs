@@ -1,5 +1,23 @@
+using Game.Battle.Ai.Tasks;
 using Game.Battle.Model;
+
 namespace Game.Battle.Ai;
 
-/// <summary>The aggressive computer player a mission may switch to. Until it has its tasks it ends its turns.</summary>
-public class AggressivePlayerAI(BattleLogic logic) : IdlePlayerAI(logic);
+/// <summary>
+/// The computer player a mission script may switch to: it also hunts artillery and support helicopters and
+/// advances in groups. Each step runs one frame after it was asked for.
+/// </summary>
+public class AggressivePlayerAI(BattleLogic logic) : FightingPlayerAI(logic)
+{
+    protected override IEnumerable<IAITask> initTasks() =>
+    [
+        .. fightingTasks(),
+        make((l, p, u) => new FindPriorTargetsToMoveAITask(l, p, u)),
+        make((l, p, u) => new MoveAggresivelyInGroupsAITask(l, p, u)),
+        .. closingTasks(),
+    ];
+
+    protected override IEnumerable<IAITask> rebuiltTasks() => initTasks();
+
+    protected override void makeTurn() => stepNextFrame(markFailures: true);
+}

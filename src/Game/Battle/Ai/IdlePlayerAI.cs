@@ -1,57 +1,35 @@
-using Game.App;
+using Game.Battle.Ai.Tasks;
 using Game.Battle.Model;
 using Game.Battle.Model.Players;
+
 namespace Game.Battle.Ai;
 
 /// <summary>
-/// The computer player of a computer slot outside any campaign mission: it deploys nothing and ends each of
-/// its turns, one frame after the turn has begun so that the turn's start is over first.
+/// The computer player of a computer slot outside any campaign mission: it deploys its start units and then
+/// only ends its turns, one frame after each has begun.
 /// </summary>
-public class IdlePlayerAI : IPlayerAI
+public class IdlePlayerAI(BattleLogic logic) : PlayerAI(logic)
 {
-    protected readonly BattleLogic _logic;
-    protected BattlePlayer? _player;
-
-    public IdlePlayerAI(BattleLogic logic)
+    public override void init(BattlePlayer player)
     {
-        _logic = logic;
+        _player = player;
+        _deployTask = new DeployUnitsAITask(_logic, player, player.unitsToDeploy, DeployUnitsAITask.ExecuteTime.Deploy);
+        _tasks.Clear();
+        _tasks.Add(new EndTurnAITask(_logic, player, player.unitsToDeploy));
     }
 
-    public BattlePlayer? player => _player;
+    protected override bool canDeployUnitsAtStart() => _deployTask!.canBeAchieved();
 
-    public virtual void init(BattlePlayer player) => _player = player;
-
-    public virtual void deployUnits()
+    protected override void deployUnitsAtStart()
     {
+        if (_deployTask!.canBeAchieved()) _deployTask.execute();
     }
 
-    public virtual void startTurn(int turnNumber)
-    {
-        if (EngineObject.IsAlive(_logic)) _logic.StartSequence(endTurnNextFrame());
-    }
+    protected override void deployUnitsAtStartTurn(int turnNumber) => makeTurn();
 
-    private IEnumerator<object?> endTurnNextFrame()
-    {
-        yield return null;
-        if (_player is null || _logic.GameIsOver() || _logic.currentPlayerId != _player.id || _logic.isTurnSwitching) yield break;
-        _logic.battleState?.onEndTurnClick(_player.id);
-    }
+    protected override void makeTurn() => stepNextFrame(markFailures: false);
 
-    public virtual void endTurn() => Global.Log("AI end turn");
-
-    public virtual void unitDeployed(bool atStart)
-    {
-    }
-
-    public virtual void unitDeployedFromScript()
-    {
-    }
-
-    public virtual void moveEnded()
-    {
-    }
-
-    public virtual void actionEnded()
+    protected override void unitDeployedFromScriptTask()
     {
     }
 }

@@ -50,8 +50,8 @@ public class MissionRunnerTests
     [Fact]
     public void A_mission_that_is_lost_ends_with_the_loss()
     {
-        // The convoy's tank waits at home until the timer trigger of turn 6 fails the mission.
-        var (code, output) = Run("camp_03", "deploy 0 eu_light_tank 4,7\nstart\nend\nend\nend\nend\nend\nend");
+        // Against a computer that keeps still, the convoy's tank waits at home until the timer trigger of turn 6 fails the mission.
+        var (code, output) = Run("camp_03", "idle\ndeploy 0 eu_light_tank 4,7\nstart\nend\nend\nend\nend\nend\nend");
         Assert.Equal(BattleScriptRunner.Decided, code);
         Assert.Contains("trigger #6 'Too late' (TurnAndFaction) fired", output);
         Assert.Contains("MissionActionLose: Player1", output);
@@ -62,14 +62,25 @@ public class MissionRunnerTests
     public void The_minefield_hits_the_convoy_tank_that_set_it_off_and_calls_the_ambush_off()
     {
         // The heavy tank crosses the mined bridge first: the mines wait for the convoy's light tank.
-        var (_, wait) = Run("camp_03", "deploy 0 eu_light_tank 4,7\ndeploy 0 eu_heavy_tank 3,8\nstart\nmove 3,8 9,7\nend\nend");
+        var (_, wait) = Run("camp_03", "idle\ndeploy 0 eu_light_tank 4,7\ndeploy 0 eu_heavy_tank 3,8\nstart\nmove 3,8 9,7\nend\nend");
         Assert.DoesNotContain("'Minefield'", wait);
         Assert.Contains("MissionActionSpawnUnits: Unit ps_light_tank deployed at", wait); // the armed ambush comes on turn 2
 
-        var (_, blown) = Run("camp_03", "deploy 0 eu_light_tank 4,7\nstart\nmove 4,7 9,7\nshow\nend\nend");
+        var (_, blown) = Run("camp_03", "idle\ndeploy 0 eu_light_tank 4,7\nstart\nmove 4,7 9,7\nshow\nend\nend");
         Assert.Contains("MissionActionDamageUnits: eu_light_tank of Player1 by 2", blown);
         Assert.Contains("eu_light_tank at 9,7: 6/8 hp", blown);
         Assert.DoesNotContain("'Ambush'", blown); // switched off for good
+    }
+
+    [Fact]
+    public void The_missions_computer_deploys_its_army_and_fights()
+    {
+        // A convoy that waits against the mission's own computer player: it deploys, shells the base, and the convoy loses.
+        var (code, output) = Run("camp_03", "deploy 0 eu_light_tank 4,7\nstart\nend\nend\nend\nend\nend\nend");
+        Assert.Equal(BattleScriptRunner.Decided, code);
+        Assert.Contains("player 1 (Player2 PS) deploys ps_light_tank at", output);
+        Assert.Matches(@"player 0 \(Player1 EU\): \d+ AP, base ([0-9]|[12][0-9])/30 hp", output);
+        Assert.Contains("Mission camp_03: lost", output);
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class BattleScriptException(int line, string detail) : Exception($
 /// offset cells maps are authored in.
 /// <code>
 /// army PLAYER KIND COUNT [KIND COUNT ...]   the army of a side (before any deployment)
+/// idle                                      the computer side keeps still: it deploys nothing and only ends its turns
 /// deploy PLAYER KIND COL,ROW                place a unit: at the start, or during its side's turn
 /// start [PLAYER]                            end the deployment; PLAYER moves first (0 unless given)
 /// move COL,ROW COL,ROW                      move the unit on the first cell to the second
@@ -34,6 +35,7 @@ public sealed class BattleScript
     private static readonly Dictionary<string, (int Min, int Max)> s_arity = new(StringComparer.Ordinal)
     {
         ["army"] = (3, int.MaxValue),
+        ["idle"] = (0, 0),
         ["deploy"] = (3, 3),
         ["start"] = (0, 1),
         ["move"] = (2, 2),

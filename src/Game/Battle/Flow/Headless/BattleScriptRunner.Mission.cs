@@ -85,6 +85,32 @@ public sealed partial class BattleScriptRunner
         };
     }
 
+    private bool _computerIdle;
+
+    /// <summary>The script asks for a computer side that deploys nothing and only ends its turns.</summary>
+    private void keepComputerIdle()
+    {
+        _computerIdle = true;
+        foreach (var player in _logic.players)
+        {
+            if (player.ai is null) continue;
+            player.ai = new Game.Battle.Ai.IdlePlayerAI(_logic);
+            player.ai.init(player);
+        }
+    }
+
+    /// <summary>As the deployment screen does when it opens: every computer side is deployed by its computer player.</summary>
+    private void deployComputerSides()
+    {
+        if (_state.mode == StateGame.GameMode.Hotseat || _computerIdle) return;
+        foreach (var player in _logic.players.ToArray())
+        {
+            var before = player.units.Count;
+            player.deployUnits();
+            foreach (var unit in player.units.Skip(before)) _out.WriteLine($"   {BattleReport.Side(player)} deploys {unit} at {BattleReport.Cell(unit.hex)}");
+        }
+    }
+
     /// <summary>The computer plays its turns by itself; the script goes on when the turn is back.</summary>
     private bool computerIsPlaying() =>
         isMission && deployment is null && !_logic.GameIsOver() && _logic.players.Count > 0 && _logic.currentPlayer.ai is not null;

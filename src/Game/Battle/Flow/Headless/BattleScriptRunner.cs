@@ -106,17 +106,19 @@ public sealed partial class BattleScriptRunner
         setUpPlayers(hub, armies);
         enterBattle(mapName);
         var map = _state.mapData ?? throw new BattleDataException($"map '{mapName}' did not load");
+        if (script.commands.Exists(c => c.verb == "idle")) keepComputerIdle();
 
         if (isMission) _out.WriteLine($"Mission {_mission!.Name} on {mapName} ({map.width}x{map.height}), campaign, seed {RandomSource.Seed}");
         else _out.WriteLine($"Battle on {mapName} ({map.width}x{map.height}), hot seat, seed {RandomSource.Seed}");
         watchMission();
         for (var id = 0; id < _logic.players.Count; id++)
             _out.WriteLine($"   {BattleReport.Side(_logic.getPlayer(id))} brings {BattleReport.Army(_logic.getPlayer(id).unitsToDeploy)}, {_logic.getPlayer(id).actionPoints} AP to deploy");
+        deployComputerSides();
         settle();
 
         foreach (var command in script.commands)
         {
-            if (command.verb == "army") continue;
+            if (command.verb is "army" or "idle") continue;
             if (_logic.GameIsOver()) break;
             _out.WriteLine("> " + command.text);
             var refusal = apply(command);

@@ -55,6 +55,9 @@ public partial class Unit : BattleObject
     private IBattleContext? _context;
     private UnitConfig? _config;
     private Sequence? _idleRoutine;
+    // The idle animations draw their pauses from a source of their own: the shared one decides rules (critical
+    // hits, random cells), and how often the view idles must not change them.
+    private Random? _idleRandom;
 
     /// <summary>Raised when an attack starts, with the unit as sender.</summary>
     public event EventHandler? AttackEvent;
@@ -348,11 +351,20 @@ public partial class Unit : BattleObject
         }
     }
 
+    // Stable across runs and orders of play: the kind, the side and the cell the unit first idles on.
+    private int idleSeed()
+    {
+        var seed = ownerId * 7919 + (hex is { } h ? h.axialHex.x * 131 + h.axialHex.y : 0);
+        foreach (var c in SceneObject.Name) seed = seed * 31 + c;
+        return seed;
+    }
+
     private IEnumerator<object?> idleRoutine()
     {
         while (true)
         {
-            yield return Wait.Seconds(Engine.Runtime.RandomSource.Range(2, 20));
+            _idleRandom ??= new Random(idleSeed());
+            yield return Wait.Seconds(_idleRandom.Next(2, 20));
             if (_state == State.Idle) _view?.playRandomIdle();
             else Log.Error("Invalid unit state : " + _state, this);
         }

@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Bench.AiSoak;
+
+/// <summary>The soak's figures: battles per minute, turns per battle, the longest computer turn, exceptions and stalls.</summary>
+public static class SoakReport
+{
+    public static int Print(List<SoakRecord> records, SoakOptions options, TimeSpan elapsed)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var exceptions = records.Sum(r => r.Exceptions);
+        var stalls = records.Count(r => r.Stalled);
+        var standoffs = records.Count(r => r.Standoff);
+        var missing = options.Battles - records.Count;
+        var minutes = Math.Max(elapsed.TotalMinutes, 1e-9);
+        Console.WriteLine(string.Format(inv, "AI soak: {0} battles in {1:0.0} s on {2} workers", records.Count, elapsed.TotalSeconds,
+            Math.Min(options.Workers, Math.Max(1, options.Battles))));
+        Console.WriteLine(string.Format(inv, "  battles per minute: {0:0}", records.Count / minutes));
+        if (records.Count > 0)
+        {
+            Console.WriteLine(string.Format(inv, "  turns per battle: {0:0.0} (most {1})", records.Average(r => r.Turns), records.Max(r => r.Turns)));
+            var longest = records.MaxBy(r => r.LongestTurnMs)!;
+            Console.WriteLine(string.Format(inv, "  longest computer turn: {0:0.0} ms ({1}, {2})", longest.LongestTurnMs, longest.Battlefield, longest.Kinds));
+            Console.WriteLine(string.Format(inv, "  wins: player 0 {0}, player 1 {1}", records.Count(r => r.Decided && r.WinnerId == 0),
+                records.Count(r => r.Decided && r.WinnerId == 1)));
+        }
+        Console.WriteLine(string.Format(inv, "  exceptions: {0}", exceptions));
+        Console.WriteLine(string.Format(inv, "  stalls: {0} ({1} standoffs: two computers out of each other's reach, nothing changing for {2} turns; {3} others)",
+            stalls, standoffs, Game.Battle.Ai.Headless.AiBattle.QuietTurns, stalls - standoffs));
+        if (missing > 0) Console.WriteLine(string.Format(inv, "  battles not reported by a worker: {0}", missing));
+        foreach (var r in records.Where(r => r.Stalled && !r.Standoff || r.Exceptions > 0).Concat(records.Where(r => r.Standoff)).Take(10))
+            Console.WriteLine(string.Format(inv, "    #{0} {1} {2} seed {3}: {4}", r.Index, r.Battlefield, r.Kinds, r.Index + 1, r.Problem ?? "exception"));
+        var goalMet = records.Count >= SoakOptions.DefaultBattles && exceptions == 0 && stalls == 0 && missing == 0 && elapsed.TotalMinutes < 1;
+        if (!options.Ci) Console.WriteLine(goalMet ? "  goal met: 1,000 battles, no exception, no stall, under a minute" : "  goal not met (1,000 battles, no exception, no stall, under a minute)");
+        // A standoff is the computers' own choice, not a fault of the battle: the short run fails on everything else.
+        var clean = exceptions == 0 && stalls - standoffs == 0 && missing == 0;
+        if (options.Ci) Console.WriteLine(clean ? "  CI: no exception, no stall but standoffs" : "  CI: FAILED");
+        return options.Ci && !clean ? 1 : 0;
+    }
+}

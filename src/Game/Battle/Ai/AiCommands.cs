@@ -1,0 +1,100 @@
+using Game.App;
+using Game.Battle.Flow;
+using Game.Battle.Flow.Headless;
+using Game.Battle.Flow.Relay;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai;
+
+/// <summary>
+/// The one way the computer player's commands reach the battle. Moves and actions go straight to the rules
+/// (never a critical hit); in-turn deploys travel through the battle client like a player's; the turn ends
+/// through the battle state's end-turn button; start placements are made as the deployment screen makes them.
+/// A command is only issued during the side's own turn, and each answers whether it was carried out, so a
+/// task that asked for nothing that happened does not leave the computer waiting for a callback.
+/// </summary>
+public static class AiCommands
+{
+    /// <summary>True while it is the side's turn, no turn switch is under way and the battle goes on.</summary>
+    public static bool isSidesTurn(BattleLogic logic, BattlePlayer side) =>
+        EngineObject.IsAlive(logic) && !logic.GameIsOver() && !logic.isTurnSwitching && logic.players.Count > side.id && logic.currentPlayerId == side.id;
+
+    public static bool move(BattleLogic logic, BattlePlayer side, Unit unit, HexLogic hex)
+    {
+        if (!isSidesTurn(logic, side) || unit.owner != side) return false;
+        var moved = false;
+        void seen(Unit u) => moved |= u == unit;
+        logic.onUnitMove += seen;
+        try
+        {
+            logic.move(unit, hex);
+        }
+        finally
+        {
+            logic.onUnitMove -= seen;
+        }
+        return moved;
+    }
+
+    /// <summary>
+    /// Only a use the battle would carry out is issued: the battle answers a refused one (a taunting enemy in
+    /// reach, say) with its end all the same, and the computer would ask for the same use again and again.
+    /// </summary>
+    public static bool useAction(BattleLogic logic, BattlePlayer side, Unit unit, HexLogic hex, string actionType)
+    {
+        if (!isSidesTurn(logic, side) || unit.owner != side || !unit.isAlive() || unit.getAction(actionType) is not { actionEnabled: true } action) return false;
+        logic.prepareActionForTauntCheck(unit, unit.hex, action);
+        if (!logic.canUseAction(unit, unit.hex, hex, action)) return false;
+        logic.useAction(unit, hex, actionType, false);
+        return true;
+    }
+
+    /// <summary>
+    /// A deploy during the side's turn, sent through the battle client; true when a unit of the side arrived.
+    /// The side the device shows pays before sending, as its deploy screen does (the battle charges every
+    /// other side); a deploy that does not arrive is paid back.
+    /// </summary>
+    public static bool deployUnit(BattleLogic logic, BattlePlayer side, string unitType, Point axialHex)
+    {
+        if (!isSidesTurn(logic, side) || LocalBattleClient.instance is not { } client) return false;
+        var prepaid = 0;
+        if (side.id == (BattleParams.Instance?.currentPlayerId ?? 0) && Global.instance?.playerBaseUnitsDB?.Get(unitType, allowNull: true) is { } kind)
+        {
+            prepaid = side.getUnitDeployCost(kind);
+            side.actionPoints -= prepaid;
+        }
+        var arrived = false;
+        void seen(Unit u) => arrived |= u.owner == side;
+        logic.onUnitDeployed += seen;
+        try
+        {
+            client.DeployUnit(unitType, axialHex, side.id);
+        }
+        finally
+        {
+            logic.onUnitDeployed -= seen;
+            if (!arrived) side.actionPoints += prepaid;
+        }
+        return arrived;
+    }
+
+    /// <summary>A placement of the start deployment, paid and taken from the reserve as the deployment screen does.</summary>
+    public static bool deployAtStart(BattleLogic logic, BattlePlayer side, UnitConfig config, Point axialHex)
+    {
+        if (logic.battleState is not { } state || logic.GameIsOver()) return false;
+        return StartDeployment.place(state, side.id, config, axialHex) is null;
+    }
+
+    public static bool endTurn(BattleLogic logic, BattlePlayer side)
+    {
+        if (!isSidesTurn(logic, side) || logic.battleState is not { } state) return false;
+        state.onEndTurnClick();
+        return true;
+    }
+}

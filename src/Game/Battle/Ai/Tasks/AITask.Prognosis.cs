@@ -1,0 +1,159 @@
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Actions.Attacks;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// The damage prognosis: which units of a side could hit a hex this turn (or the next), from where they stand
+/// or after one move, what each would deal, and how much of it fits into the side's action points.
+/// </summary>
+public abstract partial class AITask
+{
+    public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn) =>
+        stepCache is { } cache ? cache.prognosis(player.id, hexAt, onNextTurn, () => basePrognosis(player, hexAt, onNextTurn)) : basePrognosis(player, hexAt, onNextTurn);
+
+    private List<PrognosedDamage> basePrognosis(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
+    {
+        var list = new List<PrognosedDamage>();
+        var (ward, modifier) = targetState(hexAt);
+        foreach (var attacker in player.units)
+        {
+            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
+            var ap = reachCost(attacker, hexAt, onNextTurn, null);
+            if (ap == 0) continue;
+            list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(action.Damage, modifier), ap));
+            ward = false;
+        }
+        return list;
+    }
+
+    public int calculateDamageOnUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn, out int apUsed) =>
+        withinBudget(prognoseDamageToUnit(player, hexAt, onNextTurn), player, onNextTurn, out apUsed);
+
+    public int calculateDamageOnUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn) => calculateDamageOnUnit(player, hexAt, onNextTurn, out _);
+
+    public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn) =>
+        calculateDamageOnUnit(player, hexAt, onNextTurn) >= unitHp;
+
+    /// <summary>
+    /// Every special attack of the side's units counts <paramref name="act"/>'s reach and damage, once per entry.
+    /// The entry under "BaseAttack" counts when the latest entry of another key met before it in the walk (any
+    /// unit's) holds a damaging ranged action, and is tested with the unit's base attack; none qualifies before
+    /// the first such entry.
+    /// </summary>
+    public List<PrognosedDamage> prognoseDamageToUnitSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act)
+    {
+        var list = new List<PrognosedDamage>();
+        if (act is not DistantUnitAction special) return list;
+        var (ward, modifier) = targetState(hexAt);
+        UnitAction? latestOther = null;
+        foreach (var attacker in player.units)
+        {
+            foreach (var (key, entry) in attacker.getActions())
+            {
+                int ap;
+                if (key != Unit.BaseAttackType)
+                {
+                    latestOther = entry;
+                    if (entry is not SpecialAttackUnitAction) continue;
+                    ap = reachCost(attacker, hexAt, onNextTurn, act);
+                }
+                else
+                {
+                    if (latestOther is not DistantUnitAction { Damage: > 0 }) continue;
+                    ap = reachCost(attacker, hexAt, onNextTurn, null);
+                }
+                if (ap == 0) continue;
+                list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(special.Damage, modifier), ap));
+                ward = false;
+            }
+        }
+        return list;
+    }
+
+    public int calculateDamageOnUnitSpecial(BattlePlayer player, HexLogic hexAt, UnitAction? act, bool onNextTurn)
+    {
+        if (act is not SpecialAttackUnitAction) return 0;
+        return withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
+    }
+
+    /// <summary><paramref name="hexAt"/> must hold a battle object; the unit argument is not read.</summary>
+    public bool playerCanKillUnitSpecial(BattlePlayer player, Unit? unit, HexLogic hexAt, UnitAction? act, bool onNextTurn)
+    {
+        var occupant = hexAt.unit;
+        if (occupant is null || occupant.getEffect<WardEffect>() is { loaded: true }) return false;
+        return calculateDamageOnUnitSpecial(player, hexAt, act, onNextTurn) >= occupant.hitPoints;
+    }
+
+    public List<PrognosedDamage> prognoseDamageToUnitSpecialDetailed(BattlePlayer player, HexLogic hexAt, bool onNextTurn, Unit attacker, UnitAction? act)
+    {
+        var list = new List<PrognosedDamage>();
+        if (act is not DistantUnitAction special || special.Damage <= 0) return list;
+        var (ward, modifier) = targetState(hexAt);
+        var ap = reachCost(attacker, hexAt, onNextTurn, act);
+        if (ap != 0) list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(special.Damage, modifier), ap));
+        return list;
+    }
+
+    public int calculateDamageOnUnitSpecialDetailed(BattlePlayer player, HexLogic hexAt, Unit? attacker, UnitAction? act, bool onNextTurn)
+    {
+        if (act is not SpecialAttackUnitAction || attacker is null) return 0;
+        return withinBudget(prognoseDamageToUnitSpecialDetailed(player, hexAt, onNextTurn, attacker, act), player, onNextTurn, out _);
+    }
+
+    /// <summary>The action's damage once for every living object of another owner within its radius of the hex.</summary>
+    public int calculateAOEDamage(HexLogic hex, DistantUnitAction action, Unit attacker) => calculateAOEDamagedNumber(hex, action, attacker) * action.Damage;
+
+    public int calculateAOEDamagedNumber(HexLogic hex, DistantUnitAction action, Unit attacker)
+    {
+        var count = 0;
+        foreach (var cell in _logic.getHexesInRadius(hex.cubeHex, action.Radius))
+        {
+            if (cell.unit is { } occupant && occupant.hitPoints > 0 && occupant.ownerId != attacker.ownerId) count++;
+        }
+        return count;
+    }
+
+    /// <summary>1 when the unit can hit the hex from where it stands, 2 after a move, 0 when not at all; the base attack without an action.</summary>
+    private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
+    {
+        if (act is null)
+        {
+            if (unitCanAttack(attacker, attacker.hex, hexAt, onNextTurn)) return 1;
+            return getHexToAttackFrom(attacker, attacker.hex, hexAt, onNextTurn) is not null ? 2 : 0;
+        }
+        if (unitCanAttackSpecial(attacker, attacker.hex, hexAt, act, onNextTurn)) return 1;
+        return getHexToAttackFromSpecial(attacker, attacker.hex, hexAt, onNextTurn, act) is not null ? 2 : 0;
+    }
+
+    /// <summary>The entries in list order that still fit into the side's action points (plus its income for the next turn).</summary>
+    private static int withinBudget(List<PrognosedDamage> list, BattlePlayer player, bool onNextTurn, out int spent)
+    {
+        var budget = player.actionPoints + (onNextTurn ? player.realAddedAP : 0);
+        spent = 0;
+        var sum = 0;
+        foreach (var entry in list)
+        {
+            if (spent + entry.apUsed > budget) continue;
+            sum += entry.damage;
+            spent += entry.apUsed;
+        }
+        return sum;
+    }
+
+    private static (bool Ward, float Modifier) targetState(HexLogic hexAt)
+    {
+        var occupant = hexAt.unit;
+        if (occupant is null) return (false, 1f);
+        var ward = occupant.getEffect<WardEffect>() is { loaded: true };
+        var modifier = occupant.getEffect<TargetMarkEffect>()?.damageModifier ?? 1f;
+        return (ward, modifier);
+    }
+
+    private static int scaled(int damage, float modifier) => (int)(modifier * damage);
+}

@@ -1,0 +1,115 @@
+using Engine.Diagnostics;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>Reach: whether a unit can hit a hex from a hex, from which free hex it could after a move, and the taunt redirect.</summary>
+public abstract partial class AITask
+{
+    /// <summary>A unit still in the battle: its object not destroyed and its hit points above 0.</summary>
+    public static bool isLiving(BattleObject? unit) => EngineObject.IsAlive(unit) && unit!.isAlive();
+
+    public bool unitCanAttack(Unit u, HexLogic? hexFrom, HexLogic? hexToAttack, bool onNextTurn) =>
+        unitCanAttackSpecial(u, hexFrom, hexToAttack, u.getBaseAction(), onNextTurn);
+
+    public bool unitCanAttackSpecial(Unit u, HexLogic? hexFrom, HexLogic? hexToAttack, UnitAction? act, bool onNextTurn)
+    {
+        if (!onNextTurn && u.attackPoints <= 0) return false;
+        return usable(act) && act!.canUse(hexFrom, hexToAttack, onNextTurn);
+    }
+
+    public bool unitCanMoveToHex(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
+    {
+        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, () => searchMove(u, hexFrom, hexTo, onNextTurn));
+        return searchMove(u, hexFrom, hexTo, onNextTurn);
+    }
+
+    private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
+    {
+        var path = PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn);
+        return path is not null && path.Count > 1;
+    }
+
+    public HexLogic? getHexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic? hexToAttack, bool onNextTurn)
+    {
+        var action = attacker.getBaseAction();
+        if (action is not DistantUnitAction || hexToAttack is null) return null;
+        return hexToAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+    }
+
+    public HexLogic? getHexToAttackFromSpecial(Unit attacker, HexLogic? hexMoveFrom, HexLogic? hexToAttack, bool onNextTurn, UnitAction? action)
+    {
+        if (action is null || hexToAttack is null) return null;
+        return hexToAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+    }
+
+    private HexLogic? hexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
+    {
+        if (hexMoveFrom is null || !usable(action)) return null;
+        if (stepCache is { } cache) return cache.attackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action, () => searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action));
+        return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+    }
+
+    private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
+    {
+        // Every position lies within the action's distance of the target: when even the nearest is beyond the
+        // unit's reach, so is each, and the walk would find nothing.
+        if (attacker.hex is null) return null;
+        var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
+        if (HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach) return null;
+        foreach (var position in HexesUtils.cubeMovementRange(hexToAttack.cubeHex, action.distance))
+        {
+            if (attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, position, onNextTurn)) continue;
+            var hex = _logic.getHexAtCube(position);
+            if (hex is null || hex.unit is not null) continue;
+            if (action.canUse(hex, hexToAttack, onNextTurn) && unitCanMoveToHex(attacker, hexMoveFrom, hex, onNextTurn)) return hex;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The hex before the first hex of the path the unit cannot move to now; none when that is the second hex,
+    /// and none when the whole path can be walked.
+    /// </summary>
+    public HexLogic? getLastReachebleHexAtPath(Unit u, List<IPathFindable>? path)
+    {
+        if (path is null) return null;
+        for (var i = 1; i < path.Count; i++)
+        {
+            if (_logic.canMove(u, path[i] as HexLogic)) continue;
+            return i == 1 ? null : path[i - 1] as HexLogic;
+        }
+        return null;
+    }
+
+    public int howManyUnitsCanMove(Model.Players.BattlePlayer player)
+    {
+        var count = 0;
+        foreach (var unit in player.units)
+        {
+            if (unit.movePoints > 0) count++;
+        }
+        return count;
+    }
+
+    /// <summary>A taunting object of the other side within the attacker's base-attack reach replaces the target.</summary>
+    public BattleObject? CheckForTaunt(BattleObject? target, Unit attacker)
+    {
+        var action = attacker.getBaseAction();
+        var from = attacker.hex;
+        if (action is null || from is null) return target;
+        foreach (var position in HexesUtils.cubeMovementRange(from.cubeHex, action.distance))
+        {
+            var hex = _logic.getHexAtCube(position);
+            var occupant = hex?.unit;
+            if (occupant is null || occupant.faction == attacker.faction || occupant.getEffect<TauntEffect>() is null) continue;
+            if (!action.canUse(from, hex, false)) continue;
+            Log.Info("нашли таунт юнит " + occupant);
+            return occupant;
+        }
+        return target;
+    }
+}

@@ -1,0 +1,51 @@
+using Game.App;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Model;
+using Game.Battle.Model.Players;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// The base of every computer-player task: the failure mark by turn number, the trace, and the shared
+/// reasoning (damage prognosis, reach, taunt, the reserve) in the other parts of this class.
+/// </summary>
+public abstract partial class AITask : IAITask
+{
+    protected readonly BattlePlayer _player;
+    protected readonly BattleLogic _logic;
+    /// <summary>The side's own reserve list, shared with the side and every other task.</summary>
+    protected readonly List<UnitSave> _units;
+    protected int faultyTurn = -1;
+    protected bool _logEnabled = true;
+
+    protected AITask(BattleLogic logic, BattlePlayer player, List<UnitSave> units)
+    {
+        _logic = logic;
+        _player = player;
+        _units = units;
+    }
+
+    public BattlePlayer player => _player;
+
+    public abstract bool canBeAchieved();
+
+    public abstract bool execute();
+
+    public virtual void log(string text)
+    {
+        if (_logEnabled) Global.Log("\t<color=magenta>" + ToString() + " : " + text + "</color>");
+    }
+
+    public virtual void cannotBeAchieved(int turn) => faultyTurn = turn;
+
+    public virtual bool checkFaultyTurn(int turn) => turn != faultyTurn;
+
+    public override string ToString() => GetType().Name;
+
+    /// <summary>The shared answers of the current step of the side's computer player; none outside one.</summary>
+    protected AiStepCache? stepCache => (_player.ai as PlayerAI)?.stepCache;
+
+    /// <summary>An action the computer may use at all: present and switched on.</summary>
+    protected static bool usable(UnitAction? action) => action is not null && action.actionEnabled;
+}

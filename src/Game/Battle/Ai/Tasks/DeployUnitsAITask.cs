@@ -1,0 +1,167 @@
+using Engine.Diagnostics;
+using Engine.Runtime;
+using Game.App;
+using Game.Battle.Flow;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Core;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// Places units of the side's reserve: at the start of the battle (the map's preset placements first, then
+/// cheap units up to three on the battlefield), at the start of a turn (one expensive unit while below three)
+/// and at the end of a turn (as long as the cheapest kind fits into all the points left). Tanks go as near to
+/// the enemy base as the zone allows, other kinds onto hexes the enemy cannot clear next turn.
+/// </summary>
+public class DeployUnitsAITask : AITask
+{
+    public enum ExecuteTime
+    {
+        Deploy = 0,
+        FirstTask = 1,
+        LastTask = 2,
+    }
+
+    /// <summary>A placement the map presets: the side, the kind's name and the axial hex.</summary>
+    public sealed record PresetPlacement(int playerId, string type, Point hex);
+
+    public readonly List<PresetPlacement> presetUnits = new();
+    private readonly List<UnitSave> _unitsToDeploy;
+    private readonly ExecuteTime _executeTime;
+
+    public DeployUnitsAITask(BattleLogic logic, BattlePlayer player, List<UnitSave> units, ExecuteTime executeTime) : base(logic, player, units)
+    {
+        _executeTime = executeTime;
+        _unitsToDeploy = units;
+        findPresetUnit();
+    }
+
+    public ExecuteTime executeTime => _executeTime;
+
+    public override string ToString() => string.Format("[DeployUnitsAITask {0}]", _executeTime);
+
+    public void findPresetUnit()
+    {
+        var pivots = Lookup.AllByTag(MapLogicGrid.PivotTag);
+        foreach (var save in _unitsToDeploy)
+        {
+            var name = save.unitConfig?.Name ?? save.type;
+            foreach (var pivot in pivots)
+            {
+                if (pivot.Name != name) continue;
+                var cube = HexesUtils.pixel32Cube(pivot.Transform.Position, BattleConfig.HEX_RADIUS);
+                presetUnits.Add(new PresetPlacement(_player.id, pivot.Name, HexesUtils.cube2Axial(cube)));
+            }
+        }
+    }
+
+    public bool canDeployPresetUnits() =>
+        presetUnits.Count > 0 && _executeTime == ExecuteTime.Deploy && (_logic.battleState?.mode ?? _logic.mode) == StateGame.GameMode.Campaign;
+
+    public override bool canBeAchieved()
+    {
+        if (!hasUnitsToDeploy || _player.unitsCount >= BattleConfig.Settings.unitsCap) return canDeployPresetUnits();
+        var cost = cheapestUnit is { } cheapest ? deployCostOf(cheapest) : int.MaxValue;
+        var fits = cost <= _player.actionPoints - BattleConfig.Settings.aiAPEndTurnReserve
+            || (_executeTime == ExecuteTime.LastTask && cost <= _player.actionPoints);
+        if (!fits) return canDeployPresetUnits();
+        return _player.unitsCount < 3 || _executeTime == ExecuteTime.LastTask || canDeployPresetUnits();
+    }
+
+    public override bool execute()
+    {
+        if (canDeployPresetUnits())
+        {
+            var preset = presetUnits[0];
+            var presetKind = Global.instance!.playerBaseUnitsDB!.Get(preset.type, allowNull: false)!;
+            presetUnits.RemoveAt(0);
+            AiCommands.deployAtStart(_logic, _player, presetKind, preset.hex);
+            return true;
+        }
+        var save = _executeTime == ExecuteTime.Deploy ? findUnitToDeployAtStart(true) : findMostExpensiveUnitToDeploy(lastUnitsCount <= 3);
+        if (save?.unitConfig is not { } kind)
+        {
+            log("AI has no more units to deploy, but it tried to");
+            return false;
+        }
+        var hex = getAxialHexToDeploy(save);
+        if (hex is null) return false;
+        if (_executeTime == ExecuteTime.Deploy)
+        {
+            AiCommands.deployAtStart(_logic, _player, kind, hex.axialHex);
+            return true;
+        }
+        return deployUnit(kind, hex.axialHex);
+    }
+
+    /// <summary>
+    /// The most expensive kind with units left that fits the budget (for the turn-start deploy less a reserve
+    /// per unit on the map), unique first when asked. A sorted copy is searched, so the deploy panel keeps the
+    /// reserve's order.
+    /// </summary>
+    public UnitSave? findMostExpensiveUnitToDeploy(bool unique)
+    {
+        if (_unitsToDeploy.Count == 0) return null;
+        var sorted = _unitsToDeploy.OrderByDescending(deployCostOf).ToList();
+        var budget = _player.actionPoints;
+        if (_executeTime == ExecuteTime.FirstTask) budget -= BattleConfig.Settings.aiAPEndTurnReserve * _player.unitsCount;
+        if (unique)
+        {
+            var fresh = sorted.Find(s => !playerHasUnitOfType(s.type) && deployCostOf(s) <= budget && s.count > 0);
+            if (fresh is not null) return fresh;
+        }
+        return sorted.Find(s => deployCostOf(s) <= budget && s.count > 0);
+    }
+
+    public HexLogic? getAxialHexToDeploy(UnitSave unitSave) =>
+        unitSave.unitConfig is { } config ? findHexToDeploy(config.isTank, config) : null;
+
+    public HexLogic? findHexToDeploy(bool closeToEnemyBase, UnitConfig unitConfig)
+    {
+        var atStart = _executeTime == ExecuteTime.Deploy;
+        var hexes = _logic.grid!.getFreeHexesToDeploy(_player.faction, atStart, unitConfig, _player.lastUnits(unitConfig));
+        for (var i = hexes.Count - 1; i >= 0; i--)
+        {
+            if (_logic.canPlaceUnit(_player.id, hexes[i].axialHex, atStart, unitConfig)) continue;
+            log("AI: removing hex : " + hexes[i].axialHex);
+            hexes.RemoveAt(i);
+        }
+        if (hexes.Count == 0)
+        {
+            Log.Error("AI: cannot find free hex to deploy");
+            return null;
+        }
+        var enemy = _logic.getEnemy(_player);
+        if (enemy is { hasBase: true } && enemy.structure!.hex is { } baseHex)
+        {
+            if (closeToEnemyBase) return findHexClosestToEnemyBase(hexes, baseHex);
+            var safe = hexes.FindAll(h => isSafeHex(h, unitConfig));
+            if (safe.Count > 0) return findHexClosestToEnemyBase(safe, baseHex);
+        }
+        return hexes[RandomSource.Range(0, hexes.Count)];
+    }
+
+    public HexLogic findHexClosestToEnemyBase(List<HexLogic> hexes, HexLogic enemyBaseHex)
+    {
+        var best = hexes[0];
+        var bestDistance = HexesUtils.cubeDistance(best.cubeHex, enemyBaseHex.cubeHex);
+        foreach (var hex in hexes)
+        {
+            var d = HexesUtils.cubeDistance(hex.cubeHex, enemyBaseHex.cubeHex);
+            if (d >= bestDistance) continue;
+            best = hex;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    public bool isSafeHex(HexLogic hex, UnitConfig unitConfig) =>
+        _logic.getEnemy(_player) is not { } enemy || !playerCanKillUnit(enemy, hex, unitConfig.unitParams.hitPoints, true);
+
+    /// <summary>Sends the deploy through the battle client; true when the unit arrived on the map.</summary>
+    public bool deployUnit(UnitConfig unitConfig, Point axialHex) => AiCommands.deployUnit(_logic, _player, unitConfig.Name, axialHex);
+}

@@ -1,0 +1,56 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// Attacks the enemy unit the side can damage most this turn (of equal damage, the most expensive per hit
+/// point). When it is the only one and reaching it takes a move, the side first advances as a group: that
+/// move is a step of its own, and the attack follows in a later step if it still holds.
+/// </summary>
+public class FindUnitToDamageAITask : UseActionOrMoveAITask
+{
+    public bool needSupport;
+
+    public FindUnitToDamageAITask(BattleLogic logic, BattlePlayer player, List<UnitSave> units) : base(logic, player, units)
+    {
+    }
+
+    public override void fillCache() => cachedTarget = findUnitToDamage();
+
+    public Unit? findUnitToDamage()
+    {
+        needSupport = false;
+        if (_logic.getEnemy(_player) is not { } enemy) return null;
+        var candidates = new List<DamageInfo>();
+        foreach (var unit in enemy.units)
+        {
+            if (!isLiving(unit) || unit.hex is null) continue;
+            var damage = calculateDamageOnUnit(_player, unit.hex, false, out var ap);
+            if (damage > 0) candidates.Add(new DamageInfo { unit = unit, damage = damage, ap = ap });
+        }
+        if (candidates.Count == 0) return null;
+        if (candidates.Count == 1)
+        {
+            needSupport = candidates[0].ap == 2 && howManyUnitsCanMove(_player) >= 3 && _player.actionPoints >= 3;
+            return candidates[0].unit;
+        }
+        return candidates.OrderByDescending(c => c.damage).ThenByDescending(c => valuePerHitPoint(c.unit!)).First().unit;
+    }
+
+    private static float valuePerHitPoint(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;
+
+    public override bool execute()
+    {
+        if (needSupport)
+        {
+            needSupport = false;
+            var group = new MoveAggresivelyInGroupsAITask(_logic, _player, _units);
+            if (group.canBeAchieved() && group.execute()) return true;
+        }
+        return base.execute();
+    }
+}

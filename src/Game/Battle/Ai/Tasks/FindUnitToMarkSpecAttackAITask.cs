@@ -1,0 +1,63 @@
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Actions.Debuffs;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Model;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// Puts a target mark on the enemy unit worth most per hit point that the side can follow up with base
+/// attacks this turn; never on a marked unit or one with 3 or fewer hit points, and only with 4 or more
+/// action points to search (3 to mark a target chosen before).
+/// </summary>
+public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
+{
+    public FindUnitToMarkSpecAttackAITask(BattleLogic logic, BattlePlayer player, List<UnitSave> units) : base(logic, player, units)
+    {
+    }
+
+    protected override bool accepts(string key, UnitAction action) => action is TargetMarkUnitAction;
+
+    public override void fillCache()
+    {
+        if (_player.actionPoints <= 3 || _logic.getEnemy(_player) is not { } enemy) return;
+        var candidates = new List<Unit>();
+        foreach (var unit in _player.units)
+        {
+            foreach (var action in acceptedActions(unit))
+            {
+                if (action.AOEDamage) continue;
+                foreach (var target in enemy.units)
+                {
+                    if (!isLiving(target) || target.hex is null) continue;
+                    var reaches = unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)
+                        || getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
+                    // A taunting base is no mark target; the mark is meant for a unit.
+                    if (!reaches || CheckForTaunt(target, unit) is not Unit marked || marked.hex is null) continue;
+                    if (marked.getEffect<TargetMarkEffect>() is null && marked.hitPoints >= 4 && calculateDamageOnUnit(_player, marked.hex, false) > 0)
+                        candidates.Add(marked);
+                }
+            }
+        }
+        if (candidates.Count == 0) return;
+        var best = candidates.OrderByDescending(u => u.maxHitPoints == 0 ? 0f : (float)u.deployCost / u.maxHitPoints).First();
+        cachedTarget = best;
+        cachedTargetHex = best.hex;
+    }
+
+    public override bool execute()
+    {
+        if (_player.actionPoints <= 2)
+        {
+            cachedTarget = null;
+            cachedTargetHex = null;
+            return false;
+        }
+        if (nothingCached || cachedTarget?.getEffect<TargetMarkEffect>() is not null || cachedTargetHex?.unit?.getEffect<TargetMarkEffect>() is not null)
+            fillCache();
+        return targetHex is { } target && useOn(target, tauntTest: false);
+    }
+}

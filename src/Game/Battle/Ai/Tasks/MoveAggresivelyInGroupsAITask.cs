@@ -1,0 +1,121 @@
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// The group advance: the side's strongest units (no stronger unit of the side within one full move) head for
+/// the nearest enemy, the others close up on the strongest. Groups are formed once per turn number.
+/// </summary>
+public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
+{
+    /// <summary>Paths of this many hexes or more are never taken.</summary>
+    public const int LongestPath = 100;
+
+    private HexLogic? _targetHex;
+    public readonly List<Unit> bigUnits = new();
+    public readonly List<Unit> smallUnits = new();
+    public int turnReinit;
+
+    public MoveAggresivelyInGroupsAITask(BattleLogic logic, BattlePlayer player, List<UnitSave> units) : base(logic, player, units)
+    {
+    }
+
+    public HexLogic? targetHex => _targetHex;
+
+    public override bool canBeAchieved()
+    {
+        var enemy = _logic.getEnemy(_player);
+        if (enemy is null || enemy.units.Count == 0 || _player.unitsCount <= 0) return false;
+        fillCache();
+        cachedTarget = enemy.units[0];
+        return true;
+    }
+
+    public override void fillCache()
+    {
+        if (cachedTarget is not null && turnReinit >= _logic.turnNumber) return;
+        bigUnits.Clear();
+        smallUnits.Clear();
+        foreach (var unit in _player.units)
+        {
+            if (!isLiving(unit)) continue;
+            (isTheStrongest(unit) ? bigUnits : smallUnits).Add(unit);
+        }
+        turnReinit = _logic.turnNumber;
+    }
+
+    public bool isTheStrongest(Unit unit)
+    {
+        foreach (var other in _player.units)
+        {
+            if (!isLiving(other) || other.hitPoints <= unit.hitPoints || unit.hex is null || other.hex is null) continue;
+            // A path has at least one hex more than the distance: a unit farther than its speed is not searched for.
+            if (HexesUtils.cubeDistance(unit.hex.cubeHex, other.hex.cubeHex) + 1 > unit.maxMovePoints) continue;
+            var path = PathFinder.findFullPath(unit.hex, other.hex, unit);
+            if (path is not null && path.Count <= unit.maxMovePoints) return false;
+        }
+        return true;
+    }
+
+    public override bool execute()
+    {
+        var enemy = _logic.getEnemy(_player);
+        if (enemy is null) return false;
+        foreach (var unit in bigUnits.ToArray())
+        {
+            if (advance(unit, enemy.units, towardsEnemy: true)) return true;
+        }
+        foreach (var unit in smallUnits.ToArray())
+        {
+            if (advance(unit, bigUnits, towardsEnemy: false)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The path with the fewest hexes to any goal, the earliest goal of equal ones, none of 100 hexes or more.
+    /// Goals are tried nearest first, and one that cannot beat the best so far (a path has at least one hex more
+    /// than the distance) is not searched; the answer is the one a search of every goal in list order gives.
+    /// </summary>
+    private static List<IPathFindable>? shortestPath(Unit unit, List<Unit> goals, bool towardsEnemy)
+    {
+        var from = unit.hex!;
+        var order = new List<(int Index, int Bound, HexLogic Hex)>();
+        for (var i = 0; i < goals.Count; i++)
+        {
+            if (EngineObject.IsAlive(goals[i]) && goals[i].hex is { } hex) order.Add((i, HexesUtils.cubeDistance(from.cubeHex, hex.cubeHex) + 1, hex));
+        }
+        order.Sort(static (a, b) => a.Bound != b.Bound ? a.Bound.CompareTo(b.Bound) : a.Index.CompareTo(b.Index));
+        List<IPathFindable>? best = null;
+        var bestCount = LongestPath;
+        var bestIndex = int.MaxValue;
+        foreach (var (index, bound, hex) in order)
+        {
+            if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
+            var path = towardsEnemy ? PathFinder.findPath(from, hex, unit, false) ?? PathFinder.findFullPath(from, hex, unit) : PathFinder.findFullPath(from, hex, unit);
+            if (path is null) continue;
+            if (path.Count < bestCount || (path.Count == bestCount && index < bestIndex && best is not null))
+            {
+                best = path;
+                bestCount = path.Count;
+                bestIndex = index;
+            }
+        }
+        return best;
+    }
+
+    private bool advance(Unit unit, List<Unit> goals, bool towardsEnemy)
+    {
+        if (!isLiving(unit) || unit.hex is null || unit.movePoints <= 0) return false;
+        var best = shortestPath(unit, goals, towardsEnemy);
+        if (best is null || best.Count < 2) return false;
+        var direction = PathFinder.findPathToDirection(unit.hex, best[^1], unit);
+        if (direction is null || direction.Count < 2) return false;
+        _targetHex = direction[^1] as HexLogic;
+        return _logic.canMove(unit, _targetHex) && AiCommands.move(_logic, _player, unit, _targetHex!);
+    }
+}

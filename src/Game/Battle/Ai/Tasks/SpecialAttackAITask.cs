@@ -1,0 +1,78 @@
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Players;
+using Game.Core.Units;
+
+namespace Game.Battle.Ai.Tasks;
+
+/// <summary>
+/// What the special-attack tasks share: which entries of a unit's action table a task accepts, the hexes an
+/// area action could be aimed at, and the run that lets the first unit able to use an accepted action on the
+/// target hex from where it stands use it. These tasks never move a unit.
+/// </summary>
+public abstract class SpecialAttackAITask : UseActionOrMoveAITask
+{
+    protected SpecialAttackAITask(BattleLogic logic, BattlePlayer player, List<UnitSave> units) : base(logic, player, units)
+    {
+    }
+
+    /// <summary>Whether the run may use the entry (area actions included).</summary>
+    protected abstract bool accepts(string key, UnitAction action);
+
+    /// <summary>The accepted, switched-on entries of a living unit's table, in table order.</summary>
+    protected IEnumerable<UnitAction> acceptedActions(Unit unit)
+    {
+        if (!isLiving(unit) || unit.hex is null) yield break;
+        foreach (var (key, action) in unit.getActions())
+        {
+            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) yield return action;
+        }
+    }
+
+    /// <summary>
+    /// Every hex the area action could be aimed at from where the unit stands, in the grid's order; none without
+    /// attack points. The same hexes the battle lists for an area action, sought only within its reach; the
+    /// taunting enemies in reach are recorded for the action as the listing does.
+    /// </summary>
+    protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
+    {
+        var aimed = new List<HexLogic>();
+        var from = unit.hex;
+        _logic.prepareActionForTauntCheck(unit, from, action);
+        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return aimed;
+        foreach (var cell in _logic.getHexesInRadius(from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
+        {
+            if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
+        }
+        aimed.Sort(static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z));
+        return aimed;
+    }
+
+    /// <summary>The cached unit's hex, else the cached hex; none when neither is cached.</summary>
+    protected HexLogic? targetHex => cachedTarget is { } unit && isLiving(unit) ? unit.hex : cachedTargetHex;
+
+    protected bool nothingCached => targetHex is null;
+
+    /// <summary>The first unit and accepted action, in list and table order, that can be used on the hex from where the unit stands.</summary>
+    protected bool useOn(HexLogic target, bool tauntTest)
+    {
+        foreach (var unit in _player.units.ToArray())
+        {
+            foreach (var action in acceptedActions(unit).ToArray())
+            {
+                if (!unitCanAttackSpecial(unit, unit.hex, target, action, false)) continue;
+                if (tauntTest && !_logic.CheckTaunt(action, target)) continue;
+                if (AiCommands.useAction(_logic, _player, unit, target, action.type)) return true;
+            }
+        }
+        return false;
+    }
+
+    public override bool execute()
+    {
+        if (nothingCached) fillCache();
+        return targetHex is { } target && useOn(target, tauntTest: false);
+    }
+}

@@ -1,0 +1,132 @@
+using Game.Battle.Abilities.Actions.Area;
+using Game.Battle.Abilities.Actions.Attacks;
+using Game.Battle.Abilities.Actions.Debuffs;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Ai.Tasks;
+using Game.Battle.Model.Setup;
+using Game.Core.Units;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Ai;
+
+public class SpecialTaskTests
+{
+    private const string Salvo = "act_missile_salvo";
+    private const string Shot = "act_shot";
+    private const string Mark = "act_mark";
+
+    private static MissileSalvoUnitActionConfig SalvoConfig(int radius = 1) =>
+        BattleFixture.ActionConfig<MissileSalvoUnitActionConfig>(Salvo, nameof(MissileSalvoUnitAction), 4, set: c => c.radius = radius);
+
+    private static SpecialAttackUnitActionConfig ShotConfig(float modifier) =>
+        BattleFixture.ActionConfig<SpecialAttackUnitActionConfig>(Shot, nameof(SpecialAttackUnitAction), 3, set: c => c.damageModifier = modifier);
+
+    private static TargetMarkUnitActionConfig MarkConfig() =>
+        BattleFixture.ActionConfig<TargetMarkUnitActionConfig>(Mark, nameof(TargetMarkUnitAction), 3,
+            set: c => c.effect = BattleFixture.EffectConfig<TargetMarkEffectConfig>(duration: 2));
+
+    [Theory]
+    [InlineData(false)] // a blast catching one enemy is never chosen: the single shot of 5 is
+    [InlineData(true)] // two caught for 3 each score 6 and beat it
+    public void The_damage_task_takes_an_area_hex_only_when_it_catches_two_and_scores_more(bool second)
+    {
+        using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 3, range: 1), SalvoConfig()),
+            BattleFixture.Armed(BattleFixture.Kind("sniper", dmg: 5, range: 1), ShotConfig(1f)), BattleFixture.Kind("prey", hp: 30));
+        f.Spawn("launcher", 0, 2, 0);
+        f.Spawn("sniper", 6, 4, 0);
+        var first = f.Spawn("prey", 3, 2, 1);
+        f.Spawn("prey", 6, 1, 1);
+        if (second) f.Spawn("prey", 4, 2, 1);
+        var task = new FindUnitToDamageSpecAttackAiTask(f.Battle, f.P1, f.P1.unitsToDeploy);
+
+        Assert.True(task.canBeAchieved());
+        if (second)
+        {
+            Assert.Null(task.cachedTarget);
+            Assert.NotNull(task.cachedTargetHex);
+        }
+        else
+        {
+            Assert.NotNull(task.cachedTarget); // the shot of 5 at a unit
+            Assert.Null(task.cachedTargetHex);
+        }
+        // The run uses the first unit and action that reach the target hex: the salvo also carries out the shot's choice.
+        Assert.True(task.execute());
+        f.Settle();
+        Assert.Equal(0, f.P1.units.Single(u => u.getAction(Salvo) is not null).attackPoints);
+        Assert.True(first.hitPoints < 30);
+    }
+
+    [Fact]
+    public void A_salvo_never_makes_a_kill_target()
+    {
+        // Pinned: the kill prognosis counts special attacks only, so even a salvo that would destroy two units gives nothing.
+        using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 6, range: 1), SalvoConfig()), BattleFixture.Kind("prey", hp: 2));
+        f.Spawn("launcher", 0, 2, 0);
+        f.Spawn("prey", 3, 2, 1);
+        f.Spawn("prey", 4, 2, 1);
+        Assert.False(new FindUnitToKillSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy).canBeAchieved());
+    }
+
+    [Fact]
+    public void The_kill_task_finds_destroyable_enemies_of_its_own_enemy_whoever_the_device_shows()
+    {
+        using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("sniper", dmg: 5, range: 1), ShotConfig(1f)), BattleFixture.Kind("prey", hp: 4),
+            BattleFixture.Kind("tough", hp: 30), BattleFixture.Kind("friend", hp: 4));
+        var sniper = f.Spawn("sniper", 3, 2, 1);
+        f.Battle.currentPlayerId = 1;
+        var prey = f.Spawn("prey", 5, 2, 0);
+        f.Spawn("tough", 1, 2, 0);
+        f.Spawn("friend", 3, 0, 1); // as weak as the prey and within the shot's reach, but the computer's own
+        BattleParams.Instance!.currentPlayerId = 1; // the device shows the computer's own side
+        var task = new FindUnitToKillSpecAttackAITask(f.Battle, f.P2, f.P2.unitsToDeploy);
+
+        Assert.True(task.canBeAchieved());
+        Assert.Same(prey, task.cachedTarget);
+
+        // Aimed at the ground, the same shot counts the destroyable units of the computer's enemy on each cell.
+        sniper.getAction(Shot)!.AOEDamage = true;
+        Assert.True(task.canBeAchieved());
+        Assert.Null(task.cachedTarget);
+        Assert.Same(prey.hex, task.cachedTargetHex);
+        Assert.True(task.execute());
+        f.Settle();
+        Assert.False(prey.isAlive());
+    }
+
+    [Fact]
+    public void The_mark_task_skips_marked_and_weak_units_and_does_not_search_with_three_points()
+    {
+        using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("spotter", dmg: 2, range: 3), MarkConfig()),
+            BattleFixture.Kind("weak", hp: 3, ap: 90), BattleFixture.Kind("prey", hp: 10, ap: 20), BattleFixture.Kind("marked", hp: 10, ap: 80));
+        f.Spawn("spotter", 3, 2, 0);
+        f.Spawn("weak", 1, 2, 1);
+        var prey = f.Spawn("prey", 5, 2, 1);
+        var marked = f.Spawn("marked", 3, 0, 1);
+        f.Cast<TargetMarkEffect>(marked, null, BattleFixture.EffectConfig<TargetMarkEffectConfig>());
+        var task = new FindUnitToMarkSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+
+        f.P1.actionPoints = 3;
+        Assert.False(task.canBeAchieved());
+        f.P1.actionPoints = 4;
+        Assert.True(task.canBeAchieved());
+        Assert.Same(prey, task.cachedTarget);
+        f.P1.actionPoints = 2;
+        Assert.False(task.execute());
+        Assert.Null(task.cachedTargetHex);
+    }
+
+    [Fact]
+    public void An_action_switched_off_is_never_used()
+    {
+        using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("sniper", dmg: 5, range: 1), ShotConfig(1f)), BattleFixture.Kind("prey", hp: 4));
+        var sniper = f.Spawn("sniper", 3, 2, 0);
+        f.Spawn("prey", 5, 2, 1);
+        sniper.getAction(Shot)!.actionEnabled = false;
+        Assert.False(new FindUnitToKillSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy).canBeAchieved());
+        Assert.False(new FindUnitToDamageSpecAttackAiTask(f.Battle, f.P1, f.P1.unitsToDeploy).canBeAchieved());
+
+        sniper.getBaseAction()!.actionEnabled = false;
+        Assert.False(new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy).canBeAchieved());
+    }
+}
