@@ -24,5 +24,6 @@ public static class GameBootstrap
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();
         CutsceneTemplates.RegisterAll();
+        MenuRoads.Connect();
     }
 }

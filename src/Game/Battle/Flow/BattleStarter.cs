@@ -29,6 +29,14 @@ public static class BattleStarter
         start(StateGame.GameMode.Campaign, mission.battleSceneName);
     }
 
+    /// <summary>A campaign battle whose mission the campaign has already made current; true when it was started.</summary>
+    public static bool StartCampaignScene(string map)
+    {
+        if (!States.IsInited()) return false;
+        start(StateGame.GameMode.Campaign, map);
+        return true;
+    }
+
     private static void start(StateGame.GameMode mode, string map)
     {
         States.State<StateGame>().mode = mode;

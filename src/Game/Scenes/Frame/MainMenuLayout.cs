@@ -24,6 +24,7 @@ public static class MainMenuLayout
         Image(root, Color.White, "Interface/menu_background");
         var window = root.SceneObject.AddComponent<MainMenuWindow>();
         gui.window = window;
+        window.firstDialog = "FirstMissionBriefing";
 
         var emblem = Rect(root, "Emblem", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(90, 90));
         Image(emblem, Color.White, "Interface/emblem").raycastTarget = false;

@@ -33,6 +33,24 @@ public class MainMenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void New_game_plays_the_briefing_dialog_and_then_starts_the_first_mission()
+    {
+        var menu = Boot();
+        _host.Click(menu.btnNewGame!);
+        _host.Click(MessageWindow.GetWindow()!.okButton!);
+        _host.StepUntil(() => DialogWindow.instance is { IsRunning: true }, 120);
+        Assert.Equal("FirstMissionBriefing", DialogWindow.instance!.dialog!.Name);
+
+        for (var i = 0; i < 40 && States.Current is MainMenuState; i++)
+        {
+            _host.KeyPress(KeyCode.Space);
+            _host.Step(30);
+        }
+        Assert.IsNotType<MainMenuState>(States.Current);
+        Assert.Equal("FirstMission", Game.Campaign.CompaingManager.curMissionName);
+    }
+
+    [Fact]
     public void Credits_open_by_a_click_Escape_returns_to_the_menu_and_Escape_on_the_menu_asks_to_quit()
     {
         var menu = Boot();
@@ -82,6 +100,7 @@ public class MainMenuFlowTests : IDisposable
     {
         var menu = Boot();
         var started = 0;
+        MainMenuWindow.playDialog = null; // straight to the first mission, without the story dialog
         MainMenuWindow.startFirstMission = () => started++;
 
         _host.Click(menu.btnNewGame!);
