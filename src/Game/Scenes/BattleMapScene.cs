@@ -8,6 +8,7 @@ using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Effects;
+using Game.Battle.Presentation.Views;
 
 namespace Game.Scenes;
 
@@ -62,6 +63,7 @@ public static class BattleMapScene
         var cutscenes = new SceneObject(CutSceneManagerName).AddComponent<CutSceneManager>();
         cutscenes.HUDCanvas = new SceneObject(HudCanvasName);
         cutscenes.OnSceneGUI = new SceneObject(OnSceneGuiName);
+        BattleSceneDressing.Build(data, root, cutscenes.HUDCanvas);
 
         foreach (var pivot in map.pivots)
         {
@@ -77,6 +79,7 @@ public static class BattleMapScene
             structure.maxHitPoints = placed.maxHitPoints;
             structure.defense = placed.defense;
             addModel(obj, hideBeneathUnit: false);
+            BattleSceneDressing.BaseModel(BattleTemplates.addView<BattleObjectView>(obj, headHeight: 4f).SceneObject, placed.nation);
         }
         foreach (var cell in data._grid)
         {
@@ -84,6 +87,7 @@ public static class BattleMapScene
             var obj = new SceneObject($"CapturePoint_{cell.x}_{cell.y}");
             place(obj, cell.x, cell.y, 0);
             addModel(obj, hideBeneathUnit: true);
+            BattleSceneDressing.CapturePointModel(obj);
         }
         return data;
     }
