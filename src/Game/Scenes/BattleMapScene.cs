@@ -27,6 +27,9 @@ public static class BattleMapScene
     /// <summary>The parent of the interface shown on the map itself (quest marks).</summary>
     public const string OnSceneGuiName = "OnSceneGUI";
 
+    /// <summary>Raised after a map's scene has been built, with its map (screenshots and benchmarks watch it).</summary>
+    public static event Action<MapData>? SceneBuilt;
+
     /// <summary>Registers a scene for every map asset; the asset is read when its scene is loaded.</summary>
     public static void RegisterAll()
     {
@@ -89,6 +92,7 @@ public static class BattleMapScene
             addModel(obj, hideBeneathUnit: true);
             BattleSceneDressing.CapturePointModel(obj);
         }
+        SceneBuilt?.Invoke(data);
         return data;
     }
 

@@ -40,10 +40,12 @@ public static class BattleTerrain
             var at = HexesUtils.cube2Pixel3(HexesUtils.evenOffset2Cube(cell.x, cell.y), BattleConfig.HEX_RADIUS);
             var hash = RockInstancer.Hash(cell.x, cell.y);
             var shade = 0.92f + hash % 9 * 0.02f;
-            var color = (data?.color ?? new Color(0.5f, 0.6f, 0.4f)) * shade;
+            // A road paves its whole tile: a patch laid over the tile would fight it in the back-to-front sort.
+            var baseColor = cell.hasRoad && road is not null ? Color.Lerp(road.color, data?.color ?? road.color, 0.25f) : data?.color ?? new Color(0.5f, 0.6f, 0.4f);
+            var color = baseColor * shade;
             builder.HexPrism(at + new Vector3(0, top, 0), TileRadius, Depth + top, color with { A = 1 }, (color * 0.6f) with { A = 1 });
-            if (cell.hasRoad) builder.Hexagon(at + new Vector3(0, top + 0.03f, 0), 2.2f, (road?.color ?? new Color(0.4f, 0.38f, 0.35f)) with { A = 1 });
-            else if (landscape == LandscapeType.Forest) trees(builder, at, hash);
+            if (cell.hasRoad) continue;
+            if (landscape == LandscapeType.Forest) trees(builder, at, hash);
             else if (landscape == LandscapeType.Mountains) rocks(builder, at + new Vector3(0, top, 0), hash);
             if (cell.deployFaction != Battle.Model.Faction.None) builder.Ring(at + new Vector3(0, top + 0.02f, 0), 3.5f, 3.8f, new Color(0.95f, 0.95f, 0.7f));
         }

@@ -55,13 +55,13 @@ public static class EffectTemplates
         var template = SceneObject.CreateTemplate("Bullet");
         var bullet = template.AddComponent<Bullet>();
         bullet.destroySfx = impact;
-        template.AddComponent<MeshFilter>().sharedMesh = ModelParts.Box(new Vector3(0.35f, 0.35f, 0.9f));
+        template.AddComponent<MeshFilter>().sharedMesh = ModelParts.Box(new Vector3(0.7f, 0.7f, 1.8f));
         template.AddComponent<MeshRenderer>().sharedMaterial = ModelParts.Solid(new Color(1f, 0.85f, 0.3f));
         var trail = template.AddComponent<ParticleSystem>();
         trail.rateOverTime = 40;
         trail.startSpeed = 0.2f;
         trail.startLifetime = 0.35f;
-        trail.startSize = 0.4f;
+        trail.startSize = 0.8f;
         trail.endSize = 0.05f;
         trail.startColor = new Color(1f, 0.7f, 0.3f, 0.9f);
         trail.endColor = new Color(0.4f, 0.4f, 0.4f, 0f);
