@@ -29,7 +29,7 @@ public class BattleObjectView : Component
 
     protected override void OnCreate()
     {
-        _animator = SceneObject.GetComponent<Animator>();
+        bindAnimator();
         _battleObject = GetComponentInParent<BattleObject>(includeInactive: true);
         if (_battleObject is null && !allowNullBattleObject) Log.Error("_battleObject is null at: " + SceneObject.Name, this);
     }
@@ -41,7 +41,7 @@ public class BattleObjectView : Component
         _deathCallback = callback;
         _dying = true;
         BattleSFXManager.instance?.createSfx(deathSfx, headPosition);
-        _animator ??= SceneObject.GetComponent<Animator>();
+        bindAnimator();
         if (_animator is null || immediate) onEndDeath();
         else if (!canPlay(UnitClips.Death))
         {
@@ -52,9 +52,23 @@ public class BattleObjectView : Component
     }
 
     /// <summary>The controller has a state for the trigger and steps (an inactive model's clips never play).</summary>
+    /// <summary>Finds the controller (one added after the view was made too) and hears its states end.</summary>
+    protected void bindAnimator()
+    {
+        if (_animator is not null) return;
+        _animator = SceneObject.GetComponent<Animator>();
+        if (_animator is not null) _animator.StateExited += onStateExited;
+    }
+
+    /// <summary>A death clip cut short still ends the death.</summary>
+    protected virtual void onStateExited(string state)
+    {
+        if (state == UnitClips.Death && _deathCallback is not null) onEndDeath();
+    }
+
     protected bool canPlay(string trigger)
     {
-        _animator ??= SceneObject.GetComponent<Animator>();
+        bindAnimator();
         return _animator is not null && SceneObject.ActiveInHierarchy && UnitClips.Plays(_animator.runtimeAnimatorController, trigger);
     }
 

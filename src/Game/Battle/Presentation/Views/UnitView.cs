@@ -41,16 +41,15 @@ public partial class UnitView : BattleObjectView
     {
         base.OnCreate();
         _unit = Transform.Parent?.SceneObject.GetComponent<Unit>();
-        if (_animator is not null) _animator.StateExited += onStateExited;
     }
 
     // A clip cut short by another trigger still reports what the queue waits for: the shot, the end of the
     // hit, the end of the death.
-    private void onStateExited(string state)
+    protected override void onStateExited(string state)
     {
         if (state is "Attack1" or "Attack2" && _shotPending) onShot(0);
         else if (state == "Damage" && _damageCallback is not null) onEndDamage();
-        else if (state == UnitClips.Death && _deathCallback is not null) onEndDeath();
+        else base.onStateExited(state);
     }
 
     private bool _shotPending;
