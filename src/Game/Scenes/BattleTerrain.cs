@@ -27,13 +27,21 @@ public static class BattleTerrain
         _ => 0f,
     };
 
+    /// <summary>Cells per side of one terrain piece; pieces out of view are not drawn.</summary>
+    public const int ChunkCells = 6;
+
     public static SceneObject Build(MapData map, SceneObject parent)
     {
-        var builder = new MeshBuilder();
+        var chunks = new Dictionary<(int, int), MeshBuilder>();
         var terrains = new Dictionary<string, HexData?>(StringComparer.Ordinal);
         var road = terrain(terrains, HexesDB.RoadTerrain);
+        var tops = new Dictionary<(int, int), float>();
+        foreach (var cell in map._grid)
+            tops[(cell.x, cell.y)] = TopHeight(terrain(terrains, cell.type)?.landscape ?? LandscapeType.Plain);
         foreach (var cell in map._grid)
         {
+            var key = (cell.x / ChunkCells, cell.y / ChunkCells);
+            if (!chunks.TryGetValue(key, out var builder)) chunks[key] = builder = new MeshBuilder();
             var data = terrain(terrains, cell.type);
             var landscape = data?.landscape ?? LandscapeType.Plain;
             var top = TopHeight(landscape);
@@ -43,16 +51,35 @@ public static class BattleTerrain
             // A road paves its whole tile: a patch laid over the tile would fight it in the back-to-front sort.
             var baseColor = cell.hasRoad && road is not null ? Color.Lerp(road.color, data?.color ?? road.color, 0.25f) : data?.color ?? new Color(0.5f, 0.6f, 0.4f);
             var color = baseColor * shade;
-            builder.HexPrism(at + new Vector3(0, top, 0), TileRadius, Depth + top, color with { A = 1 }, (color * 0.6f) with { A = 1 });
+            // Sides show only where the tile stands above a neighbour or at the map's edge.
+            var sides = raisedAboveNeighbour(tops, cell.x, cell.y, top);
+            builder.HexPrism(at + new Vector3(0, top, 0), TileRadius, Depth + top, color with { A = 1 }, (color * 0.6f) with { A = 1 }, sides);
             if (cell.hasRoad) continue;
             if (landscape == LandscapeType.Forest) trees(builder, at, hash);
             else if (landscape == LandscapeType.Mountains) rocks(builder, at + new Vector3(0, top, 0), hash);
             if (cell.deployFaction != Battle.Model.Faction.None) builder.Ring(at + new Vector3(0, top + 0.02f, 0), 3.5f, 3.8f, new Color(0.95f, 0.95f, 0.7f));
         }
         var obj = parent.CreateChild("Terrain");
-        obj.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh("Terrain");
-        obj.AddComponent<MeshRenderer>().sharedMaterial = new Material { name = "terrain", twoSided = false };
+        var material = new Material { name = "terrain", twoSided = false };
+        foreach (var ((cx, cy), builder) in chunks)
+        {
+            var piece = obj.CreateChild($"Terrain_{cx}_{cy}");
+            piece.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(piece.Name);
+            piece.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
+        obj.AddComponent<ViewCuller>();
         return obj;
+    }
+
+    private static bool raisedAboveNeighbour(Dictionary<(int, int), float> tops, int x, int y, float top)
+    {
+        var axial = HexesUtils.evenOffset2Axial(x, y);
+        foreach (var d in HexesUtils.Directions)
+        {
+            var n = HexesUtils.cube2EvenOffset(HexesUtils.axial2Cube(axial) + d);
+            if (!tops.TryGetValue((n.x, n.y), out var other) || other < top) return true;
+        }
+        return false;
     }
 
     private static HexData? terrain(Dictionary<string, HexData?> known, string type)

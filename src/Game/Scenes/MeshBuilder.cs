@@ -11,13 +11,14 @@ public sealed class MeshBuilder
     private readonly List<int> _triangles = new();
 
     /// <summary>A pointy-topped hexagonal column whose top is at <paramref name="top"/>, <paramref name="height"/> deep.</summary>
-    public void HexPrism(Vector3 top, float radius, float height, Color topColor, Color sideColor)
+    public void HexPrism(Vector3 top, float radius, float height, Color topColor, Color sideColor, bool sides = true)
     {
         var ring = corners(top, radius);
-        var centre = add(top, topColor);
         var first = _vertices.Count;
         foreach (var c in ring) add(c, topColor);
-        for (var i = 0; i < 6; i++) tri(centre, first + i, first + (i + 1) % 6);
+        // Four triangles cover the top: a fan from its first corner.
+        for (var i = 1; i < 5; i++) tri(first, first + i, first + i + 1);
+        if (!sides) return;
         var down = new Vector3(0, height, 0);
         for (var i = 0; i < 6; i++)
         {

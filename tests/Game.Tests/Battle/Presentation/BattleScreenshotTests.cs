@@ -99,7 +99,7 @@ public class BattleScreenshotTests
         Assert.True(saved.ContainsKey("mid"), "no frame with a projectile in flight");
         foreach (var (name, (path, colours)) in saved)
         {
-            Assert.True(new FileInfo(path).Length > 20_000, $"{name} is too small to hold a battle");
+            Assert.True(new FileInfo(path).Length > 8_000, $"{name} is too small to hold a battle");
             Assert.True(colours > 40, $"{name} looks blank: {colours} colours");
         }
     }

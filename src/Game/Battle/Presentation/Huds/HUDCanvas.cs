@@ -62,7 +62,9 @@ public class HUDCanvas
         RectTransformUtility.ScreenPointToLocalPointInRectangle(_canvasT, screenPos, currentCanvasCamera, out var local);
         if (scaler is null) InitCanvas();
         if (scaler is null) return;
-        rectT.anchoredPosition = new Vector2(local.X + XOffset, local.Y - YOffset);
+        var placed = new Vector2(local.X + XOffset, local.Y - YOffset);
+        // Moving a rectangle makes its canvas lay it out again; a widget whose point has not moved stays.
+        if (Vector2.DistanceSquared(rectT.anchoredPosition, placed) > 1e-4f) rectT.anchoredPosition = placed;
     }
 
     /// <summary>Forgets the shared canvas and the one-time report, for a new battle scene.</summary>
