@@ -85,6 +85,9 @@ public partial class CameraControl : Component
         cam = camObject.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.42f, 0.55f, 0.68f);
         cam.farClipPlane = 2000f;
+        // Presses on the ground and on units reach the input plane through the interface's event system.
+        camObject.AddComponent<Engine.UI.Events.PhysicsRaycaster>().eventMask =
+            HexInput.BattleLayers.Mask(HexInput.BattleLayers.Ground) | HexInput.BattleLayers.Mask(HexInput.BattleLayers.Units);
         target = rig.Transform;
     }
 
