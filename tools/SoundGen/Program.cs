@@ -48,6 +48,17 @@ var clips = new Dictionary<string, float[]>
         g.Melody([A3 / 2, A3 / 2, A3 / 2, A3 / 2, F3 / 2, F3 / 2, G4 / 4, G4 / 4, A3 / 2, A3 / 2, A3 / 2, A3 / 2, E3 / 2, E3 / 2, E3 / 2, E3 / 2], 0.25f, 2, 0.22f)),
 };
 
+// The battle's own clips, under Battle/: missiles, a wreck falling, a pilot's acknowledgement and rotors.
+var battle = new Dictionary<string, float[]>
+{
+    ["missile"] = Synth.Envelope(Synth.Mix(g.Noise(0.7f, 0.35f, 0.5f), g.Tone(0.7f, 500f, 1400f, 2, 0.2f)), 0.02f, Rate, 2f),
+    ["bodyfall"] = Synth.Envelope(Synth.Mix(g.Noise(0.35f, 0.95f, 0.8f), g.Tone(0.35f, 80f, 45f, 0, 0.5f)), 0.003f, Rate, 5f),
+    ["voice"] = Synth.Envelope(Synth.Then(g.Tone(0.07f, 340f, 360f, 1, 0.25f), g.Tone(0.1f, 300f, 280f, 1, 0.25f)), 0.005f, Rate, 2f),
+    ["rotor"] = Synth.Envelope(g.Noise(0.6f, 0.3f, 0.35f), 0.05f, Rate, 1f),
+};
+foreach (var (name, samples) in battle) clips["Battle/" + name] = samples;
+Directory.CreateDirectory(Path.Combine(folder, "Battle"));
+
 foreach (var (name, samples) in clips)
 {
     var path = Path.Combine(folder, name + ".wav");

@@ -33,7 +33,7 @@ internal sealed class AnimationEventDispatch
         foreach (var c in _owner.SceneObject.Components.ToArray())
         {
             if (c == _owner || !c.IsActiveAndEnabled) continue;
-            var method = c.GetType().GetMethods(Methods).FirstOrDefault(m => m.Name == e.functionName && m.GetParameters().Length <= 1);
+            var method = HandlerOf(c.GetType(), e.functionName);
             if (method is null) continue;
             var ps = method.GetParameters();
             object?[] args = ps.Length == 0 ? [] : [Argument(ps[0].ParameterType, e)];
@@ -41,6 +41,19 @@ internal sealed class AnimationEventDispatch
         }
         if (!found && _reportedMissing.Add(e.functionName))
             Log.Warning($"Animation event '{e.functionName}' on '{_owner.Name}' has no handler", _owner);
+    }
+
+    // Looked up once per component type and name: events fire every frame for every animated object.
+    private static readonly Dictionary<(Type, string), MethodInfo?> s_handlerCache = new();
+
+    private static MethodInfo? HandlerOf(Type type, string name)
+    {
+        lock (s_handlerCache)
+        {
+            if (!s_handlerCache.TryGetValue((type, name), out var method))
+                s_handlerCache[(type, name)] = method = type.GetMethods(Methods).FirstOrDefault(m => m.Name == name && m.GetParameters().Length <= 1);
+            return method;
+        }
     }
 
     private static object? Argument(Type type, AnimationEvent e) =>

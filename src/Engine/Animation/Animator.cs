@@ -166,6 +166,9 @@ public class Animator : Component
         }
     }
 
+    /// <summary>The most turns of a looping clip whose events one step fires.</summary>
+    public const int MaxLoopsPerStep = 4;
+
     private void FireEvents(AnimatorState state, float after, float upTo)
     {
         var clip = Clip(state);
@@ -191,8 +194,11 @@ public class Animator : Component
             }
             yield break;
         }
+        // A frame that spans many turns of a looping clip (a clock run fast) replays only its last few turns:
+        // the older ones would only repeat the same cues, and replaying them all can cost seconds a frame.
+        if (upTo - MathF.Max(after, 0f) > MaxLoopsPerStep * length) after = upTo - MaxLoopsPerStep * length;
         var firstLoop = (int)MathF.Floor(MathF.Max(after, 0f) / length);
-        for (var loop = firstLoop; loop * length <= upTo && loop - firstLoop < 1000; loop++)
+        for (var loop = firstLoop; loop * length <= upTo && loop - firstLoop <= MaxLoopsPerStep; loop++)
         {
             foreach (var e in ordered)
             {

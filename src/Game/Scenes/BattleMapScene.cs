@@ -8,6 +8,7 @@ using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Effects;
+using Game.Battle.Presentation.Views;
 
 namespace Game.Scenes;
 
@@ -25,6 +26,9 @@ public static class BattleMapScene
     public const string HudCanvasName = "HUDCanvas";
     /// <summary>The parent of the interface shown on the map itself (quest marks).</summary>
     public const string OnSceneGuiName = "OnSceneGUI";
+
+    /// <summary>Raised after a map's scene has been built, with its map (screenshots and benchmarks watch it).</summary>
+    public static event Action<MapData>? SceneBuilt;
 
     /// <summary>Registers a scene for every map asset; the asset is read when its scene is loaded.</summary>
     public static void RegisterAll()
@@ -62,6 +66,7 @@ public static class BattleMapScene
         var cutscenes = new SceneObject(CutSceneManagerName).AddComponent<CutSceneManager>();
         cutscenes.HUDCanvas = new SceneObject(HudCanvasName);
         cutscenes.OnSceneGUI = new SceneObject(OnSceneGuiName);
+        BattleSceneDressing.Build(data, root, cutscenes.HUDCanvas);
 
         foreach (var pivot in map.pivots)
         {
@@ -77,6 +82,7 @@ public static class BattleMapScene
             structure.maxHitPoints = placed.maxHitPoints;
             structure.defense = placed.defense;
             addModel(obj, hideBeneathUnit: false);
+            BattleSceneDressing.BaseModel(BattleTemplates.addView<BattleObjectView>(obj, headHeight: 4f).SceneObject, placed.nation);
         }
         foreach (var cell in data._grid)
         {
@@ -84,7 +90,9 @@ public static class BattleMapScene
             var obj = new SceneObject($"CapturePoint_{cell.x}_{cell.y}");
             place(obj, cell.x, cell.y, 0);
             addModel(obj, hideBeneathUnit: true);
+            BattleSceneDressing.CapturePointModel(obj);
         }
+        SceneBuilt?.Invoke(data);
         return data;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.Rendering;
 using Game.Battle.Flow;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Huds;
@@ -20,6 +20,9 @@ public static class BattleTemplates
     public const string StrategicPointHud = "Battle/Hud/StrategicPoint";
     public const string PopupFolder = "Battle/Popups/";
     public const string Bullet = "Sfx/Bullet";
+    public const string Impact = "Sfx/Impact";
+    public const string MuzzleFlash = "Sfx/MuzzleFlash";
+    public const string DeathBlast = "Sfx/DeathBlast";
     public const string QuestMarkPath = "Battle/QuestMark";
 
     /// <summary>
@@ -36,17 +39,15 @@ public static class BattleTemplates
     {
         registerBase(NationType.EU);
         registerBase(NationType.PS);
-        Templates.Register(UnitHud, buildUnitHud);
-        Templates.Register(StructureHud, buildStructureHud);
+        Templates.Register(UnitHud, HudTemplates.UnitHud);
+        Templates.Register(StructureHud, HudTemplates.StructureHud);
         Templates.Register(StrategicPointHud, () => SceneObject.CreateTemplate("StrategicPointHud"));
-        foreach (var popup in Popups) Templates.Register(PopupFolder + popup, () => buildPopup(popup));
-        Templates.Register(Bullet, () =>
-        {
-            var template = SceneObject.CreateTemplate("Bullet");
-            template.AddComponent<Bullet>();
-            return template;
-        });
-        foreach (var visual in EffectVisuals) Templates.Register("Sfx/" + visual, () => SceneObject.CreateTemplate(visual));
+        foreach (var popup in Popups) Templates.Register(PopupFolder + popup, () => HudTemplates.Popup(popup, popupColor(popup)));
+        Templates.Register(Impact, () => EffectTemplates.Burst("Impact", new Color(1f, 0.8f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f), 24, 6f, 0.5f, 0.6f));
+        Templates.Register(MuzzleFlash, () => EffectTemplates.Burst("MuzzleFlash", new Color(1f, 0.95f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 10, 3f, 0.15f, 0.5f));
+        Templates.Register(DeathBlast, () => EffectTemplates.Burst("DeathBlast", new Color(1f, 0.6f, 0.2f), new Color(0.15f, 0.15f, 0.15f, 0f), 60, 8f, 1.2f, 1.2f));
+        Templates.Register(Bullet, () => EffectTemplates.Projectile(Templates.Load(Impact)!));
+        foreach (var visual in EffectVisuals) Templates.Register("Sfx/" + visual, () => effectVisual(visual));
         Templates.Register(QuestMarkPath, () =>
         {
             var template = SceneObject.CreateTemplate("QuestMark");
@@ -65,7 +66,7 @@ public static class BattleTemplates
             structure.nation = nation;
             structure.maxHitPoints = MainBaseHitPoints;
             structure.hudPrefab = Templates.Load(StructureHud);
-            addView<BattleObjectView>(template);
+            BattleSceneDressing.BaseModel(addView<BattleObjectView>(template, headHeight: 4f).SceneObject, nation);
             BattleMapScene.addModel(template, hideBeneathUnit: false);
             return template;
         });
@@ -82,56 +83,27 @@ public static class BattleTemplates
         return view;
     }
 
-    private static Text text(SceneObject parent, string name) => parent.CreateChild(name).AddComponent<Text>();
-
-    private static SceneObject image(SceneObject parent, string name) => parent.CreateChild(name);
-
-    private static void fillObjectHud(SceneObject template, BattleObjectHUD hud)
+    private static Color popupColor(string popup) => popup switch
     {
-        hud.hpText = text(template, "hp");
-        hud.signBuff = image(template, "buff");
-        hud.signDebuff = image(template, "debuff");
-    }
+        "Damage" => new Color(1f, 0.35f, 0.3f),
+        "CriticalDamage" => new Color(1f, 0.15f, 0.1f),
+        "Heal" => new Color(0.4f, 1f, 0.45f),
+        "AP" => new Color(1f, 0.9f, 0.3f),
+        _ => new Color(0.6f, 0.85f, 1f),
+    };
 
-    private static SceneObject buildUnitHud()
+    /// <summary>The effects that stay on a unit glow while they last; the others burst once.</summary>
+    private static SceneObject effectVisual(string name) => name switch
     {
-        var template = SceneObject.CreateTemplate("UnitHUD");
-        var hud = template.AddComponent<UnitHUD>();
-        fillObjectHud(template, hud);
-        hud.damageIcon = image(template, "damageIcon");
-        hud.damageText = text(template, "damage");
-        hud.bgGreenHP = image(template, "mpGreen");
-        hud.bgGrayHP = image(template, "mpGray");
-        hud.bgRedHP = image(template, "mpRed");
-        hud.bgGreenAP = image(template, "apGreen");
-        hud.bgGrayAP = image(template, "apGray");
-        hud.bgRedAP = image(template, "apRed");
-        hud.heroIcon = image(template, "hero");
-        hud.WardIcon = image(template, "ward");
-        hud.TauntIcon = image(template, "taunt");
-        hud.CAttackIcon = image(template, "counterAttack");
-        hud.CAttackText = text(template, "counterAttackCount");
-        hud.SupportIcon = image(template, "support");
-        hud.SupportText = text(template, "supportCount");
-        return template;
-    }
-
-    private static SceneObject buildStructureHud()
-    {
-        var template = SceneObject.CreateTemplate("StructureHUD");
-        var hud = template.AddComponent<StructureHUD>();
-        fillObjectHud(template, hud);
-        hud.bgGreen = image(template, "own");
-        hud.bgRed = image(template, "enemy");
-        hud.apText = text(template, "income");
-        return template;
-    }
-
-    private static SceneObject buildPopup(string name)
-    {
-        var template = SceneObject.CreateTemplate("Popup" + name);
-        var popup = template.AddComponent<UnitDamage>();
-        popup._label = text(template, "label");
-        return template;
-    }
+        "Stun" => EffectTemplates.Aura(name, new Color(1f, 1f, 0.4f, 0.9f)),
+        "Mark" => EffectTemplates.Aura(name, new Color(1f, 0.3f, 0.3f, 0.9f)),
+        "Hack" => EffectTemplates.Aura(name, new Color(0.3f, 1f, 0.5f, 0.9f)),
+        "Taunt" => EffectTemplates.Aura(name, new Color(1f, 0.55f, 0.2f, 0.9f)),
+        "Ward" => EffectTemplates.Aura(name, new Color(0.4f, 0.8f, 1f, 0.9f)),
+        "BaseShield" => EffectTemplates.Aura(name, new Color(0.5f, 0.7f, 1f, 0.8f)),
+        "Lightning" => EffectTemplates.Burst(name, new Color(0.7f, 0.85f, 1f), new Color(0.3f, 0.4f, 1f, 0f), 30, 10f, 0.3f, 0.4f),
+        "Flame" => EffectTemplates.Burst(name, new Color(1f, 0.6f, 0.1f), new Color(0.6f, 0.1f, 0f, 0f), 40, 5f, 0.7f, 0.9f),
+        "Repair" or "Drain" => EffectTemplates.Burst(name, new Color(0.4f, 1f, 0.5f), new Color(0.2f, 0.6f, 0.3f, 0f), 20, 2f, 0.8f, 0.5f),
+        _ => EffectTemplates.Burst(name, new Color(1f, 0.75f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f), 30, 6f, 0.7f, 0.8f),
+    };
 }

@@ -64,5 +64,10 @@ public static class GameStatics
         Game.Tutorial.TutorialManager.instance = null;
         AchievementManager.instance = null;
         Game.Battle.Presentation.Effects.BattleSFXManager.instance = null;
+        Game.Battle.Presentation.CameraControl.ResetStatics();
+        Game.Battle.Presentation.PresentationRandom.SetSeed(1);
+        Game.Battle.Presentation.Huds.HUDCanvas.Reset();
+        Game.Battle.Presentation.HexInput.PointerTracker.OverGUI = false;
+        Game.Battle.Presentation.Visuals.TerrainDecalHolder._instance = null;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Views;
 using Game.Core.Configs;
@@ -7,7 +8,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The battle template of every unit kind, built from its configuration: the unit object named after the
-/// kind, its "view" child with head and fire points, its HUD and its projectile.
+/// kind, its "view" child with its model, clips, sounds, head and fire points, its HUD and its projectile.
 /// </summary>
 public static class UnitTemplates
 {
@@ -34,10 +35,17 @@ public static class UnitTemplates
         unit.nation = config.nationType;
         unit.hudPrefab = Templates.Load(BattleTemplates.UnitHud);
         unit.bulletPrefab = Templates.Load(BattleTemplates.Bullet);
-        var view = BattleTemplates.addView<UnitView>(template);
-        var fire = view.SceneObject.CreateChild("fire");
-        fire.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.5f, 1f);
-        view.firePoints = [fire.Transform];
+        var view = BattleTemplates.addView<UnitView>(template, headHeight: 2.6f);
+        view.firePoints = [UnitModels.Build(view.SceneObject, config)];
+        view.fire1Sfx = Templates.Load(BattleTemplates.MuzzleFlash);
+        view.fire2Sfx = view.fire1Sfx;
+        view.deathSfx = Templates.Load(BattleTemplates.DeathBlast);
+        // The clip table gives the shot, the end of a hit and the end of a death; without one the view
+        // reports each moment at once.
+        if (UnitClips.Load(config.Name) is { } clips)
+            view.SceneObject.AddComponent<Animator>().runtimeAnimatorController = UnitClips.Controller(clips);
+        view.SceneObject.AddComponent<ModelMotion>();
+        UnitSounds.Add(view.SceneObject, config);
         return template;
     }
 }

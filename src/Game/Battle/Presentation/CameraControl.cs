@@ -1,99 +1,233 @@
 using System.Numerics;
-using Game.Battle.Model.Hex;
+using Engine.Audio;
+using Engine.Physics;
+using Engine.Rendering;
 using Game.Battle.Model.Map;
-using Game.Battle.Model.Setup;
-using Game.Core;
 
 namespace Game.Battle.Presentation;
 
 /// <summary>
-/// The battle camera as far as the rules ask it: follow a unit, move to a hex by a jump or a glide, report
-/// the end of a move. Every placement reports an end of move, so a listener waiting for a glide hears it at
-/// the glide's first step; the glide (or a move that had nothing to do) is stopped one second after it began.
+/// The battle camera. It looks down on the map from a rig point on the ground; one zoom value blends its
+/// distance, pitch and field of view between a near and a far setting, and every placement pushes the rig
+/// back so that the ground the camera shows stays inside the map's camera bounds.
 /// </summary>
-public class CameraControl : Component
+public partial class CameraControl : Component
 {
-    /// <summary>Seconds a glide takes to reach its hex.</summary>
-    public float glideSeconds = 0.5f;
-    public const float StopFollowDelay = 1f;
-    private const string GlideRoutine = "glide";
-    private const string StopRoutine = "stopFollow";
-    private Vector3 _glideTarget;
+    public static CameraControl? _instance;
 
-    public Transform? followed { get; private set; }
+    public static CameraControl? instance => IsAlive(_instance) ? _instance : null;
 
-    public bool isCameraMoved { get; private set; }
+    /// <summary>Raised after every placement through <see cref="SetPosition"/> and by <see cref="StopFollow"/>.</summary>
+    public static event Action? OnEndMove;
 
-    public event Action? OnEndMove;
+    public int followSpeed = 50;
+    public Bounds constrains = new(Vector3.Zero, new Vector3(1000, 0, 1000));
+    public float farDistance = 100f;
+    public float farPitch = 90f;
+    public float farFOV = 60f;
+    public float maxCameraDistance = 100f;
+    public float nearDistance = 1f;
+    public float nearPitch = 70f;
+    public float nearFOV = 45f;
+    public float inertia = 0.7f;
+    public bool canScroll = true;
+    public float audioListenerDistance = 0.6666667f;
+    public int disableShadowLayer = -1;
+    public float zoom = 1f;
+    public Transform? target;
+    public Transform? audioT;
+    public int layerMask = Physics.AllLayers;
+    public Vector3 lastHit;
+    public bool isZooming;
+    public Camera? cam;
+    public bool isCameraMoved;
+    public Vector2 lastMoveDir;
+    public CameraState state = CameraState.Idle;
+    public float zoomSpeed = 10f;
+    public float _borderSize = 3f;
+    public float curZoomDelta;
+    public float mouseZoomSpeed = 1f;
+    public float mouseZoomDamp = 1f;
+    public float _m_x;
+    public float _m_y;
+    public Vector2 _moveDirection;
+    public float _zoomOut;
+    public bool _isDraged;
 
     public MapData? mapData { get; private set; }
 
-    public void init(MapData map) => mapData = map;
+    /// <summary>The shadow distance the map asks for; the flat renderer draws no shadows.</summary>
+    public float shadowDistance { get; private set; }
 
-    public void FolowTransform(Transform target) => followed = target;
-
-    /// <summary>To the centre of a hex given in axial coordinates: at once, or by a glide.</summary>
-    public void MoveCamera(Point axialHex, bool instant)
+    /// <summary>Forgets the camera and every listener, for a new battle.</summary>
+    public static void ResetStatics()
     {
-        StopSequence(StopRoutine);
-        var p = HexesUtils.cube2Pixel3(HexesUtils.axial2Cube(axialHex), BattleConfig.HEX_RADIUS);
-        if (instant || !IsActiveAndEnabled) SetPosition(p.X, p.Z);
-        else FolowVector(p);
-        if (IsActiveAndEnabled) StartSequence(stopFollow(), StopRoutine);
+        _instance = null;
+        OnEndMove = null;
+        RadialMenuShown = null;
+        isUnitDrag = null;
     }
 
-    /// <summary>Puts the rig on the ground point and reports the end of a move.</summary>
+    protected override void OnCreate()
+    {
+        cam = SceneObject.GetComponent<Camera>();
+        if (cam is null) buildRig();
+        _instance = this;
+    }
+
+    // A camera made without its scene (the headless battle interface) brings its own rig and camera object,
+    // so that moving the rig never moves the object that holds this component.
+    private void buildRig()
+    {
+        var rig = new SceneObject("CameraRig");
+        var camObject = rig.CreateChild("Main Camera");
+        camObject.Tag = Camera.MainCameraTag;
+        cam = camObject.AddComponent<Camera>();
+        cam.backgroundColor = new Color(0.42f, 0.55f, 0.68f);
+        cam.farClipPlane = 2000f;
+        // Presses on the ground and on units reach the input plane through the interface's event system.
+        camObject.AddComponent<Engine.UI.Events.PhysicsRaycaster>().eventMask =
+            HexInput.BattleLayers.Mask(HexInput.BattleLayers.Ground) | HexInput.BattleLayers.Mask(HexInput.BattleLayers.Units);
+        target = rig.Transform;
+    }
+
+    protected override void OnStart()
+    {
+        if (target is null)
+        {
+            target = Transform.Parent;
+            if (target is null)
+            {
+                var rig = new SceneObject("CameraRig");
+                Transform.SetParent(rig.Transform, true);
+                target = rig.Transform;
+            }
+        }
+        if (audioT is null)
+        {
+            var listener = target.SceneObject.CreateChild("AudioL");
+            listener.AddComponent<AudioListener>();
+            audioT = listener.Transform;
+        }
+        UpdateCameraPosition();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+        if (cam is not null && cam.SceneObject != SceneObject && target is not null) Destroy(target.SceneObject);
+    }
+
+    private Transform camT => cam?.Transform ?? Transform;
+
+    public Vector3 rigPosition => target?.Position ?? Vector3.Zero;
+
+    /// <summary>Bounds, rig at their centre, the farthest distance that keeps the view inside them, zoom 0.5.</summary>
+    public void init(MapData map)
+    {
+        mapData = map;
+        constrains = map.GetCameraConstrains();
+        if (target is null) OnStart();
+        target!.Position = new Vector3(constrains.Center.X, 0, constrains.Center.Z);
+        farDistance = MathF.Min(FindMaxDistance(), maxCameraDistance);
+        zoom = 0.5f;
+        shadowDistance = farDistance * 1.4f;
+        UpdateCameraPosition();
+    }
+
+    /// <summary>Puts the camera on a ground point, when there is a live battle camera.</summary>
+    public static void Position(float x, float z) => instance?.SetPosition(x, z);
+
+    /// <summary>Clamps the point to the bounds, moves the rig there, places the camera and reports the end of a move.</summary>
     public void SetPosition(float x, float z)
     {
-        Transform.Position = new Vector3(x, Transform.Position.Y, z);
+        if (target is null) return;
+        x = Math.Clamp(x, constrains.Min.X, MathF.Max(constrains.Min.X, constrains.Max.X));
+        z = Math.Clamp(z, constrains.Min.Z, MathF.Max(constrains.Min.Z, constrains.Max.Z));
+        target.Position = new Vector3(x, 0, z);
+        UpdateCameraPosition();
         OnEndMove?.Invoke();
     }
 
-    private void FolowVector(Vector3 point)
+    /// <summary>Places the camera from the zoom, then moves the rig so the footprint stays inside the bounds.</summary>
+    public void UpdateCameraPosition()
     {
-        StopSequence(GlideRoutine);
-        var here = new Vector3(Transform.Position.X, 0, Transform.Position.Z);
-        // Nothing to glide to: the stop a second later gives the end of the move.
-        if (point == Vector3.Zero || Vector3.Distance(here, point) < 0.01f) return;
-        _glideTarget = point;
-        isCameraMoved = true;
-        StartSequence(glide(), GlideRoutine);
+        if (target is null) return;
+        place(zoom);
+        var f = getCurrentFrame();
+        var b = constrains;
+        float dx = 0, dz = 0;
+        if (f.Min.X < b.Min.X) dx = b.Min.X - f.Min.X;
+        if (f.Min.Z < b.Min.Z) dz = b.Min.Z - f.Min.Z;
+        if (f.Max.X > b.Max.X) dx = b.Max.X - f.Max.X;
+        if (f.Max.Z > b.Max.Z) dz = b.Max.Z - f.Max.Z;
+        if (dx == 0 && dz == 0) return;
+        lastHit = Vector3.Zero;
+        target.Position += new Vector3(dx, 0, dz);
+        place(zoom);
     }
 
-    private IEnumerator<object?> glide()
+    private void place(float z)
     {
-        var from = new Vector3(Transform.Position.X, 0, Transform.Position.Z);
-        var t = 0f;
-        while (true)
+        if (cam is not null) cam.fieldOfView = lerp(nearFOV, farFOV, z);
+        placeAt(lerpAngle(nearPitch, farPitch, z), lerp(nearDistance, farDistance, z));
+    }
+
+    private void placeAt(float pitch, float distance)
+    {
+        var rig = rigPosition;
+        var rotation = Rotations.Euler(pitch, 0, 0);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        camT.Rotation = rotation;
+        camT.Position = rig - forward * distance;
+        if (Vector3.DistanceSquared(camT.Position, rig) > 1e-12f) camT.LookAt(rig);
+    }
+
+    /// <summary>The axis-aligned ground box that the four screen corners see.</summary>
+    public Bounds getCurrentFrame()
+    {
+        if (cam is null) return default;
+        var w = cam.pixelWidth;
+        var h = cam.pixelHeight;
+        Vector3[] corners = [new(0, 0, 0), new(0, h - 1, 0), new(w - 1, h - 1, 0), new(w - 1, 0, 0)];
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
+        foreach (var c in corners)
         {
-            t += Clock.DeltaTime;
-            var k = glideSeconds <= 0 ? 1f : Math.Clamp(t / glideSeconds, 0f, 1f);
-            var at = Vector3.Lerp(from, _glideTarget, k);
-            SetPosition(at.X, at.Z);
-            if (k >= 1f) break;
-            yield return null;
+            var ray = cam.ScreenPointToRay(c);
+            var d = ray.Direction;
+            // The distance the ground plane test reports; a ray along the plane gives its origin.
+            var t = MathF.Abs(d.Y) < 1e-9f ? 0f : -ray.Origin.Y / d.Y;
+            var p = ray.Origin + d * t;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
         }
-        isCameraMoved = false;
+        return new Bounds((min + max) / 2f, max - min);
     }
 
-    private IEnumerator<object?> stopFollow()
+    /// <summary>The farthest distance, at the far pitch and field of view, whose footprint stays inside the bounds.</summary>
+    public float FindMaxDistance()
     {
-        yield return Wait.Seconds(StopFollowDelay);
-        StopFollow();
+        if (cam is null) return nearDistance;
+        cam.fieldOfView = farFOV;
+        var d = nearDistance;
+        for (var guard = 0; guard < 10_000_000; guard++)
+        {
+            var remembered = d;
+            d += 0.001f;
+            placeAt(farPitch, d);
+            var f = getCurrentFrame();
+            if (f.Min.X < constrains.Min.X || f.Max.X > constrains.Max.X || f.Min.Z < constrains.Min.Z || f.Max.Z > constrains.Max.Z)
+                return remembered;
+        }
+        return d;
     }
 
-    /// <summary>Ends a glide or follow and reports the end of the move.</summary>
-    public void StopFollow()
-    {
-        StopAllRoutines();
-        OnEndMove?.Invoke();
-    }
+    private static float lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
-    public void StopAllRoutines()
+    private static float lerpAngle(float a, float b, float t)
     {
-        StopSequence(GlideRoutine);
-        StopSequence(StopRoutine);
-        followed = null;
-        isCameraMoved = false;
+        var delta = ((b - a) % 360f + 540f) % 360f - 180f;
+        return a + delta * Math.Clamp(t, 0f, 1f);
     }
 }

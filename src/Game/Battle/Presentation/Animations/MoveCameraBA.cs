@@ -23,13 +23,13 @@ public class MoveCameraBA : BattleAnimation
         base.Execute();
         _camera = BattleLogic.instance?.gui?.guiCamera;
         if (FinishIfGone(_camera)) return;
-        _camera!.OnEndMove += onEndMove;
-        _camera.MoveCamera(_p, _inst);
+        CameraControl.OnEndMove += onEndMove;
+        _camera!.MoveCamera(_p, _inst);
     }
 
     private void onEndMove()
     {
-        if (_camera is not null) _camera.OnEndMove -= onEndMove;
+        CameraControl.OnEndMove -= onEndMove;
         _camera = null;
         Finish();
     }

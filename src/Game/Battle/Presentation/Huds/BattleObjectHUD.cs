@@ -7,15 +7,18 @@ namespace Game.Battle.Presentation.Huds;
 
 /// <summary>
 /// The floating panel over a battle object: its hit points and its buff and debuff signs. It follows the
-/// view it is bound to; its drawing comes with the interface toolkit.
+/// view it is bound to on the HUD canvas.
 /// </summary>
-public class BattleObjectHUD : Component
+public class BattleObjectHUD : HUDCanvasBased
 {
-    public float XOffset;
-    public float YOffset = 200f;
     public Text? hpText;
     public SceneObject? signBuff;
     public SceneObject? signDebuff;
+    /// <summary>A bar whose width shows the share of hit points left; its colour tells own from enemy.</summary>
+    public Image? hpBar;
+    public float hpBarWidth = 60f;
+    public static readonly Color OwnBar = new(0.3f, 0.85f, 0.35f);
+    public static readonly Color EnemyBar = new(0.95f, 0.3f, 0.25f);
     protected Transform? _visualT;
     protected BattleObjectView? _visual;
     protected bool _isEnemy;
@@ -33,21 +36,31 @@ public class BattleObjectHUD : Component
         }
         _visual = view;
         _visualT = view.Transform;
+        InitCanvasHud();
     }
 
-    public bool GetWorldPosForHUD(out Vector3 position)
+    public override bool GetWorldPosForHUD(out Vector3 position)
     {
         position = _visualT is null || !EngineObject.IsAlive(_visual) ? Vector3.Zero : _visualT.Position;
         return _visualT is not null && EngineObject.IsAlive(_visual);
     }
 
-    public virtual void setEnemyState(bool isEnemy) => _isEnemy = isEnemy;
+    public virtual void setEnemyState(bool isEnemy)
+    {
+        _isEnemy = isEnemy;
+        if (hpBar is not null) hpBar.color = isEnemy ? EnemyBar : OwnBar;
+    }
 
     public void updateHP(int hp, int maxHp)
     {
         if (hpText is null) return;
         hpText.text = hp.ToString(System.Globalization.CultureInfo.InvariantCulture);
         hpText.color = FormatHelper.getColorByValue(hp, maxHp);
+        if (hpBar is null) return;
+        var share = maxHp <= 0 ? 0f : Math.Clamp(hp / (float)maxHp, 0f, 1f);
+        var rect = hpBar.rectTransform;
+        rect.sizeDelta = new Vector2(hpBarWidth * share, rect.sizeDelta.Y);
+        rect.anchoredPosition = new Vector2(-hpBarWidth * (1 - share) / 2f, rect.anchoredPosition.Y);
     }
 
     public void updateEffects(bool hasBuff, bool hasDebuff)

@@ -32,7 +32,7 @@ public class UnitHUD : BattleObjectHUD
     /// <summary>The attack points now shown.</summary>
     public int shownAP { get; private set; }
 
-    /// <summary>The tint of the gray indicator images, which have no image component to carry it yet.</summary>
+    /// <summary>The tint of the gray indicator images.</summary>
     public Color grayTint { get; private set; } = Color.White;
 
     public void updateMP(int mp, int maxMp)
@@ -55,12 +55,14 @@ public class UnitHUD : BattleObjectHUD
             green?.SetActive(points > 0);
             gray?.SetActive(points <= 0);
             grayTint = Color.White;
+            if (gray?.GetComponent<Image>() is { } own) own.CrossFadeColor(grayTint, 0f, true, true);
             return;
         }
         green?.SetActive(false);
         red?.SetActive(points > 0);
         gray?.SetActive(points <= 0);
         if (points <= 0) grayTint = EnemyGray;
+        if (gray?.GetComponent<Image>() is { } image) image.CrossFadeColor(grayTint, 0f, true, true);
     }
 
     /// <summary>The value shown for the unit's base action: its damage, coloured against the base damage.</summary>

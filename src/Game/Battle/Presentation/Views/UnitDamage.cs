@@ -15,6 +15,8 @@ public class UnitDamage : Component
     public float animationSpeed = 60f;
     public Text? _label;
     public float upMoveOffset;
+    public Game.Battle.Presentation.Huds.HUDCanvas? hudCanvas;
+    private Vector2 _screenPos;
 
     public string shownText => _label is { } label && label.SceneObject.ActiveSelf ? label.text : string.Empty;
 
@@ -34,12 +36,25 @@ public class UnitDamage : Component
 
     public void hideValue() => _label?.SceneObject.SetActive(false);
 
-    protected override void OnUpdate()
+    protected override void OnStart()
+    {
+        // Last on the HUD canvas, so the number draws over the HUDs.
+        hudCanvas = new Game.Battle.Presentation.Huds.HUDCanvas();
+        hudCanvas.Init(Transform, false);
+    }
+
+    protected override void OnLateUpdate()
     {
         if (isStarting)
         {
             time = 0;
             isStarting = false;
+            if (isGUI)
+            {
+                _screenPos = new Vector2(_worldPos.X, _worldPos.Y);
+                hudCanvas?.UpdatePositionFromScreen(_screenPos, 0, 0);
+            }
+            else hudCanvas?.UpdatePosition(_worldPos, 0, 0);
             return;
         }
         time += Clock.DeltaTime;
@@ -48,6 +63,13 @@ public class UnitDamage : Component
             EngineObject.Destroy(SceneObject);
             return;
         }
-        upMoveOffset += Clock.DeltaTime * animationSpeed;
+        var rise = Clock.DeltaTime * animationSpeed;
+        upMoveOffset += rise;
+        if (isGUI)
+        {
+            _screenPos.Y += rise;
+            hudCanvas?.UpdatePositionFromScreen(_screenPos, 0, 0);
+        }
+        else hudCanvas?.UpdatePosition(_worldPos, 0, -upMoveOffset);
     }
 }

@@ -242,11 +242,13 @@ public class ActionTests
     {
         using var f = Battle();
         var camera = f.Gui.guiCamera!;
+        // Bounds wide enough that the view never has to be held back from the hex.
+        camera.constrains = new Engine.Rendering.Bounds(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(1000, 0, 1000));
         var target = HexesUtils.cube2Pixel3(HexesUtils.evenOffset2Cube(5, 2), BattleConfig.HEX_RADIUS);
         var jump = Act(MissionActionType.MoveCamera);
         jump.coord = new Point(5, 2);
         Run(f, jump);
-        Assert.Equal(target.X, camera.Transform.Position.X, 3); // at once
+        Assert.Equal(target.X, camera.rigPosition.X, 3); // at once
         Assert.False(BattleAnimationQueue.Instance.IsPlaying);
 
         var glide = Act(MissionActionType.MoveCamera);
@@ -257,7 +259,7 @@ public class ActionTests
         Assert.True(camera.isCameraMoved);
         f.Host.StepSeconds(1);
         var home = HexesUtils.cube2Pixel3(HexesUtils.evenOffset2Cube(1, 1), BattleConfig.HEX_RADIUS);
-        Assert.Equal(home.X, camera.Transform.Position.X, 3);
+        Assert.Equal(home.X, camera.rigPosition.X, 3);
     }
 
     [Fact]

@@ -121,12 +121,14 @@ public class ScreenObjectiveTests
         panel.AddObjective(new CapturePointObjective(1, new Point(2, 1), EObjectiveType.Main, "Hold {quest_timer} turns", "", 5));
         Assert.Equal("Hold 5 turns", panel.rows[0].shownText);
         var moves = 0;
-        f.Gui.guiCamera!.OnEndMove += () => moves++;
+        // Bounds wide enough that the view never has to be held back from the point.
+        f.Gui.guiCamera!.constrains = new Engine.Rendering.Bounds(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(1000, 0, 1000));
+        Game.Battle.Presentation.CameraControl.OnEndMove += () => moves++;
         panel.rows[0].click();
         Assert.Equal(1, moves); // a glide reports the end of its move at its first step
         f.Host.StepSeconds(1);
         var expected = HexesUtils.axialPointy2Pixel(HexesUtils.evenOffset2Axial(2, 1), BattleConfig.HEX_RADIUS);
-        Assert.Equal(expected.X, f.Gui.guiCamera.Transform.Position.X, 3);
+        Assert.Equal(expected.X, f.Gui.guiCamera!.rigPosition.X, 3);
     }
 
     [Fact]
@@ -149,7 +151,7 @@ public class ScreenObjectiveTests
         var objective = new DestroyTargetObjective(1, "tank", EObjectiveType.Main, "Destroy", "", 0);
         f.Gui.objectiveController!.AddObjective(objective);
         var moves = 0;
-        f.Gui.guiCamera!.OnEndMove += () => moves++;
+        Game.Battle.Presentation.CameraControl.OnEndMove += () => moves++;
         f.Gui.objectiveController.rows[0].click();
         Assert.Null(objective.Target);
         Assert.Equal(0, moves);

@@ -167,14 +167,15 @@ public class UnitTests
         using var f = Fixture();
         var unit = f.Spawn("tank", 1, 1, 0);
         unit.bulletPrefab = null;
+        Game.Tests.Battle.Presentation.ClipFixture.Give(unit.view!, shot: 0.2f);
         var delivered = 0;
 
         unit.attack(f.Cell(2, 1).cubeHex, false, null, Vector3.Zero, false, false, () => delivered++);
         Assert.Equal(0, delivered);
-        f.Host.StepSeconds(unit.view!.shotTime + 0.05f);
+        f.Host.StepSeconds(0.25f);
 
         Assert.Equal(1, delivered);
-        Assert.Equal(1, unit.view.SceneObject.ActiveSelf ? 1 : 0);
+        Assert.Equal(1, unit.view!.SceneObject.ActiveSelf ? 1 : 0);
     }
 
     [Theory]
@@ -185,7 +186,7 @@ public class UnitTests
         using var f = Fixture();
         var unit = f.Spawn("tank", 0, 0, 0);
         var target = f.Spawn("tank", 1, 0, 1);
-        unit.view!.shotTime = 1000; // the shots are fired by hand below
+        Game.Tests.Battle.Presentation.ClipFixture.Give(unit.view!, shot: 1000); // the shots are fired by hand below
         Templates.Load(BattleTemplates.Bullet)!.GetComponent<Game.Battle.Presentation.Views.Bullet>()!.speed = speed;
         var delivered = 0;
         unit.attack(target.hex!.cubeHex, false, target, Vector3.Zero, false, false, () => delivered++);
@@ -207,7 +208,6 @@ public class UnitTests
         unit.view.actionBulletSfx!.GetComponent<Game.Battle.Presentation.Views.Bullet>()!.speed = 0.1f; // every flight outlasts the chain
         var delivered = new List<float>();
         var hexes = new List<HexLogic> { f.Cell(1, 0), f.Cell(2, 0), f.Cell(3, 0) };
-        unit.view.shotTime = 0;
 
         var start = Engine.Timing.Clock.Time;
         unit.attackChainLight(hexes, () => delivered.Add(Engine.Timing.Clock.Time - start));
@@ -265,7 +265,8 @@ public class UnitTests
     {
         using var f = Fixture();
         var unit = f.Spawn("tank", 0, 0, 0);
-        Assert.False(unit.CheckVisible()); // there is no main camera
+        f.Gui.guiCamera!.SetPosition(900, 900); // the camera looks far away from the unit
+        Assert.False(unit.CheckVisible());
         Assert.Same(unit.Transform, f.Gui.guiCamera!.followed);
 
         f.Host.StepSeconds(20);

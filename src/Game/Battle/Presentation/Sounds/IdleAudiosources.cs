@@ -1,0 +1,11 @@
+using Engine.Audio;
+
+namespace Game.Battle.Presentation.Sounds;
+
+/// <summary>The idle sources of a unit model: start, stop and random idle.</summary>
+public class IdleAudiosources : Component
+{
+    public AudioSource? startSource;
+    public AudioSource? stopSource;
+    public AudioSource? randomIdleSource;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Battle.Presentation.Visuals;
+
+/// <summary>
+/// Switches off the pieces under its object that the main camera cannot see, so a large map draws only the
+/// ground in view: the flat renderer projects and sorts every triangle it is given.
+/// </summary>
+public class ViewCuller : Component
+{
+    /// <summary>Viewport margin, so a piece coming into view is drawn a little early.</summary>
+    public float margin = 0.05f;
+    private MeshRenderer[] _pieces = [];
+    private Bounds[] _boxes = [];
+
+    // The pieces are ground: they never move, so their boxes are taken once.
+    protected override void OnStart()
+    {
+        _pieces = GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        _boxes = _pieces.Select(p => p.bounds).ToArray();
+        StartSequence(cullEachFrame());
+    }
+
+    // At the end of the frame, once the camera has taken its last placement (a jump included), just before drawing.
+    private IEnumerator<object?> cullEachFrame()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            Cull();
+        }
+    }
+
+    public void Cull()
+    {
+        var camera = Camera.main;
+        if (camera is null) return;
+        for (var i = 0; i < _pieces.Length; i++) _pieces[i].enabled = Visible(camera, _boxes[i], margin);
+    }
+
+    /// <summary>Whether the box may show: some corner in front of the eye and its projection overlapping the screen.</summary>
+    public static bool Visible(Camera camera, Bounds box, float margin)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var inFront = false;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.Center + box.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var v = camera.WorldToViewportPoint(corner);
+            if (v.Z <= 0) return true; // a corner behind the eye: too close to judge, draw it
+            inFront = true;
+            minX = MathF.Min(minX, v.X);
+            maxX = MathF.Max(maxX, v.X);
+            minY = MathF.Min(minY, v.Y);
+            maxY = MathF.Max(maxY, v.Y);
+        }
+        return inFront && maxX >= -margin && minX <= 1 + margin && maxY >= -margin && minY <= 1 + margin;
+    }
+}
