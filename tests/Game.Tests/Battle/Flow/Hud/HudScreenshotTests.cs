@@ -1,0 +1,59 @@
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Battle.Flow.Hud;
+using Game.Battle.Flow.Hud.Views;
+using Game.Core.Localization;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Flow.Hud;
+
+/// <summary>The HUD and the radial menu drawn by the real renderer, saved as a picture and checked not blank.</summary>
+public class HudScreenshotTests
+{
+    public static string ShotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+
+    [Fact]
+    public void The_hud_with_the_radial_menu_open()
+    {
+        using var f = BattleFixture.WithMap(". . .");
+        var kind = BattleFixture.Armed(BattleFixture.Kind("gunner"), BattleFixture.ActionConfig<Game.Battle.Abilities.Actions.DistantUnitActionConfig>(
+            RadialMenuButtons.SalvoType, nameof(Game.Battle.Abilities.Actions.DistantUnitAction), 3, cooldown: 3), BattleFixture.Action("act_b"));
+        f.WithKind(kind);
+        var unit = f.Spawn("gunner", 1, 0, 0);
+
+        var canvas = new SceneObject("HudCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        var state = new HudState();
+        state.init(false, "tester", "second");
+        state.updateAP(0, false);
+        state.updateRevertButton(true);
+        state.startTurn(1, 0, 3, false, null, null);
+        var clicks = 0;
+        var hud = HudView.Build(canvas, state, () => clicks++, () => clicks++, () => clicks++);
+        var ring = RadialMenuView.Build(canvas, _ => clicks++);
+        ring.show(unit);
+        f.Host.Step();
+
+        Assert.False(hud.endTurnButton!.interactable);
+        Assert.True(hud.currentPlayerPanel!.ActiveSelf);
+        Assert.Equal(LocDB.Get("#enemy_turn"), hud.currentPlayerText!.text);
+        Assert.True(ring.isOpened);
+        Assert.Equal([true, true, false], ring.icons.Take(3).Select(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(string.Empty, ring.icons[0].cdLabel!.text);
+
+        using var surface = new FrameSurface(Screen.Width, Screen.Height);
+        surface.Render();
+        var path = ShotPath("battle_hud_radial.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        surface.SavePng(path);
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < surface.Height; y += 8)
+        {
+            for (var x = 0; x < surface.Width; x += 8) colours.Add((uint)surface.GetPixel(x, y));
+        }
+        Assert.True(colours.Count > 8, "the picture is nearly blank: " + colours.Count + " colours");
+    }
+}
