@@ -15,7 +15,7 @@ public class HudScreenshotTests
     public static string ShotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
 
     [Fact]
-    public void The_hud_with_the_radial_menu_open()
+    public void The_hud_with_the_radial_menu_and_the_unit_information_open()
     {
         using var f = BattleFixture.WithMap(". . .");
         var kind = BattleFixture.Armed(BattleFixture.Kind("gunner"), BattleFixture.ActionConfig<Game.Battle.Abilities.Actions.DistantUnitActionConfig>(
@@ -35,6 +35,9 @@ public class HudScreenshotTests
         var hud = HudView.Build(canvas, state, () => clicks++, () => clicks++, () => clicks++);
         var ring = RadialMenuView.Build(canvas, _ => clicks++);
         ring.show(unit);
+        unit.hitPoints = 6;
+        var info = UnitInfoView.Build(canvas);
+        info.show(unit);
         f.Host.Step();
 
         Assert.False(hud.endTurnButton!.interactable);
@@ -43,6 +46,8 @@ public class HudScreenshotTests
         Assert.True(ring.isOpened);
         Assert.Equal([true, true, false], ring.icons.Take(3).Select(b => b.SceneObject.ActiveSelf));
         Assert.Equal(string.Empty, ring.icons[0].cdLabel!.text);
+        Assert.Equal(["3", "1", "6", "3", "0%"], info.cells.Select(c => c.text));
+        Assert.Equal(2, info.icons.Count(i => i.SceneObject.ActiveSelf));
 
         using var surface = new FrameSurface(Screen.Width, Screen.Height);
         surface.Render();
