@@ -24,6 +24,13 @@ public class BattleHudBinderTests
         f.Host.Step();
         Assert.True(binder.unitInfo!.SceneObject.ActiveSelf);
         Assert.Same(tank, binder.unitInfo.unit);
+        using (var surface = new Engine.Rendering.FrameSurface(Engine.Platform.Screen.Width, Engine.Platform.Screen.Height))
+        {
+            surface.Render();
+            var path = HudScreenshotTests.ShotPath("battle_hud_over_board.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            surface.SavePng(path);
+        }
 
         binder.hud.endTurnButton.onClick.Invoke();
         f.Settle();
