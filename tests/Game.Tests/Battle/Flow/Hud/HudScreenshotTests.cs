@@ -61,4 +61,37 @@ public class HudScreenshotTests
         }
         Assert.True(colours.Count > 8, "the picture is nearly blank: " + colours.Count + " colours");
     }
+
+    [Fact]
+    public void Objectives_and_the_game_menu()
+    {
+        using var f = BattleFixture.WithMap(". . .");
+        var canvas = new SceneObject("HudCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        var panel = new ObjectivesPanel();
+        var objectives = ObjectivesView.Build(canvas, panel);
+        f.Host.Step();
+        Assert.False(objectives.title!.Enabled);
+        var timed = new Game.Battle.Abilities.Missions.Objectives.SimpleObjective(1, Game.Battle.Abilities.Missions.EObjectiveType.Main,
+            "Hold the bridge for {quest_timer} turns", "hint", 3);
+        panel.AddObjective(timed);
+        panel.AddObjective(new Game.Battle.Abilities.Missions.Objectives.SimpleObjective(2, Game.Battle.Abilities.Missions.EObjectiveType.Failed,
+            "Keep the convoy alive", "hint", -999));
+        timed.TurnsLeft = 2;
+        var (closed, lost) = (0, 0);
+        var menu = GameMenuView.Build(canvas, new GameMenuRules(() => true, () => closed++, () => lost++) { surrenterIsActive = true });
+        menu.show();
+        f.Host.Step();
+        Assert.Equal("Hold the bridge for 2 turns", objectives.rows[0].text);
+        Assert.True(menu.surrenderButton!.SceneObject.ActiveSelf);
+        menu.surrenderButton.onClick.Invoke();
+        Assert.Equal((1, 1), (closed, lost));
+
+        using var surface = new FrameSurface(Screen.Width, Screen.Height);
+        surface.Render();
+        var path = ShotPath("battle_objectives_menu.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        surface.SavePng(path);
+    }
 }
