@@ -127,6 +127,9 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         server = isServer ? factory.CreateServer() : null;
         server?.Init(client, battle, l2g);
         client.Init(server, l2g);
+        // The drawn map answers the pointer, and the HUD shows over it (neither exists headless without a scene).
+        BattleHexRouter.Connect(Lookup.First<Game.Battle.Presentation.HexInput.ClickablePlaneView>());
+        if (battleGui is not null && battleGui.window is not null) Hud.Views.BattleHudBinder.Attach(this);
     }
 
     /// <summary>Pushes the start deployment, with player 0 first in a campaign and a drawn first player otherwise.</summary>

@@ -1,0 +1,6 @@
+namespace Game.Battle.Flow.Hud.Network;
+
+/// <summary>A part of a networked-play screen that this game does not have; it exists without behaviour.</summary>
+public class FindGameWindow : Component
+{
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Engine.UI;
+using Game.App;
+using Game.Core.Localization;
+
+namespace Game.Battle.Flow.Hud.Views;
+
+/// <summary>
+/// Puts the drawn HUD, the action ring and the unit panel on screen over a running battle: their buttons call the
+/// battle state, and every frame they show what the battle's window, ring and selection hold.
+/// </summary>
+public class BattleHudBinder : Component
+{
+    public StateGame? state;
+    public HudView? hud;
+    public RadialMenuView? ring;
+    public UnitInfoView? unitInfo;
+
+    public static BattleHudBinder Attach(StateGame state)
+    {
+        var canvas = new SceneObject("BattleHudCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        var binder = canvas.AddComponent<BattleHudBinder>();
+        binder.state = state;
+        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick);
+        binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
+        binder.unitInfo = UnitInfoView.Build(canvas);
+        binder.mirror();
+        return binder;
+    }
+
+    protected override void OnLateUpdate() => mirror();
+
+    private void mirror()
+    {
+        var window = state?.gui?.window;
+        if (hud is null || window is null) return;
+        hud.Enabled = false;
+        hud.turnNumberText!.text = window.shownTurnNumber.ToString(CultureInfo.InvariantCulture);
+        hud.apNumberText!.text = window.shownAP.ToString(CultureInfo.InvariantCulture);
+        hud.apNumberText.color = window.shownAPAtCap ? FormatHelper.badColor : FormatHelper.normalColor;
+        var caption = window.currentPlayerCaption;
+        hud.currentPlayerText!.text = caption.Length == 0 ? string.Empty : LocDB.Get(caption);
+        hud.currentPlayerPanel!.SetActive(caption == HudState.EnemyTurnKey);
+        hud.infoText!.SceneObject.SetActive(window.infoKey is not null);
+        hud.infoText.text = window.infoKey is null ? string.Empty : LocDB.Get(window.infoKey);
+        hud.infoText.color = window.infoKey == HudState.NoApKey ? FormatHelper.badColor : FormatHelper.yellowStyleColor;
+        hud.endTurnButton!.interactable = window.endTurnButtonEnabled;
+        hud.panelButRevert!.SetActive(window.revertButtonEnabled);
+        hud.bannerPanel!.SetActive(false);
+
+        var unit = state!.currentUnit;
+        if (unit is not null && state.gui?.radialMenu?.isShown == true) ring!.show(unit);
+        else if (ring!.isOpened) ring.hide();
+        ring.HighlightAction(state.currentAction);
+        if (unit is not null) unitInfo!.show(unit);
+        else unitInfo!.hide();
+    }
+}

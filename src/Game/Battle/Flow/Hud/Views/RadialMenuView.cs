@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Rendering;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Model.Objects;
+
+namespace Game.Battle.Flow.Hud.Views;
+
+/// <summary>
+/// The ring of a unit's special actions, centred on the unit's place on screen. Opening it again for the same unit
+/// keeps the buttons; a tap calls the chooser with the action, which the battle state makes current or clears.
+/// </summary>
+public class RadialMenuView : Component
+{
+    public const int ButtonCount = 6;
+    public const float Radius = 110f;
+    public const float ButtonSize = 84f;
+
+    public RadialActionButton[] icons = [];
+    public Action<UnitAction>? onActionDown;
+
+    public Unit? curUnit { get; private set; }
+
+    public RadialActionButton? curSelected { get; private set; }
+
+    public bool isOpened => SceneObject.ActiveSelf;
+
+    public static RadialMenuView Build(SceneObject canvas, Action<UnitAction>? onActionDown)
+    {
+        var rt = HudWidgets.Rect(canvas, "RadialMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2 * Radius + ButtonSize, 2 * Radius + ButtonSize));
+        var menu = rt.SceneObject.AddComponent<RadialMenuView>();
+        menu.onActionDown = onActionDown;
+        // Buttons from the top, clockwise.
+        menu.icons = Enumerable.Range(0, ButtonCount).Select(i =>
+        {
+            var angle = MathF.PI / 2f - i * 2f * MathF.PI / ButtonCount;
+            return RadialActionButton.Build(rt.SceneObject, i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius, ButtonSize, menu.click);
+        }).ToArray();
+        rt.SceneObject.SetActive(false);
+        return menu;
+    }
+
+    private void click(RadialActionButton b)
+    {
+        if (b.action is not null) onActionDown?.Invoke(b.action);
+    }
+
+    public void show(Unit unit)
+    {
+        if (ReferenceEquals(unit, curUnit)) return;
+        curUnit = unit;
+        var actions = RadialMenuButtons.ActionsOf(unit);
+        for (var i = 0; i < icons.Length; i++)
+        {
+            if (i < actions.Count) icons[i].show(actions[i]);
+            else icons[i].hide();
+        }
+        SceneObject.SetActive(true);
+        updatePosition();
+    }
+
+    public void hide()
+    {
+        curUnit = null;
+        foreach (var b in icons) b.hide();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Tints the chosen action's button; none clears the tint.</summary>
+    public void HighlightAction(UnitAction? action)
+    {
+        if (action is not null && curSelected?.action == action) return;
+        curSelected?.setTinted(false);
+        curSelected = action is null ? null : icons.FirstOrDefault(b => b.action == action);
+        curSelected?.setTinted(true);
+    }
+
+    protected override void OnLateUpdate() => updatePosition();
+
+    private void updatePosition()
+    {
+        if (curUnit is null || Camera.main is not { } cam) return;
+        var p = cam.WorldToViewportPoint(curUnit.Transform.Position);
+        var rt = SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        rt.anchorMin = new Vector2(p.X, p.Y);
+        rt.anchorMax = new Vector2(p.X, p.Y);
+    }
+}
