@@ -43,7 +43,8 @@ public partial class Global
     /// <summary>Makes the resolution service, which reads the saved display record when it starts.</summary>
     public void InitDisplay()
     {
-        if (GetComponent<ResolutionManager>() is null) SceneObject.AddComponent<ResolutionManager>();
+        var manager = GetComponent<ResolutionManager>() ?? SceneObject.AddComponent<ResolutionManager>();
+        manager.confirm ??= GetComponent<MessageResolutionConfirm>() ?? SceneObject.AddComponent<MessageResolutionConfirm>();
     }
 
     /// <summary>The master mixer's group of that name, for sources the scene data left unrouted.</summary>

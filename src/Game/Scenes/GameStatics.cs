@@ -25,6 +25,7 @@ public static class GameStatics
         Game.App.Cards.SimpleIcon.onBattleAction = null;
         Game.App.Windows.MessageWindow._instance = null;
         Game.App.Menu.MainMenuWindow.ResetStatics();
+        Game.App.Settings.SettingsWindow.ResetStatics();
         Game.App.Tooltips.HintTooltipManager.ResetStatics();
         DialogWindow.isDialogsOpened = false;
         SocialUtils.ResetStatics();

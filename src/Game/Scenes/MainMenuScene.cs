@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Game.App.Dialogs;
-using Game.App.Settings;
 using Game.App.Sound;
 using Game.Scenes.Frame;
 
@@ -14,7 +13,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         MainMenuLayout.Build();
-        new SceneObject("SettingsGUI").AddComponent<SettingsGUI>();
+        SettingsLayout.Build();
         DialogWindowBuilder.CreateOnOwnCanvas();
         // The menu's music is the playlist's, so a dialog's own music can go over it and come back.
         MusicPlaylist.CreateMusicObject("Audio/Music/menu_theme", "Audio/Music/story_theme");

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Runtime;
+using Game.App.Settings;
 using Game.App.StateMachine;
 using Game.Battle.Model.Setup;
 using Game.Persistence;
@@ -62,7 +63,15 @@ public partial class MainMenuWindow
 
     public void OnOptions()
     {
-        if (IsAvailable(SettingsStateName)) States.Instance?.PushState(SettingsStateName);
+        // A popup is registered apart from the screens, so it is looked up as a popup.
+        if (States.TryState<PSettingsState>() is not { } settings)
+        {
+            Log.Warning("The screen " + SettingsStateName + " is not in this build yet");
+            return;
+        }
+        States.Push<PSettingsState>();
+        // The language row belongs to the menu's opening only.
+        settings.ShowLangButtons();
     }
 
     /// <summary>Two players on this device: a random arena map, offline, into the matchmaking state.</summary>

@@ -59,7 +59,7 @@ public partial class MainMenuWindow : Component
     protected override void OnUpdate()
     {
         // An open window takes the press itself, whichever of the two runs first this frame.
-        if (!SimpleWindow.IsEscapeFree || SimpleWindow.current is not null) return;
+        if (!SimpleWindow.IsEscapeFree || SimpleWindow.current is not null || States.Current is not MainMenuState) return;
         SimpleWindow.MarkKeyProcessed();
         ShowQuitGameMessageBox();
     }

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Game.App.Menu;
 using Game.App.Sound;
 using Game.App.StateMachine;
@@ -33,8 +32,9 @@ public class PSettingsState : BaseStateWithGUI<SettingsGUI>
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (!IsCurrent || !Input.GetKeyDownUnhandled(KeyCode.Escape)) return;
-        Input.SetKeyHandled(KeyCode.Escape);
+        // A message box over the settings (the display question) takes the press itself.
+        if (!IsCurrent || !SimpleWindow.IsEscapeFree || SimpleWindow.IsCurrentShown) return;
+        SimpleWindow.MarkKeyProcessed();
         closeSettings();
     }
 

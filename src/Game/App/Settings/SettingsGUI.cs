@@ -11,6 +11,9 @@ public class SettingsGUI : IStateGUI
     /// <summary>The settings window's object.</summary>
     public SceneObject? window;
 
+    /// <summary>The controls on that object; a layout without them still records the openers' requests.</summary>
+    public SettingsWindow? settingsWindow;
+
     public bool isShown { get; private set; }
 
     public bool exitButtonShown { get; private set; }
@@ -37,10 +40,19 @@ public class SettingsGUI : IStateGUI
     {
         exitButtonShown = false;
         langSwitcherShown = false;
+        settingsWindow?.show(values);
         Shown?.Invoke(values);
     }
 
-    public void ShowExitButton() => exitButtonShown = true;
+    public void ShowExitButton()
+    {
+        exitButtonShown = true;
+        settingsWindow?.ShowExitButton(true);
+    }
 
-    public void ShowLangsSwitcher(bool show) => langSwitcherShown = show;
+    public void ShowLangsSwitcher(bool show)
+    {
+        langSwitcherShown = show;
+        settingsWindow?.ShowLangsSwitcher(show);
+    }
 }

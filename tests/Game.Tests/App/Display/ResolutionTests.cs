@@ -173,26 +173,4 @@ public class ResolutionTests : IDisposable
 
         public void Close() => Closed = true;
     }
-
-    private sealed class FakeDisplays(int count) : IDisplayHost
-    {
-        public DisplayMode LastSize;
-        public int LastDisplay = -1;
-
-        public int DisplayCount => count;
-
-        public int CurrentDisplay => 0;
-
-        public FullScreenMode Mode { get; private set; } = FullScreenMode.ExclusiveFullScreen;
-
-        public DisplayMode DesktopMode(int display) => new(1920, 1080, 59);
-
-        public IReadOnlyList<DisplayMode> Modes(int display) => [new(1920, 1080, 60), new(1280, 720, 60)];
-
-        public bool Apply(int display, FullScreenMode mode, DisplayMode size)
-        {
-            (Mode, LastSize, LastDisplay) = (mode, size, display);
-            return true;
-        }
-    }
 }
