@@ -69,8 +69,10 @@ public class ResolutionManager : Component
             Log.Info("Changing resolution not enabled. Skipping");
             return;
         }
-        // A window the player set up before comes back as he left it.
+        // A window the player set up before comes back as he left it; otherwise the automatic record
+        // follows the window as the host opened it, so the settings show the mode the player sees.
         if (_savedData.custom) _apply(_savedData);
+        else if (Displays.Host is { } host) _autoFullscreen = host.Mode;
     }
 
     protected override void OnDestroy()

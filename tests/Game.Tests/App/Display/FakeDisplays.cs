@@ -3,7 +3,7 @@ using Engine.Platform;
 namespace Game.Tests.App.Display;
 
 /// <summary>A window host with a number of displays of two sizes that records what it was asked to apply.</summary>
-internal sealed class FakeDisplays(int count) : IDisplayHost
+internal sealed class FakeDisplays(int count, FullScreenMode mode = FullScreenMode.ExclusiveFullScreen) : IDisplayHost
 {
     public DisplayMode LastSize;
     public int LastDisplay = -1;
@@ -13,7 +13,7 @@ internal sealed class FakeDisplays(int count) : IDisplayHost
 
     public int CurrentDisplay => 0;
 
-    public FullScreenMode Mode { get; private set; } = FullScreenMode.ExclusiveFullScreen;
+    public FullScreenMode Mode { get; private set; } = mode;
 
     public DisplayMode DesktopMode(int display) => new(1920, 1080, 59);
 

@@ -135,6 +135,19 @@ public class ResolutionTests : IDisposable
     }
 
     [Fact]
+    public void Before_any_choice_the_record_follows_the_window_as_it_opened()
+    {
+        var fake = new FakeDisplays(1, FullScreenMode.Windowed);
+        Displays.Host = fake;
+        var manager = new SceneObject("Resolution").AddComponent<ResolutionManager>();
+        _host.Step();
+        Assert.Equal((FullScreenMode.Windowed, false, 0), (manager.SavedData!.windowMode, manager.SavedData.custom, fake.Applied));
+        manager.ChangeFullscreen(FullScreenMode.Windowed);
+        Assert.Equal(0, fake.Applied);
+        Assert.Contains("window mode not changed. skipping", _host.Logs.Messages);
+    }
+
+    [Fact]
     public void Without_a_window_nothing_is_applied_at_start_and_a_bad_size_changes_nothing()
     {
         var manager = new SceneObject("Resolution").AddComponent<ResolutionManager>();
