@@ -11,11 +11,18 @@ public class RestartState : BaseState
     public Action? intermediateAction;
     public BaseState? toState;
 
-    public static void RestartTo(BaseState state, Action? intermediateAction)
+    /// <summary>For one restart: the target's scene is built again, so that what it shows is made anew
+    /// (after a change of language every text of the screen is).</summary>
+    public bool reloadScene;
+
+    public static void RestartTo(BaseState state, Action? intermediateAction) => RestartTo(state, intermediateAction, reloadScene: false);
+
+    public static void RestartTo(BaseState state, Action? intermediateAction, bool reloadScene)
     {
         var restart = States.State<RestartState>();
         restart.toState = state;
         restart.intermediateAction = intermediateAction;
+        restart.reloadScene = reloadScene;
         States.Change(restart);
     }
 
@@ -33,6 +40,8 @@ public class RestartState : BaseState
             // The target is still entered: a failed action must not leave the game on this empty state.
             Engine.Diagnostics.Log.Exception(ex, this);
         }
-        if (toState is not null) States.Change(toState);
+        var reload = reloadScene;
+        reloadScene = false;
+        if (toState is not null) States.Instance?.ChangeState(toState, reload);
     }
 }

@@ -42,7 +42,8 @@ public static class SettingsRules
             close();
             return false;
         }
-        RestartState.RestartTo(States.State<MainMenuState>(), () => LocDB.Instance().SetLang(code));
+        // The screens build their texts when their scene is made, so the menu's scene is made again.
+        RestartState.RestartTo(States.State<MainMenuState>(), () => LocDB.Instance().SetLang(code), reloadScene: true);
         return true;
     }
 

@@ -88,6 +88,7 @@ public partial class SettingsWindowTests : IDisposable
 
         Assert.Empty(script.Errors);
         Assert.IsType<MainMenuState>(States.Current);
+        Assert.Null(SimpleWindow.current);
         Assert.False(Window.SceneObject.ActiveSelf);
         Assert.True(menu.IsActiveAndEnabled);
         Assert.Equal(0.8f, StoredFloat("musicVolume"), 0.01f);
@@ -167,6 +168,19 @@ public partial class SettingsWindowTests : IDisposable
         Assert.True(sound.muteMusic);
         Assert.True(w.audioUseRU!.isOn);
         Assert.False(w.pauseWhenInactive!.isOn);
+    }
+
+    [Fact]
+    public void Another_language_from_the_dropdown_restarts_the_menu_and_the_window_in_it()
+    {
+        var w = Open(Boot());
+        Pick(w.languagesDropdown!, 2);
+        _host.StepUntil(() => States.Current is MainMenuState && Game.Core.Localization.LocDB.instance?.curLangID == "FR", 600);
+        _host.StepSeconds(2f);
+        w = Open(Lookup.First<MainMenuWindow>()!);
+        var title = w.SceneObject.GetComponentsInChildren<Text>().First(t => t.SceneObject.Transform.Parent?.Name == "Panel" || t.Name == "Title");
+        Assert.Equal("Paramètres", title.text);
+        Assert.Equal("Français", w.languagesDropdown!.captionText!.text);
     }
 
     /// <summary>Opens a dropdown by a click and clicks the option at that place in its list.</summary>
