@@ -101,7 +101,13 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
 
     public virtual void OnSubmit(BaseEventData eventData) => Show();
 
-    public virtual void OnCancel(BaseEventData eventData) => Hide();
+    public virtual void OnCancel(BaseEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!IsExpanded) return;
+        eventData.Use();
+        Hide();
+    }
 
     /// <summary>Opens the list of options; each row is a button named "Item i: text".</summary>
     public void Show()

@@ -108,4 +108,31 @@ public class TextEntryTests : IDisposable
         dropdown.value = 7;
         Assert.Equal(new[] { 2, 1, 2 }, seen);
     }
+
+    [Fact]
+    public void Escape_closes_an_open_list_and_keeps_the_press_from_the_screens_but_not_once_the_list_is_shut()
+    {
+        var dropdown = UiTestHost.Add<Dropdown>(_canvas, "language", Vector2.Zero, new Vector2(200, 30));
+        dropdown.SceneObject.AddComponent<Image>();
+        dropdown.AddOptions(new[] { "English", "Deutsch" });
+        var probe = new Engine.Objects.SceneObject("Screen").AddComponent<EscapeProbe>();
+        _host.Click(dropdown);
+        Assert.True(dropdown.IsExpanded);
+
+        _host.KeyPress(KeyCode.Escape);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, probe.FreePresses);
+        _host.KeyPress(KeyCode.Escape);
+        Assert.Equal(1, probe.FreePresses);
+    }
+
+    private sealed class EscapeProbe : Engine.Objects.Component
+    {
+        public int FreePresses;
+
+        protected override void OnUpdate()
+        {
+            if (Engine.Input.Input.GetKeyDownUnhandled(KeyCode.Escape)) FreePresses++;
+        }
+    }
 }

@@ -88,7 +88,12 @@ public sealed class EventSystem
         if (Engine.Input.Input.GetKeyDown(KeyCode.Return) || Engine.Input.Input.GetKeyDown(KeyCode.KeypadEnter))
             ExecuteEvents.Execute(selected, new BaseEventData(), ExecuteEvents.submitHandler);
         if (Engine.Input.Input.GetKeyDown(KeyCode.Escape))
-            ExecuteEvents.Execute(selected, new BaseEventData(), ExecuteEvents.cancelHandler);
+        {
+            // A control that did something with the press (an open list closed) keeps it from the screens.
+            var cancel = new BaseEventData();
+            ExecuteEvents.Execute(selected, cancel, ExecuteEvents.cancelHandler);
+            if (cancel.used) Engine.Input.Input.SetKeyHandled(KeyCode.Escape);
+        }
     }
 
     // Screen overlays first, then higher sorting orders, then nearer; within one raycaster the later drawn.

@@ -35,6 +35,7 @@ public class PSettingsState : BaseStateWithGUI<SettingsGUI>
         // A message box over the settings (the display question) takes the press itself.
         if (!IsCurrent || !SimpleWindow.IsEscapeFree || SimpleWindow.IsCurrentShown) return;
         SimpleWindow.MarkKeyProcessed();
+        if (_gui?.settingsWindow?.HideOpenLists() == true) return;
         closeSettings();
     }
 

@@ -84,6 +84,19 @@ public partial class SettingsWindow : Component
         if (saveButton is not null) saveButton.interactable = SaveManager.instance?.IsCanSaveNow() ?? false;
     }
 
+    /// <summary>Closes an open dropdown list; answers whether there was one, so Escape closes the list before the window.</summary>
+    public bool HideOpenLists()
+    {
+        var any = false;
+        foreach (var d in new[] { languagesDropdown, difficultyDropdown, resolutionDropdown, windowModeDropdown, monitorDropdown })
+        {
+            if (d is not { IsExpanded: true }) continue;
+            d.Hide();
+            any = true;
+        }
+        return any;
+    }
+
     public void ShowExitButton(bool show) => exitMenuButton?.SceneObject.SetActive(show);
 
     public void setSoundVolume(float v)

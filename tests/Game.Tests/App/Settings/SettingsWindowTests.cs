@@ -174,7 +174,12 @@ public partial class SettingsWindowTests : IDisposable
     public void Another_language_from_the_dropdown_restarts_the_menu_and_the_window_in_it()
     {
         var w = Open(Boot());
-        Pick(w.languagesDropdown!, 2);
+        // Escape closes an open list first, and only then the window.
+        _host.Click(w.languagesDropdown!);
+        _host.KeyPress(KeyCode.Escape);
+        Assert.False(w.languagesDropdown!.IsExpanded);
+        Assert.IsType<PSettingsState>(States.Current);
+        Pick(w.languagesDropdown, 2);
         _host.StepUntil(() => States.Current is MainMenuState && Game.Core.Localization.LocDB.instance?.curLangID == "FR", 600);
         _host.StepSeconds(2f);
         w = Open(Lookup.First<MainMenuWindow>()!);
