@@ -29,10 +29,7 @@ public sealed class BriefingFromMenuTests : IDisposable
     [Fact]
     public void A_replayed_script_starts_a_new_game_reads_the_briefing_by_clicks_and_the_first_mission_starts()
     {
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
-        _host.StepSeconds(2f);
-        var menu = Lookup.First<MainMenuWindow>()!;
+        var menu = _host.BootToMenu();
         var yes = MessageWindow.GetWindow()!.okButton!;
         var f = Clock.FrameCount + 2;
         var lines = new List<string> { $"{f} click {Pixel(menu.btnNewGame!.rectTransform)}", $"{f + 20} click {Pixel(yes.rectTransform)}" };
@@ -59,9 +56,5 @@ public sealed class BriefingFromMenuTests : IDisposable
         Assert.Equal("FirstMission", CompaingManager.curMissionName);
     }
 
-    private static string Pixel(Engine.UI.RectTransform rect)
-    {
-        var c = UiTestHost.CenterOf(rect);
-        return $"{(int)c.X} {Screen.Height - (int)c.Y}";
-    }
+    private static string Pixel(Engine.UI.RectTransform rect) => GameUiHost.ScriptPoint(UiTestHost.CenterOf(rect));
 }

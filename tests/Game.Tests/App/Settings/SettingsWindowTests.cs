@@ -35,14 +35,7 @@ public partial class SettingsWindowTests : IDisposable
         _host.Dispose();
     }
 
-    private MainMenuWindow Boot()
-    {
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
-        // Until the gate has opened its halves still take clicks at the screen's sides.
-        _host.StepSeconds(2f);
-        return Lookup.First<MainMenuWindow>()!;
-    }
+    private MainMenuWindow Boot() => _host.BootToMenu();
 
     private static SettingsWindow Window => Lookup.First<SettingsGUI>()!.settingsWindow!;
 
@@ -54,8 +47,7 @@ public partial class SettingsWindowTests : IDisposable
         return Window;
     }
 
-    /// <summary>A point of the screen in the script's top-left pixels.</summary>
-    private static string Pixel(Vector2 p) => $"{(int)MathF.Round(p.X)} {Screen.Height - (int)MathF.Round(p.Y)}";
+    private static string Pixel(Vector2 p) => GameUiHost.ScriptPoint(p);
 
     private static Rect ScreenRect(RectTransform rect) => RectTransformUtility.ScreenRect(rect, null);
 

@@ -1,4 +1,10 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Scenes;
 using Engine.Testing;
+using Game.App.Menu;
+using Game.App.StateMachine;
 using Game.Scenes;
 
 namespace Game.Tests.App.Windows;
@@ -17,4 +23,17 @@ public sealed class GameUiHost : UiTestHost
         base.Dispose();
         GameStatics.Reset();
     }
+
+    /// <summary>Starts the game and waits on the main menu until the gate has opened, so that clicks anywhere reach the menu.</summary>
+    public MainMenuWindow BootToMenu()
+    {
+        SceneManager.LoadScene(GameBootstrap.BootSceneName);
+        StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
+        // Until the gate has opened its halves still take clicks at the screen's sides.
+        StepSeconds(2f);
+        return Lookup.First<MainMenuWindow>()!;
+    }
+
+    /// <summary>A screen point as an input script writes it: whole pixels from the top left.</summary>
+    public static string ScriptPoint(Vector2 screen) => $"{(int)MathF.Round(screen.X)} {Screen.Height - (int)MathF.Round(screen.Y)}";
 }
