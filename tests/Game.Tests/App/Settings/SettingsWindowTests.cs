@@ -180,6 +180,28 @@ public partial class SettingsWindowTests : IDisposable
         Assert.Equal("Français", w.languagesDropdown!.captionText!.text);
     }
 
+    [Fact]
+    public void The_window_is_drawn_over_the_dimmed_menu_art_with_its_sliders_filled_to_the_stored_volumes()
+    {
+        var w = Open(Boot());
+        using var surface = new FrameSurface(1280, 720);
+        surface.Render();
+        surface.SavePng(Path.Combine(Path.GetTempPath(), "deepfront-settings.png"));
+
+        // Pixels from the top left: the sound track is filled to its middle, the music track to an eighth.
+        var sound = ScreenRect(w.soundSlider!.rectTransform);
+        var music = ScreenRect(w.musicSlider!.rectTransform);
+        int Row(Rect r) => 720 - (int)r.center.Y;
+        var accent = surface.GetPixel((int)(sound.xMin + sound.width * 0.3f), Row(sound));
+        var emptySound = surface.GetPixel((int)(sound.xMin + sound.width * 0.8f), Row(sound));
+        var emptyMusic = surface.GetPixel((int)(music.xMin + music.width * 0.4f), Row(music));
+        Assert.True(accent.Red > 200 && accent.Green > 150 && accent.Blue < 100, $"the filled track is the accent colour, not {accent}");
+        Assert.True(emptySound.Red < 80 && emptyMusic.Red < 80, $"the rest of the tracks is dark, not {emptySound} and {emptyMusic}");
+        var beside = surface.GetPixel(100, 360);
+        Assert.True(beside.Red < 120 && beside.Blue < 140, $"the menu art beside the panel is dimmed, not {beside}");
+        Assert.DoesNotContain(_host.Logs.Messages, m => m.StartsWith("Sprite", StringComparison.Ordinal));
+    }
+
     /// <summary>Opens a dropdown by a click and clicks the option at that place in its list.</summary>
     private void Pick(Dropdown dropdown, int index)
     {
