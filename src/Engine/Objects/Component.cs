@@ -31,6 +31,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            UI.Layout.LayoutDirt.Touched(this);
             ComponentCalls.EnabledChanged(this);
         }
     }

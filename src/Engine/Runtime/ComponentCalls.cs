@@ -27,6 +27,7 @@ internal static class ComponentCalls
 
     internal static void Attached(Component component)
     {
+        UI.Layout.LayoutDirt.Touched(component);
         var obj = component.SceneObject;
         if (obj.IsTemplate) return;
         if (SceneManager.IsBuilding)
@@ -188,6 +189,7 @@ internal static class ComponentCalls
             Invoke(c, static x => x.CallOnDisable());
         }
         if (c.CreateCalled) Invoke(c, static x => x.CallOnDestroy());
+        UI.Layout.LayoutDirt.Touched(c);
         c.IsDestroyed = true;
         c.SceneObject.DetachComponent(c);
         s_liveDirty = true;
