@@ -28,7 +28,8 @@ public static class UnitSounds
     }
 
     // Walkers call their hydraulics and steps from the walk clip; flyers loop their rotors while they move;
-    // vehicles start and stop with a hiss of hydraulics and settle with a quieter one when they come to rest.
+    // vehicles start and stop with a hiss of hydraulics and settle with a much quieter one whenever they come
+    // back to rest (after a move, a shot or a fidget, so it stays in the background).
     private static void addMovementAndIdle(SceneObject view, string move)
     {
         var hydraulic = clips("Audio/hydraulic");
@@ -52,7 +53,8 @@ public static class UnitSounds
         idle.stopSource = template(view);
         idle.randomIdleSource = template(view);
         if (move != "Infantry")
-            states.Add("Idle", new IdleSounds { movementStart = hydraulic, pitchMin = 0.85f, pitchMax = 0.95f, volumeMin = 0.25f, volumeMax = 0.4f });
+            states.Add("Idle", new IdleSounds { movementStart = hydraulic, pitchMin = 0.85f, pitchMax = 0.95f, volumeMin = 0.12f, volumeMax = 0.2f });
+        // The fidget clip's own sound, under its voice; the idle sources keep it apart from shots and steps.
         var fidget = view.AddComponent<RandomIdleSounds>();
         fidget.clip = BattleSounds.Clip(move is "Infantry" or "Mech" ? "Audio/step" : move == "Grav" ? "Audio/Battle/rotor" : "Audio/hydraulic");
         fidget.source = idle.randomIdleSource;

@@ -24,7 +24,7 @@ public class DecalSprite : Component
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
-            Log.Warning("DecalSprite on " + Name + ": " + ex.Message, this);
+            Log.Info("DecalSprite on " + Name + ": " + ex.Message, this);
         }
     }
 }
