@@ -189,7 +189,7 @@ public class Animator : Component
     // Events timed in (after, upTo]; a looping clip repeats them every length.
     private static IEnumerable<AnimationEvent> EventsIn(AnimationClip clip, float after, float upTo, float length)
     {
-        var ordered = clip.events.OrderBy(e => e.time).ToList();
+        var ordered = clip.EventsByTime();
         if (!clip.loop || length <= 0f)
         {
             foreach (var e in ordered)
