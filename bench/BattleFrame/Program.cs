@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench.BattleFrame;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Platform;
@@ -11,13 +12,16 @@ using Game.Scenes;
 
 // A battle on the largest map (40x30) with ten units a side, set up through the battle runner, then timed:
 // the headless frame (rules, views, HUDs, camera, effects, a projectile in flight) and the drawn 1280x720
-// frame, each as a share of a 16.7 ms frame. Goals: headless under 3%, drawn under 25%.
-// Pass "--png FILE" to save the last drawn frame for a look.
+// frame, each as a share of a 16.7 ms frame, after a warm-up long enough for the code to run optimised.
+// Each figure is the median of batches of frames. Goals: headless under 3%, drawn under 25%.
+// A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
+// Pass "--png FILE" to save the last drawn frame for a look, "--frames N" to time N frames of each kind.
 const int Width = 1280;
 const int Height = 720;
-const int Warmup = 30;
-const int Frames = 300;
+const int Warmup = 200;
 const double FrameMs = 1000.0 / 60.0;
+var framesAt = Array.IndexOf(args, "--frames");
+var Frames = framesAt >= 0 && framesAt + 1 < args.Length && int.TryParse(args[framesAt + 1], out var n) && n > 0 ? n : 300;
 
 EngineState.Reset();
 GameStatics.Reset();
@@ -44,21 +48,22 @@ for (var i = 0; i < Warmup; i++)
 
 // A volley keeps a projectile, its trail and a muzzle burst in the measured frames.
 BattleShowcase.Volley();
-var update = Stopwatch.StartNew();
-for (var i = 0; i < Frames; i++) GameLoop.RunFrame(1f / 60f);
-update.Stop();
+var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+var collectionsBefore = GC.CollectionCount(0);
+var (updateMs, updateBest) = FrameTimer.Time(Frames, () => GameLoop.RunFrame(1f / 60f));
+var allocatedKb = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0 / Frames;
+var collections = GC.CollectionCount(0) - collectionsBefore;
 BattleShowcase.Volley();
 for (var i = 0; i < 60; i++) GameLoop.RunFrame(1f / 60f);
-var draw = Stopwatch.StartNew();
-for (var i = 0; i < Frames; i++) surface.Render();
-draw.Stop();
+var (drawMs, drawBest) = FrameTimer.Time(Frames, surface.Render);
 
-var updateMs = update.Elapsed.TotalMilliseconds / Frames;
-var drawMs = draw.Elapsed.TotalMilliseconds / Frames;
+var referenceMs = ReferenceWork.Measure();
 var bullets = Lookup.All<Bullet>().Count;
 Console.WriteLine($"Battle on {BattleShowcase.Map} (40x30): {perSide.GetValueOrDefault(0)} units of player 0, {perSide.GetValueOrDefault(1)} of player 1, {bullets} projectile(s) in flight, {errors} errors logged");
-Console.WriteLine($"Headless frame: {updateMs,7:F3} ms ({updateMs / FrameMs:P1} of 16.7 ms; goal under 3%)");
-Console.WriteLine($"Drawn frame:    {drawMs,7:F3} ms ({drawMs / FrameMs:P1} of 16.7 ms at {Width}x{Height}; goal under 25%)");
+Console.WriteLine($"Headless frame: {updateMs,7:F3} ms ({updateMs / FrameMs:P1} of 16.7 ms; goal under 3%), best batch {updateBest:F3} ms, {updateMs / referenceMs:F2} x reference");
+Console.WriteLine($"Drawn frame:    {drawMs,7:F3} ms ({drawMs / FrameMs:P1} of 16.7 ms at {Width}x{Height}; goal under 25%), best batch {drawBest:F3} ms, {drawMs / referenceMs:F2} x reference");
+Console.WriteLine($"Headless frame allocates {allocatedKb:F1} KB; {collections} collection(s) in {Frames} frames");
+Console.WriteLine($"Reference:      {referenceMs,7:F3} ms (sorting {ReferenceWork.Count} seeded numbers, best of {ReferenceWork.Rounds})");
 
 var png = Array.IndexOf(args, "--png");
 if (png >= 0 && png + 1 < args.Length)

@@ -14,6 +14,7 @@ namespace Engine.Animation;
 public class Animator : Component
 {
     private static readonly List<Animator> s_all = new();
+    private static readonly List<Animator> s_stepping = new();
     private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly AnimationEventDispatch _dispatch;
@@ -106,10 +107,14 @@ public class Animator : Component
 
     internal static void StepAll()
     {
-        foreach (var a in s_all.ToArray())
+        // A step's events may add or remove controllers, so the steps run over a copy kept from frame to frame.
+        s_stepping.Clear();
+        s_stepping.AddRange(s_all);
+        foreach (var a in s_stepping)
         {
             if (a.IsActiveAndEnabled) a.Step(a.unscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
         }
+        s_stepping.Clear();
     }
 
     internal static void ResetAll()
@@ -184,7 +189,7 @@ public class Animator : Component
     // Events timed in (after, upTo]; a looping clip repeats them every length.
     private static IEnumerable<AnimationEvent> EventsIn(AnimationClip clip, float after, float upTo, float length)
     {
-        var ordered = clip.events.OrderBy(e => e.time).ToList();
+        var ordered = clip.EventsByTime();
         if (!clip.loop || length <= 0f)
         {
             foreach (var e in ordered)

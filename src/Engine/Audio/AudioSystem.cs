@@ -11,6 +11,7 @@ public static class AudioSystem
     public const int Channels = 2;
 
     private static readonly List<AudioSource> s_sources = new();
+    private static readonly List<AudioSource> s_mixing = new();
     private static float[] s_frame = new float[SampleRate / 10 * Channels];
     private static int s_frameLength;
     private static double s_owed;
@@ -31,12 +32,15 @@ public static class AudioSystem
         stereo.Clear();
         if (AudioListener.pause) return;
         var gain = AudioListener.volume;
-        foreach (var s in s_sources.ToArray())
+        s_mixing.Clear();
+        s_mixing.AddRange(s_sources);
+        foreach (var s in s_mixing)
         {
             // A source on an inactive object, or switched off, is not heard and does not move on.
             if (!s.IsActiveAndEnabled) continue;
             s.Mix(stereo, gain);
         }
+        s_mixing.Clear();
         for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
 

@@ -31,12 +31,18 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            UI.Layout.LayoutDirt.Touched(this);
             ComponentCalls.EnabledChanged(this);
         }
     }
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && CreateCalled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    private Runtime.FramePhases _phases;
+
+    /// <summary>Which per-frame calls this component's class implements.</summary>
+    internal Runtime.FramePhases Phases => _phases != 0 ? _phases : _phases = Runtime.FramePhaseTable.Of(GetType());
 
     internal bool CreateCalled { get; set; }
     internal bool EnableCalled { get; set; }

@@ -84,6 +84,7 @@ public sealed class SceneObject : EngineObject
         if (_activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        UI.Layout.LayoutDirt.Touched(Transform);
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) ComponentCalls.HierarchyActivationChanged(this, isActive);
     }

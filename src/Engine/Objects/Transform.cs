@@ -141,6 +141,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
+        UI.Layout.LayoutDirt.Touched(Parent);
 
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
@@ -167,6 +168,7 @@ public sealed class Transform
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
 
+        UI.Layout.LayoutDirt.Touched(this);
         var isActive = SceneObject.ActiveInHierarchy;
         if (wasActive != isActive) ComponentCalls.HierarchyActivationChanged(SceneObject, isActive);
     }
@@ -186,6 +188,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        UI.Layout.LayoutDirt.Touched(Parent);
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
@@ -207,6 +210,7 @@ public sealed class Transform
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UI.Layout.LayoutDirt.Touched(Parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

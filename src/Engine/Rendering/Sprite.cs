@@ -32,5 +32,19 @@ public sealed class Sprite
         }
     }
 
+    private Rect? _textureRect;
+
+    /// <summary>Where the picture lies in its texture, in the texture's pixels: the whole texture unless set (a picture of an atlas).</summary>
+    public Rect textureRect
+    {
+        get
+        {
+            if (_textureRect is { } r) return r;
+            var texture = Texture2D.Get(Path);
+            return new Rect(0, 0, texture.width, texture.height);
+        }
+        set => _textureRect = value;
+    }
+
     public override string ToString() => $"Sprite '{Path}'";
 }

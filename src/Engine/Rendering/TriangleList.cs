@@ -14,6 +14,9 @@ internal sealed class TriangleList
 
     private readonly List<Tri> _tris = new();
     private SortKey[] _keys = new SortKey[1024];
+    private ulong[] _packed = new ulong[1024];
+    private int[] _sorted = new int[1024];
+    private readonly List<int> _queues = new();
     private SKPoint[] _pos = new SKPoint[3072];
     private SKColor[] _col = new SKColor[3072];
     private SKPoint[] _tex = new SKPoint[3072];
@@ -84,8 +87,18 @@ internal sealed class TriangleList
 
     private void Push(in Vert a, in Vert b, in Vert c, int image, int key)
     {
+        var sa = View.ToPixels(a.P);
+        var sb = View.ToPixels(b.P);
+        var sc = View.ToPixels(c.P);
+        // A triangle wholly beside the viewport covers no pixel of it; a pixel of margin covers the rounding of the clip.
+        var left = View.Left - 1f;
+        var right = View.Left + View.Width + 1f;
+        var top = View.Top - 1f;
+        var bottom = View.Top + View.Height + 1f;
+        if ((sa.X < left && sb.X < left && sc.X < left) || (sa.X > right && sb.X > right && sc.X > right)
+            || (sa.Y < top && sb.Y < top && sc.Y < top) || (sa.Y > bottom && sb.Y > bottom && sc.Y > bottom)) return;
         var depth = (a.P.Z + b.P.Z + c.P.Z) / 3f;
-        _tris.Add(new Tri(View.ToPixels(a.P), View.ToPixels(b.P), View.ToPixels(c.P), a, b, c, depth, image, key, _order));
+        _tris.Add(new Tri(sa, sb, sc, a, b, c, depth, image, key, _order));
     }
 
     /// <summary>Draws the triangles back to front inside <paramref name="clip"/> (the canvas is clipped to it too).</summary>
@@ -93,20 +106,14 @@ internal sealed class TriangleList
     {
         var n = _tris.Count;
         if (n == 0) return;
-        if (_keys.Length < n) _keys = new SortKey[n * 2];
-        for (var i = 0; i < n; i++)
-        {
-            var t = _tris[i];
-            _keys[i] = new SortKey(t.Key, t.Depth, t.Order, i);
-        }
-        Array.Sort(_keys, 0, n);
+        SortBackToFront(n);
         // Flat untextured triangles are filled straight into the pixels; textured triangles and those with
         // corners of different colours go to the drawing library in runs, between them in the same order.
         var raster = FlatRasterizer.For(canvas, pixels, clip);
         if (_runKind.Length < n) _runKind = new int[n * 2];
         for (var i = 0; i < n; i++)
         {
-            var t = _tris[_keys[i].Index];
+            var t = _tris[_sorted[i]];
             _runKind[i] = t.Image >= 0 ? t.Image : t.Flat ? KindFlat : KindCorners;
         }
         var start = 0;
@@ -117,7 +124,7 @@ internal sealed class TriangleList
             {
                 for (var k = start; k < i; k++)
                 {
-                    var t = _tris[_keys[k].Index];
+                    var t = _tris[_sorted[k]];
                     raster.Fill(t.Sa, t.Sb, t.Sc, ToSk(t.A.Color));
                 }
             }
@@ -127,6 +134,52 @@ internal sealed class TriangleList
             }
             start = i;
         }
+    }
+
+    // The order is render queue, then far before near, then the order of adding (a later drawable's triangles
+    // come later, so that order alone also settles ties between drawables). Packed into one number per
+    // triangle, the sort compares plain integers; past the packing's limits the keys are compared in full.
+    private void SortBackToFront(int n)
+    {
+        if (_sorted.Length < n) _sorted = new int[n * 2];
+        _queues.Clear();
+        for (var i = 0; i < n && _queues.Count <= 256; i++)
+        {
+            if (!_queues.Contains(_tris[i].Key)) _queues.Add(_tris[i].Key);
+        }
+        if (n < 1 << 24 && _queues.Count <= 256)
+        {
+            _queues.Sort();
+            if (_packed.Length < n) _packed = new ulong[n * 2];
+            for (var i = 0; i < n; i++)
+            {
+                var t = _tris[i];
+                var rank = (ulong)_queues.IndexOf(t.Key);
+                _packed[i] = (rank << 56) | ((ulong)FarFirst(t.Depth) << 24) | (uint)i;
+            }
+            Array.Sort(_packed, 0, n);
+            for (var i = 0; i < n; i++) _sorted[i] = (int)(_packed[i] & 0xFFFFFF);
+            return;
+        }
+        if (_keys.Length < n) _keys = new SortKey[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            var t = _tris[i];
+            _keys[i] = new SortKey(t.Key, t.Depth, t.Order, i);
+        }
+        Array.Sort(_keys, 0, n);
+        for (var i = 0; i < n; i++) _sorted[i] = _keys[i].Index;
+    }
+
+    // A depth as an unsigned number that sorts the greatest depth first, as float comparison orders them
+    // (both zeros alike, NaN below every number and so last).
+    internal static uint FarFirst(float depth)
+    {
+        if (float.IsNaN(depth)) return uint.MaxValue;
+        if (depth == 0f) depth = 0f;
+        var bits = BitConverter.SingleToUInt32Bits(depth);
+        var ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+        return ~ascending;
     }
 
     private void DrawRun(SKCanvas canvas, int start, int count, int kind)
@@ -140,7 +193,7 @@ internal sealed class TriangleList
         }
         for (var i = 0; i < count; i++)
         {
-            var t = _tris[_keys[start + i].Index];
+            var t = _tris[_sorted[start + i]];
             Fill(i * 3, t.Sa, t.A);
             Fill(i * 3 + 1, t.Sb, t.B);
             Fill(i * 3 + 2, t.Sc, t.C);

@@ -15,6 +15,8 @@ internal static class ComponentCalls
     internal static readonly List<Component> Live = new();
     internal static readonly List<Component> PendingStart = new();
     private static readonly List<Component> s_deferredCreate = new();
+    private static readonly List<Component> s_startBatch = new();
+    private static readonly List<Component> s_waiting = new();
     private static bool s_liveDirty;
 
     internal static void Reset()
@@ -27,6 +29,7 @@ internal static class ComponentCalls
 
     internal static void Attached(Component component)
     {
+        UI.Layout.LayoutDirt.Touched(component);
         var obj = component.SceneObject;
         if (obj.IsTemplate) return;
         if (SceneManager.IsBuilding)
@@ -138,34 +141,38 @@ internal static class ComponentCalls
         // A start may create components that start in the same frame; the passes are bounded all the same.
         for (var pass = 0; pass < 16 && PendingStart.Count > 0; pass++)
         {
-            var batch = PendingStart.ToArray();
+            // Components switched off wait here from frame to frame, so the lists are kept rather than made anew.
+            s_startBatch.Clear();
+            s_startBatch.AddRange(PendingStart);
             PendingStart.Clear();
-            var waiting = new List<Component>();
+            s_waiting.Clear();
             var anyStarted = false;
-            foreach (var c in batch)
+            foreach (var c in s_startBatch)
             {
                 if (c.IsDestroyed || c.StartCalled) continue;
                 if (!c.IsActiveAndEnabled)
                 {
-                    waiting.Add(c);
+                    s_waiting.Add(c);
                     continue;
                 }
                 c.StartCalled = true;
                 anyStarted = true;
                 Invoke(c, static x => x.CallOnStart());
             }
-            PendingStart.InsertRange(0, waiting);
+            PendingStart.InsertRange(0, s_waiting);
+            s_startBatch.Clear();
+            s_waiting.Clear();
             if (!anyStarted) break;
         }
     }
 
-    internal static void ForEachStarted(Action<Component> call)
+    internal static void ForEachStarted(FramePhases phase, Action<Component> call)
     {
         var count = Live.Count;
         for (var i = 0; i < count && i < Live.Count; i++)
         {
             var c = Live[i];
-            if (c.StartCalled && !c.IsDestroyPending && c.IsActiveAndEnabled) Invoke(c, call);
+            if ((c.Phases & phase) != 0 && c.StartCalled && !c.IsDestroyPending && c.IsActiveAndEnabled) Invoke(c, call);
         }
     }
 
@@ -188,6 +195,7 @@ internal static class ComponentCalls
             Invoke(c, static x => x.CallOnDisable());
         }
         if (c.CreateCalled) Invoke(c, static x => x.CallOnDestroy());
+        UI.Layout.LayoutDirt.Touched(c);
         c.IsDestroyed = true;
         c.SceneObject.DetachComponent(c);
         s_liveDirty = true;

@@ -39,15 +39,15 @@ public static class GameLoop
             UI.Events.EventSystem.Step();
             while (Clock.BeginFixedStep())
             {
-                ComponentCalls.ForEachStarted(static c => c.CallOnFixedUpdate());
+                ComponentCalls.ForEachStarted(FramePhases.Fixed, static c => c.CallOnFixedUpdate());
                 Clock.EndFixedStep();
             }
-            ComponentCalls.ForEachStarted(static c => c.CallOnUpdate());
+            ComponentCalls.ForEachStarted(FramePhases.Update, static c => c.CallOnUpdate());
             Sequences.Resume(SequencePhase.Update);
             Tweens.TweenRunner.Step();
             Animation.Animator.StepAll();
             SceneManager.AdvanceAsyncLoads();
-            ComponentCalls.ForEachStarted(static c => c.CallOnLateUpdate());
+            ComponentCalls.ForEachStarted(FramePhases.Late, static c => c.CallOnLateUpdate());
             QueueDueTimedDestroys();
             UI.Layout.LayoutPass.RunAll();
             UI.ImmediateGui.RunPasses();

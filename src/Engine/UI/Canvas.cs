@@ -76,9 +76,17 @@ public class Canvas : Component
         _ = rectTransform;
     }
 
-    protected override void OnDisable() => s_all.Remove(this);
+    protected override void OnDisable()
+    {
+        s_all.Remove(this);
+        LayoutDirt.Forget(this);
+    }
 
-    protected override void OnDestroy() => s_all.Remove(this);
+    protected override void OnDestroy()
+    {
+        s_all.Remove(this);
+        LayoutDirt.Forget(this);
+    }
 
     internal Canvas? ParentCanvas()
     {
@@ -112,5 +120,9 @@ public class Canvas : Component
         Transform.LocalScale = new Vector3(s, s, s);
     }
 
-    internal static void Reset() => s_all.Clear();
+    internal static void Reset()
+    {
+        s_all.Clear();
+        LayoutDirt.Reset();
+    }
 }

@@ -93,10 +93,8 @@ public abstract class Graphic : Component
         return CanvasGroup.AllowsRaycasts(SceneObject);
     }
 
-    /// <summary>Kept for callers that mark a graphic for redrawing; every frame is drawn afresh.</summary>
-    public virtual void SetAllDirty()
-    {
-    }
+    /// <summary>Every frame is drawn afresh; this only has the graphic's canvas laid out again.</summary>
+    public virtual void SetAllDirty() => Layout.LayoutDirt.Touched(Transform);
 
     /// <summary>Sets the rect to the graphic's natural size (a sprite's pixels, a text's preferred size).</summary>
     public virtual void SetNativeSize()

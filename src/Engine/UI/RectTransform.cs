@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.UI.Layout;
 
 namespace Engine.UI;
 
@@ -18,11 +19,11 @@ public class RectTransform : Component
     private Vector2 _sizeDelta = new(100, 100);
     private Vector2? _placedAt;
 
-    public Vector2 anchorMin { get => _anchorMin; set { Adopt(); _anchorMin = value; Apply(); } }
+    public Vector2 anchorMin { get => _anchorMin; set => SetShape(ref _anchorMin, value); }
 
-    public Vector2 anchorMax { get => _anchorMax; set { Adopt(); _anchorMax = value; Apply(); } }
+    public Vector2 anchorMax { get => _anchorMax; set => SetShape(ref _anchorMax, value); }
 
-    public Vector2 pivot { get => _pivot; set { Adopt(); _pivot = value; Apply(); } }
+    public Vector2 pivot { get => _pivot; set => SetShape(ref _pivot, value); }
 
     public Vector2 anchoredPosition
     {
@@ -49,7 +50,10 @@ public class RectTransform : Component
         }
     }
 
-    public Vector2 sizeDelta { get => _sizeDelta; set { Adopt(); _sizeDelta = value; Apply(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set => SetShape(ref _sizeDelta, value); }
+
+    /// <summary>The anchored position as last set or adopted, without taking in a move of the transform.</summary>
+    internal Vector2 RawAnchoredPosition => _anchoredPosition;
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
@@ -61,6 +65,7 @@ public class RectTransform : Component
             var d = value - offsetMin;
             _sizeDelta -= d;
             _anchoredPosition += d * (Vector2.One - _pivot);
+            if (d != Vector2.Zero) LayoutDirt.Touched(Transform);
             Apply();
         }
     }
@@ -75,6 +80,7 @@ public class RectTransform : Component
             var d = value - offsetMax;
             _sizeDelta += d;
             _anchoredPosition += d * _pivot;
+            if (d != Vector2.Zero) LayoutDirt.Touched(Transform);
             Apply();
         }
     }
@@ -146,6 +152,7 @@ public class RectTransform : Component
     public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
     {
         Adopt();
+        var before = (_anchorMin, _anchorMax, _sizeDelta);
         var i = edge is Edge.Top or Edge.Bottom ? 1 : 0;
         var far = edge is Edge.Top or Edge.Right;
         var anchor = far ? 1f : 0f;
@@ -153,6 +160,20 @@ public class RectTransform : Component
         Set(ref _anchorMax, i, anchor);
         Set(ref _sizeDelta, i, size);
         Set(ref _anchoredPosition, i, far ? -inset - size * (1f - Get(_pivot, i)) : inset + size * Get(_pivot, i));
+        if (before != (_anchorMin, _anchorMax, _sizeDelta)) LayoutDirt.Touched(Transform);
+        Apply();
+    }
+
+    // Anchors, pivot and size shape the rect that children and groups are laid out in; a change marks the
+    // canvas for layout. The anchored position does not: it moves this element alone, at once.
+    private void SetShape(ref Vector2 field, Vector2 value)
+    {
+        Adopt();
+        if (field != value)
+        {
+            field = value;
+            LayoutDirt.Touched(Transform);
+        }
         Apply();
     }
 

@@ -63,6 +63,9 @@ public static class UiPainter
                 if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
                 if (mask is Mask { showMaskGraphic: false } && g.SceneObject == mask.SceneObject) continue;
                 if (!Matrix(rt, cam, out var m, out var local)) continue;
+                // A picture stays inside its rect, so one wholly outside the drawn area is left out (a floating
+                // HUD over a unit out of view); text may overflow its rect and is always drawn.
+                if (g is Image && !Overlaps(target, m, local)) continue;
                 target.Save();
                 target.SetMatrix(m);
                 switch (g)
@@ -104,6 +107,13 @@ public static class UiPainter
         var ur = ToScreen(ur3, cam);
         matrix = new SKMatrix((ur.X - ul.X) / r.width, (ll.X - ul.X) / r.height, ul.X, (ur.Y - ul.Y) / r.width, (ll.Y - ul.Y) / r.height, ul.Y, 0, 0, 1);
         return true;
+    }
+
+    private static bool Overlaps(SKCanvas target, SKMatrix m, SKRect local)
+    {
+        var bounds = m.MapRect(local);
+        bounds.Inflate(2f, 2f);
+        return bounds.IntersectsWith(target.DeviceClipBounds);
     }
 
     private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p).Z <= 0f;

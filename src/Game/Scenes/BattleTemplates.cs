@@ -43,7 +43,7 @@ public static class BattleTemplates
         Templates.Register(StructureHud, HudTemplates.StructureHud);
         Templates.Register(StrategicPointHud, () => SceneObject.CreateTemplate("StrategicPointHud"));
         foreach (var popup in Popups) Templates.Register(PopupFolder + popup, () => HudTemplates.Popup(popup, popupColor(popup)));
-        Templates.Register(Impact, () => EffectTemplates.Burst("Impact", new Color(1f, 0.8f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f), 24, 6f, 0.5f, 0.6f));
+        Templates.Register(Impact, () => EffectTemplates.WithSound(EffectTemplates.Burst("Impact", new Color(1f, 0.8f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f), 24, 6f, 0.5f, 0.6f), "Audio/hit_metal"));
         Templates.Register(MuzzleFlash, () => EffectTemplates.Burst("MuzzleFlash", new Color(1f, 0.95f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 10, 3f, 0.15f, 0.5f));
         Templates.Register(DeathBlast, () => EffectTemplates.Burst("DeathBlast", new Color(1f, 0.6f, 0.2f), new Color(0.15f, 0.15f, 0.15f, 0f), 60, 8f, 1.2f, 1.2f));
         Templates.Register(Bullet, () => EffectTemplates.Projectile(Templates.Load(Impact)!));
@@ -101,9 +101,10 @@ public static class BattleTemplates
         "Taunt" => EffectTemplates.Aura(name, new Color(1f, 0.55f, 0.2f, 0.9f)),
         "Ward" => EffectTemplates.Aura(name, new Color(0.4f, 0.8f, 1f, 0.9f)),
         "BaseShield" => EffectTemplates.Aura(name, new Color(0.5f, 0.7f, 1f, 0.8f)),
-        "Lightning" => EffectTemplates.Burst(name, new Color(0.7f, 0.85f, 1f), new Color(0.3f, 0.4f, 1f, 0f), 30, 10f, 0.3f, 0.4f),
+        "Lightning" => EffectTemplates.WithSound(EffectTemplates.Burst(name, new Color(0.7f, 0.85f, 1f), new Color(0.3f, 0.4f, 1f, 0f), 30, 10f, 0.3f, 0.4f), "Audio/shot_laser"),
         "Flame" => EffectTemplates.Burst(name, new Color(1f, 0.6f, 0.1f), new Color(0.6f, 0.1f, 0f, 0f), 40, 5f, 0.7f, 0.9f),
         "Repair" or "Drain" => EffectTemplates.Burst(name, new Color(0.4f, 1f, 0.5f), new Color(0.2f, 0.6f, 0.3f, 0f), 20, 2f, 0.8f, 0.5f),
+        "Explosion" or "Missiles" => EffectTemplates.WithSound(EffectTemplates.Burst(name, new Color(1f, 0.75f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f), 30, 6f, 0.7f, 0.8f), "Audio/explosion"),
         _ => EffectTemplates.Burst(name, new Color(1f, 0.75f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f), 30, 6f, 0.7f, 0.8f),
     };
 }

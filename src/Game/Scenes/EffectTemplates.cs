@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Rendering;
+using Game.Battle.Presentation.Sounds;
 using Game.Battle.Presentation.Views;
 
 namespace Game.Scenes;
@@ -27,6 +29,19 @@ public static class EffectTemplates
         ps.spreadAngle = 180f;
         ps.shapeType = ParticleSystemShapeType.Point;
         ps.maxParticles = count;
+        return template;
+    }
+
+    /// <summary>Gives an effect the sound it makes as it appears, on a source of its own.</summary>
+    public static SceneObject WithSound(SceneObject template, string clipPath)
+    {
+        var source = template.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var sounds = template.AddComponent<EffectSounds>();
+        sounds.effectSound = SoundList.FromPaths(clipPath);
+        sounds.effectSound.pitchMin = 0.9f;
+        sounds.effectSound.pitchMax = 1.1f;
+        sounds.effectSound.volumeMin = 0.7f;
         return template;
     }
 

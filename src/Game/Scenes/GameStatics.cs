@@ -37,6 +37,8 @@ public static class GameStatics
         TestCiclePrefabSpawner.next = 0;
         BattleAnimationQueue.Destroy();
         CutSceneManager.ResetStatics();
+        Game.Battle.Presentation.Sounds.IdleSounds.enableSound = false;
+        Game.Battle.Presentation.Huds.BattleCanvas.instance = null;
         Economy.instance = null;
         LocDB.instance = null;
         Profile.current = null;

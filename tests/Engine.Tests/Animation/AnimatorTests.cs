@@ -91,6 +91,21 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_event_retimed_after_a_clip_has_played_fires_in_its_new_order()
+    {
+        var (animator, panel) = Make();
+        Clock.MaximumDeltaTime = 2f;
+        animator.Play("Shown");
+        _host.Step(1, 1f);
+        var clip = animator.runtimeAnimatorController!.clipTable!.Find("show")!;
+        clip.events[1].time = 0.6f; // the coin now comes after the show's end event in time
+        panel.Calls.Clear();
+        animator.Play("Shown");
+        _host.Step(1, 1f);
+        Assert.Equal(new[] { "shown 2.0", "coin 7" }, panel.Calls);
+    }
+
+    [Fact]
     public void An_exit_time_transition_returns_after_the_clip_and_enter_and_exit_are_announced()
     {
         var (animator, panel) = Make();

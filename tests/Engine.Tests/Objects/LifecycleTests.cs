@@ -160,6 +160,35 @@ public class LifecycleTests : IDisposable
         Assert.NotNull(r);
     }
 
+    [Fact]
+    public void Per_frame_calls_reach_a_class_that_inherits_its_bodies_and_only_the_phases_it_has()
+    {
+        var obj = new SceneObject("o");
+        obj.AddComponent<InheritsLate>();
+        obj.AddComponent<UpdateOnly>();
+        _host.Step(2);
+        Assert.Equal(new[] { "Update", "Late", "Update", "Late" }, PhaseLog.Where(p => p != "Start"));
+        PhaseLog.Clear();
+    }
+
+    private static readonly List<string> PhaseLog = new();
+
+    private class LateBase : Component
+    {
+        protected override void OnLateUpdate() => PhaseLog.Add("Late");
+    }
+
+    // Overrides nothing itself: the call must still come through its base class.
+    private sealed class InheritsLate : LateBase
+    {
+        protected override void OnStart() => PhaseLog.Add("Start");
+    }
+
+    private sealed class UpdateOnly : Component
+    {
+        protected override void OnUpdate() => PhaseLog.Add("Update");
+    }
+
     private sealed class SpawnOnUpdate : Component
     {
         private bool _done;

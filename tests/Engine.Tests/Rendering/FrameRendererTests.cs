@@ -32,6 +32,28 @@ public class FrameRendererTests : IDisposable
         AssertColor(SKColors.Blue, s.GetPixel(Size / 2, Size / 2 - 5));
     }
 
+    // The packed sort key must order depths exactly as float comparison does, far first.
+    [Theory]
+    [InlineData(new[] { 3f, 1f, 2f })]
+    [InlineData(new[] { 0.5f, -0f, 0f, -0.25f, float.PositiveInfinity, float.NegativeInfinity })]
+    [InlineData(new[] { float.NaN, 1e-30f, 1e30f, -1e-30f, float.Epsilon })]
+    public void Depths_sort_far_first_as_float_comparison_orders_them(float[] depths)
+    {
+        var byComparison = depths.Select((d, i) => (d, i)).OrderBy(x => x.d, Comparer<float>.Create((a, b) => b.CompareTo(a))).ThenBy(x => x.i).Select(x => x.i);
+        var byKey = depths.Select((d, i) => (d, i)).OrderBy(x => TriangleList.FarFirst(x.d)).ThenBy(x => x.i).Select(x => x.i);
+        Assert.Equal(byComparison, byKey);
+    }
+
+    [Fact]
+    public void A_mesh_partly_beside_the_view_draws_its_part_in_view()
+    {
+        Camera(new Vector3(0, 0, -10), orthographic: true);
+        Box(new Vector3(40, 0, 0), Mat(Color.Blue));
+        Box(new Vector3(4.5f, 0, 0), Mat(Color.Red), size: 2f);
+        using var s = Render();
+        AssertColor(SKColors.Red, s.GetPixel(Size - 1, Size / 2));
+    }
+
     [Fact]
     public void A_copied_material_changes_only_its_own_renderer_and_the_shared_one_changes_the_rest()
     {

@@ -38,6 +38,17 @@ public class PaintTests : IDisposable
     }
 
     [Fact]
+    public void An_image_over_the_screen_edge_draws_its_part_in_view_and_one_beyond_it_draws_nothing()
+    {
+        Box(new Vector2(-W / 2f, 0), new Vector2(40, 40), Color.Red);
+        Box(new Vector2(W, 0), new Vector2(40, 40), Color.Blue);
+        var b = Paint();
+        Assert.Equal(SKColors.Red, At(b, 5, H / 2));
+        Assert.Equal(SKColors.Red, At(b, 0, H / 2));
+        Assert.NotEqual(SKColors.Blue, At(b, W - 1, H / 2));
+    }
+
+    [Fact]
     public void A_canvas_draws_its_images_in_place_with_group_alpha()
     {
         Box(new Vector2(-100, 0), new Vector2(40, 40), Color.Red);

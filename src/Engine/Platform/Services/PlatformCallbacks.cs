@@ -9,6 +9,10 @@ public static class PlatformCallbacks
     private static readonly Queue<Action> s_pending = new();
     private static readonly object s_lock = new();
 
+    // Read without the lock so that a frame with nothing waiting takes none; an answer posted while the
+    // count is read is simply delivered a frame later.
+    private static int s_count;
+
     public static int PendingCount
     {
         get
@@ -21,7 +25,11 @@ public static class PlatformCallbacks
     public static void Post(Action answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        lock (s_lock) s_pending.Enqueue(answer);
+        lock (s_lock)
+        {
+            s_pending.Enqueue(answer);
+            s_count = s_pending.Count;
+        }
     }
 
     /// <summary>
@@ -30,12 +38,14 @@ public static class PlatformCallbacks
     /// </summary>
     public static void Deliver()
     {
+        if (Volatile.Read(ref s_count) == 0) return;
         Action[] batch;
         lock (s_lock)
         {
             if (s_pending.Count == 0) return;
             batch = s_pending.ToArray();
             s_pending.Clear();
+            s_count = 0;
         }
         foreach (var answer in batch)
         {
@@ -52,6 +62,10 @@ public static class PlatformCallbacks
 
     internal static void Reset()
     {
-        lock (s_lock) s_pending.Clear();
+        lock (s_lock)
+        {
+            s_pending.Clear();
+            s_count = 0;
+        }
     }
 }

@@ -38,6 +38,7 @@ public class AspectRatioFitter : Component
                 var w = parent.Y * aspectRatio;
                 var fitByHeight = aspectMode == AspectMode.FitInParent ? w <= parent.X : w >= parent.X;
                 var size = fitByHeight ? new System.Numerics.Vector2(w, parent.Y) : new System.Numerics.Vector2(parent.X, parent.X / aspectRatio);
+                LayoutDirt.Placed(rt);
                 rt.anchorMin = System.Numerics.Vector2.Zero;
                 rt.anchorMax = System.Numerics.Vector2.One;
                 rt.anchoredPosition = System.Numerics.Vector2.Zero;

@@ -65,6 +65,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// </summary>
     protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float? size)
     {
+        LayoutDirt.Placed(child);
         var aMin = child.anchorMin;
         var aMax = child.anchorMax;
         if (axis == 0)

@@ -11,6 +11,10 @@ public static class LayoutRebuilder
         LayoutPass.Run(layoutRoot);
     }
 
-    /// <summary>Kept for callers that ask for a rebuild; every frame lays out afresh.</summary>
-    public static void MarkLayoutForRebuild(RectTransform rect) => ArgumentNullException.ThrowIfNull(rect);
+    /// <summary>Lays the rect's canvas out again at the next pass, whatever it finds changed.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        LayoutDirt.Touched(rect.Transform);
+    }
 }

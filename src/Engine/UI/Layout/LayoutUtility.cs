@@ -25,8 +25,12 @@ public static class LayoutUtility
     public static float GetFlexibleHeight(RectTransform rect) => Value(rect, e => e.flexibleHeight, 0f);
 
     /// <summary>Whether a layout group counts this child.</summary>
-    public static bool IsLaidOut(RectTransform rect) =>
-        rect.SceneObject.ActiveInHierarchy && rect.SceneObject.GetComponent<LayoutElement>() is not { ignoreLayout: true, Enabled: true };
+    public static bool IsLaidOut(RectTransform rect)
+    {
+        var element = rect.SceneObject.GetComponent<LayoutElement>();
+        if (element is not null) LayoutDirt.Read(element);
+        return rect.SceneObject.ActiveInHierarchy && element is not { ignoreLayout: true, Enabled: true };
+    }
 
     // The highest priority with an opinion decides; within it the largest value.
     private static float Value(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
@@ -37,6 +41,7 @@ public static class LayoutUtility
         foreach (var c in rect.SceneObject.Components)
         {
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
+            LayoutDirt.Read(c);
             if (c is LayoutElement { ignoreLayout: true }) continue;
             var v = read(e);
             if (v < 0f || float.IsNaN(v)) continue;

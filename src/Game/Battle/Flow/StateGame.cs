@@ -130,6 +130,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         // The drawn map answers the pointer, and the HUD shows over it (neither exists headless without a scene).
         BattleHexRouter.Connect(Lookup.First<Game.Battle.Presentation.HexInput.ClickablePlaneView>());
         if (battleGui is not null && battleGui.window is not null) Hud.Views.BattleHudBinder.Attach(this);
+        Game.Battle.Presentation.Sounds.IdleSounds.enableSound = true;
     }
 
     /// <summary>Pushes the start deployment, with player 0 first in a campaign and a drawn first player otherwise.</summary>
@@ -155,6 +156,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         server?.Deinit();
         if (logic is not null) logic.onPlayerActionsQueueUpdated -= onPlayerActionsQueueUpdated;
         BattleAnimationQueue.Destroy();
+        Game.Battle.Presentation.Sounds.IdleSounds.enableSound = false;
         battleResources?.Release();
         battleResources = null;
         mapData = null;

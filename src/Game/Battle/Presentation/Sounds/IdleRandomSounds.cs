@@ -6,7 +6,7 @@ namespace Game.Battle.Presentation.Sounds;
 /// The sound of a random idle state: a silence roll, then only every (skip + 1)-th entry plays a random clip.
 /// With the defaults (silence 0, skip 2) every third entry that passes the 1-in-100 roll sounds.
 /// </summary>
-public class IdleRandomSounds
+public class IdleRandomSounds : IAnimationStateSound
 {
     public AudioClip?[] randomIdle = [];
     public float pitchMin = 1f;
@@ -43,6 +43,8 @@ public class IdleRandomSounds
         source.Play();
         return clip;
     }
+
+    void IAnimationStateSound.OnStateEnter(SceneObject animated) => OnStateEnter(animated);
 
     public void OnStateExit()
     {

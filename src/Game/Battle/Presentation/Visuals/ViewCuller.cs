@@ -13,6 +13,7 @@ public class ViewCuller : Component
     public float margin = 0.05f;
     private MeshRenderer[] _pieces = [];
     private Bounds[] _boxes = [];
+    private (Vector3 Position, Quaternion Rotation, float Fov, bool Ortho, float Size, float Aspect, float Margin)? _culledFor;
 
     // The pieces are ground: they never move, so their boxes are taken once.
     protected override void OnStart()
@@ -36,6 +37,10 @@ public class ViewCuller : Component
     {
         var camera = Camera.main;
         if (camera is null) return;
+        // The pieces stand still, so while the camera does too the answers are those of the last cull.
+        var view = (camera.Transform.Position, camera.Transform.Rotation, camera.fieldOfView, camera.orthographic, camera.orthographicSize, camera.Aspect, margin);
+        if (_culledFor == view) return;
+        _culledFor = view;
         for (var i = 0; i < _pieces.Length; i++) _pieces[i].enabled = Visible(camera, _boxes[i], margin);
     }
 
