@@ -1,4 +1,6 @@
 using Engine.Diagnostics;
+using Game.App;
+using Game.Battle.Flow.Hud;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
@@ -42,38 +44,63 @@ public partial class GameWindow : Component
 
     public bool gridShown { get; private set; }
 
+    /// <summary>The banners of the local side's turns and of the opponent's.</summary>
+    public TurnBanner playerTurnPanel { get; } = new();
+
+    public TurnBanner enemyTurnPanel { get; } = new();
+
+    /// <summary>The banner shown at the last turn start.</summary>
+    public TurnBanner? shownBanner { get; private set; }
+
+    private Sequence? _bannerRun;
+
     public void startTurn(int playerId, float turnEndTime, int turnNumber, int apIncome, Action? shown, Action? hidden)
     {
         hideInfo();
         shownTurnNumber = turnNumber;
         var current = BattleLogic.instance?.currentPlayerId ?? playerId;
         endTurnButtonEnabled = playerId == current;
-        currentPlayerCaption = playerId == (BattleParams.Instance?.currentPlayerId ?? 0) ? "#player_turn" : "#enemy_turn";
+        var local = playerId == (BattleParams.Instance?.currentPlayerId ?? 0);
+        currentPlayerCaption = local ? "#player_turn" : "#enemy_turn";
+        var banner = shownBanner = local ? playerTurnPanel : enemyTurnPanel;
+        banner.init(Global.instance?.battleStartInfo?.getPlayerName(playerId) ?? string.Empty);
+        // A banner still up finishes its earlier callbacks before it takes the new ones; its old run must not end the new one.
+        StopSequence(_bannerRun);
+        _bannerRun = null;
+        banner.show(turnNumber, guarded(shown), hidden);
         if (!IsActiveAndEnabled)
         {
             // Nothing is drawn without the window; the banner's moments come at once rather than never.
-            shown?.Invoke();
-            hidden?.Invoke();
+            banner.onShowAnimEnded();
+            banner.onHideAnimEnded();
             return;
         }
-        StartSequence(banner(shown, hidden));
+        _bannerRun = StartSequence(bannerRun(banner));
     }
 
-    private IEnumerator<object?> banner(Action? shown, Action? hidden)
+    /// <summary>The banner's own animation: it shows, stays, and hides by itself, reporting the end of each part.</summary>
+    private IEnumerator<object?> bannerRun(TurnBanner banner)
     {
         yield return Wait.Seconds(bannerShowTime);
+        banner.onShowAnimEnded();
+        yield return Wait.Seconds(bannerHideTime);
+        _bannerRun = null;
+        banner.onHideAnimEnded();
+        Game.App.StateMachine.States.TryState<StateGame>()?.onPlayerPanelHidden();
+    }
+
+    /// <summary>The show callback lets the rules go on with the turn; should it throw, the banner must still go.</summary>
+    private Action? guarded(Action? callback) => callback is null ? null : () =>
+    {
         try
         {
-            shown?.Invoke();
+            callback();
         }
         catch (Exception ex)
         {
-            // The banner must still go, or the turn start would never finish.
             Log.Exception(ex, this);
         }
-        yield return Wait.Seconds(bannerHideTime);
-        hidden?.Invoke();
-    }
+    };
 
     public void endTurn()
     {

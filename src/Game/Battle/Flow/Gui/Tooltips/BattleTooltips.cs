@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.UI;
+using Game.App;
+using Game.App.Tooltips;
+using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Presentation.HexInput;
+
+namespace Game.Battle.Flow.Gui.Tooltips;
+
+/// <summary>
+/// The battle's tooltips: the views of a unit's banner and of a base, under the scene's tooltip manager, and the
+/// trigger that every unit and base on the map gets. A press held still on a unit or a base shows its tooltip; moving
+/// the pointer or letting go ends it.
+/// </summary>
+public class BattleTooltips : Component
+{
+    public const float ViewWidth = 300f;
+
+    public BattleLogic? logic;
+    public UnitBannerHintTooltipView2? unitView;
+    public BattleStructureHintTooltipView? baseView;
+    private ClickablePlaneView? _plane;
+    private HintTooltip? _pressed;
+
+    public static BattleTooltips Build(SceneObject canvas, BattleLogic? logic)
+    {
+        var root = HudWidgets.Rect(canvas, "BattleTooltips", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        root.anchorMax = Vector2.One;
+        var tooltips = root.SceneObject.AddComponent<BattleTooltips>();
+        tooltips.logic = logic;
+        var manager = HintTooltipManager.instance ?? root.SceneObject.AddComponent<HintTooltipManager>();
+        var host = manager.SceneObject;
+        tooltips.unitView = unitBanner(host);
+        tooltips.baseView = baseTooltip(host);
+        return tooltips;
+    }
+
+    private static UnitBannerHintTooltipView2 unitBanner(SceneObject host)
+    {
+        var (panel, rows) = frame(host, "UnitBannerTooltip", 6);
+        var view = panel.AddComponent<UnitBannerHintTooltipView2>();
+        view.posOffset = new Vector3(0f, 60f, 0f);
+        view.unitName = rows[0].value;
+        view.unitName.color = FormatHelper.yellowStyleColor;
+        view.unitLevel = rows[0].caption;
+        view.unitLevel.alignment = TextAnchor.MiddleRight;
+        view.attackText = rows[1].caption;
+        view.attackValue = rows[1].value;
+        rows[2].caption.text = Game.Core.Localization.LocDB.Get("#unit_info_range");
+        view.attackRangeValue = rows[2].value;
+        rows[3].caption.text = Game.Core.Localization.LocDB.Get("#unit_info_hp");
+        view.hpValue = rows[3].value;
+        rows[4].caption.text = Game.Core.Localization.LocDB.Get("#unit_info_move");
+        view.moveValue = rows[4].value;
+        view.apPanel = rows[5].caption.Transform.Parent!.Parent!.SceneObject;
+        view.apAttack = rows[5].caption;
+        view.apAttack.text = Game.Core.Localization.LocDB.Get("#unit_info_attack");
+        view.apMove = rows[5].value;
+        view.apMove.text = Game.Core.Localization.LocDB.Get("#unit_info_move");
+        return view;
+    }
+
+    private static BattleStructureHintTooltipView baseTooltip(SceneObject host)
+    {
+        var (panel, rows) = frame(host, "BaseTooltip", 5, rowHeight: 30f, tallRows: [1, 4]);
+        var view = panel.AddComponent<BattleStructureHintTooltipView>();
+        view.posOffset = new Vector3(0f, 60f, 0f);
+        view.title = rows[0].caption;
+        view.unit_detail = rows[1].caption;
+        view.ap_cur = rows[2].caption;
+        view.ap_inturn = rows[3].caption;
+        view.ap_detail = rows[4].caption;
+        return view;
+    }
+
+    /// <summary>A hidden tooltip panel with rows, each a caption on the left and a value on the right; tall rows hold three lines.</summary>
+    private static (SceneObject Panel, (Text caption, Text value)[] Rows) frame(SceneObject host, string name, int count, float rowHeight = 28f,
+        int[]? tallRows = null)
+    {
+        var heights = Enumerable.Range(0, count).Select(i => tallRows?.Contains(i) == true ? rowHeight * 3 : rowHeight).ToArray();
+        var back = HudWidgets.Panel(host, name, Vector2.Zero, Vector2.Zero, new Vector2(ViewWidth, heights.Sum() + 16f), new Color(0.05f, 0.07f, 0.1f, 0.95f));
+        back.rectTransform.pivot = new Vector2(0.5f, 0f);
+        back.raycastTarget = false;
+        var y = -8f;
+        var rows = new (Text, Text)[count];
+        for (var i = 0; i < count; i++)
+        {
+            var row = HudWidgets.Rect(back.SceneObject, "Row" + i, new Vector2(0f, 1f), new Vector2(10f, y), new Vector2(ViewWidth - 20f, heights[i]));
+            var line = HudWidgets.Rect(row.SceneObject, "Line", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            line.anchorMax = Vector2.One;
+            rows[i] = (HudWidgets.Label(line.SceneObject, "Caption", 18, TextAnchor.MiddleLeft, FormatHelper.silverStyleColor),
+                HudWidgets.Label(line.SceneObject, "Value", 18, TextAnchor.MiddleRight, Color.White));
+            y -= heights[i];
+        }
+        return (back.SceneObject, rows);
+    }
+
+    /// <summary>Every unit and base on the map has its trigger, given once when it first appears.</summary>
+    protected override void OnLateUpdate()
+    {
+        connectPlane();
+        if (logic is null || HintTooltipManager.instance is null) return;
+        foreach (var player in logic.players)
+        {
+            foreach (var unit in player.units) ensure(unit, typeof(UnitBannerHintTooltipView2));
+            if (player.structure is { } main) ensure(main, typeof(BattleStructureHintTooltipView));
+            foreach (var s in player.secondaryStructures) ensure(s, typeof(BattleStructureHintTooltipView));
+        }
+    }
+
+    private static void ensure(BattleObject obj, Type view)
+    {
+        if (!EngineObject.IsAlive(obj) || obj.SceneObject.GetComponent<BattleFieldHintTooltip>() is not null) return;
+        HintTooltipManager.AddTooltip(obj.SceneObject, view, typeof(BattleFieldHintTooltip));
+    }
+
+    private void connectPlane()
+    {
+        if (EngineObject.IsAlive(_plane) || Lookup.First<ClickablePlaneView>() is not { } plane) return;
+        _plane = plane;
+        plane.onHexDown += press;
+        plane.onHexDrag += _ => release();
+        plane.onHexUp += _ => release();
+    }
+
+    /// <summary>A press on a hex with a unit or a base starts its tooltip's wait; the manager shows it if the press rests.</summary>
+    public void press(HexLogic? hex)
+    {
+        release();
+        var target = (BattleObject?)hex?.unit;
+        if (target?.SceneObject.GetComponent<BattleFieldHintTooltip>() is not { } tooltip) return;
+        _pressed = tooltip;
+        tooltip.StartHover(Engine.Input.Input.mousePosition);
+    }
+
+    public void release()
+    {
+        if (_pressed is null) return;
+        _pressed = null;
+        HintTooltipManager.instance?.HideCurrentTooltip(true);
+    }
+}
