@@ -54,6 +54,9 @@ public partial class GameWindow : Component
 
     private Sequence? _bannerRun;
 
+    /// <summary>The turn's countdown, made at the first arena turn.</summary>
+    public CountdownTimer? timer;
+
     public void startTurn(int playerId, float turnEndTime, int turnNumber, int apIncome, Action? shown, Action? hidden)
     {
         hideInfo();
@@ -68,6 +71,9 @@ public partial class GameWindow : Component
         StopSequence(_bannerRun);
         _bannerRun = null;
         banner.show(turnNumber, guarded(shown), hidden);
+        // The turn's countdown is shown and enforced only in the arena.
+        if (BattleLogic.instance?.battleState?.mode == StateGame.GameMode.PVPArena) (timer ??= SceneObject.AddComponent<CountdownTimer>()).init(turnEndTime);
+        else timer?.stop();
         if (!IsActiveAndEnabled)
         {
             // Nothing is drawn without the window; the banner's moments come at once rather than never.
@@ -101,6 +107,8 @@ public partial class GameWindow : Component
             Log.Exception(ex, this);
         }
     };
+
+    protected override void OnUpdate() => timer?.update();
 
     public void endTurn()
     {

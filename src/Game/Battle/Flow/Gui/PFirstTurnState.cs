@@ -24,7 +24,9 @@ public class PFirstTurnState : BaseStateWithGUI<FirstTurnGUI>
         base.OnEntered();
         var local = BattleParams.Instance?.currentPlayerId ?? 0;
         var toss = new CoinToss();
-        var name = CoinToss.NameOf(winnerId, local, BattleParams.isMapTestingMode,
+        // Both hot-seat players sit at this screen: the beginner is named, never called the enemy.
+        var hotseat = States.TryState<StateGame>()?.mode == StateGame.GameMode.Hotseat;
+        var name = CoinToss.NameOf(winnerId, local, BattleParams.isMapTestingMode && !hotseat,
             id => Global.instance?.battleStartInfo?.getPlayerName(id) ?? LocDB.Get("#name_enemy"));
         toss.setWinner(name, winnerId == local);
         var run = spells;

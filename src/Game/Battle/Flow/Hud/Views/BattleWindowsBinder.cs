@@ -40,7 +40,11 @@ public class BattleWindowsBinder : Component
                 if (i < list.rows.Count) list.rows[i].click();
             });
         }
-        if (gui?.window is { } window) binder.banner = TurnBannerView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
+        if (gui?.window is { } window)
+        {
+            binder.banner = TurnBannerView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
+            binder.banner.timer = () => window.timer;
+        }
         if (gui?.questWindow is { } q)
         {
             binder.quest = MessageWindowView.Build(canvas, "QuestWindow", new System.Numerics.Vector2(760f, 330f), q.onOkClick);

@@ -13,6 +13,9 @@ public class TurnBannerView : Component
     public TurnBanner? enemyBanner;
     public Text? label;
     public Image? back;
+    /// <summary>The arena's turn countdown at the top of the screen, under whose turn it is.</summary>
+    public Text? countdown;
+    public Func<Gui.CountdownTimer?> timer = () => null;
 
     public static TurnBannerView Build(SceneObject canvas, TurnBanner playerBanner, TurnBanner enemyBanner)
     {
@@ -27,6 +30,8 @@ public class TurnBannerView : Component
         view.back.raycastTarget = false;
         view.label = HudWidgets.Label(view.back.SceneObject, "Text", 40, TextAnchor.MiddleCenter, Color.White);
         view.label.bold = true;
+        var clock = HudWidgets.Rect(canvas, "Countdown", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(200f, 44f));
+        view.countdown = HudWidgets.Label(clock.SceneObject, "Text", 34, TextAnchor.MiddleCenter, Color.White);
         view.refresh();
         return view;
     }
@@ -36,6 +41,8 @@ public class TurnBannerView : Component
     public void refresh()
     {
         if (back is null) return;
+        var t = timer();
+        countdown!.text = t is { isRunning: true } ? t.label : string.Empty;
         var banner = playerBanner is { isActive: true } ? playerBanner : enemyBanner is { isActive: true } ? enemyBanner : null;
         if (back.SceneObject.ActiveSelf != (banner is not null)) back.SceneObject.SetActive(banner is not null);
         if (banner is null) return;
