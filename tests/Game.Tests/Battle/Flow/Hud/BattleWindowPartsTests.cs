@@ -1,4 +1,3 @@
-using Game.App.Tooltips;
 using Game.Battle.Abilities.Spells;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Gui.Tooltips;
@@ -50,9 +49,12 @@ public class BattleWindowPartsTests
         f.Deploy("tank", 4, 1, 1);
         f.Begin();
         var structure = f.Base(0, 20, (1, 1));
-        var tooltip = HintTooltipManager.AddTooltip(structure.SceneObject, typeof(BattleStructureHintTooltipView), typeof(BattleFieldHintTooltip))!;
         var view = Engine.Objects.Lookup.First<BattleTooltips>()!.baseView!;
-        Assert.True(view.Init(tooltip));
+        var tooltip = structure.SceneObject.AddComponent<BattleFieldHintTooltip>();
+        tooltip.AddOverrideView(Engine.Objects.Lookup.First<BattleTooltips>()!.unitView!);
+        tooltip.AddOverrideView(view);
+        // The unit banner refuses a base, and the base's own view takes it.
+        Assert.Same(view, tooltip.GetApropriateView(null));
         Assert.Contains(LocDB.Get("#player_base"), view.title!.text);
         Assert.StartsWith(LocDB.Get("#unit_deployed") + ": 1", view.unit_detail!.text);
         Assert.Equal(LocDB.Get("#action_points") + ": " + f.P1.actionPoints, view.ap_cur!.text);

@@ -11,19 +11,23 @@ using Game.Battle.Presentation.HexInput;
 namespace Game.Battle.Flow.Gui.Tooltips;
 
 /// <summary>
-/// The battle's tooltips: the views of a unit's banner and of a base, under the scene's tooltip manager, and the
-/// trigger that every unit and base on the map gets. A press held still on a unit or a base shows its tooltip; moving
-/// the pointer or letting go ends it.
+/// The battle's tooltips: the views of a unit's banner and of a base, and the trigger that every unit and base on the
+/// map gets. A press held still on a unit or a base for <see cref="showPause"/> seconds shows its tooltip; moving the
+/// pointer or letting go ends it. The battle shows them itself rather than through a scene tooltip manager: the
+/// battle's scene and the menu's overlap for a frame when one follows the other, and a manager is one per scene.
 /// </summary>
 public class BattleTooltips : Component
 {
     public const float ViewWidth = 300f;
 
+    public float showPause = 0.3f;
     public BattleLogic? logic;
     public UnitBannerHintTooltipView2? unitView;
     public BattleStructureHintTooltipView? baseView;
     private ClickablePlaneView? _plane;
     private HintTooltip? _pressed;
+    private HintTooltipView? _shown;
+    private float _held;
 
     public static BattleTooltips Build(SceneObject canvas, BattleLogic? logic)
     {
@@ -31,10 +35,8 @@ public class BattleTooltips : Component
         root.anchorMax = Vector2.One;
         var tooltips = root.SceneObject.AddComponent<BattleTooltips>();
         tooltips.logic = logic;
-        var manager = HintTooltipManager.instance ?? root.SceneObject.AddComponent<HintTooltipManager>();
-        var host = manager.SceneObject;
-        tooltips.unitView = unitBanner(host);
-        tooltips.baseView = baseTooltip(host);
+        tooltips.unitView = unitBanner(root.SceneObject);
+        tooltips.baseView = baseTooltip(root.SceneObject);
         return tooltips;
     }
 
@@ -102,19 +104,37 @@ public class BattleTooltips : Component
     protected override void OnLateUpdate()
     {
         connectPlane();
-        if (logic is null || HintTooltipManager.instance is null) return;
+        waitToShow();
+        if (logic is null) return;
         foreach (var player in logic.players)
         {
-            foreach (var unit in player.units) ensure(unit, typeof(UnitBannerHintTooltipView2));
-            if (player.structure is { } main) ensure(main, typeof(BattleStructureHintTooltipView));
-            foreach (var s in player.secondaryStructures) ensure(s, typeof(BattleStructureHintTooltipView));
+            foreach (var unit in player.units) ensure(unit, unitView);
+            if (player.structure is { } main) ensure(main, baseView);
+            foreach (var s in player.secondaryStructures) ensure(s, baseView);
         }
     }
 
-    private static void ensure(BattleObject obj, Type view)
+    private static void ensure(BattleObject obj, HintTooltipView? view)
     {
-        if (!EngineObject.IsAlive(obj) || obj.SceneObject.GetComponent<BattleFieldHintTooltip>() is not null) return;
-        HintTooltipManager.AddTooltip(obj.SceneObject, view, typeof(BattleFieldHintTooltip));
+        if (view is null || !EngineObject.IsAlive(obj) || obj.SceneObject.GetComponent<BattleFieldHintTooltip>() is not null) return;
+        obj.SceneObject.AddComponent<BattleFieldHintTooltip>().AddOverrideView(view);
+    }
+
+    private void waitToShow()
+    {
+        if (_pressed is null || _shown is not null) return;
+        if (!EngineObject.IsAlive(_pressed))
+        {
+            _pressed = null;
+            return;
+        }
+        _held += Clock.UnscaledDeltaTime;
+        if (_held <= showPause) return;
+        _shown = _pressed.GetApropriateView(null);
+        if (_shown is null) return;
+        _shown.SceneObject.SetActive(true);
+        _shown.UpdatePosition();
+        _pressed.OnShowedTooltip();
     }
 
     private void connectPlane()
@@ -133,13 +153,15 @@ public class BattleTooltips : Component
         var target = (BattleObject?)hex?.unit;
         if (target?.SceneObject.GetComponent<BattleFieldHintTooltip>() is not { } tooltip) return;
         _pressed = tooltip;
-        tooltip.StartHover(Engine.Input.Input.mousePosition);
+        _held = 0f;
     }
 
     public void release()
     {
-        if (_pressed is null) return;
         _pressed = null;
-        HintTooltipManager.instance?.HideCurrentTooltip(true);
+        if (_shown is null) return;
+        if (EngineObject.IsAlive(_shown)) _shown.SceneObject.SetActive(false);
+        _shown.ReleaseTarget();
+        _shown = null;
     }
 }
