@@ -115,4 +115,21 @@ public class BattleWindowPartsTests
         // The battle's countdown has no tick clips: it logs the lack once and counts on.
         Assert.Single(f.Host.Logs.Messages, m => m.Contains("tick clips", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_capture_point_badge_turns_from_grey_to_green_when_the_local_side_takes_it()
+    {
+        using var f = BattleFixture.Start([".d1 .d1 . .d2", ".d1 .o . .d2"]);
+        var tank = f.Deploy("tank", 0, 1, 0);
+        f.Deploy("tank", 3, 1, 1);
+        f.Begin();
+        var badges = Engine.Objects.Lookup.First<BattleWindowsBinder>()!.badges!;
+        var (point, badge) = Assert.Single(badges.badges);
+        Assert.Same(f.Cell(1, 1), point.hex);
+        f.Host.Step();
+        Assert.Equal(Game.App.FormatHelper.grayColor, badge.color);
+        f.Battle.move(tank, f.Cell(1, 1));
+        f.Settle();
+        Assert.Equal(Game.App.FormatHelper.goodColor, badge.color);
+    }
 }

@@ -11,7 +11,7 @@ namespace Game.Tests.Battle.Flow.Hud;
 /// <summary>Pictures of the battle's windows over a running battle, drawn by the real renderer and checked not blank.</summary>
 public class BattleWindowsScreenshotTests
 {
-    private static readonly string[] Field = [".d1 .d1 . . .d2", ".d1 .d1 . . .d2", ".d1 .d1 . . .d2"];
+    private static readonly string[] Field = [".d1 .d1 . . .d2", ".d1 .d1 . .o .d2", ".d1 .d1 . . .d2"];
 
     private static BattleSetup Setup() => new()
     {

@@ -134,4 +134,59 @@ public class BattleWindowsTests
         Assert.Equal("Held", box.rows[0].text);
         Assert.Equal(Game.App.FormatHelper.goodColor, box.rows[0].color);
     }
+
+    /// <summary>Stands in for the map's hex input: a drag that ends over the hex is a release on it.</summary>
+    private sealed class HexUnderPointer(BattleFixture f, Func<Game.Battle.Model.Hex.HexLogic?> hex) : IDragTarget
+    {
+        public void OnPointerDown(PointerEventData eventData) => f.Flow.onHexDown(hex());
+
+        public void OnDrag(PointerEventData eventData) => f.Flow.onHexDrag(hex());
+
+        public void OnPointerUp(PointerEventData eventData) => f.Flow.onHexUp(hex());
+    }
+
+    [Fact]
+    public void A_drag_from_a_button_dropped_on_an_enemy_uses_the_action_there()
+    {
+        using var f = BattleFixture.Start(Field, Gunners());
+        var gunner = f.Deploy("gunner", 0, 0, 0);
+        var enemy = f.Deploy("gunner", 4, 1, 1);
+        f.Begin();
+        var ring = f.Gui.radialMenu!.view!;
+        Tap(f, gunner);
+        var over = gunner.hex;
+        ring.icons[0].dragTarget = new HexUnderPointer(f, () => over);
+        var drag = LeftClick();
+        ring.icons[0].OnBeginDrag(drag);
+        Assert.Equal("act_snipe", f.Flow.currentAction?.type);
+        over = enemy.hex;
+        ring.icons[0].OnDrag(drag);
+        var hp = enemy.hitPoints;
+        ring.icons[0].OnEndDrag(drag);
+        f.Settle();
+        Assert.True(enemy.hitPoints < hp, "the drop used the long shot");
+        Assert.Null(f.Flow.currentAction);
+    }
+
+    [Fact]
+    public void A_tutorial_page_waits_its_turn_on_the_queue_and_without_an_animation_controller_logs_and_goes_on()
+    {
+        using var f = BattleFixture.Start(Field, Gunners());
+        var window = f.Gui.tutorialWindow!;
+        window.hasAnimator = false;
+        window.closesByItself = false;
+        window.addData("deploy", "", "#window_ok");
+        window.addData("move", "attack", "#window_cancel");
+        f.Host.Step();
+        Assert.True(window.isShown);
+        Assert.Equal(("tutorial/deploy", false), (window.model.image1, window.model.secondPictureShown));
+        Assert.Contains(f.Host.Logs.Messages, m => m.Contains("no animation controller", StringComparison.Ordinal));
+        window.onOkClick();
+        f.Host.Step();
+        // The second page opened only once the first was dismissed.
+        Assert.Equal(("tutorial/move", true), (window.model.image1, window.model.secondPictureShown));
+        window.onOkClick();
+        f.Settle();
+        Assert.False(window.isShown);
+    }
 }

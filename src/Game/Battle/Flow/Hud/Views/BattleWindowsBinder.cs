@@ -23,6 +23,7 @@ public class BattleWindowsBinder : Component
     public MessageWindowView? spell;
     public Gui.Tooltips.BattleTooltips? tooltips;
     public FirstTurnView? firstTurn;
+    public PointBadgesView? badges;
 
     public static BattleWindowsBinder Attach(StateGame state, SceneObject canvas, RadialMenuView? ring, UnitInfoView? unitInfo)
     {
@@ -51,6 +52,7 @@ public class BattleWindowsBinder : Component
                 if (i < list.rows.Count) list.rows[i].click();
             });
         }
+        binder.badges = PointBadgesView.Build(canvas, state.logic);
         if (gui?.window is { } window)
         {
             binder.banner = TurnBannerView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
