@@ -132,4 +132,30 @@ public class BattleWindowPartsTests
         f.Settle();
         Assert.Equal(Game.App.FormatHelper.goodColor, badge.color);
     }
+
+    [Fact]
+    public void A_press_held_on_an_objective_row_shows_its_hint_with_the_turns_left_and_a_failed_one_says_so()
+    {
+        using var f = BattleFixture.Start(Field);
+        f.Gui.objectiveController!.AddObjective(new Game.Battle.Abilities.Missions.Objectives.SimpleObjective(1,
+            Game.Battle.Abilities.Missions.EObjectiveType.Main, "Hold", "Keep the bridge", 3));
+        f.Gui.objectiveController.AddObjective(new Game.Battle.Abilities.Missions.Objectives.SimpleObjective(2,
+            Game.Battle.Abilities.Missions.EObjectiveType.Failed, "Escort", "The convoy is lost", 0));
+        f.Host.Step();
+        var box = Engine.Objects.Lookup.First<BattleWindowsBinder>()!.objectives!;
+        var tooltips = Engine.Objects.Lookup.First<BattleTooltips>()!;
+        var view = tooltips.objectiveView!;
+
+        tooltips.hold(box.rows[0].Transform.Parent!.SceneObject.GetComponent<ObjectiveRowHint>()!);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(view.SceneObject.ActiveSelf);
+        Assert.Equal("Keep the bridge", view.descText!.text);
+        Assert.Equal(LocDB.Get("#time_left") + ": 3", view.timerText!.text);
+
+        tooltips.hold(box.rows[1].Transform.Parent!.SceneObject.GetComponent<ObjectiveRowHint>()!);
+        Assert.False(view.SceneObject.ActiveSelf);
+        f.Host.StepSeconds(0.5f);
+        Assert.StartsWith(Game.App.FormatHelper.formatColorString(LocDB.Get("#obj_failed"), Game.App.FormatHelper.badColor) + "\n", view.descText.text);
+        Assert.False(view.timerText.SceneObject.ActiveSelf);
+    }
 }

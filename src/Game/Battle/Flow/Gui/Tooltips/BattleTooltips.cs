@@ -24,6 +24,7 @@ public class BattleTooltips : Component
     public BattleLogic? logic;
     public UnitBannerHintTooltipView2? unitView;
     public BattleStructureHintTooltipView? baseView;
+    public ObjectiveHintTooltipView? objectiveView;
     private ClickablePlaneView? _plane;
     private HintTooltip? _pressed;
     private HintTooltipView? _shown;
@@ -37,6 +38,7 @@ public class BattleTooltips : Component
         tooltips.logic = logic;
         tooltips.unitView = unitBanner(root.SceneObject);
         tooltips.baseView = baseTooltip(root.SceneObject);
+        tooltips.objectiveView = objectiveTooltip(root.SceneObject);
         return tooltips;
     }
 
@@ -75,6 +77,17 @@ public class BattleTooltips : Component
         view.ap_cur = rows[2].caption;
         view.ap_inturn = rows[3].caption;
         view.ap_detail = rows[4].caption;
+        return view;
+    }
+
+    private static ObjectiveHintTooltipView objectiveTooltip(SceneObject host)
+    {
+        var (panel, rows) = frame(host, "ObjectiveTooltip", 2, tallRows: [0]);
+        var view = panel.AddComponent<ObjectiveHintTooltipView>();
+        view.posOffset = new Vector3(ViewWidth / 2f + 200f, -40f, 0f);
+        view.descText = rows[0].caption;
+        view.timerText = rows[1].caption;
+        view.timerText.color = FormatHelper.yellowStyleColor;
         return view;
     }
 
@@ -151,7 +164,13 @@ public class BattleTooltips : Component
     {
         release();
         var target = (BattleObject?)hex?.unit;
-        if (target?.SceneObject.GetComponent<BattleFieldHintTooltip>() is not { } tooltip) return;
+        if (target?.SceneObject.GetComponent<BattleFieldHintTooltip>() is { } tooltip) hold(tooltip);
+    }
+
+    /// <summary>A press begins on the trigger: its tooltip shows if the press rests.</summary>
+    public void hold(HintTooltip tooltip)
+    {
+        release();
         _pressed = tooltip;
         _held = 0f;
     }

@@ -88,6 +88,7 @@ public class BattleWindowsBinder : Component
         }
         if (gui?.firstTurn?.window is { } firstTurn) binder.firstTurn = FirstTurnView.Build(modal, firstTurn);
         binder.tooltips = Gui.Tooltips.BattleTooltips.Build(modal, state.logic);
+        binder.objectives?.addRowTooltips(binder.tooltips.objectiveView);
         // One subscription however many battles this state plays.
         state.onMenuRequested -= PGameMenuState.Open;
         state.onMenuRequested += PGameMenuState.Open;

@@ -42,10 +42,18 @@ public class ObjectivesView : Component
             row.SceneObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
             var index = i;
             row.SceneObject.AddComponent<Button>().onClick.AddListener(() => view.onRowClick?.Invoke(index));
+            row.SceneObject.AddComponent<Gui.Tooltips.ObjectiveRowHint>().objective = () => index < view.panel.rows.Count ? view.panel.rows[index] : null;
             return HudWidgets.Label(row.SceneObject, "Text", 20, TextAnchor.MiddleLeft, Color.White);
         }).ToArray();
         view.refresh();
         return view;
+    }
+
+    /// <summary>A press held on a row shows the objective's tooltip in this view.</summary>
+    public void addRowTooltips(Game.App.Tooltips.HintTooltipView? view)
+    {
+        if (view is null) return;
+        foreach (var row in rows) row.Transform.Parent?.SceneObject.GetComponent<Gui.Tooltips.ObjectiveRowHint>()?.AddOverrideView(view);
     }
 
     protected override void OnLateUpdate() => refresh();
