@@ -56,6 +56,13 @@ public class FirstTurnRoadTests : IDisposable
         var beginner = Global.instance!.battleStartInfo!.getPlayerName(popup.winnerId);
         _host.Step();
         Assert.Equal(beginner, view.winnerName.text);
+        using (var surface = new Engine.Rendering.FrameSurface(Engine.Platform.Screen.Width, Engine.Platform.Screen.Height))
+        {
+            surface.Render();
+            var path = HudScreenshotTests.ShotPath("battle_first_turn.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            surface.SavePng(path);
+        }
         Assert.Equal(popup.popup!.toss.coin, popup.popup.coinParameter);
 
         _host.StepUntil(() => States.Current is StateGame, 300);
