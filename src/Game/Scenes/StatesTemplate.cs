@@ -53,6 +53,9 @@ public static class StatesTemplate
         popups.CreateChild("Results").AddComponent<StateResults>();
         popups.CreateChild("Settings").AddComponent<PSettingsState>();
         popups.CreateChild("Alert").AddComponent<PAlertState>();
+        popups.CreateChild("GameMenu").AddComponent<Game.Battle.Flow.Gui.PGameMenuState>();
+        popups.CreateChild("Spell").AddComponent<Game.Battle.Flow.Gui.PSpellState>();
+        popups.CreateChild("FirstTurn").AddComponent<Game.Battle.Flow.Gui.PFirstTurnState>();
         return machineObject;
     }
 }

@@ -209,7 +209,14 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     {
         isDeploying = false;
         logic!.setFirstPlayerId(firstPlayerId);
-        // Outside the campaign a first-turn popup shows who begins before it starts; until that popup exists the turn starts at once.
+        // Outside the campaign a first-turn popup shows who begins; it starts the first turn itself when it closes.
+        if (mode != GameMode.Campaign && inMachine && States.TryState<PFirstTurnState>() is { } popup)
+        {
+            popup.winnerId = firstPlayerId;
+            popup.spells = spells;
+            States.Push<PFirstTurnState>();
+            return;
+        }
         startLevel(spells);
     }
 

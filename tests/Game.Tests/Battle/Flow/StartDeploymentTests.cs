@@ -106,7 +106,9 @@ public class StartDeploymentTests : IDisposable
         BattleInput.press(KeyCode.Escape);
         _host.Step();
         Assert.Equal(1, menus);
-        Assert.Same(deploy, States.Current);
+        // The game menu opens over the deployment, with surrender offered.
+        var menu = Assert.IsType<global::Game.Battle.Flow.Gui.PGameMenuState>(States.Current);
+        Assert.True(menu.rules!.surrenderButtonShown);
     }
 
     [Fact]

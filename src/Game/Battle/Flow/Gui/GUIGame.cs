@@ -1,3 +1,4 @@
+using Game.App.Settings;
 using Game.App.StateMachine;
 using Game.Battle.Presentation;
 
@@ -15,6 +16,11 @@ public class GUIGame : IStateGUI
     public RadialUnitMenu? radialMenu;
     public UniversalDeployPanel? deployPanel;
     public QuestWindow? questWindow;
+    public TutorialWindow? tutorialWindow;
+    public BattleUnitInfoWindow? unitInfo;
+    public GameMenuGUI? gameMenu;
+    public SpellGUI? spellGui;
+    public FirstTurnGUI? firstTurn;
     public ObjectiveController? objectiveController;
     public CameraControl? guiCamera;
     public SceneObject? gameInterface;
@@ -54,6 +60,16 @@ public class GUIGame : IStateGUI
         gui.guiCamera = root.CreateChild("BattleCamera").AddComponent<CameraControl>();
         gui.questWindow = root.CreateChild("QuestWindow").AddComponent<QuestWindow>();
         gui.objectiveController = root.CreateChild("Objectives").AddComponent<ObjectiveController>();
+        gui.tutorialWindow = root.CreateChild("TutorialWindow").AddComponent<TutorialWindow>();
+        gui.unitInfo = root.CreateChild("UnitInfo").AddComponent<BattleUnitInfoWindow>();
+        // The game menu is the settings popup with a surrender: both bundles live with the battle.
+        root.CreateChild("SettingsGUI").AddComponent<SettingsGUI>();
+        gui.gameMenu = root.CreateChild("GameMenuGUI").AddComponent<GameMenuGUI>();
+        gui.gameMenu.window = gui.gameMenu.SceneObject.AddComponent<GameMenuWindow>();
+        gui.spellGui = root.CreateChild("SpellGUI").AddComponent<SpellGUI>();
+        gui.spellGui.window = gui.spellGui.SceneObject.AddComponent<SpellWindow>();
+        gui.firstTurn = root.CreateChild("FirstTurnGUI").AddComponent<FirstTurnGUI>();
+        gui.firstTurn.window = gui.firstTurn.SceneObject.AddComponent<FirstTurnWindow>();
         return gui;
     }
 }

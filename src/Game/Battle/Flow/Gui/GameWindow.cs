@@ -1,7 +1,4 @@
-using Engine.Diagnostics;
-using Game.Battle.Model;
 using Game.Battle.Model.Hex;
-using Game.Battle.Model.Setup;
 
 namespace Game.Battle.Flow.Gui;
 
@@ -42,38 +39,7 @@ public partial class GameWindow : Component
 
     public bool gridShown { get; private set; }
 
-    public void startTurn(int playerId, float turnEndTime, int turnNumber, int apIncome, Action? shown, Action? hidden)
-    {
-        hideInfo();
-        shownTurnNumber = turnNumber;
-        var current = BattleLogic.instance?.currentPlayerId ?? playerId;
-        endTurnButtonEnabled = playerId == current;
-        currentPlayerCaption = playerId == (BattleParams.Instance?.currentPlayerId ?? 0) ? "#player_turn" : "#enemy_turn";
-        if (!IsActiveAndEnabled)
-        {
-            // Nothing is drawn without the window; the banner's moments come at once rather than never.
-            shown?.Invoke();
-            hidden?.Invoke();
-            return;
-        }
-        StartSequence(banner(shown, hidden));
-    }
-
-    private IEnumerator<object?> banner(Action? shown, Action? hidden)
-    {
-        yield return Wait.Seconds(bannerShowTime);
-        try
-        {
-            shown?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            // The banner must still go, or the turn start would never finish.
-            Log.Exception(ex, this);
-        }
-        yield return Wait.Seconds(bannerHideTime);
-        hidden?.Invoke();
-    }
+    protected override void OnUpdate() => timer?.update();
 
     public void endTurn()
     {

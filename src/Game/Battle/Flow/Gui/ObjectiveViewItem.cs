@@ -1,33 +1,34 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Objectives;
+using Game.Battle.Flow.Hud;
 
 namespace Game.Battle.Flow.Gui;
 
-/// <summary>One row of the objectives list: the objective's text with its turns left, its hint and its kind.</summary>
+/// <summary>One row of the objectives list: the objective's text with its turns left as they are now, its hint and its kind.</summary>
 public class ObjectiveViewItem : Component
 {
     public BaseObjective? objective { get; private set; }
 
-    public string shownText { get; private set; } = string.Empty;
+    public int Id { get; private set; }
 
-    public string shownHint { get; private set; } = string.Empty;
+    /// <summary>The row's text, the turns left filled in from the objective's count of this moment.</summary>
+    public string shownText => objective is null ? string.Empty : ObjectiveTexts.RowText(objective);
 
-    public EObjectiveType shownType { get; private set; }
+    public string shownHint => objective?.HintText ?? string.Empty;
+
+    public EObjectiveType shownType => objective?.ObjectiveType ?? EObjectiveType.Side;
 
     public void bind(BaseObjective o)
     {
         objective = o;
+        Id = o.Id;
         o.View = this;
         o.Init();
-        refresh();
     }
 
+    /// <summary>Kept for callers that refreshed the row after an update; the text is always current.</summary>
     public void refresh()
     {
-        if (objective is null) return;
-        shownText = objective.Text.Replace(BaseObjective.TimerPlaceholder, objective.TurnsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        shownHint = objective.HintText;
-        shownType = objective.ObjectiveType;
     }
 
     /// <summary>A tap on the row.</summary>

@@ -1,24 +1,54 @@
+using Engine.Platform;
+using Game.App.Dialogs;
+using Game.Battle.Flow.Hud;
+using Game.Battle.Presentation;
+using Game.Persistence;
+
 namespace Game.Battle.Flow.Gui;
 
 /// <summary>
-/// The mission's message window: one page at a time, an image and a text, until the player closes it.
-/// Nobody taps a screen that is not drawn, so the page closes by itself after <see cref="pageTime"/> seconds
-/// of game time; without an active window it closes at once.
+/// The mission's message window: one page at a time, a picture and a text, shown in its turn on the battle's animation
+/// queue and closed by the player's OK, after which the queue goes on. Its show and hide animations last
+/// <see cref="showTime"/> and <see cref="hideTime"/> seconds. Played without a screen nobody can tap OK, so there the
+/// page closes by itself after <see cref="pageTime"/> seconds; without an active window it closes at once.
 /// </summary>
 public class QuestWindow : Component
 {
     public float pageTime = 1f;
+    public float showTime = 0.3f;
+    public float hideTime = 0.25f;
+
+    /// <summary>Pages close by themselves; by default only where no screen shows them.</summary>
+    public bool closesByItself = Displays.Host is null;
+
+    private QuestWindowModel _model = new(hasAnimator: true);
+
+    public QuestWindowModel model => _model;
 
     /// <summary>Every page shown, oldest first: image name and text key.</summary>
     public List<(string Image, string TextKey)> shownPages { get; } = new();
 
-    public bool isShown { get; private set; }
+    public bool isShown => _model.isActive;
 
     public string? image { get; private set; }
 
     public string? textKey { get; private set; }
 
-    public void showPage(string imageName, string locKey, Action? closed)
+    public void init()
+    {
+    }
+
+    public void deinit()
+    {
+    }
+
+    /// <summary>Queues a page behind every animation already queued.</summary>
+    public void addData(string imageName, string locKey) =>
+        BattleAnimationQueue.Instance.Queue(new QuestWindowBA(this, imageName, locKey));
+
+    public void showPage(string imageName, string locKey, Action? closed) => showNext(imageName, locKey, closed);
+
+    public void showNext(string imageName, string locKey, Action? closed)
     {
         image = imageName;
         textKey = locKey;
@@ -28,14 +58,44 @@ public class QuestWindow : Component
             closed?.Invoke();
             return;
         }
-        isShown = true;
-        StartSequence(closeLater(closed));
+        _model = new QuestWindowModel(hasAnimator: true);
+        _model.showNext(imageName, locKey, closed, Profile.current?.playerName ?? string.Empty, Clock.Time);
+        DialogAudio.PlayPhrase(locKey);
+        StopAllSequences();
+        StartSequence(showRun());
     }
 
-    private IEnumerator<object?> closeLater(Action? closed)
+    private IEnumerator<object?> showRun()
     {
+        yield return Wait.Seconds(showTime);
+        _model.onShowEnded(Clock.Time);
+        if (!closesByItself) yield break;
         yield return Wait.Seconds(pageTime);
-        isShown = false;
-        closed?.Invoke();
+        onOkClick(force: true);
+    }
+
+    /// <summary>The OK button: taken once the page has shown and 0.4 s have passed since it appeared.</summary>
+    public void onOkClick() => onOkClick(force: false);
+
+    private void onOkClick(bool force)
+    {
+        var hiding = _model.isStartHiding;
+        _model.onOkClick(force ? float.PositiveInfinity : Clock.Time);
+        if (hiding || !_model.isStartHiding) return;
+        StartSequence(hideRun());
+    }
+
+    private IEnumerator<object?> hideRun()
+    {
+        yield return Wait.Seconds(hideTime);
+        onHideEnded();
+    }
+
+    public void onShowEnded() => _model.onShowEnded(Clock.Time);
+
+    public void onHideEnded()
+    {
+        if (_model.lastPhrase is { } phrase) DialogAudio.StopCurrentPhrase(phrase);
+        _model.onHideEnded();
     }
 }

@@ -1,8 +1,10 @@
 using Game.Battle.Abilities.Spells;
+using Game.Battle.Flow.Hud;
+using Game.Battle.Flow.Hud.Views;
 
 namespace Game.Battle.Flow.Gui;
 
-/// <summary>One spell slot button: the spell's icon or the cooldown, the level and the lock.</summary>
+/// <summary>One spell slot button: the spell's icon or the cooldown, the multiplicity and the lock; the drawn slot shows it.</summary>
 public class SpellSlotGui : Component
 {
     public bool buttonInteractable;
@@ -15,33 +17,24 @@ public class SpellSlotGui : Component
     public int cdFontSize;
     public string lastTrigger = string.Empty;
     public Sprite? spellImage;
+    public GeneralSpell? spell;
+    public SpellSlotView? view;
 
-    public void UpdateFrom(SlotState slot, GeneralSpell spell)
+    public void UpdateFrom(SlotState slot, GeneralSpell shownSpell)
     {
-        if (slot.cooldown <= 0)
-        {
-            spellImageShown = true;
-            spellImage = spell.spellIcon;
-            cdFill = 0;
-            cdLabel = slot.multiplicity > 1 ? "x" + slot.multiplicity : string.Empty;
-            cdFontSize = 90;
-        }
-        else
-        {
-            spellImageShown = false;
-            cdFill = slot.cooldown / 3f;
-            cdLabel = slot.cooldown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            cdFontSize = 120;
-        }
-        var level = slot.cooldown > 0 ? 0 : slot.multiplicity;
-        lastTrigger = level switch
-        {
-            2 => "x2",
-            3 => "x3",
-            _ => "idle",
-        };
-        buttonInteractable = slot.cooldown == 0;
+        var n = SpellSlotNumbers.Of(slot);
+        spell = shownSpell;
+        spellImageShown = n.ImageOn;
+        if (n.ImageOn) spellImage = shownSpell.spellIcon;
+        cdFill = n.Fill;
+        cdLabel = n.Label;
+        cdFontSize = n.FontSize;
+        UpdateMultiplicityFX(slot.cooldown > 0 ? 0 : slot.multiplicity);
+        buttonInteractable = n.Interactable;
         toggleInteractable = buttonInteractable;
-        locked = slot.locked;
+        locked = n.Locked;
+        if (EngineObject.IsAlive(view)) view!.show(this);
     }
+
+    public void UpdateMultiplicityFX(int multiplicity) => lastTrigger = SpellSlotNumbers.TriggerOf(multiplicity);
 }

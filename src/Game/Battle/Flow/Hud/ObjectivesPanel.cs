@@ -6,6 +6,7 @@ namespace Game.Battle.Flow.Hud;
 /// The objectives list: objectives in order of first announcement, one row each. An id announced again updates its
 /// objective and row; while the list is closed an announcement shows the button and the new-objective mark, and the
 /// very first one of the battle opens the list by itself. Opening drops rows whose objective was taken out meanwhile.
+/// A timed objective announced again with the turns now left updates the count its row shows.
 /// </summary>
 public sealed class ObjectivesPanel
 {
@@ -29,6 +30,8 @@ public sealed class ObjectivesPanel
         foreach (var o in _objectives.Where(o => o.Id == obj.Id))
         {
             o.UpdateInfo(obj);
+            // A timed objective announced again brings the turns now left; the row counts down with it.
+            if (!ReferenceEquals(o, obj) && obj.TurnsLeft != BaseObjective.NoTurnLimit) o.TurnsLeft = obj.TurnsLeft;
             match = o;
         }
         var rowIndex = match is null ? -1 : _rows.FindIndex(r => ReferenceEquals(r.Objective, match));

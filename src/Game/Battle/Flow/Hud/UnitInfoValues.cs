@@ -15,6 +15,13 @@ namespace Game.Battle.Flow.Hud;
 public sealed record UnitInfoValues(string Name, UnitInfoCell Attack, UnitInfoCell Range, UnitInfoCell HitPoints, UnitInfoCell Move,
     UnitInfoCell Crit, string BaseIcon, IReadOnlyList<UnitAction> Actions, IReadOnlyList<UnitEffect> Effects)
 {
+    /// <summary>The localised name of a unit kind; a kind without a text shows its own name rather than the key.</summary>
+    public static string NameOf(string kind)
+    {
+        var text = LocDB.Get("#" + kind);
+        return text == "#" + kind ? kind : text;
+    }
+
     public static UnitInfoValues Of(Unit unit)
     {
         var reference = unit.baseDamage > 0 ? unit.baseDamage : unit.damage;
@@ -24,7 +31,7 @@ public sealed record UnitInfoValues(string Name, UnitInfoCell Attack, UnitInfoCe
         effects.AddRange(unit.getBuffs());
         effects.AddRange(unit.getDebuffs());
         return new UnitInfoValues(
-            LocDB.Get("#" + (unit.config?.Name ?? string.Empty)),
+            NameOf(unit.config?.Name ?? string.Empty),
             new UnitInfoCell(attack, FormatHelper.getColorByValue(unit.damage, reference)),
             new UnitInfoCell(range, FormatHelper.normalColor),
             new UnitInfoCell(unit.hitPoints.ToString(CultureInfo.InvariantCulture), FormatHelper.getColorByValue(unit.hitPoints, unit.maxHitPoints)),

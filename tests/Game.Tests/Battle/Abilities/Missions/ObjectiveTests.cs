@@ -97,7 +97,7 @@ public class ScreenObjectiveTests
     }
 
     [Fact]
-    public void A_listed_id_updates_its_row_text_hint_and_kind_and_keeps_its_turns_and_target()
+    public void A_listed_id_updates_its_row_text_hint_kind_and_turns_left_and_keeps_its_target()
     {
         using var f = BattleFixture.WithMap(". . . .").WithKind(BattleFixture.Kind("tank"));
         var panel = f.Gui.objectiveController!;
@@ -109,8 +109,10 @@ public class ScreenObjectiveTests
         var row = panel.rows[0];
         var first = Assert.IsType<CapturePointObjective>(row.objective);
         Assert.Equal(("Held", "done", EObjectiveType.Finished), (row.shownText, row.shownHint, row.shownType));
-        Assert.Equal((4, new Point(1, 0)), (first.TurnsLeft, first.Target));
-        Assert.True(panel.hasNewObjective);
+        Assert.Equal((9, new Point(1, 0)), (first.TurnsLeft, first.Target));
+        // The battle's first announcement opened the list by itself, so nothing waits unseen.
+        Assert.True(panel.isOpen);
+        Assert.False(panel.hasNewObjective);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public class BattleHudBinder : Component
         binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick);
         binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
         binder.unitInfo = UnitInfoView.Build(canvas);
+        BattleWindowsBinder.Attach(state, canvas, binder.ring, binder.unitInfo);
         binder.mirror();
         return binder;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tweens;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Model.Objects;
 
@@ -14,6 +15,9 @@ public class RadialMenuView : Component
     public const int ButtonCount = 6;
     public const float Radius = 110f;
     public const float ButtonSize = 84f;
+    public const float PulseScale = 1.4f;
+    public const float PulseTime = 0.5f;
+    public const int PulseLoops = 6;
 
     public RadialActionButton[] icons = [];
     public Action<UnitAction>? onActionDown;
@@ -33,15 +37,10 @@ public class RadialMenuView : Component
         menu.icons = Enumerable.Range(0, ButtonCount).Select(i =>
         {
             var angle = MathF.PI / 2f - i * 2f * MathF.PI / ButtonCount;
-            return RadialActionButton.Build(rt.SceneObject, i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius, ButtonSize, menu.click);
+            return RadialActionButton.Build(rt.SceneObject, i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius, ButtonSize, onActionDown);
         }).ToArray();
         rt.SceneObject.SetActive(false);
         return menu;
-    }
-
-    private void click(RadialActionButton b)
-    {
-        if (b.action is not null) onActionDown?.Invoke(b.action);
     }
 
     public void show(Unit unit)
@@ -72,6 +71,12 @@ public class RadialMenuView : Component
         curSelected?.setTinted(false);
         curSelected = action is null ? null : icons.FirstOrDefault(b => b.action == action);
         curSelected?.setTinted(true);
+    }
+
+    /// <summary>The first mission's pulse: the button swells to 1.4 times its size.</summary>
+    public void pulse(int index)
+    {
+        if (index < icons.Length) icons[index].Transform.DOScale(PulseScale, PulseTime).SetLoops(PulseLoops, LoopType.Yoyo);
     }
 
     protected override void OnLateUpdate() => updatePosition();
