@@ -19,12 +19,15 @@ const int Turns = 8;
 const double FrameMs = 1000.0 / 60.0;
 
 var inv = CultureInfo.InvariantCulture;
+var breakdown = args.Contains("--breakdown");
 foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
 {
     var first = new List<double>();
     var longest = new List<double>();
     var longestFrames = new List<double>();
     var units = 0;
+    var timedTurns = 0;
+    TaskClock.Reset();
     for (var round = 0; round < Rounds + 1; round++)
     {
         EngineState.Reset();
@@ -45,7 +48,13 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
             turnTimes.Add(StepClock.Milliseconds);
         }
-        if (round == 0) continue; // the first round warms the code up
+        if (round == 0)
+        {
+            // The first round warms the code up.
+            TaskClock.Reset();
+            continue;
+        }
+        timedTurns += turnTimes.Count;
         first.Add(turnTimes[0]);
         longest.Add(turnTimes.Max());
         longestFrames.Add(frameTimes.Max());
@@ -54,6 +63,9 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
     Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", Median(first), 100 * Median(first) / FrameMs, FrameMs));
     Console.WriteLine(string.Format(inv, "  longest of the first {0} turns: median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%); its frames in all {3:0.00} ms",
         Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longestFrames)));
+    if (!breakdown) continue;
+    Console.WriteLine("  per turn, by task:");
+    foreach (var (name, ms) in TaskClock.PerTurn(timedTurns).Take(16)) Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms  {1}", ms, name));
 }
 
 static IPlayerAI Timed(AIType kind, BattleLogic battle) => kind == AIType.AggressivePlayerAI ? new TimedAggressiveAI(battle) : new TimedDumbAI(battle);

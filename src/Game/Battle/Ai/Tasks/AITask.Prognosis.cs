@@ -79,6 +79,7 @@ public abstract partial class AITask
     public int calculateDamageOnUnitSpecial(BattlePlayer player, HexLogic hexAt, UnitAction? act, bool onNextTurn)
     {
         if (act is not SpecialAttackUnitAction) return 0;
+        if (stepCache is { } cache) return cache.specialDamage(player.id, hexAt, onNextTurn, act, () => withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _));
         return withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
     }
 
@@ -112,7 +113,7 @@ public abstract partial class AITask
     public int calculateAOEDamagedNumber(HexLogic hex, DistantUnitAction action, Unit attacker)
     {
         var count = 0;
-        foreach (var cell in _logic.getHexesInRadius(hex.cubeHex, action.Radius))
+        foreach (var cell in cellsAround(hex, action.Radius))
         {
             if (cell.unit is { } occupant && occupant.hitPoints > 0 && occupant.ownerId != attacker.ownerId) count++;
         }

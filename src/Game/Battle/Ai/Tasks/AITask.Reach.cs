@@ -23,9 +23,21 @@ public abstract partial class AITask
 
     public bool unitCanMoveToHex(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
     {
-        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, () => searchMove(u, hexFrom, hexTo, onNextTurn));
+        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn);
         return searchMove(u, hexFrom, hexTo, onNextTurn);
     }
+
+    /// <summary>The battle's own test of a move now (<see cref="Model.BattleLogic.canMove"/>), answered from the step's reach.</summary>
+    public bool canMoveNow(Unit u, HexLogic? hexTo)
+    {
+        if (stepCache is not { } cache) return _logic.canMove(u, hexTo);
+        if (u.hex is null || hexTo is null || u.movePoints == 0 || hexTo.unit is not null) return false;
+        return cache.canMove(u, u.hex, hexTo, false);
+    }
+
+    /// <summary>The grid's cells within the radius of the cell, in the battle's order.</summary>
+    protected IReadOnlyList<HexLogic> cellsAround(HexLogic center, int radius) =>
+        stepCache is { } cache ? cache.around(center, radius, () => _logic.getHexesInRadius(center.cubeHex, radius)) : _logic.getHexesInRadius(center.cubeHex, radius);
 
     private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
     {
@@ -60,11 +72,9 @@ public abstract partial class AITask
         if (attacker.hex is null) return null;
         var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
         if (HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach) return null;
-        foreach (var position in HexesUtils.cubeMovementRange(hexToAttack.cubeHex, action.distance))
+        foreach (var hex in cellsAround(hexToAttack, action.distance))
         {
-            if (attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, position, onNextTurn)) continue;
-            var hex = _logic.getHexAtCube(position);
-            if (hex is null || hex.unit is not null) continue;
+            if (hex.unit is not null || attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, hex.cubeHex, onNextTurn)) continue;
             if (action.canUse(hex, hexToAttack, onNextTurn) && unitCanMoveToHex(attacker, hexMoveFrom, hex, onNextTurn)) return hex;
         }
         return null;
@@ -79,7 +89,7 @@ public abstract partial class AITask
         if (path is null) return null;
         for (var i = 1; i < path.Count; i++)
         {
-            if (_logic.canMove(u, path[i] as HexLogic)) continue;
+            if (canMoveNow(u, path[i] as HexLogic)) continue;
             return i == 1 ? null : path[i - 1] as HexLogic;
         }
         return null;
@@ -101,10 +111,9 @@ public abstract partial class AITask
         var action = attacker.getBaseAction();
         var from = attacker.hex;
         if (action is null || from is null) return target;
-        foreach (var position in HexesUtils.cubeMovementRange(from.cubeHex, action.distance))
+        foreach (var hex in cellsAround(from, action.distance))
         {
-            var hex = _logic.getHexAtCube(position);
-            var occupant = hex?.unit;
+            var occupant = hex.unit;
             if (occupant is null || occupant.faction == attacker.faction || occupant.getEffect<TauntEffect>() is null) continue;
             if (!action.canUse(from, hex, false)) continue;
             Log.Info("нашли таунт юнит " + occupant);

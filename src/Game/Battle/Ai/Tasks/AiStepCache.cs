@@ -7,26 +7,41 @@ namespace Game.Battle.Ai.Tasks;
 /// <summary>
 /// Answers of the prognosis and reach searches within one step of a computer player. Nothing on the board
 /// changes between the start of a step and its command, so every task of the step may share them; the
-/// computer empties it at the start of each step and each start-deployment pass.
+/// computer empties it at the start of each step and each start-deployment pass. The cells around a cell
+/// depend on the grid alone and are kept for the whole battle.
 /// </summary>
 public sealed class AiStepCache
 {
     private readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> _prognoses = new();
+    private readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> _specialDamage = new();
     private readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> _attackFrom = new();
-    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
+    private readonly Dictionary<(Unit Unit, HexLogic From, bool NextTurn), ReachMap> _reach = new();
+    private readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> _areaTargets = new();
+    private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new();
+    private readonly Stack<ReachMap> _spareMaps = new();
 
     public void Clear()
     {
         _prognoses.Clear();
+        _specialDamage.Clear();
         _attackFrom.Clear();
-        _moves.Clear();
+        _areaTargets.Clear();
+        foreach (var map in _reach.Values) _spareMaps.Push(map);
+        _reach.Clear();
     }
 
-    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<bool> compute)
+    /// <summary>Whether a route fits from one cell to another, answered from one flood per unit and start cell.</summary>
+    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn)
     {
-        var key = (unit, from, to, onNextTurn);
-        if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = compute();
-        return can;
+        var key = (unit, from, onNextTurn);
+        if (!_reach.TryGetValue(key, out var map))
+        {
+            if (ReachMap.isBeyondReach(unit, from, to, onNextTurn)) return false;
+            map = _spareMaps.Count > 0 ? _spareMaps.Pop() : new ReachMap();
+            map.fill(unit, from, onNextTurn);
+            _reach[key] = map;
+        }
+        return map.canReach(to);
     }
 
     public List<PrognosedDamage> prognosis(int playerId, HexLogic hex, bool onNextTurn, Func<List<PrognosedDamage>> compute)
@@ -36,10 +51,32 @@ public sealed class AiStepCache
         return list;
     }
 
+    public int specialDamage(int playerId, HexLogic hex, bool onNextTurn, UnitAction action, Func<int> compute)
+    {
+        var key = (playerId, hex, onNextTurn, action);
+        if (!_specialDamage.TryGetValue(key, out var damage)) _specialDamage[key] = damage = compute();
+        return damage;
+    }
+
     public HexLogic? attackFrom(Unit attacker, HexLogic from, HexLogic target, bool onNextTurn, UnitAction action, Func<HexLogic?> compute)
     {
         var key = (attacker, from, target, onNextTurn, action);
         if (!_attackFrom.TryGetValue(key, out var hex)) _attackFrom[key] = hex = compute();
         return hex;
+    }
+
+    public List<HexLogic> areaTargets(Unit unit, UnitAction action, Func<List<HexLogic>> compute)
+    {
+        var key = (unit, action);
+        if (!_areaTargets.TryGetValue(key, out var list)) _areaTargets[key] = list = compute();
+        return list;
+    }
+
+    /// <summary>The grid's cells within the radius of the cell, in the order of the battle's own listing.</summary>
+    public HexLogic[] around(HexLogic center, int radius, Func<List<HexLogic>> compute)
+    {
+        var key = (center, radius);
+        if (!_around.TryGetValue(key, out var cells)) _around[key] = cells = compute().ToArray();
+        return cells;
     }
 }

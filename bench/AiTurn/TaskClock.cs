@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Game.Battle.Ai.Tasks;
+
+namespace Bench.AiTurn;
+
+/// <summary>
+/// The computer's time split by task and by question (can it act, its command), each counted without the time
+/// of the steps that run inside it, so the shares add up to the turn.
+/// </summary>
+public static class TaskClock
+{
+    private static readonly Dictionary<string, long> s_ticks = new();
+    private static readonly Stack<(string Name, long Since)> s_open = new();
+
+    public static void Reset() => s_ticks.Clear();
+
+    public static T Time<T>(string name, Func<T> work)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (s_open.TryPop(out var outer))
+        {
+            add(outer.Name, now - outer.Since);
+            s_open.Push((outer.Name, 0));
+        }
+        s_open.Push((name, now));
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            var end = Stopwatch.GetTimestamp();
+            var (own, since) = s_open.Pop();
+            add(own, end - since);
+            if (s_open.TryPop(out var resumed)) s_open.Push((resumed.Name, end));
+        }
+    }
+
+    private static void add(string name, long ticks) => s_ticks[name] = s_ticks.GetValueOrDefault(name) + ticks;
+
+    /// <summary>The largest shares first, in milliseconds per turn.</summary>
+    public static IEnumerable<(string Name, double Ms)> PerTurn(int turns) =>
+        s_ticks.OrderByDescending(p => p.Value).Select(p => (p.Key, p.Value * 1000.0 / Stopwatch.Frequency / Math.Max(1, turns)));
+}
+
+/// <summary>A task of the computer's list whose two questions are timed.</summary>
+public sealed class TimedTask(IAITask inner) : IAITask
+{
+    private readonly string _name = inner.GetType().Name;
+
+    public IAITask Inner => inner;
+
+    public bool canBeAchieved() => TaskClock.Time(_name + ".canBeAchieved", inner.canBeAchieved);
+
+    public bool execute() => TaskClock.Time(_name + ".execute", inner.execute);
+
+    public void log(string text) => inner.log(text);
+
+    public void cannotBeAchieved(int turn) => inner.cannotBeAchieved(turn);
+
+    public bool checkFaultyTurn(int turn) => inner.checkFaultyTurn(turn);
+}
