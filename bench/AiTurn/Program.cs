@@ -65,7 +65,8 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longestFrames)));
     if (!breakdown) continue;
     Console.WriteLine("  per turn, by task:");
-    foreach (var (name, ms) in TaskClock.PerTurn(timedTurns).Take(16)) Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms  {1}", ms, name));
+    foreach (var (name, ms, kb, calls) in TaskClock.PerTurn(timedTurns).Take(16))
+        Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms {1,8:0.0} KB {2,6:0.0} calls  {3}", ms, kb, calls, name));
 }
 
 static IPlayerAI Timed(AIType kind, BattleLogic battle) => kind == AIType.AggressivePlayerAI ? new TimedAggressiveAI(battle) : new TimedDumbAI(battle);

@@ -9,20 +9,21 @@ namespace Bench.AiTurn;
 /// </summary>
 public static class TaskClock
 {
-    private static readonly Dictionary<string, long> s_ticks = new();
-    private static readonly Stack<(string Name, long Since)> s_open = new();
+    private static readonly Dictionary<string, (long Ticks, long Bytes, int Calls)> s_ticks = new();
+    private static readonly Stack<(string Name, long Since, long Bytes)> s_open = new();
 
     public static void Reset() => s_ticks.Clear();
 
     public static T Time<T>(string name, Func<T> work)
     {
         var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (s_open.TryPop(out var outer))
         {
-            add(outer.Name, now - outer.Since);
-            s_open.Push((outer.Name, 0));
+            add(outer.Name, now - outer.Since, bytes - outer.Bytes, 0);
+            s_open.Push((outer.Name, 0, 0));
         }
-        s_open.Push((name, now));
+        s_open.Push((name, now, bytes));
         try
         {
             return work();
@@ -30,17 +31,23 @@ public static class TaskClock
         finally
         {
             var end = Stopwatch.GetTimestamp();
-            var (own, since) = s_open.Pop();
-            add(own, end - since);
-            if (s_open.TryPop(out var resumed)) s_open.Push((resumed.Name, end));
+            var endBytes = GC.GetAllocatedBytesForCurrentThread();
+            var (own, since, from) = s_open.Pop();
+            add(own, end - since, endBytes - from, 1);
+            if (s_open.TryPop(out var resumed)) s_open.Push((resumed.Name, end, endBytes));
         }
     }
 
-    private static void add(string name, long ticks) => s_ticks[name] = s_ticks.GetValueOrDefault(name) + ticks;
+    private static void add(string name, long ticks, long bytes, int calls)
+    {
+        var (t, b, c) = s_ticks.GetValueOrDefault(name);
+        s_ticks[name] = (t + ticks, b + bytes, c + calls);
+    }
 
-    /// <summary>The largest shares first, in milliseconds per turn.</summary>
-    public static IEnumerable<(string Name, double Ms)> PerTurn(int turns) =>
-        s_ticks.OrderByDescending(p => p.Value).Select(p => (p.Key, p.Value * 1000.0 / Stopwatch.Frequency / Math.Max(1, turns)));
+    /// <summary>The largest shares first, per turn: milliseconds, kilobytes allocated, calls.</summary>
+    public static IEnumerable<(string Name, double Ms, double Kb, double Calls)> PerTurn(int turns) =>
+        s_ticks.OrderByDescending(p => p.Value.Ticks).Select(p => (p.Key, p.Value.Ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, turns),
+            p.Value.Bytes / 1024.0 / Math.Max(1, turns), (double)p.Value.Calls / Math.Max(1, turns)));
 }
 
 /// <summary>A task of the computer's list whose two questions are timed.</summary>

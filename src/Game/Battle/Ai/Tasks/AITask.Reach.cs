@@ -23,7 +23,7 @@ public abstract partial class AITask
 
     public bool unitCanMoveToHex(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
     {
-        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn);
+        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, s_searchMove);
         return searchMove(u, hexFrom, hexTo, onNextTurn);
     }
 
@@ -32,18 +32,20 @@ public abstract partial class AITask
     {
         if (stepCache is not { } cache) return _logic.canMove(u, hexTo);
         if (u.hex is null || hexTo is null || u.movePoints == 0 || hexTo.unit is not null) return false;
-        return cache.canMove(u, u.hex, hexTo, false);
+        return cache.canMove(u, u.hex, hexTo, false, s_searchMove);
     }
 
     /// <summary>The grid's cells within the radius of the cell, in the battle's order.</summary>
     protected IReadOnlyList<HexLogic> cellsAround(HexLogic center, int radius) =>
-        stepCache is { } cache ? cache.around(center, radius, () => _logic.getHexesInRadius(center.cubeHex, radius)) : _logic.getHexesInRadius(center.cubeHex, radius);
+        stepCache is { } cache ? cache.around(_logic, center, radius) : _logic.getHexesInRadius(center.cubeHex, radius);
 
-    private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
-    {
-        var path = PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn);
-        return path is not null && path.Count > 1;
-    }
+    private static readonly Func<Unit, HexLogic, HexLogic, bool, bool> s_searchMove = searchMove;
+
+    // Only whether a route exists is asked: the searches write into this one list (they never overlap).
+    private static readonly List<IPathFindable> s_route = new();
+
+    private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
+        PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn, s_route) && s_route.Count > 1;
 
     public HexLogic? getHexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic? hexToAttack, bool onNextTurn)
     {

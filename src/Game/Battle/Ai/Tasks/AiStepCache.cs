@@ -19,6 +19,8 @@ public sealed class AiStepCache
     private readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> _areaTargets = new();
     private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new();
     private readonly Stack<ReachMap> _spareMaps = new();
+    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
+    private readonly Dictionary<(Unit Unit, HexLogic From, bool NextTurn), int> _searches = new();
 
     public void Clear()
     {
@@ -26,21 +28,35 @@ public sealed class AiStepCache
         _specialDamage.Clear();
         _attackFrom.Clear();
         _areaTargets.Clear();
+        _moves.Clear();
+        _searches.Clear();
         foreach (var map in _reach.Values) _spareMaps.Push(map);
         _reach.Clear();
     }
 
-    /// <summary>Whether a route fits from one cell to another, answered from one flood per unit and start cell.</summary>
-    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn)
+    /// <summary>Searches of single routes of one unit from one cell before a flood answers all its questions at once.</summary>
+    public const int SearchesBeforeFlood = 3;
+
+    /// <summary>
+    /// Whether a route fits from one cell to another. The first few questions of a unit and start cell are
+    /// answered by <paramref name="search"/> (a route search gives up early on a goal out of reach); after
+    /// that one flood answers them all. Both give the same answers.
+    /// </summary>
+    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<Unit, HexLogic, HexLogic, bool, bool> search)
     {
         var key = (unit, from, onNextTurn);
-        if (!_reach.TryGetValue(key, out var map))
+        if (_reach.TryGetValue(key, out var map)) return map.canReach(to);
+        if (ReachMap.isBeyondReach(unit, from, to, onNextTurn)) return false;
+        if (_moves.TryGetValue((unit, from, to, onNextTurn), out var known)) return known;
+        var asked = _searches.GetValueOrDefault(key);
+        if (asked < SearchesBeforeFlood)
         {
-            if (ReachMap.isBeyondReach(unit, from, to, onNextTurn)) return false;
-            map = _spareMaps.Count > 0 ? _spareMaps.Pop() : new ReachMap();
-            map.fill(unit, from, onNextTurn);
-            _reach[key] = map;
+            _searches[key] = asked + 1;
+            return _moves[(unit, from, to, onNextTurn)] = search(unit, from, to, onNextTurn);
         }
+        map = _spareMaps.Count > 0 ? _spareMaps.Pop() : new ReachMap();
+        map.fill(unit, from, onNextTurn);
+        _reach[key] = map;
         return map.canReach(to);
     }
 
@@ -73,10 +89,10 @@ public sealed class AiStepCache
     }
 
     /// <summary>The grid's cells within the radius of the cell, in the order of the battle's own listing.</summary>
-    public HexLogic[] around(HexLogic center, int radius, Func<List<HexLogic>> compute)
+    public HexLogic[] around(Model.BattleLogic logic, HexLogic center, int radius)
     {
         var key = (center, radius);
-        if (!_around.TryGetValue(key, out var cells)) _around[key] = cells = compute().ToArray();
+        if (!_around.TryGetValue(key, out var cells)) _around[key] = cells = logic.getHexesInRadius(center.cubeHex, radius).ToArray();
         return cells;
     }
 }

@@ -1,0 +1,90 @@
+using Game.Battle.Ai;
+using Game.Battle.Ai.Headless;
+using Game.Battle.Ai.Tasks;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Battle.Ai;
+
+/// <summary>
+/// The computer's quick answers agree with the slow ones they replace, on shipped maps in the middle of a
+/// battle: the flood with the route search, and the line of sight with the line drawn hex by hex.
+/// </summary>
+public class ReachEquivalenceTests
+{
+    public static TheoryData<string, int> Fields() => new() { { "camp_18", 10 }, { "camp_06", 0 }, { "mission:camp_16", 0 }, { "mission:FirstMission", 0 } };
+
+    private static AiBattle Midway(string field, int units)
+    {
+        AiBattle.FinishAnimationsAtOnce();
+        var battle = AiBattle.Start(field, AIType.AggressivePlayerAI, AIType.DumbPlayerAI, 3, units);
+        // Three turns in: units have moved, fought and spent points; zones of control lie about.
+        for (var frames = 0; frames < 20000 && battle.Logic.turnNumber < 3 && !battle.IsDecided; frames++) battle.RunFrame();
+        return battle;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_flood_reaches_exactly_the_cells_a_route_search_finds(string field, int units)
+    {
+        using var host = new GameTestHost();
+        var battle = Midway(field, units);
+        var cells = battle.Logic.getAllHexes();
+        var map = new ReachMap();
+        var compared = 0;
+        foreach (var unit in battle.Logic.players.SelectMany(p => p.units).Where(u => u.hex is not null && u.isAlive()))
+        {
+            foreach (var nextTurn in new[] { false, true })
+            {
+                map.fill(unit, unit.hex!, nextTurn);
+                foreach (var cell in cells)
+                {
+                    var path = PathFinder.findPath(unit.hex, cell, unit, !nextTurn);
+                    Assert.True((path is not null && path.Count > 1) == map.canReach(cell), $"{unit.SceneObject.Name} at {unit.hex!.axialHex} to {cell.axialHex}, next turn {nextTurn}");
+                    compared++;
+                }
+            }
+        }
+        Assert.True(compared > 100);
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_line_of_sight_is_the_one_of_the_drawn_line(string field, int units)
+    {
+        using var host = new GameTestHost();
+        var battle = Midway(field, units);
+        var logic = battle.Logic;
+        var cells = logic.getAllHexes();
+        var blocked = 0;
+        foreach (var from in cells.Where((_, i) => i % 7 == 0))
+        {
+            foreach (var to in cells.Where(c => HexesUtils.cubeDistance(c.cubeHex, from.cubeHex) <= 9))
+            {
+                foreach (var ballistic in new[] { false, true })
+                {
+                    var expected = drawnSight(logic, from, to, ballistic);
+                    Assert.True(expected == logic.checkLineOfSight(from, to, ballistic), $"{from.axialHex} to {to.axialHex}, ballistic {ballistic}");
+                    if (!expected) blocked++;
+                }
+            }
+        }
+        Assert.True(blocked > 0);
+    }
+
+    /// <summary>The sight as the line is drawn: each inner step clear when a hex of it on the map is open ground (or the shot ballistic).</summary>
+    private static bool drawnSight(BattleLogic logic, HexLogic from, HexLogic to, bool ballistic)
+    {
+        if (ballistic && from.unit is { } shooter) ballistic = BattleParams.Instance?.CanUseBallistic(shooter.ownerId) ?? true;
+        var steps = HexesUtils.cubeLinedraw(from.cubeHex, to.cubeHex);
+        for (var i = 1; i < steps.Length - 1; i++)
+        {
+            var clear = steps[i].Any(cube => logic.mapData?.getHexEvenOffset(HexesUtils.cube2EvenOffset(cube)) is { } info
+                && (ballistic || BattleResources.Instance?.hexesDB.findHex(info.type) is not { } terrain || !terrain.isBlocksLOS()));
+            if (!clear) return false;
+        }
+        return true;
+    }
+}
