@@ -11,14 +11,27 @@ public static class StepClock
 {
     private static int s_depth;
     private static long s_ticks;
+    private static TimeSpan s_pauseAtStart;
+    private static int s_gcAtStart;
 
     public static double Milliseconds => s_ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The garbage collector's pauses inside the steps, and its collections, since the counts were last read.</summary>
+    public static double PauseMs { get; private set; }
+
+    public static int Collections { get; private set; }
 
     public static void Reset() => s_ticks = 0;
 
     public static void Time(Action step)
     {
-        var start = s_depth++ == 0 ? Stopwatch.GetTimestamp() : 0;
+        var start = 0L;
+        if (s_depth++ == 0)
+        {
+            start = Stopwatch.GetTimestamp();
+            s_pauseAtStart = GC.GetTotalPauseDuration();
+            s_gcAtStart = GC.CollectionCount(0);
+        }
         try
         {
             TaskClock.Time("step (outside its tasks)", () =>
@@ -29,8 +42,19 @@ public static class StepClock
         }
         finally
         {
-            if (--s_depth == 0) s_ticks += Stopwatch.GetTimestamp() - start;
+            if (--s_depth == 0)
+            {
+                s_ticks += Stopwatch.GetTimestamp() - start;
+                PauseMs += (GC.GetTotalPauseDuration() - s_pauseAtStart).TotalMilliseconds;
+                Collections += GC.CollectionCount(0) - s_gcAtStart;
+            }
         }
+    }
+
+    public static void ResetCollections()
+    {
+        PauseMs = 0;
+        Collections = 0;
     }
 
     /// <summary>Every task of the list, timed.</summary>
