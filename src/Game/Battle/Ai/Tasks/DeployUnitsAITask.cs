@@ -37,7 +37,9 @@ public class DeployUnitsAITask : AITask
     {
         _executeTime = executeTime;
         _unitsToDeploy = units;
-        findPresetUnit();
+        // Only the start deployment places presets; the search walks the whole scene, and a script that gives
+        // the side units rebuilds the task list each time.
+        if (executeTime == ExecuteTime.Deploy) findPresetUnit();
     }
 
     public ExecuteTime executeTime => _executeTime;
