@@ -63,8 +63,10 @@ public abstract partial class AITask
     private HexLogic? hexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
         if (hexMoveFrom is null || !usable(action)) return null;
-        if (stepCache is { } cache) return cache.attackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action, () => searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action));
-        return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        if (stepCache is not { } cache) return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        var key = (attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        if (!cache.attackFroms.TryGetValue(key, out var hex)) cache.attackFroms[key] = hex = searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        return hex;
     }
 
     private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)

@@ -12,11 +12,13 @@ namespace Game.Battle.Ai.Tasks;
 /// </summary>
 public sealed class AiStepCache
 {
-    private readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> _prognoses = new();
-    private readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> _specialDamage = new();
-    private readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> _attackFrom = new();
+    // The answers are looked up and stored by the tasks themselves, so that a question answered before costs no allocation.
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new();
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new();
+    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new();
+    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new();
+    public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new();
     private readonly Dictionary<(Unit Unit, HexLogic From, bool NextTurn), ReachMap> _reach = new();
-    private readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> _areaTargets = new();
     private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new();
     private readonly Stack<ReachMap> _spareMaps = new();
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
@@ -24,10 +26,11 @@ public sealed class AiStepCache
 
     public void Clear()
     {
-        _prognoses.Clear();
-        _specialDamage.Clear();
-        _attackFrom.Clear();
-        _areaTargets.Clear();
+        prognoses.Clear();
+        specialDamages.Clear();
+        reachCosts.Clear();
+        attackFroms.Clear();
+        areaTargets.Clear();
         _moves.Clear();
         _searches.Clear();
         foreach (var map in _reach.Values) _spareMaps.Push(map);
@@ -60,33 +63,9 @@ public sealed class AiStepCache
         return map.canReach(to);
     }
 
-    public List<PrognosedDamage> prognosis(int playerId, HexLogic hex, bool onNextTurn, Func<List<PrognosedDamage>> compute)
-    {
-        var key = (playerId, hex, onNextTurn);
-        if (!_prognoses.TryGetValue(key, out var list)) _prognoses[key] = list = compute();
-        return list;
-    }
 
-    public int specialDamage(int playerId, HexLogic hex, bool onNextTurn, UnitAction action, Func<int> compute)
-    {
-        var key = (playerId, hex, onNextTurn, action);
-        if (!_specialDamage.TryGetValue(key, out var damage)) _specialDamage[key] = damage = compute();
-        return damage;
-    }
 
-    public HexLogic? attackFrom(Unit attacker, HexLogic from, HexLogic target, bool onNextTurn, UnitAction action, Func<HexLogic?> compute)
-    {
-        var key = (attacker, from, target, onNextTurn, action);
-        if (!_attackFrom.TryGetValue(key, out var hex)) _attackFrom[key] = hex = compute();
-        return hex;
-    }
 
-    public List<HexLogic> areaTargets(Unit unit, UnitAction action, Func<List<HexLogic>> compute)
-    {
-        var key = (unit, action);
-        if (!_areaTargets.TryGetValue(key, out var list)) _areaTargets[key] = list = compute();
-        return list;
-    }
 
     /// <summary>The grid's cells within the radius of the cell, in the order of the battle's own listing.</summary>
     public HexLogic[] around(Model.BattleLogic logic, HexLogic center, int radius)

@@ -41,7 +41,9 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
         var from = unit.hex;
         _logic.prepareActionForTauntCheck(unit, from, action);
         if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return new List<HexLogic>();
-        return stepCache is { } cache ? cache.areaTargets(unit, action, () => aimedFrom(from, ranged)) : aimedFrom(from, ranged);
+        if (stepCache is not { } cache) return aimedFrom(from, ranged);
+        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
+        return aimed;
     }
 
     private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)

@@ -142,7 +142,7 @@ public partial class MapLogicGrid
 
     public bool isDeployZoneSet(Faction faction)
     {
-        foreach (var hex in getAllHexes())
+        foreach (var hex in cells)
         {
             if (hex.isEmptyDeployForFaction(faction)) return true;
         }
@@ -159,7 +159,7 @@ public partial class MapLogicGrid
         if (count <= 0) return result;
         if (atStart)
         {
-            foreach (var hex in getAllHexes())
+            foreach (var hex in cells)
             {
                 if (hex.isEmptyDeployForFaction(faction) && hex.canTakeNewUnit(moveType)) result.Add(hex);
             }
@@ -201,7 +201,8 @@ public partial class MapLogicGrid
 
     public void deinit()
     {
-        foreach (var hex in getAllHexes()) hex.deinit();
+        foreach (var hex in cells) hex.deinit();
         axialGrid = null;
+        _cells = null;
     }
 }
