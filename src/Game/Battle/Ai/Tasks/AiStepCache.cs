@@ -18,11 +18,8 @@ public sealed class AiStepCache
     public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new();
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new();
     public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new();
-    private readonly Dictionary<(Unit Unit, HexLogic From, bool NextTurn), ReachMap> _reach = new();
     private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new();
-    private readonly Stack<ReachMap> _spareMaps = new();
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
-    private readonly Dictionary<(Unit Unit, HexLogic From, bool NextTurn), int> _searches = new();
 
     public void Clear()
     {
@@ -32,40 +29,15 @@ public sealed class AiStepCache
         attackFroms.Clear();
         areaTargets.Clear();
         _moves.Clear();
-        _searches.Clear();
-        foreach (var map in _reach.Values) _spareMaps.Push(map);
-        _reach.Clear();
     }
 
-    /// <summary>Searches of single routes of one unit from one cell before a flood answers all its questions at once.</summary>
-    public const int SearchesBeforeFlood = 3;
-
-    /// <summary>
-    /// Whether a route fits from one cell to another. The first few questions of a unit and start cell are
-    /// answered by <paramref name="search"/> (a route search gives up early on a goal out of reach); after
-    /// that one flood answers them all. Both give the same answers.
-    /// </summary>
+    /// <summary>Whether a route fits from one cell to another, each question searched once a step.</summary>
     public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<Unit, HexLogic, HexLogic, bool, bool> search)
     {
-        var key = (unit, from, onNextTurn);
-        if (_reach.TryGetValue(key, out var map)) return map.canReach(to);
-        if (ReachMap.isBeyondReach(unit, from, to, onNextTurn)) return false;
-        if (_moves.TryGetValue((unit, from, to, onNextTurn), out var known)) return known;
-        var asked = _searches.GetValueOrDefault(key);
-        if (asked < SearchesBeforeFlood)
-        {
-            _searches[key] = asked + 1;
-            return _moves[(unit, from, to, onNextTurn)] = search(unit, from, to, onNextTurn);
-        }
-        map = _spareMaps.Count > 0 ? _spareMaps.Pop() : new ReachMap();
-        map.fill(unit, from, onNextTurn);
-        _reach[key] = map;
-        return map.canReach(to);
+        var key = (unit, from, to, onNextTurn);
+        if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = search(unit, from, to, onNextTurn);
+        return can;
     }
-
-
-
-
 
     /// <summary>The grid's cells within the radius of the cell, in the order of the battle's own listing.</summary>
     public HexLogic[] around(Model.BattleLogic logic, HexLogic center, int radius)

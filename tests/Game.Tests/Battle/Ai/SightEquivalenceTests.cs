@@ -1,6 +1,5 @@
 using Game.Battle.Ai;
 using Game.Battle.Ai.Headless;
-using Game.Battle.Ai.Tasks;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
@@ -9,10 +8,10 @@ using Game.Tests.Fixtures;
 namespace Game.Tests.Battle.Ai;
 
 /// <summary>
-/// The computer's quick answers agree with the slow ones they replace, on shipped maps in the middle of a
-/// battle: the flood with the route search, and the line of sight with the line drawn hex by hex.
+/// The line of sight, answered step by step without building the line, is the one of the line drawn hex by
+/// hex, on shipped maps in the middle of a battle (the computer asks it very often).
 /// </summary>
-public class ReachEquivalenceTests
+public class SightEquivalenceTests
 {
     public static TheoryData<string, int> Fields() => new() { { "camp_18", 10 }, { "camp_06", 0 }, { "mission:camp_16", 0 }, { "mission:FirstMission", 0 } };
 
@@ -20,34 +19,9 @@ public class ReachEquivalenceTests
     {
         AiBattle.FinishAnimationsAtOnce();
         var battle = AiBattle.Start(field, AIType.AggressivePlayerAI, AIType.DumbPlayerAI, 3, units);
-        // Three turns in: units have moved, fought and spent points; zones of control lie about.
+        // Three turns in: units stand about the map, and a shooter on a hex decides whether a shot is ballistic.
         for (var frames = 0; frames < 20000 && battle.Logic.turnNumber < 3 && !battle.IsDecided; frames++) battle.RunFrame();
         return battle;
-    }
-
-    [Theory]
-    [MemberData(nameof(Fields))]
-    public void The_flood_reaches_exactly_the_cells_a_route_search_finds(string field, int units)
-    {
-        using var host = new GameTestHost();
-        var battle = Midway(field, units);
-        var cells = battle.Logic.getAllHexes();
-        var map = new ReachMap();
-        var compared = 0;
-        foreach (var unit in battle.Logic.players.SelectMany(p => p.units).Where(u => u.hex is not null && u.isAlive()))
-        {
-            foreach (var nextTurn in new[] { false, true })
-            {
-                map.fill(unit, unit.hex!, nextTurn);
-                foreach (var cell in cells)
-                {
-                    var path = PathFinder.findPath(unit.hex, cell, unit, !nextTurn);
-                    Assert.True((path is not null && path.Count > 1) == map.canReach(cell), $"{unit.SceneObject.Name} at {unit.hex!.axialHex} to {cell.axialHex}, next turn {nextTurn}");
-                    compared++;
-                }
-            }
-        }
-        Assert.True(compared > 100);
     }
 
     [Theory]
