@@ -31,6 +31,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
     var longest = new List<double>();
     var longestFrames = new List<double>();
     var longestChoosing = new List<double>();
+    var longestOwn = new List<double>();
     var units = 0;
     // Per round: its longest turn, where it was, and its split by task.
     var splits = new List<(double Ms, string Turn, List<(string Name, double Ms, double Kb, double Calls)> Split)>();
@@ -48,6 +49,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         var turnTimes = new List<double>();
         var frameTimes = new List<double>();
         var choosing = new List<double>();
+        var own = new List<double>();
         (double Ms, string Turn, List<(string, double, double, double)> Split) roundLongest = (-1, "", []);
         while (battle.Logic.turnNumber <= Turns && !battle.IsDecided)
         {
@@ -59,6 +61,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
             turnTimes.Add(StepClock.Milliseconds);
             choosing.Add(TaskClock.ChoosingMs);
+            own.Add(StepClock.Milliseconds - TaskClock.HandOverMs);
             if (StepClock.Milliseconds > roundLongest.Ms)
                 roundLongest = (StepClock.Milliseconds, $"seed {seed}, turn {turn.turnNumber} of player {turn.currentPlayerId}", TaskClock.PerTurn(1).ToList());
         }
@@ -69,11 +72,14 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         longest.Add(turnTimes.Max());
         longestFrames.Add(frameTimes.Max());
         longestChoosing.Add(choosing.Max());
+        longestOwn.Add(own.Max());
     }
     Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side:", kind, MapName, units));
     Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", Median(first), 100 * Median(first) / FrameMs, FrameMs));
     Console.WriteLine(string.Format(inv, "  longest of the first {0} turns: median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%) = {3:0.0} route searches; its frames in all {4:0.00} ms",
         Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longest) / (searchMs ?? 1), Median(longestFrames)));
+    Console.WriteLine(string.Format(inv, "  without the hand-over (the end-turn command, in which the battle starts the next turn and fires its mission triggers):"
+        + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestOwn), 100 * Median(longestOwn) / FrameMs));
     Console.WriteLine(string.Format(inv, "  its choosing alone (every task's question whether it can act; not the commands it issues and the battle's answer to them):"
         + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestChoosing), 100 * Median(longestChoosing) / FrameMs));
     if (!breakdown) continue;

@@ -47,6 +47,9 @@ public static class TaskClock
     /// <summary>Milliseconds of the tasks' questions whether they can act, and of the step around them: the choosing, not the commands.</summary>
     public static double ChoosingMs => s_ticks.Where(p => !p.Key.EndsWith(".execute", StringComparison.Ordinal)).Sum(p => p.Value.Ticks) * 1000.0 / Stopwatch.Frequency;
 
+    /// <summary>Milliseconds of the end-turn command: the battle hands the turn over, starts the next one and fires its mission triggers.</summary>
+    public static double HandOverMs => s_ticks.Where(p => p.Key == nameof(EndTurnAITask) + ".execute").Sum(p => p.Value.Ticks) * 1000.0 / Stopwatch.Frequency;
+
     /// <summary>The largest shares first, per turn: milliseconds, kilobytes allocated, calls.</summary>
     public static IEnumerable<(string Name, double Ms, double Kb, double Calls)> PerTurn(int turns) =>
         s_ticks.OrderByDescending(p => p.Value.Ticks).Select(p => (p.Key, p.Value.Ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, turns),
