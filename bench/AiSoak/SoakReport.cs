@@ -9,8 +9,11 @@ public static class SoakReport
     {
         var inv = CultureInfo.InvariantCulture;
         var exceptions = records.Sum(r => r.Exceptions);
-        var stalls = records.Count(r => r.Stalled);
+        // A standoff is no fault: both computers wait where their task lists leave them (a DumbPlayerAI never
+        // heads for anything beyond one move; the group advance leaves units alone within twice their move of
+        // the enemy, even when the way there is longer). It is counted apart from the stalls, which are faults.
         var standoffs = records.Count(r => r.Standoff);
+        var stalls = records.Count(r => r.Stalled) - standoffs;
         var missing = options.Battles - records.Count;
         var minutes = Math.Max(elapsed.TotalMinutes, 1e-9);
         Console.WriteLine(string.Format(inv, "AI soak: {0} battles in {1:0.0} s on {2} workers", records.Count, elapsed.TotalSeconds,
@@ -25,16 +28,17 @@ public static class SoakReport
                 records.Count(r => r.Decided && r.WinnerId == 1)));
         }
         Console.WriteLine(string.Format(inv, "  exceptions: {0}", exceptions));
-        Console.WriteLine(string.Format(inv, "  stalls: {0} ({1} standoffs: two computers out of each other's reach, nothing changing for {2} turns; {3} others)",
-            stalls, standoffs, Game.Battle.Ai.Headless.AiBattle.QuietTurns, stalls - standoffs));
+        Console.WriteLine(string.Format(inv, "  stalls: {0} (no result for a fault: a turn that never ended, or the turn limit passed with the board still changing)", stalls));
+        Console.WriteLine(string.Format(inv, "  standoffs: {0} (no result, and none to come: both computers out of each other's reach, nothing on the board changed for {1} turns)",
+            standoffs, Game.Battle.Ai.Headless.AiBattle.QuietTurns));
         if (missing > 0) Console.WriteLine(string.Format(inv, "  battles not reported by a worker: {0}", missing));
         foreach (var r in records.Where(r => r.Stalled && !r.Standoff || r.Exceptions > 0).Concat(records.Where(r => r.Standoff)).Take(10))
             Console.WriteLine(string.Format(inv, "    #{0} {1} {2} seed {3}: {4}", r.Index, r.Battlefield, r.Kinds, r.Index + 1, r.Problem ?? "exception"));
         var goalMet = records.Count >= SoakOptions.DefaultBattles && exceptions == 0 && stalls == 0 && missing == 0 && elapsed.TotalMinutes < 1;
-        if (!options.Ci) Console.WriteLine(goalMet ? "  goal met: 1,000 battles, no exception, no stall, under a minute" : "  goal not met (1,000 battles, no exception, no stall, under a minute)");
-        // A standoff is the computers' own choice, not a fault of the battle: the short run fails on everything else.
-        var clean = exceptions == 0 && stalls - standoffs == 0 && missing == 0;
-        if (options.Ci) Console.WriteLine(clean ? "  CI: no exception, no stall but standoffs" : "  CI: FAILED");
+        if (!options.Ci)
+            Console.WriteLine(goalMet ? "  goal met: 1,000 battles, no exception, no stall, under a minute (standoffs counted apart)" : "  goal not met (1,000 battles, no exception, no stall, under a minute)");
+        var clean = exceptions == 0 && stalls == 0 && missing == 0;
+        if (options.Ci) Console.WriteLine(clean ? "  CI: no exception, no stall" : "  CI: FAILED");
         return options.Ci && !clean ? 1 : 0;
     }
 }

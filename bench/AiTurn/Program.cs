@@ -11,50 +11,84 @@ using Game.Scenes;
 // under 5% of a frame. Each round sets a fresh battle up and plays its first turns with animations finished at
 // once. A turn's figure is the computer's own work: the time spent in its steps (its searches and the commands
 // they issue), counted from the turn's start to its hand-over; the frames it waits through are not counted. For
-// reference, the whole frames of the same turn are printed as well.
+// reference, the whole frames of the same turn are printed as well, and the time of one route search across the
+// map measured in the same run, so that figures of machines of different speed can be compared.
+// "--breakdown" also prints the turns of each round and the longest turn split by task.
 const string MapName = "camp_18";
 const int UnitsPerSide = 10;
 const int Rounds = 8;
+// The first pass over the battles lets the runtime compile every path they take at its final tier; the second is timed.
+const int WarmUpRounds = Rounds;
 const int Turns = 8;
 const double FrameMs = 1000.0 / 60.0;
 
 var inv = CultureInfo.InvariantCulture;
+var breakdown = args.Contains("--breakdown");
+double? searchMs = null;
 foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
 {
     var first = new List<double>();
     var longest = new List<double>();
     var longestFrames = new List<double>();
+    var longestChoosing = new List<double>();
+    var longestOwn = new List<double>();
     var units = 0;
-    for (var round = 0; round < Rounds + 1; round++)
+    // Per round: its longest turn, where it was, and its split by task.
+    var splits = new List<(double Ms, string Turn, List<(string Name, double Ms, double Kb, double Calls)> Split)>();
+    for (var round = 0; round < WarmUpRounds + Rounds; round++)
     {
+        var measured = round >= WarmUpRounds;
+        var seed = round % Rounds + 1;
         EngineState.Reset();
         GameStatics.Reset();
         GameBootstrap.Register();
         AiBattle.FinishAnimationsAtOnce();
-        StepClock.Reset();
-        var battle = AiBattle.Start(MapName, kind, kind, round + 1, UnitsPerSide, Timed);
+        var battle = AiBattle.Start(MapName, kind, kind, seed, UnitsPerSide, Timed);
+        searchMs ??= RouteSearch.Milliseconds(battle.Logic);
         units = battle.Logic.players.Min(p => p.unitsCount);
         var turnTimes = new List<double>();
         var frameTimes = new List<double>();
+        var choosing = new List<double>();
+        var own = new List<double>();
+        (double Ms, string Turn, List<(string, double, double, double)> Split) roundLongest = (-1, "", []);
         while (battle.Logic.turnNumber <= Turns && !battle.IsDecided)
         {
             var turn = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
             StepClock.Reset();
+            TaskClock.Reset();
             var watch = Stopwatch.StartNew();
             for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++) battle.RunFrame();
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
             turnTimes.Add(StepClock.Milliseconds);
+            choosing.Add(TaskClock.ChoosingMs);
+            own.Add(StepClock.Milliseconds - TaskClock.HandOverMs);
+            if (StepClock.Milliseconds > roundLongest.Ms)
+                roundLongest = (StepClock.Milliseconds, $"seed {seed}, turn {turn.turnNumber} of player {turn.currentPlayerId}", TaskClock.PerTurn(1).ToList());
         }
-        if (round == 0) continue; // the first round warms the code up
+        if (!measured) continue;
+        splits.Add(roundLongest);
+        if (breakdown) Console.WriteLine(string.Format(inv, "  seed {0}, turns (ms): {1}", seed, string.Join(" ", turnTimes.Select(t => t.ToString("0.00", inv)))));
         first.Add(turnTimes[0]);
         longest.Add(turnTimes.Max());
         longestFrames.Add(frameTimes.Max());
+        longestChoosing.Add(choosing.Max());
+        longestOwn.Add(own.Max());
     }
     Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side:", kind, MapName, units));
     Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", Median(first), 100 * Median(first) / FrameMs, FrameMs));
-    Console.WriteLine(string.Format(inv, "  longest of the first {0} turns: median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%); its frames in all {3:0.00} ms",
-        Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longestFrames)));
+    Console.WriteLine(string.Format(inv, "  longest of the first {0} turns: median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%) = {3:0.0} route searches; its frames in all {4:0.00} ms",
+        Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longest) / (searchMs ?? 1), Median(longestFrames)));
+    Console.WriteLine(string.Format(inv, "  without the hand-over (the end-turn command, in which the battle starts the next turn and fires its mission triggers):"
+        + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestOwn), 100 * Median(longestOwn) / FrameMs));
+    Console.WriteLine(string.Format(inv, "  its choosing alone (every task's question whether it can act; not the commands it issues and the battle's answer to them):"
+        + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestChoosing), 100 * Median(longestChoosing) / FrameMs));
+    if (!breakdown) continue;
+    var median = splits.OrderBy(s => s.Ms).ElementAt(splits.Count / 2);
+    Console.WriteLine(string.Format(inv, "  the median longest turn ({0}, {1:0.00} ms), by task:", median.Turn, median.Ms));
+    foreach (var (name, ms, kb, calls) in median.Split.Take(16))
+        Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms {1,8:0.0} KB {2,4:0} calls  {3}", ms, kb, calls, name));
 }
+Console.WriteLine(string.Format(inv, "reference: one route search across {0} (no movement limit) takes {1:0.000} ms", MapName, searchMs));
 
 static IPlayerAI Timed(AIType kind, BattleLogic battle) => kind == AIType.AggressivePlayerAI ? new TimedAggressiveAI(battle) : new TimedDumbAI(battle);
 

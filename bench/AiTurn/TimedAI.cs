@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Game.Battle.Ai;
+using Game.Battle.Ai.Tasks;
 using Game.Battle.Model;
+using Game.Battle.Model.Players;
 
 namespace Bench.AiTurn;
 
@@ -9,31 +11,92 @@ public static class StepClock
 {
     private static int s_depth;
     private static long s_ticks;
+    private static TimeSpan s_pauseAtStart;
+    private static int s_gcAtStart;
 
     public static double Milliseconds => s_ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The garbage collector's pauses inside the steps, and its collections, since the counts were last read.</summary>
+    public static double PauseMs { get; private set; }
+
+    public static int Collections { get; private set; }
 
     public static void Reset() => s_ticks = 0;
 
     public static void Time(Action step)
     {
-        var start = s_depth++ == 0 ? Stopwatch.GetTimestamp() : 0;
+        var start = 0L;
+        if (s_depth++ == 0)
+        {
+            start = Stopwatch.GetTimestamp();
+            s_pauseAtStart = GC.GetTotalPauseDuration();
+            s_gcAtStart = GC.CollectionCount(0);
+        }
         try
         {
-            step();
+            TaskClock.Time("step (outside its tasks)", () =>
+            {
+                step();
+                return true;
+            });
         }
         finally
         {
-            if (--s_depth == 0) s_ticks += Stopwatch.GetTimestamp() - start;
+            if (--s_depth == 0)
+            {
+                s_ticks += Stopwatch.GetTimestamp() - start;
+                PauseMs += (GC.GetTotalPauseDuration() - s_pauseAtStart).TotalMilliseconds;
+                Collections += GC.CollectionCount(0) - s_gcAtStart;
+            }
+        }
+    }
+
+    public static void ResetCollections()
+    {
+        PauseMs = 0;
+        Collections = 0;
+    }
+
+    /// <summary>Every task of the list, timed.</summary>
+    public static void Wrap(List<IAITask> tasks)
+    {
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            if (tasks[i] is not TimedTask) tasks[i] = new TimedTask(tasks[i]);
         }
     }
 }
 
 public sealed class TimedDumbAI(BattleLogic logic) : DumbPlayerAI(logic)
 {
+    public override void init(BattlePlayer player)
+    {
+        base.init(player);
+        StepClock.Wrap(_tasks);
+    }
+
+    protected override void unitDeployedFromScriptTask()
+    {
+        base.unitDeployedFromScriptTask();
+        StepClock.Wrap(_tasks);
+    }
+
     protected override void runStep(bool markFailures) => StepClock.Time(() => base.runStep(markFailures));
 }
 
 public sealed class TimedAggressiveAI(BattleLogic logic) : AggressivePlayerAI(logic)
 {
+    public override void init(BattlePlayer player)
+    {
+        base.init(player);
+        StepClock.Wrap(_tasks);
+    }
+
+    protected override void unitDeployedFromScriptTask()
+    {
+        base.unitDeployedFromScriptTask();
+        StepClock.Wrap(_tasks);
+    }
+
     protected override void runStep(bool markFailures) => StepClock.Time(() => base.runStep(markFailures));
 }

@@ -100,6 +100,9 @@ public partial class BattleLogic
     }
 
     /// <summary>A target is allowed when no taunting enemy is in reach, when the action hits an area, or when it is a taunting enemy.</summary>
+    // The grid's cells without a copy, for the questions asked of every cell.
+    private ReadOnlySpan<HexLogic> allCells => _grid is null ? default : _grid.cells;
+
     public bool CheckTaunt(UnitAction action, HexLogic? hexToAttack) =>
         !action.tauntIsNotEmpty() || action.AOEDamage || (hexToAttack is not null && action.isTauntHex(hexToAttack));
 
@@ -112,7 +115,7 @@ public partial class BattleLogic
     private bool addTauntHexes(Unit unit, HexLogic? hexFrom, UnitAction action)
     {
         var added = false;
-        foreach (var cell in getAllHexes())
+        foreach (var cell in allCells)
         {
             var occupant = cell.unit;
             if (occupant is null || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
@@ -137,7 +140,7 @@ public partial class BattleLogic
         if (unit is null || action is null) return;
         action.clearTauntHexes();
         var taunted = !checkingForPreAttack && addTauntHexes(unit, hexFrom, action);
-        foreach (var cell in getAllHexes())
+        foreach (var cell in allCells)
         {
             if (action.canUse(hexFrom, cell, false) && unit.attackPoints >= 1 && (!taunted || action.isTauntHex(cell)) && !action.AOEDamage)
             {
@@ -153,7 +156,7 @@ public partial class BattleLogic
         if (unit is null || action is null) return;
         action.clearTauntHexes();
         var taunted = addTauntHexes(unit, hexFrom, action);
-        foreach (var cell in getAllHexes())
+        foreach (var cell in allCells)
         {
             if (action.canUseEnemy(hexFrom, cell, false) && (!taunted || action.isTauntHex(cell))) hexesToAttack.Add(cell);
             else if (action is DistantUnitAction ranged && ranged.canUsePotentiallyEnemy(hexFrom, cell)) hexesToPreAttack.Add(cell);

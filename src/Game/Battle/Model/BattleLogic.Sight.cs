@@ -22,25 +22,27 @@ public partial class BattleLogic
         if (hexFrom is null || hexToAttack is null) return false;
         var ballistic = isBallistic;
         if (isBallistic && hexFrom.unit is { } shooter) ballistic = BattleParams.Instance?.CanUseBallistic(shooter.ownerId) ?? true;
-        var steps = HexesUtils.cubeLinedraw(hexFrom.cubeHex, hexToAttack.cubeHex);
-        for (var i = 1; i < steps.Length - 1; i++)
+        // The hexes between the ends, step by step along the line, built without allocating: asked very often.
+        var a = hexFrom.cubeHex;
+        var b = hexToAttack.cubeHex;
+        var n = HexesUtils.cubeDistance(a, b);
+        for (var i = 1; i < n; i++)
         {
-            if (!isStepClear(steps[i], ballistic)) return false;
+            var count = HexesUtils.cubeLineStep(a, b, i, n, out var first, out var second);
+            // Where the line runs along an edge, either hex of it may let the sight through.
+            if (!isClear(first, ballistic) && !(count == 2 && isClear(second, ballistic))) return false;
         }
         return true;
     }
 
-    private bool isStepClear(Point3[] cells, bool ballistic)
+    /// <summary>Whether a hex of the line lets the sight through; a hex off the map does not.</summary>
+    private bool isClear(Point3 cube, bool ballistic)
     {
-        foreach (var cube in cells)
-        {
-            var info = _mapData?.getHexEvenOffset(HexesUtils.cube2EvenOffset(cube));
-            if (info is null) continue;
-            if (ballistic) return true;
-            var terrain = BattleResources.Instance?.hexesDB.findHex(info.type);
-            if (terrain is null || !terrain.isBlocksLOS()) return true;
-        }
-        return false;
+        var info = _mapData?.getHexEvenOffset(HexesUtils.cube2EvenOffset(cube));
+        if (info is null) return false;
+        if (ballistic) return true;
+        var terrain = BattleResources.Instance?.hexesDB.findHex(info.type);
+        return terrain is null || !terrain.isBlocksLOS();
     }
 
     public override bool checkLineOfSightAndDistance(HexLogic? hexFrom, HexLogic? hexToAttack, int maxDist, bool isBallistic) =>

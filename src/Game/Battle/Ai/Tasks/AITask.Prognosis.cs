@@ -14,8 +14,13 @@ namespace Game.Battle.Ai.Tasks;
 /// </summary>
 public abstract partial class AITask
 {
-    public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn) =>
-        stepCache is { } cache ? cache.prognosis(player.id, hexAt, onNextTurn, () => basePrognosis(player, hexAt, onNextTurn)) : basePrognosis(player, hexAt, onNextTurn);
+    public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
+    {
+        if (stepCache is not { } cache) return basePrognosis(player, hexAt, onNextTurn);
+        var key = (player.id, hexAt, onNextTurn);
+        if (!cache.prognoses.TryGetValue(key, out var list)) cache.prognoses[key] = list = basePrognosis(player, hexAt, onNextTurn);
+        return list;
+    }
 
     private List<PrognosedDamage> basePrognosis(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
@@ -79,7 +84,11 @@ public abstract partial class AITask
     public int calculateDamageOnUnitSpecial(BattlePlayer player, HexLogic hexAt, UnitAction? act, bool onNextTurn)
     {
         if (act is not SpecialAttackUnitAction) return 0;
-        return withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
+        if (stepCache is not { } cache) return withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
+        var key = (player.id, hexAt, onNextTurn, act);
+        if (!cache.specialDamages.TryGetValue(key, out var damage))
+            cache.specialDamages[key] = damage = withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
+        return damage;
     }
 
     /// <summary><paramref name="hexAt"/> must hold a battle object; the unit argument is not read.</summary>
@@ -112,7 +121,7 @@ public abstract partial class AITask
     public int calculateAOEDamagedNumber(HexLogic hex, DistantUnitAction action, Unit attacker)
     {
         var count = 0;
-        foreach (var cell in _logic.getHexesInRadius(hex.cubeHex, action.Radius))
+        foreach (var cell in cellsAround(hex, action.Radius))
         {
             if (cell.unit is { } occupant && occupant.hitPoints > 0 && occupant.ownerId != attacker.ownerId) count++;
         }
@@ -121,6 +130,14 @@ public abstract partial class AITask
 
     /// <summary>1 when the unit can hit the hex from where it stands, 2 after a move, 0 when not at all; the base attack without an action.</summary>
     private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
+    {
+        if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
+        var key = (attacker, hexAt, onNextTurn, act);
+        if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
+        return cost;
+    }
+
+    private int searchReachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
         if (act is null)
         {

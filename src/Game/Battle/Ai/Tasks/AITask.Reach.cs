@@ -23,15 +23,29 @@ public abstract partial class AITask
 
     public bool unitCanMoveToHex(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
     {
-        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, () => searchMove(u, hexFrom, hexTo, onNextTurn));
+        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, s_searchMove);
         return searchMove(u, hexFrom, hexTo, onNextTurn);
     }
 
-    private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
+    /// <summary>The battle's own test of a move now (<see cref="Model.BattleLogic.canMove"/>), answered from the step's reach.</summary>
+    public bool canMoveNow(Unit u, HexLogic? hexTo)
     {
-        var path = PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn);
-        return path is not null && path.Count > 1;
+        if (stepCache is not { } cache) return _logic.canMove(u, hexTo);
+        if (u.hex is null || hexTo is null || u.movePoints == 0 || hexTo.unit is not null) return false;
+        return cache.canMove(u, u.hex, hexTo, false, s_searchMove);
     }
+
+    /// <summary>The grid's cells within the radius of the cell, in the battle's order.</summary>
+    protected IReadOnlyList<HexLogic> cellsAround(HexLogic center, int radius) =>
+        stepCache is { } cache ? cache.around(_logic, center, radius) : _logic.getHexesInRadius(center.cubeHex, radius);
+
+    private static readonly Func<Unit, HexLogic, HexLogic, bool, bool> s_searchMove = searchMove;
+
+    // Only whether a route exists is asked: the searches write into this one list (they never overlap).
+    private static readonly List<IPathFindable> s_route = new();
+
+    private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
+        PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn, s_route) && s_route.Count > 1;
 
     public HexLogic? getHexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic? hexToAttack, bool onNextTurn)
     {
@@ -49,8 +63,10 @@ public abstract partial class AITask
     private HexLogic? hexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
         if (hexMoveFrom is null || !usable(action)) return null;
-        if (stepCache is { } cache) return cache.attackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action, () => searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action));
-        return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        if (stepCache is not { } cache) return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        var key = (attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        if (!cache.attackFroms.TryGetValue(key, out var hex)) cache.attackFroms[key] = hex = searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        return hex;
     }
 
     private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
@@ -60,11 +76,9 @@ public abstract partial class AITask
         if (attacker.hex is null) return null;
         var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
         if (HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach) return null;
-        foreach (var position in HexesUtils.cubeMovementRange(hexToAttack.cubeHex, action.distance))
+        foreach (var hex in cellsAround(hexToAttack, action.distance))
         {
-            if (attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, position, onNextTurn)) continue;
-            var hex = _logic.getHexAtCube(position);
-            if (hex is null || hex.unit is not null) continue;
+            if (hex.unit is not null || attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, hex.cubeHex, onNextTurn)) continue;
             if (action.canUse(hex, hexToAttack, onNextTurn) && unitCanMoveToHex(attacker, hexMoveFrom, hex, onNextTurn)) return hex;
         }
         return null;
@@ -79,7 +93,7 @@ public abstract partial class AITask
         if (path is null) return null;
         for (var i = 1; i < path.Count; i++)
         {
-            if (_logic.canMove(u, path[i] as HexLogic)) continue;
+            if (canMoveNow(u, path[i] as HexLogic)) continue;
             return i == 1 ? null : path[i - 1] as HexLogic;
         }
         return null;
@@ -101,10 +115,9 @@ public abstract partial class AITask
         var action = attacker.getBaseAction();
         var from = attacker.hex;
         if (action is null || from is null) return target;
-        foreach (var position in HexesUtils.cubeMovementRange(from.cubeHex, action.distance))
+        foreach (var hex in cellsAround(from, action.distance))
         {
-            var hex = _logic.getHexAtCube(position);
-            var occupant = hex?.unit;
+            var occupant = hex.unit;
             if (occupant is null || occupant.faction == attacker.faction || occupant.getEffect<TauntEffect>() is null) continue;
             if (!action.canUse(from, hex, false)) continue;
             Log.Info("нашли таунт юнит " + occupant);

@@ -7,39 +7,43 @@ namespace Game.Battle.Ai.Tasks;
 /// <summary>
 /// Answers of the prognosis and reach searches within one step of a computer player. Nothing on the board
 /// changes between the start of a step and its command, so every task of the step may share them; the
-/// computer empties it at the start of each step and each start-deployment pass.
+/// computer empties it at the start of each step and each start-deployment pass. The cells around a cell
+/// depend on the grid alone and are kept for the whole battle.
 /// </summary>
 public sealed class AiStepCache
 {
-    private readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> _prognoses = new();
-    private readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> _attackFrom = new();
+    // The answers are looked up and stored by the tasks themselves, so that a question answered before costs no allocation.
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new();
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new();
+    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new();
+    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new();
+    public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new();
+    private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new();
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
 
     public void Clear()
     {
-        _prognoses.Clear();
-        _attackFrom.Clear();
+        prognoses.Clear();
+        specialDamages.Clear();
+        reachCosts.Clear();
+        attackFroms.Clear();
+        areaTargets.Clear();
         _moves.Clear();
     }
 
-    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<bool> compute)
+    /// <summary>Whether a route fits from one cell to another, each question searched once a step.</summary>
+    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<Unit, HexLogic, HexLogic, bool, bool> search)
     {
         var key = (unit, from, to, onNextTurn);
-        if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = compute();
+        if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = search(unit, from, to, onNextTurn);
         return can;
     }
 
-    public List<PrognosedDamage> prognosis(int playerId, HexLogic hex, bool onNextTurn, Func<List<PrognosedDamage>> compute)
+    /// <summary>The grid's cells within the radius of the cell, in the order of the battle's own listing.</summary>
+    public HexLogic[] around(Model.BattleLogic logic, HexLogic center, int radius)
     {
-        var key = (playerId, hex, onNextTurn);
-        if (!_prognoses.TryGetValue(key, out var list)) _prognoses[key] = list = compute();
-        return list;
-    }
-
-    public HexLogic? attackFrom(Unit attacker, HexLogic from, HexLogic target, bool onNextTurn, UnitAction action, Func<HexLogic?> compute)
-    {
-        var key = (attacker, from, target, onNextTurn, action);
-        if (!_attackFrom.TryGetValue(key, out var hex)) _attackFrom[key] = hex = compute();
-        return hex;
+        var key = (center, radius);
+        if (!_around.TryGetValue(key, out var cells)) _around[key] = cells = logic.getHexesInRadius(center.cubeHex, radius).ToArray();
+        return cells;
     }
 }

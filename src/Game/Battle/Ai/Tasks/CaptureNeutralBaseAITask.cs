@@ -21,7 +21,7 @@ public class CaptureNeutralBaseAITask : AITask
             if (hex.flagFaction == _player.faction || hex.unit is not null) continue;
             foreach (var candidate in _player.units)
             {
-                if (!isLiving(candidate) || candidate.movePoints <= 0 || !_logic.canMove(candidate, hex)) continue;
+                if (!isLiving(candidate) || candidate.movePoints <= 0 || !canMoveNow(candidate, hex)) continue;
                 unit = candidate;
                 return hex;
             }

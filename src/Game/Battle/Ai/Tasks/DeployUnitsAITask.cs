@@ -37,7 +37,9 @@ public class DeployUnitsAITask : AITask
     {
         _executeTime = executeTime;
         _unitsToDeploy = units;
-        findPresetUnit();
+        // Only the start deployment places presets; the search walks the whole scene, and a script that gives
+        // the side units rebuilds the task list each time.
+        if (executeTime == ExecuteTime.Deploy) findPresetUnit();
     }
 
     public ExecuteTime executeTime => _executeTime;
@@ -124,11 +126,12 @@ public class DeployUnitsAITask : AITask
     {
         var atStart = _executeTime == ExecuteTime.Deploy;
         var hexes = _logic.grid!.getFreeHexesToDeploy(_player.faction, atStart, unitConfig, _player.lastUnits(unitConfig));
-        for (var i = hexes.Count - 1; i >= 0; i--)
+        // The battle places a unit on a hex of this very list while the side is below the cap: asking it hex by
+        // hex (a search of the grid each time) would only remove them all at the cap.
+        if (_player.unitsCount >= BattleConfig.Settings.unitsCap)
         {
-            if (_logic.canPlaceUnit(_player.id, hexes[i].axialHex, atStart, unitConfig)) continue;
-            log("AI: removing hex : " + hexes[i].axialHex);
-            hexes.RemoveAt(i);
+            log("AI: no hex to deploy at the cap of units");
+            hexes.Clear();
         }
         if (hexes.Count == 0)
         {

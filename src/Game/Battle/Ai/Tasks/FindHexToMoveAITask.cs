@@ -37,7 +37,7 @@ public class FindHexToMoveAITask : UseActionOrMoveAITask
             }
             if (best is null || best.Count < 2) continue;
             _targetHex = getLastReachebleHexAtPath(unit, best);
-            if (_logic.canMove(unit, _targetHex) && AiCommands.move(_logic, _player, unit, _targetHex!)) return true;
+            if (canMoveNow(unit, _targetHex) && AiCommands.move(_logic, _player, unit, _targetHex!)) return true;
         }
         return false;
     }

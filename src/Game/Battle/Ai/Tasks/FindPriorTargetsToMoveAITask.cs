@@ -59,7 +59,7 @@ public class FindPriorTargetsToMoveAITask : UseActionOrMoveAITask
                 var path = PathFinder.findFullPath(unit.hex, target.hex, unit);
                 if (path is null || path.Count < 2) continue;
                 var hex = getLastReachebleHexAtPath(unit, path);
-                if (!_logic.canMove(unit, hex) || !AiCommands.move(_logic, _player, unit, hex!)) continue;
+                if (!canMoveNow(unit, hex) || !AiCommands.move(_logic, _player, unit, hex!)) continue;
                 cachedPriorityTargets.Remove(target);
                 return true;
             }

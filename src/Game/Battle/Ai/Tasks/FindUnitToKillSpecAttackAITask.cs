@@ -59,7 +59,7 @@ public class FindUnitToKillSpecAttackAITask : SpecialAttackAITask
     private int killableAround(Model.Hex.HexLogic hex, DistantUnitAction action, BattlePlayer enemy)
     {
         var count = 0;
-        foreach (var cell in _logic.getHexesInRadius(hex.cubeHex, action.Radius))
+        foreach (var cell in cellsAround(hex, action.Radius))
         {
             if (cell.unit is Unit unit && isLiving(unit) && unit.owner == enemy && playerCanKillUnitSpecial(_player, unit, cell, action, false)) count++;
         }

@@ -116,6 +116,6 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         var direction = PathFinder.findPathToDirection(unit.hex, best[^1], unit);
         if (direction is null || direction.Count < 2) return false;
         _targetHex = direction[^1] as HexLogic;
-        return _logic.canMove(unit, _targetHex) && AiCommands.move(_logic, _player, unit, _targetHex!);
+        return canMoveNow(unit, _targetHex) && AiCommands.move(_logic, _player, unit, _targetHex!);
     }
 }

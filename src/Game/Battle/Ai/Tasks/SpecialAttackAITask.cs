@@ -38,11 +38,18 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     /// </summary>
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
-        var aimed = new List<HexLogic>();
         var from = unit.hex;
         _logic.prepareActionForTauntCheck(unit, from, action);
-        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return aimed;
-        foreach (var cell in _logic.getHexesInRadius(from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
+        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return new List<HexLogic>();
+        if (stepCache is not { } cache) return aimedFrom(from, ranged);
+        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
+        return aimed;
+    }
+
+    private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
+    {
+        var aimed = new List<HexLogic>();
+        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
         {
             if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }

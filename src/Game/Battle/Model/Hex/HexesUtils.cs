@@ -130,13 +130,18 @@ public static class HexesUtils
     private static bool is05(float v) => MathF.Floor(v + RoundBias - 0.5f) == v - 0.5f;
 
     /// <summary>The hex of a fractional point, or both hexes when the point lies exactly on their shared edge.</summary>
-    private static Point3[] cubesRound(Vector3 h)
+    private static Point3[] cubesRound(Vector3 h) =>
+        cubesRound(h, out var r0, out var r1) == 1 ? [r0] : [r0, r1];
+
+    private static int cubesRound(Vector3 h, out Point3 r0, out Point3 r1)
     {
-        var r0 = cubeRound(h);
-        if (is05(h.Z) && is05(h.Y)) return [r0, r0 + new Point3(0, -1, 1)];
-        if (is05(h.Z) && is05(h.X)) return [r0, r0 + new Point3(-1, 0, 1)];
-        if (is05(h.Y) && is05(h.X)) return [r0, r0 + new Point3(-1, 1, 0)];
-        return [r0];
+        r0 = cubeRound(h);
+        r1 = r0;
+        if (is05(h.Z) && is05(h.Y)) r1 = r0 + new Point3(0, -1, 1);
+        else if (is05(h.Z) && is05(h.X)) r1 = r0 + new Point3(-1, 0, 1);
+        else if (is05(h.Y) && is05(h.X)) r1 = r0 + new Point3(-1, 1, 0);
+        else return 1;
+        return 2;
     }
 
     public static Point3 cubeNeighbour(Point3 hex, CubeDirection dir) => hex + Directions[(int)dir];
@@ -182,19 +187,27 @@ public static class HexesUtils
         var n = cubeDistance(a, b);
         if (n == 0) return [[a]];
         var result = new Point3[n + 1][];
-        var step = 1f / n;
-        for (var i = 0; i <= n; i++)
-        {
-            var t = step * i;
-            var sample = new Vector3((b.x - a.x) * t + a.x, (b.y - a.y) * t + a.y, (b.z - a.z) * t + a.z);
-            result[i] = cubesRound(sample);
-        }
+        for (var i = 0; i <= n; i++) result[i] = cubesRound(lineSample(a, b, i, n));
         return result;
+    }
+
+    /// <summary>
+    /// Step <paramref name="i"/> of the line of <see cref="cubeLinedraw"/> from a to b, <paramref name="n"/> their
+    /// distance (above 0), without building the line: 1 hex, or 2 where the line runs along their shared edge.
+    /// </summary>
+    public static int cubeLineStep(Point3 a, Point3 b, int i, int n, out Point3 first, out Point3 second) =>
+        cubesRound(lineSample(a, b, i, n), out first, out second);
+
+    private static Vector3 lineSample(Point3 a, Point3 b, int i, int n)
+    {
+        var t = 1f / n * i;
+        return new Vector3((b.x - a.x) * t + a.x, (b.y - a.y) * t + a.y, (b.z - a.z) * t + a.z);
     }
 
     private static List<Point3> cubeRange(int xMin, int xMax, int yMin, int yMax, int zMin, int zMax)
     {
-        var result = new List<Point3>();
+        // At most one hex per (x, y) pair: the list never grows.
+        var result = new List<Point3>(Math.Max(0, xMax - xMin + 1) * Math.Max(0, yMax - yMin + 1));
         for (var x = xMin; x <= xMax; x++)
         {
             var yTo = Math.Min(yMax, -x - zMin);

@@ -107,13 +107,25 @@ public partial class MapLogicGrid
 
     public HexLogic? getHexCube(Point3 hex) => getHexAxial(hex.x, hex.z);
 
-    public void setHexAxial(int q, int r, HexLogic hex) => axialGrid![q + offsetX, r] = hex;
+    public void setHexAxial(int q, int r, HexLogic hex)
+    {
+        axialGrid![q + offsetX, r] = hex;
+        _cells = null;
+    }
+
+    // The cells in listing order, kept: the questions asked of every cell (taunts, action targets) run often.
+    private HexLogic[]? _cells;
+
+    /// <summary>Every cell, by array column (q ascending) and then row, without a copy.</summary>
+    public ReadOnlySpan<HexLogic> cells => _cells ??= collectCells();
 
     /// <summary>Every cell, by array column (q ascending) and then row.</summary>
-    public List<HexLogic> getAllHexes()
+    public List<HexLogic> getAllHexes() => new(_cells ??= collectCells());
+
+    private HexLogic[] collectCells()
     {
         var result = new List<HexLogic>();
-        if (axialGrid is null) return result;
+        if (axialGrid is null) return [];
         for (var c = 0; c < axialGrid.GetLength(0); c++)
         {
             for (var r = 0; r < _height; r++)
@@ -122,7 +134,7 @@ public partial class MapLogicGrid
                 if (hex is not null) result.Add(hex);
             }
         }
-        return result;
+        return result.ToArray();
     }
 
     public List<HexLogic> getAllHexesInRadius(Point3 cubeCenter, int radius) =>
@@ -130,7 +142,7 @@ public partial class MapLogicGrid
 
     public bool isDeployZoneSet(Faction faction)
     {
-        foreach (var hex in getAllHexes())
+        foreach (var hex in cells)
         {
             if (hex.isEmptyDeployForFaction(faction)) return true;
         }
@@ -147,7 +159,7 @@ public partial class MapLogicGrid
         if (count <= 0) return result;
         if (atStart)
         {
-            foreach (var hex in getAllHexes())
+            foreach (var hex in cells)
             {
                 if (hex.isEmptyDeployForFaction(faction) && hex.canTakeNewUnit(moveType)) result.Add(hex);
             }
@@ -189,7 +201,8 @@ public partial class MapLogicGrid
 
     public void deinit()
     {
-        foreach (var hex in getAllHexes()) hex.deinit();
+        foreach (var hex in cells) hex.deinit();
         axialGrid = null;
+        _cells = null;
     }
 }
