@@ -42,7 +42,8 @@ public static class BattleMapScene
             {
                 var map = AssetStore.Load<BattleMapAsset>(assetPath);
                 if (map is null) Log.Error($"'{assetPath}' is not a battle map");
-                else Build(map);
+                // A battle builds its interface, camera included, before it loads its map; on its own the map brings one.
+                else MapSceneCamera.AddIfMissing(Build(map));
             });
         }
     }
