@@ -128,7 +128,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         server?.Init(client, battle, l2g);
         client.Init(server, l2g);
         // The drawn map answers the pointer, and the HUD shows over it (neither exists headless without a scene).
-        BattleHexRouter.Connect(Lookup.First<Game.Battle.Presentation.HexInput.ClickablePlaneView>());
+        BattleHexRouter.Connect(Lookup.First<Game.Battle.Presentation.HexInput.ClickablePlaneView>(), battle);
         if (battleGui is not null && battleGui.window is not null) Hud.Views.BattleHudBinder.Attach(this);
     }
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Engine.UI;
+using Engine.UI.Events;
 using Game.App;
+using Game.App.StateMachine;
+using Game.Battle.Flow.Results;
 using Game.Core.Localization;
 
 namespace Game.Battle.Flow.Hud.Views;
@@ -15,28 +18,45 @@ public class BattleHudBinder : Component
     public HudView? hud;
     public RadialMenuView? ring;
     public UnitInfoView? unitInfo;
+    public MapOverlayView? overlays;
 
     public static BattleHudBinder Attach(StateGame state)
     {
         var canvas = new SceneObject("BattleHudCanvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().SortingOrder = 10;
+        canvas.AddComponent<GraphicRaycaster>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
         binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick);
         binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
         binder.unitInfo = UnitInfoView.Build(canvas);
+        binder.overlays = MapOverlayView.Build(canvas, state);
         binder.mirror();
         return binder;
     }
 
     protected override void OnLateUpdate() => mirror();
 
+    /// <summary>
+    /// The turns' HUD shows while the battle screen does: not over a deployment, whose own window and panel take
+    /// the screen, and not under the results.
+    /// </summary>
+    public bool hudShown => state is { gui.isShown: true, isDeploying: false } && States.Current is not StateResults;
+
     private void mirror()
     {
         var window = state?.gui?.window;
         if (hud is null || window is null) return;
         hud.Enabled = false;
+        var shown = hudShown;
+        if (hud.SceneObject.ActiveSelf != shown) hud.SceneObject.SetActive(shown);
+        if (!shown)
+        {
+            if (ring!.isOpened) ring.hide();
+            unitInfo!.hide();
+            return;
+        }
         hud.turnNumberText!.text = window.shownTurnNumber.ToString(CultureInfo.InvariantCulture);
         hud.apNumberText!.text = window.shownAP.ToString(CultureInfo.InvariantCulture);
         hud.apNumberText.color = window.shownAPAtCap ? FormatHelper.badColor : FormatHelper.normalColor;

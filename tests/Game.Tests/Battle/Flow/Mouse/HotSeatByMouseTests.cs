@@ -1,0 +1,200 @@
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.App.Menu;
+using Game.App.StateMachine;
+using Game.Battle.Flow;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Gui;
+using Game.Battle.Flow.Gui.Drawn;
+using Game.Battle.Flow.Hud;
+using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Flow.Loading;
+using Game.Battle.Flow.Results;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Battle.Model.Setup;
+using Game.Core.Units;
+using Game.Persistence;
+using Game.Scenes;
+using Game.Tests.App.Windows;
+using Game.Tests.Battle.Flow.Hud;
+
+namespace Game.Tests.Battle.Flow.Mouse;
+
+/// <summary>
+/// A hot-seat battle played by the mouse alone, from the main menu back to it: every step is a replayed click or drag
+/// on screen pixels. The second side fields a single light tank, so the battle is decided in a few turns.
+/// </summary>
+public class HotSeatByMouseTests : IDisposable
+{
+    private readonly GameUiHost _host = new();
+    private readonly MousePlayer _mouse;
+    private List<UnitSave>? _psArmy;
+
+    public HotSeatByMouseTests()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var folder = Path.Combine(_host.PlayerFolder, "input");
+        Directory.CreateDirectory(folder);
+        _mouse = new MousePlayer(_host, folder);
+    }
+
+    public void Dispose()
+    {
+        if (_psArmy is not null) BattleConfig.Settings.aiPSUnits = _psArmy;
+        _host.Dispose();
+    }
+
+    private static BattleLogic Logic => States.State<StateGame>().logic!;
+
+    private static HexLogic Cell(int col, int row) => Logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(col, row))!;
+
+    private static Button DrawnButton(Component owner, string name) => owner.SceneObject.GetComponent<DrawnWindow>()!.button(name)!;
+
+    private MainMenuWindow Boot()
+    {
+        SceneManager.LoadScene(GameBootstrap.BootSceneName);
+        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 600);
+        _host.Step(30);
+        return Lookup.First<MainMenuWindow>()!;
+    }
+
+    /// <summary>Steps the deploy panel's cards with its arrow buttons until the kind is the current one, then clicks the hex.</summary>
+    private void DeployByMouse(string kind, HexLogic hex)
+    {
+        var panel = Lookup.First<UniversalDeployPanel>()!;
+        var deploy = (PDeployState)States.Current!;
+        for (var i = 0; i < 10 && deploy.currentUnitToDeploy?.Name != kind; i++)
+        {
+            var index = panel.cards.ToList().FindIndex(c => c.unitConfig?.Name == kind);
+            var at = panel.cards.ToList().FindIndex(c => c.unitConfig == deploy.currentUnitToDeploy);
+            _mouse.Click(DrawnButton(panel, index > at ? "next" : "prev"));
+        }
+        Assert.Equal(kind, deploy.currentUnitToDeploy?.Name);
+        var before = hex.unit;
+        _mouse.ClickHex(hex);
+        _mouse.Settle();
+        Assert.Null(before);
+        Assert.Equal(kind, hex.unit?.Name);
+    }
+
+    [Fact]
+    public void A_hot_seat_battle_is_played_with_the_mouse_from_the_main_menu_through_deployment_and_turns_back_to_the_menu()
+    {
+        var menu = Boot();
+        var db = Game.App.Global.instance!.playerBaseUnitsDB!;
+        Profile.current!.playerUnits = new Game.Core.Player.CurPlayerUnits();
+        Profile.current.playerUnits.AddUnits(db.Get("eu_artillery"), 1);
+        Profile.current.playerUnits.AddUnits(db.Get("eu_sniper"), 2);
+        _psArmy = BattleConfig.Settings.aiPSUnits;
+        BattleConfig.Settings.aiPSUnits = [new UnitSave("ps_light_tank", 1)];
+        Engine.Runtime.RandomSource.SetSeed(1);
+
+        _mouse.Click(menu.btnPVP!);
+        _host.StepUntil(() => Lookup.First<BattleLoadingGUI>() is { buttonShown: true }, 900);
+        _host.Step(2);
+        _mouse.Click(DrawnButton(Lookup.First<BattleLoadingGUI>()!, "next"));
+        _host.StepUntil(() => States.Current is PDeployState, 300);
+        var state = States.State<StateGame>();
+        var binder = Lookup.First<BattleHudBinder>()!;
+        _host.Step(5);
+        Assert.False(binder.hud!.SceneObject.ActiveInHierarchy);
+
+        // Each human deploys by hand and declares himself ready.
+        DeployByMouse("eu_artillery", Cell(4, 5));
+        DeployByMouse("eu_sniper", Cell(4, 6));
+        _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        Assert.Equal(1, ((PDeployState)States.Current!).playerId);
+        DeployByMouse("ps_light_tank", Cell(10, 5));
+        _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        _host.StepUntil(() => States.Current is StateGame, 300);
+        _mouse.Settle();
+        _host.Step(5);
+        Assert.True(binder.hud.SceneObject.ActiveInHierarchy);
+
+        var artillery = Cell(4, 5).unit as Unit;
+        var sniper = Cell(4, 6).unit as Unit;
+        var tank = Cell(10, 5).unit as Unit;
+        BattleResultInfo? result = null;
+        state.onResultsShown += r => result = r;
+        var ownTurns = 0;
+        var attacks = 0;
+        var undone = false;
+        for (var turn = 0; turn < 12 && result is null; turn++)
+        {
+            var side = Logic.currentPlayerId;
+            Assert.Equal(side, BattleParams.Instance!.currentPlayerId);
+            Assert.True(binder.hud.endTurnButton!.interactable);
+            if (side == 0)
+            {
+                ownTurns++;
+                // Select the artillery by clicking it; its move and attack marks are drawn on the map.
+                _mouse.ClickHex(artillery!.hex!);
+                Assert.Same(artillery, state.currentUnit);
+                Assert.NotEmpty(binder.overlays!.cache.Marks(OverlayKind.Move));
+                Assert.Equal(artillery.hex, binder.overlays.cache.selectionHex);
+                if (ownTurns == 1)
+                {
+                    _mouse.ClickHex(Cell(6, 5));
+                    _mouse.Settle();
+                    Assert.Same(Cell(6, 5), artillery.hex);
+
+                    // A step of the sniper, taken back with the undo button.
+                    var from = sniper!.hex!;
+                    _mouse.ClickHex(from);
+                    var step = Logic.getAllHexes().First(h => h.unit is null && Logic.canMove(sniper, h) && HexesUtils.cubeDistance(h.cubeHex, from.cubeHex) == 1);
+                    _mouse.ClickHex(step);
+                    _mouse.Settle();
+                    Assert.Same(step, sniper.hex);
+                    _mouse.Click(binder.hud.revertActionButton!);
+                    _mouse.Settle();
+                    Assert.Same(from, sniper.hex);
+                    undone = true;
+                    SaveShot(binder, "hot_seat_hud.png");
+                }
+                else if (Logic.canUseAction(artillery, artillery.hex, tank!.hex, Unit.BaseAttackType))
+                {
+                    var hp = tank.hitPoints;
+                    _mouse.ClickHex(tank.hex!);
+                    _mouse.Settle();
+                    Assert.True(tank.hitPoints < hp || !tank.isAlive());
+                    attacks++;
+                }
+            }
+            if (result is not null || States.Current is not StateGame) break;
+            _mouse.Click(binder.hud.endTurnButton!);
+            _mouse.Settle();
+            Assert.NotEqual(side, Logic.currentPlayerId);
+        }
+        _host.StepUntil(() => States.Current is MainMenuState, 900);
+
+        Assert.True(undone);
+        Assert.True(attacks >= 1);
+        Assert.NotNull(result);
+        Assert.Equal(0, result!.winnerId);
+        Assert.IsType<MainMenuState>(States.Current);
+        File.WriteAllText(HudScreenshotTests.ShotPath("hot_seat_by_mouse.txt"), _mouse.transcript);
+        Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
+    }
+
+    /// <summary>Saves the whole frame, map and interface, and checks that it is not blank.</summary>
+    internal static void SaveShot(BattleHudBinder? binder, string name)
+    {
+        using var surface = new FrameSurface(Screen.Width, Screen.Height);
+        surface.Render();
+        var path = HudScreenshotTests.ShotPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        surface.SavePng(path);
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < surface.Height; y += 8)
+        {
+            for (var x = 0; x < surface.Width; x += 8) colours.Add((uint)surface.GetPixel(x, y));
+        }
+        Assert.True(colours.Count > 16, "the picture is nearly blank: " + colours.Count + " colours");
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Testing;
+using Engine.UI;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
+using Game.Battle.Presentation.HexInput;
+
+namespace Game.Tests.Battle.Flow.Mouse;
+
+/// <summary>
+/// A player with a mouse only: every action is a short input script of clicks and drags on screen pixels (top-left
+/// origin, as in a screenshot), replayed by the host like the program's --input. Hex positions come from the camera.
+/// Every line played is kept, so a run leaves its whole script behind.
+/// </summary>
+internal sealed class MousePlayer(UiTestHost host, string folder)
+{
+    /// <summary>Where a hex may be clicked without meeting a panel of the interface or the camera's scrolling edges.</summary>
+    public static readonly (float Left, float Top, float Right, float Bottom) SafeArea = (140f, 230f, 900f, 540f);
+
+    private readonly StringBuilder _transcript = new();
+    private int _scripts;
+
+    public string transcript => _transcript.ToString();
+
+    /// <summary>Plays script lines given as (frame offset, event) from the next frame on, then lets the game run a few frames.</summary>
+    public void Play(params (int Offset, string Event)[] lines)
+    {
+        var start = Engine.Timing.Clock.FrameCount + 1;
+        var text = new StringBuilder();
+        foreach (var (offset, ev) in lines) text.Append(CultureInfo.InvariantCulture, $"{start + offset} {ev}\n");
+        var file = Path.Combine(folder, $"step{_scripts++:000}.txt");
+        File.WriteAllText(file, text.ToString());
+        var script = InputScript.Load(file);
+        Assert.Empty(script.Errors);
+        host.Play(script);
+        _transcript.Append(text);
+        host.Step(3);
+    }
+
+    public void Click(Vector2 topLeft)
+    {
+        var (x, y) = pixel(topLeft);
+        Play((0, $"move {x} {y}"), (1, $"click {x} {y}"));
+    }
+
+    public void Click(Button button)
+    {
+        Assert.True(button.SceneObject.ActiveInHierarchy, $"the button '{button.Name}' is not on screen");
+        Assert.True(button.interactable, $"the button '{button.Name}' cannot be pressed");
+        Click(TopLeftOf(UiTestHost.CenterOf(button.rectTransform)));
+    }
+
+    /// <summary>Clicks the hex's centre, first dragging the map so that the hex lies in the safe area.</summary>
+    public void ClickHex(HexLogic hex)
+    {
+        BringIntoView(hex);
+        Click(ScreenOf(hex));
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        var (fx, fy) = pixel(from);
+        var lines = new List<(int, string)> { (0, $"move {fx} {fy}"), (1, $"down {fx} {fy}") };
+        for (var i = 1; i <= steps; i++)
+        {
+            var (x, y) = pixel(Vector2.Lerp(from, to, i / (float)steps));
+            lines.Add((1 + i, $"move {x} {y}"));
+        }
+        var (tx, ty) = pixel(to);
+        // Held still for a moment before the release, so the camera keeps no speed from the drag.
+        lines.Add((steps + 5, $"up {tx} {ty}"));
+        Play(lines.ToArray());
+    }
+
+    /// <summary>Drags the map from an empty hex in view until the hex lies in the safe area.</summary>
+    public void BringIntoView(HexLogic hex)
+    {
+        for (var attempt = 0; attempt < 4 && !InSafeArea(ScreenOf(hex)); attempt++)
+        {
+            var centre = new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2);
+            var grab = EmptyGroundNear(centre);
+            var delta = centre - ScreenOf(hex);
+            var limit = 300f;
+            if (delta.Length() > limit) delta = Vector2.Normalize(delta) * limit;
+            Drag(grab, grab + delta);
+        }
+        Assert.True(InSafeArea(ScreenOf(hex)), $"the hex {hex.axialHex} could not be brought into view");
+    }
+
+    /// <summary>A point near the given one whose hex holds nothing, so that a press there starts a map drag.</summary>
+    private static Vector2 EmptyGroundNear(Vector2 topLeft)
+    {
+        var plane = Lookup.First<ClickablePlaneView>()!;
+        for (var dy = 0; dy <= 120; dy += 40)
+        {
+            foreach (var dx in new[] { 0, -120, 120, -240, 240 })
+            {
+                var p = topLeft + new Vector2(dx, dy);
+                if (plane.getCurrentHex(new Vector2(p.X, Screen.Height - p.Y)) is { unit: null }) return p;
+            }
+        }
+        return topLeft;
+    }
+
+    public static bool InSafeArea(Vector2 p) => p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom;
+
+    /// <summary>The hex centre on the ground, in top-left pixels.</summary>
+    public static Vector2 ScreenOf(HexLogic hex)
+    {
+        var world = HexesUtils.cube2Pixel3(hex.cubeHex, BattleConfig.HEX_RADIUS);
+        var s = Camera.main!.WorldToScreenPoint(world);
+        return TopLeftOf(new Vector2(s.X, s.Y));
+    }
+
+    public static Vector2 TopLeftOf(Vector2 bottomLeft) => new(bottomLeft.X, Screen.Height - bottomLeft.Y);
+
+    private static (int X, int Y) pixel(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
+
+    /// <summary>Runs until the battle's animations have played out.</summary>
+    public void Settle() => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+}
