@@ -83,6 +83,56 @@ public class HotSeatByMouseTests : IDisposable
         Assert.Equal(kind, hex.unit?.Name);
     }
 
+    /// <summary>Hot seat from the menu by clicks, as in the reported run: Hot seat, then To battle.</summary>
+    private void ToHotSeatDeployment()
+    {
+        var menu = Boot();
+        _psArmy = BattleConfig.Settings.aiPSUnits;
+        BattleConfig.Settings.aiPSUnits = [new UnitSave("ps_light_tank", 1)];
+        _mouse.Click(menu.btnPVP!);
+        _host.StepUntil(() => Lookup.First<BattleLoadingGUI>() is { buttonShown: true }, 900);
+        _host.Step(2);
+        _mouse.Click(DrawnButton(Lookup.First<BattleLoadingGUI>()!, "next"));
+        _host.StepUntil(() => States.Current is PDeployState, 300);
+        _host.Step(5);
+    }
+
+    [Fact]
+    public void A_replayed_click_on_a_deploy_hex_places_the_unit_and_a_click_on_the_units_body_selects_it()
+    {
+        ToHotSeatDeployment();
+        var deploy = (PDeployState)States.Current!;
+        var player = Logic.getPlayer(0);
+        var kind = deploy.currentUnitToDeploy!;
+        var hex = Logic.grid!.getFreeHexesToDeploy(player.faction, true, kind, player.lastUnits(kind))[0];
+        Assert.False(Lookup.First<BattleHudBinder>()!.hud!.SceneObject.ActiveInHierarchy);
+
+        _mouse.ClickHex(hex);
+        _mouse.Settle();
+
+        Assert.Equal(kind.Name, hex.unit?.Name);
+        _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        DeployByMouse("ps_light_tank", Logic.grid.getFreeHexesToDeploy(Logic.getPlayer(1).faction, true, Logic.getPlayer(1).unitsToDeploy[0].unitConfig, 1)[0]);
+        _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        _host.StepUntil(() => States.Current is StateGame, 300);
+        _mouse.Settle();
+        var unit = (hex.unit as Unit)!;
+        if (Logic.currentPlayerId != 0)
+        {
+            _mouse.Click(Lookup.First<BattleHudBinder>()!.hud!.endTurnButton!);
+            _mouse.Settle();
+        }
+
+        // The press lands on the model's body, which stands above the ground; it still reaches the map as a press on the unit's hex.
+        _mouse.BringIntoView(hex);
+        var s = Camera.main!.WorldToScreenPoint(unit.battleObjectView!.Transform.TransformPoint(new System.Numerics.Vector3(0, 1.2f, 0)));
+        var hits = new List<Engine.UI.Events.RaycastResult>();
+        Engine.UI.Events.EventSystem.current.RaycastAll(new Engine.UI.Events.PointerEventData { position = new System.Numerics.Vector2(s.X, s.Y) }, hits);
+        Assert.Same(unit, hits[0].sceneObject!.GetComponentInParent<Unit>());
+        _mouse.Click(MousePlayer.TopLeftOf(new System.Numerics.Vector2(s.X, s.Y)));
+        Assert.Same(unit, States.State<StateGame>().currentUnit);
+    }
+
     [Fact]
     public void A_hot_seat_battle_is_played_with_the_mouse_from_the_main_menu_through_deployment_and_turns_back_to_the_menu()
     {
