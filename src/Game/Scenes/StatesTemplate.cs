@@ -50,6 +50,7 @@ public static class StatesTemplate
         var popups = machineObject.CreateChild(States.PopupStatesName);
         popups.CreateChild("Deploy").AddComponent<PDeployState>();
         popups.CreateChild("InGameDeploy").AddComponent<PInGameDeployState>();
+        popups.CreateChild("FirstTurn").AddComponent<Battle.Flow.FirstTurn.PFirstTurnState>();
         popups.CreateChild("Results").AddComponent<StateResults>();
         popups.CreateChild("Settings").AddComponent<PSettingsState>();
         popups.CreateChild("Alert").AddComponent<PAlertState>();

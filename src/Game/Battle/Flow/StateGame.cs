@@ -207,8 +207,16 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     {
         isDeploying = false;
         logic!.setFirstPlayerId(firstPlayerId);
-        // Outside the campaign a first-turn popup shows who begins before it starts; until that popup exists the turn starts at once.
-        startLevel(spells);
+        // Outside the campaign a popup shows who begins and starts the first turn when its window has played.
+        if (mode == GameMode.Campaign || !inMachine || States.TryState<FirstTurn.PFirstTurnState>() is not { } popup)
+        {
+            startLevel(spells);
+            return;
+        }
+        gui?.hide();
+        popup.winnerId = logic.firstPlayerId;
+        popup.spells = spells ?? new List<int>();
+        States.Push<FirstTurn.PFirstTurnState>();
     }
 
     public void startLevel(List<int>? spells)

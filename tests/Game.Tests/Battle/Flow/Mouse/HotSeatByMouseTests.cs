@@ -162,6 +162,11 @@ public class HotSeatByMouseTests : IDisposable
         Assert.Equal(1, ((PDeployState)States.Current!).playerId);
         DeployByMouse("ps_light_tank", Cell(10, 5));
         _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        // The first-turn popup names who begins and goes by itself.
+        var coin = Lookup.First<Game.Battle.Flow.FirstTurn.FirstTurnWindow>()!;
+        _host.StepUntil(() => States.Current is Game.Battle.Flow.FirstTurn.PFirstTurnState && coin.toss.shownName.Length > 0, 300);
+        _host.Step(2);
+        SaveShot(binder, "first_turn_popup.png");
         _host.StepUntil(() => States.Current is StateGame, 300);
         _mouse.Settle();
         _host.Step(5);
