@@ -105,12 +105,15 @@ public class HotSeatByMouseTests : IDisposable
         var player = Logic.getPlayer(0);
         var kind = deploy.currentUnitToDeploy!;
         var hex = Logic.grid!.getFreeHexesToDeploy(player.faction, true, kind, player.lastUnits(kind))[0];
-        Assert.False(Lookup.First<BattleHudBinder>()!.hud!.SceneObject.ActiveInHierarchy);
+        var binder = Lookup.First<BattleHudBinder>()!;
+        Assert.False(binder.hud!.SceneObject.ActiveInHierarchy);
+        Assert.Contains(hex, binder.overlays!.deployMarked);
 
         _mouse.ClickHex(hex);
         _mouse.Settle();
 
         Assert.Equal(kind.Name, hex.unit?.Name);
+        Assert.DoesNotContain(hex, binder.overlays.deployMarked);
         _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
         DeployByMouse("ps_light_tank", Logic.grid.getFreeHexesToDeploy(Logic.getPlayer(1).faction, true, Logic.getPlayer(1).unitsToDeploy[0].unitConfig, 1)[0]);
         _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));

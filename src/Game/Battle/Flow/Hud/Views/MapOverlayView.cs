@@ -28,6 +28,9 @@ public class MapOverlayView : Component
     private IReadOnlyList<HexLogic>? _zone;
     private HexLogic? _target;
     private readonly Dictionary<OverlayKind, Mesh> _meshes = new();
+    private readonly List<HexLogic> _deployDrawn = new();
+    private readonly List<SceneObject> _deployMarks = new();
+    private Mesh? _deployMesh;
     private readonly Dictionary<string, float> _heights = new(StringComparer.Ordinal);
 
     public OverlayCache<SceneObject> cache => _cache ??= new OverlayCache<SceneObject>(create, bind);
@@ -51,6 +54,25 @@ public class MapOverlayView : Component
             cache.UpdateAOE(_zone.ToList());
         }
         if (window.attackTarget != _target) arc(window.attackTarget);
+        var deploy = state.isDeploying ? state.gui.deployPanel?.deployHexes : null;
+        if (!(deploy ?? []).SequenceEqual(_deployDrawn)) drawDeploy(deploy ?? []);
+    }
+
+    /// <summary>The hexes where the deploy panel's current kind may go, while a deployment is on.</summary>
+    public IReadOnlyList<HexLogic> deployMarked => _deployDrawn;
+
+    private void drawDeploy(IReadOnlyList<HexLogic> hexes)
+    {
+        _deployDrawn.Clear();
+        _deployDrawn.AddRange(hexes);
+        if (_deployMesh is null)
+        {
+            var b = new MeshBuilder();
+            b.Ring(Vector3.Zero, 2.9f, 3.5f, OverlayLook.Deploy);
+            _deployMesh = b.ToMesh("overlay_deploy");
+        }
+        while (_deployMarks.Count < hexes.Count) _deployMarks.Add(newMark("Deploy", _deployMesh));
+        for (var i = 0; i < _deployMarks.Count; i++) bind(_deployMarks[i], i < hexes.Count ? hexes[i] : null, i < hexes.Count);
     }
 
     private void redraw(HexHighlights shown)
@@ -80,11 +102,13 @@ public class MapOverlayView : Component
         tracker.SetVisible(true);
     }
 
-    private SceneObject create(OverlayKind kind)
+    private SceneObject create(OverlayKind kind) => newMark(kind.ToString(), mesh(kind));
+
+    private SceneObject newMark(string name, Mesh shape)
     {
         _folder ??= new SceneObject("HexesSelection");
-        var mark = _folder.CreateChild(kind.ToString());
-        mark.AddComponent<MeshFilter>().sharedMesh = mesh(kind);
+        var mark = _folder.CreateChild(name);
+        mark.AddComponent<MeshFilter>().sharedMesh = shape;
         mark.AddComponent<MeshRenderer>().sharedMaterial = new Material { name = "overlay", twoSided = true, renderQueue = RenderQueue };
         return mark;
     }

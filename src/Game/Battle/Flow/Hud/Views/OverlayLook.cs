@@ -3,6 +3,9 @@ namespace Game.Battle.Flow.Hud.Views;
 /// <summary>How each kind of map mark looks: a band between two radii (a filled hexagon when the inner one is 0) and its colour.</summary>
 public static class OverlayLook
 {
+    /// <summary>A hex where the deploy panel's current kind may be placed.</summary>
+    public static readonly Color Deploy = new(0.35f, 0.95f, 0.45f);
+
     public static (float Inner, float Outer, Color Color) Of(OverlayKind kind) => kind switch
     {
         OverlayKind.Move => (3.0f, 3.6f, new Color(0.3f, 0.65f, 1f)),
