@@ -182,6 +182,7 @@ public class HotSeatByMouseTests : IDisposable
         state.onResultsShown += r => result = r;
         var ownTurns = 0;
         var attacks = 0;
+        var salvos = 0;
         var undone = false;
         for (var turn = 0; turn < 12 && result is null; turn++)
         {
@@ -215,13 +216,26 @@ public class HotSeatByMouseTests : IDisposable
                     undone = true;
                     SaveShot(binder, "hot_seat_hud.png");
                 }
-                else if (Logic.canUseAction(artillery, artillery.hex, tank!.hex, Unit.BaseAttackType))
+                else
                 {
-                    var hp = tank.hitPoints;
-                    _mouse.ClickHex(tank.hex!);
+                    // A second click on the selected unit opens its ring of actions.
+                    _mouse.ClickHex(artillery.hex!);
+                    Assert.True(binder.ring!.isOpened);
+                    var salvo = binder.ring.icons.Single(b => b.SceneObject.ActiveSelf && b.action?.type == "act_missile_salvo");
+                    var hp = tank!.hitPoints;
+                    if (salvo.action!.isReady() && salvo.action.canUse(artillery.hex, tank.hex, false))
+                    {
+                        _mouse.Click(salvo.button!);
+                        Assert.Same(salvo.action, state.currentAction);
+                        // Hovering the target shows the salvo's zone before the click that fires it.
+                        _mouse.Hover(MousePlayer.ScreenOf(tank.hex!));
+                        Assert.NotEmpty(binder.overlays!.cache.Marks(OverlayKind.AOE));
+                        _mouse.ClickHex(tank.hex!);
+                        salvos++;
+                    }
+                    else if (Logic.canUseAction(artillery, artillery.hex, tank.hex, Unit.BaseAttackType)) _mouse.ClickHex(tank.hex!);
                     _mouse.Settle();
-                    Assert.True(tank.hitPoints < hp || !tank.isAlive());
-                    attacks++;
+                    if (tank.hitPoints < hp || !tank.isAlive()) attacks++;
                 }
             }
             if (result is not null || States.Current is not StateGame) break;
@@ -233,6 +247,7 @@ public class HotSeatByMouseTests : IDisposable
 
         Assert.True(undone);
         Assert.True(attacks >= 1);
+        Assert.True(salvos >= 1, "the ring's action was never used");
         Assert.NotNull(result);
         Assert.Equal(0, result!.winnerId);
         Assert.IsType<MainMenuState>(States.Current);

@@ -51,6 +51,13 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
         Play((0, $"move {x} {y}"), (1, $"click {x} {y}"));
     }
 
+    /// <summary>Moves the pointer there and waits a few physics steps, as a player pausing over a hex.</summary>
+    public void Hover(Vector2 topLeft)
+    {
+        var (x, y) = pixel(topLeft);
+        Play((0, $"move {x} {y}"), (6, $"move {x} {y}"));
+    }
+
     public void Click(Button button)
     {
         Assert.True(button.SceneObject.ActiveInHierarchy, $"the button '{button.Name}' is not on screen");
