@@ -25,7 +25,7 @@ namespace Game.Tests.Battle.Flow.Mouse;
 /// <summary>
 /// New game by the mouse alone: the question, the briefing dialog clicked through, the first mission's deployment and
 /// turns, fought against the computer until the mission's own win condition (the patrol destroyed), then the results
-/// window and its Continue.
+/// window and its Continue. The campaign goes straight into its first turn, without the first-turn popup.
 /// </summary>
 public class FirstMissionByMouseTests : IDisposable
 {
@@ -122,7 +122,7 @@ public class FirstMissionByMouseTests : IDisposable
             Assert.True(window.readyInteractable, $"unit {deploy.currentUnitToDeploy?.Name} hex {hex?.axialHex} reserve {string.Join(",", player.unitsToDeploy.Select(u => u.type + u.count))} ap {player.actionPoints} units {player.units.Count}");
         }
         _mouse.Click(window.SceneObject.GetComponent<DrawnWindow>()!.button("ready")!);
-        _host.StepUntil(() => States.Current is StateGame, 600);
+        Assert.IsType<StateGame>(States.Current);
         _mouse.Settle();
         var state = States.State<StateGame>();
         var binder = Lookup.First<BattleHudBinder>()!;
@@ -145,8 +145,8 @@ public class FirstMissionByMouseTests : IDisposable
         HotSeatByMouseTests.SaveShot(binder, "first_mission_results.png");
         Assert.False(binder.hud!.SceneObject.ActiveInHierarchy);
         _mouse.Click(stats.SceneObject.GetComponent<DrawnWindow>()!.button("continue")!);
-        _host.StepUntil(() => States.Current is not StateResults, 900);
-        Assert.IsNotType<StateGame>(States.Current);
+        // Continue leads to the base; this build has no base screen in the machine, so the road ends in the main menu.
+        _host.StepUntil(() => States.Current is MainMenuState, 900);
         File.WriteAllText(HudScreenshotTests.ShotPath("first_mission_by_mouse.txt"), _mouse.transcript);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }

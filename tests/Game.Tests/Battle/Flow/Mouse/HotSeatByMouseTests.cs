@@ -230,6 +230,7 @@ public class HotSeatByMouseTests : IDisposable
                         // Hovering the target shows the salvo's zone before the click that fires it.
                         _mouse.Hover(MousePlayer.ScreenOf(tank.hex!));
                         Assert.NotEmpty(binder.overlays!.cache.Marks(OverlayKind.AOE));
+                        if (salvos == 0) SaveShot(binder, "hot_seat_salvo_aimed.png");
                         _mouse.ClickHex(tank.hex!);
                         salvos++;
                     }
