@@ -32,14 +32,7 @@ public class FirstMissionByMouseTests : IDisposable
     private readonly GameUiHost _host = new();
     private readonly MousePlayer _mouse;
 
-    public FirstMissionByMouseTests()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        var folder = Path.Combine(_host.PlayerFolder, "input");
-        Directory.CreateDirectory(folder);
-        _mouse = new MousePlayer(_host, folder);
-    }
+    public FirstMissionByMouseTests() => _mouse = MousePlayer.On(_host);
 
     public void Dispose() => _host.Dispose();
 
@@ -87,12 +80,9 @@ public class FirstMissionByMouseTests : IDisposable
     [Fact]
     public void New_game_through_the_briefing_plays_the_first_mission_to_a_win_and_the_results_window_with_the_mouse()
     {
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 600);
-        // The menu's buttons slide in; they are clicked where they come to rest.
-        _host.Step(120);
+        var menu = _mouse.Boot();
         Engine.Runtime.RandomSource.SetSeed(3);
-        _mouse.Click(Lookup.First<MainMenuWindow>()!.btnNewGame!);
+        _mouse.Click(menu.btnNewGame!);
         _host.Step(30);
         // With a game under way the menu asks first.
         if (MessageWindow.GetWindow() is { okButton.SceneObject.ActiveInHierarchy: true } box) _mouse.Click(box.okButton!);
@@ -104,11 +94,7 @@ public class FirstMissionByMouseTests : IDisposable
         }
         Assert.Equal("FirstMission", CompaingManager.curMissionName);
 
-        _host.StepUntil(() => Lookup.First<BattleLoadingGUI>() is { buttonShown: true }, 900);
-        _host.Step(2);
-        _mouse.Click(Lookup.First<BattleLoadingGUI>()!.SceneObject.GetComponent<DrawnWindow>()!.button("next")!);
-        _host.StepUntil(() => States.Current is PDeployState, 600);
-        _host.Step(3);
+        _mouse.ToBattle();
         var deploy = (PDeployState)States.Current!;
         // The mission placed the landing party; the player only declares himself ready.
         Assert.NotEmpty(Logic.getPlayer(0).units);

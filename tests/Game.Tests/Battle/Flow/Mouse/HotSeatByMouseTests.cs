@@ -35,14 +35,7 @@ public class HotSeatByMouseTests : IDisposable
     private readonly MousePlayer _mouse;
     private List<UnitSave>? _psArmy;
 
-    public HotSeatByMouseTests()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        var folder = Path.Combine(_host.PlayerFolder, "input");
-        Directory.CreateDirectory(folder);
-        _mouse = new MousePlayer(_host, folder);
-    }
+    public HotSeatByMouseTests() => _mouse = MousePlayer.On(_host);
 
     public void Dispose()
     {
@@ -54,15 +47,7 @@ public class HotSeatByMouseTests : IDisposable
 
     private static HexLogic Cell(int col, int row) => Logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(col, row))!;
 
-    private static Button DrawnButton(Component owner, string name) => owner.SceneObject.GetComponent<DrawnWindow>()!.button(name)!;
-
-    private MainMenuWindow Boot()
-    {
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 600);
-        _host.Step(30);
-        return Lookup.First<MainMenuWindow>()!;
-    }
+    private static Button DrawnButton(Component owner, string name) => MousePlayer.DrawnButton(owner, name);
 
     /// <summary>Steps the deploy panel's cards with its arrow buttons until the kind is the current one, then clicks the hex.</summary>
     private void DeployByMouse(string kind, HexLogic hex)
@@ -86,15 +71,11 @@ public class HotSeatByMouseTests : IDisposable
     /// <summary>Hot seat from the menu by clicks, as in the reported run: Hot seat, then To battle.</summary>
     private void ToHotSeatDeployment()
     {
-        var menu = Boot();
+        var menu = _mouse.Boot();
         _psArmy = BattleConfig.Settings.aiPSUnits;
         BattleConfig.Settings.aiPSUnits = [new UnitSave("ps_light_tank", 1)];
         _mouse.Click(menu.btnPVP!);
-        _host.StepUntil(() => Lookup.First<BattleLoadingGUI>() is { buttonShown: true }, 900);
-        _host.Step(2);
-        _mouse.Click(DrawnButton(Lookup.First<BattleLoadingGUI>()!, "next"));
-        _host.StepUntil(() => States.Current is PDeployState, 300);
-        _host.Step(5);
+        _mouse.ToBattle();
     }
 
     [Fact]
@@ -139,7 +120,7 @@ public class HotSeatByMouseTests : IDisposable
     [Fact]
     public void A_hot_seat_battle_is_played_with_the_mouse_from_the_main_menu_through_deployment_and_turns_back_to_the_menu()
     {
-        var menu = Boot();
+        var menu = _mouse.Boot();
         var db = Game.App.Global.instance!.playerBaseUnitsDB!;
         Profile.current!.playerUnits = new Game.Core.Player.CurPlayerUnits();
         Profile.current.playerUnits.AddUnits(db.Get("eu_artillery"), 1);
@@ -149,10 +130,7 @@ public class HotSeatByMouseTests : IDisposable
         Engine.Runtime.RandomSource.SetSeed(1);
 
         _mouse.Click(menu.btnPVP!);
-        _host.StepUntil(() => Lookup.First<BattleLoadingGUI>() is { buttonShown: true }, 900);
-        _host.Step(2);
-        _mouse.Click(DrawnButton(Lookup.First<BattleLoadingGUI>()!, "next"));
-        _host.StepUntil(() => States.Current is PDeployState, 300);
+        _mouse.ToBattle();
         var state = States.State<StateGame>();
         var binder = Lookup.First<BattleHudBinder>()!;
         _host.Step(5);

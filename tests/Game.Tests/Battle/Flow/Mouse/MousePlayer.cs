@@ -5,12 +5,19 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
+using Game.App.Menu;
+using Game.App.StateMachine;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Gui.Drawn;
+using Game.Battle.Flow.Loading;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.HexInput;
+using Game.Scenes;
 
 namespace Game.Tests.Battle.Flow.Mouse;
 
@@ -21,6 +28,37 @@ namespace Game.Tests.Battle.Flow.Mouse;
 /// </summary>
 internal sealed class MousePlayer(UiTestHost host, string folder)
 {
+    /// <summary>A player on a 1280x720 screen whose scripts go to a folder of the host's player files.</summary>
+    public static MousePlayer On(UiTestHost host)
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var folder = Path.Combine(host.PlayerFolder, "input");
+        Directory.CreateDirectory(folder);
+        return new MousePlayer(host, folder);
+    }
+
+    /// <summary>Starts the program and waits for the main menu, its buttons at rest after sliding in.</summary>
+    public MainMenuWindow Boot()
+    {
+        SceneManager.LoadScene(GameBootstrap.BootSceneName);
+        host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 600);
+        host.Step(120);
+        return Lookup.First<MainMenuWindow>()!;
+    }
+
+    /// <summary>The loading screen's To battle, once it shows, and then the start deployment.</summary>
+    public void ToBattle()
+    {
+        host.StepUntil(() => Lookup.First<BattleLoadingGUI>() is { buttonShown: true }, 900);
+        host.Step(2);
+        Click(DrawnButton(Lookup.First<BattleLoadingGUI>()!, "next"));
+        host.StepUntil(() => States.Current is PDeployState, 600);
+        host.Step(3);
+    }
+
+    public static Button DrawnButton(Component owner, string name) => owner.SceneObject.GetComponent<DrawnWindow>()!.button(name)!;
+
     /// <summary>Where a hex may be clicked without meeting a panel of the interface or the camera's scrolling edges.</summary>
     public static readonly (float Left, float Top, float Right, float Bottom) SafeArea = (140f, 230f, 900f, 540f);
 
