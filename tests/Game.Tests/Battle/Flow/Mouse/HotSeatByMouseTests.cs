@@ -182,8 +182,10 @@ public class HotSeatByMouseTests : IDisposable
                     Assert.Same(Cell(6, 5), artillery.hex);
 
                     // A step of the sniper, taken back with the undo button.
+                    // The next-unit button steps the selection on to the sniper.
                     var from = sniper!.hex!;
-                    _mouse.ClickHex(from);
+                    for (var i = 0; i < 3 && state.currentUnit != sniper; i++) _mouse.Click(binder.hud.nextUnitButton!);
+                    Assert.Same(sniper, state.currentUnit);
                     var step = Logic.getAllHexes().First(h => h.unit is null && Logic.canMove(sniper, h) && HexesUtils.cubeDistance(h.cubeHex, from.cubeHex) == 1);
                     _mouse.ClickHex(step);
                     _mouse.Settle();

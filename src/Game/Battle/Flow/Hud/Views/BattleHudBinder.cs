@@ -28,7 +28,7 @@ public class BattleHudBinder : Component
         canvas.AddComponent<GraphicRaycaster>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
-        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick);
+        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick, state.onNextUnitClick);
         binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
         binder.unitInfo = UnitInfoView.Build(canvas);
         binder.overlays = MapOverlayView.Build(canvas, state);
