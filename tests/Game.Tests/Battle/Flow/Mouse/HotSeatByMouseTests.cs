@@ -69,9 +69,15 @@ public class HotSeatByMouseTests : IDisposable
     }
 
     /// <summary>Hot seat from the menu by clicks, as in the reported run: Hot seat, then To battle.</summary>
-    private void ToHotSeatDeployment()
+    private void ToHotSeatDeployment(params (string Kind, int Count)[] army)
     {
         var menu = _mouse.Boot();
+        if (army.Length > 0)
+        {
+            var db = Game.App.Global.instance!.playerBaseUnitsDB!;
+            Profile.current!.playerUnits = new Game.Core.Player.CurPlayerUnits();
+            foreach (var (kind, count) in army) Profile.current.playerUnits.AddUnits(db.Get(kind), count);
+        }
         _psArmy = BattleConfig.Settings.aiPSUnits;
         BattleConfig.Settings.aiPSUnits = [new UnitSave("ps_light_tank", 1)];
         _mouse.Click(menu.btnPVP!);
@@ -115,6 +121,50 @@ public class HotSeatByMouseTests : IDisposable
         Assert.Same(unit, hits[0].sceneObject!.GetComponentInParent<Unit>());
         _mouse.Click(MousePlayer.TopLeftOf(new System.Numerics.Vector2(s.X, s.Y)));
         Assert.Same(unit, States.State<StateGame>().currentUnit);
+    }
+
+    [Fact]
+    public void In_a_turn_the_reinforcements_button_opens_the_deployment_and_a_click_on_a_marked_hex_sends_one_in_and_undo_takes_it_back()
+    {
+        ToHotSeatDeployment(("eu_light_tank", 2));
+        var db = Game.App.Global.instance!.playerBaseUnitsDB!;
+        var own = Logic.getPlayer(0);
+        DeployByMouse("eu_light_tank", Logic.grid!.getFreeHexesToDeploy(own.faction, true, db.Get("eu_light_tank"), 2)[0]);
+        _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        DeployByMouse("ps_light_tank", Logic.grid.getFreeHexesToDeploy(Logic.getPlayer(1).faction, true, db.Get("ps_light_tank"), 1)[0]);
+        _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        _host.StepUntil(() => States.Current is StateGame, 300);
+        _mouse.Settle();
+        var binder = Lookup.First<BattleHudBinder>()!;
+        if (Logic.currentPlayerId != 0)
+        {
+            _mouse.Click(binder.hud!.endTurnButton!);
+            _mouse.Settle();
+        }
+        var reserve = own.lastUnits(db.Get("eu_light_tank"));
+        var units = own.units.Count;
+
+        _mouse.Click(binder.hud!.deployButton!);
+        Assert.IsType<PInGameDeployState>(States.Current);
+        Assert.False(binder.hud!.SceneObject.ActiveInHierarchy);
+        var hex = Assert.IsAssignableFrom<HexLogic>(binder.overlays!.deployMarked.FirstOrDefault(h => MousePlayer.InSafeArea(MousePlayer.ScreenOf(h)))
+            ?? binder.overlays.deployMarked[0]);
+        _mouse.BringIntoView(hex);
+        SaveShot(binder, "in_turn_deploy.png");
+        _mouse.ClickHex(hex);
+        _mouse.Settle();
+
+        Assert.Equal(units + 1, own.units.Count);
+        Assert.Equal(reserve - 1, own.lastUnits(db.Get("eu_light_tank")));
+        Assert.Equal("eu_light_tank", hex.unit?.Name);
+        _mouse.Click(DrawnButton(Lookup.First<UniversalDeployPanel>()!, "apButton"));
+        Assert.IsType<StateGame>(States.Current);
+        _host.Step(2);
+        Assert.True(binder.hud.SceneObject.ActiveInHierarchy);
+        // The reinforcement is a battle command like any other: the undo button takes it back.
+        _mouse.Click(binder.hud.revertActionButton!);
+        _mouse.Settle();
+        Assert.Equal(units, own.units.Count);
     }
 
     [Fact]

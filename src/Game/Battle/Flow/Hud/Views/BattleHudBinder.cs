@@ -28,7 +28,8 @@ public class BattleHudBinder : Component
         canvas.AddComponent<GraphicRaycaster>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
-        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick, state.onNextUnitClick);
+        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick, state.onNextUnitClick,
+            () => state.gui?.deployPanel?.OpenPanel());
         binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
         binder.unitInfo = UnitInfoView.Build(canvas);
         binder.overlays = MapOverlayView.Build(canvas, state);
@@ -43,6 +44,14 @@ public class BattleHudBinder : Component
     /// the screen, and not under the results.
     /// </summary>
     public bool hudShown => state is { gui.isShown: true, isDeploying: false } && States.Current is not StateResults;
+
+    /// <summary>The side on this device still has units to send in.</summary>
+    private bool hasReserve()
+    {
+        var logic = state?.logic;
+        var local = Game.Battle.Model.Setup.BattleParams.Instance?.currentPlayerId ?? 0;
+        return logic is not null && logic.players.Count > local && logic.getPlayer(local).unitsToDeploy.Any(u => u.count > 0);
+    }
 
     private void mirror()
     {
@@ -68,6 +77,7 @@ public class BattleHudBinder : Component
         hud.infoText.color = window.infoKey == HudState.NoApKey ? FormatHelper.badColor : FormatHelper.yellowStyleColor;
         hud.endTurnButton!.interactable = window.endTurnButtonEnabled;
         hud.panelButRevert!.SetActive(window.revertButtonEnabled);
+        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && hasReserve());
         hud.bannerPanel!.SetActive(false);
 
         var unit = state!.currentUnit;

@@ -26,8 +26,10 @@ public class HudView : Component
     public Button? menuButton;
     public Button? previousUnitButton;
     public Button? nextUnitButton;
+    public Button? deployButton;
 
-    public static HudView Build(SceneObject canvas, HudState state, Action onEndTurn, Action onRevert, Action onMenu, Action<bool>? onNextUnit = null)
+    public static HudView Build(SceneObject canvas, HudState state, Action onEndTurn, Action onRevert, Action onMenu, Action<bool>? onNextUnit = null,
+        Action? onDeploy = null)
     {
         var root = HudWidgets.Rect(canvas, "GameWindow", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         root.anchorMax = Vector2.One;
@@ -69,6 +71,10 @@ public class HudView : Component
             view.nextUnitButton = HudWidgets.TextButton(root.SceneObject, "NextUnit", ">", right, new Vector2(-268f, 16f), new Vector2(72f, 72f),
                 () => onNextUnit(true));
         }
+        // The deploy panel's toggle: the in-turn deployment of the reserve.
+        if (onDeploy is not null)
+            view.deployButton = HudWidgets.TextButton(root.SceneObject, "DeployToggle", LocDB.Get("#reinforcements"), right, new Vector2(-16f, 172f),
+                new Vector2(240f, 56f), onDeploy);
         view.menuButton = HudWidgets.Button(root.SceneObject, "Menu", "menu", LocDB.Get("#hud_menu"), new Vector2(1f, 1f), new Vector2(-16f, -16f),
             new Vector2(180f, 56f), onMenu);
         view.refresh();

@@ -58,7 +58,7 @@ public static class HudWidgets
         var button = back.SceneObject.AddComponent<Button>();
         button.targetGraphic = back;
         button.onClick.AddListener(onClick);
-        Label(back.SceneObject, "Caption", 30, TextAnchor.MiddleCenter, Color.White).text = caption;
+        Label(back.SceneObject, "Caption", caption.Length > 2 ? 22 : 30, TextAnchor.MiddleCenter, Color.White).text = caption;
         return button;
     }
 
