@@ -156,7 +156,9 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
         return topLeft;
     }
 
-    public static bool InSafeArea(Vector2 p) => p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom;
+    /// <summary>Inside the safe area and clear of the unit panel at the bottom left, which shows while a unit is selected.</summary>
+    public static bool InSafeArea(Vector2 p) =>
+        p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom && !(p.X < 460f && p.Y > 400f);
 
     /// <summary>The hex centre on the ground, in top-left pixels.</summary>
     public static Vector2 ScreenOf(HexLogic hex)
