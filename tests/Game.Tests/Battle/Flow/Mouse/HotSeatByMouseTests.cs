@@ -101,6 +101,14 @@ public class HotSeatByMouseTests : IDisposable
 
         Assert.Equal(kind.Name, hex.unit?.Name);
         Assert.DoesNotContain(hex, binder.overlays.deployMarked);
+
+        // Escape on the keyboard takes the placement back, as the undo button would.
+        _mouse.Play((0, "key Escape"));
+        _mouse.Settle();
+        Assert.Null(hex.unit);
+        _mouse.ClickHex(hex);
+        _mouse.Settle();
+        Assert.Equal(kind.Name, hex.unit?.Name);
         _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
         DeployByMouse("ps_light_tank", Logic.grid.getFreeHexesToDeploy(Logic.getPlayer(1).faction, true, Logic.getPlayer(1).unitsToDeploy[0].unitConfig, 1)[0]);
         _mouse.Click(DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
