@@ -28,7 +28,8 @@ public class BattleHudBinder : Component
         canvas.AddComponent<GraphicRaycaster>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
-        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick, state.onNextUnitClick,
+        // End turn asks for the end of this device's player's turn: in another side's turn it ends nothing.
+        binder.hud = HudView.Build(canvas, new HudState(), () => state.onEndTurnClick(localPlayerId), state.onRevertClick, state.onMenuClick, state.onNextUnitClick,
             () => state.gui?.deployPanel?.OpenPanel());
         binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
         binder.unitInfo = UnitInfoView.Build(canvas);
@@ -45,12 +46,16 @@ public class BattleHudBinder : Component
     /// </summary>
     public bool hudShown => state is { gui.isShown: true, isDeploying: false } && States.Current is not StateResults;
 
+    private static int localPlayerId => Game.Battle.Model.Setup.BattleParams.Instance?.currentPlayerId ?? 0;
+
+    /// <summary>The turn is this device's player's.</summary>
+    private bool localTurn => state?.logic is { } logic && logic.currentPlayerId == localPlayerId;
+
     /// <summary>The side on this device still has units to send in.</summary>
     private bool hasReserve()
     {
         var logic = state?.logic;
-        var local = Game.Battle.Model.Setup.BattleParams.Instance?.currentPlayerId ?? 0;
-        return logic is not null && logic.players.Count > local && logic.getPlayer(local).unitsToDeploy.Any(u => u.count > 0);
+        return logic is not null && logic.players.Count > localPlayerId && logic.getPlayer(localPlayerId).unitsToDeploy.Any(u => u.count > 0);
     }
 
     private void mirror()
@@ -75,9 +80,9 @@ public class BattleHudBinder : Component
         hud.infoText!.SceneObject.SetActive(window.infoKey is not null);
         hud.infoText.text = window.infoKey is null ? string.Empty : LocDB.Get(window.infoKey);
         hud.infoText.color = window.infoKey == HudState.NoApKey ? FormatHelper.badColor : FormatHelper.yellowStyleColor;
-        hud.endTurnButton!.interactable = window.endTurnButtonEnabled;
+        hud.endTurnButton!.interactable = window.endTurnButtonEnabled && localTurn;
         hud.panelButRevert!.SetActive(window.revertButtonEnabled);
-        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && hasReserve());
+        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && localTurn && hasReserve());
         hud.bannerPanel!.SetActive(false);
 
         var unit = state!.currentUnit;
