@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Objects;
-using Engine.Platform;
-using Engine.Scenes;
 using Game.App;
 using Game.App.Menu;
 using Game.App.Windows;
@@ -10,13 +8,11 @@ using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Hud.Views;
-using Game.Battle.Flow.Loading;
 using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Campaign;
-using Game.Scenes;
 using Game.Tests.App.Windows;
 using Game.Tests.Battle.Flow.Hud;
 

@@ -1,25 +1,20 @@
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.UI;
 using Game.App.Menu;
 using Game.App.StateMachine;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui;
-using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Flow.Hud.Views;
-using Game.Battle.Flow.Loading;
-using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Core.Units;
 using Game.Persistence;
-using Game.Scenes;
 using Game.Tests.App.Windows;
 using Game.Tests.Battle.Flow.Hud;
 
