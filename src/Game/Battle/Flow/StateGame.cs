@@ -122,6 +122,9 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         battleGui?.guiCamera?.init(map);
         CutSceneManager.instance?.bindView(battleGui);
         battle.onPlayerActionsQueueUpdated += onPlayerActionsQueueUpdated;
+        // The camera keeps the selected unit's ring up while it stands still and puts it away while it moves.
+        CameraControl.RadialMenuShown -= onCameraStill;
+        CameraControl.RadialMenuShown += onCameraStill;
         var factory = Global.instance?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
         client = factory.CreateClient();
         server = isServer ? factory.CreateServer() : null;
@@ -154,6 +157,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         client?.Deinit();
         server?.Deinit();
         if (logic is not null) logic.onPlayerActionsQueueUpdated -= onPlayerActionsQueueUpdated;
+        CameraControl.RadialMenuShown -= onCameraStill;
         BattleAnimationQueue.Destroy();
         battleResources?.Release();
         battleResources = null;
@@ -201,6 +205,13 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     }
 
     public void onMenuClick() => onMenuRequested?.Invoke();
+
+    private void onCameraStill(bool still)
+    {
+        if (!IsCurrent) return;
+        if (still) showRadialMenu();
+        else hideRadialMenu();
+    }
 
     /// <summary>Deployment is over: the first player is fixed and the first turn begins.</summary>
     public void selectFirstPlayer(int firstPlayerId, List<int>? spells)

@@ -226,6 +226,8 @@ public class HotSeatByMouseTests : IDisposable
                 // Select the artillery by clicking it; its move and attack marks are drawn on the map.
                 _mouse.ClickHex(artillery!.hex!);
                 Assert.Same(artillery, state.currentUnit);
+                // With the camera still, the selected unit's ring of actions is up.
+                Assert.True(binder.ring!.isOpened);
                 Assert.NotEmpty(binder.overlays!.cache.Marks(OverlayKind.Move));
                 Assert.Equal(artillery.hex, binder.overlays.cache.selectionHex);
                 if (ownTurns == 1)
@@ -251,9 +253,9 @@ public class HotSeatByMouseTests : IDisposable
                 }
                 else
                 {
-                    // A second click on the selected unit opens its ring of actions.
+                    // A second click on the selected unit keeps its ring of actions open.
                     _mouse.ClickHex(artillery.hex!);
-                    Assert.True(binder.ring!.isOpened);
+                    Assert.True(binder.ring.isOpened);
                     var salvo = binder.ring.icons.Single(b => b.SceneObject.ActiveSelf && b.action?.type == "act_missile_salvo");
                     var hp = tank!.hitPoints;
                     if (salvo.action!.isReady() && salvo.action.canUse(artillery.hex, tank.hex, false))
