@@ -35,6 +35,8 @@ public static class BattleScene
         deploy.deployWindow.deployPanel = gui.deployPanel;
         gui.SceneObject.CreateChild("InGameDeployGUI").AddComponent<InGameDeployGUI>().deployPanel = gui.deployPanel;
         GUIResults.CreateHeadless(gui.SceneObject);
+        var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
+        firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
         var level = States.TryState<StateGame>()?.levelToLoad;
         // The map is one of the registered map scenes, never a name taken as a path.
         if (!string.IsNullOrEmpty(level) && SceneManager.IsRegistered(level)) SceneManager.LoadScene(level, LoadMode.Additive);

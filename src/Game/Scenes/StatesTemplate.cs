@@ -50,12 +50,12 @@ public static class StatesTemplate
         var popups = machineObject.CreateChild(States.PopupStatesName);
         popups.CreateChild("Deploy").AddComponent<PDeployState>();
         popups.CreateChild("InGameDeploy").AddComponent<PInGameDeployState>();
+        popups.CreateChild("FirstTurn").AddComponent<Battle.Flow.FirstTurn.PFirstTurnState>();
         popups.CreateChild("Results").AddComponent<StateResults>();
         popups.CreateChild("Settings").AddComponent<PSettingsState>();
         popups.CreateChild("Alert").AddComponent<PAlertState>();
         popups.CreateChild("GameMenu").AddComponent<Game.Battle.Flow.Gui.PGameMenuState>();
         popups.CreateChild("Spell").AddComponent<Game.Battle.Flow.Gui.PSpellState>();
-        popups.CreateChild("FirstTurn").AddComponent<Game.Battle.Flow.Gui.PFirstTurnState>();
         return machineObject;
     }
 }

@@ -32,6 +32,7 @@ public static class UnitTemplates
     {
         var template = SceneObject.CreateTemplate(config.Name);
         var unit = template.AddComponent<Unit>();
+        template.AddComponent<Battle.Presentation.HexInput.UnitPointerRelay>();
         unit.nation = config.nationType;
         unit.hudPrefab = Templates.Load(BattleTemplates.UnitHud);
         unit.bulletPrefab = Templates.Load(BattleTemplates.Bullet);

@@ -1,5 +1,6 @@
 using Game.App.StateMachine;
 using Game.Battle.Flow.Deploy;
+using Game.Battle.Model;
 using Game.Battle.Presentation.HexInput;
 
 namespace Game.Battle.Flow;
@@ -10,9 +11,15 @@ namespace Game.Battle.Flow;
 /// </summary>
 public static class BattleHexRouter
 {
-    public static void Connect(ClickablePlaneView? plane)
+    /// <summary>
+    /// Binds the plane to the battle, without which it finds no hex under the pointer, and routes its events.
+    /// The plane lives as long as its scene, so it is routed once however often a battle is entered on it.
+    /// </summary>
+    public static void Connect(ClickablePlaneView? plane, IBattleContext battle)
     {
         if (plane is null) return;
+        plane.init(battle);
+        if (plane.stateTakesHexes is not null) return;
         plane.stateTakesHexes = static () => States.Current is IStateWithHexes;
         plane.stateIsDeploy = static () => States.Current is IDeployState;
         plane.onHexDown += static hex => (States.Current as IStateWithHexes)?.onHexDown(hex);
@@ -20,5 +27,7 @@ public static class BattleHexRouter
         plane.onHexUp += static hex => (States.Current as IStateWithHexes)?.onHexUp(hex);
         plane.onHexDownRMB += static hex => (States.Current as IStateWithHexes)?.onHexDownRMB(hex);
         plane.onHexUpRMB += static hex => (States.Current as IStateWithHexes)?.onHexUpRMB(hex);
+        // The hover preview (attack line, area zone) belongs to the battle itself, not to the popups over it.
+        plane.onHoverHex += static hex => (States.Current as StateGame)?.checkAttack(hex);
     }
 }

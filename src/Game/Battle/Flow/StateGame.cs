@@ -122,13 +122,16 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         battleGui?.guiCamera?.init(map);
         CutSceneManager.instance?.bindView(battleGui);
         battle.onPlayerActionsQueueUpdated += onPlayerActionsQueueUpdated;
+        // The camera keeps the selected unit's ring up while it stands still and puts it away while it moves.
+        CameraControl.RadialMenuShown -= onCameraStill;
+        CameraControl.RadialMenuShown += onCameraStill;
         var factory = Global.instance?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
         client = factory.CreateClient();
         server = isServer ? factory.CreateServer() : null;
         server?.Init(client, battle, l2g);
         client.Init(server, l2g);
         // The drawn map answers the pointer, and the HUD shows over it (neither exists headless without a scene).
-        BattleHexRouter.Connect(Lookup.First<Game.Battle.Presentation.HexInput.ClickablePlaneView>());
+        BattleHexRouter.Connect(Lookup.First<Game.Battle.Presentation.HexInput.ClickablePlaneView>(), battle);
         if (battleGui is not null && battleGui.window is not null) Hud.Views.BattleHudBinder.Attach(this);
         Game.Battle.Presentation.Sounds.IdleSounds.enableSound = true;
     }
@@ -155,6 +158,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         client?.Deinit();
         server?.Deinit();
         if (logic is not null) logic.onPlayerActionsQueueUpdated -= onPlayerActionsQueueUpdated;
+        CameraControl.RadialMenuShown -= onCameraStill;
         BattleAnimationQueue.Destroy();
         Game.Battle.Presentation.Sounds.IdleSounds.enableSound = false;
         battleResources?.Release();
@@ -204,20 +208,28 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
 
     public void onMenuClick() => onMenuRequested?.Invoke();
 
+    private void onCameraStill(bool still)
+    {
+        if (!IsCurrent) return;
+        if (still) showRadialMenu();
+        else hideRadialMenu();
+    }
+
     /// <summary>Deployment is over: the first player is fixed and the first turn begins.</summary>
     public void selectFirstPlayer(int firstPlayerId, List<int>? spells)
     {
         isDeploying = false;
         logic!.setFirstPlayerId(firstPlayerId);
-        // Outside the campaign a first-turn popup shows who begins; it starts the first turn itself when it closes.
-        if (mode != GameMode.Campaign && inMachine && States.TryState<PFirstTurnState>() is { } popup)
+        // Outside the campaign a popup shows who begins and starts the first turn when its window has played.
+        if (mode == GameMode.Campaign || !inMachine || States.TryState<FirstTurn.PFirstTurnState>() is not { } popup)
         {
-            popup.winnerId = firstPlayerId;
-            popup.spells = spells;
-            States.Push<PFirstTurnState>();
+            startLevel(spells);
             return;
         }
-        startLevel(spells);
+        gui?.hide();
+        popup.winnerId = logic.firstPlayerId;
+        popup.spells = spells ?? new List<int>();
+        States.Push<FirstTurn.PFirstTurnState>();
     }
 
     public void startLevel(List<int>? spells)

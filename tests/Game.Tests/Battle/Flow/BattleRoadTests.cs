@@ -96,7 +96,8 @@ public class BattleRoadTests : IDisposable
         TapDeploy(deploy, psKind);
         Settle();
         Lookup.First<DeployWindow>()!.onReadyClick();
-        Assert.IsType<StateGame>(States.Current);
+        Assert.IsType<global::Game.Battle.Flow.FirstTurn.PFirstTurnState>(States.Current);
+        _host.StepUntil(() => States.Current is StateGame, 300);
         Assert.Single(Logic.getPlayer(1).units);
         Assert.All(deploy.playersStatus.Values, s => Assert.Equal(PDeployState.PlayerStatus.Ready, s));
         Settle();

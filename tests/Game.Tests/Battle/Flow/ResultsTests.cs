@@ -51,7 +51,8 @@ public class ResultsTests : IDisposable
             Settle();
             deploy.onReadyClick();
         }
-        Assert.IsType<StateGame>(States.Current);
+        // Outside the campaign the first-turn popup plays before the battle state is current again.
+        _host.StepUntil(() => States.Current is StateGame, 300);
         Settle();
     }
 

@@ -20,7 +20,6 @@ public class GUIGame : IStateGUI
     public BattleUnitInfoWindow? unitInfo;
     public GameMenuGUI? gameMenu;
     public SpellGUI? spellGui;
-    public FirstTurnGUI? firstTurn;
     public ObjectiveController? objectiveController;
     public CameraControl? guiCamera;
     public SceneObject? gameInterface;
@@ -68,8 +67,6 @@ public class GUIGame : IStateGUI
         gui.gameMenu.window = gui.gameMenu.SceneObject.AddComponent<GameMenuWindow>();
         gui.spellGui = root.CreateChild("SpellGUI").AddComponent<SpellGUI>();
         gui.spellGui.window = gui.spellGui.SceneObject.AddComponent<SpellWindow>();
-        gui.firstTurn = root.CreateChild("FirstTurnGUI").AddComponent<FirstTurnGUI>();
-        gui.firstTurn.window = gui.firstTurn.SceneObject.AddComponent<FirstTurnWindow>();
         return gui;
     }
 }

@@ -338,7 +338,9 @@ public sealed partial class BattleScriptRunner
         var frames = (int)(SettleLimitSeconds / FrameSeconds);
         for (var i = 0; i < frames; i++)
         {
-            var busy = BattleAnimationQueue.Instance.IsPlaying || (_logic.GameIsOver() && _state.result is null) || computerIsPlaying();
+            // The first-turn popup plays its window out before the first turn begins.
+            var busy = BattleAnimationQueue.Instance.IsPlaying || (_logic.GameIsOver() && _state.result is null) || computerIsPlaying()
+                || States.Current is FirstTurn.PFirstTurnState;
             if (!busy) return true;
             GameLoop.RunFrame(FrameSeconds);
         }

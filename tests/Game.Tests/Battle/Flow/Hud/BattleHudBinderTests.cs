@@ -38,4 +38,24 @@ public class BattleHudBinderTests
         Assert.Equal(1, f.Battle.currentPlayerId);
         Assert.Equal("1", binder.hud.turnNumberText!.text);
     }
+
+    [Fact]
+    public void In_the_other_sides_turn_the_end_turn_button_is_off_and_a_click_ends_nobodys_turn()
+    {
+        // A campaign battle: this device plays side 0 throughout, and side 1 has the turn.
+        using var f = BattleFixture.Start([".d1 .d1 . .d2", ".d1 .d1 . .d2"], new BattleSetup { Mode = Game.Battle.Flow.StateGame.GameMode.Campaign });
+        f.Deploy("tank", 0, 0, 0);
+        f.Deploy("tank", 3, 1, 1);
+        f.Begin(firstPlayerId: 1);
+        var binder = BattleHudBinder.Attach(f.Flow);
+        f.Settle();
+        f.Host.Step();
+        Assert.Equal(0, Game.Battle.Model.Setup.BattleParams.Instance!.currentPlayerId);
+        Assert.Equal(1, f.Battle.currentPlayerId);
+
+        Assert.False(binder.hud!.endTurnButton!.interactable);
+        binder.hud.endTurnButton.onClick.Invoke();
+        f.Settle();
+        Assert.Equal(1, f.Battle.currentPlayerId);
+    }
 }

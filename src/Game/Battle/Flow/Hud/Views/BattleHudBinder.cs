@@ -1,6 +1,9 @@
 using System.Globalization;
 using Engine.UI;
+using Engine.UI.Events;
 using Game.App;
+using Game.App.StateMachine;
+using Game.Battle.Flow.Results;
 using Game.Core.Localization;
 
 namespace Game.Battle.Flow.Hud.Views;
@@ -15,29 +18,60 @@ public class BattleHudBinder : Component
     public HudView? hud;
     public RadialMenuView? ring;
     public UnitInfoView? unitInfo;
+    public MapOverlayView? overlays;
 
     public static BattleHudBinder Attach(StateGame state)
     {
         var canvas = new SceneObject("BattleHudCanvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().SortingOrder = 10;
+        canvas.AddComponent<GraphicRaycaster>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
-        binder.hud = HudView.Build(canvas, new HudState(), state.onEndTurnClick, state.onRevertClick, state.onMenuClick);
+        // End turn asks for the end of this device's player's turn: in another side's turn it ends nothing.
+        binder.hud = HudView.Build(canvas, new HudState(), () => state.onEndTurnClick(localPlayerId), state.onRevertClick, state.onMenuClick, state.onNextUnitClick,
+            () => state.gui?.deployPanel?.OpenPanel());
         binder.ring = RadialMenuView.Build(canvas, state.onActionDown);
         binder.unitInfo = UnitInfoView.Build(canvas);
         BattleWindowsBinder.Attach(state, canvas, binder.ring, binder.unitInfo);
+        binder.overlays = MapOverlayView.Build(canvas, state);
         binder.mirror();
         return binder;
     }
 
     protected override void OnLateUpdate() => mirror();
 
+    /// <summary>
+    /// The turns' HUD shows while the battle screen does: not over a deployment, whose own window and panel take
+    /// the screen, and not under the results.
+    /// </summary>
+    public bool hudShown => state is { gui.isShown: true, isDeploying: false } && States.Current is not StateResults;
+
+    private static int localPlayerId => Game.Battle.Model.Setup.BattleParams.Instance?.currentPlayerId ?? 0;
+
+    /// <summary>The turn is this device's player's.</summary>
+    private bool localTurn => state?.logic is { } logic && logic.currentPlayerId == localPlayerId;
+
+    /// <summary>The side on this device still has units to send in.</summary>
+    private bool hasReserve()
+    {
+        var logic = state?.logic;
+        return logic is not null && logic.players.Count > localPlayerId && logic.getPlayer(localPlayerId).unitsToDeploy.Any(u => u.count > 0);
+    }
+
     private void mirror()
     {
         var window = state?.gui?.window;
         if (hud is null || window is null) return;
         hud.Enabled = false;
+        var shown = hudShown;
+        if (hud.SceneObject.ActiveSelf != shown) hud.SceneObject.SetActive(shown);
+        if (!shown)
+        {
+            if (ring!.isOpened) ring.hide();
+            unitInfo!.hide();
+            return;
+        }
         hud.turnNumberText!.text = window.shownTurnNumber.ToString(CultureInfo.InvariantCulture);
         hud.apNumberText!.text = window.shownAP.ToString(CultureInfo.InvariantCulture);
         hud.apNumberText.color = window.shownAPAtCap ? FormatHelper.badColor : FormatHelper.normalColor;
@@ -47,8 +81,9 @@ public class BattleHudBinder : Component
         hud.infoText!.SceneObject.SetActive(window.infoKey is not null);
         hud.infoText.text = window.infoKey is null ? string.Empty : LocDB.Get(window.infoKey);
         hud.infoText.color = window.infoKey == HudState.NoApKey ? FormatHelper.badColor : FormatHelper.yellowStyleColor;
-        hud.endTurnButton!.interactable = window.endTurnButtonEnabled;
+        hud.endTurnButton!.interactable = window.endTurnButtonEnabled && localTurn;
         hud.panelButRevert!.SetActive(window.revertButtonEnabled);
+        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && localTurn && hasReserve());
         hud.bannerPanel!.SetActive(false);
 
         var unit = state!.currentUnit;

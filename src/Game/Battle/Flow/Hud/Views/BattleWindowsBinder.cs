@@ -22,7 +22,6 @@ public class BattleWindowsBinder : Component
     public SpellSlotsView? spellSlots;
     public MessageWindowView? spell;
     public Gui.Tooltips.BattleTooltips? tooltips;
-    public FirstTurnView? firstTurn;
     public PointBadgesView? badges;
 
     public static BattleWindowsBinder Attach(StateGame state, SceneObject canvas, RadialMenuView? ring, UnitInfoView? unitInfo)
@@ -36,7 +35,6 @@ public class BattleWindowsBinder : Component
         // The ring, the unit panel and the objectives take the pointer on the HUD's canvas.
         if (canvas.GetComponent<GraphicRaycaster>() is null) canvas.AddComponent<GraphicRaycaster>();
         binder.state = state;
-        canvas.AddComponent<BattleKeyInput>();
         var gui = state.gui;
         if (gui?.radialMenu is { } menu) menu.view = ring;
         if (gui?.unitInfo is { } info)
@@ -86,7 +84,6 @@ public class BattleWindowsBinder : Component
             binder.spell.text = () => spell.model is { } m ? m.perkName + "\n\n" + m.perkDesc + "\n" + string.Join("\n", m.lines) : string.Empty;
             spell.view = binder.spell;
         }
-        if (gui?.firstTurn?.window is { } firstTurn) binder.firstTurn = FirstTurnView.Build(modal, firstTurn);
         binder.tooltips = Gui.Tooltips.BattleTooltips.Build(modal, state.logic);
         binder.objectives?.addRowTooltips(binder.tooltips.objectiveView);
         // One subscription however many battles this state plays.

@@ -24,8 +24,12 @@ public class HudView : Component
     public Button? endTurnButton;
     public Button? revertActionButton;
     public Button? menuButton;
+    public Button? previousUnitButton;
+    public Button? nextUnitButton;
+    public Button? deployButton;
 
-    public static HudView Build(SceneObject canvas, HudState state, Action onEndTurn, Action onRevert, Action onMenu)
+    public static HudView Build(SceneObject canvas, HudState state, Action onEndTurn, Action onRevert, Action onMenu, Action<bool>? onNextUnit = null,
+        Action? onDeploy = null)
     {
         var root = HudWidgets.Rect(canvas, "GameWindow", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         root.anchorMax = Vector2.One;
@@ -59,6 +63,18 @@ public class HudView : Component
         var undo = HudWidgets.Button(root.SceneObject, "Undo", "undo", LocDB.Get("#hud_undo"), right, new Vector2(-16f, 100f), new Vector2(240f, 60f), onRevert);
         view.revertActionButton = undo;
         view.panelButRevert = undo.SceneObject;
+        if (onNextUnit is not null)
+        {
+            // Beside End turn: the previous and the next of the side's units.
+            view.previousUnitButton = HudWidgets.TextButton(root.SceneObject, "PreviousUnit", "<", right, new Vector2(-348f, 16f), new Vector2(72f, 72f),
+                () => onNextUnit(false));
+            view.nextUnitButton = HudWidgets.TextButton(root.SceneObject, "NextUnit", ">", right, new Vector2(-268f, 16f), new Vector2(72f, 72f),
+                () => onNextUnit(true));
+        }
+        // The deploy panel's toggle: the in-turn deployment of the reserve.
+        if (onDeploy is not null)
+            view.deployButton = HudWidgets.TextButton(root.SceneObject, "DeployToggle", LocDB.Get("#reinforcements"), right, new Vector2(-16f, 172f),
+                new Vector2(240f, 56f), onDeploy);
         view.menuButton = HudWidgets.Button(root.SceneObject, "Menu", "menu", LocDB.Get("#hud_menu"), new Vector2(1f, 1f), new Vector2(-16f, -16f),
             new Vector2(180f, 56f), onMenu);
         view.refresh();

@@ -51,6 +51,17 @@ public static class HudWidgets
         return text;
     }
 
+    /// <summary>A button with a background and a caption only.</summary>
+    public static Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var back = Panel(parent, name, anchor, position, size, new Color(0.16f, 0.2f, 0.26f, 0.92f));
+        var button = back.SceneObject.AddComponent<Button>();
+        button.targetGraphic = back;
+        button.onClick.AddListener(onClick);
+        Label(back.SceneObject, "Caption", caption.Length > 2 ? 22 : 30, TextAnchor.MiddleCenter, Color.White).text = caption;
+        return button;
+    }
+
     /// <summary>A button with a background, an icon on its left and a caption.</summary>
     public static Button Button(SceneObject parent, string name, string icon, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action onClick)

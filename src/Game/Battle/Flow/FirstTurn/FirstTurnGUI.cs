@@ -1,8 +1,8 @@
 using Game.App.StateMachine;
 
-namespace Game.Battle.Flow.Gui;
+namespace Game.Battle.Flow.FirstTurn;
 
-/// <summary>The first-turn popup's interface bundle: showing and hiding switch its window.</summary>
+/// <summary>The first-turn popup's interface: its one window.</summary>
 public class FirstTurnGUI : IStateGUI
 {
     public FirstTurnWindow? window;
