@@ -26,6 +26,7 @@ public class BattleHudBinder : Component
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().SortingOrder = 10;
         canvas.AddComponent<GraphicRaycaster>();
+        canvas.AddComponent<Game.Battle.Presentation.Huds.BattleCanvas>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
         // End turn asks for the end of this device's player's turn: in another side's turn it ends nothing.
