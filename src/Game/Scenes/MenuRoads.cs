@@ -3,6 +3,7 @@ using Game.App.Menu;
 using Game.Base.Model;
 using Game.Battle.Flow;
 using Game.Campaign;
+using Game.Persistence.SaveDialog;
 
 namespace Game.Scenes;
 
@@ -20,6 +21,8 @@ public static class MenuRoads
             else done();
         };
         MainMenuWindow.startFirstMission = static () => CompaingManager.StartFirstMission();
+        MainMenuWindow.openLoadWindow = static () => LoadSaveWindow.ShowWindow(false);
+        MainMenuWindow.askPlayerName = PlayerNameWindow.Ask;
         CompaingManager.StartCompaingScene = static scene =>
             PlayerBaseManager.instance?.playerBaseState.StartCompaingScene(scene) ?? BattleStarter.StartCampaignScene(scene);
     }
