@@ -11,7 +11,7 @@ namespace Game.Scenes.Frame;
 /// <summary>The achievements screen: a grid of cards, five across, with the count unlocked under the title.</summary>
 public static class AchievementsLayout
 {
-    public static readonly Vector2 CardSize = new(228, 100);
+    public static readonly Vector2 CardSize = new(228, 92);
 
     public static AchievementsWindow Build(Canvas canvas)
     {
@@ -24,7 +24,7 @@ public static class AchievementsLayout
         window.titleLabel.bold = true;
         window.countLabel = Label(Centered(panel, "Count", new Vector2(0, 284), new Vector2(300, 26)), string.Empty, 18, TextAnchor.MiddleCenter, MutedColor);
 
-        var grid = Centered(panel, "Grid", new Vector2(0, -18), new Vector2(5 * CardSize.X + 4 * 8, 6 * CardSize.Y + 5 * 6));
+        var grid = Centered(panel, "Grid", new Vector2(0, -30), new Vector2(5 * CardSize.X + 4 * 8, 6 * CardSize.Y + 5 * 6));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = CardSize;
         layout.spacing = new Vector2(8, 6);
@@ -33,7 +33,7 @@ public static class AchievementsLayout
         window.cardsRoot = grid.SceneObject;
         BuildCardTemplate(grid);
 
-        window.closeButton = Button(panel, "CloseButton", new Vector2(560, 318), new Vector2(52, 52), "✕", window.TryEscClose, 24);
+        window.closeButton = Button(panel, "CloseButton", new Vector2(550, 312), new Vector2(48, 48), "✕", window.TryEscClose, 24);
         window.Listen(GamesPlatform.Instance.Achievements);
         return window;
     }
@@ -49,7 +49,7 @@ public static class AchievementsLayout
         card.nameLabel = Label(TextRect(rect, "Name", 4, 30), string.Empty, 15, TextAnchor.UpperLeft);
         card.nameLabel.bold = true;
         card.descLabel = Label(TextRect(rect, "Desc", 32, 40), string.Empty, 12, TextAnchor.UpperLeft, new Color(0.8f, 0.83f, 0.9f, 1f));
-        card.stateLabel = Label(TextRect(rect, "State", 74, 20), string.Empty, 12, TextAnchor.UpperLeft);
+        card.stateLabel = Label(TextRect(rect, "State", 70, 18), string.Empty, 12, TextAnchor.UpperLeft);
     }
 
     /// <summary>A text area right of the icon, from <paramref name="top"/> units below the card's top edge.</summary>

@@ -78,7 +78,7 @@ public static class SaveWindowsLayout
         nameRect.offsetMax = new Vector2(-250, 0);
         card.fileName = Label(nameRect, string.Empty, 21, TextAnchor.MiddleLeft, Color.White);
         card.fileName.horizontalOverflow = HorizontalWrapMode.Overflow;
-        var dateRect = Rect(rect, "FileDate", new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(180, 40));
+        var dateRect = Rect(rect, "FileDate", new Vector2(1, 0.5f), new Vector2(-152, 0), new Vector2(180, 40));
         card.fileDate = Label(dateRect, string.Empty, 17, TextAnchor.MiddleRight, new Color(0.85f, 0.88f, 0.95f, 1f));
         card.deleteButton = Button(rect, "DeleteButton", Vector2.Zero, new Vector2(42, 42), "✕", null, 20);
         var delete = card.deleteButton.rectTransform;
@@ -128,6 +128,7 @@ public static class SaveWindowsLayout
         dropdown.targetGraphic = image;
         dropdown.itemHeight = 40;
         dropdown.captionText = FillLabel(rect, string.Empty, 20, TextAnchor.MiddleCenter, Color.White);
+        Label(Rect(rect, "Arrow", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(24, 30)), "▾", 20, TextAnchor.MiddleCenter, AccentColor);
         return dropdown;
     }
 
@@ -135,7 +136,7 @@ public static class SaveWindowsLayout
     public static RectTransform ScrollList(RectTransform parent, Vector2 position, Vector2 size)
     {
         var view = Centered(parent, "Slots", position, size);
-        Image(view, new Color(0f, 0f, 0f, 0.25f));
+        Image(view, new Color(0.03f, 0.04f, 0.06f, 0.92f));
         view.SceneObject.AddComponent<RectMask2D>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;

@@ -1,4 +1,9 @@
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Scenes;
 using Engine.Testing;
+using Game.App.Menu;
+using Game.App.StateMachine;
 using Game.Scenes;
 
 namespace Game.Tests.App.Windows;
@@ -10,6 +15,17 @@ public sealed class GameUiHost : UiTestHost
     {
         GameStatics.Reset();
         GameBootstrap.Register();
+    }
+
+    /// <summary>Starts the game on a 1280 x 720 screen and waits until the main menu is shown and settled.</summary>
+    public MainMenuWindow BootToMenu()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        SceneManager.LoadScene(GameBootstrap.BootSceneName);
+        StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
+        Step(60);
+        return Lookup.First<MainMenuWindow>()!;
     }
 
     public override void Dispose()

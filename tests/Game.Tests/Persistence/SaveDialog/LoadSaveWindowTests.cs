@@ -15,6 +15,7 @@ using Game.Persistence;
 using Game.Persistence.SaveDialog;
 using Game.Scenes;
 using Game.Tests.App.Windows;
+using Game.Tests.Battle.Flow;
 
 namespace Game.Tests.Persistence.SaveDialog;
 
@@ -26,26 +27,18 @@ public class LoadSaveWindowTests : IDisposable
     private readonly GameUiHost _host = new();
     private readonly List<bool> _startedFirstMission = new();
 
-    public LoadSaveWindowTests()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
-
     public void Dispose() => _host.Dispose();
 
     private MainMenuWindow Boot()
     {
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
-        _host.Step(30);
+        var menu = _host.BootToMenu();
         // Loading stays on the menu here: the test checks which profile became current, not the screens after it.
         SaveManager.startPlayHandler = (makeCurrent, firstMission) =>
         {
             makeCurrent();
             _startedFirstMission.Add(firstMission);
         };
-        return Lookup.First<MainMenuWindow>()!;
+        return menu;
     }
 
     private static void PutSave(string name, string playerName, DateTime writeTimeUtc)
@@ -141,6 +134,7 @@ public class LoadSaveWindowTests : IDisposable
         PlayScript([Click(name), .. ClearField, "text my/save"]);
         Assert.Equal("my-save", name.text);
         Assert.Equal(LocDB.Get(SaveNameRules.RefusedSlash), Dialog.Notice);
+        using (FlowPixels.Render("save-dialog-refused-name")) { }
 
         PlayScript([.. ClearField, "text ..", "key Return"]);
         Assert.Same(Dialog, SimpleWindow.current);
