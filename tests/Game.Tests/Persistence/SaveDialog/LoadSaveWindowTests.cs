@@ -163,6 +163,27 @@ public class LoadSaveWindowTests : IDisposable
         Assert.Equal("Saved", SaveManager.instance!.ReadProfile(Path.Combine(SaveManager.instance.saveFolder, "charlie.sav"))!.playerName);
     }
 
+    [Fact]
+    public void A_synchronisation_that_ends_while_the_dialog_is_open_rebuilds_the_cards_and_keeps_the_selected_save()
+    {
+        var menu = Boot();
+        PutSave("alpha", "Alpha", T0);
+        PutSave("bravo", "Bravo", T0.AddHours(1));
+        PlayScript(Click(menu.btnLoadGame!));
+        _host.StepUntil(() => !SaveManager.instance!.IsCloudSyncInProgress(), 300);
+        PlayScript(Click(Card("alpha").wholeButton!));
+        Assert.Equal("alpha", Dialog.selectedSlot!.fileName!.text);
+
+        PutSave("delta", "Delta", T0.AddHours(2));
+        SaveManager.instance!.CloudSyncronize();
+        _host.StepUntil(() => !SaveManager.instance.IsCloudSyncInProgress(), 300);
+        _host.Step(2);
+
+        Assert.Equal(["delta", "bravo", "alpha"], CardNames().Where(n => n is "alpha" or "bravo" or "delta"));
+        Assert.Equal("alpha", Dialog.selectedSlot!.fileName!.text);
+        Assert.False(Dialog.waitIndicator!.ActiveSelf);
+    }
+
     private static string[] SaveFiles() =>
         Directory.GetFiles(SaveManager.instance!.saveFolder, "*.sav").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
 }
