@@ -169,7 +169,8 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         if (characterLimit > 0 && _text.Length - (to - from) >= characterLimit) return;
         var next = new StringBuilder(_text).Remove(from, to - from).Insert(from, c).ToString();
         SetText(next, notify: true);
-        _caret = _anchor = from + 1;
+        // A value-changed listener may have rewritten the text, shorter than the caret.
+        _caret = _anchor = Math.Min(from + 1, _text.Length);
     }
 
     private void DeleteBack()
@@ -178,7 +179,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         if (from == to && from > 0) from--;
         if (from == to) return;
         SetText(_text.Remove(from, to - from), notify: true);
-        _caret = _anchor = from;
+        _caret = _anchor = Math.Min(from, _text.Length);
     }
 
     private void DeleteForward()
@@ -187,7 +188,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         if (from == to && to < _text.Length) to++;
         if (from == to) return;
         SetText(_text.Remove(from, to - from), notify: true);
-        _caret = _anchor = from;
+        _caret = _anchor = Math.Min(from, _text.Length);
     }
 
     private void EndEdit(bool cancel)

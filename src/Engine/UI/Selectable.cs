@@ -117,6 +117,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         ApplyState(instant: false);
     }
 
+    /// <summary>Shows the current state's colour at once, for callers that changed <see cref="colors"/>.</summary>
+    public void RefreshColors() => ApplyState(instant: true);
+
     protected void ApplyState(bool instant)
     {
         if (transition != Transition.ColorTint || targetGraphic is null || !IsAlive(targetGraphic)) return;

@@ -37,6 +37,7 @@ public static class MainScene
         var obj = new SceneObject(HubName);
         obj.SetActive(false);
         SharedWindowsLayout.Build(obj);
+        SaveWindowsLayout.Build(obj);
         // Before the hub, so both exist and are registered when the hub's start-up calls them.
         obj.AddComponent<SaveManager>();
         obj.AddComponent<ProfileManager>();

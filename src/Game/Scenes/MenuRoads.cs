@@ -1,8 +1,10 @@
 using Game.App;
 using Game.App.Menu;
+using Game.App.Settings;
 using Game.Base.Model;
 using Game.Battle.Flow;
 using Game.Campaign;
+using Game.Persistence.SaveDialog;
 
 namespace Game.Scenes;
 
@@ -20,6 +22,9 @@ public static class MenuRoads
             else done();
         };
         MainMenuWindow.startFirstMission = static () => CompaingManager.StartFirstMission();
+        MainMenuWindow.openLoadWindow = static () => LoadSaveWindow.ShowWindow(false);
+        MainMenuWindow.askPlayerName = PlayerNameWindow.Ask;
+        SettingsWindow.showLoadSaveWindow = LoadSaveWindow.ShowWindow;
         CompaingManager.StartCompaingScene = static scene =>
             PlayerBaseManager.instance?.playerBaseState.StartCompaingScene(scene) ?? BattleStarter.StartCampaignScene(scene);
     }

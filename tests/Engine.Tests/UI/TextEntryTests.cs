@@ -24,6 +24,20 @@ public class TextEntryTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_that_rewrites_the_text_shorter_leaves_the_caret_inside_it()
+    {
+        var field = Field();
+        // As a name field does: leading blanks are taken off as they are typed.
+        field.onValueChanged.AddListener(t => field.SetTextWithoutNotify(t.TrimStart()));
+        _host.Click(field);
+        _host.Type(" ");
+        Assert.Equal(0, field.caretPosition);
+        _host.Type("  ab");
+        Assert.Equal("ab", field.text);
+        Assert.Equal(2, field.caretPosition);
+    }
+
+    [Fact]
     public void Typing_replaces_the_selection_edits_at_the_caret_and_return_ends_the_edit()
     {
         var field = Field();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.UI;
 using Engine.UI.Layout;
+using Game.App.Achievements;
 using Game.App.Menu;
 using Game.App.Tooltips;
 using Game.Core.Localization;
@@ -55,6 +56,8 @@ public static class MainMenuLayout
         UiKit.Button(reset, "Confirm", Vector2.Zero, new Vector2(240, 44), LocDB.Get("#bttn_reset_confirm"), window.DoResetProfile, 18);
         window.resetButtons = reset.SceneObject;
 
+        var achievements = UiKit.Button(root, "Achievements", Vector2.Zero, new Vector2(240, 44), LocDB.Get("#bttn_achievements"), AchievementsWindow.AuthenticateAndShow, 18);
+        Corner(achievements.rectTransform, Vector2.One, new Vector2(-140, -40));
         window.versionLabel = Label(Rect(root, "Version", Vector2.Zero, new Vector2(170, 24), new Vector2(320, 28)), string.Empty, 16, TextAnchor.MiddleLeft, MutedColor);
         window.copyrightLabel = Label(Rect(root, "Copyright", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 28)), string.Empty, 16, TextAnchor.MiddleCenter, MutedColor);
 

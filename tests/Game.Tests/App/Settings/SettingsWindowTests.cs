@@ -108,7 +108,8 @@ public partial class SettingsWindowTests : IDisposable
         // An opener that asks for the exit button gets it, and the language row stays hidden.
         _host.Click(w.loadButton);
         Assert.IsType<MainMenuState>(States.Current);
-        Assert.Contains("No load/save window in this build", _host.Logs.Warnings);
+        Assert.IsType<Game.Persistence.SaveDialog.LoadSaveWindow>(Game.App.SimpleWindow.current);
+        Game.App.SimpleWindow.current!.Close();
         States.Push<PSettingsState>();
         States.State<PSettingsState>().ShowExitButton();
         _host.Step();

@@ -24,9 +24,14 @@ public sealed class GameUiHost : UiTestHost
         GameStatics.Reset();
     }
 
-    /// <summary>Starts the game and waits on the main menu until the gate has opened, so that clicks anywhere reach the menu.</summary>
+    /// <summary>
+    /// Starts the game on a 1280 x 720 screen and waits on the main menu until the gate has opened, so that clicks
+    /// anywhere reach the menu.
+    /// </summary>
     public MainMenuWindow BootToMenu()
     {
+        Screen.Width = 1280;
+        Screen.Height = 720;
         SceneManager.LoadScene(GameBootstrap.BootSceneName);
         StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
         // Until the gate has opened its halves still take clicks at the screen's sides.

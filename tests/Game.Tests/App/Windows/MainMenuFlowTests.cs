@@ -24,13 +24,7 @@ public class MainMenuFlowTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private MainMenuWindow Boot()
-    {
-        SceneManager.LoadScene(GameBootstrap.BootSceneName);
-        _host.StepUntil(() => States.Current is MainMenuState && Lookup.First<MainMenuWindow>() is { IsActiveAndEnabled: true }, 400);
-        _host.Step(60);
-        return Lookup.First<MainMenuWindow>()!;
-    }
+    private MainMenuWindow Boot() => _host.BootToMenu();
 
     [Fact]
     public void New_game_plays_the_briefing_dialog_and_then_starts_the_first_mission()
@@ -38,6 +32,7 @@ public class MainMenuFlowTests : IDisposable
         var menu = Boot();
         _host.Click(menu.btnNewGame!);
         _host.Click(MessageWindow.GetWindow()!.okButton!);
+        ConfirmPlayerName();
         _host.StepUntil(() => DialogWindow.instance is { IsRunning: true }, 120);
         Assert.Equal("FirstMissionBriefing", DialogWindow.instance!.dialog!.Name);
 
@@ -107,6 +102,8 @@ public class MainMenuFlowTests : IDisposable
         var box = MessageWindow.GetWindow()!;
         Assert.Equal("New game", box.titleLabel!.text);
         _host.Click(box.okButton!);
+        Assert.Equal(0, started);
+        ConfirmPlayerName();
 
         Assert.Equal(1, started);
         Assert.True(menu.btnContinue!.interactable);
@@ -139,6 +136,14 @@ public class MainMenuFlowTests : IDisposable
 
         Assert.Null(Game.Base.Model.TimeManager.instance);
         Assert.Equal("Current game: 01/05/3000 (4days)", MainMenuWindow.GetCurrentGameLabel());
+    }
+
+    /// <summary>A new game asks for the player's name first; its OK with the default name continues.</summary>
+    private void ConfirmPlayerName()
+    {
+        var names = Game.Core.Utils.FindGUIInCanvases<Game.Persistence.SaveDialog.PlayerNameWindow>()!;
+        Assert.Same(names, SimpleWindow.current);
+        _host.Click(names.okBtn!);
     }
 
     /// <summary>The button's centre in the script's top-left pixel coordinates.</summary>

@@ -130,7 +130,7 @@ public class StateResults : BaseStateWithGUI<GUIResults>
         if (IsCanRestartCompaingMission()) restartCurrentMission!();
     }
 
-    public void OnLooseWindowLoadPrevSaveEvent() => Log.Info("Not found LoadSaveWindow in scene");
+    public void OnLooseWindowLoadPrevSaveEvent() => Game.Persistence.SaveDialog.LoadSaveWindow.ShowWindow(false);
 
     public void OnLooseWindowReturnToBaseEvent(bool isSingle)
     {

@@ -82,6 +82,11 @@ public class FirstMissionByMouseTests : IDisposable
         _host.Step(30);
         // With a game under way the menu asks first.
         if (MessageWindow.GetWindow() is { okButton.SceneObject.ActiveInHierarchy: true } box) _mouse.Click(box.okButton!);
+        _host.Step(10);
+        // A new game asks for the commander's name; the default one is taken.
+        var names = Game.Core.Utils.FindGUIInCanvases<Game.Persistence.SaveDialog.PlayerNameWindow>()!;
+        Assert.Same(names, Game.App.SimpleWindow.current);
+        _mouse.Click(names.okBtn!);
         _host.StepUntil(() => DialogWindow.instance is { IsRunning: true }, 120);
         for (var i = 0; i < 60 && States.Current is MainMenuState; i++)
         {
