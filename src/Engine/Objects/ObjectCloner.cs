@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Runtime;
 using Engine.Scenes;
 
@@ -10,12 +12,14 @@ namespace Engine.Objects;
 
 /// <summary>
 /// Copies a template's hierarchy. Every instance field of each component is copied: references into the
-/// copied hierarchy point at the copies, references to other scene objects and to data assets stay as they
-/// are, collections and plain records are copied deeply, and delegates are left to the new object.
+/// copied hierarchy point at the copies, references to other scene objects, to data assets and to sound clips
+/// stay as they are, collections and plain records are copied deeply, and delegates are left to the new object.
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_asIs = new();
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> s_lists = new();
 
     internal static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
@@ -89,9 +93,17 @@ internal static class ObjectCloner
         return copy;
     }
 
+    private static readonly MethodInfo s_copyValue = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private static void CopyFields(object source, object target, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        var type = source.GetType();
+        if (FieldCopier.For(type, FieldsOf(type), CopiesAsIs, s_copyValue) is { } compiled)
+        {
+            compiled(source, target, map);
+            return;
+        }
+        foreach (var f in FieldsOf(type))
         {
             if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
             f.SetValue(target, CopyValue(f.GetValue(source), map));
@@ -110,17 +122,26 @@ internal static class ObjectCloner
             case DataAsset:
             case Transform:
             case Delegate:
-                return value; // outside the copied hierarchy, or shared data
+            case AudioClip:
+                return value; // outside the copied hierarchy, or shared data (a clip is loaded once per path and never changes)
         }
         if (type.IsValueType)
         {
-            if (FieldsOf(type).Length == 0 || IsPlainValue(type)) return value;
+            if (CopiesAsIs(type)) return value;
             object boxed = RuntimeHelpers.GetUninitializedObject(type);
             CopyFields(value, boxed, map);
             return boxed;
         }
         if (value is Array array)
         {
+            // Elements that copy as they are (numbers, vectors, names) need no walk: a template's meshes and
+            // sounds hold thousands of them, and boxing each one made a unit's copy slow.
+            if (type.IsSZArray && CopiesAsIs(type.GetElementType()!))
+            {
+                var clone = (Array)array.Clone();
+                map[value] = clone;
+                return clone;
+            }
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             map[value] = copy;
             for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
@@ -128,7 +149,7 @@ internal static class ObjectCloner
         }
         if (type.IsGenericType && value is IList list && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            var copy = NewList(type, list.Count);
             map[value] = copy;
             foreach (var item in list) copy.Add(CopyValue(item, map));
             return copy;
@@ -145,6 +166,35 @@ internal static class ObjectCloner
         CopyFields(value, obj, map);
         return obj;
     }
+
+    /// <summary>
+    /// Whether a value of the type is its own copy: numbers, names, and structures made of nothing else, which
+    /// hold no reference that could lead into the copied hierarchy.
+    /// </summary>
+    private static bool CopiesAsIs(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)) return true;
+        if (!type.IsValueType) return false;
+        if (s_asIs.TryGetValue(type, out var known)) return known;
+        var fields = FieldsOf(type);
+        var result = fields.Length == 0 || IsPlainValue(type) || Array.TrueForAll(fields, f => f.FieldType != type && CopiesAsIs(f.FieldType));
+        s_asIs[type] = result;
+        return result;
+    }
+
+    /// <summary>An empty list of that closed list type with the capacity, made without the reflection binder.</summary>
+    private static IList NewList(Type type, int capacity)
+    {
+        if (!s_lists.TryGetValue(type, out var make))
+        {
+            var method = typeof(ObjectCloner).GetMethod(nameof(MakeList), BindingFlags.NonPublic | BindingFlags.Static)!;
+            make = method.MakeGenericMethod(type.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>();
+            s_lists[type] = make;
+        }
+        return make(capacity);
+    }
+
+    private static IList MakeList<T>(int capacity) => new List<T>(capacity);
 
     private static bool IsPlainValue(Type type) =>
         type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion) ||
