@@ -3,13 +3,15 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
+using Game.Battle.Presentation.HexInput;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The battle camera of a map scene loaded without a battle (a map looked at on its own): set up on the map
 /// as a battle sets it up, then over the map's authored start cell. A battle brings its own camera with its
-/// interface, so a map scene loaded by the battle gets none of these.
+/// interface, so a map scene loaded by the battle gets none of these. With no battle to decide what a press
+/// drags, every press on the map drags the map, and the release lets it glide on.
 /// </summary>
 public class MapSceneCamera : Component
 {
@@ -17,6 +19,7 @@ public class MapSceneCamera : Component
 
     public MapData? map;
     public CameraControl? control;
+    private ClickablePlaneView? _plane;
 
     /// <summary>Adds the camera to the map's scene unless one is there already (the battle's).</summary>
     public static MapSceneCamera? AddIfMissing(MapData map)
@@ -36,6 +39,21 @@ public class MapSceneCamera : Component
         control.init(map);
         var start = StartPoint(map);
         control.SetPosition(start.X, start.Z);
+        _plane = Lookup.First<ClickablePlaneView>();
+        if (_plane is null) return;
+        _plane.onHexDown += pressed;
+        _plane.onHexUp += released;
+    }
+
+    private void pressed(HexLogic? hex) => control?.hexDown(false);
+
+    private void released(HexLogic? hex) => control?.hexUp();
+
+    protected override void OnDestroy()
+    {
+        if (_plane is null) return;
+        _plane.onHexDown -= pressed;
+        _plane.onHexUp -= released;
     }
 
     /// <summary>The centre of the map's camera start cell, an offset cell as the map's cells are authored.</summary>

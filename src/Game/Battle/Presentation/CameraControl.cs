@@ -36,7 +36,9 @@ public partial class CameraControl : Component
     public float zoom = 1f;
     public Transform? target;
     public Transform? audioT;
-    public int layerMask = Physics.AllLayers;
+    // The grab point lives on the ground: a ray that stopped on a base's roof or a unit's body would grab a
+    // point above it, and the map would jump when the pointer slid off the model onto the ground.
+    public int layerMask = HexInput.BattleLayers.Mask(HexInput.BattleLayers.Ground);
     public Vector3 lastHit;
     public bool isZooming;
     public Camera? cam;
