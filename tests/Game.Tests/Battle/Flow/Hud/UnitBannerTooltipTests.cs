@@ -1,5 +1,3 @@
-using Engine.Platform;
-using Engine.Rendering;
 using Game.App;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Abilities.Effects.Perks;
@@ -43,13 +41,7 @@ public class UnitBannerTooltipTests
         Assert.Equal([FormatHelper.formatColorString(ward.getLocName(), FormatHelper.goodColor),
             FormatHelper.formatColorString(taunt.getLocName(), FormatHelper.badColor)], shown);
 
-        using (var surface = new FrameSurface(Screen.Width, Screen.Height))
-        {
-            surface.Render();
-            var path = HudScreenshotTests.ShotPath("unit_banner_short_tooltip.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            surface.SavePng(path);
-        }
+        TooltipKitHost.Shoot("unit_banner_short_tooltip.png").Dispose();
         tooltips.release();
         f.Host.Step();
         Assert.False(view.SceneObject.ActiveSelf);

@@ -12,12 +12,11 @@ using Game.Core.Localization;
 using Game.Core.Modules;
 using Game.Core.Units;
 using Game.Scenes.Frame;
-using Game.Tests.App.Windows;
 
 namespace Game.Tests.Battle.Flow.Hud;
 
 /// <summary>The unit kind tooltip of a card, shown by the tooltip kit when a press rests on the card.</summary>
-public class UnitHintTooltipTests : IDisposable
+public class UnitHintTooltipTests : TooltipKitHost
 {
     private sealed class Card : Component, IUnitTooltipSource
     {
@@ -29,22 +28,13 @@ public class UnitHintTooltipTests : IDisposable
         public string missingBlueprint => blueprint;
     }
 
-    private readonly GameUiHost _host = new();
-    private readonly Canvas _canvas;
     private readonly UnitHintTooltipView _view;
 
     public UnitHintTooltipTests()
     {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        _canvas = UiKit.Canvas(new SceneObject("Canvas"), 0);
-        var tooltips = UiKit.Stretch(_canvas, "Tooltips");
-        tooltips.SceneObject.AddComponent<HintTooltipManager>();
-        _view = UnitHintTooltipLayout.Build(tooltips.SceneObject);
-        _host.Step();
+        _view = UnitHintTooltipLayout.Build(tooltips);
+        host.Step();
     }
-
-    public void Dispose() => _host.Dispose();
 
     /// <summary>A light tank kind with two slots open from the first level and one module fitted.</summary>
     private static UnitState TankWithOneModule(bool hero = false)
@@ -60,7 +50,7 @@ public class UnitHintTooltipTests : IDisposable
 
     private (Button Button, HintTooltip Tip) CardOf(UnitState? state, string blueprint = "")
     {
-        var button = UiKit.Button(_canvas, "UnitCard", new Vector2(0, -250), new Vector2(120, 90), "U", () => { });
+        var button = UiKit.Button(canvas, "UnitCard", new Vector2(0, -250), new Vector2(120, 90), "U", () => { });
         var card = button.SceneObject.AddComponent<Card>();
         (card.state, card.blueprint) = (state, blueprint);
         return (button, HintTooltipManager.AddTooltip(button.SceneObject, typeof(UnitHintTooltipView))!);
@@ -71,9 +61,9 @@ public class UnitHintTooltipTests : IDisposable
     {
         var state = TankWithOneModule();
         var (card, _) = CardOf(state, "bp_heavy_armor");
-        _host.MoveTo(card);
-        _host.Press();
-        _host.StepSeconds(0.4f);
+        host.MoveTo(card);
+        host.Press();
+        host.StepSeconds(0.4f);
         Assert.True(_view.SceneObject.ActiveSelf);
         Assert.Same(state, _view.unitState);
         Assert.Equal(LocDB.Get("#unit") + " - " + LocDB.Get("#eu_light_tank"), _view.unitName!.text);
@@ -84,15 +74,12 @@ public class UnitHintTooltipTests : IDisposable
         Color[] slots = [UnitHintTooltipView.FullTint, UnitHintTooltipView.EmptyTint, UnitHintTooltipView.LockTint, UnitHintTooltipView.LockTint];
         Assert.Equal(slots, _view.slotSigns.Select(s => s.color));
 
-        using (var surface = new FrameSurface(Screen.Width, Screen.Height))
+        using (var surface = Shoot("unit_hint_tooltip.png"))
         {
-            surface.Render();
-            var path = HudScreenshotTests.ShotPath("unit_hint_tooltip.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            surface.SavePng(path);
+            Assert.NotEqual(surface.GetPixel(10, 10), surface.GetPixel(Screen.Width / 2, Screen.Height / 2));
         }
 
-        _host.Release();
+        host.Release();
         Assert.False(_view.SceneObject.ActiveSelf);
     }
 
