@@ -80,4 +80,17 @@ public class BattleWindowsScreenshotTests
         f.Settle();
         Assert.False(quest.isShown);
     }
+
+    [Fact]
+    public void The_base_window_over_the_battle()
+    {
+        using var f = BattleFixture.Start(Field, Setup());
+        f.Deploy("gunner", 1, 1, 0);
+        f.Deploy("gunner", 4, 1, 1);
+        f.Begin();
+        var window = Engine.Objects.Lookup.First<Game.Battle.Flow.Hud.Views.BattleWindowsBinder>()!.baseWindow!;
+        window.show(new Game.Battle.Model.Setup.BattlePlayerInfo { deployed = 3, reserved = 2, lost = 1, totalAP = 12, baseAP = 4, capturedAP = 2 }, true);
+        f.Host.Step(2);
+        Assert.True(Shoot("battle_base_window.png") > 8, "the picture is nearly blank");
+    }
 }

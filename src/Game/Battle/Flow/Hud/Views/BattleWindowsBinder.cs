@@ -23,6 +23,8 @@ public class BattleWindowsBinder : Component
     public MessageWindowView? spell;
     public Gui.Tooltips.BattleTooltips? tooltips;
     public PointBadgesView? badges;
+    public BattlePlayerBaseWindow? baseWindow;
+    public BattleHexInfoWindow? hexInfo;
 
     public static BattleWindowsBinder Attach(StateGame state, SceneObject canvas, RadialMenuView? ring, UnitInfoView? unitInfo)
     {
@@ -86,6 +88,11 @@ public class BattleWindowsBinder : Component
         }
         binder.tooltips = Gui.Tooltips.BattleTooltips.Build(modal, state.logic);
         binder.objectives?.addRowTooltips(binder.tooltips.objectiveView);
+        binder.baseWindow = BattlePlayerBaseWindow.Build(modal);
+        binder.hexInfo = HudWidgets.Rect(modal, "HexInfoWindow", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
+            System.Numerics.Vector2.Zero).SceneObject.AddComponent<BattleHexInfoWindow>();
+        binder.hexInfo.unitInfo = gui?.unitInfo;
+        binder.hexInfo.hide();
         // One subscription however many battles this state plays.
         state.onMenuRequested -= PGameMenuState.Open;
         state.onMenuRequested += PGameMenuState.Open;
