@@ -13,13 +13,13 @@ namespace Game.Battle.Ai.Tasks;
 public sealed class AiStepCache
 {
     // The answers are looked up and stored by the tasks themselves, so that a question answered before costs no allocation.
-    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new();
-    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new();
-    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new();
-    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new();
-    public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new();
-    private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new();
-    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new();
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new(AiStepKeys.Instance);
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new(AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new(AiStepKeys.Instance);
+    private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new(AiStepKeys.Instance);
+    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new(AiStepKeys.Instance);
 
     public void Clear()
     {

@@ -142,8 +142,12 @@ public class DeployUnitsAITask : AITask
         if (enemy is { hasBase: true } && enemy.structure!.hex is { } baseHex)
         {
             if (closeToEnemyBase) return findHexClosestToEnemyBase(hexes, baseHex);
-            var safe = hexes.FindAll(h => isSafeHex(h, unitConfig));
-            if (safe.Count > 0) return findHexClosestToEnemyBase(safe, baseHex);
+            // The first safe hex of the least distance: asked nearest first (in list order within a distance),
+            // the first safe one is it, and the prognosis of the hexes beyond is not needed.
+            foreach (var hex in hexes.OrderBy(h => HexesUtils.cubeDistance(h.cubeHex, baseHex.cubeHex)))
+            {
+                if (isSafeHex(hex, unitConfig)) return hex;
+            }
         }
         return hexes[RandomSource.Range(0, hexes.Count)];
     }

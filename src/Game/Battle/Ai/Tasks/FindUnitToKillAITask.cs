@@ -17,11 +17,14 @@ public class FindUnitToKillAITask : UseActionOrMoveAITask
     public Unit? findUnitToKill()
     {
         if (_logic.getEnemy(_player) is not { } enemy) return null;
-        var candidates = new List<Unit>();
+        // The first of the dearest units that can be destroyed: a unit no dearer than the one found cannot
+        // replace it, so its prognosis is not asked.
+        Unit? best = null;
         foreach (var unit in enemy.units)
         {
-            if (isLiving(unit) && unit.hex is not null && playerCanKillUnit(_player, unit.hex, unit.hitPoints, false)) candidates.Add(unit);
+            if (!isLiving(unit) || unit.hex is null || (best is not null && unit.deployCost <= best.deployCost)) continue;
+            if (playerCanKillUnit(_player, unit.hex, unit.hitPoints, false)) best = unit;
         }
-        return candidates.OrderByDescending(u => u.deployCost).FirstOrDefault();
+        return best;
     }
 }

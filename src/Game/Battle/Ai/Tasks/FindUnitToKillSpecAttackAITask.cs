@@ -27,7 +27,9 @@ public class FindUnitToKillSpecAttackAITask : SpecialAttackAITask
         cachedTarget = null;
         cachedTargetHex = null;
         if (_logic.getEnemy(_player) is not { } enemy) return;
-        var candidates = new List<DamageInfo>();
+        // The first candidate of the highest score: a single unit (1) cannot replace one found before, so once
+        // anything is found no single unit is asked after.
+        var bestDamage = 0;
         foreach (var unit in _player.units)
         {
             foreach (var action in acceptedActions(unit))
@@ -36,8 +38,12 @@ public class FindUnitToKillSpecAttackAITask : SpecialAttackAITask
                 {
                     foreach (var target in enemy.units)
                     {
+                        if (bestDamage > 0) break;
                         if (isLiving(target) && target.hex is not null && playerCanKillUnitSpecial(_player, target, target.hex, action, false))
-                            candidates.Add(new DamageInfo { unit = target, damage = 1 });
+                        {
+                            bestDamage = 1;
+                            cachedTarget = target;
+                        }
                     }
                 }
                 else if (action is DistantUnitAction area)
@@ -45,14 +51,14 @@ public class FindUnitToKillSpecAttackAITask : SpecialAttackAITask
                     foreach (var hex in areaTargets(unit, area))
                     {
                         var count = killableAround(hex, area, enemy);
-                        if (count > 0) candidates.Add(new DamageInfo { hex = hex, damage = count });
+                        if (count <= bestDamage) continue;
+                        bestDamage = count;
+                        cachedTarget = null;
+                        cachedTargetHex = hex;
                     }
                 }
             }
         }
-        var best = candidates.OrderByDescending(c => c.damage).FirstOrDefault();
-        cachedTarget = best?.unit;
-        cachedTargetHex = best?.hex;
     }
 
     /// <summary>The enemy's living units within the radius that the side's prognosis with this action destroys.</summary>

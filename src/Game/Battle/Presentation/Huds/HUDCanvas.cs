@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Game.Battle.Presentation.HexInput;
 
@@ -18,6 +19,8 @@ public class HUDCanvas
     public RectTransform? rectT;
     public static Canvas? hudCanvas;
     private static bool s_reportedMissing;
+    // Every unit's HUD asks for the scaler; a walk over the whole scene each time cost more than the rest of it.
+    private static CanvasScaler? s_scaler;
 
     /// <summary>Binds the widget and moves it onto the HUD canvas, first among its children or last.</summary>
     public void Init(Transform widget, bool setAsFirstSiblint)
@@ -33,7 +36,7 @@ public class HUDCanvas
 
     public void InitCanvas()
     {
-        scaler = Lookup.First<CanvasScaler>();
+        scaler = stillFound(s_scaler) ? s_scaler : s_scaler = Lookup.First<CanvasScaler>();
         if (!EngineObject.IsAlive(hudCanvas))
         {
             hudCanvas = Canvas.AllCanvases.FirstOrDefault(c => c.SceneObject.Layer == BattleLayers.HudUi);
@@ -67,10 +70,16 @@ public class HUDCanvas
         if (Vector2.DistanceSquared(rectT.anchoredPosition, placed) > 1e-4f) rectT.anchoredPosition = placed;
     }
 
+    /// <summary>Whether the scene look-up would still find the scaler: enabled, on an active object of a loaded scene.</summary>
+    private static bool stillFound(CanvasScaler? found) =>
+        found is { IsDestroyed: false, Enabled: true } && found.SceneObject.ActiveInHierarchy
+        && found.SceneObject.Scene is { } scene && SceneManager.LoadedScenes.Contains(scene);
+
     /// <summary>Forgets the shared canvas and the one-time report, for a new battle scene.</summary>
     public static void Reset()
     {
         hudCanvas = null;
+        s_scaler = null;
         s_reportedMissing = false;
     }
 }
