@@ -19,9 +19,6 @@ public sealed class TextLayout
         public float Ascent;
         public float Descent;
         public float Height => Ascent + Descent;
-
-        /// <summary>The pieces shaped for drawing, made the first time the line is drawn.</summary>
-        public SKTextBlob?[]? Blobs;
     }
 
     private readonly record struct Token(List<Piece> Pieces, float Width, float TrailingSpace, bool BreakAfter);

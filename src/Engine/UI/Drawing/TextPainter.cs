@@ -24,11 +24,11 @@ internal static class TextPainter
             if (text.verticalOverflow == VerticalWrapMode.Truncate && y + lineHeight > rect.Bottom + 0.5f && !first) break;
             y += lineHeight - line.Descent;
             var x = rect.Left + (rect.Width - line.Width) * hAlign;
-            line.Blobs ??= new SKTextBlob?[line.Pieces.Count];
-            for (var k = 0; k < line.Pieces.Count; k++)
+            foreach (var p in line.Pieces)
             {
-                var p = line.Pieces[k];
-                var blob = line.Blobs[k] ??= SKTextBlob.Create(p.Text, FontCache.Get(p.Face, p.Size));
+                // Made and freed here, on the drawing thread: shaped runs kept on the layouts were left to the
+                // finalizer to free, and that corrupted the native heap of the test host.
+                using var blob = SKTextBlob.Create(p.Text, FontCache.Get(p.Face, p.Size));
                 if (blob is null) continue;
                 s_paint.Color = ImagePainter.ToSk(p.Color * tint, alpha);
                 target.DrawText(blob, x + p.X, y, s_paint);

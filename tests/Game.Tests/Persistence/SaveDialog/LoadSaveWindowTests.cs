@@ -15,6 +15,7 @@ using Game.Persistence;
 using Game.Persistence.SaveDialog;
 using Game.Scenes;
 using Game.Tests.App.Windows;
+using Game.Tests.Battle.Flow;
 
 namespace Game.Tests.Persistence.SaveDialog;
 
@@ -133,6 +134,7 @@ public class LoadSaveWindowTests : IDisposable
         PlayScript([Click(name), .. ClearField, "text my/save"]);
         Assert.Equal("my-save", name.text);
         Assert.Equal(LocDB.Get(SaveNameRules.RefusedSlash), Dialog.Notice);
+        using (FlowPixels.Render("save-dialog-refused-name")) { }
 
         PlayScript([.. ClearField, "text ..", "key Return"]);
         Assert.Same(Dialog, SimpleWindow.current);
