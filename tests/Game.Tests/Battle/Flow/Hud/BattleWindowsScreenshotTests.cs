@@ -23,20 +23,7 @@ public class BattleWindowsScreenshotTests
     };
 
     /// <summary>Saves the frame and answers how many different colours a coarse grid of it holds.</summary>
-    private static int Shoot(string name)
-    {
-        using var surface = new FrameSurface(Screen.Width, Screen.Height);
-        surface.Render();
-        var path = HudScreenshotTests.ShotPath(name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        surface.SavePng(path);
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < surface.Height; y += 8)
-        {
-            for (var x = 0; x < surface.Width; x += 8) colours.Add((uint)surface.GetPixel(x, y));
-        }
-        return colours.Count;
-    }
+    private static int Shoot(string name) => HudScreenshotTests.SaveFrame(name);
 
     [Fact]
     public void The_radial_menu_open_on_the_selected_unit_and_its_information_window()

@@ -294,16 +294,7 @@ public class HotSeatByMouseTests : IDisposable
     /// <summary>Saves the whole frame, map and interface, and checks that it is not blank.</summary>
     internal static void SaveShot(BattleHudBinder? binder, string name)
     {
-        using var surface = new FrameSurface(Screen.Width, Screen.Height);
-        surface.Render();
-        var path = HudScreenshotTests.ShotPath(name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        surface.SavePng(path);
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < surface.Height; y += 8)
-        {
-            for (var x = 0; x < surface.Width; x += 8) colours.Add((uint)surface.GetPixel(x, y));
-        }
-        Assert.True(colours.Count > 16, "the picture is nearly blank: " + colours.Count + " colours");
+        var colours = HudScreenshotTests.SaveFrame(name);
+        Assert.True(colours > 16, "the picture is nearly blank: " + colours + " colours");
     }
 }
