@@ -10,6 +10,7 @@ public partial class SaveManager
 {
     public const string LogLoadFallback = "#log_loadFallback";
     public const string LogNoSaveReadable = "#log_noSaveReadable";
+    public const string LogLoadError = "#log_loadError";
 
     /// <summary>
     /// Runs the change of screens around starting play from a save: it is handed the step that makes the
@@ -58,11 +59,20 @@ public partial class SaveManager
 
     public MultiplayerZone? LoadMPZone() => LoadAndUnpackObject<MultiplayerZone>(GetMPZonePath());
 
-    /// <summary>Starts the game from a chosen save: the base when it is past the first mission, else that mission.</summary>
+    /// <summary>
+    /// Starts the game from a chosen save: the base when it is past the first mission, else that mission.
+    /// A save that cannot be read is reported on screen and left untouched.
+    /// </summary>
     public void LoadProfileAndStartPlay(Slot slot)
     {
         var profile = ReadProfile(slot.path);
-        if (profile is null) return;
+        if (profile is null)
+        {
+            // The game goes on where it was; the file stays as it is, and no rotation may replace it.
+            _unreadable.Add(slot.path);
+            ShowLog(LogLoadError, slot.fileName, isError: true);
+            return;
+        }
         CompaingManager.ClearMissionResult();
         var firstMission = IsFirstMission(profile);
         void MakeCurrent()

@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using Game.App.Hub;
-using Game.Core.Localization;
 
 namespace Game.Persistence;
 
@@ -21,8 +21,14 @@ public partial class SaveManager : Component, IHubSaveService
     /// <summary>The files of the player's data folder; tests put a fault-injecting layer here.</summary>
     public static IPlayerFiles files = DiskPlayerFiles.Instance;
 
-    /// <summary>A message for the player: the text and its colour. The interface shows it; the log keeps it.</summary>
+    /// <summary>Every message shown on <see cref="logMessage"/>, with its colour, also where no label is built.</summary>
     public static event Action<string, Color>? OnScreenMessage;
+
+    /// <summary>The label the save messages are shown in; hidden between messages.</summary>
+    public Text? logMessage;
+
+    /// <summary>What is drawn behind the message so it reads on any screen; shown, faded and hidden with it.</summary>
+    public Graphic? logBacking;
 
     public Color normalColor = new(0.2f, 0.5f, 1f);
     public Color errorColor = Color.Red;
@@ -52,6 +58,7 @@ public partial class SaveManager : Component, IHubSaveService
             return;
         }
         instance = this;
+        HideLogMessage();
         saveCloud.OnSyncronizeBeginEvent += RaiseSyncBegin;
         saveCloud.OnSyncronizeEndEvent += RaiseSyncEnd;
         saveCloud.OnSyncronizeFileReceived += RaiseFileReceived;
@@ -115,27 +122,6 @@ public partial class SaveManager : Component, IHubSaveService
     public void CloudClearAll() => saveCloud.DeleteAll();
 
     public void CancelAllOperations() => saveCloud.CancelAllOperations();
-
-    /// <summary>Shows "text : file name" to the player for a few seconds, and logs it.</summary>
-    public void ShowLog(string locKey, string fileName, bool isError = false)
-    {
-        var text = Localized(locKey) + " : " + fileName;
-        if (isError) Log.Warning(text, this);
-        else Log.Info(text, this);
-        OnScreenMessage?.Invoke(text, isError ? errorColor : normalColor);
-    }
-
-    internal static string Localized(string key)
-    {
-        try
-        {
-            return LocDB.Get(key);
-        }
-        catch (InvalidOperationException)
-        {
-            return key;
-        }
-    }
 
     /// <summary>Forgets the statics, for tests and a restart.</summary>
     public static void ResetStatics()

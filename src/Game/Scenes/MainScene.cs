@@ -39,7 +39,7 @@ public static class MainScene
         SharedWindowsLayout.Build(obj);
         SaveWindowsLayout.Build(obj);
         // Before the hub, so both exist and are registered when the hub's start-up calls them.
-        obj.AddComponent<SaveManager>();
+        SaveMessageLayout.Build(obj, obj.AddComponent<SaveManager>());
         obj.AddComponent<ProfileManager>();
         obj.AddComponent<PlatformSignIn>();
         obj.AddComponent<AchievementManager>();

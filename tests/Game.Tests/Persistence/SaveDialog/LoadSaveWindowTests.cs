@@ -108,6 +108,9 @@ public class LoadSaveWindowTests : IDisposable
         Assert.Same(Dialog, SimpleWindow.current);
         Assert.DoesNotContain("alpha", CardNames());
         Assert.False(File.Exists(Path.Combine(SaveManager.instance!.saveFolder, "alpha.sav")));
+        Assert.Equal("Save deleted : alpha", SaveManager.instance.logMessage!.text);
+        Assert.Equal(SaveManager.instance.normalColor, SaveManager.instance.logMessage.color);
+        Assert.True(SaveManager.instance.logMessage.SceneObject.ActiveInHierarchy);
         Assert.Null(Dialog.selectedSlot);
         Assert.False(Dialog.button!.interactable);
 
@@ -119,6 +122,32 @@ public class LoadSaveWindowTests : IDisposable
         Assert.Null(SimpleWindow.current);
         Assert.Equal("Charlie", Profile.current!.playerName);
         Assert.Single(_startedFirstMission);
+    }
+
+    [Fact]
+    public void A_damaged_save_picked_in_the_dialog_is_reported_on_screen_and_kept_as_it_is()
+    {
+        var menu = Boot();
+        PutSave("alpha", "Alpha", T0);
+        var broken = Path.Combine(SaveManager.instance!.saveFolder, "broken.sav");
+        byte[] damaged = [0x42, 0x00, 0x13, 0x37, 0xFF, 0x10];
+        File.WriteAllBytes(broken, damaged);
+        File.SetLastWriteTimeUtc(broken, T0.AddHours(1));
+        var before = Profile.current;
+
+        PlayScript(Click(menu.btnLoadGame!));
+        Assert.Equal("broken", Dialog.selectedSlot!.fileName!.text);
+        PlayScript(Click(Dialog.button!));
+
+        var label = SaveManager.instance.logMessage!;
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Save could not be read : broken", label.text);
+        Assert.Equal(SaveManager.instance.errorColor, label.color);
+        using (FlowPixels.Render("save-message-load-error")) { }
+        Assert.Same(before, Profile.current);
+        Assert.Empty(_startedFirstMission);
+        Assert.Equal(damaged, File.ReadAllBytes(broken));
+        Assert.Contains(broken, SaveManager.instance.UnreadableFiles);
     }
 
     [Fact]
