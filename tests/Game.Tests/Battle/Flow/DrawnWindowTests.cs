@@ -12,7 +12,7 @@ public class DrawnWindowTests
 {
     /// <summary>A bad value is reported and its default drawn, as for every asset; a file that is not a layout draws nothing.</summary>
     [Theory]
-    [InlineData("<size>560,340</size>", "<size>wide</size>", true)]
+    [InlineData("<size>600,380</size>", "<size>wide</size>", true)]
     [InlineData("<sortingOrder>60</sortingOrder>", "<sortingOrder>NaN</sortingOrder>", true)]
     [InlineData("<kind>Button</kind>", "<kind>Slider</kind>", true)]
     [InlineData("</WindowLayout>", "", false)]

@@ -86,7 +86,9 @@ public class ResultsTests : IDisposable
         Assert.True(drawn.isDrawn);
         using (var shot = FlowPixels.Render("results-" + mode + (win ? "-win" : "-loss")))
             Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 250, 360 - 130));
-        Assert.Equal(global::Game.Core.Localization.LocDB.Get(message), drawn.text("message")!.text);
+        // A won mission shows its reward cards in the message's place; the arena has no reward, so its message shows.
+        Assert.Equal(mode == "campaign", window.rewardHeadingShown);
+        Assert.Equal(mode == "campaign" ? string.Empty : global::Game.Core.Localization.LocDB.Get(message), drawn.text("message")!.text);
         drawn.button("continue")!.onClick.Invoke();
         _host.StepUntil(() => States.Current is MainMenuState, 600);
         if (mode == "arena") Assert.Null(CompaingManager.curMissionResult);

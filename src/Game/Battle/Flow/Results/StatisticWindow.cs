@@ -1,6 +1,9 @@
 using Engine.Diagnostics;
+using Game.App;
+using Game.App.Cards;
 using Game.App.StateMachine;
 using Game.Campaign;
+using Game.Core.Configs;
 
 namespace Game.Battle.Flow.Results;
 
@@ -17,11 +20,18 @@ public class StatisticWindow : Component
     /// <summary>The reward cards shown, in their fixed order: "soft", "metal", "nano", then "unit:KIND", "module:KIND", "blueprint:NAME".</summary>
     public List<string> cards { get; } = new();
 
+    /// <summary>What each of <see cref="cards"/> stands for: the credits, metal or nanobots, the units in a stack, the modules; 1 for a blueprint.</summary>
+    public List<int> amounts { get; } = new();
+
+    /// <summary>The drawn reward cards, cloned from the card of the window's drawing; live ones match <see cref="cards"/>.</summary>
+    public readonly CardsContainer<ItemIcon> cardContaner = new();
+
     public void setInfo(bool isWinner, Reward? winReward, bool single)
     {
         isSingle = single;
         isShown = true;
-        cards.Clear();
+        // The drawing holds the card the reward cards are cloned from, so it comes first.
+        Gui.Drawn.FlowWindows.Statistic(this);
         bool hasCards;
         if (isWinner)
         {
@@ -34,11 +44,11 @@ public class StatisticWindow : Component
         {
             caption = "#lose_text";
             image = "aftermath_loser";
+            SetCards([]);
             hasCards = false;
             messageKey = isSingle ? "#lose_common_mission" : "#lose_multiplayer";
         }
         rewardHeadingShown = hasCards;
-        Gui.Drawn.FlowWindows.Statistic(this);
     }
 
     private bool UpdateCards(Reward? reward)
@@ -46,17 +56,58 @@ public class StatisticWindow : Component
         if (reward is null)
         {
             Log.Warning("StaticticWindow reward = null");
+            SetCards([]);
             close();
             return false;
         }
-        if (reward.money.soft > 0) cards.Add("soft");
-        if (reward.resources.metal > 0) cards.Add("metal");
-        if (reward.resources.nanobots > 0) cards.Add("nano");
-        foreach (var u in reward.units) cards.Add("unit:" + u.configName);
-        foreach (var m in reward.modules) cards.Add("module:" + m);
-        foreach (var b in reward.blueprints) cards.Add("blueprint:" + b);
+        var items = new List<(string Card, int Amount, Action<ItemIcon> Show)>();
+        var soft = reward.money.soft;
+        var metal = reward.resources.metal;
+        var nano = reward.resources.nanobots;
+        if (soft > 0) items.Add(("soft", soft, c => c.initSoft(soft)));
+        if (metal > 0) items.Add(("metal", metal, c => c.initMetal(metal)));
+        if (nano > 0) items.Add(("nano", nano, c => c.initNano(nano)));
+        var army = Global.instance?.playerArmy;
+        var first = army?.colorFirst ?? Color.White;
+        var second = army?.colorSecond ?? Color.White;
+        foreach (var unit in (reward.units ?? []).OfType<Core.Units.UnitState>())
+            items.Add(("unit:" + unit.configName, unit.count, c => c.initUnitState(unit, true, first, second)));
+        foreach (var module in (reward.modules ?? []).OfType<Core.Modules.ModulesState>())
+            items.Add(("module:" + module.configName, module.ammount, c => ShowModule(c, module, reward)));
+        foreach (var blueprint in (reward.blueprints ?? []).OfType<Blueprint>())
+            items.Add(("blueprint:" + blueprint.Name, 1, c => c.initBlueprint(blueprint)));
+        SetCards(items);
         return cards.Count > 0;
     }
+
+    /// <summary>A module card needs the module's config; one the data does not know (reported on binding) shows as an empty card, not the card's last item.</summary>
+    private static void ShowModule(ItemIcon card, Core.Modules.ModulesState module, Reward reward)
+    {
+        if (module.config is null) Global.instance?.InitModuleState(module, reward);
+        if (module.config is null) card.initEmpty(false);
+        else card.initModuleState(module);
+    }
+
+    private void SetCards(List<(string Card, int Amount, Action<ItemIcon> Show)> items)
+    {
+        cards.Clear();
+        amounts.Clear();
+        foreach (var (card, amount, _) in items)
+        {
+            cards.Add(card);
+            amounts.Add(amount);
+        }
+        // Without a drawing there is no card to clone; nothing to hide either while none was ever made.
+        if (items.Count == 0 && cardContaner.cards.Count == 0) return;
+        cardContaner.AllocateCards(SceneObject, items.Count, FirstInitCard, card => card.Hide());
+        for (var i = 0; i < cardContaner.Count; i++) items[i].Show(cardContaner[i]);
+    }
+
+    /// <summary>Once for each newly made card.</summary>
+    protected virtual void FirstInitCard(ItemIcon card) => card.button?.onClick.AddListener(() => OnClick(card));
+
+    /// <summary>Reward cards are for display: a click does nothing.</summary>
+    protected virtual void OnClick(ItemIcon card) { }
 
     public void close() => isShown = false;
 

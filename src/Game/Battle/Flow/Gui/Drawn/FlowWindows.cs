@@ -1,3 +1,8 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.UI.Layout;
+using Game.App;
+using Game.App.Cards;
 using Game.App.StateMachine;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Loading;
@@ -42,13 +47,26 @@ public static class FlowWindows
             .bindButton("prev", () => panel.OnNextUnit(false))
             .bindButton("next", () => panel.OnNextUnit(true));
 
-    public static DrawnWindow Statistic(StatisticWindow window) =>
-        DrawnWindow.Attach(window, StatisticLayout, () => window.isShown)
+    /// <summary>The element of the outcome window's layout that the reward cards are laid out in.</summary>
+    public const string RewardCardsElement = "cards";
+    public static readonly Vector2 RewardCardSize = new(128, 70);
+
+    /// <summary>
+    /// The outcome window: the reward cards under their heading, or the message where there is none. Its first drawing
+    /// also makes the reward card that the window's cards are cloned from.
+    /// </summary>
+    public static DrawnWindow Statistic(StatisticWindow window)
+    {
+        var drawn = DrawnWindow.Attach(window, StatisticLayout, () => window.isShown)
             .bindText("caption", () => window.caption)
-            .bindText("message", () => window.messageKey)
+            .bindText("message", () => window.rewardHeadingShown ? string.Empty : window.messageKey)
             .bindText("rewardHeading", () => window.rewardHeadingShown ? "#results_reward" : string.Empty)
-            .bindText("reward", () => string.Join(", ", window.cards.Select(rewardName)))
             .bindButton("continue", window.onContinueClick);
+        if (window.SceneObject.GetComponentInChildren<ItemIcon>(includeInactive: true) is null
+            && drawn.GetComponentsInChildren<RectTransform>(includeInactive: true).Find(r => r.SceneObject.Name == RewardCardsElement) is { } area)
+            buildRewardCard(area);
+        return drawn;
+    }
 
     public static DrawnWindow Loose(LooseMissionWindow window) =>
         DrawnWindow.Attach(window, LooseLayout, () => window.isShown)
@@ -80,10 +98,64 @@ public static class FlowWindows
         return $"{left / 60}:{left % 60:00}";
     }
 
-    /// <summary>A reward card's name: the resources by their keys, a unit, module or blueprint by its own.</summary>
-    private static string rewardName(string card)
+    /// <summary>A reward card's name: the currency and resources by their keys, a unit, module or blueprint by its own.</summary>
+    public static string rewardCardName(ItemIcon card) => card.itemType switch
     {
-        var colon = card.IndexOf(':');
-        return colon < 0 ? LocDB.Get("#reward_" + card) : nameOf(card[(colon + 1)..]);
+        ItemIcon.TYPE.SOFT or ItemIcon.TYPE.RESOURCE_METAL or ItemIcon.TYPE.RESOURCE_NANO => LocDB.Get("#reward_" + card.itemName),
+        ItemIcon.TYPE.UNIT or ItemIcon.TYPE.MODULE or ItemIcon.TYPE.BLUEPRINT => nameOf(card.itemName),
+        _ => string.Empty,
+    };
+
+    /// <summary>
+    /// The reward card, hidden until the window shows a reward: its name over its count, its picture on the left.
+    /// The cards sit in rows of the area, centred both ways, in the order they were made.
+    /// </summary>
+    private static void buildRewardCard(RectTransform area)
+    {
+        var grid = area.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = RewardCardSize;
+        grid.spacing = new Vector2(8, 8);
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        var rect = area.SceneObject.CreateChild("RewardCard").AddComponent<RectTransform>();
+        rect.sizeDelta = RewardCardSize;
+        rect.SceneObject.SetActive(false);
+        rect.SceneObject.AddComponent<Image>().color = new Color(0.14f, 0.2f, 0.29f, 1f);
+        var card = rect.SceneObject.AddComponent<ItemIcon>();
+        var icon = rect.SceneObject.CreateChild("Icon").AddComponent<RectTransform>();
+        icon.anchorMin = icon.anchorMax = new Vector2(0, 0.5f);
+        icon.sizeDelta = new Vector2(36, 36);
+        icon.anchoredPosition = new Vector2(RewardCardCaption.PictureWidth / 2, 0);
+        card.icon = icon.SceneObject.AddComponent<Image>();
+        card.icon.raycastTarget = false;
+        card.countLabel = label(child(rect, "Count", Vector2.Zero, new Vector2(1, 0.42f)), 20, FormatHelper.yellowStyleColor);
+        card.countLabel.bold = true;
+        var name = label(child(rect, "Name", new Vector2(0, 0.42f), Vector2.One), 14, FormatHelper.silverStyleColor);
+        name.resizeTextForBestFit = true;
+        name.resizeTextMinSize = 10;
+        name.resizeTextMaxSize = 14;
+        var caption = rect.SceneObject.AddComponent<RewardCardCaption>();
+        caption.card = card;
+        caption.label = name;
+    }
+
+    /// <summary>A child filling the part of its parent between two anchors, less a small margin.</summary>
+    private static RectTransform child(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var rt = parent.SceneObject.CreateChild(name).AddComponent<RectTransform>();
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.offsetMin = new Vector2(RewardCardCaption.Margin, RewardCardCaption.Margin);
+        rt.offsetMax = new Vector2(-RewardCardCaption.Margin, -RewardCardCaption.Margin);
+        return rt;
+    }
+
+    private static Text label(RectTransform rect, int size, Color color)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.fontSize = size;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = color;
+        text.raycastTarget = false;
+        return text;
     }
 }
