@@ -22,6 +22,7 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
     private static readonly ConcurrentDictionary<Type, bool> s_asIs = new();
     private static readonly ConcurrentDictionary<Type, Plan> s_plans = new();
+    private static readonly Plan?[] s_recentPlans = new Plan?[256];
 
     // The map and the list of copied components are kept for the next copy: growing them from empty each time
     // was a good part of a unit's copy. A copy made while another is assembled (from a constructor) gets its own.
@@ -315,9 +316,16 @@ internal static class ObjectCloner
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Plan PlanOf(Type type)
     {
-        if (s_plans.TryGetValue(type, out var plan)) return plan;
-        plan = new Plan(type);
-        s_plans[type] = plan;
+        // A unit's copy asks for the plans of a handful of classes a hundred times; a slot per class hash answers
+        // most of those without the shared table. A slot holds a whole plan, so a reader sees one or another.
+        var slot = RuntimeHelpers.GetHashCode(type) & (s_recentPlans.Length - 1);
+        if (s_recentPlans[slot] is { } recent && recent.Type == type) return recent;
+        if (!s_plans.TryGetValue(type, out var plan))
+        {
+            plan = new Plan(type);
+            s_plans[type] = plan;
+        }
+        s_recentPlans[slot] = plan;
         return plan;
     }
 
