@@ -23,9 +23,6 @@ internal static class ComponentCalls
     private static int s_liveWalks;
     private const int RecentWindow = 64;
 
-    // The calls around a copy or a destruction come in bursts, too seldom for the runtime to have optimised their
-    // methods by then: they are compiled optimised from their first call.
-
     internal static void Reset()
     {
         Live.Clear();
@@ -61,6 +58,8 @@ internal static class ComponentCalls
 
     internal static void Defer(Component component) => s_deferredCreate.Add(component);
 
+    // The calls around a copy or a destruction come in bursts, too seldom for the runtime to have optimised their
+    // methods by then: they are compiled optimised from their first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Create(Component c)
     {
