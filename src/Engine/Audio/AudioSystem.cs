@@ -1,3 +1,5 @@
+using Engine.Runtime;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -10,7 +12,8 @@ public static class AudioSystem
     public const int SampleRate = 48000;
     public const int Channels = 2;
 
-    private static readonly List<AudioSource> s_sources = new();
+    // In the order they were registered, which is the order they are mixed in.
+    private static readonly OrderedSet<AudioSource> s_sources = new();
     private static readonly List<AudioSource> s_mixing = new();
     private static float[] s_frame = new float[SampleRate / 10 * Channels];
     private static int s_frameLength;
@@ -19,10 +22,7 @@ public static class AudioSystem
     /// <summary>The samples mixed at the end of the last frame (interleaved stereo).</summary>
     public static ReadOnlySpan<float> LastFrame => s_frame.AsSpan(0, s_frameLength);
 
-    internal static void Register(AudioSource s)
-    {
-        if (!s_sources.Contains(s)) s_sources.Add(s);
-    }
+    internal static void Register(AudioSource s) => s_sources.Add(s);
 
     internal static void Unregister(AudioSource s) => s_sources.Remove(s);
 
@@ -33,7 +33,7 @@ public static class AudioSystem
         if (AudioListener.pause) return;
         var gain = AudioListener.volume;
         s_mixing.Clear();
-        s_mixing.AddRange(s_sources);
+        s_mixing.AddRange(s_sources.Items);
         foreach (var s in s_mixing)
         {
             // A source on an inactive object, or switched off, is not heard and does not move on.

@@ -48,6 +48,9 @@ public abstract class Component : EngineObject
     internal bool EnableCalled { get; set; }
     internal bool StartCalled { get; set; }
 
+    /// <summary>Whether a sequence of this component may be running: stopping those of one that never had any is free.</summary>
+    internal bool MayHaveSequences { get; set; }
+
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }
     protected virtual void OnStart() { }

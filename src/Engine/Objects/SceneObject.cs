@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Runtime;
 using Engine.Scenes;
 
@@ -64,8 +65,12 @@ public sealed class SceneObject : EngineObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active too; templates never count as active in a hierarchy.</summary>
+    // This and the lookups below are asked many times in the bursts of calls around a copy (the components' own
+    // creation calls look for their neighbours), before the runtime would have optimised them: they are compiled
+    // optimised from their first call.
     public bool ActiveInHierarchy
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (IsTemplate || IsDestroyed) return false;
@@ -78,6 +83,9 @@ public sealed class SceneObject : EngineObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+
+    // The list itself, for engine loops that must not pay for an enumerator per object.
+    internal List<Component> ComponentList => _components;
 
     public void SetActive(bool value)
     {
@@ -110,6 +118,7 @@ public sealed class SceneObject : EngineObject
     internal void DetachComponent(Component component) => _components.Remove(component);
 
     /// <summary>The first component of type T, including ones whose destruction is pending this frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -134,6 +143,7 @@ public sealed class SceneObject : EngineObject
         return component is not null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
@@ -179,6 +189,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Self first, then each parent upwards.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

@@ -128,6 +128,19 @@ public sealed class Mesh
         return n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.Zero;
     }
 
+    /// <summary>
+    /// A mesh of its own with the same shape, for a template's copy. The arrays are never written in place (every
+    /// setter stores a copy, every getter hands one out), so both meshes may hold the same ones: a change to
+    /// either replaces its own array and leaves the other's alone. Copying them anew made every unit's copy slow.
+    /// </summary>
+    internal Mesh CopySharingArrays()
+    {
+        var copy = new Mesh { name = name, bounds = bounds, _vertices = _vertices, _normals = _normals, _colors = _colors, _uv = _uv };
+        copy._subMeshes.Clear();
+        copy._subMeshes.AddRange(_subMeshes);
+        return copy;
+    }
+
     // Read without copies by the renderer.
     internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
     internal ReadOnlySpan<Vector3> NormalSpan => _normals;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Scenes;
@@ -18,6 +19,9 @@ internal static class ComponentCalls
     private static readonly List<Component> s_startBatch = new();
     private static readonly List<Component> s_waiting = new();
     private static bool s_liveDirty;
+    // Update passes walking Live by index; while one runs, the list must not shift under it.
+    private static int s_liveWalks;
+    private const int RecentWindow = 64;
 
     internal static void Reset()
     {
@@ -54,17 +58,20 @@ internal static class ComponentCalls
 
     internal static void Defer(Component component) => s_deferredCreate.Add(component);
 
+    // The calls around a copy or a destruction come in bursts, too seldom for the runtime to have optimised their
+    // methods by then: they are compiled optimised from their first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Create(Component c)
     {
         if (c.CreateCalled || c.IsDestroyed) return;
         c.CreateCalled = true;
         Live.Add(c);
         PendingStart.Add(c);
-        Invoke(c, static x => x.CallOnCreate());
+        Call(c, Lifecycle.Create);
         if (c.Enabled && !c.EnableCalled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
         {
             c.EnableCalled = true;
-            Invoke(c, static x => x.CallOnEnable());
+            Call(c, Lifecycle.Enable);
         }
     }
 
@@ -76,16 +83,17 @@ internal static class ComponentCalls
             if (!c.EnableCalled && c.SceneObject.ActiveInHierarchy)
             {
                 c.EnableCalled = true;
-                Invoke(c, static x => x.CallOnEnable());
+                Call(c, Lifecycle.Enable);
             }
         }
         else if (c.EnableCalled)
         {
             c.EnableCalled = false;
-            Invoke(c, static x => x.CallOnDisable());
+            Call(c, Lifecycle.Disable);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void HierarchyActivationChanged(SceneObject root, bool active)
     {
         if (root.IsTemplate) return;
@@ -94,7 +102,7 @@ internal static class ComponentCalls
         foreach (var obj in objects)
         {
             // Components added by an earlier call of this pass may already be handled.
-            foreach (var c in obj.Components.ToArray())
+            foreach (var c in obj.ComponentList.ToArray())
             {
                 if (c.IsDestroyed) continue;
                 if (active)
@@ -109,7 +117,7 @@ internal static class ComponentCalls
                     else if (c.Enabled && !c.EnableCalled)
                     {
                         c.EnableCalled = true;
-                        Invoke(c, static x => x.CallOnEnable());
+                        Call(c, Lifecycle.Enable);
                     }
                 }
                 else
@@ -118,7 +126,7 @@ internal static class ComponentCalls
                     if (c.EnableCalled)
                     {
                         c.EnableCalled = false;
-                        Invoke(c, static x => x.CallOnDisable());
+                        Call(c, Lifecycle.Disable);
                     }
                 }
             }
@@ -127,10 +135,11 @@ internal static class ComponentCalls
 
     // Objects whose active-in-hierarchy state follows the root's: the root and every descendant
     // reachable through self-active children.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CollectAffected(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             if (child.SceneObject.ActiveSelf) CollectAffected(child.SceneObject, into);
         }
@@ -157,7 +166,7 @@ internal static class ComponentCalls
                 }
                 c.StartCalled = true;
                 anyStarted = true;
-                Invoke(c, static x => x.CallOnStart());
+                Call(c, Lifecycle.Start);
             }
             PendingStart.InsertRange(0, s_waiting);
             s_startBatch.Clear();
@@ -169,10 +178,18 @@ internal static class ComponentCalls
     internal static void ForEachStarted(FramePhases phase, Action<Component> call)
     {
         var count = Live.Count;
-        for (var i = 0; i < count && i < Live.Count; i++)
+        s_liveWalks++;
+        try
         {
-            var c = Live[i];
-            if ((c.Phases & phase) != 0 && c.StartCalled && !c.IsDestroyPending && c.IsActiveAndEnabled) Invoke(c, call);
+            for (var i = 0; i < count && i < Live.Count; i++)
+            {
+                var c = Live[i];
+                if ((c.Phases & phase) != 0 && c.StartCalled && !c.IsDestroyPending && c.IsActiveAndEnabled) Invoke(c, call);
+            }
+        }
+        finally
+        {
+            s_liveWalks--;
         }
     }
 
@@ -185,6 +202,7 @@ internal static class ComponentCalls
     }
 
     /// <summary>Final calls of a component being destroyed; the component leaves its object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Destroyed(Component c)
     {
         if (c.IsDestroyed) return;
@@ -192,13 +210,34 @@ internal static class ComponentCalls
         if (c.EnableCalled)
         {
             c.EnableCalled = false;
-            Invoke(c, static x => x.CallOnDisable());
+            Call(c, Lifecycle.Disable);
         }
-        if (c.CreateCalled) Invoke(c, static x => x.CallOnDestroy());
+        if (c.CreateCalled) Call(c, Lifecycle.Destroy);
         UI.Layout.LayoutDirt.Touched(c);
         c.IsDestroyed = true;
         c.SceneObject.DetachComponent(c);
         s_liveDirty = true;
+        if (c.CreateCalled && s_liveWalks == 0)
+        {
+            RemoveRecent(Live, c);
+            RemoveRecent(PendingStart, c);
+        }
+    }
+
+    // One destroyed soon after its creation leaves the lists at once rather than at the frame's end: outside
+    // frames (a headless run, a test, a copy made and dropped) the lists kept every such copy reachable.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RemoveRecent(List<Component> list, Component c)
+    {
+        var stop = Math.Max(0, list.Count - RecentWindow);
+        for (var i = list.Count - 1; i >= stop; i--)
+        {
+            if (ReferenceEquals(list[i], c))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal static void CompactLive()
@@ -207,6 +246,36 @@ internal static class ComponentCalls
         Live.RemoveAll(static c => c.IsDestroyed);
         PendingStart.RemoveAll(static c => c.IsDestroyed);
         s_liveDirty = false;
+    }
+
+    private enum Lifecycle
+    {
+        Create,
+        Enable,
+        Start,
+        Disable,
+        Destroy,
+    }
+
+    // The lifecycle calls go straight to the component, without a delegate: a unit's copy makes a hundred of them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Call(Component c, Lifecycle call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Lifecycle.Create: c.CallOnCreate(); break;
+                case Lifecycle.Enable: c.CallOnEnable(); break;
+                case Lifecycle.Start: c.CallOnStart(); break;
+                case Lifecycle.Disable: c.CallOnDisable(); break;
+                case Lifecycle.Destroy: c.CallOnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+        }
     }
 
     internal static void Invoke(Component c, Action<Component> call)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Scenes;
@@ -78,13 +79,14 @@ public static class GameLoop
         s_destroyQueue.Add(obj);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MarkPending(EngineObject obj)
     {
         obj.IsDestroyPending = true;
         if (obj is SceneObject so)
         {
-            foreach (var c in so.Components) c.IsDestroyPending = true;
-            foreach (var child in so.Transform.Children) MarkPending(child.SceneObject);
+            foreach (var c in so.ComponentList) c.IsDestroyPending = true;
+            foreach (var child in so.Transform.ChildList) MarkPending(child.SceneObject);
         }
     }
 
@@ -109,6 +111,7 @@ public static class GameLoop
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void DestroyNow(EngineObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
@@ -126,10 +129,12 @@ public static class GameLoop
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DestroyHierarchy(SceneObject so)
     {
-        foreach (var c in so.Components.ToArray()) ComponentCalls.Destroyed(c);
-        foreach (var child in so.Transform.Children.ToArray()) DestroyHierarchy(child.SceneObject);
+        // The calls may add or remove components and children: the loops go over the lists as they were.
+        foreach (var c in so.ComponentList.ToArray()) ComponentCalls.Destroyed(c);
+        foreach (var child in so.Transform.ChildList.ToArray()) DestroyHierarchy(child.SceneObject);
         so.IsDestroyed = true;
     }
 

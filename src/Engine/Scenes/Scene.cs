@@ -32,7 +32,21 @@ public sealed class Scene
         if (!_roots.Contains(obj)) _roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    /// <summary>Adds an object known not to be a root yet (a fresh copy), without looking through the roots.</summary>
+    internal void AddNewRoot(SceneObject obj) => _roots.Add(obj);
+
+    // A root is listed once; the one removed is most often a recent one, so the search starts at the end.
+    internal void RemoveRoot(SceneObject obj)
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_roots[i], obj))
+            {
+                _roots.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 

@@ -23,6 +23,7 @@ internal static class Sequences
             return seq;
         }
         s_running.Add(seq);
+        owner.MayHaveSequences = true;
         // Started during a resume pass, it is past that pass's snapshot and waits for the next one.
         seq.Step();
         return seq;
@@ -39,6 +40,7 @@ internal static class Sequences
 
     internal static void StopByName(Component owner, string name)
     {
+        if (!owner.MayHaveSequences) return;
         foreach (var s in s_running)
         {
             if (s.Owner == owner && s.Name == name) s.Stop();
@@ -47,10 +49,12 @@ internal static class Sequences
 
     internal static void StopAll(Component owner)
     {
+        if (!owner.MayHaveSequences) return;
         foreach (var s in s_running)
         {
             if (s.Owner == owner) s.Stop();
         }
+        owner.MayHaveSequences = false;
     }
 
     internal static void Resume(SequencePhase phase)

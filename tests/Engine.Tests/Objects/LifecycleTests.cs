@@ -92,6 +92,34 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_an_earlier_component_during_the_updates_skips_none_of_the_later_ones()
+    {
+        var victim = Make("victim");
+        var killer = new SceneObject("killer").AddComponent<Killer>();
+        Make("after");
+        _host.Step();
+        Recorder.Journal.Clear();
+
+        killer.Victim = victim.SceneObject;
+        _host.Step();
+        Assert.Equal(["victim.Update", "victim.Disable", "victim.Destroy", "after.Update", "after.LateUpdate"], Recorder.Journal.Where(j => !j.EndsWith("Fixed")));
+        _host.Step();
+        Assert.Equal(["after.Update", "after.LateUpdate"], Recorder.Journal.Where(j => !j.EndsWith("Fixed")).Skip(5));
+    }
+
+    private sealed class Killer : Component
+    {
+        public SceneObject? Victim;
+
+        protected override void OnUpdate()
+        {
+            if (Victim is null) return;
+            DestroyImmediate(Victim);
+            Victim = null;
+        }
+    }
+
+    [Fact]
     public void Immediate_destruction_does_not_wait_for_the_frame_end()
     {
         var obj = new SceneObject("o");

@@ -49,6 +49,80 @@ public class TemplateCopyTests : IDisposable
         Assert.Single(parts.Track.Points);
     }
 
+    [Fact]
+    public void A_copied_mesh_is_its_own_and_changes_on_either_side_stay_there()
+    {
+        var template = SceneObject.CreateTemplate("Box");
+        var shape = MeshPrimitives.Box(Vector3.One);
+        template.AddComponent<MeshFilter>().sharedMesh = shape;
+        var corners = shape.vertices;
+        var triangles = shape.triangles;
+
+        var copy = EngineObject.Instantiate(template).GetComponent<MeshFilter>()!.sharedMesh!;
+        var other = EngineObject.Instantiate(template).GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.NotSame(shape, copy);
+        Assert.Equal(corners, copy.vertices);
+        Assert.Equal(triangles, copy.triangles);
+        Assert.Equal(shape.bounds, copy.bounds);
+
+        copy.vertices = [.. corners.Select(v => v * 2f)];
+        copy.RecalculateNormals();
+        copy.subMeshCount = 2;
+        copy.SetTriangles([0, 1, 2], 1);
+        copy.name = "stretched";
+        copy.bounds = default;
+        Assert.Equal(corners, shape.vertices);
+        Assert.Equal(1, shape.subMeshCount);
+        Assert.Equal(triangles, shape.triangles);
+        Assert.NotEqual("stretched", shape.name);
+        Assert.Equal(corners, other.vertices);
+        Assert.Equal(1, other.subMeshCount);
+
+        shape.Clear();
+        Assert.Equal(corners, other.vertices);
+        Assert.Equal(triangles, other.GetTriangles(0));
+        Assert.Equal(24, copy.vertexCount);
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_is_assembled_keeps_both_hierarchies_apart()
+    {
+        var inner = SceneObject.CreateTemplate("Inner");
+        var innerPointer = inner.AddComponent<Pointer>();
+        innerPointer.Self = innerPointer;
+        innerPointer.Target = inner.CreateChild("Part").Transform;
+        var outer = SceneObject.CreateTemplate("Outer");
+        var outerPointer = outer.AddComponent<Pointer>();
+        outerPointer.Self = outerPointer;
+        outerPointer.Target = outer.CreateChild("Part").Transform;
+
+        Pointer.CopyOnConstruction = inner;
+        var copy = EngineObject.Instantiate(outer).GetComponent<Pointer>()!;
+        var nested = Pointer.Made!.GetComponent<Pointer>()!;
+
+        Assert.Same(copy, copy.Self);
+        Assert.Same(copy.SceneObject.Transform.GetChild(0), copy.Target);
+        Assert.Same(nested, nested.Self);
+        Assert.Same(nested.SceneObject.Transform.GetChild(0), nested.Target);
+        Assert.NotSame(copy.SceneObject, nested.SceneObject);
+    }
+
+    public class Pointer : Component
+    {
+        public static SceneObject? CopyOnConstruction;
+        public static SceneObject? Made;
+
+        public Pointer? Self;
+        public Transform? Target;
+
+        public Pointer()
+        {
+            if (CopyOnConstruction is not { } template) return;
+            CopyOnConstruction = null;
+            Made = Instantiate(template);
+        }
+    }
+
     public enum Kind
     {
         Track,

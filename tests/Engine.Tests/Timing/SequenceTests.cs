@@ -107,6 +107,14 @@ public class SequenceTests : IDisposable
         hidden.SceneObject.SetActive(false);
         _host.Step();
         Assert.False(hiddenSeq.IsRunning);
+
+        // Started again after all of its sequences were stopped, a sequence still ends with its owner.
+        hidden.SceneObject.SetActive(true);
+        var again = hidden.StartSequence(WaitThen(Wait.NextFrame, "again"));
+        EngineObject.DestroyImmediate(hidden);
+        _host.Step();
+        Assert.False(again.IsRunning);
+        Assert.DoesNotContain("again", _marks);
     }
 
     [Fact]
