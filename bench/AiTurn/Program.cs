@@ -44,7 +44,8 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         GameBootstrap.Register();
         AiBattle.FinishAnimationsAtOnce();
         var battle = AiBattle.Start(MapName, kind, kind, seed, UnitsPerSide, Timed);
-        searchMs ??= RouteSearch.Milliseconds(battle.Logic);
+        // Taken once the battles have run, so that the search is measured as the turns use it.
+        if (measured) searchMs ??= RouteSearch.Milliseconds(battle.Logic);
         units = battle.Logic.players.Min(p => p.unitsCount);
         var turnTimes = new List<double>();
         var frameTimes = new List<double>();

@@ -13,10 +13,17 @@ public static class RouteSearch
         var unit = logic.players.SelectMany(p => p.units).First(u => u.hex is not null);
         var from = cells[0];
         var to = cells.MaxBy(c => HexesUtils.cubeDistance(c.cubeHex, from.cubeHex))!;
-        const int Repeats = 2000;
-        for (var i = 0; i < Repeats / 10; i++) PathFinder.findFullPath(from, to, unit);
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Repeats; i++) PathFinder.findFullPath(from, to, unit);
-        return watch.Elapsed.TotalMilliseconds / Repeats;
+        // The fastest of several batches: the runtime recompiles the search optimised in the background while
+        // the first batches run, and a figure taken across that switch would depend on its timing.
+        const int Batch = 200;
+        var best = double.MaxValue;
+        for (var round = 0; round < 15; round++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < Batch; i++) PathFinder.findFullPath(from, to, unit);
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / Batch);
+            if (round < 5) Thread.Sleep(50);
+        }
+        return best;
     }
 }
