@@ -32,6 +32,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
     var longestFrames = new List<double>();
     var longestChoosing = new List<double>();
     var longestOwn = new List<double>();
+    var mostInOneFrame = new List<double>();
     var units = 0;
     // Per round: its longest turn, where it was, and its split by task.
     var splits = new List<(double Ms, string Turn, List<(string Name, double Ms, double Kb, double Calls)> Split)>();
@@ -51,6 +52,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         var frameTimes = new List<double>();
         var choosing = new List<double>();
         var own = new List<double>();
+        var roundMostInOneFrame = 0.0;
         (double Ms, string Turn, List<(string, double, double, double)> Split) roundLongest = (-1, "", []);
         while (battle.Logic.turnNumber <= Turns && !battle.IsDecided)
         {
@@ -58,7 +60,12 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
             StepClock.Reset();
             TaskClock.Reset();
             var watch = Stopwatch.StartNew();
-            for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++) battle.RunFrame();
+            for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++)
+            {
+                var before = StepClock.Milliseconds;
+                battle.RunFrame();
+                roundMostInOneFrame = Math.Max(roundMostInOneFrame, StepClock.Milliseconds - before);
+            }
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
             turnTimes.Add(StepClock.Milliseconds);
             choosing.Add(TaskClock.ChoosingMs);
@@ -74,6 +81,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         longestFrames.Add(frameTimes.Max());
         longestChoosing.Add(choosing.Max());
         longestOwn.Add(own.Max());
+        mostInOneFrame.Add(roundMostInOneFrame);
     }
     Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side:", kind, MapName, units));
     Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", Median(first), 100 * Median(first) / FrameMs, FrameMs));
@@ -83,6 +91,8 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestOwn), 100 * Median(longestOwn) / FrameMs));
     Console.WriteLine(string.Format(inv, "  its choosing alone (every task's question whether it can act; not the commands it issues and the battle's answer to them):"
         + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestChoosing), 100 * Median(longestChoosing) / FrameMs));
+    Console.WriteLine(string.Format(inv, "  the most of its work in one frame (a turn's steps are spread over frames): median {0:0.00} ms = {1:0.0}% of a frame",
+        Median(mostInOneFrame), 100 * Median(mostInOneFrame) / FrameMs));
     if (!breakdown) continue;
     var median = splits.OrderBy(s => s.Ms).ElementAt(splits.Count / 2);
     Console.WriteLine(string.Format(inv, "  the median longest turn ({0}, {1:0.00} ms), by task:", median.Turn, median.Ms));
