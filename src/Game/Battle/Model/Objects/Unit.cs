@@ -132,9 +132,10 @@ public partial class Unit : BattleObject
         _init(newOwner);
 
         var own = kind.actions ?? [];
+        var baseEntry = own.FirstOrDefault(a => a is not null);
         foreach (var entry in own)
         {
-            if (entry is not null) createAction(entry, ReferenceEquals(entry, own.FirstOrDefault(a => a is not null)));
+            if (entry is not null) createAction(entry, ReferenceEquals(entry, baseEntry));
         }
         foreach (var entry in kind.effects ?? [])
         {

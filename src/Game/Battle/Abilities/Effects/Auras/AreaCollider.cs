@@ -104,7 +104,7 @@ public class AreaCollider : Component
     {
         var result = new List<HexLogic>();
         if (context is null || owner?.hex is not { } centre) return result;
-        foreach (var cube in HexesUtils.cubeMovementRange(centre.cubeHex, radius))
+        foreach (var cube in HexesUtils.cubesWithin(centre.cubeHex, radius))
         {
             if (cube == centre.cubeHex) continue;
             if (context.getHexAtCube(cube) is { } hex) result.Add(hex);
