@@ -93,9 +93,13 @@ public class AreaCollider : Component
             if (member.hex is null) continue;
             if (HexesUtils.cubeDistance(member.hex.cubeHex, centre) > radius) removeUnit(member);
         }
-        foreach (var hex in covered())
+        // Every move of the battle asks every aura: the range is walked, not listed.
+        if (context is null || owner?.hex is not { } now) return;
+        var from = now.cubeHex;
+        foreach (var cube in HexesUtils.cubesWithin(from, radius))
         {
-            if (hex.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
+            if (cube == from) continue;
+            if (context.getHexAtCube(cube)?.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
         }
     }
 
