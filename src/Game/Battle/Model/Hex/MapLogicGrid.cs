@@ -141,7 +141,14 @@ public partial class MapLogicGrid
     public List<HexLogic> getAllHexesInRadius(Point3 cubeCenter, int radius)
     {
         var result = new List<HexLogic>();
-        if (axialGrid is null || radius < 0) return result;
+        fillHexesInRadius(cubeCenter, radius, result);
+        return result;
+    }
+
+    /// <summary>Appends the cells of <see cref="getAllHexesInRadius"/>, in the same order.</summary>
+    public void fillHexesInRadius(Point3 cubeCenter, int radius, List<HexLogic> result)
+    {
+        if (axialGrid is null || radius < 0) return;
         var firstColumn = Math.Max(0, cubeCenter.x - radius + offsetX);
         var lastColumn = Math.Min(axialGrid.GetLength(0) - 1, cubeCenter.x + radius + offsetX);
         var firstRow = Math.Max(0, cubeCenter.z - radius);
@@ -154,7 +161,6 @@ public partial class MapLogicGrid
                 if (hex is not null && HexesUtils.cubeDistance(hex.cubeHex, cubeCenter) <= radius) result.Add(hex);
             }
         }
-        return result;
     }
 
     public bool isDeployZoneSet(Faction faction)
