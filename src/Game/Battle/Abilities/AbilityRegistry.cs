@@ -35,11 +35,19 @@ public static class AbilityRegistry
     /// <summary>Attaches a new effect of the class the configuration names; an unknown name throws, naming the asset.</summary>
     public static UnitEffect CreateEffect(SceneObject holder, UnitEffectConfig config)
     {
-        var name = config.effectType.ToString();
-        if (!s_effects.Value.TryGetValue(name, out var type))
-            throw new AbilityConfigException($"{Where(config)}: effect '{config.type}' names '{name}', which is not an effect class of the game");
+        if (!s_effectsByKind.TryGetValue(config.effectType, out var type))
+        {
+            var name = config.effectType.ToString();
+            if (!s_effects.Value.TryGetValue(name, out type))
+                throw new AbilityConfigException($"{Where(config)}: effect '{config.type}' names '{name}', which is not an effect class of the game");
+            s_effectsByKind[config.effectType] = type;
+        }
         return (UnitEffect)holder.AddComponent(type);
     }
+
+    // The classes by the configurations' kind, filled as kinds are first made: every new unit makes its
+    // effects, and naming the kind each time is text made for nothing.
+    private static readonly Dictionary<UnitEffectClassType, Type> s_effectsByKind = new();
 
     /// <summary>
     /// The configuration class an action or effect class works with (an action's own typed configuration, an

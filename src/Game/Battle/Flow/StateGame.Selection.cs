@@ -48,20 +48,31 @@ public partial class StateGame
     {
         var result = new List<HexLogic>();
         var seen = new HashSet<HexLogic>();
+        // Every cell of the area is asked about every cell its actions reach from there: sets, not list scans.
+        var inArea = new HashSet<HexLogic>(move);
+        inArea.UnionWith(cannotMove);
+        var hits = new List<HexLogic>();
+        var pre = new List<HexLogic>();
         foreach (var h in move)
         {
-            var hits = new List<HexLogic>();
-            var pre = new List<HexLogic>();
+            hits.Clear();
+            pre.Clear();
             if (enemy) logic!.getHexesForActionEnemy(unit, h, unit.getBaseAction(), hits, pre);
             else logic!.getHexesForAction(unit, h, Unit.BaseAttackType, hits, pre, true);
-            foreach (var x in hits.Concat(pre))
+            addBorder(hits);
+            addBorder(pre);
+        }
+        return result;
+
+        void addBorder(List<HexLogic> cells)
+        {
+            foreach (var x in cells)
             {
-                if (move.Contains(x) || cannotMove.Contains(x) || preAttack.Contains(x) || x == unit.hex) continue;
+                if (inArea.Contains(x) || preAttack.Contains(x) || x == unit.hex) continue;
                 if (!enemy && attack.Contains(x)) continue;
                 if (seen.Add(x)) result.Add(x);
             }
         }
-        return result;
     }
 
     public void setCurrentAction(UnitAction? action)

@@ -99,9 +99,23 @@ public partial class BattleLogic
         return action.canUse(hexFrom, hexToAttack, false);
     }
 
-    /// <summary>A target is allowed when no taunting enemy is in reach, when the action hits an area, or when it is a taunting enemy.</summary>
     // The grid's cells without a copy, for the questions asked of every cell.
     private ReadOnlySpan<HexLogic> allCells => _grid is null ? default : _grid.cells;
+
+    // The cells an action is asked about from a cell, in listing order: a ranged action's questions all start
+    // with its distance, so the cells beyond its reach would only answer no; any other action asks every cell.
+    // The list is filled anew for each pass; no pass runs inside another.
+    private readonly List<HexLogic> _inReach = new();
+
+    private ReadOnlySpan<HexLogic> cellsFor(UnitAction action, HexLogic? hexFrom)
+    {
+        if (action is not DistantUnitAction ranged || hexFrom is null || _grid is null) return allCells;
+        _inReach.Clear();
+        _grid.fillHexesInRadius(hexFrom.cubeHex, ranged.reach, _inReach);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_inReach);
+    }
+
+    /// <summary>A target is allowed when no taunting enemy is in reach, when the action hits an area, or when it is a taunting enemy.</summary>
 
     public bool CheckTaunt(UnitAction action, HexLogic? hexToAttack) =>
         !action.tauntIsNotEmpty() || action.AOEDamage || (hexToAttack is not null && action.isTauntHex(hexToAttack));
@@ -115,10 +129,12 @@ public partial class BattleLogic
     private bool addTauntHexes(Unit unit, HexLogic? hexFrom, UnitAction action)
     {
         var added = false;
-        foreach (var cell in allCells)
+        // The side first: it is cheaper to ask than the effects, and most occupants are friends or without a taunt.
+        var side = unit.faction;
+        foreach (var cell in cellsFor(action, hexFrom))
         {
             var occupant = cell.unit;
-            if (occupant is null || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
+            if (occupant is null || occupant.faction == side || occupant.getEffect<TauntEffect>() is null) continue;
             if (!action.canUse(hexFrom, cell, false)) continue;
             action.addTauntHex(cell);
             added = true;
@@ -140,7 +156,7 @@ public partial class BattleLogic
         if (unit is null || action is null) return;
         action.clearTauntHexes();
         var taunted = !checkingForPreAttack && addTauntHexes(unit, hexFrom, action);
-        foreach (var cell in allCells)
+        foreach (var cell in cellsFor(action, hexFrom))
         {
             if (action.canUse(hexFrom, cell, false) && unit.attackPoints >= 1 && (!taunted || action.isTauntHex(cell)) && !action.AOEDamage)
             {
@@ -156,7 +172,7 @@ public partial class BattleLogic
         if (unit is null || action is null) return;
         action.clearTauntHexes();
         var taunted = addTauntHexes(unit, hexFrom, action);
-        foreach (var cell in allCells)
+        foreach (var cell in cellsFor(action, hexFrom))
         {
             if (action.canUseEnemy(hexFrom, cell, false) && (!taunted || action.isTauntHex(cell))) hexesToAttack.Add(cell);
             else if (action is DistantUnitAction ranged && ranged.canUsePotentiallyEnemy(hexFrom, cell)) hexesToPreAttack.Add(cell);

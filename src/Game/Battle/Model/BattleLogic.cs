@@ -286,9 +286,10 @@ public partial class BattleLogic : IBattleContext
 
     public override List<HexLogic> getHexesInRadius(Point3 cubeHex, int i)
     {
-        var result = new List<HexLogic>();
-        if (_grid is null) return result;
-        foreach (var p in HexesUtils.cubeMovementRange(cubeHex, i))
+        if (_grid is null) return new List<HexLogic>();
+        // Sized for the whole range at once: the computer asks for rings around many cells in every step.
+        var result = new List<HexLogic>(i < 0 ? 0 : (int)Math.Min(3L * i * (i + 1) + 1, _grid.cells.Length));
+        foreach (var p in HexesUtils.cubesWithin(cubeHex, i))
         {
             var hex = _grid.getHexCube(p);
             if (hex is not null) result.Add(hex);

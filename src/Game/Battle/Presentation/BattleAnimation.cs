@@ -8,7 +8,7 @@ namespace Game.Battle.Presentation;
 public abstract class BattleAnimation
 {
     private bool _isFinished;
-    private readonly string _debugLog;
+    private string? _debugLog;
 
     protected BattleAnimation(string debugLog)
     {
@@ -16,13 +16,25 @@ public abstract class BattleAnimation
         if (BattleAnimationQueue.Instance.isLogEnabled) Global.Log("<color=cyan>Anim queued: " + debugLog + "</color>");
     }
 
+    /// <summary>
+    /// For the steps queued many times in every turn: their text is made by <see cref="describe"/> from the
+    /// values they keep, only when it is asked for.
+    /// </summary>
+    protected BattleAnimation()
+    {
+        if (BattleAnimationQueue.Instance.isLogEnabled) Global.Log("<color=cyan>Anim queued: " + GetType().Name + "</color>");
+    }
+
+    /// <summary>The text of a step made without one; it must read only values kept at the step's making.</summary>
+    protected virtual string describe() => GetType().Name;
+
     public bool IsFinished => _isFinished;
 
-    public string DebugLog => _debugLog;
+    public string DebugLog => _debugLog ??= describe();
 
     public virtual void Execute()
     {
-        if (BattleAnimationQueue.Instance.isLogEnabled) Global.Log("<color=blue>Anim started: " + _debugLog + "</color>");
+        if (BattleAnimationQueue.Instance.isLogEnabled) Global.Log("<color=blue>Anim started: " + DebugLog + "</color>");
     }
 
     public virtual void Skip()
@@ -49,5 +61,5 @@ public abstract class BattleAnimation
 
     internal void FinishAfterFailure() => _isFinished = true;
 
-    public override string ToString() => _debugLog;
+    public override string ToString() => DebugLog;
 }

@@ -55,6 +55,12 @@ public class DistantUnitAction : UnitAction
     public bool canUsePotentiallyEnemy(HexLogic? hexFrom, HexLogic? hexTo) =>
         hexFrom is not null && hexTo is not null && checkDistance(hexFrom, hexTo) && hasSight(hexFrom, hexTo);
 
+    /// <summary>
+    /// The largest distance <see cref="checkDistance"/> lets through. Every question of a ranged action about a
+    /// target cell starts with its distance, so no cell farther away is ever a target.
+    /// </summary>
+    public virtual int reach => distance;
+
     public virtual bool checkDistance(HexLogic hexFrom, HexLogic hexTo)
     {
         var d = HexesUtils.cubeDistance(hexFrom.cubeHex, hexTo.cubeHex);

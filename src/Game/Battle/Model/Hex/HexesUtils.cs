@@ -220,6 +220,54 @@ public static class HexesUtils
     public static List<Point3> cubeMovementRange(Point3 center, int dist) =>
         cubeRange(center.x - dist, center.x + dist, center.y - dist, center.y + dist, center.z - dist, center.z + dist);
 
+    /// <summary>The points of <see cref="cubeMovementRange"/> in its order, walked without building its list.</summary>
+    public static CubesWithin cubesWithin(Point3 center, int dist) => new(center, dist);
+
+    public struct CubesWithin
+    {
+        private readonly int _xMax;
+        private readonly int _yMin;
+        private readonly int _yMax;
+        private readonly int _zMin;
+        private readonly int _zMax;
+        private int _x;
+        private int _y;
+        private int _yTo;
+
+        internal CubesWithin(Point3 center, int dist)
+        {
+            _xMax = center.x + dist;
+            _yMin = center.y - dist;
+            _yMax = center.y + dist;
+            _zMin = center.z - dist;
+            _zMax = center.z + dist;
+            _x = center.x - dist - 1;
+            _y = 0;
+            _yTo = -1;
+        }
+
+        public readonly CubesWithin GetEnumerator() => this;
+
+        public readonly Point3 Current => new(_x, _y, -_x - _y);
+
+        public bool MoveNext()
+        {
+            if (_y < _yTo)
+            {
+                _y++;
+                return true;
+            }
+            while (_x < _xMax)
+            {
+                _x++;
+                _y = Math.Max(_yMin, -_x - _zMax);
+                _yTo = Math.Min(_yMax, -_x - _zMin);
+                if (_y <= _yTo) return true;
+            }
+            return false;
+        }
+    }
+
     public static List<Point3> cubeRangeIntersection2(Point3 hex1, Point3 hex2, int dist) =>
         cubeRange(
             Math.Max(hex1.x - dist, hex2.x - dist), Math.Min(hex1.x + dist, hex2.x + dist),

@@ -137,8 +137,31 @@ public partial class MapLogicGrid
         return result.ToArray();
     }
 
-    public List<HexLogic> getAllHexesInRadius(Point3 cubeCenter, int radius) =>
-        getAllHexes().FindAll(h => HexesUtils.cubeDistance(h.cubeHex, cubeCenter) <= radius);
+    /// <summary>The cells within the distance, in listing order; only the columns and rows the distance spans are read.</summary>
+    public List<HexLogic> getAllHexesInRadius(Point3 cubeCenter, int radius)
+    {
+        var result = new List<HexLogic>();
+        fillHexesInRadius(cubeCenter, radius, result);
+        return result;
+    }
+
+    /// <summary>Appends the cells of <see cref="getAllHexesInRadius"/>, in the same order.</summary>
+    public void fillHexesInRadius(Point3 cubeCenter, int radius, List<HexLogic> result)
+    {
+        if (axialGrid is null || radius < 0) return;
+        var firstColumn = Math.Max(0, cubeCenter.x - radius + offsetX);
+        var lastColumn = Math.Min(axialGrid.GetLength(0) - 1, cubeCenter.x + radius + offsetX);
+        var firstRow = Math.Max(0, cubeCenter.z - radius);
+        var lastRow = Math.Min(_height - 1, cubeCenter.z + radius);
+        for (var c = firstColumn; c <= lastColumn; c++)
+        {
+            for (var r = firstRow; r <= lastRow; r++)
+            {
+                var hex = axialGrid[c, r];
+                if (hex is not null && HexesUtils.cubeDistance(hex.cubeHex, cubeCenter) <= radius) result.Add(hex);
+            }
+        }
+    }
 
     public bool isDeployZoneSet(Faction faction)
     {

@@ -132,9 +132,10 @@ public partial class Unit : BattleObject
         _init(newOwner);
 
         var own = kind.actions ?? [];
+        var baseEntry = own.FirstOrDefault(a => a is not null);
         foreach (var entry in own)
         {
-            if (entry is not null) createAction(entry, ReferenceEquals(entry, own.FirstOrDefault(a => a is not null)));
+            if (entry is not null) createAction(entry, ReferenceEquals(entry, baseEntry));
         }
         foreach (var entry in kind.effects ?? [])
         {
@@ -322,7 +323,8 @@ public partial class Unit : BattleObject
         base.updateHUD();
         if (_hud is not UnitHUD hud) return;
         hud.setActionValue(_baseAction, damage, _baseDamage);
-        hud.updateEffects(getBuffs().Count > 0, getDebuffs().Count > 0);
+        hud.updateEffects(AppliedEffects.Exists(static e => e is not null && e.isBuff && !e.isPerk),
+            AppliedEffects.Exists(static e => e is not null && e.isDebuff && !e.isPerk));
         hud.updateAP(_attackPoints);
         hud.updateHP(hitPoints, maxHitPoints);
         hud.setIsHero(isHero);

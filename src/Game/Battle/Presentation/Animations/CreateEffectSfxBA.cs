@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Effects;
@@ -14,15 +15,22 @@ public abstract class CreateEffectSfxBA<TEffect> : BattleAnimation where TEffect
     private readonly TEffect? _effect;
     private readonly SceneObject? _sfx;
     private readonly bool _refreshHud;
+    private readonly string _what;
+    private readonly string? _targetName;
+    private readonly Point3? _targetHex;
 
     protected CreateEffectSfxBA(string what, BattleObject? target, TEffect? effect, SceneObject? sfx, bool refreshHud = false)
-        : base(string.Format(what + " {0} {1}", target, target?.hex?.cubeHex))
     {
         _target = target;
+        _what = what;
+        _targetName = target?.ToString();
+        _targetHex = target?.hex?.cubeHex;
         _effect = effect;
         _sfx = sfx;
         _refreshHud = refreshHud;
     }
+
+    protected override string describe() => string.Format(_what + " {0} {1}", _targetName, _targetHex);
 
     public override void Execute()
     {

@@ -18,7 +18,6 @@ public class StartTurnBA : BattleAnimation
     private readonly List<int>? _spells;
 
     public StartTurnBA(GUIGame? gui, int currentPlayerId, float turnEndTime, int turnNumber, int apIncome, Action<List<int>?>? onShowAnimEnded, List<int>? spells)
-        : base(string.Format("Start turn of player {0}, turn number: {1}, ap income: {2}", currentPlayerId, turnNumber, apIncome))
     {
         _gui = gui;
         _currentPlayerId = currentPlayerId;
@@ -28,6 +27,8 @@ public class StartTurnBA : BattleAnimation
         _onShowAnimEnded = onShowAnimEnded;
         _spells = spells;
     }
+
+    protected override string describe() => string.Format("Start turn of player {0}, turn number: {1}, ap income: {2}", _currentPlayerId, _turnNumber, _apIncome);
 
     public override void Execute()
     {

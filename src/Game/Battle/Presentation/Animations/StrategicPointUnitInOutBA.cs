@@ -7,11 +7,13 @@ public class StrategicPointUnitInOutBA : BattleAnimation
     private readonly StrategicPoint _model;
     private readonly bool _unitIn;
 
-    public StrategicPointUnitInOutBA(StrategicPoint model, bool unitIn) : base(string.Format("Strategic point unit {0} ", unitIn ? "in" : "out"))
+    public StrategicPointUnitInOutBA(StrategicPoint model, bool unitIn)
     {
         _model = model;
         _unitIn = unitIn;
     }
+
+    protected override string describe() => string.Format("Strategic point unit {0} ", _unitIn ? "in" : "out");
 
     public override void Execute()
     {

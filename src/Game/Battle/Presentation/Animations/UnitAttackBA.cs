@@ -17,11 +17,15 @@ public class UnitAttackBA : BattleAnimation
     private readonly SceneObject? _actionSfx;
     private readonly SceneObject? _actionBulletSfx;
     private readonly object? _customSound;
+    private readonly string _unitName;
+    private readonly Point3? _unitCubeHex;
+    private readonly string? _targetName;
 
     public UnitAttackBA(Unit unit, Point3 targetCubeHex, bool isAOE, BattleObject? targetObject, Vector3 targetPos, bool isSpecial, bool isAction,
         SceneObject? actionSfx, SceneObject? actionBulletSfx, object? customSound = null)
-        : base(string.Format("Unit Attack {0} {1} -> {2} {3}", unit, unit.hex?.cubeHex, targetObject, targetCubeHex))
     {
+        _unitName = unit.ToString();
+        _unitCubeHex = unit.hex?.cubeHex;
         _unit = unit;
         _targetCubeHex = targetCubeHex;
         _isAoe = isAOE;
@@ -32,7 +36,10 @@ public class UnitAttackBA : BattleAnimation
         _actionSfx = actionSfx;
         _actionBulletSfx = actionBulletSfx;
         _customSound = customSound;
+        _targetName = targetObject?.ToString();
     }
+
+    protected override string describe() => string.Format("Unit Attack {0} {1} -> {2} {3}", _unitName, _unitCubeHex, _targetName, _targetCubeHex);
 
     public override void Execute()
     {

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Objects;
 
@@ -11,11 +12,14 @@ public class UnitDamageBA : BattleAnimation
     private readonly bool _critical;
     private readonly bool _immediate;
     private readonly int _newHp;
+    private readonly string _unitName;
+    private readonly Point? _unitHex;
 
     public UnitDamageBA(BattleObject unit, int damage, int newHp, bool critical, bool immediate)
-        : base(string.Format("Unit Damaged {0} {1}, {2} hp", unit, unit.hex?.axialHex, damage))
     {
         _unit = unit;
+        _unitName = unit.ToString();
+        _unitHex = unit.hex?.axialHex;
         _damage = damage;
         _newHp = newHp;
         _critical = critical;
@@ -23,6 +27,8 @@ public class UnitDamageBA : BattleAnimation
         // The ward's removal is shown before the hit that spent it.
         unit.getEffect<WardEffect>()?.scheduleWardRemoveSfxIfNeeded();
     }
+
+    protected override string describe() => string.Format("Unit Damaged {0} {1}, {2} hp", _unitName, _unitHex, _damage);
 
     public override void Execute()
     {

@@ -8,11 +8,16 @@ public class UnitDeployBA : BattleAnimation
     private readonly Unit _unit;
     private readonly int _playerId;
 
-    public UnitDeployBA(Unit unit, int playerId) : base(string.Format("Unit Deployed {0}", unit))
+    private readonly string _unitName;
+
+    public UnitDeployBA(Unit unit, int playerId)
     {
         _unit = unit;
         _playerId = playerId;
+        _unitName = unit.ToString();
     }
+
+    protected override string describe() => string.Format("Unit Deployed {0}", _unitName);
 
     public override void Execute()
     {

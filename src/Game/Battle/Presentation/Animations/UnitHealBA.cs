@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;
 
@@ -8,12 +9,19 @@ public class UnitHealBA : BattleAnimation
     private readonly int _healed;
     private readonly int _newHp;
 
-    public UnitHealBA(Unit unit, int healed, int newHp) : base(string.Format("Unit Healed {0} {1}, {2} hp", unit, unit.hex?.axialHex, healed))
+    private readonly string _unitName;
+    private readonly Point? _unitHex;
+
+    public UnitHealBA(Unit unit, int healed, int newHp)
     {
         _unit = unit;
+        _unitName = unit.ToString();
+        _unitHex = unit.hex?.axialHex;
         _healed = healed;
         _newHp = newHp;
     }
+
+    protected override string describe() => string.Format("Unit Healed {0} {1}, {2} hp", _unitName, _unitHex, _healed);
 
     public override void Execute()
     {

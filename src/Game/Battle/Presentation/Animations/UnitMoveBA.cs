@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
@@ -8,13 +9,20 @@ public class UnitMoveBA : BattleAnimation
 {
     private readonly Unit _unit;
     private readonly List<IPathFindable> _path;
+    private readonly string _unitName;
+    private readonly Point _from;
+    private readonly Point _to;
 
     public UnitMoveBA(Unit unit, List<IPathFindable> path)
-        : base(string.Format("Unit Moved {0} {1} -> {2}", unit, path.Count > 0 ? path[0].axialHex : default, path.Count > 0 ? path[^1].axialHex : default))
     {
         _unit = unit;
         _path = path;
+        _unitName = unit.ToString();
+        _from = path.Count > 0 ? path[0].axialHex : default;
+        _to = path.Count > 0 ? path[^1].axialHex : default;
     }
+
+    protected override string describe() => string.Format("Unit Moved {0} {1} -> {2}", _unitName, _from, _to);
 
     public override void Execute()
     {

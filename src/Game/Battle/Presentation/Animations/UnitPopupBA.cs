@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.App;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
@@ -8,10 +9,19 @@ public abstract class UnitPopupBA : BattleAnimation
 {
     private readonly Unit _unit;
 
-    protected UnitPopupBA(string what, Unit unit) : base(string.Format(what + " {0} {1}", unit, unit.hex?.axialHex))
+    private readonly string _what;
+    private readonly string _unitName;
+    private readonly Point? _unitHex;
+
+    protected UnitPopupBA(string what, Unit unit)
     {
         _unit = unit;
+        _what = what;
+        _unitName = unit.ToString();
+        _unitHex = unit.hex?.axialHex;
     }
+
+    protected override string describe() => string.Format(_what + " {0} {1}", _unitName, _unitHex);
 
     protected abstract SceneObject? popup(BattleResources resources);
 

@@ -12,15 +12,19 @@ public class UnitStartTurnBA : BattleAnimation
     private readonly int _attackPoints;
     private readonly UnitHUD? _unitHud;
 
+    private readonly string _unitName;
+
     public UnitStartTurnBA(Unit unit, int movePoints, int maxMovePoints, int attackPoints)
-        : base(string.Format("Unit start turn {0} mp: {1}/{2} ap: {3}", unit.Name, movePoints, maxMovePoints, attackPoints))
     {
+        _unitName = unit.Name;
         _unit = unit;
         _movePoints = movePoints;
         _maxMovePoints = maxMovePoints;
         _attackPoints = attackPoints;
         _unitHud = unit.GetHUD() as UnitHUD;
     }
+
+    protected override string describe() => string.Format("Unit start turn {0} mp: {1}/{2} ap: {3}", _unitName, _movePoints, _maxMovePoints, _attackPoints);
 
     public override void Execute()
     {

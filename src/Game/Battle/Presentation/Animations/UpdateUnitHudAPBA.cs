@@ -9,11 +9,16 @@ public class UpdateUnitHudAPBA : BattleAnimation
     private readonly Unit _unit;
     private readonly int _attackPoints;
 
-    public UpdateUnitHudAPBA(Unit unit, int attackPoints) : base(string.Format("Update unit HUD attack points {0} {1}", unit.Name, attackPoints))
+    private readonly string _unitName;
+
+    public UpdateUnitHudAPBA(Unit unit, int attackPoints)
     {
         _unit = unit;
         _attackPoints = attackPoints;
+        _unitName = unit.Name;
     }
+
+    protected override string describe() => string.Format("Update unit HUD attack points {0} {1}", _unitName, _attackPoints);
 
     public override void Execute()
     {

@@ -9,11 +9,16 @@ public class UpdateUnitHudAttackBA : BattleAnimation
     private readonly Unit _unit;
     private readonly int _damage;
 
-    public UpdateUnitHudAttackBA(Unit unit, int damage) : base(string.Format("Update unit HUD attack damage {0} {1}", unit.Name, damage))
+    private readonly string _unitName;
+
+    public UpdateUnitHudAttackBA(Unit unit, int damage)
     {
         _unit = unit;
         _damage = damage;
+        _unitName = unit.Name;
     }
+
+    protected override string describe() => string.Format("Update unit HUD attack damage {0} {1}", _unitName, _damage);
 
     public override void Execute()
     {

@@ -10,13 +10,17 @@ public class UpdateUnitHudMPBA : BattleAnimation
     private readonly int _movePoints;
     private readonly int _maxMovePoints;
 
+    private readonly string _unitName;
+
     public UpdateUnitHudMPBA(Unit unit, int movePoints, int maxMovePoints)
-        : base(string.Format("Update unit HUD move points {0} {1}/{2}", unit.Name, movePoints, maxMovePoints))
     {
         _unit = unit;
         _movePoints = movePoints;
         _maxMovePoints = maxMovePoints;
+        _unitName = unit.Name;
     }
+
+    protected override string describe() => string.Format("Update unit HUD move points {0} {1}/{2}", _unitName, _movePoints, _maxMovePoints);
 
     public override void Execute()
     {

@@ -16,6 +16,13 @@ public class UniversalUnitSounds : Component
     /// <summary>The scene's player, looked up again whenever the remembered one is gone.</summary>
     public static UniversalUnitSounds? instance => IsAlive(_instance) ? _instance : _instance = Lookup.First<UniversalUnitSounds>();
 
+    // A new scene's player takes the place of the gone one at once: the look-up walks every object of the
+    // scene, and the first order of a battle would pay for it.
+    protected override void OnEnable()
+    {
+        if (!IsAlive(_instance)) _instance = this;
+    }
+
     public void SelectionSound() => Play(selectionSound);
 
     public void OrderMoveSound() => Play(orderMove);

@@ -132,6 +132,20 @@ public class HexesUtilsTests
         Assert.Equal(37, cubeMovementRange(origin, 3).Count);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(2, -3, 1, 2)]
+    [InlineData(-4, 1, 3, 5)]
+    [InlineData(1, 1, -2, -1)]
+    public void A_walked_range_gives_the_points_of_the_range_list_in_its_order(int x, int y, int z, int dist)
+    {
+        var centre = new Point3(x, y, z);
+        var walked = new List<Point3>();
+        foreach (var p in cubesWithin(centre, dist)) walked.Add(p);
+        Assert.Equal(cubeMovementRange(centre, dist), walked);
+    }
+
     [Fact]
     public void Range_intersection_and_subtraction()
     {

@@ -49,6 +49,23 @@ public class MapLogicGridTests
             f.Battle.getHexesInRadius(f.Cell(1, 1).cubeHex, 1).Select(h => h.cubeHex));
     }
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 0, 2)]
+    [InlineData(2, 2, 1)]
+    [InlineData(4, 1, 3)]
+    [InlineData(3, 3, 9)]
+    [InlineData(1, 2, -1)]
+    public void Cells_within_a_radius_are_the_cells_of_the_map_at_that_distance(int col, int row, int radius)
+    {
+        using var f = BattleFixture.WithMap(". . . . .", ". . . . .", ". . . . .", ". . . . .");
+        var centre = f.Cell(col, row).cubeHex;
+        var near = f.Grid.getAllHexes().Where(h => HexesUtils.cubeDistance(h.cubeHex, centre) <= radius).ToList();
+        // The grid's answer keeps the listing order; the battle's the order of the range.
+        Assert.Equal(near, f.Grid.getAllHexesInRadius(centre, radius));
+        Assert.Equal(near.OrderBy(h => h.cubeHex.x).ThenBy(h => h.cubeHex.y), f.Battle.getHexesInRadius(centre, radius));
+    }
+
     [Fact]
     public void Zone_of_control_counts_each_side_on_the_cell_and_its_neighbours()
     {

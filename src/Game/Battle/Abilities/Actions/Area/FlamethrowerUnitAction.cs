@@ -33,6 +33,8 @@ public class FlamethrowerUnitAction : DistantUnitAction
 
     public override int Radius => _config?.radius ?? 0;
 
+    public override int reach => Radius;
+
     /// <summary>The flame's reach is its length, whatever the configured distance.</summary>
     public override bool checkDistance(HexLogic hexFrom, HexLogic hexTo)
     {

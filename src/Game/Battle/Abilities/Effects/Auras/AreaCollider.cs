@@ -93,9 +93,13 @@ public class AreaCollider : Component
             if (member.hex is null) continue;
             if (HexesUtils.cubeDistance(member.hex.cubeHex, centre) > radius) removeUnit(member);
         }
-        foreach (var hex in covered())
+        // Every move of the battle asks every aura: the range is walked, not listed.
+        if (context is null || owner?.hex is not { } now) return;
+        var from = now.cubeHex;
+        foreach (var cube in HexesUtils.cubesWithin(from, radius))
         {
-            if (hex.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
+            if (cube == from) continue;
+            if (context.getHexAtCube(cube)?.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
         }
     }
 
@@ -104,7 +108,7 @@ public class AreaCollider : Component
     {
         var result = new List<HexLogic>();
         if (context is null || owner?.hex is not { } centre) return result;
-        foreach (var cube in HexesUtils.cubeMovementRange(centre.cubeHex, radius))
+        foreach (var cube in HexesUtils.cubesWithin(centre.cubeHex, radius))
         {
             if (cube == centre.cubeHex) continue;
             if (context.getHexAtCube(cube) is { } hex) result.Add(hex);

@@ -31,8 +31,19 @@ public class MissionTriggerActionLogic
 
     public virtual void execute()
     {
-        log(GetType().Name + " executed");
+        log(executedLine());
         isDisabled = true;
+    }
+
+    // The runtime forgets the names of types it has named between collections, and the spawns of a turn
+    // start come with many of them: each kind's line is made once.
+    private static readonly Dictionary<Type, string> s_executedLines = new();
+
+    private string executedLine()
+    {
+        var type = GetType();
+        if (!s_executedLines.TryGetValue(type, out var line)) s_executedLines[type] = line = type.Name + " executed";
+        return line;
     }
 
     protected void log(string text)
