@@ -36,8 +36,7 @@ public abstract partial class AITask
     }
 
     /// <summary>The grid's cells within the radius of the cell, in the battle's order.</summary>
-    protected IReadOnlyList<HexLogic> cellsAround(HexLogic center, int radius) =>
-        stepCache is { } cache ? cache.around(_logic, center, radius) : _logic.getHexesInRadius(center.cubeHex, radius);
+    protected CellsWithin cellsAround(HexLogic center, int radius) => new(_logic.grid, center.cubeHex, radius);
 
     private static readonly Func<Unit, HexLogic, HexLogic, bool, bool> s_searchMove = searchMove;
 

@@ -21,14 +21,28 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     /// <summary>Whether the run may use the entry (area actions included).</summary>
     protected abstract bool accepts(string key, UnitAction action);
 
-    /// <summary>The accepted, switched-on entries of a living unit's table, in table order.</summary>
-    protected IEnumerable<UnitAction> acceptedActions(Unit unit)
+    /// <summary>The accepted, switched-on entries of a living unit's table, in table order, written into the list.</summary>
+    protected void acceptedActions(Unit unit, List<UnitAction> into)
     {
-        if (!isLiving(unit) || unit.hex is null) yield break;
-        foreach (var (key, action) in unit.getActions())
+        into.Clear();
+        if (!isLiving(unit) || unit.hex is null) return;
+        tableOf(unit, _table);
+        foreach (var (key, action) in _table)
         {
-            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) yield return action;
+            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) into.Add(action);
         }
+    }
+
+    private readonly List<KeyValuePair<string, UnitAction>> _table = new();
+
+    // The searches of one task never overlap (no command is issued inside them), so they share this list.
+    private readonly List<UnitAction> _actions = new();
+
+    /// <summary>The accepted entries of the unit, into a list the task reuses: read it before the next call.</summary>
+    protected List<UnitAction> acceptedActions(Unit unit)
+    {
+        acceptedActions(unit, _actions);
+        return _actions;
     }
 
     /// <summary>
@@ -39,11 +53,32 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
-        _logic.prepareActionForTauntCheck(unit, from, action);
-        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return new List<HexLogic>();
-        if (stepCache is not { } cache) return aimedFrom(from, ranged);
-        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
+        if (stepCache is not { } cache)
+        {
+            _logic.prepareActionForTauntCheck(unit, from, action);
+            if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return new List<HexLogic>();
+            return aimedFrom(from, ranged);
+        }
+        recordTaunts(cache, unit, from, action, _logic);
+        if (from is null || action is not DistantUnitAction area || unit.attackPoints < 1) return s_none;
+        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, area);
         return aimed;
+    }
+
+    private static readonly List<HexLogic> s_none = new();
+
+    /// <summary>
+    /// What <see cref="BattleLogic.prepareActionForTauntCheck"/> records, in its order, from the step's list of
+    /// taunting occupants instead of a walk over every cell of the grid for each question.
+    /// </summary>
+    private static void recordTaunts(AiStepCache cache, Unit unit, HexLogic? from, UnitAction action, BattleLogic logic)
+    {
+        action.clearTauntHexes();
+        foreach (var cell in cache.tauntCells(logic.grid))
+        {
+            if (cell.unit is not { } occupant || occupant.faction == unit.faction || !action.canUse(from, cell, false)) continue;
+            action.addTauntHex(cell);
+        }
     }
 
     private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
@@ -62,12 +97,15 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
 
     protected bool nothingCached => targetHex is null;
 
+    private readonly List<UnitAction> _useActions = new();
+
     /// <summary>The first unit and accepted action, in list and table order, that can be used on the hex from where the unit stands.</summary>
     protected bool useOn(HexLogic target, bool tauntTest)
     {
         foreach (var unit in _player.units.ToArray())
         {
-            foreach (var action in acceptedActions(unit).ToArray())
+            acceptedActions(unit, _useActions);
+            foreach (var action in _useActions.ToArray())
             {
                 if (!unitCanAttackSpecial(unit, unit.hex, target, action, false)) continue;
                 if (tauntTest && !_logic.CheckTaunt(action, target)) continue;
