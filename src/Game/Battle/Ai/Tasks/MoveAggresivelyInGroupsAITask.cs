@@ -96,7 +96,8 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         foreach (var (index, bound, hex) in order)
         {
             if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
-            var path = towardsEnemy ? PathFinder.findPath(from, hex, unit, false) ?? PathFinder.findFullPath(from, hex, unit) : PathFinder.findFullPath(from, hex, unit);
+            var path = towardsEnemy && mayEnter(unit, from, hex) ? PathFinder.findPath(from, hex, unit, false) : null;
+            path ??= PathFinder.findFullPath(from, hex, unit);
             if (path is null) continue;
             if (path.Count < bestCount || (path.Count == bestCount && index < bestIndex && best is not null))
             {
@@ -107,6 +108,13 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         }
         return best;
     }
+
+    /// <summary>
+    /// False when no route within the points can end on the goal: a cell held by another side is never entered,
+    /// so that search would walk all the unit's reach to find nothing.
+    /// </summary>
+    private static bool mayEnter(Unit unit, HexLogic from, HexLogic goal) =>
+        ReferenceEquals(from, goal) || goal.unit is not { } occupant || occupant.faction == unit.faction;
 
     private bool advance(Unit unit, List<Unit> goals, bool towardsEnemy)
     {
