@@ -184,7 +184,10 @@ public abstract partial class AITask
     /// <summary>1 when the unit can hit the hex from where it stands, 2 after a move, 0 when not at all; the base attack without an action.</summary>
     private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
-        if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
+        // A target beyond the action's distance and the unit's reach is told at once, cheaper than a stored answer.
+        if (stepCache is not { } cache || (attacker.hex is { } from && (act ?? attacker.getBaseAction()) is { } action
+                && HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > action.distance && outOfReach(attacker, from, hexAt, onNextTurn, action)))
+            return searchReachCost(attacker, hexAt, onNextTurn, act);
         var key = (attacker, hexAt, onNextTurn, act);
         if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
         return cost;
