@@ -1,5 +1,4 @@
 using Game.Battle.Abilities.Actions;
-using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 
@@ -19,8 +18,6 @@ public sealed class AiStepCache
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new(AiStepKeys.Instance);
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new(AiStepKeys.Instance);
-    private readonly List<HexLogic> _tauntCells = new();
-    private bool _tauntCellsListed;
 
     public void Clear()
     {
@@ -30,21 +27,6 @@ public sealed class AiStepCache
         attackFroms.Clear();
         areaTargets.Clear();
         _moves.Clear();
-        _tauntCells.Clear();
-        _tauntCellsListed = false;
-    }
-
-    /// <summary>The grid's cells, in its order, whose occupant taunts, whatever its side; listed once a step.</summary>
-    public List<HexLogic> tauntCells(Model.Hex.MapLogicGrid? grid)
-    {
-        if (_tauntCellsListed) return _tauntCells;
-        _tauntCellsListed = true;
-        if (grid is null) return _tauntCells;
-        foreach (var cell in grid.cells)
-        {
-            if (cell.unit is { } occupant && occupant.getEffect<TauntEffect>() is not null) _tauntCells.Add(cell);
-        }
-        return _tauntCells;
     }
 
     /// <summary>Whether a route fits from one cell to another, each question searched once a step.</summary>

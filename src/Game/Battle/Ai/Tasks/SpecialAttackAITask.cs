@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
@@ -53,33 +54,44 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
-        if (stepCache is not { } cache)
-        {
-            _logic.prepareActionForTauntCheck(unit, from, action);
-            if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return new List<HexLogic>();
-            return aimedFrom(from, ranged);
-        }
-        recordTaunts(cache, unit, from, action, _logic);
-        if (from is null || action is not DistantUnitAction area || unit.attackPoints < 1) return s_none;
-        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, area);
+        recordTaunts(unit, from, action);
+        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return s_none;
+        if (stepCache is not { } cache) return aimedFrom(from, ranged);
+        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
         return aimed;
     }
 
+    // The answer without a hex to aim at, shared: its readers only walk it.
     private static readonly List<HexLogic> s_none = new();
 
     /// <summary>
-    /// What <see cref="BattleLogic.prepareActionForTauntCheck"/> records, in its order, from the step's list of
-    /// taunting occupants instead of a walk over every cell of the grid for each question.
+    /// What <see cref="BattleLogic.prepareActionForTauntCheck"/> records, in the grid's order. A ranged action can
+    /// be used on no cell beyond its distance (its radius for a flamethrower), so only the cells within it are
+    /// walked instead of the whole grid for every question.
     /// </summary>
-    private static void recordTaunts(AiStepCache cache, Unit unit, HexLogic? from, UnitAction action, BattleLogic logic)
+    private void recordTaunts(Unit unit, HexLogic? from, UnitAction action)
     {
-        action.clearTauntHexes();
-        foreach (var cell in cache.tauntCells(logic.grid))
+        if (from is null || action is not DistantUnitAction ranged)
         {
-            if (cell.unit is not { } occupant || occupant.faction == unit.faction || !action.canUse(from, cell, false)) continue;
-            action.addTauntHex(cell);
+            _logic.prepareActionForTauntCheck(unit, from, action);
+            return;
         }
+        action.clearTauntHexes();
+        _taunting.Clear();
+        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
+        {
+            if (cell.unit is not { } occupant || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
+            if (action.canUse(from, cell, false)) _taunting.Add(cell);
+        }
+        if (_taunting.Count > 1) _taunting.Sort(s_gridOrder);
+        foreach (var cell in _taunting) action.addTauntHex(cell);
     }
+
+    private readonly List<HexLogic> _taunting = new();
+
+    /// <summary>The grid's own order of its cells: by column, then by row.</summary>
+    private static readonly Comparison<HexLogic> s_gridOrder =
+        static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z);
 
     private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
     {
@@ -88,7 +100,7 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
         {
             if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }
-        aimed.Sort(static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z));
+        aimed.Sort(s_gridOrder);
         return aimed;
     }
 
