@@ -1,5 +1,4 @@
 using Game.Battle.Abilities.Actions;
-using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
@@ -54,7 +53,7 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
-        recordTaunts(unit, from, action);
+        AiCommands.recordTaunts(_logic, unit, from, action);
         if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return s_none;
         if (stepCache is not { } cache) return aimedFrom(from, ranged);
         if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
@@ -64,35 +63,6 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     // The answer without a hex to aim at, shared: its readers only walk it.
     private static readonly List<HexLogic> s_none = new();
 
-    /// <summary>
-    /// What <see cref="BattleLogic.prepareActionForTauntCheck"/> records, in the grid's order. A ranged action can
-    /// be used on no cell beyond its distance (its radius for a flamethrower), so only the cells within it are
-    /// walked instead of the whole grid for every question.
-    /// </summary>
-    private void recordTaunts(Unit unit, HexLogic? from, UnitAction action)
-    {
-        if (from is null || action is not DistantUnitAction ranged)
-        {
-            _logic.prepareActionForTauntCheck(unit, from, action);
-            return;
-        }
-        action.clearTauntHexes();
-        _taunting.Clear();
-        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
-        {
-            if (cell.unit is not { } occupant || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
-            if (action.canUse(from, cell, false)) _taunting.Add(cell);
-        }
-        if (_taunting.Count > 1) _taunting.Sort(s_gridOrder);
-        foreach (var cell in _taunting) action.addTauntHex(cell);
-    }
-
-    private readonly List<HexLogic> _taunting = new();
-
-    /// <summary>The grid's own order of its cells: by column, then by row.</summary>
-    private static readonly Comparison<HexLogic> s_gridOrder =
-        static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z);
-
     private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
     {
         var aimed = new List<HexLogic>();
@@ -100,7 +70,7 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
         {
             if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }
-        aimed.Sort(s_gridOrder);
+        aimed.Sort(AiCommands.gridOrder);
         return aimed;
     }
 
