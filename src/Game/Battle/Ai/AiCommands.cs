@@ -1,4 +1,7 @@
 using Game.App;
+using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Ai.Tasks;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Headless;
 using Game.Battle.Flow.Relay;
@@ -49,11 +52,40 @@ public static class AiCommands
     public static bool useAction(BattleLogic logic, BattlePlayer side, Unit unit, HexLogic hex, string actionType)
     {
         if (!isSidesTurn(logic, side) || unit.owner != side || !unit.isAlive() || unit.getAction(actionType) is not { actionEnabled: true } action) return false;
-        logic.prepareActionForTauntCheck(unit, unit.hex, action);
+        recordTaunts(logic, unit, unit.hex, action);
         if (!logic.canUseAction(unit, unit.hex, hex, action)) return false;
         logic.useAction(unit, hex, actionType, false);
         return true;
     }
+
+    /// <summary>
+    /// What <see cref="BattleLogic.prepareActionForTauntCheck"/> records, in the grid's order. A ranged action can
+    /// be used on no cell beyond its distance (its radius for a flamethrower), so only the cells within it are
+    /// walked instead of the whole grid.
+    /// </summary>
+    public static void recordTaunts(BattleLogic logic, Unit unit, HexLogic? from, UnitAction action)
+    {
+        if (from is null || action is not DistantUnitAction ranged)
+        {
+            logic.prepareActionForTauntCheck(unit, from, action);
+            return;
+        }
+        action.clearTauntHexes();
+        s_taunting.Clear();
+        foreach (var cell in new CellsWithin(logic.grid, from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
+        {
+            if (cell.unit is not { } occupant || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
+            if (action.canUse(from, cell, false)) s_taunting.Add(cell);
+        }
+        if (s_taunting.Count > 1) s_taunting.Sort(gridOrder);
+        foreach (var cell in s_taunting) action.addTauntHex(cell);
+    }
+
+    private static readonly List<HexLogic> s_taunting = new();
+
+    /// <summary>The grid's own order of its cells: by column, then by row.</summary>
+    public static readonly Comparison<HexLogic> gridOrder =
+        static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z);
 
     /// <summary>
     /// A deploy during the side's turn, sent through the battle client; true when a unit of the side arrived.

@@ -26,6 +26,25 @@ public class SpecialTaskTests
             set: c => c.effect = BattleFixture.EffectConfig<TargetMarkEffectConfig>(duration: 2));
 
     [Theory]
+    [InlineData(2, 1)] // a second taunting enemy in reach
+    [InlineData(6, 4)] // the second one beyond reach; another beyond it and a taunting friend in both
+    public void An_area_search_records_the_taunting_enemies_the_battle_records(int col, int row)
+    {
+        using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 3, range: 1), SalvoConfig()),
+            BattleFixture.Kind("prey", hp: 30), BattleFixture.Kind("decoy"));
+        var launcher = f.Spawn("launcher", 0, 2, 0);
+        f.Spawn("prey", 3, 2, 1);
+        foreach (var (c, r, side) in new[] { (col, row, 1), (6, 0, 1), (1, 2, 0), (3, 3, 1) })
+            f.Cast<TauntEffect>(f.Spawn("decoy", c, r, side), null, BattleFixture.EffectConfig<TauntEffectConfig>());
+        var salvo = launcher.getAction(Salvo)!;
+        new FindUnitToKillSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy).fillCache();
+        var recorded = f.Grid.cells.ToArray().Where(salvo.isTauntHex).ToList();
+        f.Battle.prepareActionForTauntCheck(launcher, launcher.hex, salvo);
+        Assert.Equal(f.Grid.cells.ToArray().Where(salvo.isTauntHex), recorded);
+        Assert.NotEmpty(recorded);
+    }
+
+    [Theory]
     [InlineData(false)] // a blast catching one enemy is never chosen: the single shot of 5 is
     [InlineData(true)] // two caught for 3 each score 6 and beat it
     public void The_damage_task_takes_an_area_hex_only_when_it_catches_two_and_scores_more(bool second)

@@ -54,12 +54,24 @@ public abstract partial class AITask
     public List<PrognosedDamage> prognoseDamageToUnitSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
         var list = new List<PrognosedDamage>();
-        if (act is not DistantUnitAction special) return list;
+        var budget = new Budget(int.MaxValue);
+        walkSpecial(player, hexAt, onNextTurn, act, ref budget, list);
+        return list;
+    }
+
+    /// <summary>
+    /// The walk of <see cref="prognoseDamageToUnitSpecial"/>: each entry it lists is offered to the budget in
+    /// list order, and added to the list when one is given.
+    /// </summary>
+    private void walkSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act, ref Budget budget, List<PrognosedDamage>? list)
+    {
+        if (act is not DistantUnitAction special) return;
         var (ward, modifier) = targetState(hexAt);
         UnitAction? latestOther = null;
         foreach (var attacker in player.units)
         {
-            foreach (var (key, entry) in attacker.getActions())
+            tableOf(attacker, _table);
+            foreach (var (key, entry) in _table)
             {
                 int ap;
                 if (key != Unit.BaseAttackType)
@@ -74,21 +86,62 @@ public abstract partial class AITask
                     ap = reachCost(attacker, hexAt, onNextTurn, null);
                 }
                 if (ap == 0) continue;
-                list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(special.Damage, modifier), ap));
+                var damage = ward ? 0 : scaled(special.Damage, modifier);
+                budget.offer(damage, ap);
+                list?.Add(new PrognosedDamage(attacker, damage, ap));
                 ward = false;
             }
         }
-        return list;
     }
+
+    // The table of the attacker the walk is on; the walk asks nothing that walks again.
+    private readonly List<KeyValuePair<string, UnitAction>> _table = new();
+
+    /// <summary>A unit's action table in its order, copied without the boxed enumerator its read-only view would give.</summary>
+    protected static void tableOf(Unit unit, List<KeyValuePair<string, UnitAction>> into)
+    {
+        into.Clear();
+        var table = unit.getActions();
+        if (table is Dictionary<string, UnitAction> dictionary)
+        {
+            foreach (var entry in dictionary) into.Add(entry);
+        }
+        else
+        {
+            foreach (var entry in table) into.Add(entry);
+        }
+    }
+
+    /// <summary>The sum of the entries offered in order that still fit into the points, as <see cref="withinBudget"/> counts them.</summary>
+    private struct Budget(int points)
+    {
+        public int sum;
+        public int spent;
+
+        public void offer(int damage, int apUsed)
+        {
+            if (spent + apUsed > points) return;
+            sum += damage;
+            spent += apUsed;
+        }
+    }
+
+    private static int budgetOf(BattlePlayer player, bool onNextTurn) => player.actionPoints + (onNextTurn ? player.realAddedAP : 0);
 
     public int calculateDamageOnUnitSpecial(BattlePlayer player, HexLogic hexAt, UnitAction? act, bool onNextTurn)
     {
         if (act is not SpecialAttackUnitAction) return 0;
-        if (stepCache is not { } cache) return withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
+        if (stepCache is not { } cache) return specialWithinBudget(player, hexAt, onNextTurn, act);
         var key = (player.id, hexAt, onNextTurn, act);
-        if (!cache.specialDamages.TryGetValue(key, out var damage))
-            cache.specialDamages[key] = damage = withinBudget(prognoseDamageToUnitSpecial(player, hexAt, onNextTurn, act), player, onNextTurn, out _);
+        if (!cache.specialDamages.TryGetValue(key, out var damage)) cache.specialDamages[key] = damage = specialWithinBudget(player, hexAt, onNextTurn, act);
         return damage;
+    }
+
+    private int specialWithinBudget(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction act)
+    {
+        var budget = new Budget(budgetOf(player, onNextTurn));
+        walkSpecial(player, hexAt, onNextTurn, act, ref budget, null);
+        return budget.sum;
     }
 
     /// <summary><paramref name="hexAt"/> must hold a battle object; the unit argument is not read.</summary>
@@ -131,7 +184,10 @@ public abstract partial class AITask
     /// <summary>1 when the unit can hit the hex from where it stands, 2 after a move, 0 when not at all; the base attack without an action.</summary>
     private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
-        if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
+        // A target beyond the action's distance and the unit's reach is told at once, cheaper than a stored answer.
+        if (stepCache is not { } cache || (attacker.hex is { } from && (act ?? attacker.getBaseAction()) is { } action
+                && HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > action.distance && outOfReach(attacker, from, hexAt, onNextTurn, action)))
+            return searchReachCost(attacker, hexAt, onNextTurn, act);
         var key = (attacker, hexAt, onNextTurn, act);
         if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
         return cost;
@@ -151,16 +207,10 @@ public abstract partial class AITask
     /// <summary>The entries in list order that still fit into the side's action points (plus its income for the next turn).</summary>
     private static int withinBudget(List<PrognosedDamage> list, BattlePlayer player, bool onNextTurn, out int spent)
     {
-        var budget = player.actionPoints + (onNextTurn ? player.realAddedAP : 0);
-        spent = 0;
-        var sum = 0;
-        foreach (var entry in list)
-        {
-            if (spent + entry.apUsed > budget) continue;
-            sum += entry.damage;
-            spent += entry.apUsed;
-        }
-        return sum;
+        var budget = new Budget(budgetOf(player, onNextTurn));
+        foreach (var entry in list) budget.offer(entry.damage, entry.apUsed);
+        spent = budget.spent;
+        return budget.sum;
     }
 
     private static (bool Ward, float Modifier) targetState(HexLogic hexAt)

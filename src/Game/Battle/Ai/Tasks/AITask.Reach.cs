@@ -36,8 +36,7 @@ public abstract partial class AITask
     }
 
     /// <summary>The grid's cells within the radius of the cell, in the battle's order.</summary>
-    protected IReadOnlyList<HexLogic> cellsAround(HexLogic center, int radius) =>
-        stepCache is { } cache ? cache.around(_logic, center, radius) : _logic.getHexesInRadius(center.cubeHex, radius);
+    protected CellsWithin cellsAround(HexLogic center, int radius) => new(_logic.grid, center.cubeHex, radius);
 
     private static readonly Func<Unit, HexLogic, HexLogic, bool, bool> s_searchMove = searchMove;
 
@@ -63,7 +62,9 @@ public abstract partial class AITask
     private HexLogic? hexToAttackFrom(Unit attacker, HexLogic? hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
         if (hexMoveFrom is null || !usable(action)) return null;
-        if (stepCache is not { } cache) return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        // A position out of reach is told at once; only the walks are worth keeping.
+        if (stepCache is not { } cache || outOfReach(attacker, hexMoveFrom, hexToAttack, onNextTurn, action))
+            return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
         var key = (attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
         if (!cache.attackFroms.TryGetValue(key, out var hex)) cache.attackFroms[key] = hex = searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
         return hex;
@@ -71,17 +72,24 @@ public abstract partial class AITask
 
     private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
-        // Every position lies within the action's distance of the target: when even the nearest is beyond the
-        // unit's reach, so is each, and the walk would find nothing.
-        if (attacker.hex is null) return null;
-        var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
-        if (HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach) return null;
+        if (outOfReach(attacker, hexMoveFrom, hexToAttack, onNextTurn, action)) return null;
         foreach (var hex in cellsAround(hexToAttack, action.distance))
         {
             if (hex.unit is not null || attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, hex.cubeHex, onNextTurn)) continue;
             if (action.canUse(hex, hexToAttack, onNextTurn) && unitCanMoveToHex(attacker, hexMoveFrom, hex, onNextTurn)) return hex;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Every position lies within the action's distance of the target: when even the nearest is beyond the
+    /// unit's reach, so is each, and the walk would find nothing. A unit off the grid reaches nothing.
+    /// </summary>
+    private static bool outOfReach(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
+    {
+        if (attacker.hex is null) return true;
+        var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
+        return HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach;
     }
 
     /// <summary>

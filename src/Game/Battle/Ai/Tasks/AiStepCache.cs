@@ -7,8 +7,7 @@ namespace Game.Battle.Ai.Tasks;
 /// <summary>
 /// Answers of the prognosis and reach searches within one step of a computer player. Nothing on the board
 /// changes between the start of a step and its command, so every task of the step may share them; the
-/// computer empties it at the start of each step and each start-deployment pass. The cells around a cell
-/// depend on the grid alone and are kept for the whole battle.
+/// computer empties it at the start of each step and each start-deployment pass.
 /// </summary>
 public sealed class AiStepCache
 {
@@ -18,7 +17,6 @@ public sealed class AiStepCache
     public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new(AiStepKeys.Instance);
-    private readonly Dictionary<(HexLogic Center, int Radius), HexLogic[]> _around = new(AiStepKeys.Instance);
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new(AiStepKeys.Instance);
 
     public void Clear()
@@ -37,13 +35,5 @@ public sealed class AiStepCache
         var key = (unit, from, to, onNextTurn);
         if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = search(unit, from, to, onNextTurn);
         return can;
-    }
-
-    /// <summary>The grid's cells within the radius of the cell, in the order of the battle's own listing.</summary>
-    public HexLogic[] around(Model.BattleLogic logic, HexLogic center, int radius)
-    {
-        var key = (center, radius);
-        if (!_around.TryGetValue(key, out var cells)) _around[key] = cells = logic.getHexesInRadius(center.cubeHex, radius).ToArray();
-        return cells;
     }
 }

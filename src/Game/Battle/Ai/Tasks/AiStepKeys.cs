@@ -16,7 +16,6 @@ internal sealed class AiStepKeys :
     IEqualityComparer<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action)>,
     IEqualityComparer<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action)>,
     IEqualityComparer<(Unit Unit, UnitAction Action)>,
-    IEqualityComparer<(HexLogic Center, int Radius)>,
     IEqualityComparer<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn)>
 {
     public static readonly AiStepKeys Instance = new();
@@ -56,11 +55,6 @@ internal sealed class AiStepKeys :
         ReferenceEquals(x.Unit, y.Unit) && ReferenceEquals(x.Action, y.Action);
 
     public int GetHashCode((Unit Unit, UnitAction Action) k) => mix(id(k.Unit), id(k.Action));
-
-    public bool Equals((HexLogic Center, int Radius) x, (HexLogic Center, int Radius) y) =>
-        ReferenceEquals(x.Center, y.Center) && x.Radius == y.Radius;
-
-    public int GetHashCode((HexLogic Center, int Radius) k) => mix(id(k.Center), k.Radius);
 
     public bool Equals((Unit Unit, HexLogic From, HexLogic To, bool NextTurn) x, (Unit Unit, HexLogic From, HexLogic To, bool NextTurn) y) =>
         ReferenceEquals(x.Unit, y.Unit) && ReferenceEquals(x.From, y.From) && ReferenceEquals(x.To, y.To) && x.NextTurn == y.NextTurn;

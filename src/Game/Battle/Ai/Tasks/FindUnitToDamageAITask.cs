@@ -1,7 +1,6 @@
 using Game.Battle.Model;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
-using Game.Battle.Model.Setup;
 using Game.Core.Units;
 
 namespace Game.Battle.Ai.Tasks;
@@ -25,20 +24,33 @@ public class FindUnitToDamageAITask : UseActionOrMoveAITask
     {
         needSupport = false;
         if (_logic.getEnemy(_player) is not { } enemy) return null;
-        var candidates = new List<DamageInfo>();
+        // The first candidate of the highest damage and then the highest worth per hit point, as a stable sort would give.
+        var count = 0;
+        Unit? first = null;
+        var firstAp = 0;
+        Unit? best = null;
+        var bestDamage = 0;
         foreach (var unit in enemy.units)
         {
             if (!isLiving(unit) || unit.hex is null) continue;
             var damage = calculateDamageOnUnit(_player, unit.hex, false, out var ap);
-            if (damage > 0) candidates.Add(new DamageInfo { unit = unit, damage = damage, ap = ap });
+            if (damage <= 0) continue;
+            if (count++ == 0)
+            {
+                first = unit;
+                firstAp = ap;
+            }
+            if (best is not null && (damage < bestDamage || (damage == bestDamage && valuePerHitPoint(unit).CompareTo(valuePerHitPoint(best)) <= 0))) continue;
+            best = unit;
+            bestDamage = damage;
         }
-        if (candidates.Count == 0) return null;
-        if (candidates.Count == 1)
+        if (count == 0) return null;
+        if (count == 1)
         {
-            needSupport = candidates[0].ap == 2 && howManyUnitsCanMove(_player) >= 3 && _player.actionPoints >= 3;
-            return candidates[0].unit;
+            needSupport = firstAp == 2 && howManyUnitsCanMove(_player) >= 3 && _player.actionPoints >= 3;
+            return first;
         }
-        return candidates.OrderByDescending(c => c.damage).ThenByDescending(c => valuePerHitPoint(c.unit!)).First().unit;
+        return best;
     }
 
     private static float valuePerHitPoint(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;

@@ -4,7 +4,6 @@ using Game.Battle.Abilities.Actions.Attacks;
 using Game.Battle.Model;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
-using Game.Battle.Model.Setup;
 using Game.Core.Units;
 
 namespace Game.Battle.Ai.Tasks;
@@ -22,42 +21,55 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
     protected override bool accepts(string key, UnitAction action) =>
         key != Unit.BaseAttackType && action is SpecialAttackUnitAction or MissileSalvoUnitAction;
 
+    // The best candidate so far of the search under way: the first of the highest damage, as a stable sort would give.
+    private int _bestDamage;
+    private Unit? _bestUnit;
+    private Model.Hex.HexLogic? _bestHex;
+
     public override void fillCache()
     {
-        var candidates = new List<DamageInfo>();
+        _bestDamage = 0;
+        _bestUnit = null;
+        _bestHex = null;
         if (_logic.getEnemy(_player) is { } enemy)
         {
             foreach (var unit in _player.units)
             {
                 foreach (var action in acceptedActions(unit))
                 {
-                    if (!action.AOEDamage) addSingleTargets(candidates, enemy, unit, action);
-                    else if (action is DistantUnitAction area) addAreaTargets(candidates, unit, area);
+                    if (!action.AOEDamage) addSingleTargets(enemy, unit, action);
+                    else if (action is DistantUnitAction area) addAreaTargets(unit, area);
                 }
             }
         }
-        var best = candidates.OrderByDescending(c => c.damage).FirstOrDefault();
-        cachedTarget = best?.unit;
-        cachedTargetHex = best?.hex;
+        cachedTarget = _bestUnit;
+        cachedTargetHex = _bestHex;
     }
 
-    private void addSingleTargets(List<DamageInfo> candidates, BattlePlayer enemy, Unit unit, UnitAction action)
+    private void offer(int damage, Unit? unit, Model.Hex.HexLogic? hex)
+    {
+        if (damage <= _bestDamage) return;
+        _bestDamage = damage;
+        _bestUnit = unit;
+        _bestHex = hex;
+    }
+
+    private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
     {
         foreach (var target in enemy.units)
         {
             if (!isLiving(target) || target.hex is null) continue;
-            var damage = calculateDamageOnUnitSpecialDetailed(_player, target.hex, unit, action, false);
-            if (damage > 0) candidates.Add(new DamageInfo { unit = target, damage = damage });
+            offer(calculateDamageOnUnitSpecialDetailed(_player, target.hex, unit, action, false), target, null);
         }
     }
 
-    private void addAreaTargets(List<DamageInfo> candidates, Unit unit, DistantUnitAction action)
+    private void addAreaTargets(Unit unit, DistantUnitAction action)
     {
         foreach (var hex in areaTargets(unit, action))
         {
-            if (calculateAOEDamagedNumber(hex, action, unit) < 2) continue;
-            var damage = calculateAOEDamage(hex, action, unit);
-            if (damage > 0) candidates.Add(new DamageInfo { hex = hex, damage = damage });
+            var caught = calculateAOEDamagedNumber(hex, action, unit);
+            if (caught < 2) continue;
+            offer(caught * action.Damage, null, hex);
         }
     }
 

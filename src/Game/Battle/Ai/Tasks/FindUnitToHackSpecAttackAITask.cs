@@ -20,7 +20,8 @@ public class FindUnitToHackSpecAttackAITask : SpecialAttackAITask
     public override void fillCache()
     {
         if (_logic.getEnemy(_player) is not { } enemy) return;
-        var candidates = new List<Unit>();
+        // The first candidate of the highest cost, as a stable sort would give.
+        Unit? best = null;
         foreach (var unit in _player.units)
         {
             foreach (var action in acceptedActions(unit))
@@ -28,10 +29,11 @@ public class FindUnitToHackSpecAttackAITask : SpecialAttackAITask
                 if (action.AOEDamage) continue;
                 foreach (var target in enemy.units)
                 {
-                    if (isLiving(target) && unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)) candidates.Add(target);
+                    if (!isLiving(target) || !unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)) continue;
+                    if (best is null || target.deployCost > best.deployCost) best = target;
                 }
             }
         }
-        if (candidates.Count > 0) cachedTargetHex = candidates.OrderByDescending(u => u.deployCost).First().hex;
+        if (best is not null) cachedTargetHex = best.hex;
     }
 }

@@ -16,12 +16,13 @@ public class FindUnitToHealAITask : UseActionOrMoveAITask
 
     public Unit? findUnitToHeal()
     {
-        var candidates = new List<Unit>();
+        // The first candidate of the highest cost, as a stable sort would give.
+        Unit? best = null;
         foreach (var unit in _player.units)
         {
             if (!isLiving(unit) || unit.hex is null || unit.maxHitPoints < unit.hitPoints + 3) continue;
-            if (calculateDamageOnUnit(_player, unit.hex, false) > 0) candidates.Add(unit);
+            if (calculateDamageOnUnit(_player, unit.hex, false) > 0 && (best is null || unit.deployCost > best.deployCost)) best = unit;
         }
-        return candidates.OrderByDescending(u => u.deployCost).FirstOrDefault();
+        return best;
     }
 }

@@ -24,7 +24,9 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
     public override void fillCache()
     {
         if (_player.actionPoints <= 3 || _logic.getEnemy(_player) is not { } enemy) return;
-        var candidates = new List<Unit>();
+        // The first candidate of the highest worth per hit point, as a stable sort would give.
+        Unit? best = null;
+        var bestWorth = 0f;
         foreach (var unit in _player.units)
         {
             foreach (var action in acceptedActions(unit))
@@ -37,13 +39,15 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
                         || getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
                     // A taunting base is no mark target; the mark is meant for a unit.
                     if (!reaches || CheckForTaunt(target, unit) is not Unit marked || marked.hex is null) continue;
-                    if (marked.getEffect<TargetMarkEffect>() is null && marked.hitPoints >= 4 && calculateDamageOnUnit(_player, marked.hex, false) > 0)
-                        candidates.Add(marked);
+                    if (marked.getEffect<TargetMarkEffect>() is not null || marked.hitPoints < 4 || calculateDamageOnUnit(_player, marked.hex, false) <= 0) continue;
+                    var worth = marked.maxHitPoints == 0 ? 0f : (float)marked.deployCost / marked.maxHitPoints;
+                    if (best is not null && worth.CompareTo(bestWorth) <= 0) continue;
+                    best = marked;
+                    bestWorth = worth;
                 }
             }
         }
-        if (candidates.Count == 0) return;
-        var best = candidates.OrderByDescending(u => u.maxHitPoints == 0 ? 0f : (float)u.deployCost / u.maxHitPoints).First();
+        if (best is null) return;
         cachedTarget = best;
         cachedTargetHex = best.hex;
     }

@@ -2,6 +2,7 @@ using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 using Game.Core.Units;
 
 namespace Game.Battle.Ai.Tasks;
@@ -81,8 +82,9 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     /// Goals are tried nearest first, and one that cannot beat the best so far (a path has at least one hex more
     /// than the distance) is not searched; the answer is the one a search of every goal in list order gives.
     /// </summary>
-    private static List<IPathFindable>? shortestPath(Unit unit, List<Unit> goals, bool towardsEnemy)
+    private static List<IPathFindable>? shortestPath(Unit unit, List<Unit> goals, bool towardsEnemy, out bool full)
     {
+        full = false;
         var from = unit.hex!;
         var order = new List<(int Index, int Bound, HexLogic Hex)>();
         for (var i = 0; i < goals.Count; i++)
@@ -96,11 +98,14 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         foreach (var (index, bound, hex) in order)
         {
             if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
-            var path = towardsEnemy ? PathFinder.findPath(from, hex, unit, false) ?? PathFinder.findFullPath(from, hex, unit) : PathFinder.findFullPath(from, hex, unit);
+            var path = towardsEnemy && mayEnter(unit, from, hex) ? PathFinder.findPath(from, hex, unit, false) : null;
+            var isFull = path is null;
+            path ??= PathFinder.findFullPath(from, hex, unit);
             if (path is null) continue;
             if (path.Count < bestCount || (path.Count == bestCount && index < bestIndex && best is not null))
             {
                 best = path;
+                full = isFull;
                 bestCount = path.Count;
                 bestIndex = index;
             }
@@ -108,12 +113,43 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         return best;
     }
 
+    /// <summary>
+    /// <see cref="PathFinder.findPathToDirection"/> for the goal at the end of the unit's full path to it, found
+    /// just before with nothing changed since: that search again would give the same path.
+    /// </summary>
+    private static List<IPathFindable>? towards(Unit unit, List<IPathFindable> full)
+    {
+        var start = unit.hex!;
+        var mp = unit.movePoints;
+        var penalty = BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
+        if ((mp + mp) * penalty + 0.5f >= HexesUtils.cubeDistance(start.cubeHex, full[^1].cubeHex)) return null;
+        for (var k = (int)mp + 1; k >= 0; k--)
+        {
+            if (k + 1 >= full.Count) continue;
+            var cell = (HexLogic)full[k];
+            if (cell.unit is not null)
+            {
+                if (PathFinder.findEmptyNeighbour(cell) is not { } free) continue;
+                cell = free;
+            }
+            if (PathFinder.findPath(start, cell, unit, false) is { } path) return path;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// False when no route within the points can end on the goal: a cell held by another side is never entered,
+    /// so that search would walk all the unit's reach to find nothing.
+    /// </summary>
+    private static bool mayEnter(Unit unit, HexLogic from, HexLogic goal) =>
+        ReferenceEquals(from, goal) || goal.unit is not { } occupant || occupant.faction == unit.faction;
+
     private bool advance(Unit unit, List<Unit> goals, bool towardsEnemy)
     {
         if (!isLiving(unit) || unit.hex is null || unit.movePoints <= 0) return false;
-        var best = shortestPath(unit, goals, towardsEnemy);
+        var best = shortestPath(unit, goals, towardsEnemy, out var full);
         if (best is null || best.Count < 2) return false;
-        var direction = PathFinder.findPathToDirection(unit.hex, best[^1], unit);
+        var direction = full ? towards(unit, best) : PathFinder.findPathToDirection(unit.hex, best[^1], unit);
         if (direction is null || direction.Count < 2) return false;
         _targetHex = direction[^1] as HexLogic;
         return canMoveNow(unit, _targetHex) && AiCommands.move(_logic, _player, unit, _targetHex!);

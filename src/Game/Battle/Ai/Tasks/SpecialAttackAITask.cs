@@ -21,14 +21,28 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     /// <summary>Whether the run may use the entry (area actions included).</summary>
     protected abstract bool accepts(string key, UnitAction action);
 
-    /// <summary>The accepted, switched-on entries of a living unit's table, in table order.</summary>
-    protected IEnumerable<UnitAction> acceptedActions(Unit unit)
+    /// <summary>The accepted, switched-on entries of a living unit's table, in table order, written into the list.</summary>
+    protected void acceptedActions(Unit unit, List<UnitAction> into)
     {
-        if (!isLiving(unit) || unit.hex is null) yield break;
-        foreach (var (key, action) in unit.getActions())
+        into.Clear();
+        if (!isLiving(unit) || unit.hex is null) return;
+        tableOf(unit, _table);
+        foreach (var (key, action) in _table)
         {
-            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) yield return action;
+            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) into.Add(action);
         }
+    }
+
+    private readonly List<KeyValuePair<string, UnitAction>> _table = new();
+
+    // The searches of one task never overlap (no command is issued inside them), so they share this list.
+    private readonly List<UnitAction> _actions = new();
+
+    /// <summary>The accepted entries of the unit, into a list the task reuses: read it before the next call.</summary>
+    protected List<UnitAction> acceptedActions(Unit unit)
+    {
+        acceptedActions(unit, _actions);
+        return _actions;
     }
 
     /// <summary>
@@ -39,12 +53,15 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
-        _logic.prepareActionForTauntCheck(unit, from, action);
-        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return new List<HexLogic>();
+        AiCommands.recordTaunts(_logic, unit, from, action);
+        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return s_none;
         if (stepCache is not { } cache) return aimedFrom(from, ranged);
         if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
         return aimed;
     }
+
+    // The answer without a hex to aim at, shared: its readers only walk it.
+    private static readonly List<HexLogic> s_none = new();
 
     private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
     {
@@ -53,7 +70,7 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
         {
             if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }
-        aimed.Sort(static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z));
+        aimed.Sort(AiCommands.gridOrder);
         return aimed;
     }
 
@@ -62,12 +79,15 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
 
     protected bool nothingCached => targetHex is null;
 
+    private readonly List<UnitAction> _useActions = new();
+
     /// <summary>The first unit and accepted action, in list and table order, that can be used on the hex from where the unit stands.</summary>
     protected bool useOn(HexLogic target, bool tauntTest)
     {
         foreach (var unit in _player.units.ToArray())
         {
-            foreach (var action in acceptedActions(unit).ToArray())
+            acceptedActions(unit, _useActions);
+            foreach (var action in _useActions.ToArray())
             {
                 if (!unitCanAttackSpecial(unit, unit.hex, target, action, false)) continue;
                 if (tauntTest && !_logic.CheckTaunt(action, target)) continue;
