@@ -30,14 +30,35 @@ public static class Lookup
         }
     }
 
+    // Asked for something the scene lacks (a dialogue's audio in a battle without one), First walks every object;
+    // it does so at each turn's start. The walk reads the lists in place: testing a component runs no code that could
+    // change them, so the copies and the enumerators AllObjects makes would buy nothing here.
     public static T? First<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in AllObjects(includeInactive))
+        foreach (var scene in SceneManager.LoadedScenes)
         {
-            foreach (var c in obj.Components)
+            var roots = scene.RootList;
+            for (var i = 0; i < roots.Count; i++)
             {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
+                if (FirstIn<T>(roots[i], includeInactive) is { } found) return found;
             }
+        }
+        return null;
+    }
+
+    private static T? FirstIn<T>(SceneObject obj, bool includeInactive) where T : class
+    {
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf)) return null;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FirstIn<T>(children[i].SceneObject, includeInactive) is { } found) return found;
         }
         return null;
     }
@@ -45,14 +66,25 @@ public static class Lookup
     public static List<T> All<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var obj in AllObjects(includeInactive))
+        foreach (var scene in SceneManager.LoadedScenes)
         {
-            foreach (var c in obj.Components)
-            {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) result.Add(t);
-            }
+            var roots = scene.RootList;
+            for (var i = 0; i < roots.Count; i++) AllIn(roots[i], includeInactive, result);
         }
         return result;
+    }
+
+    private static void AllIn<T>(SceneObject obj, bool includeInactive, List<T> into) where T : class
+    {
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf)) return;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) into.Add(t);
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) AllIn(children[i].SceneObject, includeInactive, into);
     }
 
     /// <summary>

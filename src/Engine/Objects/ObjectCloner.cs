@@ -366,6 +366,28 @@ internal static class ObjectCloner
     }
 
     /// <summary>The class's parameterless constructor, compiled; null where the reflection binder must find or refuse one.</summary>
+    private static readonly ConcurrentDictionary<Type, Func<object>?> s_publicConstructors = new();
+
+    /// <summary>
+    /// A new component made by the class's public parameterless constructor, as the reflection binder would make
+    /// it (the same errors, a constructor's own wrapped): the runtime forgets its constructor cache at each
+    /// collection, and a unit's effects and auras are added after a copy, one object at a time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static Component NewComponent(Type type)
+    {
+        var construct = s_publicConstructors.GetOrAdd(type, static t => t.GetConstructor(Type.EmptyTypes) is null ? null : Constructor(t));
+        if (construct is null) return (Component)Activator.CreateInstance(type)!;
+        try
+        {
+            return (Component)construct();
+        }
+        catch (Exception ex)
+        {
+            throw new TargetInvocationException(ex);
+        }
+    }
+
     private static Func<object>? Constructor(Type type)
     {
         if (type.IsAbstract || type.ContainsGenericParameters) return null;

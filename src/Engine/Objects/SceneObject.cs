@@ -97,13 +97,13 @@ public sealed class SceneObject : EngineObject
         if (wasActive != isActive) ComponentCalls.HierarchyActivationChanged(this, isActive);
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(ObjectCloner.NewComponent(typeof(T)));
 
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
-        return AttachComponent((Component)Activator.CreateInstance(type)!);
+        return AttachComponent(ObjectCloner.NewComponent(type));
     }
 
     internal Component AttachComponent(Component component, bool runCalls = true)

@@ -25,6 +25,8 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
+    internal List<SceneObject> RootList => _roots;
+
     public int RootCount => _roots.Count;
 
     internal void AddRoot(SceneObject obj)

@@ -121,6 +121,51 @@ public class HierarchyTests : IDisposable
         Assert.Equal(new[] { "x", "y" }, Lookup.All<Holder>().Select(x => x.Name));
     }
 
+    [Fact]
+    public void Component_look_ups_skip_switched_off_objects_and_components_unless_asked_and_keep_hierarchy_order()
+    {
+        var first = new SceneObject("first");
+        var off = first.CreateChild("off");
+        off.SetActive(false);
+        var underOff = off.CreateChild("under-off").AddComponent<Holder>();
+        var disabled = first.CreateChild("disabled").AddComponent<Holder>();
+        disabled.Enabled = false;
+        var deep = first.CreateChild("mid").CreateChild("deep").AddComponent<Holder>();
+        var second = new SceneObject("second").AddComponent<Holder>();
+        var gone = new SceneObject("gone").AddComponent<Holder>();
+        EngineObject.DestroyImmediate(gone);
+
+        Assert.Same(deep, Lookup.First<Holder>());
+        Assert.Equal(new[] { deep, second }, Lookup.All<Holder>());
+        Assert.Same(underOff, Lookup.First<Holder>(includeInactive: true));
+        Assert.Equal(new[] { underOff, disabled, deep, second }, Lookup.All<Holder>(includeInactive: true));
+        Assert.Null(Lookup.First<Engine.Rendering.Camera>());
+    }
+
+    [Fact]
+    public void A_component_added_by_its_class_needs_a_public_constructor_and_a_failing_one_is_wrapped()
+    {
+        var obj = new SceneObject("o");
+        Assert.IsType<Holder>(obj.AddComponent(typeof(Holder)));
+        Assert.Throws<MissingMethodException>(() => obj.AddComponent(typeof(HiddenMaker)));
+        var wrapped = Assert.Throws<System.Reflection.TargetInvocationException>(() => obj.AddComponent(typeof(FailingMaker)));
+        Assert.IsType<InvalidOperationException>(wrapped.InnerException);
+        Assert.IsType<System.Reflection.TargetInvocationException>(Record.Exception(() => obj.AddComponent<FailingMaker>()));
+        Assert.Single(obj.Components, c => c is Holder);
+    }
+
+    private sealed class HiddenMaker : Component
+    {
+        private HiddenMaker()
+        {
+        }
+    }
+
+    private sealed class FailingMaker : Component
+    {
+        public FailingMaker() => throw new InvalidOperationException("no");
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
