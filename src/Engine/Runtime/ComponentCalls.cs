@@ -93,43 +93,63 @@ internal static class ComponentCalls
         }
     }
 
+    // Each unit copy, deploy and death switches a hierarchy on or off; the lists of a pass are kept for the next one.
+    // A call made by the pass may switch another hierarchy, whose pass takes lists of its own.
+    private static readonly Stack<List<SceneObject>> s_spareObjectLists = new();
+    private static readonly Stack<List<Component>> s_spareComponentLists = new();
+    private const int MaxKeptObjects = 1024;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void HierarchyActivationChanged(SceneObject root, bool active)
     {
         if (root.IsTemplate) return;
-        var objects = new List<SceneObject>();
-        CollectAffected(root, objects);
-        foreach (var obj in objects)
+        var objects = s_spareObjectLists.TryPop(out var spareObjects) ? spareObjects : new List<SceneObject>();
+        var components = s_spareComponentLists.TryPop(out var spareComponents) ? spareComponents : new List<Component>();
+        try
         {
-            // Components added by an earlier call of this pass may already be handled.
-            foreach (var c in obj.ComponentList.ToArray())
+            CollectAffected(root, objects);
+            foreach (var obj in objects)
             {
-                if (c.IsDestroyed) continue;
-                if (active)
+                // Components added by an earlier call of this pass may already be handled.
+                components.Clear();
+                components.AddRange(obj.ComponentList);
+                foreach (var c in components)
                 {
-                    if (!obj.ActiveInHierarchy) break;
-                    if (SceneManager.IsBuilding && !c.CreateCalled)
+                    if (c.IsDestroyed) continue;
+                    if (active)
                     {
-                        if (!s_deferredCreate.Contains(c)) s_deferredCreate.Add(c);
-                        continue;
+                        if (!obj.ActiveInHierarchy) break;
+                        if (SceneManager.IsBuilding && !c.CreateCalled)
+                        {
+                            if (!s_deferredCreate.Contains(c)) s_deferredCreate.Add(c);
+                            continue;
+                        }
+                        if (!c.CreateCalled) Create(c);
+                        else if (c.Enabled && !c.EnableCalled)
+                        {
+                            c.EnableCalled = true;
+                            Call(c, Lifecycle.Enable);
+                        }
                     }
-                    if (!c.CreateCalled) Create(c);
-                    else if (c.Enabled && !c.EnableCalled)
+                    else
                     {
-                        c.EnableCalled = true;
-                        Call(c, Lifecycle.Enable);
-                    }
-                }
-                else
-                {
-                    Sequences.StopAll(c);
-                    if (c.EnableCalled)
-                    {
-                        c.EnableCalled = false;
-                        Call(c, Lifecycle.Disable);
+                        Sequences.StopAll(c);
+                        if (c.EnableCalled)
+                        {
+                            c.EnableCalled = false;
+                            Call(c, Lifecycle.Disable);
+                        }
                     }
                 }
             }
+        }
+        finally
+        {
+            // Emptied, so that a kept list holds no destroyed object alive; one grown by a whole scene is let go.
+            objects.Clear();
+            components.Clear();
+            if (objects.Capacity <= MaxKeptObjects) s_spareObjectLists.Push(objects);
+            if (components.Capacity <= MaxKeptObjects) s_spareComponentLists.Push(components);
         }
     }
 
