@@ -41,7 +41,9 @@ public static class PathFinder
         if (start is null || goal is null) return false;
         var mp = checkMovePoints ? unit.movePoints : unit.maxMovePoints;
         if (isBeyondReach(start, goal, mp, movePenalty(unit))) return false;
-        return PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapestStep(unit), result);
+        var cheapest = cheapestStep(unit);
+        if (cannotEndOn(start, goal, unit, mp, cheapest)) return false;
+        return PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapest, result);
     }
 
     /// <summary>A route without movement limit that may end on or beside an occupied or impassable goal; null when there is none.</summary>
@@ -105,6 +107,22 @@ public static class PathFinder
         if (table is null) return 0f;
         var cheapest = table.cheapestStep(unit.moveType);
         return unit.hasStaticEffect<Abilities.Effects.Perks.ForestMoveEffect>() ? Math.Min(cheapest, 1f) : cheapest;
+    }
+
+    // Far above the rounding of a few summed step costs, far below the smallest authored cost.
+    private const float CostMargin = 1e-3f;
+
+    /// <summary>
+    /// The last step of every route enters the goal: a goal the unit may not enter, or one whose own cost after
+    /// the cheapest steps up to it exceeds the points, ends no route. Told without a search, which would only
+    /// fail after walking the cells around the start.
+    /// </summary>
+    private static bool cannotEndOn(IPathFindable start, IPathFindable goal, Unit unit, float mp, float cheapest)
+    {
+        if (ReferenceEquals(start, goal) || goal is not HexLogic cell || cell.getInfo() is not { } info) return false;
+        if (!HexLogic.isAbleMoveTo(info, unit.moveType)) return true;
+        var stepsBefore = HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex) - 1;
+        return HexLogic.movementCost(info, unit) + cheapest * stepsBefore > mp + CostMargin;
     }
 
     private static float movePenalty(Unit unit) => BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;

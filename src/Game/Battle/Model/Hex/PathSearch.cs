@@ -28,7 +28,13 @@ internal static class PathSearch
     private static int[] s_addedAt = [];
     private static int[] s_cameFrom = [];
     private static int[] s_heapSlot = [];
-    private static IPathFindable?[] s_nodes = [];
+    // Held in a struct so that a write needs no check of the array's element type (an array of an interface).
+    private struct NodeSlot
+    {
+        public IPathFindable? node;
+    }
+
+    private static NodeSlot[] s_nodes = [];
     private static int[] s_heap = [];
     private static int s_heapCount;
 
@@ -58,7 +64,7 @@ internal static class PathSearch
             while (s_heapCount > 0)
             {
                 var currentIndex = Pop();
-                var current = s_nodes[currentIndex]!;
+                var current = s_nodes[currentIndex].node!;
                 if (ReferenceEquals(current, goal)) return BuildRoute(currentIndex, result);
                 s_state[currentIndex] = Closed;
                 var g = s_g[currentIndex];
@@ -120,7 +126,7 @@ internal static class PathSearch
     }
 
     private static bool IsTouched(int index, IPathFindable node) =>
-        index < s_touched.Length && s_touched[index] == s_search && ReferenceEquals(s_nodes[index], node);
+        index < s_touched.Length && s_touched[index] == s_search && ReferenceEquals(s_nodes[index].node, node);
 
     private static int Touch(IPathFindable node)
     {
@@ -128,7 +134,7 @@ internal static class PathSearch
         if (index < 0) throw new InvalidOperationException($"Node {node} has no search index");
         if (index >= s_touched.Length) Grow(index + 1);
         s_touched[index] = s_search;
-        s_nodes[index] = node;
+        s_nodes[index].node = node;
         s_state[index] = 0;
         s_cameFrom[index] = -1;
         return index;
@@ -160,7 +166,7 @@ internal static class PathSearch
                 result.Clear();
                 return false;
             }
-            result.Add(s_nodes[index]!);
+            result.Add(s_nodes[index].node!);
         }
         result.Reverse();
         return true;
