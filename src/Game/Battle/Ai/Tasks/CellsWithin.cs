@@ -11,29 +11,14 @@ namespace Game.Battle.Ai.Tasks;
 public struct CellsWithin
 {
     private readonly MapLogicGrid? _grid;
-    private readonly int _xMax;
-    private readonly int _yMin;
-    private readonly int _yMax;
-    private readonly int _zMin;
-    private readonly int _zMax;
-    private int _x;
-    private int _y;
-    private int _yTo;
+    private HexesUtils.CubesWithin _cubes;
     private HexLogic? _current;
 
     public CellsWithin(MapLogicGrid? grid, Point3 center, int radius)
     {
         _grid = grid;
-        _xMax = center.x + radius;
-        _yMin = center.y - radius;
-        _yMax = center.y + radius;
-        _zMin = center.z - radius;
-        _zMax = center.z + radius;
-        _x = center.x - radius;
-        _y = 0;
-        _yTo = -1;
+        _cubes = HexesUtils.cubesWithin(center, radius);
         _current = null;
-        if (_x <= _xMax) startColumn();
     }
 
     public readonly CellsWithin GetEnumerator() => this;
@@ -43,25 +28,14 @@ public struct CellsWithin
     public bool MoveNext()
     {
         if (_grid is null) return false;
-        while (_x <= _xMax)
+        while (_cubes.MoveNext())
         {
-            while (_y <= _yTo)
-            {
-                var y = _y++;
-                var cell = _grid.getHexAxial(_x, -_x - y);
-                if (cell is null) continue;
-                _current = cell;
-                return true;
-            }
-            _x++;
-            if (_x <= _xMax) startColumn();
+            var cube = _cubes.Current;
+            var cell = _grid.getHexAxial(cube.x, cube.z);
+            if (cell is null) continue;
+            _current = cell;
+            return true;
         }
         return false;
-    }
-
-    private void startColumn()
-    {
-        _yTo = Math.Min(_yMax, -_x - _zMin);
-        _y = Math.Max(_yMin, -_x - _zMax);
     }
 }
