@@ -59,15 +59,24 @@ public static class TaskClock
 /// <summary>A task of the computer's list whose two questions are timed.</summary>
 public sealed class TimedTask(IAITask inner) : IAITask
 {
-    private readonly string _name = inner.GetType().Name;
+    // A task list is rebuilt whenever a map script adds units: the names are looked up once per kind, so that
+    // the clock's own cost stays out of the figures it gives.
+    private static readonly Dictionary<Type, (string Can, string Execute)> s_names = new();
+    private readonly (string Can, string Execute) _names = namesOf(inner.GetType());
 
     public IAITask Inner => inner;
 
-    public bool canBeAchieved() => TaskClock.Time(_name + ".canBeAchieved", inner.canBeAchieved);
+    public bool canBeAchieved() => TaskClock.Time(_names.Can, inner.canBeAchieved);
 
-    public bool execute() => TaskClock.Time(_name + ".execute", inner.execute);
+    public bool execute() => TaskClock.Time(_names.Execute, inner.execute);
 
     public void log(string text) => inner.log(text);
+
+    private static (string, string) namesOf(Type type)
+    {
+        if (!s_names.TryGetValue(type, out var names)) s_names[type] = names = (type.Name + ".canBeAchieved", type.Name + ".execute");
+        return names;
+    }
 
     public void cannotBeAchieved(int turn) => inner.cannotBeAchieved(turn);
 
