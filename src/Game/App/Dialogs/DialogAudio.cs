@@ -15,6 +15,10 @@ public class DialogAudio : Component
     public const string Folder = "DialogsAudio/";
 
     private static DialogAudio? _instance;
+    // Most scenes have no voice player, and every line shown asked for one with a walk over the whole scene. A
+    // walk that found none is not repeated until a voice player is created or switched on: a walk finds only
+    // those switched on.
+    private static bool s_noneFound;
 
     public AudioSource? source;
     public AudioClip? currentClip;
@@ -24,15 +28,23 @@ public class DialogAudio : Component
     {
         get
         {
-            if (!EngineObject.IsAlive(_instance)) _instance = Lookup.First<DialogAudio>();
+            if (EngineObject.IsAlive(_instance)) return _instance;
+            if (s_noneFound) return null;
+            _instance = Lookup.First<DialogAudio>();
+            s_noneFound = _instance is null;
             return _instance;
         }
     }
 
-    protected override void OnCreate() => _instance ??= this;
+    protected override void OnCreate()
+    {
+        _instance ??= this;
+        s_noneFound = false;
+    }
 
     protected override void OnEnable()
     {
+        s_noneFound = false;
         source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.outputAudioMixerGroup ??= Global.MixerGroup(Global.EffectsGroup);

@@ -76,6 +76,31 @@ public class VoiceAndPanelTests : IDisposable
         Assert.Equal(0, Preferences.GetInt(SoundManager.UseRUAudioKey, 1));
     }
 
+    [Fact]
+    public void A_voice_player_is_found_after_a_look_that_found_none_once_it_is_created_or_switched_on()
+    {
+        Assert.Null(DialogAudio.Instance);
+        var later = Voice("EN");
+        Assert.Same(later, DialogAudio.Instance);
+
+        EngineObject.DestroyImmediate(later.SceneObject);
+        var hidden = new SceneObject("Hidden");
+        hidden.SetActive(false);
+        var waiting = hidden.AddComponent<DialogAudio>();
+        Assert.Null(DialogAudio.Instance);
+        hidden.SetActive(true);
+        Assert.Same(waiting, DialogAudio.Instance);
+
+        EngineObject.DestroyImmediate(hidden);
+        var first = new SceneObject("First").AddComponent<DialogAudio>();
+        var second = new SceneObject("Second").AddComponent<DialogAudio>();
+        second.Enabled = false;
+        EngineObject.DestroyImmediate(first.SceneObject);
+        Assert.Null(DialogAudio.Instance);
+        second.Enabled = true;
+        Assert.Same(second, DialogAudio.Instance);
+    }
+
     private (AvatarMessagePanel Panel, TimeManager Clock) Panel(float timeout)
     {
         var clock = new SceneObject("Clock").AddComponent<TimeManager>();
