@@ -22,23 +22,23 @@ public class KillAllObjective : IMissionObjective
 
     protected virtual bool countsReserves => true;
 
+    // Asked after every move and attack: the two sides are marked in flags, not gathered in a set.
     public bool checkConditions()
     {
-        var factions = new HashSet<Faction>();
+        var one = false;
+        var two = false;
         if (countsReserves && Global.instance?.battleStartInfo is { } info)
         {
             foreach (var id in info.getAllPlayers())
             {
                 if (id < 0 || id >= _logic.players.Count) continue;
-                if (_logic.getPlayer(id).unitsToDeploy.Exists(s => s.count > 0)) factions.Add(BattleStartInfo.player2Faction(id));
+                if (_logic.getPlayer(id).unitsToDeploy.Exists(s => s.count > 0)) mark(BattleStartInfo.player2Faction(id), ref one, ref two);
             }
         }
         foreach (var unit in _unitsListDontChangeItPlease)
         {
-            if (unit.owner is not null) factions.Add(BattleStartInfo.player2Faction(unit.ownerId));
+            if (unit.owner is not null) mark(BattleStartInfo.player2Faction(unit.ownerId), ref one, ref two);
         }
-        var one = factions.Contains(Faction.Player1);
-        var two = factions.Contains(Faction.Player2);
         if (!one && !two)
         {
             _winner = Faction.None;
@@ -58,4 +58,10 @@ public class KillAllObjective : IMissionObjective
     }
 
     public Faction getWinner() => _winner;
+
+    private static void mark(Faction faction, ref bool one, ref bool two)
+    {
+        if (faction == Faction.Player1) one = true;
+        else if (faction == Faction.Player2) two = true;
+    }
 }
