@@ -35,7 +35,7 @@ internal static class ObjectCloner
     // Copies come in bursts (a turn's start spawns a few units), too seldom for the runtime to have optimised the
     // copying methods by then: they are compiled optimised from their first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    internal static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (template.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed object '{template.Name}'");
@@ -46,7 +46,7 @@ internal static class ObjectCloner
         SceneObject copy;
         try
         {
-            copy = CopyObject(template, map, pairs, root: true);
+            copy = CopyObject(template, map, pairs, root: true, active);
             foreach (var (source, target, plan) in pairs) CopyFields(plan, source, target, map);
 
             var scene = parent?.SceneObject.Scene ?? SceneManager.CreationTarget;
@@ -98,10 +98,11 @@ internal static class ObjectCloner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static SceneObject CopyObject(SceneObject source, Dictionary<object, object> map, List<Copied> pairs, bool root)
+    private static SceneObject CopyObject(SceneObject source, Dictionary<object, object> map, List<Copied> pairs, bool root, bool active = true)
     {
         var copy = SceneObject.CreateTemplate(root ? source.Name + "(Clone)" : source.Name);
-        if (!source.ActiveSelf) copy.SetActive(false);
+        // Switched off while still a template, so that no calls are made.
+        if (!source.ActiveSelf || !active) copy.SetActive(false);
         copy.IsTemplate = false;
         copy.Layer = source.Layer;
         copy.Tag = source.Tag;
