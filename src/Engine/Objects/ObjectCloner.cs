@@ -14,8 +14,9 @@ namespace Engine.Objects;
 
 /// <summary>
 /// Copies a template's hierarchy. Every instance field of each component is copied: references into the
-/// copied hierarchy point at the copies, references to other scene objects, to data assets and to sound clips
-/// stay as they are, collections and plain records are copied deeply, and delegates are left to the new object.
+/// copied hierarchy point at the copies, references to other scene objects, to data assets, to sound clips and
+/// to classes marked <see cref="SharedByCopiesAttribute"/> stay as they are, collections and plain records are
+/// copied deeply, and delegates are left to the new object.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -349,7 +350,8 @@ internal static class ObjectCloner
     }
 
     private static bool IsShared(Type type) =>
-        typeof(DataAsset).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type) || typeof(AudioClip).IsAssignableFrom(type);
+        typeof(DataAsset).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type) || typeof(AudioClip).IsAssignableFrom(type)
+        || (type.IsSealed && type.IsDefined(typeof(SharedByCopiesAttribute), inherit: false));
 
     /// <summary>How a field (or an element) of that declared type is copied, whatever value it holds.</summary>
     private static FieldCopier.FieldCopy HowToCopy(Type declared)
