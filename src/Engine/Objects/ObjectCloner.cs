@@ -110,8 +110,8 @@ internal static class ObjectCloner
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        // A transform is found through its object (see Mapped): one entry less per object copied.
         map[source] = copy;
-        map[source.Transform] = copy.Transform;
         var components = source.ComponentList;
         copy.ComponentList.EnsureCapacity(components.Count);
         foreach (var c in components)
@@ -163,7 +163,7 @@ internal static class ObjectCloner
             case Kind.AsIs:
                 return value;
             case Kind.Mapped:
-                return map.TryGetValue(value, out var found) ? found : value;
+                return Mapped(value, map);
             case Kind.Structure:
                 object boxed = RuntimeHelpers.GetUninitializedObject(plan.Type);
                 CopyFields(plan, value, boxed, map);
@@ -207,8 +207,12 @@ internal static class ObjectCloner
 
     /// <summary>A reference that can only be a scene object, a component or a transform: its copy, or itself from outside.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static object? Mapped(object? value, Dictionary<object, object> map) =>
-        value is not null && map.TryGetValue(value, out var found) ? found : value;
+    private static object? Mapped(object? value, Dictionary<object, object> map)
+    {
+        if (value is null) return null;
+        if (value is Transform t) return map.TryGetValue(t.SceneObject, out var owner) ? ((SceneObject)owner).Transform : value;
+        return map.TryGetValue(value, out var found) ? found : value;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object CopyArray<T>(object value, Dictionary<object, object> map)
