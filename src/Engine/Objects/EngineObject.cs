@@ -43,6 +43,13 @@ public abstract class EngineObject
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
         ObjectCloner.Instantiate(template, parent, null, null);
 
+    /// <summary>
+    /// A copy whose root is switched off: its components get their creation calls when it is first switched on.
+    /// For a copy that is hidden at once, which would otherwise switch every component on and off again.
+    /// </summary>
+    public static SceneObject InstantiateInactive(SceneObject template, Transform? parent = null) =>
+        ObjectCloner.Instantiate(template, parent, null, null, active: false);
+
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         ObjectCloner.Instantiate(template, parent, position, rotation);
 

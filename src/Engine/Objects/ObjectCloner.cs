@@ -14,8 +14,9 @@ namespace Engine.Objects;
 
 /// <summary>
 /// Copies a template's hierarchy. Every instance field of each component is copied: references into the
-/// copied hierarchy point at the copies, references to other scene objects, to data assets and to sound clips
-/// stay as they are, collections and plain records are copied deeply, and delegates are left to the new object.
+/// copied hierarchy point at the copies, references to other scene objects, to data assets, to sound clips and
+/// to classes marked <see cref="SharedByCopiesAttribute"/> stay as they are, collections and plain records are
+/// copied deeply, and delegates are left to the new object.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -35,7 +36,7 @@ internal static class ObjectCloner
     // Copies come in bursts (a turn's start spawns a few units), too seldom for the runtime to have optimised the
     // copying methods by then: they are compiled optimised from their first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    internal static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (template.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed object '{template.Name}'");
@@ -46,7 +47,7 @@ internal static class ObjectCloner
         SceneObject copy;
         try
         {
-            copy = CopyObject(template, map, pairs, root: true);
+            copy = CopyObject(template, map, pairs, root: true, active);
             foreach (var (source, target, plan) in pairs) CopyFields(plan, source, target, map);
 
             var scene = parent?.SceneObject.Scene ?? SceneManager.CreationTarget;
@@ -98,18 +99,19 @@ internal static class ObjectCloner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static SceneObject CopyObject(SceneObject source, Dictionary<object, object> map, List<Copied> pairs, bool root)
+    private static SceneObject CopyObject(SceneObject source, Dictionary<object, object> map, List<Copied> pairs, bool root, bool active = true)
     {
         var copy = SceneObject.CreateTemplate(root ? source.Name + "(Clone)" : source.Name);
-        if (!source.ActiveSelf) copy.SetActive(false);
+        // Switched off while still a template, so that no calls are made.
+        if (!source.ActiveSelf || !active) copy.SetActive(false);
         copy.IsTemplate = false;
         copy.Layer = source.Layer;
         copy.Tag = source.Tag;
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        // A transform is found through its object (see Mapped): one entry less per object copied.
         map[source] = copy;
-        map[source.Transform] = copy.Transform;
         var components = source.ComponentList;
         copy.ComponentList.EnsureCapacity(components.Count);
         foreach (var c in components)
@@ -161,7 +163,7 @@ internal static class ObjectCloner
             case Kind.AsIs:
                 return value;
             case Kind.Mapped:
-                return map.TryGetValue(value, out var found) ? found : value;
+                return Mapped(value, map);
             case Kind.Structure:
                 object boxed = RuntimeHelpers.GetUninitializedObject(plan.Type);
                 CopyFields(plan, value, boxed, map);
@@ -205,8 +207,12 @@ internal static class ObjectCloner
 
     /// <summary>A reference that can only be a scene object, a component or a transform: its copy, or itself from outside.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static object? Mapped(object? value, Dictionary<object, object> map) =>
-        value is not null && map.TryGetValue(value, out var found) ? found : value;
+    private static object? Mapped(object? value, Dictionary<object, object> map)
+    {
+        if (value is null) return null;
+        if (value is Transform t) return map.TryGetValue(t.SceneObject, out var owner) ? ((SceneObject)owner).Transform : value;
+        return map.TryGetValue(value, out var found) ? found : value;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object CopyArray<T>(object value, Dictionary<object, object> map)
@@ -348,7 +354,8 @@ internal static class ObjectCloner
     }
 
     private static bool IsShared(Type type) =>
-        typeof(DataAsset).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type) || typeof(AudioClip).IsAssignableFrom(type);
+        typeof(DataAsset).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type) || typeof(AudioClip).IsAssignableFrom(type)
+        || (type.IsSealed && type.IsDefined(typeof(SharedByCopiesAttribute), inherit: false));
 
     /// <summary>How a field (or an element) of that declared type is copied, whatever value it holds.</summary>
     private static FieldCopier.FieldCopy HowToCopy(Type declared)

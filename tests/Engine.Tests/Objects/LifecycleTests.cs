@@ -57,6 +57,26 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_made_inactive_gets_its_calls_when_first_switched_on_and_its_template_stays_active()
+    {
+        var template = SceneObject.CreateTemplate("t");
+        Recorder.AddTo(template, "root");
+        Recorder.AddTo(template.CreateChild("child"), "child");
+
+        var copy = EngineObject.InstantiateInactive(template);
+        _host.Step();
+        Assert.False(copy.ActiveSelf);
+        Assert.True(template.ActiveSelf);
+        Assert.Empty(Recorder.Journal);
+
+        copy.SetActive(true);
+        _host.Step();
+        Assert.Equal(new[] { "root.Create", "root.Enable", "child.Create", "child.Enable", "root.Start", "child.Start" },
+            Recorder.Journal.Where(j => !j.EndsWith("Update") && !j.EndsWith("Fixed")));
+        Assert.True(EngineObject.Instantiate(template).ActiveSelf);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_skips_their_updates()
     {
         var parent = new SceneObject("p");

@@ -50,6 +50,45 @@ public class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_class_marked_shared_is_shared_by_the_copies_wherever_it_is_held_and_others_are_copied()
+    {
+        var template = SceneObject.CreateTemplate("Speaker");
+        var holder = template.AddComponent<Holder>();
+        holder.Shared = new Fixed { Value = 3 };
+        holder.SharedItems = [holder.Shared, new Fixed()];
+        holder.Loose = holder.Shared;
+        holder.Own = new Plain { Value = 4 };
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Holder>()!;
+
+        Assert.Same(holder.Shared, copy.Shared);
+        Assert.Same(holder.Shared, copy.Loose);
+        Assert.NotSame(holder.SharedItems, copy.SharedItems);
+        Assert.Equal(holder.SharedItems, copy.SharedItems);
+        Assert.NotSame(holder.Own, copy.Own);
+        Assert.Equal(4, copy.Own!.Value);
+    }
+
+    [SharedByCopies]
+    public sealed class Fixed
+    {
+        public int Value;
+    }
+
+    public class Plain
+    {
+        public int Value;
+    }
+
+    public class Holder : Component
+    {
+        public Fixed? Shared;
+        public Fixed[] SharedItems = [];
+        public object? Loose;
+        public Plain? Own;
+    }
+
+    [Fact]
     public void A_copied_mesh_is_its_own_and_changes_on_either_side_stay_there()
     {
         var template = SceneObject.CreateTemplate("Box");

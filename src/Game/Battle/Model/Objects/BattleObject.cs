@@ -81,14 +81,22 @@ public abstract partial class BattleObject : Component
 
     public BattleObjectHUD? GetHUD() => _hud;
 
-    /// <summary>Full hit points, the owner, the HUD and the idle state; the subclass's own set-up calls it.</summary>
-    protected void _init(BattlePlayer newOwner)
+    /// <summary>
+    /// Full hit points, the owner, the HUD and the idle state; the subclass's own set-up calls it. A HUD that
+    /// is hidden until the object is shown is made switched off: its parts have no calls of their own, and
+    /// switching the whole panel on and off again at once cost a good part of a unit's set-up.
+    /// </summary>
+    protected void _init(BattlePlayer newOwner, bool hudShown = true)
     {
         _hitPoints = maxHitPoints;
         owner = newOwner;
         // Under the battle's HUD canvas (when the scene has one), so a cutscene hides the HUD with it.
         if (hudPrefab is not null)
-            _hud = EngineObject.Instantiate(hudPrefab, CutSceneManager.HudParent).GetComponentInChildren<BattleObjectHUD>(includeInactive: true);
+        {
+            var hud = hudShown ? EngineObject.Instantiate(hudPrefab, CutSceneManager.HudParent)
+                : EngineObject.InstantiateInactive(hudPrefab, CutSceneManager.HudParent);
+            _hud = hud.GetComponentInChildren<BattleObjectHUD>(includeInactive: true);
+        }
         if (_hud is not null)
         {
             _hud.setEnemyState(isEnemyOfShownSide());

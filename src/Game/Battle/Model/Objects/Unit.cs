@@ -129,7 +129,8 @@ public partial class Unit : BattleObject
         var state = ownRecord(newOwner, kind);
         unitState = state ?? new UnitState(kind, count: 1);
         bindConfig(kind, state is not null ? state.finalParams : kind.unitParams);
-        _init(newOwner);
+        // The view and the HUD stay hidden until the deploy is shown.
+        _init(newOwner, hudShown: false);
 
         var own = kind.actions ?? [];
         var baseEntry = own.FirstOrDefault(a => a is not null);

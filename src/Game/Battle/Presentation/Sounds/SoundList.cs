@@ -3,8 +3,13 @@ using Engine.Diagnostics;
 
 namespace Game.Battle.Presentation.Sounds;
 
-/// <summary>A list of clips with a pitch range and a volume range, played one at random.</summary>
-public class SoundList
+/// <summary>
+/// A list of clips with a pitch range and a volume range, played one at random. Fixed when its template is
+/// built, so every copy of the template plays the template's own list; the clips read from the paths on the
+/// first play are the same whichever copy reads them.
+/// </summary>
+[SharedByCopies]
+public sealed class SoundList
 {
     public AudioClip?[] clips = [];
     public float pitchMin = 1f;
