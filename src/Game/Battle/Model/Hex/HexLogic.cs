@@ -100,16 +100,21 @@ public partial class HexLogic : IPathFindable
     /// A unit passes cells of its own side but never an enemy's; it may leave an enemy's zone of control only
     /// with the first step of a move; the terrain must admit it and the step must fit in the points left.
     /// </summary>
-    public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction)
+    public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction) =>
+        tryStep(to, u, isFirstStep, movePoints, faction, out _);
+
+    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(u);
+
+    public bool tryStep(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction, out float cost)
     {
+        cost = 0f;
         var target = (HexLogic)to;
         var occupant = target._unit;
         if (occupant is not null && occupant.faction != faction) return false;
         if (!isFirstStep && isAffectedByFaction(GameUtils.getEnemyFaction(faction), u)) return false;
-        return target.canEnter(u.moveType) && target.enterCost(u) <= movePoints;
+        if (!target.tryEnter(u, out cost)) return false;
+        return cost <= movePoints;
     }
-
-    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(u);
 
     /// <summary>
     /// Puts an occupant on the cell, or empties it with null; keeps the zones of control, the objective's

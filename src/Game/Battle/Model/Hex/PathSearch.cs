@@ -84,12 +84,17 @@ internal static class PathSearch
                         if (g + cheapestStep >= s_g[index]) continue;
                         tentative = g + current.distanceTo(n, unit);
                         if (tentative >= s_g[index]) continue;
+                        if (!current.canMoveTo(n, unit, first, left, faction)
+                            && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
                     }
-                    // An open cell already reached at least as cheaply as any step from here could: no need to ask.
-                    if (!closed && known && s_state[index] == Open && g + cheapestStep >= s_g[index]) continue;
-                    if (!current.canMoveTo(n, unit, first, left, faction)
-                        && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
-                    if (!closed) tentative = g + current.distanceTo(n, unit);
+                    else
+                    {
+                        // An open cell already reached at least as cheaply as any step from here could: no need to ask.
+                        if (known && s_state[index] == Open && g + cheapestStep >= s_g[index]) continue;
+                        if (current.tryStep(n, unit, first, left, faction, out var cost)) tentative = g + cost;
+                        else if (fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1) tentative = g + current.distanceTo(n, unit);
+                        else continue;
+                    }
                     var open = known && s_state[index] == Open;
                     if (open && tentative >= s_g[index]) continue;
                     var estimate = Estimate(n, goalCube);
