@@ -47,6 +47,16 @@ public partial class HexLogic : IPathFindable
 
     public BattleObject? unit => _unit;
 
+    private static int s_occupantChanges;
+
+    /// <summary>
+    /// Counts the changes of occupant of every cell, of any battle. An answer about routes read from the
+    /// occupants and zones of control (which change only with them) holds while the count stays the same.
+    /// </summary>
+    public static int occupantChanges => Volatile.Read(ref s_occupantChanges);
+
+    private static void occupantChanged() => Interlocked.Increment(ref s_occupantChanges);
+
     public Point axialHex => _axialHex;
 
     public Point3 cubeHex => _cubeHex;
@@ -126,6 +136,7 @@ public partial class HexLogic : IPathFindable
         var oldFaction = info!.objectiveFaction;
         var deployWasActive = _deployIsActive;
 
+        occupantChanged();
         _unit = u is Structure && !info.isBaseStructure ? null : u;
         if (oldUnit is not null && _unit is not null)
             Log.Error("Error! oldUnit != null && _unit != null " + oldUnit.SceneObject.Name + " and  " + _unit.SceneObject.Name);
@@ -156,6 +167,7 @@ public partial class HexLogic : IPathFindable
     public void setStolenUnit(BattleObject? u, Faction oldFaction)
     {
         var oldUnit = _unit;
+        occupantChanged();
         _unit = u;
         if (oldUnit is not null)
         {
@@ -200,6 +212,7 @@ public partial class HexLogic : IPathFindable
     public void deinit()
     {
         info = null;
+        occupantChanged();
         _unit = null;
         _context = null;
         onFactionChanged = null;
