@@ -23,7 +23,7 @@ public abstract partial class AITask
 
     public bool unitCanMoveToHex(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn)
     {
-        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, s_searchMove);
+        if (hexFrom is not null && hexTo is not null && stepCache is { } cache) return cache.canMove(u, hexFrom, hexTo, onNextTurn, _logic.turnNumber, _logic.currentPlayerId, s_searchMove);
         return searchMove(u, hexFrom, hexTo, onNextTurn);
     }
 
@@ -32,7 +32,7 @@ public abstract partial class AITask
     {
         if (stepCache is not { } cache) return _logic.canMove(u, hexTo);
         if (u.hex is null || hexTo is null || u.movePoints == 0 || hexTo.unit is not null) return false;
-        return cache.canMove(u, u.hex, hexTo, false, s_searchMove);
+        return cache.canMove(u, u.hex, hexTo, false, _logic.turnNumber, _logic.currentPlayerId, s_searchMove);
     }
 
     /// <summary>The grid's cells within the radius of the cell, in the battle's order.</summary>

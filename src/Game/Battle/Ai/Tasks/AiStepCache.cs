@@ -7,7 +7,8 @@ namespace Game.Battle.Ai.Tasks;
 /// <summary>
 /// Answers of the prognosis and reach searches within one step of a computer player. Nothing on the board
 /// changes between the start of a step and its command, so every task of the step may share them; the
-/// computer empties it at the start of each step and each start-deployment pass.
+/// computer empties it at the start of each step and each start-deployment pass. Whether a route fits is
+/// kept longer, until a cell changes its occupant.
 /// </summary>
 public sealed class AiStepCache
 {
@@ -17,7 +18,10 @@ public sealed class AiStepCache
     public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new(AiStepKeys.Instance);
-    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), bool> _moves = new(AiStepKeys.Instance);
+    // Kept over the steps of a side's turn while no cell changes its occupant (the turn and the count read when
+    // they were last emptied), each with the points it was searched within.
+    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), (bool Can, float Points)> _moves = new(AiStepKeys.Instance);
+    private (int Turn, int Side, int Changes) _movesBoard = (-1, -1, -1);
 
     public void Clear()
     {
@@ -26,14 +30,30 @@ public sealed class AiStepCache
         reachCosts.Clear();
         attackFroms.Clear();
         areaTargets.Clear();
-        _moves.Clear();
     }
 
-    /// <summary>Whether a route fits from one cell to another, each question searched once a step.</summary>
-    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, Func<Unit, HexLogic, HexLogic, bool, bool> search)
+    /// <summary>
+    /// Whether a route fits from one cell to another, each question searched once in the side's turn
+    /// (<paramref name="turn"/> and <paramref name="side"/>) while the board's occupants and the unit's points
+    /// stay the same. A route depends on nothing else a command can change: the terrain and a unit's side change
+    /// with an occupant, its perks never; a side taken over at the end of a turn is a new turn's matter.
+    /// </summary>
+    public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, int turn, int side, Func<Unit, HexLogic, HexLogic, bool, bool> search)
     {
+        forgetMovesIfBoardChanged(turn, side);
         var key = (unit, from, to, onNextTurn);
-        if (!_moves.TryGetValue(key, out var can)) _moves[key] = can = search(unit, from, to, onNextTurn);
+        var points = PathFinder.pointsOf(unit, !onNextTurn);
+        if (_moves.TryGetValue(key, out var known) && known.Points == points) return known.Can;
+        var can = search(unit, from, to, onNextTurn);
+        _moves[key] = (can, points);
         return can;
+    }
+
+    private void forgetMovesIfBoardChanged(int turn, int side)
+    {
+        var board = (turn, side, HexLogic.occupantChanges);
+        if (board == _movesBoard) return;
+        _moves.Clear();
+        _movesBoard = board;
     }
 }

@@ -43,15 +43,19 @@ public partial class HexLogic
         _costTerrain = costTerrain(record);
     }
 
-    private bool canEnter(UnitMovementType moveType)
-    {
-        resolveTerrain();
-        return _passTerrain?.isAbleMoveTo(moveType) ?? false;
-    }
-
     private float enterCost(Unit u)
     {
         resolveTerrain();
         return _costTerrain?.getMovementCost(u) ?? 0f;
+    }
+
+    /// <summary>Whether the terrain admits the unit and, when it does, <see cref="enterCost"/>, from one resolving of the terrains.</summary>
+    private bool tryEnter(Unit u, out float cost)
+    {
+        resolveTerrain();
+        cost = 0f;
+        if (!(_passTerrain?.isAbleMoveTo(u.moveType) ?? false)) return false;
+        cost = _costTerrain?.getMovementCost(u) ?? 0f;
+        return true;
     }
 }

@@ -47,6 +47,16 @@ public partial class HexLogic : IPathFindable
 
     public BattleObject? unit => _unit;
 
+    private static int s_occupantChanges;
+
+    /// <summary>
+    /// Counts the changes of occupant of every cell, of any battle. An answer about routes read from the
+    /// occupants and zones of control (which change only with them) holds while the count stays the same.
+    /// </summary>
+    public static int occupantChanges => Volatile.Read(ref s_occupantChanges);
+
+    private static void occupantChanged() => Interlocked.Increment(ref s_occupantChanges);
+
     public Point axialHex => _axialHex;
 
     public Point3 cubeHex => _cubeHex;
@@ -100,16 +110,21 @@ public partial class HexLogic : IPathFindable
     /// A unit passes cells of its own side but never an enemy's; it may leave an enemy's zone of control only
     /// with the first step of a move; the terrain must admit it and the step must fit in the points left.
     /// </summary>
-    public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction)
+    public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction) =>
+        tryStep(to, u, isFirstStep, movePoints, faction, out _);
+
+    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(u);
+
+    public bool tryStep(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction, out float cost)
     {
+        cost = 0f;
         var target = (HexLogic)to;
         var occupant = target._unit;
         if (occupant is not null && occupant.faction != faction) return false;
         if (!isFirstStep && isAffectedByFaction(GameUtils.getEnemyFaction(faction), u)) return false;
-        return target.canEnter(u.moveType) && target.enterCost(u) <= movePoints;
+        if (!target.tryEnter(u, out cost)) return false;
+        return cost <= movePoints;
     }
-
-    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(u);
 
     /// <summary>
     /// Puts an occupant on the cell, or empties it with null; keeps the zones of control, the objective's
@@ -121,6 +136,7 @@ public partial class HexLogic : IPathFindable
         var oldFaction = info!.objectiveFaction;
         var deployWasActive = _deployIsActive;
 
+        occupantChanged();
         _unit = u is Structure && !info.isBaseStructure ? null : u;
         if (oldUnit is not null && _unit is not null)
             Log.Error("Error! oldUnit != null && _unit != null " + oldUnit.SceneObject.Name + " and  " + _unit.SceneObject.Name);
@@ -151,6 +167,7 @@ public partial class HexLogic : IPathFindable
     public void setStolenUnit(BattleObject? u, Faction oldFaction)
     {
         var oldUnit = _unit;
+        occupantChanged();
         _unit = u;
         if (oldUnit is not null)
         {
@@ -195,6 +212,7 @@ public partial class HexLogic : IPathFindable
     public void deinit()
     {
         info = null;
+        occupantChanged();
         _unit = null;
         _context = null;
         onFactionChanged = null;

@@ -15,6 +15,18 @@ public interface IPathFindable
     /// <summary>The cost for <paramref name="u"/> of the step to <paramref name="to"/>.</summary>
     float distanceTo(IPathFindable to, Unit u);
 
+    /// <summary>
+    /// <see cref="canMoveTo"/>, and when it allows the step its cost (<see cref="distanceTo"/>): the search asks
+    /// both of nearly every step, and a cell may answer them from one look at its terrain.
+    /// </summary>
+    bool tryStep(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction, out float cost)
+    {
+        cost = 0f;
+        if (!canMoveTo(to, u, isFirstStep, movePoints, faction)) return false;
+        cost = distanceTo(to, u);
+        return true;
+    }
+
     /// <summary>The neighbours in direction order.</summary>
     IPathFindable[] neighbours { get; }
 

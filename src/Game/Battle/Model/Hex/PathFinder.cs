@@ -39,12 +39,15 @@ public static class PathFinder
             return false;
         }
         if (start is null || goal is null) return false;
-        var mp = checkMovePoints ? unit.movePoints : unit.maxMovePoints;
+        var mp = pointsOf(unit, checkMovePoints);
         if (isBeyondReach(start, goal, mp, movePenalty(unit))) return false;
         var cheapest = cheapestStep(unit);
         if (cannotEndOn(start, goal, unit, mp, cheapest)) return false;
         return PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapest, result);
     }
+
+    /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>
+    public static float pointsOf(Unit unit, bool checkMovePoints) => checkMovePoints ? unit.movePoints : unit.maxMovePoints;
 
     /// <summary>A route without movement limit that may end on or beside an occupied or impassable goal; null when there is none.</summary>
     public static List<IPathFindable>? findFullPath(IPathFindable? start, IPathFindable? goal, Unit? unit)

@@ -74,25 +74,29 @@ internal static class PathSearch
                     var index = n.searchIndex;
                     var known = IsTouched(index, n);
                     var closed = known && s_state[index] == Closed;
-                    var tentative = 0f;
+                    // A closed cell is looked at again only when a cheaper way to it turns up, which happens
+                    // only where steps cost less than the estimate assumes (roads). Without this, the points
+                    // left from that cell would stay too low and reachable cells be missed. No step costs less
+                    // than the cheapest step, so most closed cells need no cost asked; nor does an open cell
+                    // already reached at least as cheaply as any step from here could reach it.
+                    if (known && g + cheapestStep >= s_g[index]) continue;
+                    var estimate = Estimate(n, goalCube);
+                    // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
+                    // even so is refused without asking the cell anything.
+                    if (!fullPath && g + cheapestStep + cheapestStep * estimate > points + Slack) continue;
+                    float tentative;
                     if (closed)
                     {
-                        // A closed cell is looked at again only when a cheaper way to it turns up, which
-                        // happens only where steps cost less than the estimate assumes (roads). Without this,
-                        // the points left from that cell would stay too low and reachable cells be missed.
-                        // No step costs less than the cheapest step, so most closed cells need no cost asked.
-                        if (g + cheapestStep >= s_g[index]) continue;
                         tentative = g + current.distanceTo(n, unit);
                         if (tentative >= s_g[index]) continue;
+                        if (!current.canMoveTo(n, unit, first, left, faction)
+                            && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
                     }
-                    // An open cell already reached at least as cheaply as any step from here could: no need to ask.
-                    if (!closed && known && s_state[index] == Open && g + cheapestStep >= s_g[index]) continue;
-                    if (!current.canMoveTo(n, unit, first, left, faction)
-                        && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
-                    if (!closed) tentative = g + current.distanceTo(n, unit);
+                    else if (current.tryStep(n, unit, first, left, faction, out var cost)) tentative = g + cost;
+                    else if (fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1) tentative = g + current.distanceTo(n, unit);
+                    else continue;
                     var open = known && s_state[index] == Open;
                     if (open && tentative >= s_g[index]) continue;
-                    var estimate = Estimate(n, goalCube);
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
                     if (!known) index = Touch(n);
                     s_cameFrom[index] = currentIndex;
