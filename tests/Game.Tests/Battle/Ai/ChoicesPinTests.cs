@@ -27,7 +27,7 @@ public class ChoicesPinTests
         { "mission:camp_06", AIType.AggressivePlayerAI, AIType.DumbPlayerAI, 268, 0, "6E8107E2A0F0FF08" },
         { "mission:camp_11", AIType.AggressivePlayerAI, AIType.AggressivePlayerAI, 5, 0, "EA054D60FB60EE98" },
         { "mission:camp_03", AIType.DumbPlayerAI, AIType.AggressivePlayerAI, 6, 0, "2C85D03BD8EB552D" },
-        { "mission:camp_16", AIType.DumbPlayerAI, AIType.DumbPlayerAI, 518, 0, "D94E1748A8A40064" },
+        { "mission:camp_16", AIType.DumbPlayerAI, AIType.DumbPlayerAI, 518, 0, "71EE6F47D97E8315" },
         { "camp_06", AIType.AggressivePlayerAI, AIType.DumbPlayerAI, 248, 0, "271CEB68059DDE56" },
     };
 

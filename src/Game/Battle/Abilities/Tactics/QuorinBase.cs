@@ -17,7 +17,11 @@ public class QuorinBase : TacticEffectConfig
 
     public bool IsReady() => counter >= Delay;
 
-    /// <summary>The unit goes over to the enemy where it stands; nothing is shown and nobody is told.</summary>
+    /// <summary>
+    /// The unit goes over to the enemy where it stands; nothing is shown and nobody is told. Its cell hears of the
+    /// new side all the same: else the unit's zone of control would still hold back the side it joined and let
+    /// the side it left pass.
+    /// </summary>
     public void StealUnit(Unit unit, BattleLogic logic)
     {
         BattleParams.Instance?.SetCounter(this, 0);
@@ -27,5 +31,6 @@ public class QuorinBase : TacticEffectConfig
         former.removeUnit(unit);
         thief.units.Add(unit);
         thief.unitsCount++;
+        unit.hex?.setStolenUnit(unit, former.faction);
     }
 }

@@ -236,6 +236,8 @@ public class TacticEffectTests
         f.Begin();
         f.EndTurn(); // player 0's first end of turn: the count is 1
         Assert.Contains(tank, f.P1.units);
+        var tankCell = f.Cell(0, 1);
+        var (ownBefore, thiefBefore) = (tankCell.affectedCount(f.P1.faction), tankCell.affectedCount(f.P2.faction));
         for (var seed = 0; seed < 20 && f.P1.units.Contains(tank); seed++)
         {
             RandomSource.SetSeed(seed);
@@ -246,6 +248,9 @@ public class TacticEffectTests
         Assert.DoesNotContain(tank, f.P1.units);
         Assert.Contains(tank, f.P2.units);
         Assert.Same(tank, f.Cell(0, 1).unit); // it stays where it stands
+        // ... and its zone of control is its new side's.
+        Assert.Equal(ownBefore - 1, tankCell.affectedCount(f.P1.faction));
+        Assert.Equal(thiefBefore + 1, tankCell.affectedCount(f.P2.faction));
         Assert.Equal(0, BattleParams.Instance!.GetCounter(quorin, -1));
 
         for (var i = 0; i < 5; i++) BattleParams.Instance.ChecQuorinBase(f.P1, f.Battle);
