@@ -66,11 +66,10 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
     {
         var aimed = new List<HexLogic>();
-        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
+        foreach (var cell in new CellsWithinInGridOrder(_logic.grid, from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
         {
             if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }
-        aimed.Sort(AiCommands.gridOrder);
         return aimed;
     }
 
