@@ -26,14 +26,19 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     {
         into.Clear();
         if (!isLiving(unit) || unit.hex is null) return;
-        tableOf(unit, _table);
-        foreach (var (key, action) in _table)
+        // The unit's own table walked in place: its dictionary's enumerator needs no copy nor allocation.
+        if (unit.getActions() is Dictionary<string, UnitAction> table)
         {
-            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) into.Add(action);
+            foreach (var (key, action) in table) offer(key, action, into);
+            return;
         }
+        foreach (var (key, action) in unit.getActions()) offer(key, action, into);
     }
 
-    private readonly List<KeyValuePair<string, UnitAction>> _table = new();
+    private void offer(string key, UnitAction action, List<UnitAction> into)
+    {
+        if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) into.Add(action);
+    }
 
     // The searches of one task never overlap (no command is issued inside them), so they share this list.
     private readonly List<UnitAction> _actions = new();
