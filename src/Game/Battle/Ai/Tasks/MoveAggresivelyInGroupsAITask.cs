@@ -86,7 +86,8 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     {
         full = false;
         var from = unit.hex!;
-        var order = new List<(int Index, int Bound, HexLogic Hex)>();
+        var order = s_order;
+        order.Clear();
         for (var i = 0; i < goals.Count; i++)
         {
             if (EngineObject.IsAlive(goals[i]) && goals[i].hex is { } hex) order.Add((i, HexesUtils.cubeDistance(from.cubeHex, hex.cubeHex) + 1, hex));
@@ -112,6 +113,9 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         }
         return best;
     }
+
+    // No command is issued inside a search of the goals, so the searches of every task share this list.
+    private static readonly List<(int Index, int Bound, HexLogic Hex)> s_order = new();
 
     /// <summary>
     /// <see cref="PathFinder.findPathToDirection"/> for the goal at the end of the unit's full path to it, found
