@@ -38,7 +38,8 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
 
     private void offer(string key, UnitAction action, List<UnitAction> into)
     {
-        if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) into.Add(action);
+        // The kind first: most entries are of no kind the task accepts.
+        if (accepts(key, action) && EngineObject.IsAlive(action) && usable(action)) into.Add(action);
     }
 
     // The searches of one task never overlap (no command is issued inside them), so they share this list.
