@@ -76,6 +76,50 @@ public class SpecialTaskTests
         Assert.True(first.hitPoints < 30);
     }
 
+    /// <summary>
+    /// The area search asks the sight only of hexes whose radius holds an object of another side: its choice must
+    /// be the first best of every hex the battle lists for the salvo, whatever stands where (friends, edges of
+    /// the reach, none to catch).
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 0)]
+    public void The_damage_task_picks_the_first_best_of_every_hex_the_battle_lists_for_an_area_action(int seed, int radius)
+    {
+        var random = new Random(seed);
+        for (var round = 0; round < 12; round++)
+        {
+            using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 3, range: 1),
+                BattleFixture.ActionConfig<MissileSalvoUnitActionConfig>(Salvo, nameof(MissileSalvoUnitAction), 2 + round % 3, set: c => c.radius = radius)),
+                BattleFixture.Kind("prey", hp: 30));
+            var launcher = f.Spawn("launcher", random.Next(7), random.Next(5), 0);
+            for (var i = random.Next(1, 7); i > 0; i--)
+            {
+                var (col, row) = (random.Next(7), random.Next(5));
+                if (f.Cell(col, row).unit is null) f.Spawn("prey", col, row, random.Next(3) == 0 ? 0 : 1);
+            }
+            var salvo = (MissileSalvoUnitAction)launcher.getAction(Salvo)!;
+            var probe = f.Probe();
+            var listed = new List<Game.Battle.Model.Hex.HexLogic>();
+            f.Battle.getHexesForAction(launcher, launcher.hex, salvo, new List<Game.Battle.Model.Hex.HexLogic>(), listed, checkingForPreAttack: true);
+            listed.Sort(Game.Battle.Ai.AiCommands.gridOrder);
+            Game.Battle.Model.Hex.HexLogic? expected = null;
+            var bestCaught = 1;
+            foreach (var hex in listed)
+            {
+                var caught = probe.calculateAOEDamagedNumber(hex, salvo, launcher);
+                if (caught <= bestCaught) continue;
+                bestCaught = caught;
+                expected = hex;
+            }
+            var task = new FindUnitToDamageSpecAttackAiTask(f.Battle, f.P1, f.P1.unitsToDeploy);
+            task.fillCache();
+            Assert.Same(expected, task.cachedTargetHex);
+        }
+    }
+
     [Fact]
     public void A_salvo_never_makes_a_kill_target()
     {

@@ -2,6 +2,7 @@ using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 using Game.Core.Units;
 
 namespace Game.Battle.Ai.Tasks;
@@ -21,12 +22,25 @@ public class CaptureNeutralBaseAITask : AITask
             if (hex.flagFaction == _player.faction || hex.unit is not null) continue;
             foreach (var candidate in _player.units)
             {
-                if (!isLiving(candidate) || candidate.movePoints <= 0 || !canMoveNow(candidate, hex)) continue;
+                if (!isLiving(candidate) || candidate.movePoints <= 0 || beyondReach(candidate, hex) || !canMoveNow(candidate, hex)) continue;
                 unit = candidate;
                 return hex;
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The route search's own first refusal (no route of single steps covers more than twice the points plus a
+    /// half, scaled by the penalty), told before the step's answers are asked: nearly every objective lies that
+    /// far from nearly every unit, and storing each refusal cost more than telling it.
+    /// </summary>
+    private static bool beyondReach(Unit unit, HexLogic goal)
+    {
+        if (unit.hex is not { } from) return false;
+        var mp = unit.movePoints;
+        var penalty = BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
+        return (mp + mp) * penalty + 0.5f < HexesUtils.cubeDistance(from.cubeHex, goal.cubeHex);
     }
 
     public override bool canBeAchieved() => findObjectiveHexToCapture(out _) is not null;

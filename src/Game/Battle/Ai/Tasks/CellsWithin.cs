@@ -39,3 +39,53 @@ public struct CellsWithin
         return false;
     }
 }
+
+/// <summary>
+/// The same cells as <see cref="CellsWithin"/>, in the grid's own order (<see cref="AiCommands.gridOrder"/>:
+/// ascending x, then z): a list of them kept in that order needs no sort.
+/// </summary>
+public struct CellsWithinInGridOrder
+{
+    private readonly MapLogicGrid? _grid;
+    private readonly Point3 _center;
+    private readonly int _radius;
+    private int _x;
+    private int _z;
+    private int _zTo;
+    private HexLogic? _current;
+
+    public CellsWithinInGridOrder(MapLogicGrid? grid, Point3 center, int radius)
+    {
+        _grid = grid;
+        _center = center;
+        _radius = radius;
+        _x = center.x - radius - 1;
+        _z = 0;
+        _zTo = -1;
+        _current = null;
+    }
+
+    public readonly CellsWithinInGridOrder GetEnumerator() => this;
+
+    public readonly HexLogic Current => _current!;
+
+    public bool MoveNext()
+    {
+        if (_grid is null) return false;
+        while (true)
+        {
+            while (_z <= _zTo)
+            {
+                var cell = _grid.getHexAxial(_x, _z++);
+                if (cell is null) continue;
+                _current = cell;
+                return true;
+            }
+            if (_x >= _center.x + _radius) return false;
+            _x++;
+            // x + y + z = 0 with every coordinate within the radius of the centre's.
+            _z = Math.Max(_center.z - _radius, -_x - _center.y - _radius);
+            _zTo = Math.Min(_center.z + _radius, -_x - _center.y + _radius);
+        }
+    }
+}

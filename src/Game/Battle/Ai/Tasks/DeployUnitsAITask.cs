@@ -102,21 +102,33 @@ public class DeployUnitsAITask : AITask
 
     /// <summary>
     /// The most expensive kind with units left that fits the budget (for the turn-start deploy less a reserve
-    /// per unit on the map), unique first when asked. A sorted copy is searched, so the deploy panel keeps the
-    /// reserve's order.
+    /// per unit on the map), unique first when asked; of equal costs the first in the reserve's order, which
+    /// the reserve itself keeps for the deploy panel.
     /// </summary>
     public UnitSave? findMostExpensiveUnitToDeploy(bool unique)
     {
         if (_unitsToDeploy.Count == 0) return null;
-        var sorted = _unitsToDeploy.OrderByDescending(deployCostOf).ToList();
         var budget = _player.actionPoints;
         if (_executeTime == ExecuteTime.FirstTask) budget -= BattleConfig.Settings.aiAPEndTurnReserve * _player.unitsCount;
-        if (unique)
+        if (unique && mostExpensive(budget, fresh: true) is { } fresh) return fresh;
+        return mostExpensive(budget, fresh: false);
+    }
+
+    // The first entry a stable sort by descending cost would give, found in one walk; a kind already on the
+    // battlefield is asked about only when it could beat the best so far.
+    private UnitSave? mostExpensive(int budget, bool fresh)
+    {
+        UnitSave? best = null;
+        var bestCost = 0;
+        foreach (var save in _unitsToDeploy)
         {
-            var fresh = sorted.Find(s => !playerHasUnitOfType(s.type) && deployCostOf(s) <= budget && s.count > 0);
-            if (fresh is not null) return fresh;
+            var cost = deployCostOf(save);
+            if (cost > budget || save.count <= 0 || (best is not null && cost <= bestCost)) continue;
+            if (fresh && playerHasUnitOfType(save.type)) continue;
+            best = save;
+            bestCost = cost;
         }
-        return sorted.Find(s => deployCostOf(s) <= budget && s.count > 0);
+        return best;
     }
 
     public HexLogic? getAxialHexToDeploy(UnitSave unitSave) =>

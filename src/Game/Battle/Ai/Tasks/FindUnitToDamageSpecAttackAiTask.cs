@@ -19,7 +19,7 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
     }
 
     protected override bool accepts(string key, UnitAction action) =>
-        key != Unit.BaseAttackType && action is SpecialAttackUnitAction or MissileSalvoUnitAction;
+        action is SpecialAttackUnitAction or MissileSalvoUnitAction && key != Unit.BaseAttackType;
 
     // The best candidate so far of the search under way: the first of the highest damage, as a stable sort would give.
     private int _bestDamage;

@@ -14,7 +14,7 @@ public class FindUnitToHackSpecAttackAITask : SpecialAttackAITask
     {
     }
 
-    protected override bool accepts(string key, UnitAction action) => key != Unit.BaseAttackType && action is HackerUnitAction;
+    protected override bool accepts(string key, UnitAction action) => action is HackerUnitAction && key != Unit.BaseAttackType;
 
     /// <summary>Only single-target hacks find targets; a search that finds none keeps the last hex.</summary>
     public override void fillCache()

@@ -86,7 +86,8 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     {
         full = false;
         var from = unit.hex!;
-        var order = new List<(int Index, int Bound, HexLogic Hex)>();
+        var order = s_order;
+        order.Clear();
         for (var i = 0; i < goals.Count; i++)
         {
             if (EngineObject.IsAlive(goals[i]) && goals[i].hex is { } hex) order.Add((i, HexesUtils.cubeDistance(from.cubeHex, hex.cubeHex) + 1, hex));
@@ -113,6 +114,9 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         return best;
     }
 
+    // No command is issued inside a search of the goals, so the searches of every task share this list.
+    private static readonly List<(int Index, int Bound, HexLogic Hex)> s_order = new();
+
     /// <summary>
     /// <see cref="PathFinder.findPathToDirection"/> for the goal at the end of the unit's full path to it, found
     /// just before with nothing changed since: that search again would give the same path.
@@ -120,10 +124,8 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     private static List<IPathFindable>? towards(Unit unit, List<IPathFindable> full)
     {
         var start = unit.hex!;
-        var mp = unit.movePoints;
-        var penalty = BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
-        if ((mp + mp) * penalty + 0.5f >= HexesUtils.cubeDistance(start.cubeHex, full[^1].cubeHex)) return null;
-        for (var k = (int)mp + 1; k >= 0; k--)
+        if (withinReach(unit, start, full[^1])) return null;
+        for (var k = (int)unit.movePoints + 1; k >= 0; k--)
         {
             if (k + 1 >= full.Count) continue;
             var cell = (HexLogic)full[k];
@@ -138,6 +140,30 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     }
 
     /// <summary>
+    /// The refusal of <see cref="towards"/> and <see cref="PathFinder.findPathToDirection"/>: a goal no farther
+    /// than twice the points plus a half, scaled by the penalty, gives no direction to head in.
+    /// </summary>
+    private static bool withinReach(Unit unit, HexLogic from, IPathFindable goal)
+    {
+        var mp = unit.movePoints;
+        var penalty = BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
+        return (mp + mp) * penalty + 0.5f >= HexesUtils.cubeDistance(from.cubeHex, goal.cubeHex);
+    }
+
+    /// <summary>
+    /// Whether every goal the search could end on is within reach: the route found would then give no
+    /// direction, so it is not searched. Units closing up on the strongest of their group are often there.
+    /// </summary>
+    private static bool allWithinReach(Unit unit, HexLogic from, List<Unit> goals)
+    {
+        foreach (var goal in goals)
+        {
+            if (EngineObject.IsAlive(goal) && goal.hex is { } hex && !withinReach(unit, from, hex)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// False when no route within the points can end on the goal: a cell held by another side is never entered,
     /// so that search would walk all the unit's reach to find nothing.
     /// </summary>
@@ -146,7 +172,7 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
 
     private bool advance(Unit unit, List<Unit> goals, bool towardsEnemy)
     {
-        if (!isLiving(unit) || unit.hex is null || unit.movePoints <= 0) return false;
+        if (!isLiving(unit) || unit.hex is null || unit.movePoints <= 0 || allWithinReach(unit, unit.hex, goals)) return false;
         var best = shortestPath(unit, goals, towardsEnemy, out var full);
         if (best is null || best.Count < 2) return false;
         var direction = full ? towards(unit, best) : PathFinder.findPathToDirection(unit.hex, best[^1], unit);

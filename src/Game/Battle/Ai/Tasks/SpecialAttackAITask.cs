@@ -3,6 +3,7 @@ using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
+using Game.Core;
 using Game.Core.Units;
 
 namespace Game.Battle.Ai.Tasks;
@@ -26,14 +27,20 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     {
         into.Clear();
         if (!isLiving(unit) || unit.hex is null) return;
-        tableOf(unit, _table);
-        foreach (var (key, action) in _table)
+        // The unit's own table walked in place: its dictionary's enumerator needs no copy nor allocation.
+        if (unit.getActions() is Dictionary<string, UnitAction> table)
         {
-            if (EngineObject.IsAlive(action) && usable(action) && accepts(key, action)) into.Add(action);
+            foreach (var (key, action) in table) offer(key, action, into);
+            return;
         }
+        foreach (var (key, action) in unit.getActions()) offer(key, action, into);
     }
 
-    private readonly List<KeyValuePair<string, UnitAction>> _table = new();
+    private void offer(string key, UnitAction action, List<UnitAction> into)
+    {
+        // The kind first: most entries are of no kind the task accepts.
+        if (accepts(key, action) && EngineObject.IsAlive(action) && usable(action)) into.Add(action);
+    }
 
     // The searches of one task never overlap (no command is issued inside them), so they share this list.
     private readonly List<UnitAction> _actions = new();
@@ -46,32 +53,55 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     }
 
     /// <summary>
-    /// Every hex the area action could be aimed at from where the unit stands, in the grid's order; none without
-    /// attack points. The same hexes the battle lists for an area action, sought only within its reach; the
-    /// taunting enemies in reach are recorded for the action as the listing does.
+    /// Every hex the area action could be aimed at from where the unit stands and whose radius holds an object
+    /// of another side, in the grid's order; none without attack points. The same hexes the battle lists for an
+    /// area action, less those where the hit would catch nobody (no task aims there), sought only within its
+    /// reach; the taunting enemies in reach are recorded for the action as the listing does.
     /// </summary>
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
         AiCommands.recordTaunts(_logic, unit, from, action);
         if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return s_none;
-        if (stepCache is not { } cache) return aimedFrom(from, ranged);
-        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(from, ranged);
+        if (stepCache is not { } cache) return aimedFrom(unit, from, ranged);
+        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(unit, from, ranged);
         return aimed;
     }
 
     // The answer without a hex to aim at, shared: its readers only walk it.
     private static readonly List<HexLogic> s_none = new();
 
-    private List<HexLogic> aimedFrom(HexLogic from, DistantUnitAction ranged)
+    // The cells of the objects a hit could catch, for the search under way (searches never overlap).
+    private static readonly List<Point3> s_caught = new();
+
+    private List<HexLogic> aimedFrom(Unit unit, HexLogic from, DistantUnitAction ranged)
     {
-        var aimed = new List<HexLogic>();
-        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
+        var reach = Math.Max(ranged.distance, ranged.Radius);
+        var spread = ranged.Radius;
+        // The sight test of every hex in reach costs far more than this walk, and most hexes catch nobody.
+        // Taken widely (any object not of the unit's owner, or not of the side), so both ways of counting the
+        // caught find nobody beyond these.
+        s_caught.Clear();
+        foreach (var cell in cellsAround(from, reach + spread))
         {
-            if (ranged.canUsePotentially(from, cell)) aimed.Add(cell);
+            if (cell.unit is { } other && (other.ownerId != unit.ownerId || other.owner != _player)) s_caught.Add(cell.cubeHex);
         }
-        aimed.Sort(AiCommands.gridOrder);
+        if (s_caught.Count == 0) return s_none;
+        var aimed = new List<HexLogic>();
+        foreach (var cell in new CellsWithinInGridOrder(_logic.grid, from.cubeHex, reach))
+        {
+            if (catchesAny(cell.cubeHex, spread) && ranged.canUsePotentially(from, cell)) aimed.Add(cell);
+        }
         return aimed;
+    }
+
+    private static bool catchesAny(Point3 center, int spread)
+    {
+        foreach (var cube in s_caught)
+        {
+            if (HexesUtils.cubeDistance(center, cube) <= spread) return true;
+        }
+        return false;
     }
 
     /// <summary>The cached unit's hex, else the cached hex; none when neither is cached.</summary>
