@@ -35,13 +35,7 @@ public class CaptureNeutralBaseAITask : AITask
     /// half, scaled by the penalty), told before the step's answers are asked: nearly every objective lies that
     /// far from nearly every unit, and storing each refusal cost more than telling it.
     /// </summary>
-    private static bool beyondReach(Unit unit, HexLogic goal)
-    {
-        if (unit.hex is not { } from) return false;
-        var mp = unit.movePoints;
-        var penalty = BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
-        return (mp + mp) * penalty + 0.5f < HexesUtils.cubeDistance(from.cubeHex, goal.cubeHex);
-    }
+    private static bool beyondReach(Unit unit, HexLogic goal) => unit.hex is { } from && PathFinder.isBeyondReach(unit, from, goal);
 
     public override bool canBeAchieved() => findObjectiveHexToCapture(out _) is not null;
 

@@ -143,12 +143,7 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     /// The refusal of <see cref="towards"/> and <see cref="PathFinder.findPathToDirection"/>: a goal no farther
     /// than twice the points plus a half, scaled by the penalty, gives no direction to head in.
     /// </summary>
-    private static bool withinReach(Unit unit, HexLogic from, IPathFindable goal)
-    {
-        var mp = unit.movePoints;
-        var penalty = BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
-        return (mp + mp) * penalty + 0.5f >= HexesUtils.cubeDistance(from.cubeHex, goal.cubeHex);
-    }
+    private static bool withinReach(Unit unit, HexLogic from, IPathFindable goal) => !PathFinder.isBeyondReach(unit, from, goal);
 
     /// <summary>
     /// Whether every goal the search could end on is within reach: the route found would then give no

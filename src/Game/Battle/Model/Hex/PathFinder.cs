@@ -130,6 +130,13 @@ public static class PathFinder
 
     private static float movePenalty(Unit unit) => BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;
 
+    /// <summary>
+    /// The search's first refusal for the unit's points now: the callers that ask it before a search skip the
+    /// search (and the storing of its answer) where the search itself would refuse at once.
+    /// </summary>
+    public static bool isBeyondReach(Unit unit, IPathFindable start, IPathFindable goal) =>
+        isBeyondReach(start, goal, unit.movePoints, movePenalty(unit));
+
     // No route of single steps can cover more than twice the points plus a half, scaled by the penalty.
     private static bool isBeyondReach(IPathFindable start, IPathFindable goal, float mp, float penalty) =>
         (mp + mp) * penalty + 0.5f < HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex);
