@@ -11,16 +11,21 @@ public sealed partial class AndroidSaveCloud
     {
         public string Path = string.Empty;
         public DateTime Time;
+
+        /// <summary>The file system's own time of the file when the entry was made; absent in older cache files.</summary>
+        public DateTime FileTime;
     }
 
     /// <summary>
     /// The recorded write time (UTC) of every file of the save folder, by full path, kept in a plain XML
     /// file beside the saves. Times are the synchroniser's, not the file system's, so a downloaded file
-    /// carries the time of the save it copies.
+    /// carries the time of the save it copies. Each entry keeps the file system's time as well: a file replaced
+    /// behind the cache's back (the game stopped between writing a save and recording its time) is then told by
+    /// its own time, else the rotation would take the newest save for the oldest and write over it.
     /// </summary>
     public sealed class LastWriteTimeCache
     {
-        private readonly Dictionary<string, DateTime> _times = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, (DateTime Time, DateTime FileTime)> _times = new(StringComparer.Ordinal);
         private readonly Func<IPlayerFiles> _files;
 
         public LastWriteTimeCache(string cachePath, Func<IPlayerFiles> files)
@@ -37,19 +42,37 @@ public sealed partial class AndroidSaveCloud
 
         public DateTime GetLastWriteTime(string path)
         {
-            if (_times.TryGetValue(path, out var time)) return time;
             var files = _files();
-            if (!files.Exists(path)) return DateTime.MinValue;
-            time = files.GetLastWriteTimeUtc(path);
-            _times[path] = time;
+            var known = _times.TryGetValue(path, out var entry);
+            if (!files.Exists(path)) return known ? entry.Time : DateTime.MinValue;
+            var time = files.GetLastWriteTimeUtc(path);
+            if (known && !isReplaced(entry, time)) return entry.Time;
+            _times[path] = (time, time);
             Save();
             return time;
         }
 
         public void SetLastWriteTime(string path, DateTime time)
         {
-            _times[path] = ToUtc(time);
+            _times[path] = (ToUtc(time), fileTimeOf(path));
             Save();
+        }
+
+        // A downloaded file is given the copy's time after its entry is made, so that time counts as the entry's too.
+        private static bool isReplaced((DateTime Time, DateTime FileTime) entry, DateTime fileTime) =>
+            entry.FileTime != DateTime.MinValue && fileTime != entry.FileTime && fileTime != entry.Time;
+
+        private DateTime fileTimeOf(string path)
+        {
+            try
+            {
+                var files = _files();
+                return files.Exists(path) ? files.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return DateTime.MinValue;
+            }
         }
 
         public void UpdateCacheFromDirectory(string folder)
@@ -67,7 +90,8 @@ public sealed partial class AndroidSaveCloud
                 foreach (var path in files.ListFiles(folder))
                 {
                     if (_times.ContainsKey(path) || path.EndsWith(DiskPlayerFiles.TemporaryEnding, StringComparison.Ordinal)) continue;
-                    _times[path] = files.GetLastWriteTimeUtc(path);
+                    var time = files.GetLastWriteTimeUtc(path);
+                    _times[path] = (time, time);
                     changed = true;
                 }
             }
@@ -89,7 +113,7 @@ public sealed partial class AndroidSaveCloud
             Log.Info("Saving " + _times.Count + " files on disk");
             try
             {
-                var list = _times.Select(kv => new PathTimePair { Path = kv.Key, Time = kv.Value }).ToList();
+                var list = _times.Select(kv => new PathTimePair { Path = kv.Key, Time = kv.Value.Time, FileTime = kv.Value.FileTime }).ToList();
                 _files().WriteAllBytesAtomically(CachePath, XmlSerialization.SerializeObjectToByteArray(list));
             }
             catch (Exception ex)
@@ -110,7 +134,7 @@ public sealed partial class AndroidSaveCloud
                     ?? throw new InvalidDataException(failure?.message ?? "unreadable");
                 foreach (var pair in list)
                 {
-                    if (string.IsNullOrEmpty(pair.Path) || !_times.TryAdd(pair.Path, ToUtc(pair.Time)))
+                    if (string.IsNullOrEmpty(pair.Path) || !_times.TryAdd(pair.Path, (ToUtc(pair.Time), ToUtc(pair.FileTime))))
                         throw new InvalidDataException("duplicate or empty path " + pair.Path);
                 }
             }
