@@ -72,15 +72,8 @@ public sealed partial class AndroidSaveCloud
             Log.Warning("Cannot write " + path + ": " + ex.Message);
             return false;
         }
-        try
-        {
-            // The file's own time too, so a lost cache reads the copy's time back rather than the download's.
-            Files.SetLastWriteTimeUtc(path, ToUtc(cloudTime));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
-        {
-            Log.Warning("Cannot set the write time of " + path + ": " + ex.Message);
-        }
+        // The file's own time too, so a lost cache reads the copy's time back rather than the download's.
+        if (!Files.TrySetWriteTime(path, ToUtc(cloudTime), out var failure)) Log.Warning("Cannot set the write time of " + path + ": " + failure);
         return true;
     }
 

@@ -139,17 +139,10 @@ public partial class SaveManager
             ShowLog(LogSaveError, slot.fileName, isError: true);
             return false;
         }
-        try
-        {
-            // The file's own time is the save's too, to the tick: a game stopped before the time is recorded
-            // below leaves the rotation the file's time to go by, and the file system's own is coarser than
-            // saves made in quick succession.
-            files.SetLastWriteTimeUtc(path, slot.date);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
-        {
-            Log.Warning("Cannot set the write time of " + path + ": " + ex.Message, this);
-        }
+        // The file's own time is the save's too, to the tick: a game stopped before the time is recorded below
+        // leaves the rotation the file's time to go by, and the file system's own is coarser than saves made in
+        // quick succession.
+        if (!files.TrySetWriteTime(path, slot.date, out var failure)) Log.Warning("Cannot set the write time of " + path + ": " + failure, this);
         var previous = slot.path;
         slot.path = path;
         if (!string.Equals(previous, path, StringComparison.Ordinal)) DeleteSave(previous);
