@@ -13,6 +13,9 @@ using Game.Scenes;
 // they issue), counted from the turn's start to its hand-over; the frames it waits through are not counted. For
 // reference, the whole frames of the same turn are printed as well, and the time of one route search across the
 // map measured in the same run, so that figures of machines of different speed can be compared.
+// The figures are those of the opponent's seat, where the computer sits in a game against it. A computer in the
+// local seat (as in the soak) is printed apart: there the battle also does the local player's work on its turns
+// (it selects each moved unit and shows its reach), and the other side's reinforcements arrive in its hand-over.
 // "--breakdown" also prints the turns of each round and the longest turn split by task.
 const string MapName = "camp_18";
 const int UnitsPerSide = 10;
@@ -21,6 +24,8 @@ const int Rounds = 8;
 const int WarmUpRounds = Rounds;
 const int Turns = 8;
 const double FrameMs = 1000.0 / 60.0;
+// The local seat is the first; the computer opponent of a game is the other side.
+const int LocalSeat = 0;
 
 var inv = CultureInfo.InvariantCulture;
 var breakdown = args.Contains("--breakdown");
@@ -33,6 +38,8 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
     var longestChoosing = new List<double>();
     var longestOwn = new List<double>();
     var mostInOneFrame = new List<double>();
+    var longestLocal = new List<double>();
+    var turnCounts = new List<double>();
     var units = 0;
     // Per round: its longest turn, where it was, and its split by task.
     var splits = new List<(double Ms, string Turn, List<(string Name, double Ms, double Kb, double Calls)> Split)>();
@@ -52,11 +59,13 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         var frameTimes = new List<double>();
         var choosing = new List<double>();
         var own = new List<double>();
+        var localTurnTimes = new List<double>();
         var roundMostInOneFrame = 0.0;
         (double Ms, string Turn, List<(string, double, double, double)> Split) roundLongest = (-1, "", []);
         while (battle.Logic.turnNumber <= Turns && !battle.IsDecided)
         {
             var turn = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
+            var opponent = turn.currentPlayerId != LocalSeat;
             StepClock.Reset();
             TaskClock.Reset();
             var watch = Stopwatch.StartNew();
@@ -64,7 +73,12 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
             {
                 var before = StepClock.Milliseconds;
                 battle.RunFrame();
-                roundMostInOneFrame = Math.Max(roundMostInOneFrame, StepClock.Milliseconds - before);
+                if (opponent) roundMostInOneFrame = Math.Max(roundMostInOneFrame, StepClock.Milliseconds - before);
+            }
+            if (!opponent)
+            {
+                localTurnTimes.Add(StepClock.Milliseconds);
+                continue;
             }
             frameTimes.Add(watch.Elapsed.TotalMilliseconds);
             turnTimes.Add(StepClock.Milliseconds);
@@ -75,24 +89,28 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         }
         if (!measured) continue;
         splits.Add(roundLongest);
-        if (breakdown) Console.WriteLine(string.Format(inv, "  seed {0}, turns (ms): {1}", seed, string.Join(" ", turnTimes.Select(t => t.ToString("0.00", inv)))));
+        if (breakdown) Console.WriteLine(string.Format(inv, "  seed {0}, the opponent's turns (ms): {1}", seed, string.Join(" ", turnTimes.Select(t => t.ToString("0.00", inv)))));
         first.Add(turnTimes[0]);
         longest.Add(turnTimes.Max());
         longestFrames.Add(frameTimes.Max());
         longestChoosing.Add(choosing.Max());
         longestOwn.Add(own.Max());
         mostInOneFrame.Add(roundMostInOneFrame);
+        longestLocal.Add(localTurnTimes.Max());
+        turnCounts.Add(turnTimes.Count);
     }
-    Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side:", kind, MapName, units));
+    Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side, in the opponent's seat:", kind, MapName, units));
     Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", Median(first), 100 * Median(first) / FrameMs, FrameMs));
-    Console.WriteLine(string.Format(inv, "  longest of the first {0} turns: median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%) = {3:0.0} route searches; its frames in all {4:0.00} ms",
-        Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longest) / (searchMs ?? 1), Median(longestFrames)));
+    Console.WriteLine(string.Format(inv, "  longest of its turns (up to the {0}th; {5:0.0} a battle on average before it is decided): median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%) = {3:0.0} route searches; its frames in all {4:0.00} ms",
+        Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longest) / (searchMs ?? 1), Median(longestFrames), turnCounts.Average()));
     Console.WriteLine(string.Format(inv, "  without the hand-over (the end-turn command, in which the battle starts the next turn and fires its mission triggers):"
         + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestOwn), 100 * Median(longestOwn) / FrameMs));
     Console.WriteLine(string.Format(inv, "  its choosing alone (every task's question whether it can act; not the commands it issues and the battle's answer to them):"
         + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestChoosing), 100 * Median(longestChoosing) / FrameMs));
     Console.WriteLine(string.Format(inv, "  the most of its work in one frame (a turn's steps are spread over frames): median {0:0.00} ms = {1:0.0}% of a frame",
         Median(mostInOneFrame), 100 * Median(mostInOneFrame) / FrameMs));
+    Console.WriteLine(string.Format(inv, "  for reference, in the local seat (with the local player's work and the other side's reinforcements): longest median {0:0.00} ms = {1:0.0}% of a frame",
+        Median(longestLocal), 100 * Median(longestLocal) / FrameMs));
     if (!breakdown) continue;
     var median = splits.OrderBy(s => s.Ms).ElementAt(splits.Count / 2);
     Console.WriteLine(string.Format(inv, "  the median longest turn ({0}, {1:0.00} ms), by task:", median.Turn, median.Ms));

@@ -9,73 +9,119 @@ namespace Bench.AiTurn;
 /// </summary>
 public static class TaskClock
 {
-    private static readonly Dictionary<string, (long Ticks, long Bytes, int Calls)> s_ticks = new();
-    private static readonly Stack<(string Name, long Since, long Bytes)> s_open = new();
-
-    public static void Reset() => s_ticks.Clear();
-
-    public static T Time<T>(string name, Func<T> work)
+    /// <summary>One task kind's question: its time, bytes allocated and calls since the clock was last reset.</summary>
+    public sealed class Counter(string name)
     {
-        var now = Stopwatch.GetTimestamp();
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (s_open.TryPop(out var outer))
+        public readonly string Name = name;
+        public long Ticks;
+        public long Bytes;
+        public int Calls;
+    }
+
+    // The clock runs inside the figures it gives, so a question costs two time stamps and no lookup by name.
+    private static readonly List<Counter> s_counters = new();
+    private static readonly Stack<(Counter Counter, long Since, long Bytes)> s_open = new();
+
+    public static Counter CounterOf(string name)
+    {
+        var counter = new Counter(name);
+        s_counters.Add(counter);
+        return counter;
+    }
+
+    public static void Reset()
+    {
+        foreach (var counter in s_counters)
         {
-            add(outer.Name, now - outer.Since, bytes - outer.Bytes, 0);
-            s_open.Push((outer.Name, 0, 0));
+            counter.Ticks = 0;
+            counter.Bytes = 0;
+            counter.Calls = 0;
         }
-        s_open.Push((name, now, bytes));
+    }
+
+    public static T Time<T>(Counter counter, Func<T> work)
+    {
+        Begin(counter);
         try
         {
             return work();
         }
         finally
         {
-            var end = Stopwatch.GetTimestamp();
-            var endBytes = GC.GetAllocatedBytesForCurrentThread();
-            var (own, since, from) = s_open.Pop();
-            add(own, end - since, endBytes - from, 1);
-            if (s_open.TryPop(out var resumed)) s_open.Push((resumed.Name, end, endBytes));
+            End();
         }
     }
 
-    private static void add(string name, long ticks, long bytes, int calls)
+    /// <summary>Starts the counter's time, pausing the one open around it; <see cref="End"/> closes it.</summary>
+    public static void Begin(Counter counter)
     {
-        var (t, b, c) = s_ticks.GetValueOrDefault(name);
-        s_ticks[name] = (t + ticks, b + bytes, c + calls);
+        var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (s_open.TryPop(out var outer))
+        {
+            add(outer.Counter, now - outer.Since, bytes - outer.Bytes, 0);
+            s_open.Push((outer.Counter, 0, 0));
+        }
+        s_open.Push((counter, now, bytes));
     }
 
+    public static void End()
+    {
+        var end = Stopwatch.GetTimestamp();
+        var endBytes = GC.GetAllocatedBytesForCurrentThread();
+        var (own, since, from) = s_open.Pop();
+        add(own, end - since, endBytes - from, 1);
+        if (s_open.TryPop(out var resumed)) s_open.Push((resumed.Counter, end, endBytes));
+    }
+
+    private static void add(Counter counter, long ticks, long bytes, int calls)
+    {
+        counter.Ticks += ticks;
+        counter.Bytes += bytes;
+        counter.Calls += calls;
+    }
+
+    private static IEnumerable<(string Name, long Ticks, long Bytes, int Calls)> byName() =>
+        s_counters.GroupBy(c => c.Name).Select(g => (g.Key, g.Sum(c => c.Ticks), g.Sum(c => c.Bytes), g.Sum(c => c.Calls)));
+
+    private static double milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
     /// <summary>Milliseconds of the tasks' questions whether they can act, and of the step around them: the choosing, not the commands.</summary>
-    public static double ChoosingMs => s_ticks.Where(p => !p.Key.EndsWith(".execute", StringComparison.Ordinal)).Sum(p => p.Value.Ticks) * 1000.0 / Stopwatch.Frequency;
+    public static double ChoosingMs => milliseconds(s_counters.Where(c => !c.Name.EndsWith(".execute", StringComparison.Ordinal)).Sum(c => c.Ticks));
 
     /// <summary>Milliseconds of the end-turn command: the battle hands the turn over, starts the next one and fires its mission triggers.</summary>
-    public static double HandOverMs => s_ticks.Where(p => p.Key == nameof(EndTurnAITask) + ".execute").Sum(p => p.Value.Ticks) * 1000.0 / Stopwatch.Frequency;
+    public static double HandOverMs => milliseconds(s_counters.Where(c => c.Name == nameof(EndTurnAITask) + ".execute").Sum(c => c.Ticks));
 
     /// <summary>The largest shares first, per turn: milliseconds, kilobytes allocated, calls.</summary>
     public static IEnumerable<(string Name, double Ms, double Kb, double Calls)> PerTurn(int turns) =>
-        s_ticks.OrderByDescending(p => p.Value.Ticks).Select(p => (p.Key, p.Value.Ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, turns),
-            p.Value.Bytes / 1024.0 / Math.Max(1, turns), (double)p.Value.Calls / Math.Max(1, turns)));
+        byName().Where(c => c.Calls > 0).OrderByDescending(c => c.Ticks).Select(c => (c.Name, milliseconds(c.Ticks) / Math.Max(1, turns),
+            c.Bytes / 1024.0 / Math.Max(1, turns), (double)c.Calls / Math.Max(1, turns)));
 }
 
 /// <summary>A task of the computer's list whose two questions are timed.</summary>
 public sealed class TimedTask(IAITask inner) : IAITask
 {
-    // A task list is rebuilt whenever a map script adds units: the names are looked up once per kind, so that
-    // the clock's own cost stays out of the figures it gives.
-    private static readonly Dictionary<Type, (string Can, string Execute)> s_names = new();
-    private readonly (string Can, string Execute) _names = namesOf(inner.GetType());
+    // A task list is rebuilt whenever a map script adds units: the counters are made once per kind.
+    private static readonly Dictionary<Type, (TaskClock.Counter Can, TaskClock.Counter Execute)> s_counters = new();
+    private readonly (TaskClock.Counter Can, TaskClock.Counter Execute) _counters = countersOf(inner.GetType());
 
     public IAITask Inner => inner;
 
-    public bool canBeAchieved() => TaskClock.Time(_names.Can, inner.canBeAchieved);
+    // Made once: a method group passed on each call would be a new delegate each time.
+    private readonly Func<bool> _canBeAchieved = inner.canBeAchieved;
+    private readonly Func<bool> _execute = inner.execute;
 
-    public bool execute() => TaskClock.Time(_names.Execute, inner.execute);
+    public bool canBeAchieved() => TaskClock.Time(_counters.Can, _canBeAchieved);
+
+    public bool execute() => TaskClock.Time(_counters.Execute, _execute);
 
     public void log(string text) => inner.log(text);
 
-    private static (string, string) namesOf(Type type)
+    private static (TaskClock.Counter, TaskClock.Counter) countersOf(Type type)
     {
-        if (!s_names.TryGetValue(type, out var names)) s_names[type] = names = (type.Name + ".canBeAchieved", type.Name + ".execute");
-        return names;
+        if (!s_counters.TryGetValue(type, out var counters))
+            s_counters[type] = counters = (TaskClock.CounterOf(type.Name + ".canBeAchieved"), TaskClock.CounterOf(type.Name + ".execute"));
+        return counters;
     }
 
     public void cannotBeAchieved(int turn) => inner.cannotBeAchieved(turn);

@@ -11,8 +11,10 @@ public static class StepClock
 {
     private static int s_depth;
     private static long s_ticks;
+    private static long s_start;
     private static TimeSpan s_pauseAtStart;
     private static int s_gcAtStart;
+    private static readonly TaskClock.Counter s_outsideTasks = TaskClock.CounterOf("step (outside its tasks)");
 
     public static double Milliseconds => s_ticks * 1000.0 / Stopwatch.Frequency;
 
@@ -23,32 +25,38 @@ public static class StepClock
 
     public static void Reset() => s_ticks = 0;
 
-    public static void Time(Action step)
+    // A step run inside an open step is counted with it.
+    private static void Begin()
     {
-        var start = 0L;
         if (s_depth++ == 0)
         {
-            start = Stopwatch.GetTimestamp();
+            s_start = Stopwatch.GetTimestamp();
             s_pauseAtStart = GC.GetTotalPauseDuration();
             s_gcAtStart = GC.CollectionCount(0);
         }
+        TaskClock.Begin(s_outsideTasks);
+    }
+
+    public static void Time(Action<bool> step, bool markFailures)
+    {
+        Begin();
         try
         {
-            TaskClock.Time("step (outside its tasks)", () =>
-            {
-                step();
-                return true;
-            });
+            step(markFailures);
         }
         finally
         {
-            if (--s_depth == 0)
-            {
-                s_ticks += Stopwatch.GetTimestamp() - start;
-                PauseMs += (GC.GetTotalPauseDuration() - s_pauseAtStart).TotalMilliseconds;
-                Collections += GC.CollectionCount(0) - s_gcAtStart;
-            }
+            End();
         }
+    }
+
+    private static void End()
+    {
+        TaskClock.End();
+        if (--s_depth != 0) return;
+        s_ticks += Stopwatch.GetTimestamp() - s_start;
+        PauseMs += (GC.GetTotalPauseDuration() - s_pauseAtStart).TotalMilliseconds;
+        Collections += GC.CollectionCount(0) - s_gcAtStart;
     }
 
     public static void ResetCollections()
@@ -81,7 +89,10 @@ public sealed class TimedDumbAI(BattleLogic logic) : DumbPlayerAI(logic)
         StepClock.Wrap(_tasks);
     }
 
-    protected override void runStep(bool markFailures) => StepClock.Time(() => base.runStep(markFailures));
+    // Made once: a new delegate for every step would be counted in the step.
+    private Action<bool>? _step;
+
+    protected override void runStep(bool markFailures) => StepClock.Time(_step ??= base.runStep, markFailures);
 }
 
 public sealed class TimedAggressiveAI(BattleLogic logic) : AggressivePlayerAI(logic)
@@ -98,5 +109,8 @@ public sealed class TimedAggressiveAI(BattleLogic logic) : AggressivePlayerAI(lo
         StepClock.Wrap(_tasks);
     }
 
-    protected override void runStep(bool markFailures) => StepClock.Time(() => base.runStep(markFailures));
+    // Made once: a new delegate for every step would be counted in the step.
+    private Action<bool>? _step;
+
+    protected override void runStep(bool markFailures) => StepClock.Time(_step ??= base.runStep, markFailures);
 }
