@@ -72,7 +72,7 @@ public abstract partial class AITask
 
     private HexLogic? searchAttackFrom(Unit attacker, HexLogic hexMoveFrom, HexLogic hexToAttack, bool onNextTurn, UnitAction action)
     {
-        if (outOfReach(attacker, hexMoveFrom, hexToAttack, onNextTurn, action)) return null;
+        if (outOfReach(attacker, hexMoveFrom, hexToAttack, onNextTurn, action) || spentNow(action, onNextTurn)) return null;
         foreach (var hex in cellsAround(hexToAttack, action.distance))
         {
             if (hex.unit is not null || attacker.isHexTooFarToMoveTo(hexMoveFrom.cubeHex, hex.cubeHex, onNextTurn)) continue;
@@ -91,6 +91,14 @@ public abstract partial class AITask
         var reach = 2 * (onNextTurn ? attacker.unitParams.speed : attacker.movePoints) + 0.5f;
         return HexesUtils.cubeDistance(hexMoveFrom.cubeHex, hexToAttack.cubeHex) - action.distance > reach;
     }
+
+    /// <summary>
+    /// A ranged action refuses every cell this turn once its owner has no attack left (each override asks the
+    /// ranged test first), so the walk would find nothing: a unit that has fired is asked about every target
+    /// near it in every step after.
+    /// </summary>
+    private static bool spentNow(UnitAction action, bool onNextTurn) =>
+        !onNextTurn && action is DistantUnitAction && (action.owner?.attackPoints ?? 0) < 1;
 
     /// <summary>
     /// The hex before the first hex of the path the unit cannot move to now; none when that is the second hex,
