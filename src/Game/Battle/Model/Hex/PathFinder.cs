@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 
@@ -40,11 +41,45 @@ public static class PathFinder
         }
         if (start is null || goal is null) return false;
         var mp = pointsOf(unit, checkMovePoints);
-        if (isBeyondReach(start, goal, mp, movePenalty(unit))) return false;
+        var penalty = movePenalty(unit);
+        if (isBeyondReach(start, goal, mp, penalty)) return false;
         var cheapest = cheapestStep(unit);
         if (cannotEndOn(start, goal, unit, mp, cheapest)) return false;
-        return PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapest, result);
+        var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
+        if (s_lastAsked is { } last && last.sameAs(asked))
+        {
+            result.AddRange(s_lastRoute);
+            return true;
+        }
+        if (!PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapest, result)) return false;
+        // Only routes between cells of a battle are kept: their answer changes with nothing but what the question holds.
+        if (start is HexLogic && goal is HexLogic)
+        {
+            s_lastAsked = asked;
+            s_lastRoute.Clear();
+            s_lastRoute.AddRange(result);
+        }
+        return true;
     }
+
+    /// <summary>
+    /// Everything a route between cells of a battle is found from: the terrain of a cell changes only as it
+    /// takes a new occupant, the zones of control only with the occupants, a unit's movement type and perks
+    /// never; its side, when taken over, with the occupant of its cell.
+    /// </summary>
+    private readonly record struct RouteQuestion(IPathFindable Start, IPathFindable Goal, Unit Unit, Faction Faction, float Points,
+        float Penalty, float Cheapest, HexesDB? Table, int OccupantChanges)
+    {
+        public bool sameAs(in RouteQuestion other) =>
+            ReferenceEquals(Start, other.Start) && ReferenceEquals(Goal, other.Goal) && ReferenceEquals(Unit, other.Unit)
+            && Faction == other.Faction && Points == other.Points && Penalty == other.Penalty && Cheapest == other.Cheapest
+            && ReferenceEquals(Table, other.Table) && OccupantChanges == other.OccupantChanges;
+    }
+
+    // The last route found: a move usually searches again the very route its caller has just checked (the
+    // computer's plans, the highlight under the cursor), and is given it back without walking the cells.
+    private static RouteQuestion? s_lastAsked;
+    private static readonly List<IPathFindable> s_lastRoute = new();
 
     /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>
     public static float pointsOf(Unit unit, bool checkMovePoints) => checkMovePoints ? unit.movePoints : unit.maxMovePoints;

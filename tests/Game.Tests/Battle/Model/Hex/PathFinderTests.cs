@@ -107,6 +107,34 @@ public class PathFinderTests
         Assert.Null(PathFinder.findPath(f.Cell(0, 0), f.Cell(1, 0), unit, true));
     }
 
+    [Fact]
+    public void A_route_asked_again_is_the_one_the_board_gives_now()
+    {
+        using var f = BattleFixture.WithMap(". . . . .", ". . . . .", ". . . . .");
+        var unit = f.Unit(0, 1, playerId: 0, points: 4);
+        var start = f.Cell(0, 1);
+        var goal = f.Cell(4, 1);
+        var first = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
+        Assert.Equal(5, first.Count);
+        Assert.Equal(first, BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)));
+
+        // An enemy on the way: its zone of control closes every lane of the strip.
+        var enemy = f.Unit(2, 1, playerId: 1, name: "enemy");
+        Assert.Null(PathFinder.findPath(start, goal, unit, true));
+        f.Battle.removeUnit(enemy);
+        Assert.Equal(first, BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)));
+
+        // Fewer points, then a side's own unit on the straight way: each answer is searched for what holds now.
+        unit.movePoints = 3;
+        Assert.Null(PathFinder.findPath(start, goal, unit, true));
+        unit.movePoints = 4;
+        Assert.Equal(first, BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)));
+        f.Unit(2, 1, playerId: 0, name: "friend");
+        var past = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
+        PathFinder.findPath(start, f.Cell(1, 1), unit, true);
+        Assert.Equal(BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)), past);
+    }
+
     [Theory]
     [InlineData(2, 0, 3, 1)] // TopRight and TopLeft both lead there: TopRight comes first
     [InlineData(2, 4, 2, 3)] // BottomLeft and BottomRight: BottomLeft comes first
