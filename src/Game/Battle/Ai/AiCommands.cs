@@ -70,17 +70,35 @@ public static class AiCommands
             logic.prepareActionForTauntCheck(unit, from, action);
             return;
         }
-        action.clearTauntHexes();
-        s_taunting.Clear();
+        s_inReach.Clear();
+        var side = unit.faction;
         foreach (var cell in new CellsWithin(logic.grid, from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
         {
-            if (cell.unit is not { } occupant || occupant.getEffect<TauntEffect>() is null || occupant.faction == unit.faction) continue;
+            // The side first: it is cheaper to ask than the effects, and most occupants are friends or without a taunt.
+            if (cell.unit is not { } occupant || occupant.faction == side || occupant.getEffect<TauntEffect>() is null) continue;
+            s_inReach.Add(cell);
+        }
+        recordTaunts(from, action, s_inReach);
+    }
+
+    /// <summary>
+    /// The record of <see cref="recordTaunts(BattleLogic, Unit, HexLogic?, UnitAction)"/> for a ranged action, given
+    /// the cells within its reach that hold a taunting object of another side.
+    /// </summary>
+    public static void recordTaunts(HexLogic from, UnitAction action, List<HexLogic> tauntingInReach)
+    {
+        action.clearTauntHexes();
+        if (tauntingInReach.Count == 0) return;
+        s_taunting.Clear();
+        foreach (var cell in tauntingInReach)
+        {
             if (action.canUse(from, cell, false)) s_taunting.Add(cell);
         }
         if (s_taunting.Count > 1) s_taunting.Sort(gridOrder);
         foreach (var cell in s_taunting) action.addTauntHex(cell);
     }
 
+    private static readonly List<HexLogic> s_inReach = new();
     private static readonly List<HexLogic> s_taunting = new();
 
     /// <summary>The grid's own order of its cells: by column, then by row.</summary>

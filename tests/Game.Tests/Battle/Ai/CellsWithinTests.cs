@@ -1,4 +1,5 @@
 using Game.Battle.Ai.Tasks;
+using Game.Core;
 
 namespace Game.Tests.Battle.Ai;
 
@@ -38,5 +39,34 @@ public class CellsWithinTests
             }
         }
         Assert.False(new CellsWithinInGridOrder(null, f.Cell(1, 1).cubeHex, 2).MoveNext());
+    }
+
+    /// <summary>A box narrows the walk to the cells whose every cube coordinate lies within it, in the same order.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    public void The_walk_in_grid_order_within_a_box_lists_the_cells_of_the_box_only(int spread, int seed)
+    {
+        using var f = AiBoard.With();
+        var random = new Random(seed);
+        var cells = f.Grid.cells.ToArray();
+        foreach (var center in cells)
+        {
+            var corner = cells[random.Next(cells.Length)].cubeHex;
+            var other = cells[random.Next(cells.Length)].cubeHex;
+            var low = new Point3(Math.Min(corner.x, other.x) - spread, Math.Min(corner.y, other.y) - spread, Math.Min(corner.z, other.z) - spread);
+            var high = new Point3(Math.Max(corner.x, other.x) + spread, Math.Max(corner.y, other.y) + spread, Math.Max(corner.z, other.z) + spread);
+            var radius = random.Next(-1, 6);
+            var expected = new List<Game.Battle.Model.Hex.HexLogic>();
+            foreach (var cell in new CellsWithinInGridOrder(f.Grid, center.cubeHex, radius))
+            {
+                var c = cell.cubeHex;
+                if (c.x >= low.x && c.x <= high.x && c.y >= low.y && c.y <= high.y && c.z >= low.z && c.z <= high.z) expected.Add(cell);
+            }
+            var walked = new List<Game.Battle.Model.Hex.HexLogic>();
+            foreach (var cell in new CellsWithinInGridOrder(f.Grid, center.cubeHex, radius, low, high)) walked.Add(cell);
+            Assert.Equal(expected, walked);
+        }
     }
 }

@@ -2,7 +2,11 @@ using Game.Battle.Abilities.Actions.Area;
 using Game.Battle.Abilities.Actions.Attacks;
 using Game.Battle.Abilities.Actions.Debuffs;
 using Game.Battle.Abilities.Effects.Control;
+using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Ai;
 using Game.Battle.Ai.Tasks;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Core.Units;
 using Game.Tests.Fixtures;
@@ -26,9 +30,13 @@ public class SpecialTaskTests
             set: c => c.effect = BattleFixture.EffectConfig<TargetMarkEffectConfig>(duration: 2));
 
     [Theory]
-    [InlineData(2, 1)] // a second taunting enemy in reach
-    [InlineData(6, 4)] // the second one beyond reach; another beyond it and a taunting friend in both
-    public void An_area_search_records_the_taunting_enemies_the_battle_records(int col, int row)
+    [InlineData(2, 1, false)] // a second taunting enemy in reach
+    [InlineData(6, 4, false)] // the second one beyond reach; another beyond it and a taunting friend in both
+    [InlineData(4, 2, false)] // the second one on the edge of the reach
+    [InlineData(2, 1, true)] // a later listing of the same step, the record changed in between, records them again
+    [InlineData(4, 2, true)]
+    [InlineData(6, 4, true)]
+    public void An_area_search_records_the_taunting_enemies_the_battle_records(int col, int row, bool laterInTheStep)
     {
         using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 3, range: 1), SalvoConfig()),
             BattleFixture.Kind("prey", hp: 30), BattleFixture.Kind("decoy"));
@@ -37,7 +45,14 @@ public class SpecialTaskTests
         foreach (var (c, r, side) in new[] { (col, row, 1), (6, 0, 1), (1, 2, 0), (3, 3, 1) })
             f.Cast<TauntEffect>(f.Spawn("decoy", c, r, side), null, BattleFixture.EffectConfig<TauntEffectConfig>());
         var salvo = launcher.getAction(Salvo)!;
+        if (laterInTheStep) f.P1.ai = new DumbPlayerAI(f.Battle); // the step's answers keep the listing
         new FindUnitToKillSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy).fillCache();
+        if (laterInTheStep)
+        {
+            salvo.clearTauntHexes();
+            salvo.addTauntHex(f.Cell(5, 0));
+            new FindUnitToDamageSpecAttackAiTask(f.Battle, f.P1, f.P1.unitsToDeploy).fillCache();
+        }
         var recorded = f.Grid.cells.ToArray().Where(salvo.isTauntHex).ToList();
         f.Battle.prepareActionForTauntCheck(launcher, launcher.hex, salvo);
         Assert.Equal(f.Grid.cells.ToArray().Where(salvo.isTauntHex), recorded);
@@ -102,10 +117,10 @@ public class SpecialTaskTests
             }
             var salvo = (MissileSalvoUnitAction)launcher.getAction(Salvo)!;
             var probe = f.Probe();
-            var listed = new List<Game.Battle.Model.Hex.HexLogic>();
-            f.Battle.getHexesForAction(launcher, launcher.hex, salvo, new List<Game.Battle.Model.Hex.HexLogic>(), listed, checkingForPreAttack: true);
+            var listed = new List<HexLogic>();
+            f.Battle.getHexesForAction(launcher, launcher.hex, salvo, new List<HexLogic>(), listed, checkingForPreAttack: true);
             listed.Sort(Game.Battle.Ai.AiCommands.gridOrder);
-            Game.Battle.Model.Hex.HexLogic? expected = null;
+            HexLogic? expected = null;
             var bestCaught = 1;
             foreach (var hex in listed)
             {
@@ -114,10 +129,18 @@ public class SpecialTaskTests
                 bestCaught = caught;
                 expected = hex;
             }
-            var task = new FindUnitToDamageSpecAttackAiTask(f.Battle, f.P1, f.P1.unitsToDeploy);
+            var task = new AreaProbe(f.Battle, f.P1);
             task.fillCache();
             Assert.Same(expected, task.cachedTargetHex);
+            // The listing is the battle's, less the hexes that would catch nobody.
+            Assert.Equal(listed.Where(hex => probe.calculateAOEDamagedNumber(hex, salvo, launcher) > 0), task.areaTargetsOf(launcher, salvo));
         }
+    }
+
+    private sealed class AreaProbe(Game.Battle.Model.BattleLogic logic, Game.Battle.Model.Players.BattlePlayer player)
+        : FindUnitToDamageSpecAttackAiTask(logic, player, player.unitsToDeploy)
+    {
+        public List<HexLogic> areaTargetsOf(Unit unit, Game.Battle.Abilities.Actions.UnitAction action) => areaTargets(unit, action);
     }
 
     [Fact]
@@ -191,5 +214,84 @@ public class SpecialTaskTests
 
         sniper.getBaseAction()!.actionEnabled = false;
         Assert.False(new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy).canBeAchieved());
+    }
+
+    /// <summary>
+    /// The kill test stops its walk once the damage is enough, the damage search skips the reach of a hit that
+    /// could not beat the best so far, and both read the step's answers when the computer keeps them: each must
+    /// answer as the full prognosis does, on boards with marks, wards and few points.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void The_kill_and_damage_searches_answer_as_the_full_prognosis(int seed, bool stepAnswers)
+    {
+        var random = new Random(seed);
+        for (var round = 0; round < 10; round++)
+        {
+            using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("gunner", dmg: 4, range: 1), ShotConfig(1.5f)),
+                BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 2, range: 2), SalvoConfig()),
+                BattleFixture.Kind("small", hp: 5), BattleFixture.Kind("big", hp: 13));
+            if (stepAnswers) f.P1.ai = new DumbPlayerAI(f.Battle);
+            foreach (var kind in new[] { "gunner", "gunner", "launcher", "gunner", "small", "big", "small", "big", "small" })
+            {
+                var (col, row) = (random.Next(7), random.Next(5));
+                if (f.Cell(col, row).unit is not null) continue;
+                var unit = f.Spawn(kind, col, row, kind is "small" or "big" ? 1 : 0);
+                if (unit.owner == f.P1) continue;
+                if (random.Next(3) == 0) f.Cast<TargetMarkEffect>(unit, null, BattleFixture.EffectConfig<TargetMarkEffectConfig>()).damageModifier = 2f;
+                else if (random.Next(4) == 0) f.Cast<WardEffect>(unit, null, BattleFixture.EffectConfig<WardEffectConfig>()).loaded = true;
+            }
+            f.P1.actionPoints = random.Next(1, 7);
+            var probe = f.Probe();
+            var shots = f.P1.units.Select(u => u.getAction(Shot)).OfType<SpecialAttackUnitAction>().ToList();
+            foreach (var target in f.P2.units)
+            {
+                var warded = target.getEffect<WardEffect>() is { loaded: true };
+                foreach (var shot in shots)
+                {
+                    var (sum, spent) = (0, 0);
+                    foreach (var entry in probe.prognoseDamageToUnitSpecial(f.P1, target.hex!, false, shot))
+                    {
+                        if (spent + entry.apUsed > f.P1.actionPoints) continue;
+                        sum += entry.damage;
+                        spent += entry.apUsed;
+                    }
+                    Assert.Equal(!warded && sum >= target.hitPoints, probe.playerCanKillUnitSpecial(f.P1, target, target.hex!, shot, false));
+                }
+            }
+
+            // The first best of every single hit and every area hex catching two, in unit and table order.
+            var (best, bestUnit, bestHex) = (0, (Unit?)null, (HexLogic?)null);
+            foreach (var unit in f.P1.units)
+            {
+                if (unit.getAction(Shot) is { } shot)
+                {
+                    foreach (var target in f.P2.units)
+                    {
+                        var entries = probe.prognoseDamageToUnitSpecialDetailed(f.P1, target.hex!, false, unit, shot);
+                        var damage = entries is [var entry] && entry.apUsed <= f.P1.actionPoints ? entry.damage : 0;
+                        if (damage > best) (best, bestUnit, bestHex) = (damage, target, null);
+                    }
+                }
+                if (unit.getAction(Salvo) is MissileSalvoUnitAction salvo)
+                {
+                    var listed = new List<HexLogic>();
+                    f.Battle.getHexesForAction(unit, unit.hex, salvo, new List<HexLogic>(), listed, checkingForPreAttack: true);
+                    listed.Sort(Game.Battle.Ai.AiCommands.gridOrder);
+                    foreach (var hex in listed)
+                    {
+                        var caught = probe.calculateAOEDamagedNumber(hex, salvo, unit);
+                        if (caught >= 2 && caught * salvo.Damage > best) (best, bestUnit, bestHex) = (caught * salvo.Damage, null, hex);
+                    }
+                }
+            }
+            var task = new FindUnitToDamageSpecAttackAiTask(f.Battle, f.P1, f.P1.unitsToDeploy);
+            task.fillCache();
+            Assert.Same(bestUnit, task.cachedTarget);
+            Assert.Same(bestHex, task.cachedTargetHex);
+        }
     }
 }

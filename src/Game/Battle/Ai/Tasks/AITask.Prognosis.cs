@@ -61,40 +61,60 @@ public abstract partial class AITask
 
     /// <summary>
     /// The walk of <see cref="prognoseDamageToUnitSpecial"/>: each entry it lists is offered to the budget in
-    /// list order, and added to the list when one is given.
+    /// list order, and added to the list when one is given. It stops once the sum reaches <paramref name="enough"/>
+    /// when no later entry could lower it.
     /// </summary>
-    private void walkSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act, ref Budget budget, List<PrognosedDamage>? list)
+    private void walkSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act, ref Budget budget, List<PrognosedDamage>? list,
+        int enough = int.MaxValue)
     {
         if (act is not DistantUnitAction special) return;
         var (ward, modifier) = targetState(hexAt);
+        var hit = scaled(special.Damage, modifier);
+        foreach (var (attacker, withAction) in specialEntries(player))
+        {
+            var ap = reachCost(attacker, hexAt, onNextTurn, withAction ? act : null);
+            if (ap == 0) continue;
+            var damage = ward ? 0 : hit;
+            budget.offer(damage, ap);
+            list?.Add(new PrognosedDamage(attacker, damage, ap));
+            ward = false;
+            if (hit >= 0 && budget.sum >= enough) return;
+        }
+    }
+
+    // The entries of a walk without the step's answers; the walk asks nothing that walks again.
+    private readonly List<(Unit Attacker, bool WithAction)> _entries = new();
+
+    /// <summary>
+    /// The entries the special walk counts, in its order: each unit's special attacks (tested with the action asked
+    /// about), and its "BaseAttack" entry when the latest entry of another key met before it holds a damaging
+    /// ranged action (tested with its base attack). They depend on the side's tables alone, the same for every
+    /// hex and action of a step.
+    /// </summary>
+    private List<(Unit Attacker, bool WithAction)> specialEntries(BattlePlayer player)
+    {
+        if (stepCache is { } cache && cache.specialEntries.TryGetValue(player.id, out var known)) return known;
+        var entries = stepCache is null ? _entries : new List<(Unit, bool)>();
+        entries.Clear();
         UnitAction? latestOther = null;
         foreach (var attacker in player.units)
         {
             tableOf(attacker, _table);
             foreach (var (key, entry) in _table)
             {
-                int ap;
                 if (key != Unit.BaseAttackType)
                 {
                     latestOther = entry;
-                    if (entry is not SpecialAttackUnitAction) continue;
-                    ap = reachCost(attacker, hexAt, onNextTurn, act);
+                    if (entry is SpecialAttackUnitAction) entries.Add((attacker, true));
                 }
-                else
-                {
-                    if (latestOther is not DistantUnitAction { Damage: > 0 }) continue;
-                    ap = reachCost(attacker, hexAt, onNextTurn, null);
-                }
-                if (ap == 0) continue;
-                var damage = ward ? 0 : scaled(special.Damage, modifier);
-                budget.offer(damage, ap);
-                list?.Add(new PrognosedDamage(attacker, damage, ap));
-                ward = false;
+                else if (latestOther is DistantUnitAction { Damage: > 0 }) entries.Add((attacker, false));
             }
         }
+        if (stepCache is { } step) step.specialEntries[player.id] = entries;
+        return entries;
     }
 
-    // The table of the attacker the walk is on; the walk asks nothing that walks again.
+    // The table of the attacker the listing is on.
     private readonly List<KeyValuePair<string, UnitAction>> _table = new();
 
     /// <summary>A unit's action table in its order, copied without the boxed enumerator its read-only view would give.</summary>
@@ -149,23 +169,47 @@ public abstract partial class AITask
     {
         var occupant = hexAt.unit;
         if (occupant is null || occupant.getEffect<WardEffect>() is { loaded: true }) return false;
-        return calculateDamageOnUnitSpecial(player, hexAt, act, onNextTurn) >= occupant.hitPoints;
+        if (act is not SpecialAttackUnitAction) return 0 >= occupant.hitPoints;
+        // The damage calculateDamageOnUnitSpecial counts, walked only until it is enough: no kill test asks the
+        // same hex and action twice in a step, so the sum is not kept.
+        var budget = new Budget(budgetOf(player, onNextTurn));
+        walkSpecial(player, hexAt, onNextTurn, act, ref budget, null, occupant.hitPoints);
+        return budget.sum >= occupant.hitPoints;
     }
 
     public List<PrognosedDamage> prognoseDamageToUnitSpecialDetailed(BattlePlayer player, HexLogic hexAt, bool onNextTurn, Unit attacker, UnitAction? act)
     {
         var list = new List<PrognosedDamage>();
         if (act is not DistantUnitAction special || special.Damage <= 0) return list;
-        var (ward, modifier) = targetState(hexAt);
         var ap = reachCost(attacker, hexAt, onNextTurn, act);
-        if (ap != 0) list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(special.Damage, modifier), ap));
+        if (ap != 0) list.Add(new PrognosedDamage(attacker, hitOn(hexAt, special), ap));
         return list;
     }
 
-    public int calculateDamageOnUnitSpecialDetailed(BattlePlayer player, HexLogic hexAt, Unit? attacker, UnitAction? act, bool onNextTurn)
+    public int calculateDamageOnUnitSpecialDetailed(BattlePlayer player, HexLogic hexAt, Unit? attacker, UnitAction? act, bool onNextTurn) =>
+        attacker is null ? 0 : specialHitAbove(player, hexAt, attacker, act, onNextTurn, int.MinValue);
+
+    /// <summary>
+    /// What <see cref="calculateDamageOnUnitSpecialDetailed"/> answers, or 0 when even a hit in reach would deal
+    /// no more than <paramref name="floor"/>: the reach is searched only for a hit that could.
+    /// </summary>
+    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor)
     {
-        if (act is not SpecialAttackUnitAction || attacker is null) return 0;
-        return withinBudget(prognoseDamageToUnitSpecialDetailed(player, hexAt, onNextTurn, attacker, act), player, onNextTurn, out _);
+        if (act is not SpecialAttackUnitAction special || special.Damage <= 0) return 0;
+        // Before anything is found the reach tells more; once a hit is found, the damage.
+        if (floor > 0 && hitOn(hexAt, special) <= floor) return 0;
+        // The single entry of the detailed prognosis, within the side's points.
+        var ap = reachCost(attacker, hexAt, onNextTurn, act);
+        if (ap == 0 || ap > budgetOf(player, onNextTurn)) return 0;
+        var damage = hitOn(hexAt, special);
+        return damage > floor ? damage : 0;
+    }
+
+    /// <summary>The action's damage on the hex's occupant: none on a ward, scaled by a target mark.</summary>
+    private static int hitOn(HexLogic hexAt, DistantUnitAction action)
+    {
+        var (ward, modifier) = targetState(hexAt);
+        return ward ? 0 : scaled(action.Damage, modifier);
     }
 
     /// <summary>The action's damage once for every living object of another owner within its radius of the hex.</summary>

@@ -17,7 +17,8 @@ public sealed class AiStepCache
     public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(AiStepKeys.Instance);
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Unit, UnitAction Action), List<HexLogic>> areaTargets = new(AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Unit, UnitAction Action), (List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(AiStepKeys.Instance);
+    public readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> specialEntries = new();
     // Kept over the steps of a side's turn while no cell changes its occupant (the turn and the count read when
     // they were last emptied), each with the points it was searched within.
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), (bool Can, float Points)> _moves = new(AiStepKeys.Instance);
@@ -30,6 +31,7 @@ public sealed class AiStepCache
         reachCosts.Clear();
         attackFroms.Clear();
         areaTargets.Clear();
+        specialEntries.Clear();
     }
 
     /// <summary>

@@ -42,24 +42,32 @@ public struct CellsWithin
 
 /// <summary>
 /// The same cells as <see cref="CellsWithin"/>, in the grid's own order (<see cref="AiCommands.gridOrder"/>:
-/// ascending x, then z): a list of them kept in that order needs no sort.
+/// ascending x, then z): a list of them kept in that order needs no sort. A box may narrow the walk to the cells
+/// whose every cube coordinate lies within its bounds.
 /// </summary>
 public struct CellsWithinInGridOrder
 {
     private readonly MapLogicGrid? _grid;
-    private readonly Point3 _center;
-    private readonly int _radius;
+    private readonly Point3 _low;
+    private readonly Point3 _high;
     private int _x;
     private int _z;
     private int _zTo;
     private HexLogic? _current;
 
     public CellsWithinInGridOrder(MapLogicGrid? grid, Point3 center, int radius)
+        : this(grid, center, radius, new Point3(center.x - radius, center.y - radius, center.z - radius), new Point3(center.x + radius, center.y + radius, center.z + radius))
+    {
+    }
+
+    /// <summary>The cells within the radius of the centre whose cube coordinates lie between <paramref name="low"/> and <paramref name="high"/>.</summary>
+    public CellsWithinInGridOrder(MapLogicGrid? grid, Point3 center, int radius, Point3 low, Point3 high)
     {
         _grid = grid;
-        _center = center;
-        _radius = radius;
-        _x = center.x - radius - 1;
+        // Within the radius every coordinate lies within it of the centre's: the box is that of the radius, narrowed.
+        _low = new Point3(Math.Max(low.x, center.x - radius), Math.Max(low.y, center.y - radius), Math.Max(low.z, center.z - radius));
+        _high = new Point3(Math.Min(high.x, center.x + radius), Math.Min(high.y, center.y + radius), Math.Min(high.z, center.z + radius));
+        _x = _low.x - 1;
         _z = 0;
         _zTo = -1;
         _current = null;
@@ -81,11 +89,11 @@ public struct CellsWithinInGridOrder
                 _current = cell;
                 return true;
             }
-            if (_x >= _center.x + _radius) return false;
+            if (_x >= _high.x) return false;
             _x++;
-            // x + y + z = 0 with every coordinate within the radius of the centre's.
-            _z = Math.Max(_center.z - _radius, -_x - _center.y - _radius);
-            _zTo = Math.Min(_center.z + _radius, -_x - _center.y + _radius);
+            // x + y + z = 0 with y and z within the box.
+            _z = Math.Max(_low.z, -_x - _high.y);
+            _zTo = Math.Min(_high.z, -_x - _low.y);
         }
     }
 }

@@ -59,7 +59,8 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         foreach (var target in enemy.units)
         {
             if (!isLiving(target) || target.hex is null) continue;
-            offer(calculateDamageOnUnitSpecialDetailed(_player, target.hex, unit, action, false), target, null);
+            // A hit that could not beat the best so far is not searched for.
+            offer(specialHitAbove(_player, target.hex, unit, action, false, _bestDamage), target, null);
         }
     }
 

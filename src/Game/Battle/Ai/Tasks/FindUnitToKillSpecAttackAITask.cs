@@ -48,7 +48,10 @@ public class FindUnitToKillSpecAttackAITask : SpecialAttackAITask
                 }
                 else if (action is DistantUnitAction area)
                 {
-                    foreach (var hex in areaTargets(unit, area))
+                    var aimed = areaTargets(unit, area);
+                    // The kill prognosis counts special attacks only: another area action destroys nobody it catches.
+                    if (area is not SpecialAttackUnitAction) continue;
+                    foreach (var hex in aimed)
                     {
                         var count = killableAround(hex, area, enemy);
                         if (count <= bestDamage) continue;

@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
@@ -61,38 +62,72 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
-        AiCommands.recordTaunts(_logic, unit, from, action);
-        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1) return s_none;
-        if (stepCache is not { } cache) return aimedFrom(unit, from, ranged);
-        if (!cache.areaTargets.TryGetValue((unit, action), out var aimed)) cache.areaTargets[(unit, action)] = aimed = aimedFrom(unit, from, ranged);
-        return aimed;
+        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1)
+        {
+            AiCommands.recordTaunts(_logic, unit, from, action);
+            return s_none;
+        }
+        // The taunting objects in reach are kept with the hexes, so that every listing of the step records them again.
+        if (stepCache is { } cache && cache.areaTargets.TryGetValue((unit, action), out var known))
+        {
+            AiCommands.recordTaunts(from, action, known.Taunting);
+            return known.Aimed;
+        }
+        var found = aimedFrom(unit, from, ranged);
+        AiCommands.recordTaunts(from, action, found.Taunting);
+        if (stepCache is { } step) step.areaTargets[(unit, action)] = found;
+        return found.Aimed;
     }
 
     // The answer without a hex to aim at, shared: its readers only walk it.
     private static readonly List<HexLogic> s_none = new();
 
-    // The cells of the objects a hit could catch, for the search under way (searches never overlap).
+    // The cells of the objects a hit could catch, and of the taunting objects in reach, for the search under way
+    // (searches never overlap).
     private static readonly List<Point3> s_caught = new();
+    private static readonly List<HexLogic> s_taunting = new();
 
-    private List<HexLogic> aimedFrom(Unit unit, HexLogic from, DistantUnitAction ranged)
+    private (List<HexLogic> Aimed, List<HexLogic> Taunting) aimedFrom(Unit unit, HexLogic from, DistantUnitAction ranged)
     {
         var reach = Math.Max(ranged.distance, ranged.Radius);
         var spread = ranged.Radius;
+        var center = from.cubeHex;
         // The sight test of every hex in reach costs far more than this walk, and most hexes catch nobody.
         // Taken widely (any object not of the unit's owner, or not of the side), so both ways of counting the
-        // caught find nobody beyond these.
+        // caught find nobody beyond these. The same walk finds the taunting objects the record of the taunts
+        // asks for, which all stand within the reach.
         s_caught.Clear();
+        s_taunting.Clear();
+        var side = unit.faction;
+        int xMin = int.MaxValue, xMax = int.MinValue, yMin = int.MaxValue, yMax = int.MinValue, zMin = int.MaxValue, zMax = int.MinValue;
         foreach (var cell in cellsAround(from, reach + spread))
         {
-            if (cell.unit is { } other && (other.ownerId != unit.ownerId || other.owner != _player)) s_caught.Add(cell.cubeHex);
+            if (cell.unit is not { } other) continue;
+            var cube = cell.cubeHex;
+            if (other.ownerId != unit.ownerId || other.owner != _player)
+            {
+                s_caught.Add(cube);
+                xMin = Math.Min(xMin, cube.x);
+                xMax = Math.Max(xMax, cube.x);
+                yMin = Math.Min(yMin, cube.y);
+                yMax = Math.Max(yMax, cube.y);
+                zMin = Math.Min(zMin, cube.z);
+                zMax = Math.Max(zMax, cube.z);
+            }
+            if (other.faction != side && HexesUtils.cubeDistance(center, cube) <= reach && other.getEffect<TauntEffect>() is not null) s_taunting.Add(cell);
         }
-        if (s_caught.Count == 0) return s_none;
+        var taunting = s_taunting.Count == 0 ? s_none : new List<HexLogic>(s_taunting);
+        if (s_caught.Count == 0) return (s_none, taunting);
+        // Only the hexes within the spread of a caught object can be aimed at, and those lie within the box of the
+        // caught widened by the spread.
         var aimed = new List<HexLogic>();
-        foreach (var cell in new CellsWithinInGridOrder(_logic.grid, from.cubeHex, reach))
+        var low = new Point3(xMin - spread, yMin - spread, zMin - spread);
+        var high = new Point3(xMax + spread, yMax + spread, zMax + spread);
+        foreach (var cell in new CellsWithinInGridOrder(_logic.grid, center, reach, low, high))
         {
             if (catchesAny(cell.cubeHex, spread) && ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }
-        return aimed;
+        return (aimed, taunting);
     }
 
     private static bool catchesAny(Point3 center, int spread)
