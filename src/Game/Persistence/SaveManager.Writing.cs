@@ -97,7 +97,13 @@ public partial class SaveManager
             {
                 var oldest = replaceable[^1];
                 path = Path.Combine(saveFolder, fileName + Path.GetExtension(oldest.path));
-                if (!string.Equals(oldest.path, path, StringComparison.Ordinal)) replaced = oldest.path;
+                if (!string.Equals(oldest.path, path, StringComparison.Ordinal))
+                {
+                    // A game stopped between writing a save and deleting the file it replaced leaves two files of
+                    // one index; the oldest's index under this name can then be a newer save, never written over.
+                    if (files.Exists(path)) path = plainPath + LowestFreeIndex(existing, config.RotationSize, unbounded: true);
+                    replaced = oldest.path;
+                }
             }
             else
             {

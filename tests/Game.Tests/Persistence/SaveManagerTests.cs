@@ -83,6 +83,22 @@ public class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_rotation_never_writes_over_a_newer_save_that_has_the_oldest_files_index()
+    {
+        // Four files of three: a stop between writing the newest and deleting the file it replaced.
+        _saves.Put("a.asv1", SaveFixture.Named("a"), T0);
+        _saves.Put("b.asv0", SaveFixture.Named("b"), T0.AddHours(1));
+        _saves.Put("c.asv2", SaveFixture.Named("c"), T0.AddHours(2));
+        _saves.Put("Threat 3000-01-02 13.45.asv1", SaveFixture.Named("newest"), T0.AddHours(3));
+
+        Assert.True(Manager.DoAutoSave(SlotType.AutoSaveCommon));
+
+        Assert.Equal(new[] { "Threat 3000-01-02 13.45.asv1", "Threat 3000-01-02 13.45.asv3", "b.asv0", "c.asv2" }, _saves.FileNames().Order(StringComparer.Ordinal));
+        Assert.Equal("newest", _saves.Read("Threat 3000-01-02 13.45.asv1")!.playerName);
+        Assert.Equal("Ada", _saves.Read("Threat 3000-01-02 13.45.asv3")!.playerName);
+    }
+
+    [Fact]
     public void A_rotation_with_room_takes_the_lowest_free_index()
     {
         _saves.Put("a.asv0", SaveFixture.Named("a"), T0);
