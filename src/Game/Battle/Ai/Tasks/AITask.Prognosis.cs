@@ -196,13 +196,12 @@ public abstract partial class AITask
     protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor)
     {
         if (act is not SpecialAttackUnitAction special || special.Damage <= 0) return 0;
-        // Before anything is found the reach tells more; once a hit is found, the damage.
-        if (floor > 0 && hitOn(hexAt, special) <= floor) return 0;
+        var damage = hitOn(hexAt, special);
+        // The damage is known before the reach, which costs a search: a hit that cannot beat the floor is not searched.
+        if (damage <= floor) return 0;
         // The single entry of the detailed prognosis, within the side's points.
         var ap = reachCost(attacker, hexAt, onNextTurn, act);
-        if (ap == 0 || ap > budgetOf(player, onNextTurn)) return 0;
-        var damage = hitOn(hexAt, special);
-        return damage > floor ? damage : 0;
+        return ap == 0 || ap > budgetOf(player, onNextTurn) ? 0 : damage;
     }
 
     /// <summary>The action's damage on the hex's occupant: none on a ward, scaled by a target mark.</summary>
