@@ -39,6 +39,9 @@ public class PrognosisTests
 
         Assert.Equal(damage, probe.calculateDamageOnUnit(f.P1, target.hex!, false, out var used));
         Assert.Equal(spent, used);
+        // The kill test agrees with the sum at its edge, also where the bound it tells most targets by is the sum itself.
+        Assert.True(probe.playerCanKillUnit(f.P1, target.hex!, damage, false));
+        Assert.False(probe.playerCanKillUnit(f.P1, target.hex!, damage + 1, false));
         var brawler = f.P1.units.Single(u => u.SceneObject.Name == "brawler");
         Assert.Equal(2, probe.prognoseDamageToUnit(f.P1, target.hex!, false).Single(p => p.unit == brawler).apUsed);
     }

@@ -42,8 +42,42 @@ public abstract partial class AITask
 
     public int calculateDamageOnUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn) => calculateDamageOnUnit(player, hexAt, onNextTurn, out _);
 
+    /// <summary>
+    /// Whether the side's prognosis on the hex reaches the hit points. Most targets of a turn are far beyond what
+    /// the side could deal even if every attacker near enough reached them, and are told so before any reach is
+    /// searched.
+    /// </summary>
     public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn) =>
-        calculateDamageOnUnit(player, hexAt, onNextTurn) >= unitHp;
+        mostDamage(player, hexAt, onNextTurn) >= unitHp && calculateDamageOnUnit(player, hexAt, onNextTurn) >= unitHp;
+
+    /// <summary>
+    /// No less than the prognosis could deal on the hex: each entry costs at least one point, so no more than the
+    /// side's points' worth of the largest hits count. Left out are only the attackers whose reach is 0 without a
+    /// search: no attack left this turn, or the hex beyond both the action's reach and the unit's move.
+    /// </summary>
+    private int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
+    {
+        var (_, modifier) = targetState(hexAt);
+        var hits = _hits;
+        hits.Clear();
+        foreach (var attacker in player.units)
+        {
+            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
+            if (!onNextTurn && attacker.attackPoints < 1 && (action.owner?.attackPoints ?? 0) < 1) continue;
+            if (attacker.hex is not { } from || (HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > Math.Max(action.reach, action.distance)
+                    && outOfReach(attacker, from, hexAt, onNextTurn, action))) continue;
+            var hit = scaled(action.Damage, modifier);
+            if (hit > 0) hits.Add(hit);
+        }
+        var points = budgetOf(player, onNextTurn);
+        if (hits.Count > points) hits.Sort(static (a, b) => b.CompareTo(a));
+        var most = 0;
+        for (var i = 0; i < hits.Count && i < points; i++) most += hits[i];
+        return most;
+    }
+
+    // The hits of the bound under way; the bound asks nothing that bounds again.
+    private readonly List<int> _hits = new();
 
     /// <summary>
     /// Every special attack of the side's units counts <paramref name="act"/>'s reach and damage, once per entry.
