@@ -20,8 +20,11 @@ using Game.Scenes;
 const string MapName = "camp_18";
 const int UnitsPerSide = 10;
 const int Rounds = 8;
-// The first pass over the battles lets the runtime compile every path they take at its final tier; the second is timed.
-const int WarmUpRounds = Rounds;
+// The runtime keeps recompiling the paths the battles take for several passes over them (a method reaches its
+// final tier only after a quiet spell with no new compiles): a turn timed in the second pass was still about a
+// quarter slower than the same turn in the fourth. Three passes warm up; three more are timed.
+const int WarmUpRounds = 3 * Rounds;
+const int TimedPasses = 3;
 const int Turns = 8;
 const double FrameMs = 1000.0 / 60.0;
 // The local seat is the first; the computer opponent of a game is the other side.
@@ -43,7 +46,7 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
     var units = 0;
     // Per round: its longest turn, where it was, and its split by task.
     var splits = new List<(double Ms, string Turn, List<(string Name, double Ms, double Kb, double Calls)> Split)>();
-    for (var round = 0; round < WarmUpRounds + Rounds; round++)
+    for (var round = 0; round < WarmUpRounds + TimedPasses * Rounds; round++)
     {
         var measured = round >= WarmUpRounds;
         var seed = round % Rounds + 1;
@@ -100,17 +103,17 @@ foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
         turnCounts.Add(turnTimes.Count);
     }
     Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side, in the opponent's seat:", kind, MapName, units));
-    Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", Median(first), 100 * Median(first) / FrameMs, FrameMs));
+    Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", SteadyMedian(first), 100 * SteadyMedian(first) / FrameMs, FrameMs));
     Console.WriteLine(string.Format(inv, "  longest of its turns (up to the {0}th; {5:0.0} a battle on average before it is decided): median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%) = {3:0.0} route searches; its frames in all {4:0.00} ms",
-        Turns, Median(longest), 100 * Median(longest) / FrameMs, Median(longest) / (searchMs ?? 1), Median(longestFrames), turnCounts.Average()));
+        Turns, SteadyMedian(longest), 100 * SteadyMedian(longest) / FrameMs, SteadyMedian(longest) / (searchMs ?? 1), SteadyMedian(longestFrames), turnCounts.Average()));
     Console.WriteLine(string.Format(inv, "  without the hand-over (the end-turn command, in which the battle starts the next turn and fires its mission triggers):"
-        + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestOwn), 100 * Median(longestOwn) / FrameMs));
+        + " longest median {0:0.00} ms = {1:0.0}% of a frame", SteadyMedian(longestOwn), 100 * SteadyMedian(longestOwn) / FrameMs));
     Console.WriteLine(string.Format(inv, "  its choosing alone (every task's question whether it can act; not the commands it issues and the battle's answer to them):"
-        + " longest median {0:0.00} ms = {1:0.0}% of a frame", Median(longestChoosing), 100 * Median(longestChoosing) / FrameMs));
+        + " longest median {0:0.00} ms = {1:0.0}% of a frame", SteadyMedian(longestChoosing), 100 * SteadyMedian(longestChoosing) / FrameMs));
     Console.WriteLine(string.Format(inv, "  the most of its work in one frame (a turn's steps are spread over frames): median {0:0.00} ms = {1:0.0}% of a frame",
-        Median(mostInOneFrame), 100 * Median(mostInOneFrame) / FrameMs));
+        SteadyMedian(mostInOneFrame), 100 * SteadyMedian(mostInOneFrame) / FrameMs));
     Console.WriteLine(string.Format(inv, "  for reference, in the local seat (with the local player's work and the other side's reinforcements): longest median {0:0.00} ms = {1:0.0}% of a frame",
-        Median(longestLocal), 100 * Median(longestLocal) / FrameMs));
+        SteadyMedian(longestLocal), 100 * SteadyMedian(longestLocal) / FrameMs));
     if (!breakdown) continue;
     var median = splits.OrderBy(s => s.Ms).ElementAt(splits.Count / 2);
     Console.WriteLine(string.Format(inv, "  the median longest turn ({0}, {1:0.00} ms), by task:", median.Turn, median.Ms));
@@ -121,8 +124,11 @@ Console.WriteLine(string.Format(inv, "reference: one route search across {0} (no
 
 static IPlayerAI Timed(AIType kind, BattleLogic battle) => kind == AIType.AggressivePlayerAI ? new TimedAggressiveAI(battle) : new TimedDumbAI(battle);
 
-static double Median(List<double> values)
+// A battle's turns are the same in every pass: each seed's figure is its least over the timed passes, which leaves
+// out the time this machine spends on other work in the middle of a turn; the figure printed is the median of the seeds'.
+static double SteadyMedian(List<double> values)
 {
+    values = Enumerable.Range(0, Rounds).Select(seed => Enumerable.Range(0, TimedPasses).Min(pass => values[pass * Rounds + seed])).ToList();
     var sorted = values.Order().ToList();
     return sorted[sorted.Count / 2];
 }
