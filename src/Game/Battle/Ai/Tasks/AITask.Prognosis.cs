@@ -94,7 +94,7 @@ public abstract partial class AITask
     private List<(Unit Attacker, bool WithAction)> specialEntries(BattlePlayer player)
     {
         if (stepCache is { } cache && cache.specialEntries.TryGetValue(player.id, out var known)) return known;
-        var entries = stepCache is null ? _entries : new List<(Unit, bool)>();
+        var entries = stepCache is { } lists ? lists.emptySpecialEntries(player.id) : _entries;
         entries.Clear();
         UnitAction? latestOther = null;
         foreach (var attacker in player.units)

@@ -58,4 +58,18 @@ public sealed class AiStepCache
         _moves.Clear();
         _movesBoard = board;
     }
+
+    // The lists the special entries of each side were last listed into: each step lists them anew into the same one.
+    private readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> _specialEntryLists = new();
+
+    /// <summary>
+    /// An empty list for the side's special entries of this step, the one its last step filled: no answer of a step
+    /// is read after the next step has begun.
+    /// </summary>
+    public List<(Unit Attacker, bool WithAction)> emptySpecialEntries(int player)
+    {
+        if (!_specialEntryLists.TryGetValue(player, out var list)) _specialEntryLists[player] = list = new List<(Unit, bool)>();
+        list.Clear();
+        return list;
+    }
 }
