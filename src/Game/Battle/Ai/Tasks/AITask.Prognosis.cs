@@ -193,10 +193,19 @@ public abstract partial class AITask
     /// What <see cref="calculateDamageOnUnitSpecialDetailed"/> answers, or 0 when even a hit in reach would deal
     /// no more than <paramref name="floor"/>: the reach is searched only for a hit that could.
     /// </summary>
-    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor)
+    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor) =>
+        specialHitAbove(player, hexAt, targetState(hexAt), attacker, act, onNextTurn, floor);
+
+    /// <summary>
+    /// <see cref="specialHitAbove(BattlePlayer, HexLogic, Unit, UnitAction?, bool, int)"/> with the state of the hex's
+    /// occupant told by <see cref="targetState"/> before: a search that asks about one target for every action reads
+    /// its effects once.
+    /// </summary>
+    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, (bool Ward, float Modifier) target, Unit attacker, UnitAction? act, bool onNextTurn,
+        int floor)
     {
         if (act is not SpecialAttackUnitAction special || special.Damage <= 0) return 0;
-        var damage = hitOn(hexAt, special);
+        var damage = target.Ward ? 0 : scaled(special.Damage, target.Modifier);
         // The damage is known before the reach, which costs a search: a hit that cannot beat the floor is not searched.
         if (damage <= floor) return 0;
         // The single entry of the detailed prognosis, within the side's points.
@@ -256,7 +265,7 @@ public abstract partial class AITask
         return budget.sum;
     }
 
-    private static (bool Ward, float Modifier) targetState(HexLogic hexAt)
+    protected static (bool Ward, float Modifier) targetState(HexLogic hexAt)
     {
         var occupant = hexAt.unit;
         if (occupant is null) return (false, 1f);

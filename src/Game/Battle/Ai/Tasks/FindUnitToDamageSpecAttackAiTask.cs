@@ -33,11 +33,12 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         _bestHex = null;
         if (_logic.getEnemy(_player) is { } enemy)
         {
+            listTargets(enemy);
             foreach (var unit in _player.units)
             {
                 foreach (var action in acceptedActions(unit))
                 {
-                    if (!action.AOEDamage) addSingleTargets(enemy, unit, action);
+                    if (!action.AOEDamage) addSingleTargets(unit, action);
                     else if (action is DistantUnitAction area) addAreaTargets(unit, area);
                 }
             }
@@ -54,13 +55,25 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         _bestHex = hex;
     }
 
-    private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
+    // The enemy's living units on the map in list order, each with the state its effects give a hit, for the search
+    // under way: every single-target action asks about all of them, and nothing changes them during a search.
+    private readonly List<(Unit Target, Model.Hex.HexLogic Hex, (bool Ward, float Modifier) State)> _targets = new();
+
+    private void listTargets(BattlePlayer enemy)
     {
+        _targets.Clear();
         foreach (var target in enemy.units)
         {
-            if (!isLiving(target) || target.hex is null) continue;
+            if (isLiving(target) && target.hex is { } hex) _targets.Add((target, hex, targetState(hex)));
+        }
+    }
+
+    private void addSingleTargets(Unit unit, UnitAction action)
+    {
+        foreach (var (target, hex, state) in _targets)
+        {
             // A hit that could not beat the best so far is not searched for.
-            offer(specialHitAbove(_player, target.hex, unit, action, false, _bestDamage), target, null);
+            offer(specialHitAbove(_player, hex, state, unit, action, false, _bestDamage), target, null);
         }
     }
 
