@@ -75,7 +75,11 @@ public struct CellsWithin
 /// </summary>
 public struct CellsWithinInGridOrder
 {
-    private readonly MapLogicGrid? _grid;
+    // The grid's array read in place, as CellsWithin reads it.
+    private readonly HexLogic?[,]? _cells;
+    private readonly int _offset;
+    private readonly int _rows;
+    private readonly int _xMax;
     private readonly Point3 _low;
     private readonly Point3 _high;
     private int _x;
@@ -91,11 +95,15 @@ public struct CellsWithinInGridOrder
     /// <summary>The cells within the radius of the centre whose cube coordinates lie between <paramref name="low"/> and <paramref name="high"/>.</summary>
     public CellsWithinInGridOrder(MapLogicGrid? grid, Point3 center, int radius, Point3 low, Point3 high)
     {
-        _grid = grid;
+        _cells = grid?.axialGrid;
+        _offset = grid?.offsetX ?? 0;
+        _rows = _cells?.GetLength(1) ?? 0;
         // Within the radius every coordinate lies within it of the centre's: the box is that of the radius, narrowed.
         _low = new Point3(Math.Max(low.x, center.x - radius), Math.Max(low.y, center.y - radius), Math.Max(low.z, center.z - radius));
         _high = new Point3(Math.Min(high.x, center.x + radius), Math.Min(high.y, center.y + radius), Math.Min(high.z, center.z + radius));
-        _x = _low.x - 1;
+        // The columns outside the array hold no cell.
+        _xMax = Math.Min(_high.x, (_cells?.GetLength(0) ?? 0) - 1 - _offset);
+        _x = Math.Max(_low.x, -_offset) - 1;
         _z = 0;
         _zTo = -1;
         _current = null;
@@ -107,21 +115,21 @@ public struct CellsWithinInGridOrder
 
     public bool MoveNext()
     {
-        if (_grid is null) return false;
+        if (_cells is null) return false;
         while (true)
         {
             while (_z <= _zTo)
             {
-                var cell = _grid.getHexAxial(_x, _z++);
+                var cell = _cells[_x + _offset, _z++];
                 if (cell is null) continue;
                 _current = cell;
                 return true;
             }
-            if (_x >= _high.x) return false;
+            if (_x >= _xMax) return false;
             _x++;
-            // x + y + z = 0 with y and z within the box.
-            _z = Math.Max(_low.z, -_x - _high.y);
-            _zTo = Math.Min(_high.z, -_x - _low.y);
+            // x + y + z = 0 with y and z within the box, and z (the row) within the array.
+            _z = Math.Max(Math.Max(_low.z, -_x - _high.y), 0);
+            _zTo = Math.Min(Math.Min(_high.z, -_x - _low.y), _rows - 1);
         }
     }
 }
