@@ -62,7 +62,7 @@ public abstract partial class AITask
     /// <summary>
     /// The walk of <see cref="prognoseDamageToUnitSpecial"/>: each entry it lists is offered to the budget in
     /// list order, and added to the list when one is given. It stops once the sum reaches <paramref name="enough"/>
-    /// when no later entry could lower it.
+    /// when no later entry could lower it, and without a list once the points are spent: every entry costs one at least.
     /// </summary>
     private void walkSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act, ref Budget budget, List<PrognosedDamage>? list,
         int enough = int.MaxValue)
@@ -70,6 +70,7 @@ public abstract partial class AITask
         if (act is not DistantUnitAction special) return;
         var (ward, modifier) = targetState(hexAt);
         var hit = scaled(special.Damage, modifier);
+        if (list is null && budget.spentAll) return;
         foreach (var (attacker, withAction) in specialEntries(player))
         {
             var ap = reachCost(attacker, hexAt, onNextTurn, withAction ? act : null);
@@ -79,6 +80,7 @@ public abstract partial class AITask
             list?.Add(new PrognosedDamage(attacker, damage, ap));
             ward = false;
             if (hit >= 0 && budget.sum >= enough) return;
+            if (list is null && budget.spentAll) return;
         }
     }
 
@@ -137,6 +139,9 @@ public abstract partial class AITask
     {
         public int sum;
         public int spent;
+
+        /// <summary>No entry fits any more: each costs a point at least.</summary>
+        public readonly bool spentAll => spent >= points;
 
         public void offer(int damage, int apUsed)
         {
