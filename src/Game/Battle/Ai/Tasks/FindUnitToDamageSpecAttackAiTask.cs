@@ -31,14 +31,14 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         _bestDamage = 0;
         _bestUnit = null;
         _bestHex = null;
+        _targetsListed = false;
         if (_logic.getEnemy(_player) is { } enemy)
         {
-            listTargets(enemy);
             foreach (var unit in _player.units)
             {
                 foreach (var action in acceptedActions(unit))
                 {
-                    if (!action.AOEDamage) addSingleTargets(unit, action);
+                    if (!action.AOEDamage) addSingleTargets(enemy, unit, action);
                     else if (action is DistantUnitAction area) addAreaTargets(unit, area);
                 }
             }
@@ -56,8 +56,10 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
     }
 
     // The enemy's living units on the map in list order, each with the state its effects give a hit, for the search
-    // under way: every single-target action asks about all of them, and nothing changes them during a search.
+    // under way: every single-target action asks about all of them, and nothing changes them during a search. They
+    // are listed when the first such action asks: most searches have none, and the effects cost a walk each.
     private readonly List<(Unit Target, Model.Hex.HexLogic Hex, (bool Ward, float Modifier) State)> _targets = new();
+    private bool _targetsListed;
 
     private void listTargets(BattlePlayer enemy)
     {
@@ -68,8 +70,10 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         }
     }
 
-    private void addSingleTargets(Unit unit, UnitAction action)
+    private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
     {
+        if (!_targetsListed) listTargets(enemy);
+        _targetsListed = true;
         foreach (var (target, hex, state) in _targets)
         {
             // A hit that could not beat the best so far is not searched for.
