@@ -274,9 +274,17 @@ public abstract partial class AITask
     {
         var occupant = hexAt.unit;
         if (occupant is null) return (false, 1f);
-        var ward = occupant.getEffect<WardEffect>() is { loaded: true };
-        var modifier = occupant.getEffect<TargetMarkEffect>()?.damageModifier ?? 1f;
-        return (ward, modifier);
+        // One walk of the effects finds the first ward and the first target mark, as a look-up of each would: no
+        // effect is both.
+        WardEffect? ward = null;
+        TargetMarkEffect? mark = null;
+        foreach (var effect in occupant.AppliedEffects)
+        {
+            if (ward is null && effect is WardEffect w) ward = w;
+            else if (mark is null && effect is TargetMarkEffect m) mark = m;
+            if (ward is not null && mark is not null) break;
+        }
+        return (ward is { loaded: true }, mark?.damageModifier ?? 1f);
     }
 
     private static int scaled(int damage, float modifier) => (int)(modifier * damage);
