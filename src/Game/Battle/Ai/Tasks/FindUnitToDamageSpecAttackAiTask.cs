@@ -57,7 +57,8 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
 
     // The enemy's living units on the map in list order, each with the state its effects give a hit, for the search
     // under way: every single-target action asks about all of them, and nothing changes them during a search. They
-    // are listed when the first such action asks: most searches have none, and the effects cost a walk each.
+    // are listed when the first such action that can deal damage asks: most searches have none, and the effects cost
+    // a walk each.
     private readonly List<(Unit Target, Model.Hex.HexLogic Hex, (bool Ward, float Modifier) State)> _targets = new();
     private bool _targetsListed;
 
@@ -72,6 +73,8 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
 
     private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
     {
+        // Any other action (not a special attack, or one without damage) hits for nothing, which beats no best.
+        if (action is not SpecialAttackUnitAction { Damage: > 0 }) return;
         if (!_targetsListed) listTargets(enemy);
         _targetsListed = true;
         foreach (var (target, hex, state) in _targets)
