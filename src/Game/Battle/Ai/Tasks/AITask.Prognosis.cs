@@ -68,7 +68,7 @@ public abstract partial class AITask
         int enough = int.MaxValue)
     {
         if (act is not DistantUnitAction special) return;
-        var (ward, modifier) = targetState(hexAt);
+        var (ward, modifier) = stateOf(hexAt);
         var hit = scaled(special.Damage, modifier);
         if (list is null && budget.spentAll) return;
         foreach (var (attacker, withAction) in specialEntries(player))
@@ -199,7 +199,7 @@ public abstract partial class AITask
     /// no more than <paramref name="floor"/>: the reach is searched only for a hit that could.
     /// </summary>
     protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor) =>
-        specialHitAbove(player, hexAt, targetState(hexAt), attacker, act, onNextTurn, floor);
+        specialHitAbove(player, hexAt, stateOf(hexAt), attacker, act, onNextTurn, floor);
 
     /// <summary>
     /// <see cref="specialHitAbove(BattlePlayer, HexLogic, Unit, UnitAction?, bool, int)"/> with the state of the hex's
@@ -268,6 +268,17 @@ public abstract partial class AITask
         foreach (var entry in list) budget.offer(entry.damage, entry.apUsed);
         spent = budget.spent;
         return budget.sum;
+    }
+
+    /// <summary>
+    /// <see cref="targetState"/>, read once in a step: no effect comes or goes between the start of a step and its
+    /// command, and the searches of a step ask about the same targets for every action.
+    /// </summary>
+    protected (bool Ward, float Modifier) stateOf(HexLogic hexAt)
+    {
+        if (stepCache is not { } cache) return targetState(hexAt);
+        if (!cache.targetStates.TryGetValue(hexAt, out var state)) cache.targetStates[hexAt] = state = targetState(hexAt);
+        return state;
     }
 
     protected static (bool Ward, float Modifier) targetState(HexLogic hexAt)

@@ -32,6 +32,7 @@ public sealed class AiStepCache
         attackFroms.Clear();
         areaTargets.Clear();
         specialEntries.Clear();
+        targetStates.Clear();
     }
 
     /// <summary>
@@ -72,4 +73,7 @@ public sealed class AiStepCache
         list.Clear();
         return list;
     }
+
+    // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.
+    public readonly Dictionary<HexLogic, (bool Ward, float Modifier)> targetStates = new(ReferenceEqualityComparer.Instance);
 }

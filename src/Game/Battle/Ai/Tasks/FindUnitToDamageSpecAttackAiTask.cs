@@ -67,7 +67,7 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         _targets.Clear();
         foreach (var target in enemy.units)
         {
-            if (isLiving(target) && target.hex is { } hex) _targets.Add((target, hex, targetState(hex)));
+            if (isLiving(target) && target.hex is { } hex) _targets.Add((target, hex, stateOf(hex)));
         }
     }
 
