@@ -30,13 +30,15 @@ public class SpecialTaskTests
             set: c => c.effect = BattleFixture.EffectConfig<TargetMarkEffectConfig>(duration: 2));
 
     [Theory]
-    [InlineData(2, 1, false)] // a second taunting enemy in reach
-    [InlineData(6, 4, false)] // the second one beyond reach; another beyond it and a taunting friend in both
-    [InlineData(4, 2, false)] // the second one on the edge of the reach
-    [InlineData(2, 1, true)] // a later listing of the same step, the record changed in between, records them again
-    [InlineData(4, 2, true)]
-    [InlineData(6, 4, true)]
-    public void An_area_search_records_the_taunting_enemies_the_battle_records(int col, int row, bool laterInTheStep)
+    [InlineData(2, 1, false, false)] // a second taunting enemy in reach
+    [InlineData(6, 4, false, false)] // the second one beyond reach; another beyond it and a taunting friend in both
+    [InlineData(4, 2, false, false)] // the second one on the edge of the reach
+    [InlineData(2, 1, true, false)] // a later listing of the same step, the record changed in between, records them again
+    [InlineData(4, 2, true, false)]
+    [InlineData(6, 4, true, false)]
+    [InlineData(2, 1, false, true)] // a launcher without attack points aims nowhere, and its record is made anew all the same
+    [InlineData(2, 1, true, true)]
+    public void An_area_search_records_the_taunting_enemies_the_battle_records(int col, int row, bool laterInTheStep, bool spent)
     {
         using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 3, range: 1), SalvoConfig()),
             BattleFixture.Kind("prey", hp: 30), BattleFixture.Kind("decoy"));
@@ -45,6 +47,11 @@ public class SpecialTaskTests
         foreach (var (c, r, side) in new[] { (col, row, 1), (6, 0, 1), (1, 2, 0), (3, 3, 1) })
             f.Cast<TauntEffect>(f.Spawn("decoy", c, r, side), null, BattleFixture.EffectConfig<TauntEffectConfig>());
         var salvo = launcher.getAction(Salvo)!;
+        if (spent)
+        {
+            launcher.attackPoints = 0;
+            salvo.addTauntHex(f.Cell(5, 0));
+        }
         if (laterInTheStep) f.P1.ai = new DumbPlayerAI(f.Battle); // the step's answers keep the listing
         new FindUnitToKillSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy).fillCache();
         if (laterInTheStep)
@@ -56,7 +63,7 @@ public class SpecialTaskTests
         var recorded = f.Grid.cells.ToArray().Where(salvo.isTauntHex).ToList();
         f.Battle.prepareActionForTauntCheck(launcher, launcher.hex, salvo);
         Assert.Equal(f.Grid.cells.ToArray().Where(salvo.isTauntHex), recorded);
-        Assert.NotEmpty(recorded);
+        Assert.Equal(spent, recorded.Count == 0);
     }
 
     [Theory]

@@ -96,14 +96,15 @@ public abstract partial class AITask
     /// <summary>
     /// The walk of <see cref="prognoseDamageToUnitSpecial"/>: each entry it lists is offered to the budget in
     /// list order, and added to the list when one is given. It stops once the sum reaches <paramref name="enough"/>
-    /// when no later entry could lower it.
+    /// when no later entry could lower it, and without a list once the points are spent: every entry costs one at least.
     /// </summary>
     private void walkSpecial(BattlePlayer player, HexLogic hexAt, bool onNextTurn, UnitAction? act, ref Budget budget, List<PrognosedDamage>? list,
         int enough = int.MaxValue)
     {
         if (act is not DistantUnitAction special) return;
-        var (ward, modifier) = targetState(hexAt);
+        var (ward, modifier) = stateOf(hexAt);
         var hit = scaled(special.Damage, modifier);
+        if (list is null && budget.spentAll) return;
         foreach (var (attacker, withAction) in specialEntries(player))
         {
             var ap = reachCost(attacker, hexAt, onNextTurn, withAction ? act : null);
@@ -113,6 +114,7 @@ public abstract partial class AITask
             list?.Add(new PrognosedDamage(attacker, damage, ap));
             ward = false;
             if (hit >= 0 && budget.sum >= enough) return;
+            if (list is null && budget.spentAll) return;
         }
     }
 
@@ -128,7 +130,7 @@ public abstract partial class AITask
     private List<(Unit Attacker, bool WithAction)> specialEntries(BattlePlayer player)
     {
         if (stepCache is { } cache && cache.specialEntries.TryGetValue(player.id, out var known)) return known;
-        var entries = stepCache is null ? _entries : new List<(Unit, bool)>();
+        var entries = stepCache is { } lists ? lists.emptySpecialEntries(player.id) : _entries;
         entries.Clear();
         UnitAction? latestOther = null;
         foreach (var attacker in player.units)
@@ -171,6 +173,9 @@ public abstract partial class AITask
     {
         public int sum;
         public int spent;
+
+        /// <summary>No entry fits any more: each costs a point at least.</summary>
+        public readonly bool spentAll => spent >= points;
 
         public void offer(int damage, int apUsed)
         {
@@ -227,10 +232,19 @@ public abstract partial class AITask
     /// What <see cref="calculateDamageOnUnitSpecialDetailed"/> answers, or 0 when even a hit in reach would deal
     /// no more than <paramref name="floor"/>: the reach is searched only for a hit that could.
     /// </summary>
-    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor)
+    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, Unit attacker, UnitAction? act, bool onNextTurn, int floor) =>
+        specialHitAbove(player, hexAt, stateOf(hexAt), attacker, act, onNextTurn, floor);
+
+    /// <summary>
+    /// <see cref="specialHitAbove(BattlePlayer, HexLogic, Unit, UnitAction?, bool, int)"/> with the state of the hex's
+    /// occupant told by <see cref="targetState"/> before: a search that asks about one target for every action reads
+    /// its effects once.
+    /// </summary>
+    protected int specialHitAbove(BattlePlayer player, HexLogic hexAt, (bool Ward, float Modifier) target, Unit attacker, UnitAction? act, bool onNextTurn,
+        int floor)
     {
         if (act is not SpecialAttackUnitAction special || special.Damage <= 0) return 0;
-        var damage = hitOn(hexAt, special);
+        var damage = target.Ward ? 0 : scaled(special.Damage, target.Modifier);
         // The damage is known before the reach, which costs a search: a hit that cannot beat the floor is not searched.
         if (damage <= floor) return 0;
         // The single entry of the detailed prognosis, within the side's points.
@@ -290,13 +304,32 @@ public abstract partial class AITask
         return budget.sum;
     }
 
-    private static (bool Ward, float Modifier) targetState(HexLogic hexAt)
+    /// <summary>
+    /// <see cref="targetState"/>, read once in a step: no effect comes or goes between the start of a step and its
+    /// command, and the searches of a step ask about the same targets for every action.
+    /// </summary>
+    protected (bool Ward, float Modifier) stateOf(HexLogic hexAt)
+    {
+        if (stepCache is not { } cache) return targetState(hexAt);
+        if (!cache.targetStates.TryGetValue(hexAt, out var state)) cache.targetStates[hexAt] = state = targetState(hexAt);
+        return state;
+    }
+
+    protected static (bool Ward, float Modifier) targetState(HexLogic hexAt)
     {
         var occupant = hexAt.unit;
         if (occupant is null) return (false, 1f);
-        var ward = occupant.getEffect<WardEffect>() is { loaded: true };
-        var modifier = occupant.getEffect<TargetMarkEffect>()?.damageModifier ?? 1f;
-        return (ward, modifier);
+        // One walk of the effects finds the first ward and the first target mark, as a look-up of each would: no
+        // effect is both.
+        WardEffect? ward = null;
+        TargetMarkEffect? mark = null;
+        foreach (var effect in occupant.AppliedEffects)
+        {
+            if (ward is null && effect is WardEffect w) ward = w;
+            else if (mark is null && effect is TargetMarkEffect m) mark = m;
+            if (ward is not null && mark is not null) break;
+        }
+        return (ward is { loaded: true }, mark?.damageModifier ?? 1f);
     }
 
     private static int scaled(int damage, float modifier) => (int)(modifier * damage);

@@ -32,6 +32,7 @@ public sealed class AiStepCache
         attackFroms.Clear();
         areaTargets.Clear();
         specialEntries.Clear();
+        targetStates.Clear();
     }
 
     /// <summary>
@@ -58,4 +59,21 @@ public sealed class AiStepCache
         _moves.Clear();
         _movesBoard = board;
     }
+
+    // The lists the special entries of each side were last listed into: each step lists them anew into the same one.
+    private readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> _specialEntryLists = new();
+
+    /// <summary>
+    /// An empty list for the side's special entries of this step, the one its last step filled: no answer of a step
+    /// is read after the next step has begun.
+    /// </summary>
+    public List<(Unit Attacker, bool WithAction)> emptySpecialEntries(int player)
+    {
+        if (!_specialEntryLists.TryGetValue(player, out var list)) _specialEntryLists[player] = list = new List<(Unit, bool)>();
+        list.Clear();
+        return list;
+    }
+
+    // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.
+    public readonly Dictionary<HexLogic, (bool Ward, float Modifier)> targetStates = new(ReferenceEqualityComparer.Instance);
 }

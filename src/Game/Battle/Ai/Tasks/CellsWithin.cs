@@ -10,14 +10,35 @@ namespace Game.Battle.Ai.Tasks;
 /// </summary>
 public struct CellsWithin
 {
-    private readonly MapLogicGrid? _grid;
-    private HexesUtils.CubesWithin _cubes;
+    // The grid's array read in place, [q + offset, r]: the walk clamps its columns and rows to the array once per
+    // column, where a look-up of each cell would test the bounds again.
+    private readonly HexLogic?[,]? _cells;
+    private readonly int _offset;
+    private readonly int _rows;
+    private readonly int _xMax;
+    private readonly int _yMin;
+    private readonly int _yMax;
+    private readonly int _zMin;
+    private readonly int _zMax;
+    private int _x;
+    private int _y;
+    private int _yTo;
     private HexLogic? _current;
 
     public CellsWithin(MapLogicGrid? grid, Point3 center, int radius)
     {
-        _grid = grid;
-        _cubes = HexesUtils.cubesWithin(center, radius);
+        _cells = grid?.axialGrid;
+        _offset = grid?.offsetX ?? 0;
+        _rows = _cells?.GetLength(1) ?? 0;
+        // The columns outside the array hold no cell.
+        _xMax = Math.Min(center.x + radius, (_cells?.GetLength(0) ?? 0) - 1 - _offset);
+        _yMin = center.y - radius;
+        _yMax = center.y + radius;
+        _zMin = center.z - radius;
+        _zMax = center.z + radius;
+        _x = Math.Max(center.x - radius, -_offset) - 1;
+        _y = 0;
+        _yTo = -1;
         _current = null;
     }
 
@@ -27,16 +48,23 @@ public struct CellsWithin
 
     public bool MoveNext()
     {
-        if (_grid is null) return false;
-        while (_cubes.MoveNext())
+        if (_cells is null) return false;
+        while (true)
         {
-            var cube = _cubes.Current;
-            var cell = _grid.getHexAxial(cube.x, cube.z);
-            if (cell is null) continue;
-            _current = cell;
-            return true;
+            while (_y < _yTo)
+            {
+                _y++;
+                var cell = _cells[_x + _offset, -_x - _y];
+                if (cell is null) continue;
+                _current = cell;
+                return true;
+            }
+            if (_x >= _xMax) return false;
+            _x++;
+            // Ascending y within the radius and within the array's rows (r = z = -x - y from 0 to the last row).
+            _y = Math.Max(Math.Max(_yMin, -_x - _zMax), -_x - (_rows - 1)) - 1;
+            _yTo = Math.Min(Math.Min(_yMax, -_x - _zMin), -_x);
         }
-        return false;
     }
 }
 
@@ -47,7 +75,11 @@ public struct CellsWithin
 /// </summary>
 public struct CellsWithinInGridOrder
 {
-    private readonly MapLogicGrid? _grid;
+    // The grid's array read in place, as CellsWithin reads it.
+    private readonly HexLogic?[,]? _cells;
+    private readonly int _offset;
+    private readonly int _rows;
+    private readonly int _xMax;
     private readonly Point3 _low;
     private readonly Point3 _high;
     private int _x;
@@ -63,11 +95,15 @@ public struct CellsWithinInGridOrder
     /// <summary>The cells within the radius of the centre whose cube coordinates lie between <paramref name="low"/> and <paramref name="high"/>.</summary>
     public CellsWithinInGridOrder(MapLogicGrid? grid, Point3 center, int radius, Point3 low, Point3 high)
     {
-        _grid = grid;
+        _cells = grid?.axialGrid;
+        _offset = grid?.offsetX ?? 0;
+        _rows = _cells?.GetLength(1) ?? 0;
         // Within the radius every coordinate lies within it of the centre's: the box is that of the radius, narrowed.
         _low = new Point3(Math.Max(low.x, center.x - radius), Math.Max(low.y, center.y - radius), Math.Max(low.z, center.z - radius));
         _high = new Point3(Math.Min(high.x, center.x + radius), Math.Min(high.y, center.y + radius), Math.Min(high.z, center.z + radius));
-        _x = _low.x - 1;
+        // The columns outside the array hold no cell.
+        _xMax = Math.Min(_high.x, (_cells?.GetLength(0) ?? 0) - 1 - _offset);
+        _x = Math.Max(_low.x, -_offset) - 1;
         _z = 0;
         _zTo = -1;
         _current = null;
@@ -79,21 +115,21 @@ public struct CellsWithinInGridOrder
 
     public bool MoveNext()
     {
-        if (_grid is null) return false;
+        if (_cells is null) return false;
         while (true)
         {
             while (_z <= _zTo)
             {
-                var cell = _grid.getHexAxial(_x, _z++);
+                var cell = _cells[_x + _offset, _z++];
                 if (cell is null) continue;
                 _current = cell;
                 return true;
             }
-            if (_x >= _high.x) return false;
+            if (_x >= _xMax) return false;
             _x++;
-            // x + y + z = 0 with y and z within the box.
-            _z = Math.Max(_low.z, -_x - _high.y);
-            _zTo = Math.Min(_high.z, -_x - _low.y);
+            // x + y + z = 0 with y and z within the box, and z (the row) within the array.
+            _z = Math.Max(Math.Max(_low.z, -_x - _high.y), 0);
+            _zTo = Math.Min(Math.Min(_high.z, -_x - _low.y), _rows - 1);
         }
     }
 }

@@ -31,6 +31,7 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         _bestDamage = 0;
         _bestUnit = null;
         _bestHex = null;
+        _targetsListed = false;
         if (_logic.getEnemy(_player) is { } enemy)
         {
             foreach (var unit in _player.units)
@@ -54,13 +55,32 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         _bestHex = hex;
     }
 
-    private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
+    // The enemy's living units on the map in list order, each with the state its effects give a hit, for the search
+    // under way: every single-target action asks about all of them, and nothing changes them during a search. They
+    // are listed when the first such action that can deal damage asks: most searches have none, and the effects cost
+    // a walk each.
+    private readonly List<(Unit Target, Model.Hex.HexLogic Hex, (bool Ward, float Modifier) State)> _targets = new();
+    private bool _targetsListed;
+
+    private void listTargets(BattlePlayer enemy)
     {
+        _targets.Clear();
         foreach (var target in enemy.units)
         {
-            if (!isLiving(target) || target.hex is null) continue;
+            if (isLiving(target) && target.hex is { } hex) _targets.Add((target, hex, stateOf(hex)));
+        }
+    }
+
+    private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
+    {
+        // Any other action (not a special attack, or one without damage) hits for nothing, which beats no best.
+        if (action is not SpecialAttackUnitAction { Damage: > 0 }) return;
+        if (!_targetsListed) listTargets(enemy);
+        _targetsListed = true;
+        foreach (var (target, hex, state) in _targets)
+        {
             // A hit that could not beat the best so far is not searched for.
-            offer(specialHitAbove(_player, target.hex, unit, action, false, _bestDamage), target, null);
+            offer(specialHitAbove(_player, hex, state, unit, action, false, _bestDamage), target, null);
         }
     }
 

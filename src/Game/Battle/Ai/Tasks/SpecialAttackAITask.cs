@@ -62,18 +62,19 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     protected List<HexLogic> areaTargets(Unit unit, UnitAction action)
     {
         var from = unit.hex;
-        if (from is null || action is not DistantUnitAction ranged || unit.attackPoints < 1)
+        if (from is null || action is not DistantUnitAction ranged)
         {
             AiCommands.recordTaunts(_logic, unit, from, action);
             return s_none;
         }
-        // The taunting objects in reach are kept with the hexes, so that every listing of the step records them again.
+        // The taunting objects in reach are kept with the hexes, so that every listing of the step records them again;
+        // a unit without attack points aims nowhere, yet its taunts are recorded all the same.
         if (stepCache is { } cache && cache.areaTargets.TryGetValue((unit, action), out var known))
         {
             AiCommands.recordTaunts(from, action, known.Taunting);
             return known.Aimed;
         }
-        var found = aimedFrom(unit, from, ranged);
+        var found = unit.attackPoints < 1 ? (Aimed: s_none, Taunting: tauntingInReach(unit, from, ranged)) : aimedFrom(unit, from, ranged);
         AiCommands.recordTaunts(from, action, found.Taunting);
         if (stepCache is { } step) step.areaTargets[(unit, action)] = found;
         return found.Aimed;
@@ -128,6 +129,18 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
             if (catchesAny(cell.cubeHex, spread) && ranged.canUsePotentially(from, cell)) aimed.Add(cell);
         }
         return (aimed, taunting);
+    }
+
+    /// <summary>The cells within the action's reach that hold a taunting object of another side, as the record of the taunts walks them.</summary>
+    private List<HexLogic> tauntingInReach(Unit unit, HexLogic from, DistantUnitAction ranged)
+    {
+        s_taunting.Clear();
+        var side = unit.faction;
+        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
+        {
+            if (cell.unit is { } other && other.faction != side && other.getEffect<TauntEffect>() is not null) s_taunting.Add(cell);
+        }
+        return s_taunting.Count == 0 ? s_none : new List<HexLogic>(s_taunting);
     }
 
     private static bool catchesAny(Point3 center, int spread)

@@ -8,9 +8,9 @@ namespace Game.Battle.Abilities.Actions.Area;
 /// A salvo on any hex in reach: the enemy object there takes the centre's share of the unit's damage and
 /// every enemy object around it the edge's share. Friends are never hurt; a structure is hit once.
 /// </summary>
-public class MissileSalvoUnitAction : DistantUnitAction, IConfigurableAction<MissileSalvoUnitActionConfig>
+public sealed class MissileSalvoUnitAction : DistantUnitAction, IConfigurableAction<MissileSalvoUnitActionConfig>
 {
-    protected new MissileSalvoUnitActionConfig? _config;
+    private new MissileSalvoUnitActionConfig? _config;
     public BattleObject? attacked;
     public Faction ownerFaction;
     /// <summary>The damage asked at the centre, then the damage it received.</summary>

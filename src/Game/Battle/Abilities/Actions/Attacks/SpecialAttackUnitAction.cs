@@ -12,9 +12,9 @@ namespace Game.Battle.Abilities.Actions.Attacks;
 /// A stronger shot at an enemy object: the unit's damage times the configured multiplier, rounded to the
 /// nearest (a half to the even neighbour). Nobody answers it: no counter-attack, no support fire.
 /// </summary>
-public class SpecialAttackUnitAction : DistantUnitAction
+public sealed class SpecialAttackUnitAction : DistantUnitAction
 {
-    protected new SpecialAttackUnitActionConfig? _config;
+    private new SpecialAttackUnitActionConfig? _config;
     /// <summary>The object hit by the last use.</summary>
     public BattleObject? attacked;
     /// <summary>The forecast after set-up; during a use the damage dealt, and after it the hit points removed.</summary>

@@ -10,9 +10,9 @@ using Game.Battle.Presentation.Animations;
 namespace Game.Battle.Abilities.Actions.Debuffs;
 
 /// <summary>Marks one enemy unit: it takes more damage while the mark lasts. A second mark replaces the first.</summary>
-public class TargetMarkUnitAction : CastDebuffUnitAction
+public sealed class TargetMarkUnitAction : CastDebuffUnitAction
 {
-    protected new TargetMarkUnitActionConfig? _config;
+    private new TargetMarkUnitActionConfig? _config;
     public BattleObject? attacked;
 
     public override void init(IBattleContext context, Unit unit, UnitActionConfig config, bool isBase)

@@ -13,10 +13,10 @@ namespace Game.Battle.Abilities.Actions.Support;
 /// Takes an enemy unit (never the hero, never a structure) over for the hack's duration; used on a unit the
 /// enemy had hacked from this side, it ends that hack and the unit comes back at once.
 /// </summary>
-public class HackerUnitAction : DistantUnitAction, IConfigurableAction<HackerUnitActionConfig>
+public sealed class HackerUnitAction : DistantUnitAction, IConfigurableAction<HackerUnitActionConfig>
 {
-    protected new HackerUnitActionConfig? _config;
-    protected AudioClip? _customSound;
+    private new HackerUnitActionConfig? _config;
+    private AudioClip? _customSound;
     public Unit? attacked;
     public Faction ownerFaction;
 
