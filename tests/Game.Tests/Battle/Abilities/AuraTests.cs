@@ -136,6 +136,27 @@ public class AuraTests
     }
 
     [Fact]
+    public void When_the_owner_moves_the_area_follows_it_there_and_back_and_when_the_move_is_undone()
+    {
+        using var f = Board(BattleFixture.Armed(BattleFixture.Kind("leader"), DamageAura()));
+        var west = f.Spawn("tank", 0, 1, 0);
+        var east = f.Spawn("tank", 5, 1, 0);
+        var leader = f.Spawn("leader", 1, 1, 0);
+        Assert.Equal((true, false), (Buffed(west), Buffed(east)));
+
+        f.Move(leader, 4, 1);
+        Assert.Equal((false, true), (Buffed(west), Buffed(east)));
+        f.Move(leader, 1, 1); // back to a cell the area has covered before
+        Assert.Equal((true, false), (Buffed(west), Buffed(east)));
+        f.Undo(0);
+        Assert.Equal((false, true), (Buffed(west), Buffed(east)));
+        f.Move(east, 6, 3); // a move that is not the owner's is still seen from where the owner stands now
+        Assert.Equal((false, false), (Buffed(west), Buffed(east)));
+        f.Move(west, 3, 1);
+        Assert.Equal((true, false), (Buffed(west), Buffed(east)));
+    }
+
+    [Fact]
     public void A_member_standing_on_no_cell_does_not_keep_the_others_from_leaving_and_entering()
     {
         using var f = Board(BattleFixture.Armed(BattleFixture.Kind("leader"), DamageAura()));

@@ -12,6 +12,10 @@ public class MissionTriggersController
 {
     private MapLogicGrid? _grid;
     private readonly List<MissionTriggerLogic> _triggers = new();
+    // The triggers as they were when the list last changed: each event is told to a fixed list, so an event that
+    // ends the battle midway still reaches the triggers after it. The list changes only in init and deinit, and a
+    // change makes a new array, so a walk in progress keeps its own; every change of a holder no longer copies.
+    private MissionTriggerLogic[] _told = [];
 
     /// <summary>A trigger fired: its number, the trigger and its log text. Raised before its actions run.</summary>
     public event Action<int, MissionTriggerLogic, string>? onTriggerFired;
@@ -25,6 +29,7 @@ public class MissionTriggersController
     {
         _grid = logic.grid;
         _triggers.Clear();
+        _told = [];
         if (triggerDatas is null) return;
         foreach (var data in triggerDatas)
         {
@@ -33,6 +38,7 @@ public class MissionTriggersController
             trigger.onActionExecuted += a => onActionExecuted?.Invoke(a);
             _triggers.Add(trigger);
         }
+        _told = _triggers.ToArray();
         if (_grid is null) return;
         foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged += hexFactionChanged;
     }
@@ -44,17 +50,17 @@ public class MissionTriggersController
         {
             foreach (var trigger in _triggers) trigger.startGame();
         }
-        foreach (var trigger in _triggers.ToArray()) trigger.onStartTurn(turnNumber, false, playerFaction);
+        foreach (var trigger in _told) trigger.onStartTurn(turnNumber, false, playerFaction);
     }
 
     public void hexFactionChanged(HexLogic hex)
     {
-        foreach (var trigger in _triggers.ToArray()) trigger.onHexFactionChanged(hex);
+        foreach (var trigger in _told) trigger.onHexFactionChanged(hex);
     }
 
     public void triggerFired()
     {
-        foreach (var trigger in _triggers.ToArray()) trigger.triggerFiredEvent();
+        foreach (var trigger in _told) trigger.triggerFiredEvent();
     }
 
     /// <summary>Switches a trigger on or off; a number outside the list is ignored.</summary>
@@ -84,5 +90,6 @@ public class MissionTriggersController
             foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged -= hexFactionChanged;
         }
         _triggers.Clear();
+        _told = [];
     }
 }

@@ -252,7 +252,7 @@ public partial class Unit : BattleObject
             {
                 foreach (var action in _actions.Values) action.startTurn();
             }
-            if (SceneObject.GetComponent<StunEffect>() is not null)
+            if (hasStunAttached())
             {
                 _movePoints = 0;
                 _attackPoints = 0;
@@ -264,6 +264,18 @@ public partial class Unit : BattleObject
             }
         }
         BattleAnimationQueue.Instance.Queue(new UnitStartTurnBA(this, (int)_movePoints, unitParams.speed, _attackPoints));
+    }
+
+    // What GetComponent<StunEffect> answers, asked of every unit at every turn start: the stun's class is sealed,
+    // so each component is told apart by its class alone, not by the generic lookup's type test.
+    private bool hasStunAttached()
+    {
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is StunEffect stun && !stun.IsDestroyed) return true;
+        }
+        return false;
     }
 
     /// <summary>The movement points the unit keeps, whatever its side's action points.</summary>

@@ -93,15 +93,28 @@ public class AreaCollider : Component
             if (member.hex is null) continue;
             if (HexesUtils.cubeDistance(member.hex.cubeHex, centre) > radius) removeUnit(member);
         }
-        // Every move of the battle asks every aura: the range is walked, not listed.
         if (context is null || owner?.hex is not { } now) return;
-        var from = now.cubeHex;
-        foreach (var cube in HexesUtils.cubesWithin(from, radius))
+        // Every move of the battle asks every aura, and most moves are not the owner's: the cells around a
+        // standing owner are listed once. A new list is made for a new cell, never filled in place, so a walk
+        // that an entering unit interrupts with another move goes on over the cells it started with.
+        if (_coveredCentre != now || _coveredRadius != radius || _coveredContext != context)
         {
-            if (cube == from) continue;
-            if (context.getHexAtCube(cube)?.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
+            _covered = covered().ToArray();
+            _coveredCentre = now;
+            _coveredRadius = radius;
+            _coveredContext = context;
+        }
+        foreach (var hex in _covered!)
+        {
+            if (hex.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
         }
     }
+
+    // The cells of the last walk and what they were listed for; the map's cells do not change in a battle.
+    private HexLogic[]? _covered;
+    private HexLogic? _coveredCentre;
+    private int _coveredRadius;
+    private IBattleContext? _coveredContext;
 
     /// <summary>The existing cells within the radius of the owner's cell, in the range's order, the owner's own cell left out.</summary>
     private List<HexLogic> covered()

@@ -12,8 +12,9 @@ public class RegenerationAuraEffect : UnitEffectGeneric<RegenerationAuraEffectCo
     {
         base.startTargetTurn();
         if (target is not Unit owner || _config is null || context is null || owner.hex is null) return;
+        // Asked at every turn start of the owner's side: the area is walked without listing it first.
         var healed = new List<(Unit Unit, int Points)>();
-        foreach (var cube in HexesUtils.cubeMovementRange(owner.hex.cubeHex, _config.area))
+        foreach (var cube in HexesUtils.cubesWithin(owner.hex.cubeHex, _config.area))
         {
             if (context.getHexAtCube(cube)?.unit is Unit friend && friend.ownerId == owner.ownerId)
                 healed.Add((friend, context.healDamage(friend, _config.hpPerTurn)));

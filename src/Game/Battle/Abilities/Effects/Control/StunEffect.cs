@@ -9,9 +9,9 @@ namespace Game.Battle.Abilities.Effects.Control;
 /// attack points, also on the turn start at which the stun runs out. Its looping visual is put on and taken
 /// off at once, not through the animation queue.
 /// </summary>
-public class StunEffect : UnitEffectGeneric<StunEffectConfig>
+public sealed class StunEffect : UnitEffectGeneric<StunEffectConfig>
 {
-    protected SceneObject? _sfx;
+    private SceneObject? _sfx;
 
     public SceneObject? visual => _sfx;
 

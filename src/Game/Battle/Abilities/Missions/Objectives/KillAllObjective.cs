@@ -22,22 +22,29 @@ public class KillAllObjective : IMissionObjective
 
     protected virtual bool countsReserves => true;
 
-    // Asked after every move and attack: the two sides are marked in flags, not gathered in a set.
+    // Asked after every move and attack: the two sides are marked in flags, not gathered in a set, and the
+    // looking stops once both sides are seen, as nothing more can change the answer.
     public bool checkConditions()
     {
         var one = false;
         var two = false;
-        if (countsReserves && Global.instance?.battleStartInfo is { } info)
+        if (countsReserves && Global.instance?.battleStartInfo?.players is { } ids)
         {
-            foreach (var id in info.getAllPlayers())
+            foreach (var id in ids.Values)
             {
                 if (id < 0 || id >= _logic.players.Count) continue;
                 if (_logic.getPlayer(id).unitsToDeploy.Exists(s => s.count > 0)) mark(BattleStartInfo.player2Faction(id), ref one, ref two);
+                if (one && two) break;
             }
         }
-        foreach (var unit in _unitsListDontChangeItPlease)
+        if (!(one && two))
         {
-            if (unit.owner is not null) mark(BattleStartInfo.player2Faction(unit.ownerId), ref one, ref two);
+            foreach (var unit in _unitsListDontChangeItPlease)
+            {
+                if (unit.owner is null) continue;
+                mark(BattleStartInfo.player2Faction(unit.ownerId), ref one, ref two);
+                if (one && two) break;
+            }
         }
         if (!one && !two)
         {
