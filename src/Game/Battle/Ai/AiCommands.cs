@@ -70,15 +70,21 @@ public static class AiCommands
             logic.prepareActionForTauntCheck(unit, from, action);
             return;
         }
-        s_inReach.Clear();
+        tauntingInReach(logic.grid, unit, from, ranged, s_inReach);
+        recordTaunts(from, action, s_inReach);
+    }
+
+    /// <summary>The cells within the ranged action's reach that hold a taunting object of another side than the unit's, in the walk's order.</summary>
+    public static void tauntingInReach(MapLogicGrid? grid, Unit unit, HexLogic from, DistantUnitAction ranged, List<HexLogic> into)
+    {
+        into.Clear();
         var side = unit.faction;
-        foreach (var cell in new CellsWithin(logic.grid, from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
+        foreach (var cell in new CellsWithin(grid, from.cubeHex, Math.Max(ranged.distance, ranged.Radius)))
         {
             // The side first: it is cheaper to ask than the effects, and most occupants are friends or without a taunt.
             if (cell.unit is not { } occupant || occupant.faction == side || occupant.getEffect<TauntEffect>() is null) continue;
-            s_inReach.Add(cell);
+            into.Add(cell);
         }
-        recordTaunts(from, action, s_inReach);
     }
 
     /// <summary>

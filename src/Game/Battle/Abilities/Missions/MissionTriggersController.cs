@@ -11,11 +11,9 @@ namespace Game.Battle.Abilities.Missions;
 public class MissionTriggersController
 {
     private MapLogicGrid? _grid;
-    private readonly List<MissionTriggerLogic> _triggers = new();
-    // The triggers as they were when the list last changed: each event is told to a fixed list, so an event that
-    // ends the battle midway still reaches the triggers after it. The list changes only in init and deinit, and a
-    // change makes a new array, so a walk in progress keeps its own; every change of a holder no longer copies.
-    private MissionTriggerLogic[] _told = [];
+    // Changed only in init and deinit, each making a new array: every event is told to a fixed list (an event that
+    // ends the battle midway still reaches the triggers after it) without a copy made per event.
+    private MissionTriggerLogic[] _triggers = [];
 
     /// <summary>A trigger fired: its number, the trigger and its log text. Raised before its actions run.</summary>
     public event Action<int, MissionTriggerLogic, string>? onTriggerFired;
@@ -28,17 +26,17 @@ public class MissionTriggersController
     public void init(BattleLogic logic, MissionTriggerData?[]? triggerDatas)
     {
         _grid = logic.grid;
-        _triggers.Clear();
-        _told = [];
+        _triggers = [];
         if (triggerDatas is null) return;
+        var made = new List<MissionTriggerLogic>(triggerDatas.Length);
         foreach (var data in triggerDatas)
         {
             var trigger = new MissionTriggerLogic(data ?? new MissionTriggerData(), logic);
-            trigger.onFired += (t, text) => onTriggerFired?.Invoke(_triggers.IndexOf(t), t, text);
+            trigger.onFired += (t, text) => onTriggerFired?.Invoke(Array.IndexOf(_triggers, t), t, text);
             trigger.onActionExecuted += a => onActionExecuted?.Invoke(a);
-            _triggers.Add(trigger);
+            made.Add(trigger);
         }
-        _told = _triggers.ToArray();
+        _triggers = made.ToArray();
         if (_grid is null) return;
         foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged += hexFactionChanged;
     }
@@ -50,37 +48,37 @@ public class MissionTriggersController
         {
             foreach (var trigger in _triggers) trigger.startGame();
         }
-        foreach (var trigger in _told) trigger.onStartTurn(turnNumber, false, playerFaction);
+        foreach (var trigger in _triggers) trigger.onStartTurn(turnNumber, false, playerFaction);
     }
 
     public void hexFactionChanged(HexLogic hex)
     {
-        foreach (var trigger in _told) trigger.onHexFactionChanged(hex);
+        foreach (var trigger in _triggers) trigger.onHexFactionChanged(hex);
     }
 
     public void triggerFired()
     {
-        foreach (var trigger in _told) trigger.triggerFiredEvent();
+        foreach (var trigger in _triggers) trigger.triggerFiredEvent();
     }
 
     /// <summary>Switches a trigger on or off; a number outside the list is ignored.</summary>
     public void setTriggerActivity(int i, bool active)
     {
-        if (i < 0 || i >= _triggers.Count) return;
+        if (i < 0 || i >= _triggers.Length) return;
         if (active) _triggers[i].activate();
         else _triggers[i].deactivate();
     }
 
     public bool checkTriggerDone(int triggerNum)
     {
-        if (triggerNum >= 0 && triggerNum < _triggers.Count) return _triggers[triggerNum].isDone;
+        if (triggerNum >= 0 && triggerNum < _triggers.Length) return _triggers[triggerNum].isDone;
         Engine.Diagnostics.Log.Warning("trigger doesn't exist for check isDone");
         return false;
     }
 
     public bool isTriggerDone(int triggerNum) => checkTriggerDone(triggerNum);
 
-    public bool isTriggerActive(int i) => i >= 0 && i < _triggers.Count && _triggers[i].active;
+    public bool isTriggerActive(int i) => i >= 0 && i < _triggers.Length && _triggers[i].active;
 
     public void deinit()
     {
@@ -89,7 +87,6 @@ public class MissionTriggersController
         {
             foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged -= hexFactionChanged;
         }
-        _triggers.Clear();
-        _told = [];
+        _triggers = [];
     }
 }

@@ -134,12 +134,7 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     /// <summary>The cells within the action's reach that hold a taunting object of another side, as the record of the taunts walks them.</summary>
     private List<HexLogic> tauntingInReach(Unit unit, HexLogic from, DistantUnitAction ranged)
     {
-        s_taunting.Clear();
-        var side = unit.faction;
-        foreach (var cell in cellsAround(from, Math.Max(ranged.distance, ranged.Radius)))
-        {
-            if (cell.unit is { } other && other.faction != side && other.getEffect<TauntEffect>() is not null) s_taunting.Add(cell);
-        }
+        AiCommands.tauntingInReach(_logic.grid, unit, from, ranged, s_taunting);
         return s_taunting.Count == 0 ? s_none : new List<HexLogic>(s_taunting);
     }
 
