@@ -74,11 +74,11 @@ public class BattleObjectTests
     {
         using var f = Fixture();
         var unit = f.Spawn("tank", 0, 0, 0);
-        var stronger = Attach<StrongerWard>(f, unit, DataAsset.CreateInstance<WardEffectConfig>("w"));
+        var derived = Attach<DerivedRecordingEffect>(f, unit);
 
-        Assert.Null(unit.hasEffect<WardEffect>());
-        Assert.Same(stronger, unit.getEffect<WardEffect>());
-        Assert.Same(stronger, unit.hasEffect<StrongerWard>());
+        Assert.Null(unit.hasEffect<RecordingEffect>());
+        Assert.Same(derived, unit.getEffect<RecordingEffect>());
+        Assert.Same(derived, unit.hasEffect<DerivedRecordingEffect>());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Game.Battle.Abilities.Effects;
-using Game.Battle.Abilities.Effects.Perks;
 
 namespace Game.Tests.Battle.Model.Objects;
 
@@ -23,4 +22,5 @@ public class RecordingEffect : UnitEffectGeneric<UnitEffectConfig>
     }
 }
 
-public class StrongerWard : WardEffect;
+/// <summary>A derived effect: an exact-class look-up must tell it from its base.</summary>
+public class DerivedRecordingEffect : RecordingEffect;

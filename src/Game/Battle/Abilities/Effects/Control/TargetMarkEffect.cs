@@ -9,12 +9,12 @@ namespace Game.Battle.Abilities.Effects.Control;
 /// Makes its target take more damage: the target's incoming-damage modifier is multiplied by the mark's
 /// factor while it lasts. A new mark on a marked unit replaces the old one, so marks do not compound.
 /// </summary>
-public class TargetMarkEffect : UnitEffectGeneric<TargetMarkEffectConfig>, IEffectVisual
+public sealed class TargetMarkEffect : UnitEffectGeneric<TargetMarkEffectConfig>, IEffectVisual
 {
     /// <summary>The mark's factor; the casting action sets it, the computer's damage forecast reads it.</summary>
     public float damageModifier = 1f;
     /// <summary>The factor this mark applied.</summary>
-    protected float _modCached;
+    private float _modCached;
     public SceneObject? sfx;
     private float _modifierBefore;
     private bool _applied;

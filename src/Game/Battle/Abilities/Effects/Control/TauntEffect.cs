@@ -9,7 +9,7 @@ namespace Game.Battle.Abilities.Effects.Control;
 /// Forces the single-target actions of enemies that can hit its unit onto its unit (the battle's taunt rule
 /// looks for it); area actions may still aim anywhere.
 /// </summary>
-public class TauntEffect : UnitEffectGeneric<TauntEffectConfig>, IEffectVisual
+public sealed class TauntEffect : UnitEffectGeneric<TauntEffectConfig>, IEffectVisual
 {
     public SceneObject? sfx;
 

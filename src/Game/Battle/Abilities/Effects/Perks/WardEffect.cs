@@ -9,13 +9,13 @@ namespace Game.Battle.Abilities.Effects.Perks;
 /// Absorbs the next hit whole, then reloads after its cooldown of turn starts of its side: with 0 at the
 /// first, with 1 at the second. Its looping visual shows while it is loaded.
 /// </summary>
-public class WardEffect : UnitEffectGeneric<WardEffectConfig>, IEffectVisual, ICountedEffect
+public sealed class WardEffect : UnitEffectGeneric<WardEffectConfig>, IEffectVisual, ICountedEffect
 {
     /// <summary>The ward will absorb the next hit.</summary>
     public bool loaded = true;
     public SceneObject? sfx;
     /// <summary>Turn starts since the last absorbed hit.</summary>
-    protected int _cooldown;
+    private int _cooldown;
     /// <summary>Turn starts needed to reload, from the configuration.</summary>
     public int Colldown;
     /// <summary>Auras holding the ward.</summary>
@@ -58,7 +58,7 @@ public class WardEffect : UnitEffectGeneric<WardEffectConfig>, IEffectVisual, IC
     }
 
     /// <summary>Called when a damage step is shown for the ward's carrier; the removal visual due is queued once.</summary>
-    public virtual void scheduleWardRemoveSfxIfNeeded()
+    public void scheduleWardRemoveSfxIfNeeded()
     {
         if (!need_remove_sfx) return;
         showRemoval();
