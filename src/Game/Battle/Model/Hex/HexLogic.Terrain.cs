@@ -31,31 +31,30 @@ public partial class HexLogic
 
     public static float movementCost(HexInfo info, Unit u) => costTerrain(info)?.getMovementCost(u) ?? 0f;
 
-    private void resolveTerrain()
+    private void resolveTerrain(HexesDB? table)
     {
-        var table = terrainTable;
         var record = info!;
         if (ReferenceEquals(table, _resolvedTable) && ReferenceEquals(record.type, _resolvedType) && record.hasRoad == _resolvedRoad) return;
         _resolvedTable = table;
         _resolvedType = record.type;
         _resolvedRoad = record.hasRoad;
-        _passTerrain = passTerrain(record);
-        _costTerrain = costTerrain(record);
+        _passTerrain = table?.terrainToEnter(record);
+        _costTerrain = table?.terrainToPay(record);
     }
 
-    private float enterCost(Unit u)
+    private float enterCost<TFacts>(in TFacts facts) where TFacts : struct, IStepFacts
     {
-        resolveTerrain();
-        return _costTerrain?.getMovementCost(u) ?? 0f;
+        resolveTerrain(facts.table);
+        return _costTerrain?.getMovementCost(facts.moveType, facts.hasForestPerk) ?? 0f;
     }
 
     /// <summary>Whether the terrain admits the unit and, when it does, <see cref="enterCost"/>, from one resolving of the terrains.</summary>
-    private bool tryEnter(Unit u, out float cost)
+    private bool tryEnter<TFacts>(in TFacts facts, out float cost) where TFacts : struct, IStepFacts
     {
-        resolveTerrain();
+        resolveTerrain(facts.table);
         cost = 0f;
-        if (!(_passTerrain?.isAbleMoveTo(u.moveType) ?? false)) return false;
-        cost = _costTerrain?.getMovementCost(u) ?? 0f;
+        if (!(_passTerrain?.isAbleMoveTo(facts.moveType) ?? false)) return false;
+        cost = _costTerrain?.getMovementCost(facts.moveType, facts.hasForestPerk) ?? 0f;
         return true;
     }
 }

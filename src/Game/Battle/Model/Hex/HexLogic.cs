@@ -15,7 +15,7 @@ namespace Game.Battle.Model.Hex;
 /// One cell of the battle grid: its record, its occupant, its neighbours, its strategic point and, per side,
 /// how many of that side's occupants stand on it or next to it (the zone of control).
 /// </summary>
-public partial class HexLogic : IPathFindable
+public sealed partial class HexLogic : IPathFindable
 {
     /// <summary>Raised when a unit enters an objective cell, also when nothing changed hands.</summary>
     public event Action<HexLogic>? onFactionChanged;
@@ -104,8 +104,6 @@ public partial class HexLogic : IPathFindable
     /// <summary>How many occupants of the side stand on this cell or next to it.</summary>
     public int affectedCount(Faction faction) => _affectedFactions[(int)faction];
 
-    private bool isAffectedByFaction(Faction faction, Unit u) => _affectedFactions[(int)faction] > 0 && !u.hasStaticEffect<IgnoreZOCEffect>();
-
     /// <summary>
     /// A unit passes cells of its own side but never an enemy's; it may leave an enemy's zone of control only
     /// with the first step of a move; the terrain must admit it and the step must fit in the points left.
@@ -113,17 +111,95 @@ public partial class HexLogic : IPathFindable
     public bool canMoveTo(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction) =>
         tryStep(to, u, isFirstStep, movePoints, faction, out _);
 
-    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(u);
+    public float distanceTo(IPathFindable to, Unit u) => ((HexLogic)to).enterCost(new UnitFacts(u, u.faction));
 
-    public bool tryStep(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction, out float cost)
+    public bool tryStep(IPathFindable to, Unit u, bool isFirstStep, float movePoints, Faction faction, out float cost) =>
+        tryStep((HexLogic)to, new UnitFacts(u, faction), isFirstStep, movePoints, out cost);
+
+    private bool tryStep<TFacts>(HexLogic target, in TFacts facts, bool isFirstStep, float movePoints, out float cost)
+        where TFacts : struct, IStepFacts
     {
         cost = 0f;
-        var target = (HexLogic)to;
         var occupant = target._unit;
-        if (occupant is not null && occupant.faction != faction) return false;
-        if (!isFirstStep && isAffectedByFaction(GameUtils.getEnemyFaction(faction), u)) return false;
-        if (!target.tryEnter(u, out cost)) return false;
+        if (occupant is not null && occupant.faction != facts.faction) return false;
+        if (!isFirstStep && _affectedFactions[(int)facts.enemy] > 0 && !facts.ignoresZoneOfControl) return false;
+        if (!target.tryEnter(facts, out cost)) return false;
         return cost <= movePoints;
+    }
+
+    /// <summary>What the step rules read of the unit that moves.</summary>
+    private interface IStepFacts
+    {
+        Faction faction { get; }
+
+        Faction enemy { get; }
+
+        bool ignoresZoneOfControl { get; }
+
+        UnitMovementType moveType { get; }
+
+        bool hasForestPerk { get; }
+
+        HexesDB? table { get; }
+    }
+
+    /// <summary>The facts of a single question, each read from the unit only when a rule needs it.</summary>
+    private readonly struct UnitFacts(Unit u, Faction side) : IStepFacts
+    {
+        public Faction faction => side;
+
+        public Faction enemy => GameUtils.getEnemyFaction(side);
+
+        public bool ignoresZoneOfControl => u.hasStaticEffect<IgnoreZOCEffect>();
+
+        public UnitMovementType moveType => u.moveType;
+
+        public bool hasForestPerk => u.hasStaticEffect<ForestMoveEffect>();
+
+        public HexesDB? table => terrainTable;
+    }
+
+    /// <summary>
+    /// The cells' rules for one search. The unit's side, movement type and perks and the terrain table stay the
+    /// same through a search: they are read once, not at every step as a question through the node interface does.
+    /// </summary>
+    internal readonly struct SearchRules : PathSearch.IStepRules, IStepFacts
+    {
+        public SearchRules(Unit u)
+        {
+            faction = u.faction;
+            enemy = GameUtils.getEnemyFaction(faction);
+            ignoresZoneOfControl = u.hasStaticEffect<IgnoreZOCEffect>();
+            moveType = u.moveType;
+            hasForestPerk = u.hasStaticEffect<ForestMoveEffect>();
+            table = terrainTable;
+        }
+
+        public Faction faction { get; }
+
+        public Faction enemy { get; }
+
+        public bool ignoresZoneOfControl { get; }
+
+        public UnitMovementType moveType { get; }
+
+        public bool hasForestPerk { get; }
+
+        public HexesDB? table { get; }
+
+        public IPathFindable[] neighbours(IPathFindable node) => ((HexLogic)node)._neighboursArray;
+
+        public int searchIndex(IPathFindable node) => ((HexLogic)node)._searchIndex;
+
+        public Point3 cubeHex(IPathFindable node) => ((HexLogic)node)._cubeHex;
+
+        public bool tryStep(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints, out float cost) =>
+            ((HexLogic)from).tryStep((HexLogic)to, this, isFirstStep, movePoints, out cost);
+
+        public bool canMoveTo(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints) =>
+            tryStep(from, to, isFirstStep, movePoints, out _);
+
+        public float distanceTo(IPathFindable from, IPathFindable to) => ((HexLogic)to).enterCost(this);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Game.Battle.Model.Objects;
 using Game.Core;
@@ -49,16 +50,60 @@ internal static class PathSearch
     /// it; it is left out, which changes no result and ends hopeless searches early. 0 leaves nothing out.
     /// </param>
     internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, float cheapestStep,
-        List<IPathFindable> result)
+        List<IPathFindable> result) =>
+        start is HexLogic && goal is HexLogic
+            ? Run(new HexLogic.SearchRules(unit), start, goal, points, fullPath, cheapestStep, result)
+            : Run(new NodeRules(unit), start, goal, points, fullPath, cheapestStep, result);
+
+    /// <summary>
+    /// How a search reads the nodes and asks the movement rules. A struct type, so that the search is compiled
+    /// once per kind of node and the cells of a battle are read without a call through the node interface.
+    /// </summary>
+    internal interface IStepRules
+    {
+        IPathFindable[] neighbours(IPathFindable node);
+
+        int searchIndex(IPathFindable node);
+
+        Point3 cubeHex(IPathFindable node);
+
+        bool tryStep(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints, out float cost);
+
+        bool canMoveTo(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints);
+
+        float distanceTo(IPathFindable from, IPathFindable to);
+    }
+
+    /// <summary>Any node: every question goes to the node itself.</summary>
+    private readonly struct NodeRules(Unit unit) : IStepRules
+    {
+        private readonly Faction _faction = unit.faction;
+
+        public IPathFindable[] neighbours(IPathFindable node) => node.neighbours;
+
+        public int searchIndex(IPathFindable node) => node.searchIndex;
+
+        public Point3 cubeHex(IPathFindable node) => node.cubeHex;
+
+        public bool tryStep(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints, out float cost) =>
+            from.tryStep(to, unit, isFirstStep, movePoints, _faction, out cost);
+
+        public bool canMoveTo(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints) =>
+            from.canMoveTo(to, unit, isFirstStep, movePoints, _faction);
+
+        public float distanceTo(IPathFindable from, IPathFindable to) => from.distanceTo(to, unit);
+    }
+
+    private static bool Run<TRules>(TRules rules, IPathFindable start, IPathFindable goal, float points, bool fullPath, float cheapestStep,
+        List<IPathFindable> result) where TRules : struct, IStepRules
     {
         BeginSearch();
         try
         {
-            var faction = unit.faction;
-            var goalCube = goal.cubeHex;
-            var startIndex = Touch(start);
+            var goalCube = rules.cubeHex(goal);
+            var startIndex = Touch(start, rules.searchIndex(start));
             s_g[startIndex] = 0f;
-            s_f[startIndex] = Estimate(start, goalCube);
+            s_f[startIndex] = HexesUtils.cubeDistance(rules.cubeHex(start), goalCube);
             Push(startIndex);
             var first = true;
             while (s_heapCount > 0)
@@ -69,9 +114,9 @@ internal static class PathSearch
                 s_state[currentIndex] = Closed;
                 var g = s_g[currentIndex];
                 var left = fullPath ? points : points - g;
-                foreach (var n in current.neighbours)
+                foreach (var n in rules.neighbours(current))
                 {
-                    var index = n.searchIndex;
+                    var index = rules.searchIndex(n);
                     var known = IsTouched(index, n);
                     var closed = known && s_state[index] == Closed;
                     // A closed cell is looked at again only when a cheaper way to it turns up, which happens
@@ -80,25 +125,25 @@ internal static class PathSearch
                     // than the cheapest step, so most closed cells need no cost asked; nor does an open cell
                     // already reached at least as cheaply as any step from here could reach it.
                     if (known && g + cheapestStep >= s_g[index]) continue;
-                    var estimate = Estimate(n, goalCube);
+                    float estimate = HexesUtils.cubeDistance(rules.cubeHex(n), goalCube);
                     // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
                     // even so is refused without asking the cell anything.
                     if (!fullPath && g + cheapestStep + cheapestStep * estimate > points + Slack) continue;
                     float tentative;
+                    // A full path may take a cell next to the goal even where the step test refuses it.
                     if (closed)
                     {
-                        tentative = g + current.distanceTo(n, unit);
+                        tentative = g + rules.distanceTo(current, n);
                         if (tentative >= s_g[index]) continue;
-                        if (!current.canMoveTo(n, unit, first, left, faction)
-                            && !(fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1)) continue;
+                        if (!rules.canMoveTo(current, n, first, left) && !(fullPath && estimate <= 1)) continue;
                     }
-                    else if (current.tryStep(n, unit, first, left, faction, out var cost)) tentative = g + cost;
-                    else if (fullPath && HexesUtils.cubeDistance(n.cubeHex, goalCube) <= 1) tentative = g + current.distanceTo(n, unit);
+                    else if (rules.tryStep(current, n, first, left, out var cost)) tentative = g + cost;
+                    else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(current, n);
                     else continue;
                     var open = known && s_state[index] == Open;
                     if (open && tentative >= s_g[index]) continue;
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
-                    if (!known) index = Touch(n);
+                    if (!known) index = Touch(n, index);
                     s_cameFrom[index] = currentIndex;
                     s_g[index] = tentative;
                     s_f[index] = tentative + estimate;
@@ -115,8 +160,6 @@ internal static class PathSearch
         }
     }
 
-    private static float Estimate(IPathFindable node, Point3 goalCube) => HexesUtils.cubeDistance(node.cubeHex, goalCube);
-
     private static void BeginSearch()
     {
         s_heapCount = 0;
@@ -132,9 +175,8 @@ internal static class PathSearch
     private static bool IsTouched(int index, IPathFindable node) =>
         index < s_touched.Length && s_touched[index] == s_search && ReferenceEquals(s_nodes[index].node, node);
 
-    private static int Touch(IPathFindable node)
+    private static int Touch(IPathFindable node, int index)
     {
-        var index = node.searchIndex;
         if (index < 0) throw new InvalidOperationException($"Node {node} has no search index");
         if (index >= s_touched.Length) Grow(index + 1);
         s_touched[index] = s_search;
@@ -162,17 +204,22 @@ internal static class PathSearch
     {
         // Predecessors always lead back to the start; the bound only guards against a broken chain.
         var limit = s_touched.Length;
+        var count = 0;
         for (var index = goalIndex; index >= 0; index = s_cameFrom[index])
         {
-            if (result.Count > limit)
+            if (++count > limit + 1)
             {
                 Log.Error("Path finding found a route that does not lead back to its start");
                 result.Clear();
                 return false;
             }
-            result.Add(s_nodes[index].node!);
         }
-        result.Reverse();
+        // Written from the goal backwards into the list's own span: a store through a span needs no check of
+        // the element type, as one into a list of an interface does.
+        var at = result.Count;
+        CollectionsMarshal.SetCount(result, at + count);
+        var route = CollectionsMarshal.AsSpan(result).Slice(at);
+        for (var index = goalIndex; index >= 0; index = s_cameFrom[index]) route[--count] = s_nodes[index].node!;
         return true;
     }
 

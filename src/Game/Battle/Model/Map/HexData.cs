@@ -29,10 +29,12 @@ public class HexData : DataAsset
     public bool isAbleDeployTo(UnitMovementType moveType) =>
         isAbleMoveTo(moveType == UnitMovementType.Static ? UnitMovementType.Wheeled : moveType);
 
-    public float getMovementCost(Unit u)
+    public float getMovementCost(Unit u) => getMovementCost(u.moveType, landscape == LandscapeType.Forest && u.hasStaticEffect<ForestMoveEffect>());
+
+    /// <summary>What entering costs a unit of the movement type, with or without the forest perk.</summary>
+    public float getMovementCost(UnitMovementType moveType, bool hasForestPerk)
     {
-        if (landscape == LandscapeType.Forest && u.hasStaticEffect<ForestMoveEffect>()) return 1f;
-        var moveType = u.moveType;
+        if (hasForestPerk && landscape == LandscapeType.Forest) return 1f;
         foreach (var m in movement)
         {
             if (m.type == moveType) return m.speed;
