@@ -46,20 +46,43 @@ public static class PathFinder
         var cheapest = cheapestStep(unit);
         if (cannotEndOn(start, goal, unit, mp, cheapest)) return false;
         var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
-        if (s_lastAsked is { } last && last.sameAs(asked))
+        for (var i = 0; i < s_keptCount; i++)
         {
-            result.AddRange(s_lastRoute);
+            ref var kept = ref s_kept[i];
+            if (!kept.asked.sameAs(asked)) continue;
+            result.AddRange(kept.route);
             return true;
         }
         if (!PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapest, result)) return false;
         // Only routes between cells of a battle are kept: their answer changes with nothing but what the question holds.
-        if (start is HexLogic && goal is HexLogic)
-        {
-            s_lastAsked = asked;
-            s_lastRoute.Clear();
-            s_lastRoute.AddRange(result);
-        }
+        if (start is HexLogic && goal is HexLogic) keep(asked, result);
         return true;
+    }
+
+    // The last routes found: a move usually searches again a route its caller has checked shortly before (the
+    // computer's plans, which look at other routes in between, the highlight under the cursor), and is given it
+    // back without walking the cells. The oldest is dropped first.
+    private const int KeptRoutes = 8;
+
+    private struct KeptRoute
+    {
+        public RouteQuestion asked;
+        public List<IPathFindable> route;
+    }
+
+    private static readonly KeptRoute[] s_kept = new KeptRoute[KeptRoutes];
+    private static int s_keptCount;
+    private static int s_keptNext;
+
+    private static void keep(in RouteQuestion asked, List<IPathFindable> route)
+    {
+        ref var kept = ref s_kept[s_keptNext];
+        s_keptNext = (s_keptNext + 1) % KeptRoutes;
+        if (s_keptCount < KeptRoutes) s_keptCount++;
+        kept.asked = asked;
+        kept.route ??= new List<IPathFindable>();
+        kept.route.Clear();
+        kept.route.AddRange(route);
     }
 
     /// <summary>
@@ -75,11 +98,6 @@ public static class PathFinder
             && Faction == other.Faction && Points == other.Points && Penalty == other.Penalty && Cheapest == other.Cheapest
             && ReferenceEquals(Table, other.Table) && OccupantChanges == other.OccupantChanges;
     }
-
-    // The last route found: a move usually searches again the very route its caller has just checked (the
-    // computer's plans, the highlight under the cursor), and is given it back without walking the cells.
-    private static RouteQuestion? s_lastAsked;
-    private static readonly List<IPathFindable> s_lastRoute = new();
 
     /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>
     public static float pointsOf(Unit unit, bool checkMovePoints) => checkMovePoints ? unit.movePoints : unit.maxMovePoints;
