@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
@@ -43,9 +44,11 @@ public static class PathFinder
         var mp = pointsOf(unit, checkMovePoints);
         var penalty = movePenalty(unit);
         if (isBeyondReach(start, goal, mp, penalty)) return false;
-        var cheapest = cheapestStep(unit);
+        var forestPerk = unit.hasStaticEffect<ForestMoveEffect>();
+        var cheapest = cheapestStep(unit, forestPerk);
         if (cannotEndOn(start, goal, unit, mp, cheapest)) return false;
-        var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
+        var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, forestPerk, unit.hasStaticEffect<IgnoreZOCEffect>(),
+            BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
         for (var i = 0; i < s_keptCount; i++)
         {
             ref var kept = ref s_kept[i];
@@ -87,15 +90,17 @@ public static class PathFinder
 
     /// <summary>
     /// Everything a route between cells of a battle is found from: the terrain of a cell changes only as it
-    /// takes a new occupant, the zones of control only with the occupants, a unit's movement type and perks
-    /// never; its side, when taken over, with the occupant of its cell.
+    /// takes a new occupant, the zones of control only with the occupants, a unit's movement type never; its
+    /// side, when taken over, with the occupant of its cell. Its perks are given before it takes the field, but
+    /// nothing holds them to that, so the two that change routes are part of the question.
     /// </summary>
     private readonly record struct RouteQuestion(IPathFindable Start, IPathFindable Goal, Unit Unit, Faction Faction, float Points,
-        float Penalty, float Cheapest, HexesDB? Table, int OccupantChanges)
+        float Penalty, float Cheapest, bool ForestPerk, bool IgnoresZoneOfControl, HexesDB? Table, int OccupantChanges)
     {
         public bool sameAs(in RouteQuestion other) =>
             ReferenceEquals(Start, other.Start) && ReferenceEquals(Goal, other.Goal) && ReferenceEquals(Unit, other.Unit)
             && Faction == other.Faction && Points == other.Points && Penalty == other.Penalty && Cheapest == other.Cheapest
+            && ForestPerk == other.ForestPerk && IgnoresZoneOfControl == other.IgnoresZoneOfControl
             && ReferenceEquals(Table, other.Table) && OccupantChanges == other.OccupantChanges;
     }
 
@@ -157,12 +162,12 @@ public static class PathFinder
     }
 
     // A forest costs a unit with the forest perk 1, whatever its movement type pays elsewhere.
-    private static float cheapestStep(Unit unit)
+    private static float cheapestStep(Unit unit, bool forestPerk)
     {
         var table = BattleResources.Instance?.hexesDB;
         if (table is null) return 0f;
         var cheapest = table.cheapestStep(unit.moveType);
-        return unit.hasStaticEffect<Abilities.Effects.Perks.ForestMoveEffect>() ? Math.Min(cheapest, 1f) : cheapest;
+        return forestPerk ? Math.Min(cheapest, 1f) : cheapest;
     }
 
     // Far above the rounding of a few summed step costs, far below the smallest authored cost.

@@ -1,5 +1,6 @@
 using Game.Scenes;
 using Engine.Objects;
+using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Abilities.Tactics;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
@@ -118,7 +119,9 @@ public class PathFinderTests
         Assert.Equal(5, first.Count);
         Assert.Equal(first, BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)));
 
-        // An enemy on the way: its zone of control closes every lane of the strip.
+        // An enemy on the way: its zone of control closes every lane of the strip, also for a route kept
+        // from before it came that is not the last one kept.
+        PathFinder.findPath(start, f.Cell(1, 0), unit, true);
         var enemy = f.Unit(2, 1, playerId: 1, name: "enemy");
         Assert.Null(PathFinder.findPath(start, goal, unit, true));
         f.Battle.removeUnit(enemy);
@@ -133,6 +136,26 @@ public class PathFinderTests
         var past = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
         PathFinder.findPath(start, f.Cell(1, 1), unit, true);
         Assert.Equal(BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)), past);
+    }
+
+    [Theory]
+    [InlineData(false, " . . f f . . .")] // the forest perk: the straight way through the forest becomes the cheapest
+    [InlineData(true, " . . . . . . .")] // ignoring zones of control: the straight way past the enemy opens
+    public void A_route_kept_from_before_a_unit_gained_a_perk_is_not_given_back(bool ignoreZoc, string wayRow)
+    {
+        using var f = BattleFixture.WithMap(". . . . . . .", wayRow, ". . . . . . .", " . . . . . . .", ". . . . . . .");
+        if (ignoreZoc) f.Unit(3, 0, playerId: 1, name: "enemy");
+        var unit = f.Unit(0, 1, playerId: 0, points: 10);
+        var twin = f.Unit(0, 4, playerId: 0, points: 10, ignoreZoc: ignoreZoc, forestMove: !ignoreZoc, name: "twin");
+        var start = f.Cell(0, 1);
+        var goal = f.Cell(6, 1);
+        var before = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
+        PathFinder.findPath(start, f.Cell(2, 2), unit, true); // the route to the goal is no longer the last one kept
+        if (ignoreZoc) unit.staticEffects.Add(unit.SceneObject.AddComponent<IgnoreZOCEffect>());
+        else unit.staticEffects.Add(unit.SceneObject.AddComponent<ForestMoveEffect>());
+        var after = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
+        Assert.NotEqual(before, after);
+        Assert.Equal(BattleFixture.Cells(PathFinder.findPath(start, goal, twin, true)), after);
     }
 
     [Theory]
