@@ -6,9 +6,9 @@ using Game.Core;
 namespace Game.Battle.Model.Hex;
 
 /// <summary>
-/// The A* search behind <see cref="PathFinder"/>. Its tables are arrays indexed by a node's search index
-/// and marked with the number of the search that last touched them, so a new search needs no clearing and
-/// allocates nothing once they have grown to the largest grid.
+/// The A* search behind <see cref="PathFinder"/>. Its table is an array indexed by a node's search index,
+/// each entry marked with the number of the search that last touched it, so a new search needs no clearing
+/// and allocates nothing once the table has grown to the largest grid.
 /// The open nodes sit in a binary heap ordered by estimate and then by the order in which they were added:
 /// the same node wins as in a scan of the open list in adding order for the strictly lowest estimate.
 /// </summary>
@@ -22,21 +22,29 @@ internal static class PathSearch
 
     private static int s_search;
     private static int s_order;
-    private static int[] s_touched = [];
-    private static byte[] s_state = [];
-    private static float[] s_g = [];
-    private static float[] s_f = [];
-    private static int[] s_addedAt = [];
-    private static int[] s_cameFrom = [];
-    private static int[] s_heapSlot = [];
-    // Held in a struct so that a write needs no check of the array's element type (an array of an interface).
-    private struct NodeSlot
+
+    // All a search knows of one node, side by side: a step reads and writes one entry, not one slot in each
+    // of several arrays. Held in a struct, the node is written with no check of the array's element type.
+    private struct Entry
     {
+        public int touched;
+        public byte state;
+        public float g;
+        public int cameFrom;
+        public int heapSlot;
         public IPathFindable? node;
     }
 
-    private static NodeSlot[] s_nodes = [];
-    private static int[] s_heap = [];
+    // The heap holds what it is ordered by, so that its comparisons read the heap alone.
+    private struct HeapItem
+    {
+        public float f;
+        public int addedAt;
+        public int index;
+    }
+
+    private static Entry[] s_entries = [];
+    private static HeapItem[] s_heap = [];
     private static int s_heapCount;
 
     /// <summary>
@@ -102,29 +110,31 @@ internal static class PathSearch
         {
             var goalCube = rules.cubeHex(goal);
             var startIndex = Touch(start, rules.searchIndex(start));
-            s_g[startIndex] = 0f;
-            s_f[startIndex] = HexesUtils.cubeDistance(rules.cubeHex(start), goalCube);
-            Push(startIndex);
+            var entries = s_entries;
+            entries[startIndex].g = 0f;
+            Push(startIndex, HexesUtils.cubeDistance(rules.cubeHex(start), goalCube));
+            var search = s_search;
             var first = true;
             while (s_heapCount > 0)
             {
                 var currentIndex = Pop();
-                var current = s_nodes[currentIndex].node!;
+                ref var currentEntry = ref entries[currentIndex];
+                var current = currentEntry.node!;
                 if (ReferenceEquals(current, goal)) return BuildRoute(currentIndex, result);
-                s_state[currentIndex] = Closed;
-                var g = s_g[currentIndex];
+                currentEntry.state = Closed;
+                var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
                 foreach (var n in rules.neighbours(current))
                 {
                     var index = rules.searchIndex(n);
-                    var known = IsTouched(index, n);
-                    var closed = known && s_state[index] == Closed;
+                    var known = index < entries.Length && entries[index].touched == search && ReferenceEquals(entries[index].node, n);
+                    var closed = known && entries[index].state == Closed;
                     // A closed cell is looked at again only when a cheaper way to it turns up, which happens
                     // only where steps cost less than the estimate assumes (roads). Without this, the points
                     // left from that cell would stay too low and reachable cells be missed. No step costs less
                     // than the cheapest step, so most closed cells need no cost asked; nor does an open cell
                     // already reached at least as cheaply as any step from here could reach it.
-                    if (known && g + cheapestStep >= s_g[index]) continue;
+                    if (known && g + cheapestStep >= entries[index].g) continue;
                     float estimate = HexesUtils.cubeDistance(rules.cubeHex(n), goalCube);
                     // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
                     // even so is refused without asking the cell anything.
@@ -134,21 +144,25 @@ internal static class PathSearch
                     if (closed)
                     {
                         tentative = g + rules.distanceTo(current, n);
-                        if (tentative >= s_g[index]) continue;
+                        if (tentative >= entries[index].g) continue;
                         if (!rules.canMoveTo(current, n, first, left) && !(fullPath && estimate <= 1)) continue;
                     }
                     else if (rules.tryStep(current, n, first, left, out var cost)) tentative = g + cost;
                     else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(current, n);
                     else continue;
-                    var open = known && s_state[index] == Open;
-                    if (open && tentative >= s_g[index]) continue;
+                    var open = known && entries[index].state == Open;
+                    if (open && tentative >= entries[index].g) continue;
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
-                    if (!known) index = Touch(n, index);
-                    s_cameFrom[index] = currentIndex;
-                    s_g[index] = tentative;
-                    s_f[index] = tentative + estimate;
-                    if (open) SiftUp(s_heapSlot[index]);
-                    else Push(index);
+                    if (!known)
+                    {
+                        index = Touch(n, index);
+                        entries = s_entries;
+                    }
+                    ref var entry = ref entries[index];
+                    entry.cameFrom = currentIndex;
+                    entry.g = tentative;
+                    if (open) Lower(entry.heapSlot, tentative + estimate);
+                    else Push(index, tentative + estimate);
                 }
                 first = false;
             }
@@ -166,46 +180,38 @@ internal static class PathSearch
         s_order = 0;
         if (s_search == int.MaxValue)
         {
-            Array.Clear(s_touched);
+            Array.Clear(s_entries);
             s_search = 0;
         }
         s_search++;
     }
 
-    private static bool IsTouched(int index, IPathFindable node) =>
-        index < s_touched.Length && s_touched[index] == s_search && ReferenceEquals(s_nodes[index].node, node);
-
     private static int Touch(IPathFindable node, int index)
     {
         if (index < 0) throw new InvalidOperationException($"Node {node} has no search index");
-        if (index >= s_touched.Length) Grow(index + 1);
-        s_touched[index] = s_search;
-        s_nodes[index].node = node;
-        s_state[index] = 0;
-        s_cameFrom[index] = -1;
+        if (index >= s_entries.Length) Grow(index + 1);
+        ref var entry = ref s_entries[index];
+        entry.touched = s_search;
+        entry.node = node;
+        entry.state = 0;
+        entry.cameFrom = -1;
         return index;
     }
 
     private static void Grow(int needed)
     {
-        var size = Math.Max(needed, Math.Max(64, s_touched.Length * 2));
-        Array.Resize(ref s_touched, size);
-        Array.Resize(ref s_state, size);
-        Array.Resize(ref s_g, size);
-        Array.Resize(ref s_f, size);
-        Array.Resize(ref s_addedAt, size);
-        Array.Resize(ref s_cameFrom, size);
-        Array.Resize(ref s_heapSlot, size);
-        Array.Resize(ref s_nodes, size);
+        var size = Math.Max(needed, Math.Max(64, s_entries.Length * 2));
+        Array.Resize(ref s_entries, size);
         Array.Resize(ref s_heap, size);
     }
 
     private static bool BuildRoute(int goalIndex, List<IPathFindable> result)
     {
         // Predecessors always lead back to the start; the bound only guards against a broken chain.
-        var limit = s_touched.Length;
+        var entries = s_entries;
+        var limit = entries.Length;
         var count = 0;
-        for (var index = goalIndex; index >= 0; index = s_cameFrom[index])
+        for (var index = goalIndex; index >= 0; index = entries[index].cameFrom)
         {
             if (++count > limit + 1)
             {
@@ -219,31 +225,36 @@ internal static class PathSearch
         var at = result.Count;
         CollectionsMarshal.SetCount(result, at + count);
         var route = CollectionsMarshal.AsSpan(result).Slice(at);
-        for (var index = goalIndex; index >= 0; index = s_cameFrom[index]) route[--count] = s_nodes[index].node!;
+        for (var index = goalIndex; index >= 0; index = entries[index].cameFrom) route[--count] = entries[index].node!;
         return true;
     }
 
-    private static bool Before(int a, int b) => s_f[a] < s_f[b] || (s_f[a] == s_f[b] && s_addedAt[a] < s_addedAt[b]);
+    private static bool Before(in HeapItem a, in HeapItem b) => a.f < b.f || (a.f == b.f && a.addedAt < b.addedAt);
 
-    private static void Push(int index)
+    private static void Push(int index, float f)
     {
-        s_state[index] = Open;
-        s_addedAt[index] = s_order++;
+        s_entries[index].state = Open;
         if (s_heapCount >= s_heap.Length) Array.Resize(ref s_heap, s_heap.Length * 2 + 16);
-        s_heap[s_heapCount] = index;
-        s_heapSlot[index] = s_heapCount;
+        s_heap[s_heapCount] = new HeapItem { f = f, addedAt = s_order++, index = index };
         s_heapCount++;
         SiftUp(s_heapCount - 1);
     }
 
+    /// <summary>A lower estimate for the open node in the slot; it keeps its place among equal estimates.</summary>
+    private static void Lower(int slot, float f)
+    {
+        s_heap[slot].f = f;
+        SiftUp(slot);
+    }
+
     private static int Pop()
     {
-        var top = s_heap[0];
+        var heap = s_heap;
+        var top = heap[0].index;
         s_heapCount--;
         if (s_heapCount > 0)
         {
-            s_heap[0] = s_heap[s_heapCount];
-            s_heapSlot[s_heap[0]] = 0;
+            heap[0] = heap[s_heapCount];
             SiftDown(0);
         }
         return top;
@@ -251,33 +262,38 @@ internal static class PathSearch
 
     private static void SiftUp(int slot)
     {
-        var item = s_heap[slot];
+        var heap = s_heap;
+        var entries = s_entries;
+        var item = heap[slot];
         while (slot > 0)
         {
             var parent = (slot - 1) >> 1;
-            if (!Before(item, s_heap[parent])) break;
-            s_heap[slot] = s_heap[parent];
-            s_heapSlot[s_heap[slot]] = slot;
+            if (!Before(item, heap[parent])) break;
+            heap[slot] = heap[parent];
+            entries[heap[slot].index].heapSlot = slot;
             slot = parent;
         }
-        s_heap[slot] = item;
-        s_heapSlot[item] = slot;
+        heap[slot] = item;
+        entries[item.index].heapSlot = slot;
     }
 
     private static void SiftDown(int slot)
     {
-        var item = s_heap[slot];
+        var heap = s_heap;
+        var entries = s_entries;
+        var count = s_heapCount;
+        var item = heap[slot];
         while (true)
         {
             var child = slot * 2 + 1;
-            if (child >= s_heapCount) break;
-            if (child + 1 < s_heapCount && Before(s_heap[child + 1], s_heap[child])) child++;
-            if (!Before(s_heap[child], item)) break;
-            s_heap[slot] = s_heap[child];
-            s_heapSlot[s_heap[slot]] = slot;
+            if (child >= count) break;
+            if (child + 1 < count && Before(heap[child + 1], heap[child])) child++;
+            if (!Before(heap[child], item)) break;
+            heap[slot] = heap[child];
+            entries[heap[slot].index].heapSlot = slot;
             slot = child;
         }
-        s_heap[slot] = item;
-        s_heapSlot[item] = slot;
+        heap[slot] = item;
+        entries[item.index].heapSlot = slot;
     }
 }
