@@ -45,7 +45,7 @@ public partial class HexLogic
     private float enterCost<TFacts>(in TFacts facts) where TFacts : struct, IStepFacts
     {
         resolveTerrain(facts.table);
-        return _costTerrain?.getMovementCost(facts.moveType, facts.hasForestPerk) ?? 0f;
+        return costOf(_costTerrain, facts);
     }
 
     /// <summary>Whether the terrain admits the unit and, when it does, <see cref="enterCost"/>, from one resolving of the terrains.</summary>
@@ -54,7 +54,11 @@ public partial class HexLogic
         resolveTerrain(facts.table);
         cost = 0f;
         if (!(_passTerrain?.isAbleMoveTo(facts.moveType) ?? false)) return false;
-        cost = _costTerrain?.getMovementCost(facts.moveType, facts.hasForestPerk) ?? 0f;
+        cost = costOf(_costTerrain, facts);
         return true;
     }
+
+    // The perk is asked of a forest only: for a single question it is a walk of the unit's perks.
+    private static float costOf<TFacts>(HexData? terrain, in TFacts facts) where TFacts : struct, IStepFacts =>
+        terrain?.getMovementCost(facts.moveType, terrain.landscape == LandscapeType.Forest && facts.hasForestPerk) ?? 0f;
 }
