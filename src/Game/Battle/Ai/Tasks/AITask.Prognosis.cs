@@ -25,7 +25,7 @@ public abstract partial class AITask
     private List<PrognosedDamage> basePrognosis(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         var list = new List<PrognosedDamage>();
-        var (ward, modifier) = targetState(hexAt);
+        var (ward, modifier) = stateOf(hexAt);
         foreach (var attacker in player.units)
         {
             if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
@@ -57,7 +57,8 @@ public abstract partial class AITask
     /// </summary>
     private int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
-        var (_, modifier) = targetState(hexAt);
+        // Read once in the step with the prognosis the kill test asks next, and with the special walks on the same target.
+        var (_, modifier) = stateOf(hexAt);
         var hits = _hits;
         hits.Clear();
         foreach (var attacker in player.units)
