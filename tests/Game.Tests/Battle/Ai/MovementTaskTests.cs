@@ -57,6 +57,24 @@ public class MovementTaskTests
         Assert.Equal(listed.Length - 1, task.cachedPriorityTargets.Count);
     }
 
+    [Fact]
+    public void A_unit_without_movement_points_is_passed_over_for_the_next_one_towards_a_prior_target()
+    {
+        using var f = AiBoard.With(BattleFixture.Kind("eu_artillery"), BattleFixture.Kind("tank"));
+        var spent = f.Spawn("tank", 0, 1, 0);
+        var fresh = f.Spawn("tank", 0, 3, 0);
+        f.Spawn("eu_artillery", 6, 2, 1);
+        spent.movePoints = 0;
+        f.Battle.turnNumber = 1;
+        var task = new FindPriorTargetsToMoveAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+
+        Assert.True(task.canBeAchieved());
+        Assert.True(task.execute());
+        Assert.Same(f.Cell(0, 1), spent.hex);
+        Assert.NotSame(f.Cell(0, 3), fresh.hex);
+        Assert.Empty(task.cachedPriorityTargets);
+    }
+
     [Theory]
     [InlineData(6, false)] // 6 <= 2 x 3 + 0.5: close enough already
     [InlineData(7, true)]

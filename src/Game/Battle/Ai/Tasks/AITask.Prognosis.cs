@@ -25,7 +25,7 @@ public abstract partial class AITask
     private List<PrognosedDamage> basePrognosis(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         var list = new List<PrognosedDamage>();
-        var (ward, modifier) = targetState(hexAt);
+        var (ward, modifier) = stateOf(hexAt);
         foreach (var attacker in player.units)
         {
             if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
@@ -57,7 +57,8 @@ public abstract partial class AITask
     /// </summary>
     private int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
-        var (_, modifier) = targetState(hexAt);
+        // Read once in the step with the prognosis the kill test asks next, and with the special walks on the same target.
+        var (_, modifier) = stateOf(hexAt);
         var hits = _hits;
         hits.Clear();
         foreach (var attacker in player.units)
@@ -275,10 +276,14 @@ public abstract partial class AITask
     /// <summary>1 when the unit can hit the hex from where it stands, 2 after a move, 0 when not at all; the base attack without an action.</summary>
     private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
-        // A target beyond the action's distance and the unit's reach is told at once, cheaper than a stored answer.
-        if (stepCache is not { } cache || (attacker.hex is { } from && (act ?? attacker.getBaseAction()) is { } action
-                && HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > action.distance && outOfReach(attacker, from, hexAt, onNextTurn, action)))
-            return searchReachCost(attacker, hexAt, onNextTurn, act);
+        // A target beyond the action's distance and the unit's reach is told at once, cheaper than a stored answer:
+        // no position the unit could move to lies within the action's distance of it (the walk for one would find
+        // nothing), so only a hit from where the unit stands counts. Most pairs of a side's units and the other's
+        // targets are this far apart.
+        if (attacker.hex is { } from && (act ?? attacker.getBaseAction()) is { } action
+            && HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > action.distance && outOfReach(attacker, from, hexAt, onNextTurn, action))
+            return hitsFromWhereItStands(attacker, hexAt, onNextTurn, act) ? 1 : 0;
+        if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
         var key = (attacker, hexAt, onNextTurn, act);
         if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
         return cost;
@@ -286,14 +291,16 @@ public abstract partial class AITask
 
     private int searchReachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
-        if (act is null)
-        {
-            if (unitCanAttack(attacker, attacker.hex, hexAt, onNextTurn)) return 1;
-            return getHexToAttackFrom(attacker, attacker.hex, hexAt, onNextTurn) is not null ? 2 : 0;
-        }
-        if (unitCanAttackSpecial(attacker, attacker.hex, hexAt, act, onNextTurn)) return 1;
-        return getHexToAttackFromSpecial(attacker, attacker.hex, hexAt, onNextTurn, act) is not null ? 2 : 0;
+        if (hitsFromWhereItStands(attacker, hexAt, onNextTurn, act)) return 1;
+        var from = act is null
+            ? getHexToAttackFrom(attacker, attacker.hex, hexAt, onNextTurn)
+            : getHexToAttackFromSpecial(attacker, attacker.hex, hexAt, onNextTurn, act);
+        return from is not null ? 2 : 0;
     }
+
+    /// <summary>Whether the unit can hit the hex from where it stands: with its base attack without an action.</summary>
+    private bool hitsFromWhereItStands(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act) =>
+        act is null ? unitCanAttack(attacker, attacker.hex, hexAt, onNextTurn) : unitCanAttackSpecial(attacker, attacker.hex, hexAt, act, onNextTurn);
 
     /// <summary>The entries in list order that still fit into the side's action points (plus its income for the next turn).</summary>
     private static int withinBudget(List<PrognosedDamage> list, BattlePlayer player, bool onNextTurn, out int spent)

@@ -13,15 +13,17 @@ namespace Game.Battle.Ai.Tasks;
 public sealed class AiStepCache
 {
     // The answers are looked up and stored by the tasks themselves, so that a question answered before costs no allocation.
-    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new(AiStepKeys.Instance);
-    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new(AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Unit, UnitAction Action), (List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(AiStepKeys.Instance);
+    // Each starts at about the most a step of a battle of ten units a side asks, so that the first turn of a battle
+    // does not spend its steps growing them.
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new(32, AiStepKeys.Instance);
+    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new(32, AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(64, AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(64, AiStepKeys.Instance);
+    public readonly Dictionary<(Unit Unit, UnitAction Action), (List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(16, AiStepKeys.Instance);
     public readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> specialEntries = new();
     // Kept over the steps of a side's turn while no cell changes its occupant (the turn and the count read when
     // they were last emptied), each with the points it was searched within.
-    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), (bool Can, float Points)> _moves = new(AiStepKeys.Instance);
+    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), (bool Can, float Points)> _moves = new(64, AiStepKeys.Instance);
     private (int Turn, int Side, int Changes) _movesBoard = (-1, -1, -1);
 
     public void Clear()
@@ -75,5 +77,5 @@ public sealed class AiStepCache
     }
 
     // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.
-    public readonly Dictionary<HexLogic, (bool Ward, float Modifier)> targetStates = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<HexLogic, (bool Ward, float Modifier)> targetStates = new(32, ReferenceEqualityComparer.Instance);
 }

@@ -55,7 +55,8 @@ public class FindPriorTargetsToMoveAITask : UseActionOrMoveAITask
             if (!isLiving(target) || target.hex is null) continue;
             foreach (var unit in _player.units.ToArray())
             {
-                if (!isLiving(unit) || unit.hex is null) continue;
+                // A unit without movement points can move to no hex of the path, so its search across the map is not made.
+                if (!isLiving(unit) || unit.hex is null || unit.movePoints == 0) continue;
                 var path = PathFinder.findFullPath(unit.hex, target.hex, unit);
                 if (path is null || path.Count < 2) continue;
                 var hex = getLastReachebleHexAtPath(unit, path);
