@@ -175,6 +175,29 @@ public class AuraTests
     }
 
     [Fact]
+    public void An_area_left_alone_by_moves_far_away_still_sees_objects_put_down_or_lifted_on_its_cells_without_a_move()
+    {
+        using var f = Board(BattleFixture.Armed(BattleFixture.Kind("leader"), DamageAura()));
+        var leader = f.Spawn("leader", 2, 1, 0);
+        var lifted = f.Spawn("tank", 3, 1, 0);
+        var walker = f.Spawn("tank", 6, 3, 0);
+        var area = leader.SceneObject.GetComponent<AreaCollider>()!;
+        f.Move(walker, 5, 3); // nothing enters or leaves
+
+        var structure = f.Base(1, 20, (2, 2));
+        f.Move(walker, 6, 3);
+        Assert.Equal([lifted, structure], area.unitsInArea);
+        lifted.hex!.setUnit(null, null);
+        f.Move(walker, 5, 3);
+        Assert.Equal([lifted, structure], area.unitsInArea);
+
+        f.Cell(6, 0).setUnit(lifted, null); // put down again far away, on a cell the area does not cover
+        f.Move(walker, 6, 3);
+        Assert.Equal([structure], area.unitsInArea);
+        Assert.False(Buffed(lifted));
+    }
+
+    [Fact]
     public void A_regeneration_aura_heals_its_owner_and_the_friends_within_its_area_at_the_owners_turn_starts()
     {
         var regen = BattleFixture.EffectConfig<RegenerationAuraEffectConfig>(set: c =>

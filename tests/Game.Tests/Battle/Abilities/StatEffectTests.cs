@@ -1,9 +1,12 @@
 using Engine.Assets;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Actions.Attacks;
+using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Abilities.Effects.Stats;
 using Game.Battle.Abilities.Tactics;
+using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
+using Game.Battle.Presentation.Huds;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Battle.Abilities;
@@ -37,6 +40,44 @@ public class StatEffectTests
         Assert.Equal(expected, tank.damage);
         f.TurnOf(0);
         Assert.Equal(3, tank.damage);
+    }
+
+    // Every part of a unit's HUD but its hit points: what is switched on, and each text with its colour.
+    private static string Shown(Unit unit)
+    {
+        var hud = (UnitHUD)unit.GetHUD()!;
+        var parts = typeof(UnitHUD).GetFields().Where(field => field.Name is not "hpText" and not "hpBar").Select(field => field.GetValue(hud) switch
+        {
+            Engine.Objects.SceneObject o => $"{field.Name} {o.ActiveSelf} {o.Transform.LocalPosition}",
+            Engine.UI.Text t => $"{field.Name} {t.text} {t.color}",
+            _ => null,
+        });
+        return string.Join("; ", parts.Where(p => p is not null));
+    }
+
+    [Fact]
+    public void A_unit_killed_with_several_stat_effects_is_left_with_the_HUD_that_ending_them_one_by_one_shows()
+    {
+        using var f = Board();
+        Unit Buffed(int col)
+        {
+            var tank = f.Spawn("tank", col, 0, 0);
+            f.Cast<WardEffect>(tank, tank, BattleFixture.EffectConfig<WardEffectConfig>()); // older than the stat effects, and no stat effect itself
+            f.Cast<AddAttackEffect>(tank, tank, Charge(2, 3));
+            f.Cast<DefenseBuffEffect>(tank, tank, BattleFixture.EffectConfig<DefenseBuffEffectConfig>(3, c => c.defenceAdd = 1));
+            f.Cast<AddAttackEffect>(tank, tank, Charge(5, 3));
+            return tank;
+        }
+        var killed = Buffed(0);
+        var ended = Buffed(2);
+        Assert.Equal(Shown(killed), Shown(ended));
+
+        f.Battle.makeDamage(killed, 100, f.P2, true);
+        for (var i = ended.AppliedEffects.Count - 1; i >= 0; i--) ended.AppliedEffects[i].deinit();
+
+        Assert.Equal(0, killed.hitPoints);
+        Assert.Empty(killed.AppliedEffects);
+        Assert.Equal(Shown(ended), Shown(killed));
     }
 
     [Fact]

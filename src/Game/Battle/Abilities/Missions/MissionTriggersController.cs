@@ -14,6 +14,10 @@ public class MissionTriggersController
     // Changed only in init and deinit, each making a new array: every event is told to a fixed list (an event that
     // ends the battle midway still reaches the triggers after it) without a copy made per event.
     private MissionTriggerLogic[] _triggers = [];
+    // For each hex some trigger watches, those triggers in the map's order. A trigger's hexes are fixed when it is
+    // made, and a trigger is told of a hex it does not watch to no effect: a change of holder, asked of every
+    // unit that enters an objective, reaches only the triggers that may care.
+    private Dictionary<HexLogic, MissionTriggerLogic[]> _watchers = new();
 
     /// <summary>A trigger fired: its number, the trigger and its log text. Raised before its actions run.</summary>
     public event Action<int, MissionTriggerLogic, string>? onTriggerFired;
@@ -37,8 +41,27 @@ public class MissionTriggersController
             made.Add(trigger);
         }
         _triggers = made.ToArray();
+        _watchers = watchersByHex(_triggers);
         if (_grid is null) return;
-        foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged += hexFactionChanged;
+        foreach (var hex in _grid.getAllHexes())
+        {
+            if (_watchers.ContainsKey(hex)) hex.onFactionChanged += hexFactionChanged;
+        }
+    }
+
+    private static Dictionary<HexLogic, MissionTriggerLogic[]> watchersByHex(MissionTriggerLogic[] triggers)
+    {
+        var lists = new Dictionary<HexLogic, List<MissionTriggerLogic>>();
+        foreach (var trigger in triggers)
+        {
+            foreach (var hex in trigger.hexes)
+            {
+                if (!lists.TryGetValue(hex, out var list)) lists[hex] = list = new List<MissionTriggerLogic>();
+                // A hex listed twice by one trigger tells it once, as a look-up in its list does.
+                if (list.Count == 0 || list[^1] != trigger) list.Add(trigger);
+            }
+        }
+        return lists.ToDictionary(e => e.Key, e => e.Value.ToArray());
     }
 
     /// <summary>At the very first turn start the triggers active from the start show their markers.</summary>
@@ -53,7 +76,8 @@ public class MissionTriggersController
 
     public void hexFactionChanged(HexLogic hex)
     {
-        foreach (var trigger in _triggers) trigger.onHexFactionChanged(hex);
+        if (!_watchers.TryGetValue(hex, out var watching)) return;
+        foreach (var trigger in watching) trigger.onHexFactionChanged(hex);
     }
 
     public void triggerFired()
@@ -88,5 +112,6 @@ public class MissionTriggersController
             foreach (var hex in _grid.getAllHexes()) hex.onFactionChanged -= hexFactionChanged;
         }
         _triggers = [];
+        _watchers = new();
     }
 }

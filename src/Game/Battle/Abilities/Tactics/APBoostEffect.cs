@@ -1,7 +1,7 @@
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>Extra action points in each turn's income of the side.</summary>
-public class APBoostEffect : TacticEffectConfig
+public sealed class APBoostEffect : TacticEffectConfig
 {
     public int Bonus;
 }

@@ -1,7 +1,7 @@
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>At the start of the side's turn one of its units loses its movement and/or attack points.</summary>
-public class BlockActionsEffect : TacticEffectConfig
+public sealed class BlockActionsEffect : TacticEffectConfig
 {
     public bool BlockMove;
     public bool BlockAttack;

@@ -7,7 +7,7 @@ using Game.Core;
 namespace Game.Battle.Abilities.Tactics;
 
 /// <summary>At the end of the other side's turn, a strike on one unit of the side and the enemy objects around it.</summary>
-public class RocketStrikeEffect : TacticEffectConfig
+public sealed class RocketStrikeEffect : TacticEffectConfig
 {
     public int Damage = 1;
     public float ModifierCenter = 0.5f;

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Game.Battle.Abilities.Effects.Auras;
 using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Actions;
 using Game.Battle.Model.Map;
@@ -56,6 +57,27 @@ public sealed partial class HexLogic : IPathFindable
     public static int occupantChanges => Volatile.Read(ref s_occupantChanges);
 
     private static void occupantChanged() => Interlocked.Increment(ref s_occupantChanges);
+
+    // The aura areas that cover the cell, told of every change of its occupant.
+    private List<AreaCollider>? _areas;
+
+    internal void watchOccupant(AreaCollider area) => (_areas ??= new List<AreaCollider>()).Add(area);
+
+    internal void unwatchOccupant(AreaCollider area) => _areas?.Remove(area);
+
+    private void tellAreas()
+    {
+        if (_areas is null) return;
+        foreach (var area in _areas) area.occupantChanged();
+    }
+
+    // An object's cell changes only here: the areas watching the cell it leaves are told too, also when that
+    // cell still holds it (a base on several cells, an object put down again without being lifted).
+    private void rehome(BattleObject o, HexLogic? to)
+    {
+        if (o.hex is { } was && was != this) was.tellAreas();
+        o.setHex(to);
+    }
 
     public Point axialHex => _axialHex;
 
@@ -213,6 +235,7 @@ public sealed partial class HexLogic : IPathFindable
         var deployWasActive = _deployIsActive;
 
         occupantChanged();
+        tellAreas();
         _unit = u is Structure && !info.isBaseStructure ? null : u;
         if (oldUnit is not null && _unit is not null)
             Log.Error("Error! oldUnit != null && _unit != null " + oldUnit.SceneObject.Name + " and  " + _unit.SceneObject.Name);
@@ -224,7 +247,7 @@ public sealed partial class HexLogic : IPathFindable
             // The previous occupant is displaced. Emptying this very cell again would also drop the newcomer,
             // which would then believe it stands here on an empty cell; only another cell it still holds is emptied.
             if (oldHex is not null && oldHex != this) oldHex.setUnit(null, null);
-            oldUnit.setHex(null);
+            rehome(oldUnit, null);
             if (info.hasObjective && _strategicPoint is not null)
                 BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, false));
         }
@@ -244,6 +267,7 @@ public sealed partial class HexLogic : IPathFindable
     {
         var oldUnit = _unit;
         occupantChanged();
+        tellAreas();
         _unit = u;
         if (oldUnit is not null)
         {
@@ -269,7 +293,7 @@ public sealed partial class HexLogic : IPathFindable
             }
             onFactionChanged?.Invoke(this);
         }
-        occupant.setHex(this);
+        rehome(occupant, this);
     }
 
     // The cells within distance 1 are this one and its neighbours.
@@ -289,6 +313,7 @@ public sealed partial class HexLogic : IPathFindable
     {
         info = null;
         occupantChanged();
+        tellAreas();
         _unit = null;
         _context = null;
         onFactionChanged = null;

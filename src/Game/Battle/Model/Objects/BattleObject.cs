@@ -79,7 +79,21 @@ public abstract partial class BattleObject : Component
 
     public int ownerId => owner?.id ?? -1;
 
-    public BattleObjectHUD? GetHUD() => _hud;
+    public BattleObjectHUD? GetHUD()
+    {
+        showHeldHud();
+        return _hud;
+    }
+
+    /// <summary>Shows a refresh of the HUD that a subclass holds back, before anything else reaches the HUD.</summary>
+    protected virtual void showHeldHud()
+    {
+    }
+
+    /// <summary>The buff and debuff signs have just been shown: a refresh held back need not show its own.</summary>
+    protected virtual void effectSignsShown()
+    {
+    }
 
     /// <summary>
     /// Full hit points, the owner, the HUD and the idle state; the subclass's own set-up calls it. A HUD that
@@ -115,6 +129,7 @@ public abstract partial class BattleObject : Component
     /// </summary>
     public virtual void startTurn(bool isOwnerTurn)
     {
+        showHeldHud();
         _hud?.setEnemyState(isEnemyOfShownSide());
         if (!isOwnerTurn) return;
         supportPoints = 0;
@@ -188,13 +203,20 @@ public abstract partial class BattleObject : Component
     public void addAppliedEffect(UnitEffect effect)
     {
         AppliedEffects.Add(effect);
-        _hud?.updateEffects(hasBuff(), hasDebuff());
+        showEffectSigns();
     }
 
     public void removeAppliedEffect(UnitEffect effect)
     {
         AppliedEffects.Remove(effect);
-        _hud?.updateEffects(hasBuff(), hasDebuff());
+        showEffectSigns();
+    }
+
+    private void showEffectSigns()
+    {
+        if (_hud is null) return;
+        _hud.updateEffects(hasBuff(), hasDebuff());
+        effectSignsShown();
     }
 
     public bool hasBuff() => AppliedEffects.Exists(e => e is not null && e.isBuff);
@@ -232,6 +254,7 @@ public abstract partial class BattleObject : Component
 
     public virtual void playDamaged(int damage, int newHp, bool isCriticalDamage, Action? callback)
     {
+        showHeldHud();
         _hud?.updateHP(newHp, maxHitPoints);
         var resources = BattleResources.Instance;
         if (damage == 0) Global.createPopup(resources?.popupWardPrefab, popupPosition, false, int.MaxValue);
@@ -257,6 +280,7 @@ public abstract partial class BattleObject : Component
 
     public void playHealed(int damage, int newHp, Action? callback)
     {
+        showHeldHud();
         _hud?.updateHP(newHp, maxHitPoints);
         Global.createPopup(BattleResources.Instance?.popupHealPrefab, popupPosition, false, damage);
         callback?.Invoke();
@@ -274,6 +298,7 @@ public abstract partial class BattleObject : Component
     public void destroyViewImmediate()
     {
         state = Unit.State.NonIdle;
+        showHeldHud();
         if (_hud is not null) EngineObject.DestroyImmediate(_hud.SceneObject);
         _hud = null;
         EngineObject.DestroyImmediate(SceneObject);
@@ -281,6 +306,7 @@ public abstract partial class BattleObject : Component
 
     private void destroyHUD()
     {
+        showHeldHud();
         if (_hud is null) return;
         EngineObject.Destroy(_hud.SceneObject);
         _hud = null;

@@ -164,6 +164,7 @@ public partial class Unit : BattleObject
         {
             if (effect is not null && effect.CheckSide(newOwner.id)) effect.ApplyToUnit(this);
         }
+        showHeldHud();
         _hud?.setVisual(_view);
         (_hud as UnitHUD)?.updateMP((int)movePoints, unitParams.speed);
         updateHUD();
@@ -217,6 +218,7 @@ public partial class Unit : BattleObject
 
     private void setViewShown(bool shown)
     {
+        showHeldHud();
         _view?.SceneObject.SetActive(shown);
         _hud?.SceneObject.SetActive(shown);
     }
@@ -227,7 +229,18 @@ public partial class Unit : BattleObject
     {
         if (isHero && owner is not null) owner.hasHero = false;
         owner?.removeUnit(this);
-        base.deinit();
+        // Its effects end one by one, and every stat effect among them refreshes the whole HUD: only the values
+        // of the last refresh are shown, once the effects have ended or as soon as anything else reaches the HUD.
+        _holdingHud = true;
+        try
+        {
+            base.deinit();
+        }
+        finally
+        {
+            _holdingHud = false;
+            showHeldHud();
+        }
         _actions = null;
         _targetToAttack = null;
     }
@@ -333,19 +346,53 @@ public partial class Unit : BattleObject
 
     public override void updateHUD()
     {
-        base.updateHUD();
-        if (_hud is not UnitHUD hud) return;
-        hud.setActionValue(_baseAction, damage, _baseDamage);
-        hud.updateEffects(AppliedEffects.Exists(static e => e is not null && e.isBuff && !e.isPerk),
-            AppliedEffects.Exists(static e => e is not null && e.isDebuff && !e.isPerk));
-        hud.updateAP(_attackPoints);
-        hud.updateHP(hitPoints, maxHitPoints);
-        hud.setIsHero(isHero);
-        hud.setHaveWard(getEffect<WardEffect>() is not null);
-        hud.setHaveTaunt(getEffect<TauntEffect>() is not null);
-        hud.setHaveCounterAttack(responsePoints);
-        hud.setHaveSupport(supportPoints);
+        if (_hud is null) return;
+        var shown = new HudValues(hasBuff(), hasDebuff(), _baseAction, damage, _baseDamage,
+            AppliedEffects.Exists(static e => e is not null && e.isBuff && !e.isPerk),
+            AppliedEffects.Exists(static e => e is not null && e.isDebuff && !e.isPerk),
+            _attackPoints, hitPoints, maxHitPoints, isHero, getEffect<WardEffect>() is not null, getEffect<TauntEffect>() is not null,
+            responsePoints, supportPoints);
+        if (_holdingHud)
+        {
+            _heldHud = shown;
+            _heldSigns = true;
+            return;
+        }
+        show(shown, signs: true);
     }
+
+    private bool _holdingHud;
+    private HudValues? _heldHud;
+    // Whether the held refresh still owes the buff and debuff signs: none are shown after it yet.
+    private bool _heldSigns;
+
+    private readonly record struct HudValues(bool Buff, bool Debuff, UnitAction? Action, int Damage, int BaseDamage,
+        bool OwnBuff, bool OwnDebuff, int AttackPoints, int HitPoints, int MaxHitPoints, bool Hero, bool Ward, bool Taunt,
+        int Response, int Support);
+
+    private void show(HudValues v, bool signs)
+    {
+        if (signs) _hud?.updateEffects(v.Buff, v.Debuff);
+        if (_hud is not UnitHUD hud) return;
+        hud.setActionValue(v.Action, v.Damage, v.BaseDamage);
+        if (signs) hud.updateEffects(v.OwnBuff, v.OwnDebuff);
+        hud.updateAP(v.AttackPoints);
+        hud.updateHP(v.HitPoints, v.MaxHitPoints);
+        hud.setIsHero(v.Hero);
+        hud.setHaveWard(v.Ward);
+        hud.setHaveTaunt(v.Taunt);
+        hud.setHaveCounterAttack(v.Response);
+        hud.setHaveSupport(v.Support);
+    }
+
+    protected override void showHeldHud()
+    {
+        if (_heldHud is not { } held) return;
+        _heldHud = null;
+        show(held, _heldSigns);
+    }
+
+    protected override void effectSignsShown() => _heldSigns = false;
 
     public override State state
     {

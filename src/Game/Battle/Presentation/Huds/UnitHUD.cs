@@ -47,11 +47,13 @@ public class UnitHUD : BattleObjectHUD
         showPoints(ap, bgGreenAP, bgGrayAP, bgRedAP);
     }
 
+    // Each indicator is switched once, to its final state: an enemy's red one was switched off and on again at
+    // every refresh, each time telling its components and marking the canvas for a layout pass.
     private void showPoints(int points, SceneObject? green, SceneObject? gray, SceneObject? red)
     {
-        red?.SetActive(false);
         if (!_isEnemy)
         {
+            red?.SetActive(false);
             green?.SetActive(points > 0);
             gray?.SetActive(points <= 0);
             grayTint = Color.White;

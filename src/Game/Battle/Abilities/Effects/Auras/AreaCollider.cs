@@ -55,11 +55,17 @@ public class AreaCollider : Component
             context.onUnitDeployed -= onBattleChanged;
         }
         _tracking = false;
+        unwatchCovered();
+        _covered = null;
+        _coveredCentre = null;
+        _settled = false;
         Destroy(this);
     }
 
     public void addUnit(BattleObject unit)
     {
+        _membershipChanges++;
+        _settled = false;
         unit.onRemovedFromGame -= removeMember;
         unit.onRemovedFromGame += removeMember;
         unitsInArea.Add(unit);
@@ -68,6 +74,8 @@ public class AreaCollider : Component
 
     public void removeUnit(BattleObject unit)
     {
+        _membershipChanges++;
+        _settled = false;
         unit.onRemovedFromGame -= removeMember;
         unitsInArea.Remove(unit);
         onUnitExit?.Invoke(unit);
@@ -85,29 +93,71 @@ public class AreaCollider : Component
     private void onBattleChanged(Unit _)
     {
         if (!IsAlive(owner) || owner.hex is null) return;
+        // Every move of the battle asks every aura, and most moves are far from most auras: a walk that found
+        // nothing to do is not repeated until one of its cells changes occupant, a member comes or goes, or the
+        // owner moves, as it would find nothing again.
+        if (_settled && _coveredCentre == owner.hex && _coveredRadius == radius && _coveredContext == context) return;
+        _settled = false;
+        var changesBefore = _membershipChanges;
+        var allStand = true;
         var centre = owner.hex.cubeHex;
         for (var i = unitsInArea.Count - 1; i >= 0; i--)
         {
             if (i >= unitsInArea.Count) continue;
             var member = unitsInArea[i];
-            if (member.hex is null) continue;
+            if (member.hex is null)
+            {
+                allStand = false;
+                continue;
+            }
             if (HexesUtils.cubeDistance(member.hex.cubeHex, centre) > radius) removeUnit(member);
         }
         if (context is null || owner?.hex is not { } now) return;
-        // Every move of the battle asks every aura, and most moves are not the owner's: the cells around a
-        // standing owner are listed once. A new list is made for a new cell, never filled in place, so a walk
-        // that an entering unit interrupts with another move goes on over the cells it started with.
+        // The cells around a standing owner are listed once. A new list is made for a new cell, never filled
+        // in place, so a walk that an entering unit interrupts with another move goes on over the cells it
+        // started with.
         if (_coveredCentre != now || _coveredRadius != radius || _coveredContext != context)
         {
+            unwatchCovered();
             _covered = covered().ToArray();
+            foreach (var hex in _covered) hex.watchOccupant(this);
             _coveredCentre = now;
             _coveredRadius = radius;
             _coveredContext = context;
         }
         foreach (var hex in _covered!)
         {
-            if (hex.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
+            if (hex.unit is { } other && !isMember(other)) addUnit(other);
         }
+        // A member standing nowhere, or beside the watched cells on the owner's, could be put down outside them.
+        _settled = allStand && changesBefore == _membershipChanges && _coveredCentre == now && !membersOn(now);
+    }
+
+    private bool membersOn(HexLogic centre)
+    {
+        foreach (var member in unitsInArea)
+        {
+            if (member.hex == centre && member != owner) return true;
+        }
+        return false;
+    }
+
+    private bool isMember(BattleObject unit)
+    {
+        foreach (var member in unitsInArea)
+        {
+            if (ReferenceEquals(member, unit)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>One of the watched cells has changed occupant: the next move is looked at in full.</summary>
+    internal void occupantChanged() => _settled = false;
+
+    private void unwatchCovered()
+    {
+        if (_covered is null) return;
+        foreach (var hex in _covered) hex.unwatchOccupant(this);
     }
 
     // The cells of the last walk and what they were listed for; the map's cells do not change in a battle.
@@ -115,6 +165,9 @@ public class AreaCollider : Component
     private HexLogic? _coveredCentre;
     private int _coveredRadius;
     private IBattleContext? _coveredContext;
+    // Whether the last walk changed nothing and nothing it looked at has changed since.
+    private bool _settled;
+    private int _membershipChanges;
 
     /// <summary>The existing cells within the radius of the owner's cell, in the range's order, the owner's own cell left out.</summary>
     private List<HexLogic> covered()

@@ -8,7 +8,7 @@ namespace Game.Battle.Abilities.Effects.Perks;
 /// Heals its unit at the start of the side's turns. Several regeneration effects on one unit pool their
 /// amounts into the first of them (<see cref="BattleObject"/> does the pooling), which heals once.
 /// </summary>
-public class RegenerationEffect : UnitEffectGeneric<RegenerationEffectConfig>
+public sealed class RegenerationEffect : UnitEffectGeneric<RegenerationEffectConfig>
 {
     /// <summary>This effect heals for all the regeneration effects of its unit this turn.</summary>
     public bool Use;
