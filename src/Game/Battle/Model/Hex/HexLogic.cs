@@ -56,7 +56,14 @@ public sealed partial class HexLogic : IPathFindable
     /// </summary>
     public static int occupantChanges => Volatile.Read(ref s_occupantChanges);
 
-    private static void occupantChanged() => Interlocked.Increment(ref s_occupantChanges);
+    private static void countOccupantChange() => Interlocked.Increment(ref s_occupantChanges);
+
+    // Every change of the cell's occupant is counted for the kept answers and told to the areas that watch the cell.
+    private void occupantChanged()
+    {
+        countOccupantChange();
+        tellAreas();
+    }
 
     // The aura areas that cover the cell, told of every change of its occupant.
     private List<AreaCollider>? _areas;
@@ -235,7 +242,6 @@ public sealed partial class HexLogic : IPathFindable
         var deployWasActive = _deployIsActive;
 
         occupantChanged();
-        tellAreas();
         _unit = u is Structure && !info.isBaseStructure ? null : u;
         if (oldUnit is not null && _unit is not null)
             Log.Error("Error! oldUnit != null && _unit != null " + oldUnit.SceneObject.Name + " and  " + _unit.SceneObject.Name);
@@ -267,7 +273,6 @@ public sealed partial class HexLogic : IPathFindable
     {
         var oldUnit = _unit;
         occupantChanged();
-        tellAreas();
         _unit = u;
         if (oldUnit is not null)
         {
@@ -313,7 +318,6 @@ public sealed partial class HexLogic : IPathFindable
     {
         info = null;
         occupantChanged();
-        tellAreas();
         _unit = null;
         _context = null;
         onFactionChanged = null;

@@ -96,7 +96,7 @@ public class AreaCollider : Component
         // Every move of the battle asks every aura, and most moves are far from most auras: a walk that found
         // nothing to do is not repeated until one of its cells changes occupant, a member comes or goes, or the
         // owner moves, as it would find nothing again.
-        if (_settled && _coveredCentre == owner.hex && _coveredRadius == radius && _coveredContext == context) return;
+        if (_settled && coveredFrom(owner.hex)) return;
         _settled = false;
         var changesBefore = _membershipChanges;
         var allStand = true;
@@ -116,7 +116,7 @@ public class AreaCollider : Component
         // The cells around a standing owner are listed once. A new list is made for a new cell, never filled
         // in place, so a walk that an entering unit interrupts with another move goes on over the cells it
         // started with.
-        if (_coveredCentre != now || _coveredRadius != radius || _coveredContext != context)
+        if (!coveredFrom(now))
         {
             unwatchCovered();
             _covered = covered().ToArray();
@@ -127,7 +127,7 @@ public class AreaCollider : Component
         }
         foreach (var hex in _covered!)
         {
-            if (hex.unit is { } other && !isMember(other)) addUnit(other);
+            if (hex.unit is { } other && !unitsInArea.Contains(other)) addUnit(other);
         }
         // A member standing nowhere, or beside the watched cells on the owner's, could be put down outside them.
         _settled = allStand && changesBefore == _membershipChanges && _coveredCentre == now && !membersOn(now);
@@ -142,14 +142,7 @@ public class AreaCollider : Component
         return false;
     }
 
-    private bool isMember(BattleObject unit)
-    {
-        foreach (var member in unitsInArea)
-        {
-            if (ReferenceEquals(member, unit)) return true;
-        }
-        return false;
-    }
+    private bool coveredFrom(HexLogic centre) => _coveredCentre == centre && _coveredRadius == radius && _coveredContext == context;
 
     /// <summary>One of the watched cells has changed occupant: the next move is looked at in full.</summary>
     internal void occupantChanged() => _settled = false;

@@ -37,13 +37,14 @@ public class KillAllObjective : IMissionObjective
                 if (one && two) break;
             }
         }
-        // The units of the side deployed first come first in the list, so it is read from both ends at once:
-        // the answer does not depend on the order, and both sides are usually seen at the first two units.
-        var units = _unitsListDontChangeItPlease;
-        for (int first = 0, last = units.Count - 1; first <= last && !(one && two); first++, last--)
+        if (!(one && two))
         {
-            markOwner(units[first], ref one, ref two);
-            if (last != first) markOwner(units[last], ref one, ref two);
+            foreach (var unit in _unitsListDontChangeItPlease)
+            {
+                if (unit.owner is null) continue;
+                mark(BattleStartInfo.player2Faction(unit.ownerId), ref one, ref two);
+                if (one && two) break;
+            }
         }
         if (!one && !two)
         {
@@ -64,11 +65,6 @@ public class KillAllObjective : IMissionObjective
     }
 
     public Faction getWinner() => _winner;
-
-    private static void markOwner(Unit unit, ref bool one, ref bool two)
-    {
-        if (unit.owner is not null) mark(BattleStartInfo.player2Faction(unit.ownerId), ref one, ref two);
-    }
 
     private static void mark(Faction faction, ref bool one, ref bool two)
     {
