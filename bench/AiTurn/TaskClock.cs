@@ -5,10 +5,15 @@ namespace Bench.AiTurn;
 
 /// <summary>
 /// The computer's time split by task and by question (can it act, its command), each counted without the time
-/// of the steps that run inside it, so the shares add up to the turn.
+/// of the steps that run inside it, so the shares add up to the turn. The clock costs four readings of the time
+/// and of the allocated bytes around each question, a few percent of the turn: the turn's own figure is taken
+/// in battles that run without it.
 /// </summary>
 public static class TaskClock
 {
+    /// <summary>Whether the tasks of battles set up from now on are timed.</summary>
+    public static bool Enabled = true;
+
     /// <summary>One task kind's question: its time, bytes allocated and calls since the clock was last reset.</summary>
     public sealed class Counter(string name)
     {

@@ -6,35 +6,26 @@ using Game.Battle.Model.Players;
 
 namespace Bench.AiTurn;
 
-/// <summary>The computer's own work: the time spent in its steps, counted once where steps run inside steps.</summary>
+/// <summary>
+/// The computer's own work: the time spent in its steps, counted once where steps run inside steps. Two time
+/// stamps a step; with the task clock on, the time of each task is split off as well.
+/// </summary>
 public static class StepClock
 {
     private static int s_depth;
     private static long s_ticks;
     private static long s_start;
-    private static TimeSpan s_pauseAtStart;
-    private static int s_gcAtStart;
     private static readonly TaskClock.Counter s_outsideTasks = TaskClock.CounterOf("step (outside its tasks)");
 
     public static double Milliseconds => s_ticks * 1000.0 / Stopwatch.Frequency;
-
-    /// <summary>The garbage collector's pauses inside the steps, and its collections, since the counts were last read.</summary>
-    public static double PauseMs { get; private set; }
-
-    public static int Collections { get; private set; }
 
     public static void Reset() => s_ticks = 0;
 
     // A step run inside an open step is counted with it.
     private static void Begin()
     {
-        if (s_depth++ == 0)
-        {
-            s_start = Stopwatch.GetTimestamp();
-            s_pauseAtStart = GC.GetTotalPauseDuration();
-            s_gcAtStart = GC.CollectionCount(0);
-        }
-        TaskClock.Begin(s_outsideTasks);
+        if (s_depth++ == 0) s_start = Stopwatch.GetTimestamp();
+        if (TaskClock.Enabled) TaskClock.Begin(s_outsideTasks);
     }
 
     public static void Time(Action<bool> step, bool markFailures)
@@ -52,22 +43,15 @@ public static class StepClock
 
     private static void End()
     {
-        TaskClock.End();
+        if (TaskClock.Enabled) TaskClock.End();
         if (--s_depth != 0) return;
         s_ticks += Stopwatch.GetTimestamp() - s_start;
-        PauseMs += (GC.GetTotalPauseDuration() - s_pauseAtStart).TotalMilliseconds;
-        Collections += GC.CollectionCount(0) - s_gcAtStart;
     }
 
-    public static void ResetCollections()
-    {
-        PauseMs = 0;
-        Collections = 0;
-    }
-
-    /// <summary>Every task of the list, timed.</summary>
+    /// <summary>Every task of the list, timed, when the task clock is on; the list is left as it is otherwise.</summary>
     public static void Wrap(List<IAITask> tasks)
     {
+        if (!TaskClock.Enabled) return;
         for (var i = 0; i < tasks.Count; i++)
         {
             if (tasks[i] is not TimedTask) tasks[i] = new TimedTask(tasks[i]);

@@ -18,11 +18,8 @@ public class HexData : DataAsset
 
     public bool isAbleMoveTo(UnitMovementType moveType)
     {
-        foreach (var m in movement)
-        {
-            if (m.type == moveType) return true;
-        }
-        return false;
+        var admits = steps().admits;
+        return (uint)moveType < (uint)admits.Length && admits[(int)moveType];
     }
 
     /// <summary>Units that never move are placed where a wheeled unit could stand.</summary>
@@ -35,11 +32,50 @@ public class HexData : DataAsset
     public float getMovementCost(UnitMovementType moveType, bool hasForestPerk)
     {
         if (hasForestPerk && landscape == LandscapeType.Forest) return 1f;
-        foreach (var m in movement)
+        var costs = steps().costs;
+        return (uint)moveType < (uint)costs.Length ? costs[(int)moveType] : 0f;
+    }
+
+    // Per movement type, whether it is listed and its first listed cost: a route search asks both of nearly every
+    // step, and a walk of the list for each was a good part of the search. Made again whenever the list is
+    // replaced, as the terrain table does when it drops the entries it refuses.
+    [NonSerialized]
+    private StepTable? _steps;
+
+    private StepTable steps()
+    {
+        var table = _steps;
+        if (table is null || !ReferenceEquals(table.of, movement)) _steps = table = new StepTable(movement);
+        return table;
+    }
+
+    /// <summary>Forgets the costs read from the list, for a list whose entries were changed where they stand.</summary>
+    public void refreshSteps() => _steps = null;
+
+    private sealed class StepTable
+    {
+        public readonly HexMovementData[] of;
+        public readonly bool[] admits;
+        public readonly float[] costs;
+
+        public StepTable(HexMovementData[] movement)
         {
-            if (m.type == moveType) return m.speed;
+            of = movement;
+            var size = 0;
+            foreach (var m in movement)
+            {
+                if (m is not null && m.type >= 0) size = Math.Max(size, (int)m.type + 1);
+            }
+            admits = new bool[size];
+            costs = new float[size];
+            // The first entry of a type counts, as a walk of the list would find it.
+            foreach (var m in movement)
+            {
+                if (m is null || m.type < 0 || admits[(int)m.type]) continue;
+                admits[(int)m.type] = true;
+                costs[(int)m.type] = m.speed;
+            }
         }
-        return 0f;
     }
 
     public bool isBlocksLOS() => landscape is LandscapeType.Forest or LandscapeType.Hills or LandscapeType.Mountains;

@@ -33,6 +33,7 @@ public class HexesDB
         {
             if (hex is null) continue;
             refuseFreeSteps(hex);
+            hex.refreshSteps();
             cache[hex.type] = hex;
         }
         var types = Enum.GetValues<UnitMovementType>();

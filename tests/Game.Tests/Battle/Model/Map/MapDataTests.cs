@@ -226,6 +226,33 @@ public class MapDataTests
         Assert.False(plain.isAbleMoveTo(UnitMovementType.Static));
     }
 
+    [Fact]
+    public void Costs_follow_the_movement_list_when_it_is_replaced_or_refreshed()
+    {
+        var hill = new HexData
+        {
+            movement = [null!, new HexMovementData { type = UnitMovementType.Mech, speed = 3 }, new HexMovementData { type = UnitMovementType.Mech, speed = 5 }],
+        };
+        // The first entry of a type counts; a missing entry is passed over; a type beyond the list is not admitted.
+        Assert.Equal(3f, hill.getMovementCost(UnitMovementType.Mech, false));
+        Assert.False(hill.isAbleMoveTo(UnitMovementType.Infantry));
+        Assert.False(hill.isAbleMoveTo((UnitMovementType)42));
+        Assert.Equal(0f, hill.getMovementCost((UnitMovementType)(-1), false));
+
+        hill.movement = [new HexMovementData { type = UnitMovementType.Infantry, speed = 2 }];
+        Assert.False(hill.isAbleMoveTo(UnitMovementType.Mech));
+        Assert.Equal(2f, hill.getMovementCost(UnitMovementType.Infantry, false));
+
+        // An entry changed where it stands is read once the table is told, as the terrain table does when it fills.
+        hill.movement[0].speed = 4;
+        hill.refreshSteps();
+        Assert.Equal(4f, hill.getMovementCost(UnitMovementType.Infantry, false));
+        var db = new HexesDB { hexes = [hill] };
+        hill.movement[0].speed = 6;
+        db.Init();
+        Assert.Equal(6f, hill.getMovementCost(UnitMovementType.Infantry, false));
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
