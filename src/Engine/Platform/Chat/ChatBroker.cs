@@ -43,6 +43,9 @@ public sealed class ChatBroker : IAsyncDisposable
 
     internal ChatBrokerAccounts Accounts { get; }
 
+    /// <summary>How many users can sign in now.</summary>
+    public int UserCount => Accounts.Count;
+
     public async Task StartAsync()
     {
         if (_server is not null) throw new InvalidOperationException("The chat broker is already running.");
