@@ -19,10 +19,13 @@ public partial class ChatWindow
     public void OnEnterSend()
     {
         if (InputFieldChat is null) return;
-        if (!Input.GetKey(KeyCode.Return) && !Input.GetKey(KeyCode.KeypadEnter)) return;
+        if (!IsHeld(KeyCode.Return) && !IsHeld(KeyCode.KeypadEnter)) return;
         SendChatMessage(InputFieldChat.text);
         ClearInput();
     }
+
+    // A tap within one frame is down and up at once: it counts as held in that frame.
+    private static bool IsHeld(KeyCode key) => Input.GetKey(key) || Input.GetKeyDown(key);
 
     private void ClearInput()
     {

@@ -62,6 +62,13 @@ public partial class ChatWindow : Component, IChatClientListener
 
     public string SelectedChannelName => selectedChannelName;
 
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        CurrentChannel = null;
+        ConnectionFactory = () => new MqttChatConnection();
+    }
+
     protected override void OnCreate()
     {
         Instance = this;
