@@ -44,7 +44,7 @@ Console.WriteLine($"{clients} clients signed in and joined in {clock.Elapsed.Tot
 var pingTimes = Enumerable.Range(0, clients).Select(_ => new List<long>()).ToArray();
 var postTimes = new ConcurrentDictionary<string, long>();
 var pingsGot = new int[clients, clients];
-var latencies = new ConcurrentBag<double>();
+var latencies = Enumerable.Range(0, 4).Select(_ => new List<double>(1 << 20)).ToArray();
 long delivered = 0, duplicates = 0, strangers = 0;
 var index = accounts.Select((a, i) => (a.Name, i)).ToDictionary(p => p.Name, p => p.i);
 var postsGot = new ConcurrentDictionary<(int, string), byte>();
@@ -89,7 +89,7 @@ var pollers = Enumerable.Range(0, 4).Select(p => Task.Run(() =>
                     }
                 }
                 Interlocked.Increment(ref delivered);
-                latencies.Add((now - sent) * 1000.0 / Stopwatch.Frequency);
+                latencies[p].Add((now - sent) * 1000.0 / Stopwatch.Frequency);
             }
         }
         if (!any) Thread.Sleep(1);
@@ -136,7 +136,7 @@ await stop.CancelAsync();
 await Task.WhenAll(pollers);
 foreach (var c in connections) c.Dispose();
 
-var sorted = latencies.OrderBy(x => x).ToArray();
+var sorted = latencies.SelectMany(l => l).Order().ToArray();
 double Percentile(double p) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
 var lost = expected - delivered;
 var p99 = Percentile(0.99);

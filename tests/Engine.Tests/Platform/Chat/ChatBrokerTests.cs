@@ -84,10 +84,7 @@ public class ChatBrokerTests
         using var _ = alice;
         using var __ = bob;
         // Carol signs in correctly, then writes topics of the chat by hand, as a modified client would.
-        using var carol = new MqttClientFactory().CreateMqttClient();
-        var settings = broker.Settings("carol");
-        await carol.ConnectAsync(new MqttClientOptionsBuilder().WithTcpServer(settings.Host, settings.Port).WithProtocolVersion(MqttProtocolVersion.V500)
-            .WithClientId("carol").WithCredentials("carol", settings.Password).Build());
+        using var carol = await HandMadeClient(broker, "carol");
         var forged = new[] { ChatTopics.Channel("deepfront", "Main", "alice"), ChatTopics.Private("deepfront", "bob", "alice"), ChatTopics.Status("deepfront", "alice") };
         foreach (var topic in forged)
         {
@@ -110,16 +107,13 @@ public class ChatBrokerTests
         var (bob, bobSeen) = SignIn(broker, "bob");
         using var __ = alice;
         using var ___ = bob;
-        using var carol = new MqttClientFactory().CreateMqttClient();
+        using var carol = await HandMadeClient(broker, "carol");
         var overheard = new List<string>();
         carol.ApplicationMessageReceivedAsync += e =>
         {
             lock (overheard) overheard.Add(e.ApplicationMessage.Topic);
             return Task.CompletedTask;
         };
-        var settings = broker.Settings("carol");
-        await carol.ConnectAsync(new MqttClientOptionsBuilder().WithTcpServer(settings.Host, settings.Port).WithProtocolVersion(MqttProtocolVersion.V500)
-            .WithClientId("carol").WithCredentials("carol", settings.Password).Build());
         await carol.SubscribeAsync(new MqttClientSubscribeOptionsBuilder().WithTopicFilter("deepfront/p/#").WithTopicFilter("deepfront/p/bob/+").WithTopicFilter("#").Build());
 
         alice.SendPrivate("bob", "for bob only");
@@ -158,6 +152,16 @@ public class ChatBrokerTests
         connection.TakeEvents(seen);
         Assert.Contains(seen, e => e is ChatDisconnected { WasConnected: false } d && d.Reason.Contains("'/'", StringComparison.Ordinal));
         Assert.Equal(ChatConnectionState.Disconnected, connection.State);
+    }
+
+    /// <summary>A plain MQTT client signed in correctly as the user, for writing the chat's topics by hand as a modified client would.</summary>
+    private static async Task<IMqttClient> HandMadeClient(ChatTestBroker broker, string user)
+    {
+        var client = new MqttClientFactory().CreateMqttClient();
+        var settings = broker.Settings(user);
+        await client.ConnectAsync(new MqttClientOptionsBuilder().WithTcpServer(settings.Host, settings.Port).WithProtocolVersion(MqttProtocolVersion.V500)
+            .WithClientId(user).WithCredentials(user, settings.Password).Build());
+        return client;
     }
 
     private static MqttApplicationMessage Message(string topic, string text) =>
