@@ -32,7 +32,7 @@ public sealed class Options
 
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error" };
+    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error", "chat" };
 
     /// <summary>The options every command takes.</summary>
     private static readonly string[] s_common = ["help", "verbose"];
@@ -43,7 +43,7 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
@@ -52,10 +52,12 @@ public sealed class Options
         ["savetool"] = new(StringComparer.Ordinal),
         ["campaign"] = new(StringComparer.Ordinal) { "script", "seed", "data-dir" },
         ["cloud-sync"] = new(StringComparer.Ordinal) { "data-dir", "cloud-dir", "delete" },
+        ["chat-server"] = new(StringComparer.Ordinal) { "port", "users", "listen", "data-dir" },
+        ["chat-login"] = new(StringComparer.Ordinal) { "host", "port", "tls", "user", "data-dir" },
     };
 
     /// <summary>Commands that take words after them ("map NAME", "savetool dump FILE").</summary>
-    private static readonly HashSet<string> s_takesArguments = new(StringComparer.Ordinal) { "map", "savetool" };
+    private static readonly HashSet<string> s_takesArguments = new(StringComparer.Ordinal) { "map", "savetool", "chat-server" };
 
     /// <summary>Lets a command take more options (a flag also needs no value).</summary>
     public static void Allow(string command, bool flag, params string[] options)

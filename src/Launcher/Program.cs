@@ -27,6 +27,8 @@ try
         "cloud-sync" => CloudSyncCommand.Run(options),
         "campaign" => CampaignCommand.Run(options),
         "savetool" => SaveToolCommand.Run(options),
+        "chat-server" => ChatServerCommand.Run(options),
+        "chat-login" => ChatLoginCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     });
     GameLoop.Shutdown();

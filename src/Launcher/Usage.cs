@@ -26,6 +26,15 @@ public static class Usage
           cloud-sync [--delete NAME]
                               synchronise the saves of --data-dir with --cloud-dir once (default cloud:
                               a folder beside the data folder); --delete removes a save first
+          chat-server [--port N] [--users FILE] [--listen ADDRESS]
+                              run the chat broker (default port 1883 on 127.0.0.1; users from
+                              DATA-DIR/chat-users.txt) until Ctrl+C
+          chat-server add-user NAME [--users FILE] | chat-server remove-user NAME [--users FILE]
+                              add a chat user (or change its password) or remove one; the password
+                              is read from standard input
+          chat-login [--host H] [--port N] [--tls on|off] [--user NAME]
+                              set the chat's broker and sign-in (password from standard input);
+                              without options show what is set
 
         Options of run:
           --headless          run without a window on a stepped clock
@@ -38,6 +47,7 @@ public static class Usage
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
           --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source (run and battle)
+          --chat              open the chat window over the main menu
 
         Options of every command:
           --verbose           show every log line

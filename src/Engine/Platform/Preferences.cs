@@ -71,7 +71,10 @@ public static class Preferences
         var temp = path + ".tmp";
         try
         {
-            new XDocument(root).Save(temp);
+            // Owner-only: the settings may hold a sign-in (the chat's password).
+            var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) create.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, create)) new XDocument(root).Save(stream);
             File.Move(temp, path, overwrite: true);
             s_dirty = false;
         }

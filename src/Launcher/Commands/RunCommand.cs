@@ -44,6 +44,7 @@ public static class RunCommand
         var failures = 0;
         using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
         SceneManager.LoadScene(scene);
+        if (options.Flags.Contains("chat")) SceneManager.KeepAcrossScenes(new Engine.Objects.SceneObject("ChatWindowOpener").AddComponent<Game.Multiplayer.Chat.ChatWindowOpener>().SceneObject);
         if (window is not null)
         {
             using (window)
