@@ -40,4 +40,11 @@ public partial class GUIResources
         var army = Global.instance?.playerArmy;
         Current.SetUnitSprite(image, unitName, army?.colorFirst ?? Color.White, army?.colorSecond ?? Color.White);
     }
+
+    /// <summary>A unit's icon in the colours its side has in battle, the local side's or the opponent's, as its hit-point bar.</summary>
+    public static void SetBattleUnitSprite(Image image, string unitName, bool isPlayer)
+    {
+        var side = isPlayer ? Battle.Presentation.Huds.BattleObjectHUD.OwnBar : Battle.Presentation.Huds.BattleObjectHUD.EnemyBar;
+        Current.SetUnitSprite(image, unitName, side, side);
+    }
 }

@@ -28,14 +28,18 @@ public static partial class ProductLogic
         return capacity;
     }
 
-    public static int GetProductSpace(RoomProduct product) => product.type == RoomProduct.TYPE.UNIT
-        ? product.unit is null ? 0 : Profile.current?.playerUnits.GetUnitWeight(product.unit) ?? product.unit.unitParams.ap
-        : product.ammount;
+    /// <summary>The space one finished order takes; a unit upgrade takes none (its amount of 1 counts the upgrade, not space).</summary>
+    public static int GetProductSpace(RoomProduct product) => product.type switch
+    {
+        RoomProduct.TYPE.UNIT => product.unit is null ? 0 : Profile.current?.playerUnits.GetUnitWeight(product.unit) ?? product.unit.unitParams.ap,
+        RoomProduct.TYPE.UPGRADE_UNIT => 0,
+        _ => product.ammount,
+    };
 
+    /// <summary>Free space for a product kind; credits and unit upgrades are never short of it.</summary>
     public static int GetFreeSpaceForProduct(RoomProduct.TYPE productType, bool accountProductionQueuens)
     {
-        if (productType == RoomProduct.TYPE.SOFT) return int.MaxValue;
-        if (productType == RoomProduct.TYPE.UPGRADE_UNIT) return 0;
+        if (productType is RoomProduct.TYPE.SOFT or RoomProduct.TYPE.UPGRADE_UNIT) return int.MaxValue;
         var free = GetStorageFreeSpace(accountProductionQueuens);
         return productType switch
         {

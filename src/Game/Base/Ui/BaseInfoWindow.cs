@@ -1,6 +1,6 @@
 namespace Game.Base.Ui;
 
-/// <summary>A non-modal information popup of the base (unit, module, resource).</summary>
+/// <summary>A non-modal information popup of the base (module, resource, unit): the base controller keeps at most one open.</summary>
 public class BaseInfoWindow : PlayerBaseWndBase
 {
     public override bool IsModal() => false;

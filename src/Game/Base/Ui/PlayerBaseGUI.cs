@@ -1,3 +1,8 @@
+using Game.Base.Ui.Hangar;
+using Game.Base.Ui.Info;
+using Game.Base.Ui.Research;
+using Game.Base.Ui.Workshop;
+
 namespace Game.Base.Ui;
 
 /// <summary>The HUD and the windows of the base, made as plain objects under the interface's own object.</summary>
@@ -8,13 +13,13 @@ public class PlayerBaseGUI : Component
     public PlayerBaseWndBase roomUpgrades = null!;
     public PlayerBaseWndBase productShop = null!;
     public PlayerBaseWndBase storageWindow = null!;
-    public PlayerBaseWndBase hangarWindow = null!;
+    public HangarWindow hangarWindow = null!;
     public PlayerBaseWndBase chestOpenWindow = null!;
-    public PlayerBaseWndBase unitWorkshopWindow = null!;
-    public PlayerBaseWndBase rcenterWindow = null!;
-    public BaseInfoWindow infoModuleWindow = null!;
-    public BaseInfoWindow unitAboutWindow = null!;
-    public BaseInfoWindow infoResWindow = null!;
+    public UnitWorkshopWindow unitWorkshopWindow = null!;
+    public RCenterWindow rcenterWindow = null!;
+    public InfoModuleWindow infoModuleWindow = null!;
+    public UnitAboutWindow unitAboutWindow = null!;
+    public InfoResWindow infoResWindow = null!;
     public PlayerBaseWndBase treasureWindow = null!;
     public PlayerBaseWndBase cancelProductWindow = null!;
     public PlayerBaseWndBase cancelBuildWindow = null!;
@@ -28,20 +33,20 @@ public class PlayerBaseGUI : Component
         roomUpgrades = Window<PlayerBaseWndBase>("RoomUpgradeWindow");
         productShop = Window<PlayerBaseWndBase>("ProductShop");
         storageWindow = Window<PlayerBaseWndBase>("StorageWindow");
-        hangarWindow = Window<PlayerBaseWndBase>("HangarWindow");
+        hangarWindow = Window<HangarWindow>("HangarWindow");
         chestOpenWindow = Window<PlayerBaseWndBase>("ChestOpenWindow");
-        unitWorkshopWindow = Window<PlayerBaseWndBase>("UnitWorkshopWindow");
-        rcenterWindow = Window<PlayerBaseWndBase>("RCenterWindow");
-        infoModuleWindow = Window<BaseInfoWindow>("InfoModuleWindow");
-        unitAboutWindow = Window<BaseInfoWindow>("UnitAboutWindow");
-        infoResWindow = Window<BaseInfoWindow>("InfoResWindow");
+        unitWorkshopWindow = Window<UnitWorkshopWindow>("UnitWorkshopWindow");
+        rcenterWindow = Window<RCenterWindow>("RCenterWindow");
+        infoModuleWindow = Window<InfoModuleWindow>("InfoModuleWindow");
+        unitAboutWindow = Window<UnitAboutWindow>("UnitAboutWindow");
+        infoResWindow = Window<InfoResWindow>("InfoResWindow");
         treasureWindow = Window<PlayerBaseWndBase>("TreasureWindow");
         cancelProductWindow = Window<PlayerBaseWndBase>("CancelProductWindow");
         cancelBuildWindow = Window<PlayerBaseWndBase>("CancelBuildWindow");
         gameOverWindow = Window<PlayerBaseWndBase>("GameOverWindow");
     }
 
-    private T Window<T>(string name) where T : PlayerBaseWndBase, new()
+    private T Window<T>(string name) where T : Component, new()
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);
