@@ -12,7 +12,7 @@ public class WorkshopModuleCard : BaseUICard
     public Text? moduleName;
     public Text? count;
     public Image? selectFrame;
-    public Color inactiveFrColor = new(0.25f, 0.3f, 0.38f, 1f);
+    public Color inactiveFrColor = new(0.35f, 0.42f, 0.52f, 0.35f);
     public Color activeFrColor = FormatHelper.yellowStyleColor;
     public SceneObject? page;
 

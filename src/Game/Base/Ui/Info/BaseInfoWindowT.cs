@@ -16,11 +16,6 @@ public class BaseInfoWindow<T> : BaseInfoWindow
 
     public T? itemState;
     public RoomProduct? product;
-    public SceneObject? clickZone;
-    public RectTransform? panel;
-    public SceneObject? leftArrow;
-    public SceneObject? rightArrow;
-    public RectTransform? cardTransform;
 
     public bool isPlayerItem => product is null;
 

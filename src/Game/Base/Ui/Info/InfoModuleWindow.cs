@@ -13,6 +13,7 @@ namespace Game.Base.Ui.Info;
 public class InfoModuleWindow : BaseInfoWindow<ModuleConfig>
 {
     public Text? itemName;
+    public Image? icon;
     public SceneObject? page;
     public ResPanel? soft;
     public ResPanel? metal;
@@ -31,6 +32,7 @@ public class InfoModuleWindow : BaseInfoWindow<ModuleConfig>
         if (_module is null || Profile.current is not { } profile) return;
         ModuleInterfaceSupport.updateModuleBrick(_module, page ?? SceneObject, stringList);
         if (itemName is not null) itemName.text = _module.GetLocName();
+        if (icon is not null) icon.sprite = BaseIcons.Module(_module.Name);
         soft?.SetGOActive(false);
         metal?.SetGOActive(false);
         nanobots?.SetGOActive(false);
