@@ -17,6 +17,7 @@ public static class BattleScene
 {
     public const string Name = "Battle";
     public const string LoadingName = "BattleLoading";
+    public const int UnitAboutSortingOrder = 65;
 
     public static void Register()
     {
@@ -35,6 +36,8 @@ public static class BattleScene
         deploy.deployWindow.deployPanel = gui.deployPanel;
         gui.SceneObject.CreateChild("InGameDeployGUI").AddComponent<InGameDeployGUI>().deployPanel = gui.deployPanel;
         GUIResults.CreateHeadless(gui.SceneObject);
+        // The full unit window, over the battle's modal windows, opened from the unit information window.
+        if (gui.unitInfo is { } unitInfo) unitInfo.unitAboutWindow = Base.UnitAboutLayout.Build(gui.SceneObject, null, UnitAboutSortingOrder);
         var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
         firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
         var level = States.TryState<StateGame>()?.levelToLoad;

@@ -60,7 +60,8 @@ public static class InfoPopupsLayout
         Tappable<Button>(zone).onClick.AddListener(() => Game.Base.Model.PlayerBaseManager.instance?.HideInfoWindow(true));
         window.clickZone = zone.SceneObject;
         var panel = Centered(root, "Panel", Vector2.Zero, size);
-        Image(panel, Color.White, "Interface/panel");
+        // A tap on the popup itself falls through to the click zone and closes it too.
+        Image(panel, Color.White, "Interface/panel").raycastTarget = false;
         window.panel = panel;
         window.leftArrow = Icon(panel, "LeftArrow", new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(20, 28), Icons + "arrow_left").SceneObject;
         window.rightArrow = Icon(panel, "RightArrow", new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(20, 28), Icons + "arrow_right").SceneObject;

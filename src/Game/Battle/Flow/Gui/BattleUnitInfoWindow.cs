@@ -17,6 +17,8 @@ public class BattleUnitInfoWindow : Component
     private UnitAction? _highlighted;
 
     public UnitInfoView? view;
+    /// <summary>The full unit window the info button opens; the scene that has one sets it.</summary>
+    public IUnitAboutWindow? unitAboutWindow;
     /// <summary>The battle whose selection the window follows; none leaves it to its callers.</summary>
     public StateGame? battleState;
 
@@ -58,6 +60,13 @@ public class BattleUnitInfoWindow : Component
     public void ClearHihglightAction() => HighlightAction(null);
 
     public void onNextUnitClick(bool next) => battleState?.onNextUnitClick(next);
+
+    /// <summary>Opens the full unit window for the unit shown, in the colours of its side.</summary>
+    public void OnInfoAboutUnit()
+    {
+        if (unit?.unitState is not { } state || unitAboutWindow is null) return;
+        unitAboutWindow.ShowBattleUnit(state, unit.isLocalPlayer);
+    }
 
     private void fill(Unit u)
     {

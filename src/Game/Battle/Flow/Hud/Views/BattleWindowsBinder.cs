@@ -44,6 +44,7 @@ public class BattleWindowsBinder : Component
             info.view = unitInfo;
             info.battleState = state;
             unitInfo?.addUnitButtons(state.onNextUnitClick);
+            if (info.unitAboutWindow is not null) unitInfo?.addInfoButton(info.OnInfoAboutUnit);
         }
         if (gui?.objectiveController is { } list)
         {

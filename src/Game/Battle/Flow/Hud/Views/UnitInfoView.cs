@@ -23,6 +23,7 @@ public class UnitInfoView : Component
     public Image? actionType;
     public Button? nextUnitButton;
     public Button? prevUnitButton;
+    public Button? infoButton;
 
     public Unit? unit { get; private set; }
 
@@ -51,6 +52,13 @@ public class UnitInfoView : Component
         if (onNextUnit is not null) view.addUnitButtons(onNextUnit);
         panel.SceneObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>The button at the panel's top right that opens the full unit window.</summary>
+    public void addInfoButton(Action onInfo)
+    {
+        if (infoButton is not null) return;
+        infoButton = HudWidgets.TextButton(SceneObject, "InfoAboutUnit", "i", new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(40f, 36f), onInfo);
     }
 
     /// <summary>The buttons above the panel that step to the previous or next unit.</summary>
