@@ -1,6 +1,5 @@
 using Engine.Scenes;
-using Game.App.StateMachine;
-using Game.Battle.Flow;
+using Game.App.Loading;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Loading;
@@ -37,8 +36,6 @@ public static class BattleScene
         GUIResults.CreateHeadless(gui.SceneObject);
         var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
         firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
-        var level = States.TryState<StateGame>()?.levelToLoad;
-        // The map is one of the registered map scenes, never a name taken as a path.
-        if (!string.IsNullOrEmpty(level) && SceneManager.IsRegistered(level)) SceneManager.LoadScene(level, LoadMode.Additive);
+        new SceneObject("LevelLoader").AddComponent<LevelLoader>();
     }
 }

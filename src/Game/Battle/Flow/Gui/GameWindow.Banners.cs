@@ -10,12 +10,12 @@ namespace Game.Battle.Flow.Gui;
 public partial class GameWindow
 {
     /// <summary>The banners of the local side's turns and of the opponent's.</summary>
-    public TurnBanner playerTurnPanel { get; } = new();
+    public PlayerTurnPanel playerTurnPanel { get; } = new();
 
-    public TurnBanner enemyTurnPanel { get; } = new();
+    public PlayerTurnPanel enemyTurnPanel { get; } = new();
 
     /// <summary>The banner shown at the last turn start.</summary>
-    public TurnBanner? shownBanner { get; private set; }
+    public PlayerTurnPanel? shownBanner { get; private set; }
 
     private Sequence? _bannerRun;
 
@@ -50,7 +50,7 @@ public partial class GameWindow
     }
 
     /// <summary>The banner's own animation: it shows, stays, and hides by itself, reporting the end of each part.</summary>
-    private IEnumerator<object?> bannerRun(TurnBanner banner)
+    private IEnumerator<object?> bannerRun(PlayerTurnPanel banner)
     {
         yield return Wait.Seconds(bannerShowTime);
         banner.onShowAnimEnded();
