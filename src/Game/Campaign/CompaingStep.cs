@@ -1,5 +1,6 @@
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Generator;
 using Game.Core.Configs;
 using Game.Core.Rooms;
 

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Objects;
 using Game.Base.Model;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
 using static Game.Tests.Campaign.CampaignWorld;
@@ -139,9 +140,9 @@ public sealed class CampaignDirectorTests
         Assert.Equal([false, false], states.Select(s => s.isActive));
     }
 
-    public static Game.Campaign.MissionSpawner Spawner(string name)
+    public static Game.Campaign.Generator.MissionSpawner Spawner(string name)
     {
-        var s = DataAsset.CreateInstance<Game.Campaign.MissionSpawner>(name);
+        var s = DataAsset.CreateInstance<Game.Campaign.Generator.MissionSpawner>(name);
         s.generatePeriod = new TimePeriod(1);
         return s;
     }

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Objects;
 using System.Globalization;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;

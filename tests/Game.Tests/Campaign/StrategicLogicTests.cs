@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Objects;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
 using Game.Core.Player;

@@ -7,6 +7,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core;
 using Game.Core.Units;

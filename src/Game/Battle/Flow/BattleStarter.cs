@@ -4,6 +4,7 @@ using Game.App.StateMachine;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow.Matchmaking;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 
 namespace Game.Battle.Flow;

@@ -6,6 +6,7 @@ using Game.Battle.Abilities.Missions.Objectives;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Persistence;
 

@@ -1,5 +1,6 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model.Map;
+using Game.Campaign.Director;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;
 using Game.Core.Checks;

@@ -4,7 +4,7 @@ using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Persistence;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>
 /// The checks of the authored campaign run at every start, so that authors see broken links at once: they

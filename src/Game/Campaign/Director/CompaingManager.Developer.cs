@@ -2,7 +2,7 @@ using Engine.Diagnostics;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>Developer operations for testing campaign states without playing them; no game code calls them.</summary>
 public partial class CompaingManager

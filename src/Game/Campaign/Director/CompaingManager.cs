@@ -6,7 +6,7 @@ using Game.Campaign.Map;
 using Game.Core;
 using Game.Persistence;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>
 /// The campaign director: walks the authored steps by their triggers, applies the result of a campaign

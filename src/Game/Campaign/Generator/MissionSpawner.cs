@@ -2,7 +2,7 @@ using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Core.Configs;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Generator;
 
 /// <summary>
 /// A generator of campaign missions, started and stopped by campaign actions: when it wakes on the game clock

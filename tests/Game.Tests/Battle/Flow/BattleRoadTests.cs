@@ -15,6 +15,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Units;
 using Game.Persistence;

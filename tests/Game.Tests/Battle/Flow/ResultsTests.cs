@@ -13,6 +13,7 @@ using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Persistence;
 using Game.Scenes;

@@ -2,6 +2,7 @@ using Engine.Runtime;
 using Game.Base.Model;
 using Game.Battle.Abilities.Tactics;
 using Game.Battle.Model.Map;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
 

@@ -10,6 +10,7 @@ using Game.Battle.Model;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core;
 using Game.Core.Units;

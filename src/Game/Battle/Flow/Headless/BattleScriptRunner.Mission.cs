@@ -1,6 +1,7 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Actions;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 
 namespace Game.Battle.Flow.Headless;

@@ -5,6 +5,7 @@ using Game.App.StateMachine;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 
 namespace Game.Battle.Flow.Results;

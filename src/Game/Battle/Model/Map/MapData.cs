@@ -37,7 +37,7 @@ public partial class MapData : Component
         DestroyDebugHexes();
         if (_grid.Count != width * height) updateMapSize(null, null);
         updateCache();
-        InitMissionData(Game.Campaign.CompaingManager.curMission);
+        InitMissionData(Game.Campaign.Director.CompaingManager.curMission);
         if (logicData is null) throw new InvalidOperationException("Not setted logicData in Map");
         objectiveModels = Lookup.All<ObjectiveModel>();
     }

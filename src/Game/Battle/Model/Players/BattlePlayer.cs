@@ -5,6 +5,7 @@ using Game.Battle.Ai;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Economics;
 using Game.Core.Units;

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Game.App;
 using Game.Battle.Abilities.Tactics;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
 using Game.Core.Economics;
