@@ -40,7 +40,7 @@ public partial class Global
     {
         battleStartInfo?.Deinit();
         battleStartInfo = null;
-        if (Game.Battle.Flow.MultiplayerConfig.Instance is { } mp) mp.networkLevelPrefix = 0;
+        if (MultiplayerConfig.Instance is { } mp) mp.networkLevelPrefix = 0;
         battleParams?.Release();
         battleParams = null;
     }

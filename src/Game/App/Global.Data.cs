@@ -51,8 +51,8 @@ public partial class Global
         playerArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.PlayerArmy);
         defaultEnemyArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.DefaultEnemyArmy);
         if (BattleConfig.Instance is null) AssetStore.LoadRequired<BattleConfig>(BattleConfig.ResourcePath).InitInsance();
-        if (Game.Battle.Flow.MultiplayerConfig.Instance is null)
-            AssetStore.LoadRequired<Game.Battle.Flow.MultiplayerConfig>(Game.Battle.Flow.MultiplayerConfig.ResourcePath).InitInsance();
+        if (MultiplayerConfig.Instance is null)
+            AssetStore.LoadRequired<MultiplayerConfig>(MultiplayerConfig.ResourcePath).InitInsance();
         LoadSoundAssets();
     }
 

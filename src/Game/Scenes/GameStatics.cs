@@ -54,7 +54,7 @@ public static class GameStatics
         BattleResources.Instance = null;
         BattleParams.ResetStatics();
         BattleLogic.instance = null;
-        Game.Battle.Flow.MultiplayerConfig.ResetInstance();
+        MultiplayerConfig.ResetInstance();
         Game.Campaign.Director.CompaingManager.curMission = null;
         Game.Campaign.Director.CompaingManager.curMissionName = string.Empty;
         Game.Campaign.Director.CompaingManager.curMissionResult = null;

@@ -20,7 +20,7 @@ public sealed record BattleSetup
 {
     public MapLogicData Rules { get; init; } = new();
     public List<MapPivot> Pivots { get; init; } = new();
-    public StateGame.GameMode Mode { get; init; } = StateGame.GameMode.Hotseat;
+    public GameMode Mode { get; init; } = GameMode.Hotseat;
     public UnitConfig[] Kinds { get; init; } = [BattleFixture.Kind("tank")];
     /// <summary>Player 0's army, and the profile's units of those kinds.</summary>
     public List<UnitSave> Army0 { get; init; } = new() { new UnitSave("tank", 3) };

@@ -60,7 +60,7 @@ public sealed partial class BattleFixture : IDisposable
     {
         var host = new GameTestHost();
         var global = NewGlobal();
-        BattleResources.Instance = new BattleResources { hexesDB = TerrainTable(), questMarkPrefab = Templates.Load<Game.Battle.Flow.QuestMark>(BattleTemplates.QuestMarkPath) };
+        BattleResources.Instance = new BattleResources { hexesDB = TerrainTable(), questMarkPrefab = Templates.Load<QuestMark>(BattleTemplates.QuestMarkPath) };
         BattleResources.Instance.hexesDB.Init();
         var width = rows[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
         var asset = new BattleMapAsset { width = width, height = rows.Length, cells = string.Join("\n", rows), logicData = rules };

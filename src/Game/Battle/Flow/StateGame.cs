@@ -28,14 +28,6 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     public const string UnitsCapInfoKey = "#info_game_unit_cap_reached";
     public const float EndGameDelay = 0.5f;
 
-    public enum GameMode
-    {
-        Hotseat = 0,
-        Campaign = 1,
-        PVEArena = 2,
-        PVPArena = 3,
-    }
-
     public Lobby2GameData l2g = new();
     public string levelToLoad = string.Empty;
     private List<HexLogic> _hexesToPreAttack = new();

@@ -82,7 +82,7 @@ public partial class BattleLogic
         _gameOver = true;
         if (players.Count > currentPlayerId) currentPlayer.endGame();
         // A hot-seat battle is played with armies of its own: nothing goes back into the campaign profile.
-        if (CompaingManager.curMissionName != BattlePlayer.FirstMissionName && mode != Flow.StateGame.GameMode.PVPArena && mode != Flow.StateGame.GameMode.Hotseat)
+        if (CompaingManager.curMissionName != BattlePlayer.FirstMissionName && mode != GameMode.PVPArena && mode != GameMode.Hotseat)
             SaveLastUnitsToProfile();
         battleState?.logicEndGame(winner);
     }

@@ -20,7 +20,7 @@ public partial class BattleLogic
     public void startTurn(int playerId, List<int>? spells)
     {
         currentPlayerId = playerId;
-        if (mode == Flow.StateGame.GameMode.Hotseat && BattleParams.Instance is { } shown)
+        if (mode == GameMode.Hotseat && BattleParams.Instance is { } shown)
         {
             shown.currentPlayerId = playerId;
             shown.currentPlayerFaction = currentPlayer.faction;

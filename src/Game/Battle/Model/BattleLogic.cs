@@ -54,7 +54,7 @@ public partial class BattleLogic : IBattleContext
     public List<BattlePlayer> players = new();
     private readonly Dictionary<int, PlayerActionsQueue> _actions = new();
     private readonly MissionTriggersController _triggersController = new();
-    public StateGame.GameMode mode;
+    public GameMode mode;
     public int extraSteps;
     public Spells.SpellSlots? spellSlots;
     /// <summary>Every killed unit that was not the local player's, in the order of the kills.</summary>
@@ -76,7 +76,7 @@ public partial class BattleLogic : IBattleContext
     /// Sets the battle up: both sides with their computer players, armies and income settings, their undo
     /// queues, the grid with the bases, the preset units, the mission's triggers and the turn clock.
     /// </summary>
-    public void init(GUIGame? battleGui, MapData map, Dictionary<int, NationType> playersNations, StateGame.GameMode gameMode)
+    public void init(GUIGame? battleGui, MapData map, Dictionary<int, NationType> playersNations, GameMode gameMode)
     {
         Global.Log("init logic");
         mode = gameMode;
@@ -113,7 +113,7 @@ public partial class BattleLogic : IBattleContext
         var isComputerSlot = info?.ids is null || info.isComputer(id);
         IPlayerAI? ai = null;
         List<UnitSave>? army;
-        if (mode != StateGame.GameMode.Hotseat && isComputerSlot)
+        if (mode != GameMode.Hotseat && isComputerSlot)
         {
             if (string.IsNullOrEmpty(CompaingManager.curMissionName))
             {
@@ -123,8 +123,8 @@ public partial class BattleLogic : IBattleContext
             else
             {
                 ai = new DumbPlayerAI(this);
-                army = mode == StateGame.GameMode.Campaign ? GameUtils.Clone(rules.aiUnits) : GameUtils.Clone(referenceArmy(nation));
-                if (mode == StateGame.GameMode.Campaign && army.Count == 0)
+                army = mode == GameMode.Campaign ? GameUtils.Clone(rules.aiUnits) : GameUtils.Clone(referenceArmy(nation));
+                if (mode == GameMode.Campaign && army.Count == 0)
                     Log.Error("AI player have no units to deploy. Should be at least one unit to deploy. Please check map settings.");
             }
         }

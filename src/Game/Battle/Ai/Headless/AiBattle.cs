@@ -93,7 +93,7 @@ public sealed class AiBattle
 
         var state = new SceneObject("StateGame").AddComponent<StateGame>();
         var logic = new SceneObject("Battle").AddComponent<BattleLogic>();
-        state.mode = mission is not null ? StateGame.GameMode.Campaign : StateGame.GameMode.PVEArena;
+        state.mode = mission is not null ? GameMode.Campaign : GameMode.PVEArena;
         state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
         state.enter(logic, GUIGame.CreateHeadless(), mapData);
         state.isDeploying = true;

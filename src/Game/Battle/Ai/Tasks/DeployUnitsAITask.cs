@@ -62,7 +62,7 @@ public class DeployUnitsAITask : AITask
     }
 
     public bool canDeployPresetUnits() =>
-        presetUnits.Count > 0 && _executeTime == ExecuteTime.Deploy && (_logic.battleState?.mode ?? _logic.mode) == StateGame.GameMode.Campaign;
+        presetUnits.Count > 0 && _executeTime == ExecuteTime.Deploy && (_logic.battleState?.mode ?? _logic.mode) == GameMode.Campaign;
 
     public override bool canBeAchieved()
     {

@@ -37,7 +37,7 @@ public partial class GameWindow
         _bannerRun = null;
         banner.show(turnNumber, guarded(shown), hidden);
         // The turn's countdown is shown and enforced only in the arena.
-        if (BattleLogic.instance?.battleState?.mode == StateGame.GameMode.PVPArena) (timer ??= SceneObject.AddComponent<CountdownTimer>()).init(turnEndTime);
+        if (BattleLogic.instance?.battleState?.mode == GameMode.PVPArena) (timer ??= SceneObject.AddComponent<CountdownTimer>()).init(turnEndTime);
         else timer?.stop();
         if (!IsActiveAndEnabled)
         {

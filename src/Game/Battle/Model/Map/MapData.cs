@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow;
 using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Core;
 using Game.Core.Economics;

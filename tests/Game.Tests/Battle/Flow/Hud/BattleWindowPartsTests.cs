@@ -2,6 +2,7 @@ using Game.Battle.Abilities.Spells;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Gui.Tooltips;
 using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Model;
 using Game.Core.Localization;
 using Game.Tests.Fixtures;
 
@@ -96,9 +97,9 @@ public class BattleWindowPartsTests
     }
 
     [Theory]
-    [InlineData(StateGame.GameMode.PVPArena, "01:30")]
-    [InlineData(StateGame.GameMode.Hotseat, "")]
-    public void The_turn_countdown_runs_only_in_the_arena(StateGame.GameMode mode, string shown)
+    [InlineData(GameMode.PVPArena, "01:30")]
+    [InlineData(GameMode.Hotseat, "")]
+    public void The_turn_countdown_runs_only_in_the_arena(GameMode mode, string shown)
     {
         using var f = BattleFixture.Start(Field, new BattleSetup { Mode = mode });
         f.Deploy("tank", 0, 0, 0);
@@ -109,7 +110,7 @@ public class BattleWindowPartsTests
         f.Host.Step();
         var banner = Engine.Objects.Lookup.First<BattleWindowsBinder>()!.banner!;
         Assert.Equal(shown, banner.countdown!.text);
-        if (mode != StateGame.GameMode.PVPArena) return;
+        if (mode != GameMode.PVPArena) return;
         f.Host.StepSeconds(80f, 0.1f);
         Assert.Equal("00:10", banner.countdown.text);
         // The battle's countdown has no tick clips: it logs the lack once and counts on.
