@@ -5,6 +5,7 @@ using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Loading;
 using Game.Battle.Flow.Results;
 using Game.Battle.Model;
+using Game.Battle.Presentation;
 
 namespace Game.Scenes;
 
@@ -23,9 +24,17 @@ public static class BattleScene
         if (!SceneManager.IsRegistered(LoadingName)) SceneManager.Register(LoadingName, _ => new SceneObject("BattleLoadingGUI").AddComponent<BattleLoadingGUI>());
     }
 
+    /// <summary>A battle on an object of its own whose rules show what they do through the animation queue.</summary>
+    public static BattleLogic NewBattle()
+    {
+        var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        battle.presentation = QueuedBattlePresentation.Shared;
+        return battle;
+    }
+
     public static void Build(Scene scene)
     {
-        new SceneObject("Battle").AddComponent<BattleLogic>();
+        NewBattle();
         var gui = GUIGame.CreateHeadless();
         var deployObject = gui.SceneObject.CreateChild("DeployGUI");
         var deploy = deployObject.AddComponent<DeployGUI>();

@@ -14,6 +14,15 @@ namespace Game.Battle.Model;
 /// </summary>
 public abstract class IBattleContext : Component
 {
+    /// <summary>The screen that is told what the rules did; none in a battle without one (tools, test boards).</summary>
+    public IBattleScreen? screen;
+
+    /// <summary>The state that plays the battle; none on a board without one.</summary>
+    public IBattleStateListener? stateListener;
+
+    /// <summary>The presentation whose animation queue shows what the rules did; none where nothing is shown.</summary>
+    public IBattlePresentation? presentation;
+
     public event Action<Unit>? onUnitMove;
     public event Action<Unit>? onUnitAttack;
     public event Action<Unit>? onUnitDeployed;

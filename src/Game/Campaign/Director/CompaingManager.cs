@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Battle.Model.Setup;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;
 using Game.Core;
@@ -15,11 +16,19 @@ namespace Game.Campaign.Director;
 /// </summary>
 public partial class CompaingManager : Component
 {
-    /// <summary>The campaign mission being played, or none.</summary>
-    public static MissionData? curMission;
+    /// <summary>The campaign mission being played, or none; the battle reads it where it is kept.</summary>
+    public static MissionData? curMission
+    {
+        get => CurrentMission.data;
+        set => CurrentMission.data = value;
+    }
 
     /// <summary>The name of the current campaign mission; "" when there is none.</summary>
-    public static string curMissionName = string.Empty;
+    public static string curMissionName
+    {
+        get => CurrentMission.name;
+        set => CurrentMission.name = value;
+    }
 
     /// <summary>The recorded result of the current mission; none while its battle has not ended.</summary>
     public static MissionResult? curMissionResult;

@@ -14,6 +14,22 @@ public partial class Economy : DataAsset
 {
     public static Economy? instance;
 
+    /// <summary>
+    /// The difficulty record of the current profile's campaign difficulty, the index held within the table of the
+    /// hub's economy (or the economy in use). Without a table the neutral record of factor 1 comes back; without a
+    /// profile, NORMAL's.
+    /// </summary>
+    public static DifficultyParams currentDifficultyParams
+    {
+        get
+        {
+            var table = (GameHub.current?.economy ?? instance)?.difficultyParams;
+            if (table is null || table.Length == 0) return new DifficultyParams();
+            var difficulty = (int)(Profile.current?.compaingDifficulty ?? Profile.CampaignDifficulty.NORMAL);
+            return table[Math.Clamp(difficulty, 0, table.Length - 1)];
+        }
+    }
+
     public GamedisFomula diggRoomCost = new();
     public GamedisFomula diggElevatorCost = new();
     public GamedisFomula rockDestroyCost = new();

@@ -93,7 +93,7 @@ public class CurPlayerBase
     {
         if (states is null) return;
         var list = states.Where(s => s is not null).ToList();
-        Global.instance?.InitModulesStates(list, this);
+        GameHub.current?.InitModulesStates(list, this);
         foreach (var s in list)
         {
             if (s.config is null)

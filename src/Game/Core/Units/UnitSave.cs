@@ -20,7 +20,7 @@ public class UnitSave : ICloneable
 
     /// <summary>The kind of <see cref="type"/> in the hub's unit database, or null when there is no such kind.</summary>
     [System.Xml.Serialization.XmlIgnore]
-    public UnitConfig? unitConfig => Global.instance?.playerBaseUnitsDB?.Get(type, allowNull: true);
+    public UnitConfig? unitConfig => GameHub.current?.playerBaseUnitsDB?.Get(type, allowNull: true);
 
     public UnitSave Clone() => new(type, count);
 

@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Spells;
+using Game.Battle.Flow.Gui;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Gui.Tooltips;
 using Game.Battle.Flow.Hud.Views;
@@ -88,7 +89,7 @@ public class BattleWindowPartsTests
         var slots = Engine.Objects.Lookup.First<BattleWindowsBinder>()!.spellSlots!;
         slots.slots!.panel!.SetActive(true);
         var spell = new Engine.Objects.SceneObject("Spell").AddComponent<SpeedUpAllFriendlyUnitsSpell>();
-        var slot = slots.slots!.guiSlots[0];
+        var slot = (SpellSlotGui)slots.slots!.guiSlots[0];
         slot.UpdateFrom(new SlotState { cooldown = cooldown, multiplicity = multiplicity }, spell);
         var drawn = slot.view!;
         Assert.Equal((image, label, interactable), (drawn.spellImage!.SceneObject.ActiveSelf, drawn.cdLabel!.text, drawn.button!.interactable));
