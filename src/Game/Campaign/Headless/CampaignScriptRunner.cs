@@ -6,6 +6,7 @@ using Game.Base.Model.Headless;
 using Game.Campaign.Director;
 using Game.Campaign.Gifts;
 using Game.Campaign.Map;
+using Game.Core;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;

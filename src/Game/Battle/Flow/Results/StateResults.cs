@@ -8,6 +8,7 @@ using Game.Battle.Model.Setup;
 using Game.Battle.Model;
 using Game.Campaign.Director;
 using Game.Campaign;
+using Game.Core.Economics;
 
 namespace Game.Battle.Flow.Results;
 

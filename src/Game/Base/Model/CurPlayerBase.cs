@@ -1,12 +1,12 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Base.Model;
 using Game.Base.Ui;
 using Game.Core.Economics;
 using Game.Core.Modules;
 using Game.Core.Rooms;
+using Game.Core;
 
-namespace Game.Core.Player;
+namespace Game.Base.Model;
 
 /// <summary>
 /// The player's underground base: size, seed, start storage, every room cell, the module stock and the
