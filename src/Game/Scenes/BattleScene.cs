@@ -5,6 +5,7 @@ using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Loading;
 using Game.Battle.Flow.Results;
 using Game.Battle.Model;
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 
 namespace Game.Scenes;
@@ -24,17 +25,21 @@ public static class BattleScene
         if (!SceneManager.IsRegistered(LoadingName)) SceneManager.Register(LoadingName, _ => new SceneObject("BattleLoadingGUI").AddComponent<BattleLoadingGUI>());
     }
 
-    /// <summary>A battle on an object of its own whose rules show what they do through the animation queue.</summary>
-    public static BattleLogic NewBattle()
+    /// <summary>
+    /// A battle on an object of its own, set up with the game's hub, whose rules show what they do through the
+    /// animation queue.
+    /// </summary>
+    public static BattleLogic NewBattle(IBattleHub? hub)
     {
         var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        battle.hub = hub;
         battle.presentation = QueuedBattlePresentation.Shared;
         return battle;
     }
 
     public static void Build(Scene scene)
     {
-        NewBattle();
+        NewBattle(IBattleHub.current);
         var gui = GUIGame.CreateHeadless();
         var deployObject = gui.SceneObject.CreateChild("DeployGUI");
         var deploy = deployObject.AddComponent<DeployGUI>();

@@ -47,7 +47,7 @@ public sealed partial class BattleFixture
         setup ??= new BattleSetup();
         var (host, global, map) = Prepare(rows, setup.Rules, setup.Pivots);
         CompaingManager.curMissionName = setup.MissionName;
-        var fixture = new BattleFixture(host, map, BattleScene.NewBattle(), global);
+        var fixture = new BattleFixture(host, map, BattleScene.NewBattle(global), global);
         fixture.WithKind(setup.Kinds);
         var profile = new Profile { playerName = "tester" };
         foreach (var save in setup.Army0) profile.playerUnits.AddUnits(fixture.Units.Get(save.type), save.count);

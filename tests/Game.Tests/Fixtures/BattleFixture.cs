@@ -50,7 +50,7 @@ public sealed partial class BattleFixture : IDisposable
     public static BattleFixture Build(string[] rows, MapLogicData rules, List<MapPivot> pivots)
     {
         var (host, global, map) = Prepare(rows, rules, pivots);
-        var battle = BattleScene.NewBattle();
+        var battle = BattleScene.NewBattle(global);
         battle.gui = NewGui();
         battle.initBoard(map, new List<BattlePlayer> { NewPlayer(0, NationType.EU), NewPlayer(1, NationType.PS) });
         return new BattleFixture(host, map, battle, global);
