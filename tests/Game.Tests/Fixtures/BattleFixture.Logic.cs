@@ -7,10 +7,12 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core;
 using Game.Core.Units;
 using Game.Persistence;
+using Game.Scenes;
 
 namespace Game.Tests.Fixtures;
 
@@ -19,7 +21,7 @@ public sealed record BattleSetup
 {
     public MapLogicData Rules { get; init; } = new();
     public List<MapPivot> Pivots { get; init; } = new();
-    public StateGame.GameMode Mode { get; init; } = StateGame.GameMode.Hotseat;
+    public GameMode Mode { get; init; } = GameMode.Hotseat;
     public UnitConfig[] Kinds { get; init; } = [BattleFixture.Kind("tank")];
     /// <summary>Player 0's army, and the profile's units of those kinds.</summary>
     public List<UnitSave> Army0 { get; init; } = new() { new UnitSave("tank", 3) };
@@ -45,7 +47,7 @@ public sealed partial class BattleFixture
         setup ??= new BattleSetup();
         var (host, global, map) = Prepare(rows, setup.Rules, setup.Pivots);
         CompaingManager.curMissionName = setup.MissionName;
-        var fixture = new BattleFixture(host, map, new SceneObject("Battle").AddComponent<BattleLogic>(), global);
+        var fixture = new BattleFixture(host, map, BattleScene.NewBattle(global), global);
         fixture.WithKind(setup.Kinds);
         var profile = new Profile { playerName = "tester" };
         foreach (var save in setup.Army0) profile.playerUnits.AddUnits(fixture.Units.Get(save.type), save.count);

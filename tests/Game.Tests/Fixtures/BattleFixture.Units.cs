@@ -3,6 +3,7 @@ using Game.App;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
+using Game.Battle.Flow;
 using Game.Battle.Model;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;

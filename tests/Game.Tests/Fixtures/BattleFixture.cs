@@ -2,6 +2,7 @@ using Engine.Objects;
 using Game.App;
 using Engine.Scenes;
 using Game.Battle.Abilities.Effects.Perks;
+using Game.Battle.Flow;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
@@ -49,7 +50,7 @@ public sealed partial class BattleFixture : IDisposable
     public static BattleFixture Build(string[] rows, MapLogicData rules, List<MapPivot> pivots)
     {
         var (host, global, map) = Prepare(rows, rules, pivots);
-        var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        var battle = BattleScene.NewBattle(global);
         battle.gui = NewGui();
         battle.initBoard(map, new List<BattlePlayer> { NewPlayer(0, NationType.EU), NewPlayer(1, NationType.PS) });
         return new BattleFixture(host, map, battle, global);
@@ -60,7 +61,7 @@ public sealed partial class BattleFixture : IDisposable
     {
         var host = new GameTestHost();
         var global = NewGlobal();
-        BattleResources.Instance = new BattleResources { hexesDB = TerrainTable(), questMarkPrefab = Templates.Load<Game.Battle.Flow.QuestMark>(BattleTemplates.QuestMarkPath) };
+        BattleResources.Instance = new BattleResources { hexesDB = TerrainTable(), questMarkPrefab = Templates.Load<QuestMark>(BattleTemplates.QuestMarkPath) };
         BattleResources.Instance.hexesDB.Init();
         var width = rows[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
         var asset = new BattleMapAsset { width = width, height = rows.Length, cells = string.Join("\n", rows), logicData = rules };

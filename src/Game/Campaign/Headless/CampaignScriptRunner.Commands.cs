@@ -1,6 +1,7 @@
 using Game.App;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow.Headless;
+using Game.Campaign.Director;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;

@@ -3,8 +3,10 @@ using Engine.Scenes;
 using Game.App;
 using Game.Base.Model;
 using Game.Base.Model.Headless;
+using Game.Campaign.Director;
 using Game.Campaign.Gifts;
 using Game.Campaign.Map;
+using Game.Core;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;

@@ -8,6 +8,7 @@ using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
 using Game.App.Windows;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Scenes;
 using Game.Tests.App.Windows;

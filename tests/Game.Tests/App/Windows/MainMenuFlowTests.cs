@@ -42,7 +42,7 @@ public class MainMenuFlowTests : IDisposable
             _host.Step(30);
         }
         Assert.IsNotType<MainMenuState>(States.Current);
-        Assert.Equal("FirstMission", Game.Campaign.CompaingManager.curMissionName);
+        Assert.Equal("FirstMission", Game.Campaign.Director.CompaingManager.curMissionName);
     }
 
     [Fact]

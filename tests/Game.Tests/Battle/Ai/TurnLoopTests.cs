@@ -26,7 +26,7 @@ public class TurnLoopTests
         var rules = new MapLogicData { aiUnits = [new UnitSave("tank", tanks)], playersDeployAP = deployPoints, objectives = [Game.Battle.Abilities.Missions.MissionObjectiveType.KillAllNoDeploy] };
         return BattleFixture.Start(Field, new BattleSetup
         {
-            Mode = StateGame.GameMode.Campaign, MissionName = "test_mission", Army1 = null, Rules = rules,
+            Mode = GameMode.Campaign, MissionName = "test_mission", Army1 = null, Rules = rules,
             Kinds = [BattleFixture.Kind("tank", range: 1), .. more],
         });
     }
@@ -88,7 +88,7 @@ public class TurnLoopTests
         // A capture point of the computer's, so that it has cells to deploy on during the battle.
         string[] rows = [".d1 .d1 . . . . .d2 .d2", ".d1 .d1 . . . . .o2 .d2", ".d1 .d1 . . . . .d2 .d2"];
         var rules = new MapLogicData { aiUnits = [new UnitSave("tank", 5)], playersDeployAP = 10 };
-        using var f = BattleFixture.Start(rows, new BattleSetup { Mode = StateGame.GameMode.Campaign, MissionName = "m", Army1 = null, Rules = rules });
+        using var f = BattleFixture.Start(rows, new BattleSetup { Mode = GameMode.Campaign, MissionName = "m", Army1 = null, Rules = rules });
         f.Deploy("tank", 0, 0, 0);
         f.Begin(); // opens the capture point's deploy cells
         f.Spawn("tank", 7, 0, 1);
@@ -230,7 +230,7 @@ public class TurnLoopTests
     {
         using var f = BattleFixture.Start(Field, new BattleSetup
         {
-            Mode = StateGame.GameMode.PVEArena, Army1 = null, Rules = new MapLogicData { aiUnits = [new UnitSave("tank", 5)], playersDeployAP = 10 },
+            Mode = GameMode.PVEArena, Army1 = null, Rules = new MapLogicData { aiUnits = [new UnitSave("tank", 5)], playersDeployAP = 10 },
         });
         Assert.IsType<IdlePlayerAI>(f.P2.ai);
         f.P2.deployUnits();

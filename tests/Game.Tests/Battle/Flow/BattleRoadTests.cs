@@ -15,6 +15,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Units;
 using Game.Persistence;
@@ -139,7 +140,7 @@ public class BattleRoadTests : IDisposable
         _host.StepUntil(() => States.Current is PDeployState, 600);
         var deploy = (PDeployState)States.Current!;
         Assert.Equal(0, deploy.firstPlayerId);
-        Assert.Equal(StateGame.GameMode.Campaign, State.mode);
+        Assert.Equal(GameMode.Campaign, State.mode);
         var kind = Logic.getPlayer(0).unitsToDeploy.First(s => s.count > 0 && Logic.getPlayer(0).actionPoints >= Logic.getPlayer(0).getUnitDeployCost(s.unitConfig!)).type;
         TapDeploy(deploy, kind);
         Settle();

@@ -3,6 +3,7 @@ using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Results;
 using Game.Campaign;
+using Game.Core.Economics;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Battle.Flow;

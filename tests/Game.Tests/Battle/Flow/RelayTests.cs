@@ -39,7 +39,7 @@ public class RelayTests
         public override void UseSpell2All(int playerId, int spellId) => sent.Add("spell");
     }
 
-    private static (BattleFixture F, RecordingServer Server) Battle(StateGame.GameMode mode, bool computerSlot)
+    private static (BattleFixture F, RecordingServer Server) Battle(GameMode mode, bool computerSlot)
     {
         var f = BattleFixture.Start(Field, new BattleSetup { Mode = mode, Army1 = computerSlot ? null : [new("tank", 3)] });
         f.Deploy("tank", 0, 0, 0);
@@ -52,11 +52,11 @@ public class RelayTests
 
     [Theory]
     // current player 0: only a sender playing seat 0 commands; a deploy names its player, which the sender must be able to act for.
-    [InlineData(StateGame.GameMode.Hotseat, false, 0, false, "move,action False,revert 0,lock,spell,end,deploy 0 tank")]
-    [InlineData(StateGame.GameMode.Hotseat, false, 1, false, "")]
-    [InlineData(StateGame.GameMode.Hotseat, false, 1, true, "deploy 0 tank")]
-    [InlineData(StateGame.GameMode.Campaign, true, 0, true, "move,action False,revert 0,lock,spell,end,deploy 0 tank")]
-    public void The_server_accepts_commands_from_the_sender_whose_turn_it_is(StateGame.GameMode mode, bool computerSlot, int seat, bool hostsEverySeat, string expected)
+    [InlineData(GameMode.Hotseat, false, 0, false, "move,action False,revert 0,lock,spell,end,deploy 0 tank")]
+    [InlineData(GameMode.Hotseat, false, 1, false, "")]
+    [InlineData(GameMode.Hotseat, false, 1, true, "deploy 0 tank")]
+    [InlineData(GameMode.Campaign, true, 0, true, "move,action False,revert 0,lock,spell,end,deploy 0 tank")]
+    public void The_server_accepts_commands_from_the_sender_whose_turn_it_is(GameMode mode, bool computerSlot, int seat, bool hostsEverySeat, string expected)
     {
         var (f, server) = Battle(mode, computerSlot);
         using var _ = f;
@@ -83,7 +83,7 @@ public class RelayTests
     [InlineData(false, 1, "end,move")]
     public void During_the_second_sides_turn_an_end_of_turn_passes_for_its_player_or_for_the_computer_from_the_host(bool computerSlot, int seat, string expected)
     {
-        var (f, server) = Battle(StateGame.GameMode.Campaign, computerSlot);
+        var (f, server) = Battle(GameMode.Campaign, computerSlot);
         using var _ = f;
         f.Battle.currentPlayerId = 1;
         server.clientEndTurn(new RelaySender(seat, hostsEverySeat: true));
@@ -94,7 +94,7 @@ public class RelayTests
     [Fact]
     public void The_local_client_stamps_commands_with_the_player_acting_on_this_device_and_the_human_cannot_end_the_computers_turn()
     {
-        using var f = BattleFixture.Start(Field, new BattleSetup { Mode = StateGame.GameMode.Campaign, Army1 = null });
+        using var f = BattleFixture.Start(Field, new BattleSetup { Mode = GameMode.Campaign, Army1 = null });
         f.Deploy("tank", 0, 0, 0);
         f.Begin();
         f.Flow.onEndTurnClick(1); // the HUD during the other side's turn: nothing is sent
@@ -124,12 +124,12 @@ public class RelayTests
     [Fact]
     public void The_arena_ends_turns_on_time_and_no_other_mode_does()
     {
-        var (f, server) = Battle(StateGame.GameMode.Hotseat, false);
+        var (f, server) = Battle(GameMode.Hotseat, false);
         using var _ = f;
         f.Battle.turnEndTime = Engine.Timing.Clock.Time - 1;
         server.OnUpdate();
         Assert.Empty(server.sent);
-        server.mode = () => StateGame.GameMode.PVPArena;
+        server.mode = () => GameMode.PVPArena;
         server.OnUpdate();
         Assert.Equal(["end"], server.sent);
         server.EndGame(Faction.Player2);

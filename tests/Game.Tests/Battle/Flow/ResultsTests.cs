@@ -13,6 +13,7 @@ using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Persistence;
 using Game.Scenes;
@@ -71,7 +72,7 @@ public class ResultsTests : IDisposable
     public void The_outcome_window_shows_the_result_and_continue_leaves_for_the_menu(string mode, bool win, string message, bool single)
     {
         IntoBattle(mission: mode == "campaign");
-        if (mode == "arena") State.mode = StateGame.GameMode.PVPArena;
+        if (mode == "arena") State.mode = GameMode.PVPArena;
 
         End(win);
 

@@ -7,6 +7,7 @@ using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Results;
 using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core.Economics;
 using Game.Core.Modules;
 using Game.Core.Units;
 using Game.Tests.Fixtures;

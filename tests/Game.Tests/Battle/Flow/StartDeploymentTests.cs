@@ -139,7 +139,7 @@ public class StartDeploymentTests : IDisposable
     public void The_automatic_deployment_places_the_hero_first_then_one_of_each_kind_costliest_first(bool plenty)
     {
         var deploy = Enter(("eu_drone", 2), ("eu_artillery", 1), ("eu_heavy_tank", 1), ("eu_sniper", 1), ("eu_hero", 1));
-        States.State<StateGame>().mode = StateGame.GameMode.PVPArena;
+        States.State<StateGame>().mode = GameMode.PVPArena;
         var player = Logic.getPlayer(0);
         player.actionPoints = plenty ? player.actionPoints + 1000 : player.getUnitDeployCost(Kind("eu_hero"));
         var firstHex = FreeHex(deploy, Kind("eu_hero"));
@@ -185,9 +185,9 @@ public class StartDeploymentTests : IDisposable
         Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 375, 720 - 75 - 25));
     }
     [Theory]
-    [InlineData(StateGame.GameMode.PVPArena, true)]
-    [InlineData(StateGame.GameMode.Hotseat, false)]
-    public void Only_in_the_arena_does_the_deadline_make_the_side_ready(StateGame.GameMode mode, bool madeReady)
+    [InlineData(GameMode.PVPArena, true)]
+    [InlineData(GameMode.Hotseat, false)]
+    public void Only_in_the_arena_does_the_deadline_make_the_side_ready(GameMode mode, bool madeReady)
     {
         var deploy = Enter(("eu_drone", 2));
         States.State<StateGame>().mode = mode;

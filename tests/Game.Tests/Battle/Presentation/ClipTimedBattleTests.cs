@@ -78,7 +78,7 @@ public class ClipTimedBattleTests
         var calls = 0;
         unit.attack(f.Cell(1, 0).cubeHex, false, null, System.Numerics.Vector3.Zero, false, false, () => calls++);
         unit.view!.startDamage(() => calls++);
-        unit.view.startDeath(false, () => calls++);
+        unit.view!.startDeath(false, () => calls++);
         Assert.Equal(3, calls);
     }
 
@@ -93,7 +93,7 @@ public class ClipTimedBattleTests
         var died = 0;
         unit.view!.startDamage(() => hit++);
         f.Host.Step(2);
-        unit.view.startDeath(false, () => died++);
+        unit.view!.startDeath(false, () => died++);
         f.Host.Step(2);
         Assert.Equal(1, hit);
         f.Host.StepSeconds(0.6f);

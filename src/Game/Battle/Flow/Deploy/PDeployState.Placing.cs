@@ -3,6 +3,7 @@ using Game.App;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 using Game.Core;
@@ -114,7 +115,7 @@ public partial class PDeployState
     }
 
     /// <summary>A side played by the computer always; in the arena also a side that placed nothing.</summary>
-    private bool isAutoDeployRequired(BattlePlayer p) => p.ai is not null || (mode == StateGame.GameMode.PVPArena && p.units.Count == 0);
+    private bool isAutoDeployRequired(BattlePlayer p) => p.ai is not null || (mode == GameMode.PVPArena && p.units.Count == 0);
 
     private void tryToDeployUnit(UnitConfig? unit, BattlePlayer p)
     {

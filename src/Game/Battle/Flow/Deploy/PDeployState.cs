@@ -49,7 +49,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
 
     private static StateGame? battleState => States.TryState<StateGame>();
 
-    public StateGame.GameMode mode => battleState?.mode ?? logic?.mode ?? StateGame.GameMode.Hotseat;
+    public GameMode mode => battleState?.mode ?? logic?.mode ?? GameMode.Hotseat;
 
     private DeployWindow? window => _gui?.deployWindow;
 
@@ -101,7 +101,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         for (var id = 0; id < count; id++)
         {
             if (!IsCurrent) return;
-            if (startInfo is not { ids: not null } info || !info.isComputer(id) || mode == StateGame.GameMode.Hotseat || id == playerId) continue;
+            if (startInfo is not { ids: not null } info || !info.isComputer(id) || mode == GameMode.Hotseat || id == playerId) continue;
             if (!placeComputerUnits)
             {
                 client?.Ready(id, new DeployInfo());
@@ -141,7 +141,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         if (playersStatus.TryGetValue(playerId, out var status))
         {
             if (status == PlayerStatus.Ready) return;
-            if (Clock.Time >= timeEnd && mode == StateGame.GameMode.PVPArena)
+            if (Clock.Time >= timeEnd && mode == GameMode.PVPArena)
             {
                 playersStatus[playerId] = PlayerStatus.Ready;
                 onReadyClick();
@@ -159,7 +159,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     {
         isReady = true;
         autoDeployLastUnits(playerId);
-        if (mode != StateGame.GameMode.Hotseat || !IsCurrent) return;
+        if (mode != GameMode.Hotseat || !IsCurrent) return;
         var count = startInfo?.charsCount ?? BattleConfig.CHARS_COUNT;
         if (playerId >= count - 1) return;
         // The first player's deployment is left properly: its overlays go and its relay parts are closed.
@@ -204,7 +204,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
 
     /// <summary>The host placed the computer's units and, in the hot seat, both humans' units itself.</summary>
     private bool placedOnThisDevice(int id) =>
-        mode == StateGame.GameMode.Hotseat || (startInfo is { ids: not null } info && id < info.ids.Count && info.isComputer(id));
+        mode == GameMode.Hotseat || (startInfo is { ids: not null } info && id < info.ids.Count && info.isComputer(id));
 
     private void startBattle(int first, List<int> spells)
     {

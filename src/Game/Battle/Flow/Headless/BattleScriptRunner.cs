@@ -177,7 +177,7 @@ public sealed partial class BattleScriptRunner
         if (States.instance is { } earlier && EngineObject.IsAlive(earlier)) EngineObject.DestroyImmediate(earlier.SceneObject);
         EngineObject.Instantiate(StatesTemplate.Create());
         _state = States.State<StateGame>();
-        _state.mode = isMission ? StateGame.GameMode.Campaign : StateGame.GameMode.Hotseat;
+        _state.mode = isMission ? GameMode.Campaign : GameMode.Hotseat;
         _state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
         _state.levelToLoad = mapName;
         _state.isServer = true;

@@ -273,7 +273,7 @@ public class ActionTests
         record.unitsToSpawn = [At("", 3, 1), At("", 4, 1)];
         Hold();
         Run(f, record);
-        var model = f.P1.structure!.GetComponent<Game.Battle.Flow.ObjectiveModel>()!;
+        var model = f.P1.structure!.GetComponent<Game.Battle.Model.Objects.ObjectiveModel>()!;
         Assert.True(model.meshesHidden);
         BattleAnimationQueue.Destroy();
         BattleAnimationQueue.Instance.Queue(new Game.Battle.Presentation.Animations.BaseDeployBA(f.P1.structure!));

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Runtime;
 using Game.App;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Economics;
 using Game.Core.Units;

@@ -1,4 +1,5 @@
 using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Model;
 using Game.Core.Localization;
 using Game.Tests.Fixtures;
 
@@ -43,7 +44,7 @@ public class BattleHudBinderTests
     public void In_the_other_sides_turn_the_end_turn_button_is_off_and_a_click_ends_nobodys_turn()
     {
         // A campaign battle: this device plays side 0 throughout, and side 1 has the turn.
-        using var f = BattleFixture.Start([".d1 .d1 . .d2", ".d1 .d1 . .d2"], new BattleSetup { Mode = Game.Battle.Flow.StateGame.GameMode.Campaign });
+        using var f = BattleFixture.Start([".d1 .d1 . .d2", ".d1 .d1 . .d2"], new BattleSetup { Mode = GameMode.Campaign });
         f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 3, 1, 1);
         f.Begin(firstPlayerId: 1);

@@ -1,7 +1,9 @@
 using Game.Battle.Abilities.Spells;
+using Game.Battle.Flow.Gui;
 using Game.Battle.Flow;
 using Game.Battle.Flow.Gui.Tooltips;
 using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Model;
 using Game.Core.Localization;
 using Game.Tests.Fixtures;
 
@@ -87,7 +89,7 @@ public class BattleWindowPartsTests
         var slots = Engine.Objects.Lookup.First<BattleWindowsBinder>()!.spellSlots!;
         slots.slots!.panel!.SetActive(true);
         var spell = new Engine.Objects.SceneObject("Spell").AddComponent<SpeedUpAllFriendlyUnitsSpell>();
-        var slot = slots.slots!.guiSlots[0];
+        var slot = (SpellSlotGui)slots.slots!.guiSlots[0];
         slot.UpdateFrom(new SlotState { cooldown = cooldown, multiplicity = multiplicity }, spell);
         var drawn = slot.view!;
         Assert.Equal((image, label, interactable), (drawn.spellImage!.SceneObject.ActiveSelf, drawn.cdLabel!.text, drawn.button!.interactable));
@@ -96,9 +98,9 @@ public class BattleWindowPartsTests
     }
 
     [Theory]
-    [InlineData(StateGame.GameMode.PVPArena, "01:30")]
-    [InlineData(StateGame.GameMode.Hotseat, "")]
-    public void The_turn_countdown_runs_only_in_the_arena(StateGame.GameMode mode, string shown)
+    [InlineData(GameMode.PVPArena, "01:30")]
+    [InlineData(GameMode.Hotseat, "")]
+    public void The_turn_countdown_runs_only_in_the_arena(GameMode mode, string shown)
     {
         using var f = BattleFixture.Start(Field, new BattleSetup { Mode = mode });
         f.Deploy("tank", 0, 0, 0);
@@ -109,7 +111,7 @@ public class BattleWindowPartsTests
         f.Host.Step();
         var banner = Engine.Objects.Lookup.First<BattleWindowsBinder>()!.banner!;
         Assert.Equal(shown, banner.countdown!.text);
-        if (mode != StateGame.GameMode.PVPArena) return;
+        if (mode != GameMode.PVPArena) return;
         f.Host.StepSeconds(80f, 0.1f);
         Assert.Equal("00:10", banner.countdown.text);
         // The battle's countdown has no tick clips: it logs the lack once and counts on.

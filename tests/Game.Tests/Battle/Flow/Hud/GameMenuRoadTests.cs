@@ -7,6 +7,7 @@ using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Results;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Tests.Fixtures;
 

@@ -65,7 +65,7 @@ public class HudStateTests : IDisposable
     [Fact]
     public void An_inactive_info_line_fires_nothing_when_hidden()
     {
-        var line = new InfoLine();
+        var line = new PanelTextInfo();
         line.hide();
         Assert.Empty(line.triggers);
         line.setInfo("x", true);
@@ -79,12 +79,12 @@ public class HudStateTests : IDisposable
     [Fact]
     public void A_banner_shown_again_finishes_the_earlier_callbacks_first()
     {
-        var banner = new TurnBanner();
+        var banner = new PlayerTurnPanel();
         var calls = new List<string>();
         banner.show(1, () => calls.Add("shown1"), () => calls.Add("hidden1"));
         banner.show(2, () => calls.Add("shown2"), () => calls.Add("hidden2"));
         Assert.Equal(["shown1", "hidden1"], calls);
-        Assert.Contains(TurnBanner.AlreadyActiveLine, _host.Logs.Warnings);
+        Assert.Contains(PlayerTurnPanel.AlreadyActiveLine, _host.Logs.Warnings);
         banner.onShowAnimEnded();
         banner.onShowAnimEnded();
         banner.onHideAnimEnded();

@@ -46,7 +46,7 @@ public class MatchmakingAndFpsTests : IDisposable
     [InlineData(16, 1f, "16 fps", 1f, 1f)]
     public void Frame_rate_label(int frames, float seconds, string text, float r, float g)
     {
-        var fps = new FpsCounter(seconds - 0.001f);
+        var fps = new FPSHUD(seconds - 0.001f);
         for (var i = 0; i < frames; i++) fps.frame(seconds / frames);
         Assert.Equal(text, fps.text);
         Assert.Equal((r, g), (fps.color.R, fps.color.G));

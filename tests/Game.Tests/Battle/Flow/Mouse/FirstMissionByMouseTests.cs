@@ -12,6 +12,7 @@ using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Tests.App.Windows;
 using Game.Tests.Battle.Flow.Hud;

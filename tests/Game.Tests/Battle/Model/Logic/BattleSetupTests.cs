@@ -19,13 +19,13 @@ public class BattleSetupTests
     private static MapLogicData Rules(params UnitSave[] aiUnits) => new() { aiUnits = aiUnits.ToList() };
 
     [Theory]
-    [InlineData(StateGame.GameMode.Hotseat, "", null, "reference")] // nobody is a computer in the hot seat
-    [InlineData(StateGame.GameMode.Hotseat, "camp_01", null, "reference")]
-    [InlineData(StateGame.GameMode.PVEArena, "", typeof(IdlePlayerAI), "map")]
-    [InlineData(StateGame.GameMode.Campaign, "", typeof(IdlePlayerAI), "map")]
-    [InlineData(StateGame.GameMode.Campaign, "camp_01", typeof(DumbPlayerAI), "map")]
-    [InlineData(StateGame.GameMode.PVEArena, "camp_01", typeof(DumbPlayerAI), "reference")]
-    public void A_computer_slot_gets_its_player_and_army_by_mode_and_mission(StateGame.GameMode mode, string mission, Type? ai, string army)
+    [InlineData(GameMode.Hotseat, "", null, "reference")] // nobody is a computer in the hot seat
+    [InlineData(GameMode.Hotseat, "camp_01", null, "reference")]
+    [InlineData(GameMode.PVEArena, "", typeof(IdlePlayerAI), "map")]
+    [InlineData(GameMode.Campaign, "", typeof(IdlePlayerAI), "map")]
+    [InlineData(GameMode.Campaign, "camp_01", typeof(DumbPlayerAI), "map")]
+    [InlineData(GameMode.PVEArena, "camp_01", typeof(DumbPlayerAI), "reference")]
+    public void A_computer_slot_gets_its_player_and_army_by_mode_and_mission(GameMode mode, string mission, Type? ai, string army)
     {
         using var f = BattleFixture.Start(Field, new BattleSetup
         {
@@ -43,7 +43,7 @@ public class BattleSetupTests
     [Fact]
     public void A_campaign_map_without_a_computer_army_logs_and_the_battle_goes_on()
     {
-        using var f = BattleFixture.Start(Field, new BattleSetup { Mode = StateGame.GameMode.Campaign, MissionName = "camp_01", Army1 = null });
+        using var f = BattleFixture.Start(Field, new BattleSetup { Mode = GameMode.Campaign, MissionName = "camp_01", Army1 = null });
         Assert.Empty(f.P2.unitsToDeploy);
         Assert.Contains(f.Host.Logs.Entries, e => e.Message.StartsWith("AI player have no units to deploy.", StringComparison.Ordinal));
     }

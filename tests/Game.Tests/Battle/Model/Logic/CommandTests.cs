@@ -7,6 +7,7 @@ using Game.Battle.Model.Actions;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
+using Game.Battle.Presentation.Views;
 using Game.Core;
 using Game.Core.Units;
 using Game.Tests.Fixtures;

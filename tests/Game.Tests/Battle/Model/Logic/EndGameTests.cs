@@ -18,7 +18,7 @@ public class EndGameTests
 {
     private static readonly string[] Field = [".d1 .d1 .d1 . .d2 .d2", ".d1 .d1 .d1 . .d2 .d2"];
 
-    private static BattleFixture Battle(StateGame.GameMode mode = StateGame.GameMode.Hotseat, string mission = "", params MissionObjectiveType[] objectives) =>
+    private static BattleFixture Battle(GameMode mode = GameMode.Hotseat, string mission = "", params MissionObjectiveType[] objectives) =>
         BattleFixture.Start(Field, new BattleSetup
         {
             Mode = mode,
@@ -34,7 +34,7 @@ public class EndGameTests
     [Fact]
     public void Three_tanks_two_deployed_one_lost_leaves_two_in_the_profile()
     {
-        using var f = Battle(StateGame.GameMode.PVEArena);
+        using var f = Battle(GameMode.PVEArena);
         var first = f.Deploy("tank", 0, 0, 0);
         f.Deploy("tank", 1, 0, 0);
         f.Deploy("hero", 2, 0, 0);
@@ -55,7 +55,7 @@ public class EndGameTests
     [Fact]
     public void A_kind_deployed_in_full_and_lost_in_full_ends_at_0_and_hacked_units_count_for_their_first_owner()
     {
-        using var f = Battle(StateGame.GameMode.PVEArena);
+        using var f = Battle(GameMode.PVEArena);
         var scout = f.Deploy("scout", 0, 0, 0);
         var taken = f.Deploy("tank", 1, 0, 0);
         var enemy = f.Deploy("tank", 4, 0, 1);
@@ -75,7 +75,7 @@ public class EndGameTests
     [Fact]
     public void A_game_that_ends_inside_a_kill_writes_back_only_the_living_also_those_killed_later_in_the_same_blast()
     {
-        using var f = Battle(StateGame.GameMode.PVEArena);
+        using var f = Battle(GameMode.PVEArena);
         var first = f.Deploy("tank", 0, 0, 0);
         var second = f.Deploy("tank", 1, 0, 0);
         f.Deploy("tank", 2, 0, 0);
@@ -91,10 +91,10 @@ public class EndGameTests
     }
 
     [Theory]
-    [InlineData(StateGame.GameMode.PVPArena, "")]
-    [InlineData(StateGame.GameMode.Hotseat, "")]
-    [InlineData(StateGame.GameMode.Campaign, BattlePlayer.FirstMissionName)]
-    public void The_first_mission_the_hot_seat_and_the_player_versus_player_arena_write_nothing_back(StateGame.GameMode mode, string mission)
+    [InlineData(GameMode.PVPArena, "")]
+    [InlineData(GameMode.Hotseat, "")]
+    [InlineData(GameMode.Campaign, BattlePlayer.FirstMissionName)]
+    public void The_first_mission_the_hot_seat_and_the_player_versus_player_arena_write_nothing_back(GameMode mode, string mission)
     {
         using var f = Battle(mode, mission);
         var before = Profile.current!.playerUnits.array.Select(s => (s.configName, s.count)).ToList();

@@ -143,7 +143,7 @@ public class TurnTests
     [Fact]
     public void An_idle_computer_ends_each_of_its_turns_after_the_turn_has_begun()
     {
-        using var f = BattleFixture.Start(Field, new BattleSetup { Mode = StateGame.GameMode.PVEArena, Army1 = null }).Begin();
+        using var f = BattleFixture.Start(Field, new BattleSetup { Mode = GameMode.PVEArena, Army1 = null }).Begin();
         Assert.IsType<IdlePlayerAI>(f.P2.ai);
         f.EndTurn();
         f.Settle();

@@ -153,8 +153,8 @@ public class MapDataTests
         using var host = new GameTestHost();
         var own = new MapLogicData();
         var missionRules = new MapLogicData();
-        Game.Campaign.CompaingManager.curMission = Engine.Assets.DataAsset.CreateInstance<MissionData>("mission");
-        Game.Campaign.CompaingManager.curMission.mapData = missionRules;
+        Game.Campaign.Director.CompaingManager.curMission = Engine.Assets.DataAsset.CreateInstance<MissionData>("mission");
+        Game.Campaign.Director.CompaingManager.curMission.mapData = missionRules;
         var map = NewMap(1, 1, [], own);
         Assert.Same(missionRules, map.logicData);
     }

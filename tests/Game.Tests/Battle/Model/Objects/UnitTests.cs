@@ -9,6 +9,7 @@ using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
+using Game.Battle.Presentation.Views;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Huds;
 using Game.Core;
@@ -204,8 +205,9 @@ public class UnitTests
     {
         using var f = Fixture();
         var unit = f.Spawn("tank", 0, 0, 0);
-        unit.view!.actionBulletSfx = Templates.Load(BattleTemplates.Bullet);
-        unit.view.actionBulletSfx!.GetComponent<Game.Battle.Presentation.Views.Bullet>()!.speed = 0.1f; // every flight outlasts the chain
+        var view = unit.view!;
+        view.actionBulletSfx = Templates.Load(BattleTemplates.Bullet);
+        view.actionBulletSfx!.GetComponent<Game.Battle.Presentation.Views.Bullet>()!.speed = 0.1f; // every flight outlasts the chain
         var delivered = new List<float>();
         var hexes = new List<HexLogic> { f.Cell(1, 0), f.Cell(2, 0), f.Cell(3, 0) };
 
@@ -270,11 +272,12 @@ public class UnitTests
         Assert.Same(unit.Transform, f.Gui.guiCamera!.followed);
 
         f.Host.StepSeconds(20);
-        Assert.True(unit.view!.idlePlays > 0);
+        var view = unit.view!;
+        Assert.True(view.idlePlays > 0);
         unit.state = Unit.State.NonIdle;
-        var plays = unit.view.idlePlays;
+        var plays = view.idlePlays;
         f.Host.StepSeconds(40);
-        Assert.Equal(plays, unit.view.idlePlays);
+        Assert.Equal(plays, view.idlePlays);
     }
 
     private sealed class OffMapNode(Point axial) : IPathFindable

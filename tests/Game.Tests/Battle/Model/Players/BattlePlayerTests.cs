@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Game.Battle.Ai;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Units;
 using Game.Tests.Fixtures;

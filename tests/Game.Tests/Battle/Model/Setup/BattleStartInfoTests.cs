@@ -6,6 +6,7 @@ using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Tactics;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core;
 using Game.Core.Configs;

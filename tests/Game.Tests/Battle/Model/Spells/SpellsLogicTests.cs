@@ -120,7 +120,8 @@ public class SpellsLogicTests
         logic.setSpells(true, 2, [-1, -1]);
 
         panel.UpdateGUI(logic);
-        Assert.Equal(("2", false, "idle"), (panel.guiSlots[0].cdLabel, panel.guiSlots[0].buttonInteractable, panel.guiSlots[0].lastTrigger));
+        var first = (SpellSlotGui)panel.guiSlots[0];
+        Assert.Equal(("2", false, "idle"), (first.cdLabel, first.buttonInteractable, first.lastTrigger));
 
         panel.activeSlots(true);
         Assert.All(panel.guiSlots, g => Assert.False(g.buttonInteractable || g.toggleInteractable));

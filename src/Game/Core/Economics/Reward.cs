@@ -1,9 +1,8 @@
-using Game.App;
 using Game.Core.Configs;
 using Game.Core.Economics;
 using Game.Core.Modules;
 using Game.Core.Units;
-namespace Game.Campaign;
+namespace Game.Core.Economics;
 
 /// <summary>
 /// A reward bundle: credits, resources, blueprints, units and modules. Rewards held by data assets are
@@ -38,7 +37,7 @@ public class Reward
     public Reward ApplyDifficultyModificators()
     {
         var target = guardConst();
-        var d = Global.currentDifficultyParams;
+        var d = Economy.currentDifficultyParams;
         target.money.soft = Economy.ApplyFactor(target.money.soft, d.rewardCreditsModificator, 0, int.MaxValue);
         target.resources.metal = Economy.ApplyFactor(target.resources.metal, d.rewardMetalModificator, 0, int.MaxValue);
         target.resources.nanobots = Economy.ApplyFactor(target.resources.nanobots, d.rewardUraniumModificator, 0, int.MaxValue);
@@ -86,7 +85,7 @@ public class Reward
                 continue;
             }
             var copy = m.Clone();
-            Global.instance?.InitModuleState(copy, this);
+            GameHub.current?.InitModuleState(copy, this);
             result.Add(copy);
         }
         modules = result.ToArray();
@@ -111,7 +110,7 @@ public class Reward
             return;
         }
         var copy = u.Clone();
-        Global.instance?.InitUnitState(copy, this);
+        GameHub.current?.InitUnitState(copy, this);
         units = [.. units ?? [], copy];
     }
 

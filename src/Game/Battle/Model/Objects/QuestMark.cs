@@ -1,5 +1,5 @@
 using Game.Battle.Model.Hex;
-namespace Game.Battle.Flow;
+namespace Game.Battle.Model.Objects;
 
 /// <summary>A marker that mission triggers put over a battle cell.</summary>
 public class QuestMark : Component

@@ -12,7 +12,7 @@ namespace Game.Battle.Flow.Hud.Views;
 /// chooses the action; a drag from the button chooses it and carries on as a drag on the map, so dropping on a hex uses
 /// it there. Both run whether or not the action is ready: the battle state decides what a use on a hex does.
 /// </summary>
-public class RadialActionButton : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class RadialActionIcon : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public static readonly Color SelectedActionColor = new(1f, 0.85f, 0.2f, 1f);
     public const float TintTime = 0.25f;
@@ -30,13 +30,13 @@ public class RadialActionButton : Component, IPointerClickHandler, IBeginDragHan
 
     public bool tinted { get; private set; }
 
-    public static RadialActionButton Build(SceneObject ring, int index, Vector2 position, float size, Action<UnitAction>? onActionDown)
+    public static RadialActionIcon Build(SceneObject ring, int index, Vector2 position, float size, Action<UnitAction>? onActionDown)
     {
         var back = HudWidgets.Panel(ring, "Action" + index, new Vector2(0.5f, 0.5f), position, new Vector2(size, size), Color.White);
         back.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         back.rectTransform.anchoredPosition = position;
         back.sprite = Engine.Assets.AssetStore.LoadSprite(HudWidgets.IconFolder + "ring_button");
-        var b = back.SceneObject.AddComponent<RadialActionButton>();
+        var b = back.SceneObject.AddComponent<RadialActionIcon>();
         b.onActionDown = onActionDown;
         b.button = back.SceneObject.AddComponent<Button>();
         b.button.targetGraphic = back;

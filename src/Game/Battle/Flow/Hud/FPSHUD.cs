@@ -4,7 +4,7 @@ using Game.App;
 namespace Game.Battle.Flow.Hud;
 
 /// <summary>The frames-per-second label: every interval the whole number of frames over time, white from 30, red below 10, yellow between.</summary>
-public sealed class FpsCounter(float updateInterval = 0.5f)
+public sealed class FPSHUD(float updateInterval = 0.5f)
 {
     private readonly float _interval = updateInterval;
     private float _accum;

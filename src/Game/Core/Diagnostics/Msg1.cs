@@ -1,4 +1,4 @@
-namespace Game.Battle.Flow;
+namespace Game.Core.Diagnostics;
 
 [Serializable]
 public class Msg1 : IM

@@ -1,4 +1,6 @@
-namespace Game.Base.Model;
+using Game.Persistence;
+
+namespace Game.Core;
 
 /// <summary>
 /// A span of game time in days, hours, minutes and seconds, as assets state durations. It is not
@@ -50,12 +52,15 @@ public struct TimePeriod
         }
     }
 
+    /// <summary>Now on the game clock: the current profile's time; the earliest date without a profile.</summary>
+    public static DateTime gameNow => Profile.current?.currentTime ?? DateTime.MinValue;
+
     /// <summary>The deadline of something that starts now on the game clock.</summary>
-    public readonly DateTime finishTimeFromNow => AddClamped(TimeManager.Now, timeSpan);
+    public readonly DateTime finishTimeFromNow => AddClamped(gameNow, timeSpan);
 
-    public static bool IsTimeOver(DateTime dateTime) => TimeManager.Now >= dateTime;
+    public static bool IsTimeOver(DateTime dateTime) => gameNow >= dateTime;
 
-    public static TimeSpan GetLefTime(DateTime dateTime) => dateTime - TimeManager.Now;
+    public static TimeSpan GetLefTime(DateTime dateTime) => dateTime - gameNow;
 
     internal static DateTime AddClamped(DateTime date, TimeSpan span)
     {

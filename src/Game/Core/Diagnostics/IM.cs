@@ -1,4 +1,4 @@
-namespace Game.Battle.Flow;
+namespace Game.Core.Diagnostics;
 
 /// <summary>The smallest record of the relay's message set.</summary>
 [Serializable]

@@ -7,22 +7,22 @@ using Game.Core.Localization;
 namespace Game.Battle.Flow.Hud.Views;
 
 /// <summary>The banner announcing a turn across the top of the screen: whose turn and its number, while either banner is up.</summary>
-public class TurnBannerView : Component
+public class PlayerTurnPanelView : Component
 {
-    public TurnBanner? playerBanner;
-    public TurnBanner? enemyBanner;
+    public PlayerTurnPanel? playerBanner;
+    public PlayerTurnPanel? enemyBanner;
     public Text? label;
     public Image? back;
     /// <summary>The arena's turn countdown at the top of the screen, under whose turn it is.</summary>
     public Text? countdown;
     public Func<Gui.CountdownTimer?> timer = () => null;
 
-    public static TurnBannerView Build(SceneObject canvas, TurnBanner playerBanner, TurnBanner enemyBanner)
+    public static PlayerTurnPanelView Build(SceneObject canvas, PlayerTurnPanel playerBanner, PlayerTurnPanel enemyBanner)
     {
         var root = HudWidgets.Rect(canvas, "TurnBannerHolder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 96f));
         root.pivot = new Vector2(0.5f, 0.5f);
         root.anchoredPosition = new Vector2(0f, 140f);
-        var view = root.SceneObject.AddComponent<TurnBannerView>();
+        var view = root.SceneObject.AddComponent<PlayerTurnPanelView>();
         view.playerBanner = playerBanner;
         view.enemyBanner = enemyBanner;
         view.back = HudWidgets.Panel(root.SceneObject, "Banner", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.08f, 0.14f, 0.22f, 0.92f));

@@ -1,4 +1,4 @@
-namespace Game.Battle.Flow;
+namespace Game.Battle.Model.Setup;
 
 /// <summary>
 /// The multiplayer configuration. The battle takes its action-point settings from here where a map gives 0.

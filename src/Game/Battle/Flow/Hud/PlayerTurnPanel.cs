@@ -7,7 +7,7 @@ namespace Game.Battle.Flow.Hud;
 /// of the hide finishes the queue step. A banner shown again while still up finishes the earlier callbacks first, so the
 /// queue step that waits on them is never left waiting for ever.
 /// </summary>
-public sealed class TurnBanner
+public sealed class PlayerTurnPanel
 {
     public const string AlreadyActiveLine = "Window Already active - bad bad bad!";
 

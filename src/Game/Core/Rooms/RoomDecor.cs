@@ -1,4 +1,4 @@
-namespace Game.Base.Model;
+namespace Game.Core.Rooms;
 
 /// <summary>The look of a room kind: its visible rectangle, size class and background tiles.</summary>
 public class RoomDecor : DataAsset

@@ -1,5 +1,5 @@
 using Game.Core.Rooms;
-namespace Game.Base.Model;
+namespace Game.Core.Rooms;
 
 /// <summary>One way to upgrade a room: the configuration it becomes and the three conditions of the step.</summary>
 [Serializable]

@@ -3,7 +3,7 @@ using Game.App;
 namespace Game.Battle.Flow.Hud;
 
 /// <summary>The one-line hint panel: a hint in the yellow style colour, a warning in the bad colour.</summary>
-public sealed class InfoLine
+public sealed class PanelTextInfo
 {
     public string text { get; private set; } = string.Empty;
 

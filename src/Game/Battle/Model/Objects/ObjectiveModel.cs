@@ -3,7 +3,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
 using Game.Core;
 using Game.Core.Units;
-namespace Game.Battle.Flow;
+namespace Game.Battle.Model.Objects;
 
 /// <summary>
 /// The view of a base or a capture point standing on a battle cell. It follows its cell's holder and hides

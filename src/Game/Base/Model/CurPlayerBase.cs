@@ -1,12 +1,12 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Base.Model;
 using Game.Base.Ui;
 using Game.Core.Economics;
 using Game.Core.Modules;
 using Game.Core.Rooms;
+using Game.Core;
 
-namespace Game.Core.Player;
+namespace Game.Base.Model;
 
 /// <summary>
 /// The player's underground base: size, seed, start storage, every room cell, the module stock and the
@@ -93,7 +93,7 @@ public class CurPlayerBase
     {
         if (states is null) return;
         var list = states.Where(s => s is not null).ToList();
-        Global.instance?.InitModulesStates(list, this);
+        GameHub.current?.InitModulesStates(list, this);
         foreach (var s in list)
         {
             if (s.config is null)

@@ -1,4 +1,4 @@
-namespace Game.App;
+namespace Game.Core;
 
 /// <summary>
 /// Base of components that adjust the components of type T in their own hierarchy, once, when created.

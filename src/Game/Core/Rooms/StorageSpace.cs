@@ -1,6 +1,6 @@
 using Game.Core;
 using Game.Core.Economics;
-namespace Game.Base.Model;
+namespace Game.Core.Rooms;
 
 /// <summary>
 /// Hangar space (in unit weight), metal, nanobots and modules: a capacity or a content. Credits have no
