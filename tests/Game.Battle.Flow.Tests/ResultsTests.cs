@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Objects;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
@@ -85,7 +86,7 @@ public class ResultsTests : IDisposable
         var drawn = window.SceneObject.GetComponent<DrawnWindow>()!;
         drawn.refresh();
         Assert.True(drawn.isDrawn);
-        using (var shot = FlowPixels.Render("results-" + mode + (win ? "-win" : "-loss")))
+        using (var shot = UiPixels.RenderScreen("results-" + mode + (win ? "-win" : "-loss")))
             Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 250, 360 - 130));
         // A won mission shows its reward cards in the message's place; the arena has no reward, so its message shows.
         Assert.Equal(mode == "campaign", window.rewardHeadingShown);
@@ -109,7 +110,7 @@ public class ResultsTests : IDisposable
         Assert.True(window.isShown);
         var drawn = window.SceneObject.GetComponent<DrawnWindow>()!;
         drawn.refresh();
-        FlowPixels.Render("results-mission-lost").Dispose();
+        UiPixels.RenderScreen("results-mission-lost").Dispose();
         Assert.Equal(global::Game.Core.Localization.LocDB.Get("#lose_common_mission"), drawn.text("message")!.text);
         Assert.Equal(global::Game.Core.Localization.LocDB.Get("#to_base"), drawn.text("toBase")!.text);
         Assert.Equal(StateResults.IsCanRestartCompaingMission(), drawn.button("restart")!.SceneObject.ActiveSelf);

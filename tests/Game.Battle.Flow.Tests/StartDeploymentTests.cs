@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
@@ -181,7 +182,7 @@ public class StartDeploymentTests : IDisposable
         Assert.True(deploy.onDeployUnitClick(deploy.currentUnitToDeploy, FreeHex(deploy, deploy.currentUnitToDeploy).axialHex, 0, false));
         _host.Step();
         Assert.True(window.button("ready")!.SceneObject.ActiveSelf);
-        using var shot = FlowPixels.Render("deploy-panel");
+        using var shot = UiPixels.RenderScreen("deploy-panel");
         Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 375, 720 - 75 - 25));
     }
     [Theory]

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Testing;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Results;
@@ -62,7 +63,7 @@ public class DrawnWindowTests
         var drawnPanel = panel.SceneObject.GetComponent<DrawnWindow>()!;
         over.refresh();
         drawnPanel.refresh();
-        FlowPixels.Render("game-over-and-in-turn-panel").Dispose();
+        UiPixels.RenderScreen("game-over-and-in-turn-panel").Dispose();
 
         Assert.True(over.isDrawn && drawnPanel.isDrawn);
         Assert.NotNull(over.button("toMenu"));

@@ -1,8 +1,8 @@
 using System.Text;
 
-namespace Game.Battle.Flow.Headless;
+namespace Game.Core.Scripts;
 
-/// <summary>Writes everything to two writers: the runner's output and the copy its expectations are checked on.</summary>
+/// <summary>Writes everything to two writers: a runner's output and the copy its expectations are checked on.</summary>
 internal sealed class TeeWriter(TextWriter first, TextWriter second) : TextWriter
 {
     public override Encoding Encoding => first.Encoding;

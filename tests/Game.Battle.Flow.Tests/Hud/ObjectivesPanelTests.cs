@@ -1,12 +1,18 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Objectives;
 using Game.Battle.Flow.Hud;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Battle.Flow.Hud;
 
 /// <summary>The objectives list's announcements, updates, opening and removal.</summary>
-public class ObjectivesPanelTests
+public sealed class ObjectivesPanelTests : IDisposable
 {
+    // The objectives read their texts from the shipped localisation table, which a fresh engine loads.
+    private readonly GameTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private static SimpleObjective Obj(int id, EObjectiveType type, string text = "t") => new(id, type, text, "h", -999);
 
     [Fact]

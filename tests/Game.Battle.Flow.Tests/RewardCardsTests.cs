@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Testing;
 using Engine.UI;
 using Game.App.Cards;
 using Game.Battle.Flow.Gui.Drawn;
@@ -67,7 +68,7 @@ public class RewardCardsTests : IDisposable
         Assert.Equal(string.Empty, Drawn.text("message")!.text);
 
         // Seven cards take two rows; none leaves the window, none overlaps another or the Continue button.
-        FlowPixels.Render("results-reward-cards").Dispose();
+        UiPixels.RenderScreen("results-reward-cards").Dispose();
         var frame = ScreenRect(Drawn.button("continue")!.rectTransform.parentRect!);
         var buttonTop = ScreenRect(Drawn.button("continue")!.rectTransform).yMax;
         var rects = Enumerable.Range(0, _window.cardContaner.Count).Select(i => ScreenRect(_window.cardContaner[i].GetComponent<RectTransform>()!)).ToList();

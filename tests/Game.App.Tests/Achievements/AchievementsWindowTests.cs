@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Engine.Platform.Services;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.App;
 using Game.App.Achievements;
 using Game.App.Menu;
@@ -12,7 +13,6 @@ using Game.Persistence;
 using Game.Persistence.Achievements;
 using Game.Scenes;
 using Game.Tests.App.Windows;
-using Game.Tests.Battle.Flow;
 
 namespace Game.Tests.App.Achievements;
 
@@ -43,7 +43,7 @@ public class AchievementsWindowTests : IDisposable
         Assert.Equal([EAchievementId.kill_drones], unlocked);
         Assert.Equal("1 / 30", Window.countLabel!.text);
         Assert.All(Enumerable.Range(0, all), i => Assert.NotNull(Window.cards[i].icon!.sprite));
-        using (FlowPixels.Render("achievements-window")) { }
+        using (UiPixels.RenderScreen("achievements-window")) { }
 
         _host.KeyPress(KeyCode.Escape);
         Assert.Null(SimpleWindow.current);
