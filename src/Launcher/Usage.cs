@@ -54,6 +54,6 @@ public static class Usage
           --help              show this text
 
         Exit codes: 0 done, 1 problems found or battle undecided, 2 bad command line or script,
-        3 a script's battle did not end as its "# expect:" lines say, 4 damaged data.
+        3 a script's run did not print what its "# expect:" lines say, 4 damaged data.
         """;
 }

@@ -44,6 +44,19 @@ public class ExitCodeTests : IDisposable
         Assert.True(run.Out.Length < 400, run.Out); // the echoed line is cut short
     }
 
+    [Theory]
+    [InlineData("base", "show\n\njump 1,1\n# expect: credits 0", "Bad script: FILE, line 3: unknown command 'jump'", 2)]
+    [InlineData("campaign", "chest\n\njump 1\n", "Bad script: FILE, line 3: unknown command 'jump'", 2)]
+    [InlineData("base", "show\n# expect: credits 1", "Expected but not printed: credits 1", 3)]
+    [InlineData("campaign", "wait 6h\n# expect: campaign complete", "Expected but not printed: campaign complete", 3)]
+    public void The_base_and_campaign_runners_name_a_bad_script_line_and_exit_3_when_a_run_prints_otherwise(string runner, string text, string message, int code)
+    {
+        var file = Script(text);
+        var run = ProgramRun.Of(runner, "--script", file, "--data-dir", Path.Combine(_dir, "player"));
+        Assert.True(run.Code == code, run.Out + run.Error);
+        Assert.Contains(message.Replace("FILE", file, StringComparison.Ordinal), run.Out);
+    }
+
     [Fact]
     public void A_battle_that_ends_otherwise_than_its_script_expects_exits_3()
     {

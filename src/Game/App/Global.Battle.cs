@@ -1,6 +1,5 @@
 using Game.Battle.Flow.Relay;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation.Views;
 
 namespace Game.App;
 
@@ -9,6 +8,8 @@ public partial class Global
 {
     /// <summary>Who plays the coming battle; made when the lobby is entered, dropped at the next matchmaking.</summary>
     public BattleStartInfo? battleStartInfo;
+
+    BattleStartInfo? IBattleHub.battleStartInfo => battleStartInfo;
 
     /// <summary>The per-battle parameters made together with <see cref="battleStartInfo"/>.</summary>
     public BattleParams? battleParams;
@@ -40,7 +41,7 @@ public partial class Global
     {
         battleStartInfo?.Deinit();
         battleStartInfo = null;
-        if (Game.Battle.Flow.MultiplayerConfig.Instance is { } mp) mp.networkLevelPrefix = 0;
+        if (MultiplayerConfig.Instance is { } mp) mp.networkLevelPrefix = 0;
         battleParams?.Release();
         battleParams = null;
     }
@@ -50,21 +51,5 @@ public partial class Global
         saveProfileRequests++;
         profileManager?.SaveProfile();
         onSaveProfileRequested?.Invoke();
-    }
-
-    /// <summary>
-    /// A floating number from a template at a world position; the largest integer hides the number.
-    /// Without a template nothing is shown.
-    /// </summary>
-    public static void createPopup(SceneObject? template, System.Numerics.Vector3 position, bool isGUI, int value)
-    {
-        if (template is null) return;
-        var copy = EngineObject.Instantiate(template, position, System.Numerics.Quaternion.Identity);
-        copy.Transform.LocalScale = System.Numerics.Vector3.One;
-        var popup = copy.GetComponent<UnitDamage>();
-        if (popup is null) return;
-        popup.place(position, isGUI);
-        if (value == int.MaxValue) popup.hideValue();
-        else popup.setValue(value);
     }
 }

@@ -1,4 +1,5 @@
 using Game.Battle.Model.Setup;
+using Game.Core;
 using Game.Core.Configs;
 using Game.Core.Economics;
 using Game.Core.Localization;
@@ -23,24 +24,18 @@ public partial class Global
     public GUIResources? guiResources;
     public ArmyConfig? defaultEnemyArmy;
 
-    public static ArmyID playerArmyID => instance?.playerArmy?.id ?? ArmyID.NONE;
+    UnitConfigsDB? IGameHub.playerBaseUnitsDB => playerBaseUnitsDB;
 
-    /// <summary>
-    /// The difficulty record of the current profile's campaign difficulty, the index held within the table.
-    /// Without a table (or a hub) the neutral record of factor 1 comes back; without a profile, NORMAL's.
-    /// </summary>
-    public static Economy.DifficultyParams currentDifficultyParams
-    {
-        get
-        {
-            var table = (instance?.economy ?? Economy.instance)?.difficultyParams;
-            if (table is null || table.Length == 0) return new Economy.DifficultyParams();
-            var difficulty = (int)(Profile.current?.compaingDifficulty ?? Profile.CampaignDifficulty.NORMAL);
-            return table[Math.Clamp(difficulty, 0, table.Length - 1)];
-        }
-    }
+    Economy? IGameHub.economy => economy;
 
-    public static string getComputerPlayerName(int id) => LocDB.Get(LocKeys.NameEnemy);
+    ArmyConfig? IGameHub.playerArmy => playerArmy;
+
+    public static ArmyID playerArmyID => GameHub.playerArmyID;
+
+    /// <summary>The difficulty record of the current profile's campaign difficulty (see <see cref="Economy.currentDifficultyParams"/>).</summary>
+    public static Economy.DifficultyParams currentDifficultyParams => Economy.currentDifficultyParams;
+
+    public static string getComputerPlayerName(int id) => BattleStartInfo.getComputerPlayerName(id);
 
     /// <summary>Fills every configuration reference that the scene left empty from its place in the data folder.</summary>
     public void LoadConfigurationAssets()
@@ -51,8 +46,8 @@ public partial class Global
         playerArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.PlayerArmy);
         defaultEnemyArmy ??= AssetStore.LoadRequired<ArmyConfig>(DataPaths.DefaultEnemyArmy);
         if (BattleConfig.Instance is null) AssetStore.LoadRequired<BattleConfig>(BattleConfig.ResourcePath).InitInsance();
-        if (Game.Battle.Flow.MultiplayerConfig.Instance is null)
-            AssetStore.LoadRequired<Game.Battle.Flow.MultiplayerConfig>(Game.Battle.Flow.MultiplayerConfig.ResourcePath).InitInsance();
+        if (MultiplayerConfig.Instance is null)
+            AssetStore.LoadRequired<MultiplayerConfig>(MultiplayerConfig.ResourcePath).InitInsance();
         LoadSoundAssets();
     }
 

@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Scenes;
+using Game.Battle.Model.Setup;
+using Game.Core;
 
 namespace Game.App;
 
@@ -9,7 +11,7 @@ namespace Game.App;
 /// The hub that the main scene builds runs the start-up when it is created; a hub made bare (by a tool
 /// or a test, with <see cref="runStartUp"/> off) only holds what is given to it.
 /// </summary>
-public partial class Global : Component
+public partial class Global : Component, IBattleHub
 {
     public const string PlayWhenInactiveKey = "playWhenInactive";
 
@@ -39,7 +41,14 @@ public partial class Global : Component
             }
             return _instance;
         }
-        set => _instance = value;
+        set => setInstance(value);
+    }
+
+    // The rules below the application reach the hub through the same reference.
+    private static void setInstance(Global? hub)
+    {
+        _instance = hub;
+        GameHub.current = hub;
     }
 
     public static bool HasInstance => _instance is not null;
@@ -59,15 +68,9 @@ public partial class Global : Component
 
     public static event Action? OnAppResume;
 
-    /// <summary>
-    /// The game's informational trace. It writes nothing: the lines passed here are for reading the code,
-    /// and warnings and errors go to the engine log instead. The calls are compiled out, so the texts are not
-    /// even made: some are passed many times in every turn.
-    /// </summary>
+    /// <summary>The game's informational trace, compiled out (see <see cref="GameTrace"/>).</summary>
     [System.Diagnostics.Conditional("GAME_TRACE")]
-    public static void Log(string message, object? context = null)
-    {
-    }
+    public static void Log(string message, object? context = null) => GameTrace.Log(message, context);
 
     protected override void OnCreate()
     {
@@ -77,7 +80,7 @@ public partial class Global : Component
             Engine.Diagnostics.Log.Error("Multiply " + Name + "`s in scene!", this);
             return;
         }
-        _instance = this;
+        setInstance(this);
         isInitialized = true;
         Init();
     }
@@ -115,7 +118,7 @@ public partial class Global : Component
             applicationIsQuitting = true;
             _logHook?.Dispose();
             _logHook = null;
-            _instance = null;
+            setInstance(null);
         }
         else if (runStartUp && !isInitialized && _instance is not null)
         {
@@ -127,7 +130,7 @@ public partial class Global : Component
     public static void ResetStatics()
     {
         _instance?._logHook?.Dispose();
-        _instance = null;
+        setInstance(null);
         applicationIsQuitting = false;
         OnAppPaused = null;
         OnAppResume = null;

@@ -1,3 +1,4 @@
+using Game.Campaign.Director;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;
 

@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Game.Campaign.Generator;
 
 namespace Game.Campaign;
 

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Game.App;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Multiplayer;
 

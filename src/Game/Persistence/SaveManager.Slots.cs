@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Game.Campaign.Director;
 using Game.Campaign;
 
 namespace Game.Persistence;

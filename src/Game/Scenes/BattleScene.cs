@@ -1,11 +1,12 @@
 using Engine.Scenes;
-using Game.App.StateMachine;
-using Game.Battle.Flow;
+using Game.App.Loading;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Loading;
 using Game.Battle.Flow.Results;
 using Game.Battle.Model;
+using Game.Battle.Model.Setup;
+using Game.Battle.Presentation;
 
 namespace Game.Scenes;
 
@@ -25,9 +26,21 @@ public static class BattleScene
         if (!SceneManager.IsRegistered(LoadingName)) SceneManager.Register(LoadingName, _ => new SceneObject("BattleLoadingGUI").AddComponent<BattleLoadingGUI>());
     }
 
+    /// <summary>
+    /// A battle on an object of its own, set up with the game's hub, whose rules show what they do through the
+    /// animation queue.
+    /// </summary>
+    public static BattleLogic NewBattle(IBattleHub? hub)
+    {
+        var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        battle.hub = hub;
+        battle.presentation = QueuedBattlePresentation.Shared;
+        return battle;
+    }
+
     public static void Build(Scene scene)
     {
-        new SceneObject("Battle").AddComponent<BattleLogic>();
+        NewBattle(IBattleHub.current);
         var gui = GUIGame.CreateHeadless();
         var deployObject = gui.SceneObject.CreateChild("DeployGUI");
         var deploy = deployObject.AddComponent<DeployGUI>();
@@ -40,8 +53,6 @@ public static class BattleScene
         if (gui.unitInfo is { } unitInfo) unitInfo.unitAboutWindow = Base.UnitAboutLayout.Build(gui.SceneObject, null, UnitAboutSortingOrder);
         var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
         firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
-        var level = States.TryState<StateGame>()?.levelToLoad;
-        // The map is one of the registered map scenes, never a name taken as a path.
-        if (!string.IsNullOrEmpty(level) && SceneManager.IsRegistered(level)) SceneManager.LoadScene(level, LoadMode.Additive);
+        new SceneObject("LevelLoader").AddComponent<LevelLoader>();
     }
 }

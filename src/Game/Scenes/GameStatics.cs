@@ -55,10 +55,10 @@ public static class GameStatics
         BattleResources.Instance = null;
         BattleParams.ResetStatics();
         BattleLogic.instance = null;
-        Game.Battle.Flow.MultiplayerConfig.ResetInstance();
-        Game.Campaign.CompaingManager.curMission = null;
-        Game.Campaign.CompaingManager.curMissionName = string.Empty;
-        Game.Campaign.CompaingManager.curMissionResult = null;
+        MultiplayerConfig.ResetInstance();
+        Game.Campaign.Director.CompaingManager.curMission = null;
+        Game.Campaign.Director.CompaingManager.curMissionName = string.Empty;
+        Game.Campaign.Director.CompaingManager.curMissionResult = null;
         Game.Campaign.CampaignStatics.Reset();
         BattleLogic.aiPlayer = null;
         Game.Battle.Flow.Relay.LocalBattleClient.instance = null;

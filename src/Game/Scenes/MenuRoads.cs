@@ -3,6 +3,7 @@ using Game.App.Menu;
 using Game.App.Settings;
 using Game.Base.Model;
 using Game.Battle.Flow;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Persistence.SaveDialog;
 

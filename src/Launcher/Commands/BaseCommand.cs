@@ -22,6 +22,6 @@ public static class BaseCommand
         var script = File.ReadAllText(scriptPath);
         // Saves named in a script go to the player's data folder (--data-dir moves it), never into the repository.
         var folder = Path.Combine(AppInfo.DataFolder, "base-runner");
-        return BaseScriptRunner.Run(script, profile is null ? null : Path.GetFullPath(profile), Console.Out, folder);
+        return BaseScriptRunner.Run(script, profile is null ? null : Path.GetFullPath(profile), Console.Out, folder, scriptPath);
     }
 }

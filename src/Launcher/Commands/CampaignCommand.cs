@@ -21,6 +21,6 @@ public static class CampaignCommand
         var script = File.ReadAllText(scriptPath);
         // Battle scripts are named relative to the campaign script; saves go to the player's data folder, never into the repository.
         var folder = Path.Combine(AppInfo.DataFolder, "campaign-runner");
-        return CampaignScriptRunner.Run(script, Path.GetDirectoryName(Path.GetFullPath(scriptPath))!, Console.Out, folder);
+        return CampaignScriptRunner.Run(script, Path.GetDirectoryName(Path.GetFullPath(scriptPath))!, Console.Out, folder, scriptPath);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Game.Base.Model.Headless;
+using Game.Core.Scripts;
 using Game.Core.Serialization;
 using Game.Persistence;
 using Game.Tests.Fixtures;
@@ -50,7 +51,8 @@ public sealed class BaseScriptRunnerTests : IDisposable
     public void The_saved_file_round_trips_byte_for_byte()
     {
         var week = Examples.Read("base", "week.txt");
-        var prefix = week[..week.IndexOf("save week.sav", StringComparison.Ordinal)];
+        // The week's first half, without what the whole week expects.
+        var prefix = string.Join('\n', week[..week.IndexOf("save week.sav", StringComparison.Ordinal)].Split('\n').Where(l => !l.StartsWith(CommandScript.ExpectPrefix, StringComparison.Ordinal)));
         var (code, _) = Run(prefix + "save a.sav\nload a.sav\nsave b.sav\n");
         Assert.Equal(BaseScriptRunner.Done, code);
         var first = File.ReadAllBytes(Path.Combine(_folder, "a.sav"));
@@ -89,9 +91,22 @@ public sealed class BaseScriptRunnerTests : IDisposable
         Assert.Contains("refused: the profile file", output);
     }
 
+    [Fact]
+    public void A_base_that_does_not_print_what_its_script_expects_ends_as_unexpected_and_a_bad_line_names_the_file()
+    {
+        var (code, output) = Run("set credits 5\n# expect: credits 5, metal 0\n# expect: credits 6\n");
+        Assert.Equal(BaseScriptRunner.Unexpected, code);
+        Assert.Contains("Expected but not printed: credits 6", output);
+        Assert.DoesNotContain("Expected but not printed: credits 5", output);
+        using var host = new GameTestHost();
+        var named = new StringWriter();
+        Assert.Equal(BaseScriptRunner.BadInput, BaseScriptRunner.Run("show\nfly 1,2\n", null, named, _folder, "examples/base/x.txt"));
+        Assert.StartsWith("Bad script: examples/base/x.txt, line 2: unknown command 'fly'", named.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("fly 1,2", "unknown command 'fly'")]
-    [InlineData("dig 1;2", "'1;2' is not a cell")]
+    [InlineData("dig 1;2", "a cell is COLUMN,ROW, not '1;2'")]
     [InlineData("advance 3 days", "'advance' takes 1 arguments")]
     [InlineData("advance 9999999d", "more than ten years")]
     [InlineData("save ../outside.xml", "not a plain file name")]

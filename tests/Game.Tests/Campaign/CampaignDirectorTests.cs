@@ -1,8 +1,10 @@
 using Engine.Assets;
 using Engine.Objects;
 using Game.Base.Model;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core;
 using static Game.Tests.Campaign.CampaignWorld;
 
 namespace Game.Tests.Campaign;
@@ -139,9 +141,9 @@ public sealed class CampaignDirectorTests
         Assert.Equal([false, false], states.Select(s => s.isActive));
     }
 
-    public static Game.Campaign.MissionSpawner Spawner(string name)
+    public static Game.Campaign.Generator.MissionSpawner Spawner(string name)
     {
-        var s = DataAsset.CreateInstance<Game.Campaign.MissionSpawner>(name);
+        var s = DataAsset.CreateInstance<Game.Campaign.Generator.MissionSpawner>(name);
         s.generatePeriod = new TimePeriod(1);
         return s;
     }

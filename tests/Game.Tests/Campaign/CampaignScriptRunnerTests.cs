@@ -46,6 +46,27 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         Assert.DoesNotContain("refused", output);
     }
 
+    [Fact]
+    public void A_campaign_that_does_not_print_what_its_script_expects_ends_as_unexpected()
+    {
+        var (code, output) = Run("wait 6h\n# expect: clock 3000-01-01 06:00\n# expect: campaign complete\n");
+        Assert.Equal(CampaignScriptRunner.Unexpected, code);
+        Assert.Contains("Expected but not printed: campaign complete", output);
+        Assert.DoesNotContain("Expected but not printed: clock", output);
+    }
+
+    [Fact]
+    public void A_bad_battle_script_of_a_mission_is_named_with_its_file_and_line()
+    {
+        var battle = Path.Combine(_folder, "bad_battle.txt");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(battle, "idle\nfly 1,1\n");
+        var (code, output) = Run($"mission FirstMission script {battle}");
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.Contains($"Bad script: {battle}, line 2: unknown command 'fly'", output);
+        Assert.Contains("refused: the battle of 'FirstMission' was not decided", output);
+    }
+
     [Theory]
     [InlineData("jump 3", "Bad script: line 1: unknown command 'jump'")]
     [InlineData("wait 3x", "Bad script: line 1: '3x' is not a span")]

@@ -5,6 +5,7 @@ using Game.Base.Model;
 using Game.Base.Model.Headless;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model.Map;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;

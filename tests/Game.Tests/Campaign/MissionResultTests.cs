@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Objects;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
 using Game.Core.Economics;

@@ -1,3 +1,4 @@
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Persistence;
 using Game.App.StateMachine;

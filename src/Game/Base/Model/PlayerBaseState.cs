@@ -1,6 +1,7 @@
 using Engine.Runtime;
 using Game.Battle.Flow;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
 using Game.Persistence;
 
 namespace Game.Base.Model;
@@ -14,7 +15,7 @@ public class PlayerBaseState
     /// <summary>Whether the base view is the current application state.</summary>
     public bool isCurrent = true;
 
-    public StateGame.GameMode nextBattleMode;
+    public GameMode nextBattleMode;
 
     /// <summary>Changes to the state that starts a battle's set-up; the application frame sets it.</summary>
     public static Action? ChangeToMatchmaking;
@@ -28,7 +29,7 @@ public class PlayerBaseState
     public bool StartCompaingScene(string sceneName)
     {
         if (Profile.current is { } profile && string.IsNullOrWhiteSpace(profile.playerName)) profile.playerName = "Commander";
-        nextBattleMode = StateGame.GameMode.Campaign;
+        nextBattleMode = GameMode.Campaign;
         BattleParams.mapToTest = sceneName;
         ChangeToMatchmaking?.Invoke();
         return true;
@@ -44,7 +45,7 @@ public class PlayerBaseState
             BaseServices.TellPlayer("No arena map is available for a hot-seat battle.");
             return false;
         }
-        nextBattleMode = StateGame.GameMode.Hotseat;
+        nextBattleMode = GameMode.Hotseat;
         BattleParams.mapToTest = maps[RandomSource.Range(0, maps.Length)];
         ChangeToMatchmaking?.Invoke();
         return true;

@@ -4,6 +4,8 @@ using Game.App.StateMachine;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow.Matchmaking;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
+using Game.Campaign.Director;
 using Game.Campaign;
 
 namespace Game.Battle.Flow;
@@ -17,7 +19,7 @@ public static class BattleStarter
         var maps = BattleConfig.Settings.arenaMapsDB;
         var map = mapName ?? (maps.Length > 0 ? maps[RandomSource.Range(0, maps.Length)] : throw new InvalidOperationException("No arena map is configured"));
         CompaingManager.ClearMissionResult();
-        start(StateGame.GameMode.Hotseat, map);
+        start(GameMode.Hotseat, map);
     }
 
     /// <summary>The campaign's mission on its own map, against the computer.</summary>
@@ -26,18 +28,18 @@ public static class BattleStarter
         CompaingManager.curMission = mission;
         CompaingManager.curMissionName = mission.Name;
         CompaingManager.curMissionResult = null;
-        start(StateGame.GameMode.Campaign, mission.battleSceneName);
+        start(GameMode.Campaign, mission.battleSceneName);
     }
 
     /// <summary>A campaign battle whose mission the campaign has already made current; true when it was started.</summary>
     public static bool StartCampaignScene(string map)
     {
         if (!States.IsInited()) return false;
-        start(StateGame.GameMode.Campaign, map);
+        start(GameMode.Campaign, map);
         return true;
     }
 
-    private static void start(StateGame.GameMode mode, string map)
+    private static void start(GameMode mode, string map)
     {
         States.State<StateGame>().mode = mode;
         Global.instance?.SetOfflineMultiplayerMode(true);

@@ -28,14 +28,6 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     public const string UnitsCapInfoKey = "#info_game_unit_cap_reached";
     public const float EndGameDelay = 0.5f;
 
-    public enum GameMode
-    {
-        Hotseat = 0,
-        Campaign = 1,
-        PVEArena = 2,
-        PVPArena = 3,
-    }
-
     public Lobby2GameData l2g = new();
     public string levelToLoad = string.Empty;
     private List<HexLogic> _hexesToPreAttack = new();
@@ -125,7 +117,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         // The camera keeps the selected unit's ring up while it stands still and puts it away while it moves.
         CameraControl.RadialMenuShown -= onCameraStill;
         CameraControl.RadialMenuShown += onCameraStill;
-        var factory = Global.instance?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
+        var factory = (battle.hub as Global)?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
         client = factory.CreateClient();
         server = isServer ? factory.CreateServer() : null;
         server?.Init(client, battle, l2g);

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Model.Actions;
@@ -87,7 +86,7 @@ public partial class BattleLogic
         }
         currentPlayer.actionEnded();
         raiseUnitAttack(unit);
-        battleState?.logicEndUnitAction();
+        stateListener?.unitActionEnded();
     }
 
     public bool canUseAction(Unit? unit, HexLogic? hexFrom, HexLogic? hexToAttack, string actionType) =>
@@ -223,7 +222,7 @@ public partial class BattleLogic
     /// <summary>Takes a deployment back: the cost and the unit return to the owner, the unit and its view go at once.</summary>
     public void revertUnit(Unit unit)
     {
-        Global.Log("revertUnit " + unit);
+        GameTrace.Log("revertUnit " + unit);
         var owner = unit.owner!;
         owner.actionPoints += unit.deployCost;
         var entry = owner.unitsToDeploy.Find(s => s.type == unit.SceneObject.Name);
@@ -232,10 +231,8 @@ public partial class BattleLogic
         if (unit.isHero) enableSpells(false);
         takeOut(unit, watchedForKills: true);
         clearUnitMarks();
-        gui?.deployPanel?.updateCap();
-        gui?.deployPanel?.updateItems();
-        gui?.deployPanel?.updateAP(owner);
-        battleState?.setCurrentUnit(null);
+        screen?.deploymentTakenBack(owner);
+        stateListener?.deploymentTakenBack();
     }
 
     // Undo

@@ -36,7 +36,7 @@ public partial class BattleLogic
                 if (attacker is not null)
                 {
                     attacker.actionPoints += BattleConfig.Settings.heroKillRewardAP;
-                    if (attacker.id == (BattleParams.Instance?.currentPlayerId ?? 0)) gui?.deployPanel?.updateAP(attacker);
+                    if (attacker.id == (BattleParams.Instance?.currentPlayerId ?? 0)) screen?.deployBudgetChanged(attacker);
                 }
                 if (unit.owner == currentPlayer) enableSpells(false);
             }

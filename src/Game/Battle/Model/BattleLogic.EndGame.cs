@@ -1,12 +1,11 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Objectives;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Campaign;
+using Game.Core;
 using Game.Persistence;
 
 namespace Game.Battle.Model;
@@ -81,9 +80,9 @@ public partial class BattleLogic
         _gameOver = true;
         if (players.Count > currentPlayerId) currentPlayer.endGame();
         // A hot-seat battle is played with armies of its own: nothing goes back into the campaign profile.
-        if (CompaingManager.curMissionName != BattlePlayer.FirstMissionName && mode != Flow.StateGame.GameMode.PVPArena && mode != Flow.StateGame.GameMode.Hotseat)
+        if (CurrentMission.name != BattlePlayer.FirstMissionName && mode != GameMode.PVPArena && mode != GameMode.Hotseat)
             SaveLastUnitsToProfile();
-        battleState?.logicEndGame(winner);
+        stateListener?.gameEnded(winner);
     }
 
     /// <summary>
@@ -106,11 +105,11 @@ public partial class BattleLogic
     private void SaveLastUnitsToProfile()
     {
         _armyWrittenBack = true;
-        Global.Log("Saving last units to profile...");
+        GameTrace.Log("Saving last units to profile...");
         var localId = BattleParams.Instance?.playerId ?? 0;
         var local = players.Find(p => p.id == localId);
         var record = Profile.current?.playerUnits;
-        var db = Global.instance?.playerBaseUnitsDB;
+        var db = hub?.playerBaseUnitsDB;
         if (local is null || record is null || db is null) return;
         foreach (var entry in local.unitsToDeploy)
         {
@@ -125,7 +124,7 @@ public partial class BattleLogic
             var config = db.Get(unit.SceneObject.Name, allowNull: true);
             if (config is not null) record.AddUnits(config, 1);
         }
-        Global.instance?.SaveProfile();
+        hub?.SaveProfile();
     }
 
     /// <summary>A unit that died after the write-back is one fewer in the profile, if the write-back counted it.</summary>
@@ -135,10 +134,10 @@ public partial class BattleLogic
         var localId = BattleParams.Instance?.playerId ?? 0;
         var counted = dead.ownerId == localId || dead.hasEffect<HackerEffect>() is not null;
         var record = Profile.current?.playerUnits;
-        var config = Global.instance?.playerBaseUnitsDB?.Get(dead.SceneObject.Name, allowNull: true);
+        var config = hub?.playerBaseUnitsDB?.Get(dead.SceneObject.Name, allowNull: true);
         if (!counted || record is null || config is null) return;
         record.AddUnits(config, -1);
-        Global.instance?.SaveProfile();
+        hub?.SaveProfile();
     }
 
     private void AddHackedUnits(List<Unit> battleFieldUnits)

@@ -1,8 +1,6 @@
-using Game.App;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Animations;
+using Game.Core;
 
 namespace Game.Battle.Model;
 
@@ -20,13 +18,13 @@ public partial class BattleLogic
     public void startTurn(int playerId, List<int>? spells)
     {
         currentPlayerId = playerId;
-        if (mode == Flow.StateGame.GameMode.Hotseat && BattleParams.Instance is { } shown)
+        if (mode == GameMode.Hotseat && BattleParams.Instance is { } shown)
         {
             shown.currentPlayerId = playerId;
             shown.currentPlayerFaction = currentPlayer.faction;
         }
         if (playerId == firstPlayerId) turnNumber++;
-        Global.Log("Start Turn: " + turnNumber + " for Player: " + currentPlayer.faction);
+        GameTrace.Log("Start Turn: " + turnNumber + " for Player: " + currentPlayer.faction);
         turnEndTime = Clock.Time + BattleConfig.TURN_TIME;
         if (_gameOver) return;
 
@@ -34,7 +32,7 @@ public partial class BattleLogic
         _triggersController.startTurn(turnNumber, currentPlayerId == firstPlayerId, currentPlayer.faction);
         var shownId = BattleParams.Instance?.currentPlayerId ?? currentPlayerId;
         var income = shownId >= 0 && shownId < players.Count ? players[shownId].realAddedAP : currentPlayer.realAddedAP;
-        BattleAnimationQueue.Instance.Queue(new StartTurnBA(gui, currentPlayerId, turnEndTime, turnNumber, income, startTurnAnimEnded, spells));
+        presentation?.turnStarted(screen, currentPlayerId, turnEndTime, turnNumber, income, startTurnAnimEnded, spells);
 
         foreach (var unit in units.ToArray())
         {
@@ -59,7 +57,7 @@ public partial class BattleLogic
     public void endTurn(List<int>? spells)
     {
         spellSlots?.activeSlots(false);
-        gui?.window?.endTurn();
+        screen?.turnEnded();
         var ending = currentPlayer;
         var enemy = getEnemy(ending);
         if (enemy is not null) BattleParams.Instance?.CheckRocketStrike(enemy, ending, this);

@@ -1,14 +1,11 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Missions;
-using Game.Battle.Flow;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Animations;
 using Game.Core.Units;
+using Game.Core;
 
 namespace Game.Battle.Model;
 
@@ -19,7 +16,7 @@ public partial class BattleLogic
     {
         foreach (var entry in presetUnits)
         {
-            var config = Global.instance?.playerBaseUnitsDB?.Get(entry.type, allowNull: true);
+            var config = hub?.playerBaseUnitsDB?.Get(entry.type, allowNull: true);
             if (config is null) continue;
             var cell = _grid!.getHexAxial(HexesUtils.evenOffset2Axial(entry.coords));
             if (cell is null) continue;
@@ -45,7 +42,7 @@ public partial class BattleLogic
         var unit = EngineObject.Instantiate(template.SceneObject).GetComponent<Unit>()!;
         if (!deployUnit(unit, playerId, cell.axialHex)) return;
         players[playerId].unitDeployed(unit, true);
-        BattleAnimationQueue.Instance.Queue(new UnitDeployBA(unit, playerId));
+        presentation?.unitDeployed(unit, playerId);
     }
 
     public Unit? findUnit(string unit_name, Faction faction) =>
@@ -75,9 +72,7 @@ public partial class BattleLogic
     /// <summary>The highlights, attack marks and radial menu shown for a unit that is gone.</summary>
     private void clearUnitMarks()
     {
-        gui?.window?.clearHighlights();
-        gui?.window?.clearAttack();
-        gui?.radialMenu?.hide();
+        screen?.unitMarksCleared();
     }
 
     public void removeUnit(string unit_name, Faction faction) => removeUnit(findUnit(unit_name, faction));

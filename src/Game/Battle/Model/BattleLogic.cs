@@ -1,19 +1,14 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Objectives;
 using Game.Battle.Ai;
-using Game.Battle.Flow;
-using Game.Battle.Flow.Gui;
 using Game.Battle.Model.Actions;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Campaign;
 using Game.Core;
 using Game.Core.Units;
 using Game.Persistence;
@@ -34,10 +29,6 @@ public partial class BattleLogic : IBattleContext
     /// <summary>The last side made with a computer player.</summary>
     public static BattlePlayer? aiPlayer;
 
-    /// <summary>The battle interface root; its windows are refreshed by the rules.</summary>
-    public GUIGame? gui;
-    /// <summary>The battle state that set this battle up and is told of the ends of moves, actions and the game.</summary>
-    public StateGame? battleState;
     private MapData? _mapData;
     public int turnNumber;
     public float turnEndTime = float.NaN;
@@ -53,7 +44,7 @@ public partial class BattleLogic : IBattleContext
     public List<BattlePlayer> players = new();
     private readonly Dictionary<int, PlayerActionsQueue> _actions = new();
     private readonly MissionTriggersController _triggersController = new();
-    public StateGame.GameMode mode;
+    public GameMode mode;
     public int extraSteps;
     public Spells.SpellSlots? spellSlots;
     /// <summary>Every killed unit that was not the local player's, in the order of the kills.</summary>
@@ -75,11 +66,11 @@ public partial class BattleLogic : IBattleContext
     /// Sets the battle up: both sides with their computer players, armies and income settings, their undo
     /// queues, the grid with the bases, the preset units, the mission's triggers and the turn clock.
     /// </summary>
-    public void init(GUIGame? battleGui, MapData map, Dictionary<int, NationType> playersNations, StateGame.GameMode gameMode)
+    public void init(IBattleScreen? battleScreen, MapData map, Dictionary<int, NationType> playersNations, GameMode gameMode)
     {
-        Global.Log("init logic");
+        GameTrace.Log("init logic");
         mode = gameMode;
-        gui = battleGui;
+        screen = battleScreen;
         _mapData = map;
         units = new List<Unit>();
         players = new List<BattlePlayer>();
@@ -107,14 +98,14 @@ public partial class BattleLogic : IBattleContext
 
     private BattlePlayer createPlayer(int id, NationType nation, MapData map)
     {
-        var info = Global.instance?.battleStartInfo;
+        var info = hub?.battleStartInfo;
         var rules = map.logicData!;
         var isComputerSlot = info?.ids is null || info.isComputer(id);
         IPlayerAI? ai = null;
         List<UnitSave>? army;
-        if (mode != StateGame.GameMode.Hotseat && isComputerSlot)
+        if (mode != GameMode.Hotseat && isComputerSlot)
         {
-            if (string.IsNullOrEmpty(CompaingManager.curMissionName))
+            if (string.IsNullOrEmpty(CurrentMission.name))
             {
                 ai = new IdlePlayerAI(this);
                 army = GameUtils.Clone(rules.aiUnits);
@@ -122,8 +113,8 @@ public partial class BattleLogic : IBattleContext
             else
             {
                 ai = new DumbPlayerAI(this);
-                army = mode == StateGame.GameMode.Campaign ? GameUtils.Clone(rules.aiUnits) : GameUtils.Clone(referenceArmy(nation));
-                if (mode == StateGame.GameMode.Campaign && army.Count == 0)
+                army = mode == GameMode.Campaign ? GameUtils.Clone(rules.aiUnits) : GameUtils.Clone(referenceArmy(nation));
+                if (mode == GameMode.Campaign && army.Count == 0)
                     Log.Error("AI player have no units to deploy. Should be at least one unit to deploy. Please check map settings.");
             }
         }
@@ -151,7 +142,7 @@ public partial class BattleLogic : IBattleContext
         }
         player.id = id;
         player.nation = nation;
-        player.init(map, Global.instance?.playerBaseUnitsDB?.FindAllByNation(nation) ?? new List<UnitConfig>());
+        player.init(map, hub?.playerBaseUnitsDB?.FindAllByNation(nation) ?? new List<UnitConfig>());
         return player;
     }
 
@@ -241,7 +232,7 @@ public partial class BattleLogic : IBattleContext
 
     /// <summary>A tutorial step may show only in the battle, with no window, no story dialog open and no cutscene playing.</summary>
     private bool IsCanTutor() =>
-        battleState is not null && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened && !CutSceneManager.IsCutScene();
+        stateListener is { tutorialMayShow: true };
 
     private static bool SkipTutorialUpdate() => false;
 
@@ -321,8 +312,8 @@ public partial class BattleLogic : IBattleContext
 
     public void ShowGrid()
     {
-        if (_showGrid) gui?.window?.showGrid(getAllHexes());
-        else gui?.window?.hideGrid();
+        if (_showGrid) screen?.gridShown(getAllHexes());
+        else screen?.gridHidden();
     }
 
     // Notifications
@@ -333,7 +324,7 @@ public partial class BattleLogic : IBattleContext
     public void onPlayerActionPointsChanged(BattlePlayer player)
     {
         if (player.id != (BattleParams.Instance?.currentPlayerId ?? 0)) return;
-        gui?.window?.updateAP(player.actionPoints, player.isAPCapReached());
+        screen?.actionPointsChanged(player.actionPoints, player.isAPCapReached());
     }
 
     private void onUnitKilledListener(BattleObject unit)
@@ -342,7 +333,7 @@ public partial class BattleLogic : IBattleContext
         {
             enemyKilledUnits.Add(killed.config);
             AchievementManager.instance?.OnKilledUnit(killed.config);
-            Global.Log("Added killed unit:" + killed.config.Name);
+            GameTrace.Log("Added killed unit:" + killed.config.Name);
         }
         onUnitKilled?.Invoke(unit);
     }

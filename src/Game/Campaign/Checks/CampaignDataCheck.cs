@@ -1,5 +1,6 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model.Map;
+using Game.Campaign.Director;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;
 using Game.Core.Checks;
@@ -29,7 +30,7 @@ public sealed class CampaignDataCheck : IDataCheck
         }
         foreach (var room in AssetStore.LoadedAssets.OfType<RoomConfig>())
         {
-            if (room.onBuildAction is { } action) ctx.Action(room.AssetPath, "onBuildAction", action);
+            if (room.onBuildAction is CompaingStep.Action action) ctx.Action(room.AssetPath, "onBuildAction", action);
         }
         if (AssetStore.Exists(InitProfileParams.ResourcePath)) ctx.InitParams(AssetStore.LoadRequired<InitProfileParams>(InitProfileParams.ResourcePath));
         foreach (var location in map.locations) ctx.Location(location);

@@ -1,6 +1,6 @@
 using Game.Campaign.Generator;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>
 /// The authored campaign: its ordered steps, the names of the steps that switch features on and off, the

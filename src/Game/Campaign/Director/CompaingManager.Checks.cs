@@ -4,7 +4,7 @@ using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Persistence;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>
 /// The checks of the authored campaign run at every start, so that authors see broken links at once: they
@@ -19,7 +19,7 @@ public partial class CompaingManager
         CheckInitParams();
         foreach (var room in RoomController.GetRoomsDB()?.array ?? [])
         {
-            if (room?.onBuildAction is { } action) CheckStepAction(action, room.Name + " Room OnBuild Action");
+            if (room?.onBuildAction is CompaingStep.Action action) CheckStepAction(action, room.Name + " Room OnBuild Action");
         }
     }
 

@@ -1,8 +1,9 @@
 using Engine.Diagnostics;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Core;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>Developer operations for testing campaign states without playing them; no game code calls them.</summary>
 public partial class CompaingManager

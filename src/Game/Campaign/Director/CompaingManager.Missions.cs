@@ -5,7 +5,7 @@ using Game.Battle.Abilities.Missions;
 using Game.Core.Configs;
 using Game.Persistence;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>The campaign's side of a battle: launching a mission, its recorded result and the restart.</summary>
 public partial class CompaingManager

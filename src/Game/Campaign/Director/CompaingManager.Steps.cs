@@ -5,7 +5,7 @@ using Game.Core.Units;
 using Game.Campaign.Generator;
 using Game.Persistence;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>The step machine: trigger tests, actions and the change to the next step.</summary>
 public partial class CompaingManager

@@ -1,12 +1,13 @@
 using Engine.Diagnostics;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Battle.Model.Setup;
 using Game.Campaign.Generator;
 using Game.Campaign.Map;
 using Game.Core;
 using Game.Persistence;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Director;
 
 /// <summary>
 /// The campaign director: walks the authored steps by their triggers, applies the result of a campaign
@@ -15,11 +16,19 @@ namespace Game.Campaign;
 /// </summary>
 public partial class CompaingManager : Component
 {
-    /// <summary>The campaign mission being played, or none.</summary>
-    public static MissionData? curMission;
+    /// <summary>The campaign mission being played, or none; the battle reads it where it is kept.</summary>
+    public static MissionData? curMission
+    {
+        get => CurrentMission.data;
+        set => CurrentMission.data = value;
+    }
 
     /// <summary>The name of the current campaign mission; "" when there is none.</summary>
-    public static string curMissionName = string.Empty;
+    public static string curMissionName
+    {
+        get => CurrentMission.name;
+        set => CurrentMission.name = value;
+    }
 
     /// <summary>The recorded result of the current mission; none while its battle has not ended.</summary>
     public static MissionResult? curMissionResult;
@@ -161,7 +170,7 @@ public partial class CompaingManager : Component
 
     public void OnBuildedRoom(Game.Core.Rooms.RoomConfig config)
     {
-        if (config.onBuildAction is { } action) RunAction(action, moveOn: false);
+        if (config.onBuildAction is CompaingStep.Action action) RunAction(action, moveOn: false);
         forceCheckCurrentStep = true;
     }
 

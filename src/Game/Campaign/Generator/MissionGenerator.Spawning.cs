@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Runtime;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Director;
 using Game.Campaign.Map;
 using Game.Core.Configs;
 using Game.Persistence;

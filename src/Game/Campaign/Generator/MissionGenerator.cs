@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Director;
 using Game.Campaign.Map;
 using Game.Core;
 using Game.Persistence;

@@ -1,8 +1,9 @@
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Core.Configs;
+using Game.Core;
 
-namespace Game.Campaign;
+namespace Game.Campaign.Generator;
 
 /// <summary>
 /// A generator of campaign missions, started and stopped by campaign actions: when it wakes on the game clock

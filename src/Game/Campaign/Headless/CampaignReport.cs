@@ -1,4 +1,5 @@
 using Game.Base.Model.Headless;
+using Game.Campaign.Director;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;

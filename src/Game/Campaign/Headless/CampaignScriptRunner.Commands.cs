@@ -1,6 +1,8 @@
 using Game.App;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow.Headless;
+using Game.Campaign.Director;
+using Game.Core.Scripts;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;
@@ -8,7 +10,7 @@ namespace Game.Campaign.Headless;
 /// <summary>The commands of a campaign script.</summary>
 public sealed partial class CampaignScriptRunner
 {
-    private string? apply(CampaignScript.Command c)
+    private string? apply(ScriptCommand c)
     {
         switch (c.verb)
         {
@@ -84,8 +86,10 @@ public sealed partial class CampaignScriptRunner
                 result = InBattle(() =>
                 {
                     var battle = new StringWriter();
-                    BattleScriptRunner.RunMission(mission.Name, text, battle);
-                    foreach (var line in battle.ToString().Split('\n').Where(l => l.StartsWith("Mission " + mission.Name + ":", StringComparison.Ordinal)))
+                    var code = BattleScriptRunner.RunMission(mission.Name, text, battle, play.File);
+                    // The battle's result line, and why it did not play as its script says when it did not.
+                    var failed = code is not (BattleScriptRunner.Decided or BattleScriptRunner.Undecided);
+                    foreach (var line in battle.ToString().Split('\n').Where(l => l.StartsWith("Mission " + mission.Name + ":", StringComparison.Ordinal) || (failed && IsBattleProblem(l))))
                         _out.WriteLine("   " + line.TrimEnd());
                     return CompaingManager.curMissionResult;
                 });
@@ -100,6 +104,10 @@ public sealed partial class CampaignScriptRunner
         else _lostPending = true;
         return null;
     }
+
+    private static bool IsBattleProblem(string line) =>
+        line.StartsWith("Bad script: ", StringComparison.Ordinal) || line.StartsWith("Expected but not printed: ", StringComparison.Ordinal)
+        || line.StartsWith("Data problem: ", StringComparison.Ordinal) || line.StartsWith("No mission ", StringComparison.Ordinal);
 
     /// <summary>The battle runs in scenes of its own with a profile of its own; the campaign's profile and hub come back afterwards.</summary>
     private MissionResult? InBattle(Func<MissionResult?> battle)

@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Game.App;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Campaign.Director;
 using Game.Campaign.Generator;
 using Game.Core.Configs;
 using Game.Core.Player;

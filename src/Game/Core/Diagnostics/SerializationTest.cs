@@ -1,6 +1,4 @@
 using System.Xml.Serialization;
-using Game.App;
-using Game.Battle.Flow;
 using Game.Core.Serialization;
 
 namespace Game.Core.Diagnostics;
@@ -38,13 +36,13 @@ public class SerializationTest : Component
     public void SMsg1()
     {
         msg = XmlSerialization.SerializeObjectToByteArray(m1);
-        Global.Log("Msg1 serialized");
+        GameTrace.Log("Msg1 serialized");
     }
 
     public void SMsg2()
     {
         msg = XmlSerialization.SerializeObjectToByteArray(m2);
-        Global.Log("Msg2 serialized");
+        GameTrace.Log("Msg2 serialized");
     }
 
     public void Deserialize()

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Core.Units;
 
 namespace Game.Core.Player;
@@ -117,7 +116,7 @@ public class CurPlayerUnits
     {
         if (states is null) return;
         var list = states.Where(s => s is not null).ToList();
-        Global.instance?.InitUnitStates(list, this);
+        GameHub.current?.InitUnitStates(list, this);
         foreach (var s in list) AddUnit(s);
     }
 

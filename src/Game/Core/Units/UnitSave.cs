@@ -1,4 +1,3 @@
-using Game.App;
 namespace Game.Core.Units;
 
 /// <summary>A unit kind's name with a count, where only a kind and a number matter.</summary>
@@ -20,7 +19,7 @@ public class UnitSave : ICloneable
 
     /// <summary>The kind of <see cref="type"/> in the hub's unit database, or null when there is no such kind.</summary>
     [System.Xml.Serialization.XmlIgnore]
-    public UnitConfig? unitConfig => Global.instance?.playerBaseUnitsDB?.Get(type, allowNull: true);
+    public UnitConfig? unitConfig => GameHub.current?.playerBaseUnitsDB?.Get(type, allowNull: true);
 
     public UnitSave Clone() => new(type, count);
 

@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
 using Game.Core.Configs;
@@ -56,7 +55,7 @@ public class UnitState : ConfigStateBase<UnitConfig>
         {
             if (m?.config is not null) points += m.config.mpPoints;
         }
-        points += Global.instance?.playerBaseUnitsDB?.CalcMPPoints(unitLevel) ?? 0;
+        points += GameHub.current?.playerBaseUnitsDB?.CalcMPPoints(unitLevel) ?? 0;
         return points + BoundConfig.mpPoints;
     }
 
@@ -202,7 +201,7 @@ public class UnitState : ConfigStateBase<UnitConfig>
             Log.Warning(string.Format("Cannot upgrade unit {0} to level: {1}", configName, level));
             return false;
         }
-        Global.Log(string.Format("Unit {0} autoaupgraded to level: {1}", configName, unitLevel));
+        GameTrace.Log(string.Format("Unit {0} autoaupgraded to level: {1}", configName, unitLevel));
         return true;
     }
 

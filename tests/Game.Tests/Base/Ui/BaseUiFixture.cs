@@ -12,7 +12,7 @@ using Game.Core.Units;
 using Game.Persistence;
 using Game.Scenes.Base;
 using Game.Tests.App.Windows;
-using Game.Tests.Battle.Flow.Hud;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Base.Ui;
 
@@ -90,7 +90,7 @@ public sealed class BaseUiFixture : IDisposable
     public void Advance(TimeSpan gameTime) => BaseClockStepper.Advance(manager, gameTime, 1);
 
     /// <summary>Draws the frame, saves it among the test pictures and answers how many colours a coarse grid of it holds.</summary>
-    public static int Shoot(string name) => HudScreenshotTests.SaveFrame(name);
+    public static int Shoot(string name) => FrameShots.SaveFrame(name);
 
     public static Engine.Rendering.Rect ScreenRect(Component c) =>
         RectTransformUtility.ScreenRect(c.SceneObject.GetComponent<RectTransform>()!, null);

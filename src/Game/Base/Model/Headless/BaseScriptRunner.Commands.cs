@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Game.Core;
+using Game.Core.Scripts;
 using Game.Core.Serialization;
 using Game.Persistence;
 
@@ -7,7 +8,7 @@ namespace Game.Base.Model.Headless;
 
 public sealed partial class BaseScriptRunner
 {
-    private string? apply(BaseScriptCommand c)
+    private string? apply(ScriptCommand c)
     {
         var a = c.args;
         switch (c.verb)
@@ -132,7 +133,7 @@ public sealed partial class BaseScriptRunner
         {
             WriteSave(path, Profile.current!);
         }
-        catch (BaseScriptException ex)
+        catch (BaseProfileException ex)
         {
             return ex.Message;
         }
@@ -157,7 +158,7 @@ public sealed partial class BaseScriptRunner
         {
             loaded = ReadProfile(path);
         }
-        catch (BaseScriptException ex)
+        catch (BaseProfileException ex)
         {
             return ex.Message;
         }

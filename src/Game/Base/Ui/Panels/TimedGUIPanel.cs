@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.App.Interface;
 using Game.Base.Model;
+using Game.Core;
 using Game.Core.Localization;
 
 namespace Game.Base.Ui.Panels;

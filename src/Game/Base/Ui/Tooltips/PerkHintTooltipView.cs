@@ -24,7 +24,7 @@ public class PerkHintTooltipView : HintTooltipView
     private bool Fill(HintTooltip hint)
     {
         if (hint.SceneObject.GetComponent<SimpleIcon>() is { } icon) return FillFromIcon(icon);
-        if (hint.SceneObject.GetComponent<RadialActionButton>() is { action: { } action })
+        if (hint.SceneObject.GetComponent<RadialActionIcon>() is { action: { } action })
         {
             init(action);
             return true;

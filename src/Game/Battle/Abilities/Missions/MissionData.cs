@@ -2,8 +2,10 @@ using Engine.Runtime;
 using Game.Base.Model;
 using Game.Battle.Abilities.Tactics;
 using Game.Battle.Model.Map;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core.Economics;
 
 namespace Game.Battle.Abilities.Missions;
 

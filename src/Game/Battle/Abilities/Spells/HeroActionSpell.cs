@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Flow;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Presentation.Effects;

@@ -10,6 +10,7 @@ using Game.Battle.Model;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core;
 using Game.Core.Units;
@@ -91,8 +92,8 @@ public sealed class AiBattle
         hub.battleParams.currentPlayerId = 0;
 
         var state = new SceneObject("StateGame").AddComponent<StateGame>();
-        var logic = new SceneObject("Battle").AddComponent<BattleLogic>();
-        state.mode = mission is not null ? StateGame.GameMode.Campaign : StateGame.GameMode.PVEArena;
+        var logic = BattleScene.NewBattle(hub);
+        state.mode = mission is not null ? GameMode.Campaign : GameMode.PVEArena;
         state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
         state.enter(logic, GUIGame.CreateHeadless(), mapData);
         state.isDeploying = true;

@@ -62,7 +62,7 @@ public class DeployUnitsAITask : AITask
     }
 
     public bool canDeployPresetUnits() =>
-        presetUnits.Count > 0 && _executeTime == ExecuteTime.Deploy && (_logic.battleState?.mode ?? _logic.mode) == StateGame.GameMode.Campaign;
+        presetUnits.Count > 0 && _executeTime == ExecuteTime.Deploy && (_logic.battleState?.mode ?? _logic.mode) == GameMode.Campaign;
 
     public override bool canBeAchieved()
     {
@@ -79,7 +79,7 @@ public class DeployUnitsAITask : AITask
         if (canDeployPresetUnits())
         {
             var preset = presetUnits[0];
-            var presetKind = Global.instance!.playerBaseUnitsDB!.Get(preset.type, allowNull: false)!;
+            var presetKind = _logic.hub!.playerBaseUnitsDB!.Get(preset.type, allowNull: false)!;
             presetUnits.RemoveAt(0);
             AiCommands.deployAtStart(_logic, _player, presetKind, preset.hex);
             return true;

@@ -1,6 +1,7 @@
 using Game.App.StateMachine;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Model.Players;
+using Game.Battle.Model;
 
 namespace Game.Battle.Flow.Deploy;
 
@@ -33,7 +34,7 @@ public class DeployWindow : Component
     public void onReadyClick()
     {
         if (States.Current is not PDeployState state) return;
-        if (state.mode != StateGame.GameMode.Hotseat) readyInteractable = false;
+        if (state.mode != GameMode.Hotseat) readyInteractable = false;
         state.onReadyClick();
     }
 

@@ -3,6 +3,7 @@ using Game.App;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
 using Game.Core;
@@ -21,7 +22,7 @@ public partial class PDeployState
         return p.actionPoints >= p.getUnitDeployCost(unit);
     }
 
-    public void onSelectUnit(UnitConfig? unit)
+    public override void onSelectUnit(UnitConfig? unit)
     {
         currentUnitToDeploy = unit;
         panel?.setCurrentUnit(unit);
@@ -37,7 +38,7 @@ public partial class PDeployState
     }
 
     /// <summary>Places a unit of the kind for the player on the hex; false, with nothing changed, when it may not go there.</summary>
-    public bool onDeployUnitClick(UnitConfig unitConfig, Point axialHex, int deployingPlayerId, bool isPreset)
+    public override bool onDeployUnitClick(UnitConfig unitConfig, Point axialHex, int deployingPlayerId, bool isPreset)
     {
         var hex = logic!.grid!.getHexAxial(axialHex);
         if (hex is null) return false;
@@ -114,7 +115,7 @@ public partial class PDeployState
     }
 
     /// <summary>A side played by the computer always; in the arena also a side that placed nothing.</summary>
-    private bool isAutoDeployRequired(BattlePlayer p) => p.ai is not null || (mode == StateGame.GameMode.PVPArena && p.units.Count == 0);
+    private bool isAutoDeployRequired(BattlePlayer p) => p.ai is not null || (mode == GameMode.PVPArena && p.units.Count == 0);
 
     private void tryToDeployUnit(UnitConfig? unit, BattlePlayer p)
     {

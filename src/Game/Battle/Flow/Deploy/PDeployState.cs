@@ -7,8 +7,6 @@ using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Core;
-using Game.Core.Units;
 
 namespace Game.Battle.Flow.Deploy;
 
@@ -19,7 +17,7 @@ namespace Game.Battle.Flow.Deploy;
 /// computer sides deploy through their AI and the automatic deployment; in the hot seat the device is handed on.
 /// Placing and the automatic deployment live in the other part of this class.
 /// </summary>
-public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
+public partial class PDeployState : DeployStateWithHexes<DeployGUI>
 {
     public enum PlayerStatus
     {
@@ -35,9 +33,6 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     public BattleLogic? logic;
     public int firstPlayerId;
     public DeployInfo deployedUnits = new();
-    public UnitConfig? currentUnitToDeploy;
-    public bool isCameraDrag;
-    public bool isUnitDrag;
     public int playerId;
     private bool _missingStatusLogged;
 
@@ -47,9 +42,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     /// </summary>
     public bool placeComputerUnits = true;
 
-    private static StateGame? battleState => States.TryState<StateGame>();
-
-    public StateGame.GameMode mode => battleState?.mode ?? logic?.mode ?? StateGame.GameMode.Hotseat;
+    public GameMode mode => battleState?.mode ?? logic?.mode ?? GameMode.Hotseat;
 
     private DeployWindow? window => _gui?.deployWindow;
 
@@ -101,7 +94,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         for (var id = 0; id < count; id++)
         {
             if (!IsCurrent) return;
-            if (startInfo is not { ids: not null } info || !info.isComputer(id) || mode == StateGame.GameMode.Hotseat || id == playerId) continue;
+            if (startInfo is not { ids: not null } info || !info.isComputer(id) || mode == GameMode.Hotseat || id == playerId) continue;
             if (!placeComputerUnits)
             {
                 client?.Ready(id, new DeployInfo());
@@ -141,7 +134,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         if (playersStatus.TryGetValue(playerId, out var status))
         {
             if (status == PlayerStatus.Ready) return;
-            if (Clock.Time >= timeEnd && mode == StateGame.GameMode.PVPArena)
+            if (Clock.Time >= timeEnd && mode == GameMode.PVPArena)
             {
                 playersStatus[playerId] = PlayerStatus.Ready;
                 onReadyClick();
@@ -159,7 +152,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     {
         isReady = true;
         autoDeployLastUnits(playerId);
-        if (mode != StateGame.GameMode.Hotseat || !IsCurrent) return;
+        if (mode != GameMode.Hotseat || !IsCurrent) return;
         var count = startInfo?.charsCount ?? BattleConfig.CHARS_COUNT;
         if (playerId >= count - 1) return;
         // The first player's deployment is left properly: its overlays go and its relay parts are closed.
@@ -204,7 +197,7 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
 
     /// <summary>The host placed the computer's units and, in the hot seat, both humans' units itself.</summary>
     private bool placedOnThisDevice(int id) =>
-        mode == StateGame.GameMode.Hotseat || (startInfo is { ids: not null } info && id < info.ids.Count && info.isComputer(id));
+        mode == GameMode.Hotseat || (startInfo is { ids: not null } info && id < info.ids.Count && info.isComputer(id));
 
     private void startBattle(int first, List<int> spells)
     {
@@ -229,36 +222,12 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         window.readyInteractable = false;
     }
 
-    // Hex input
-
-    public void onHexDown(HexLogic? hex)
+    /// <summary>A tap places the chosen unit on the hex for the player whose deployment this is.</summary>
+    protected override void onHexTap(HexLogic hex)
     {
-    }
-
-    public void onHexDrag(HexLogic? hex)
-    {
-        if (isUnitDrag || BattleInput.twoTouches || BattleInput.pointerOverUI) return;
-        isCameraDrag = true;
-    }
-
-    public void onHexUp(HexLogic? hex)
-    {
-        var dragged = isUnitDrag || isCameraDrag;
-        isUnitDrag = false;
-        isCameraDrag = false;
-        if (hex is null || BattleInput.pointerOverUI || BattleInput.twoTouches || dragged || currentUnitToDeploy is null) return;
+        if (currentUnitToDeploy is null) return;
         onDeployUnitClick(currentUnitToDeploy, hex.axialHex, playerId, false);
     }
-
-    public void onHexUpRMB(HexLogic? hex)
-    {
-    }
-
-    public void onHexDownRMB(HexLogic? hex)
-    {
-    }
-
-    public void setUnitDrag(bool enable) => isUnitDrag = enable;
 
     public void actionReverted() => Global.Log("Action reverted");
 

@@ -2,6 +2,7 @@ using Game.App;
 using Game.App.StateMachine;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
 
 namespace Game.Battle.Flow.FirstTurn;
 
@@ -19,7 +20,7 @@ public class PFirstTurnState : BaseStateWithGUI<FirstTurnGUI>
         base.OnEntered();
         var local = BattleParams.Instance?.currentPlayerId ?? 0;
         // Both hot-seat players sit at this screen: the beginner is named, never called the enemy.
-        var hotseat = States.TryState<StateGame>()?.mode == StateGame.GameMode.Hotseat;
+        var hotseat = States.TryState<StateGame>()?.mode == GameMode.Hotseat;
         var name = CoinToss.NameOf(winnerId, local, BattleParams.isMapTestingMode && !hotseat,
             id => Global.instance?.battleStartInfo?.getPlayerName(id) ?? string.Empty);
         var window = _gui?.window;

@@ -8,7 +8,7 @@ namespace Game.Battle.Flow.Gui;
 /// The battle interface root: the game window, the radial menu, the deploy panel, the quest window, the
 /// objectives and the camera, with the whole screen and the loader switched on and off as one.
 /// </summary>
-public class GUIGame : IStateGUI
+public partial class GUIGame : IStateGUI
 {
     /// <summary>The player whose turn the interface shows.</summary>
     public int currentPlayerId;

@@ -10,12 +10,12 @@ namespace Game.Battle.Flow.Gui;
 public partial class GameWindow
 {
     /// <summary>The banners of the local side's turns and of the opponent's.</summary>
-    public TurnBanner playerTurnPanel { get; } = new();
+    public PlayerTurnPanel playerTurnPanel { get; } = new();
 
-    public TurnBanner enemyTurnPanel { get; } = new();
+    public PlayerTurnPanel enemyTurnPanel { get; } = new();
 
     /// <summary>The banner shown at the last turn start.</summary>
-    public TurnBanner? shownBanner { get; private set; }
+    public PlayerTurnPanel? shownBanner { get; private set; }
 
     private Sequence? _bannerRun;
 
@@ -37,7 +37,7 @@ public partial class GameWindow
         _bannerRun = null;
         banner.show(turnNumber, guarded(shown), hidden);
         // The turn's countdown is shown and enforced only in the arena.
-        if (BattleLogic.instance?.battleState?.mode == StateGame.GameMode.PVPArena) (timer ??= SceneObject.AddComponent<CountdownTimer>()).init(turnEndTime);
+        if (BattleLogic.instance?.battleState?.mode == GameMode.PVPArena) (timer ??= SceneObject.AddComponent<CountdownTimer>()).init(turnEndTime);
         else timer?.stop();
         if (!IsActiveAndEnabled)
         {
@@ -50,7 +50,7 @@ public partial class GameWindow
     }
 
     /// <summary>The banner's own animation: it shows, stays, and hides by itself, reporting the end of each part.</summary>
-    private IEnumerator<object?> bannerRun(TurnBanner banner)
+    private IEnumerator<object?> bannerRun(PlayerTurnPanel banner)
     {
         yield return Wait.Seconds(bannerShowTime);
         banner.onShowAnimEnded();

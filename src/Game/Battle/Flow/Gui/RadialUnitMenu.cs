@@ -3,6 +3,7 @@ using Game.Battle.Abilities.Actions;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Flow.Hud.Views;
 using Game.Battle.Model.Objects;
+using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core;
 

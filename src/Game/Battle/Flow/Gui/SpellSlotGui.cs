@@ -1,11 +1,12 @@
 using Game.Battle.Abilities.Spells;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Model.Spells;
 
 namespace Game.Battle.Flow.Gui;
 
 /// <summary>One spell slot button: the spell's icon or the cooldown, the multiplicity and the lock; the drawn slot shows it.</summary>
-public class SpellSlotGui : Component
+public class SpellSlotGui : Component, ISpellSlotButton
 {
     public bool buttonInteractable;
     public bool toggleInteractable;
@@ -19,6 +20,18 @@ public class SpellSlotGui : Component
     public Sprite? spellImage;
     public GeneralSpell? spell;
     public SpellSlotView? view;
+
+    bool ISpellSlotButton.buttonInteractable
+    {
+        get => buttonInteractable;
+        set => buttonInteractable = value;
+    }
+
+    bool ISpellSlotButton.toggleInteractable
+    {
+        get => toggleInteractable;
+        set => toggleInteractable = value;
+    }
 
     public void UpdateFrom(SlotState slot, GeneralSpell shownSpell)
     {

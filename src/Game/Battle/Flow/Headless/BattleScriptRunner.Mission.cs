@@ -1,6 +1,8 @@
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Abilities.Missions.Actions;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
+using Game.Campaign.Director;
 using Game.Campaign;
 
 namespace Game.Battle.Flow.Headless;
@@ -102,7 +104,7 @@ public sealed partial class BattleScriptRunner
     /// <summary>As the deployment screen does when it opens: every computer side is deployed by its computer player.</summary>
     private void deployComputerSides()
     {
-        if (_state.mode == StateGame.GameMode.Hotseat || _computerIdle) return;
+        if (_state.mode == GameMode.Hotseat || _computerIdle) return;
         foreach (var player in _logic.players.ToArray())
         {
             var before = player.units.Count;

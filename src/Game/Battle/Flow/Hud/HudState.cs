@@ -14,11 +14,11 @@ public sealed class HudState
     public const string EnemyTurnKey = "#enemy_turn";
     public const string NoApKey = "#info_game_no_ap";
 
-    public InfoLine info { get; } = new();
+    public PanelTextInfo info { get; } = new();
 
-    public TurnBanner playerBanner { get; } = new();
+    public PlayerTurnPanel playerBanner { get; } = new();
 
-    public TurnBanner enemyBanner { get; } = new();
+    public PlayerTurnPanel enemyBanner { get; } = new();
 
     public bool endTurnInteractable { get; private set; }
 

@@ -19,14 +19,14 @@ public abstract class BattleServer : IBattleServer
     public Func<bool> rollCritical = () => RandomSource.Value < BattleConfig.Settings.criticalHitChance;
 
     /// <summary>The game mode whose turns have a time limit; read each frame.</summary>
-    public Func<StateGame.GameMode> mode = () => BattleLogic.instance?.mode ?? StateGame.GameMode.Hotseat;
+    public Func<GameMode> mode = () => BattleLogic.instance?.mode ?? GameMode.Hotseat;
 
     public virtual void Init(IBattleClient client, BattleLogic battle, Lobby2GameData l2g) => logic = battle;
 
     public virtual void OnUpdate()
     {
         if (logic is null || logic.GameIsOver() || logic.turnNumber == 0) return;
-        if (mode() == StateGame.GameMode.PVPArena && Clock.Time >= logic.turnEndTime) EndTurn2All(logic.generateSpellsOnNextTurn());
+        if (mode() == GameMode.PVPArena && Clock.Time >= logic.turnEndTime) EndTurn2All(logic.generateSpellsOnNextTurn());
     }
 
     public void EndGame(Faction winner)

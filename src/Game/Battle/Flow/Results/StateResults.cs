@@ -5,7 +5,10 @@ using Game.App.StateMachine;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
+using Game.Battle.Model;
+using Game.Campaign.Director;
 using Game.Campaign;
+using Game.Core.Economics;
 
 namespace Game.Battle.Flow.Results;
 
@@ -34,15 +37,15 @@ public class StateResults : BaseStateWithGUI<GUIResults>
     {
         base.OnEntered();
         _isWinner = result is not null && result.winnerId == (BattleParams.Instance?.currentPlayerId ?? 0);
-        var mode = States.TryState<StateGame>()?.mode ?? StateGame.GameMode.Hotseat;
+        var mode = States.TryState<StateGame>()?.mode ?? GameMode.Hotseat;
         // The handlers are bound while the results are current only, so a later visit never runs an exit twice.
         subscribe();
         switch (mode)
         {
-            case StateGame.GameMode.PVPArena:
+            case GameMode.PVPArena:
                 _gui?.statWindow?.setInfo(_isWinner, new Reward(), single: false);
                 break;
-            case StateGame.GameMode.Campaign:
+            case GameMode.Campaign:
                 var logic = States.TryState<StateGame>()?.logic;
                 CompaingManager.SetCurrentMissionResult(new MissionResult(_isWinner) { killedEnemies = logic?.enemyKilledUnits.ToArray() ?? [] });
                 ShowCompaingResult(_isWinner);

@@ -27,6 +27,6 @@ public class DeployPlayerAction : PlayerAction
         if (!deployed) return;
         var battle = (BattleLogic)_context;
         battle.revertUnit(unit);
-        battle.battleState?.actionReverted();
+        battle.stateListener?.actionTakenBack();
     }
 }

@@ -1,7 +1,5 @@
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Animations;
 
 namespace Game.Battle.Model.Actions;
 
@@ -38,12 +36,12 @@ public class MovePlayerAction : PlayerAction
             _movePoints = _unit.movePoints;
             _unit.movePoints = 0;
             _context.currentPlayer.actionPoints -= 1;
-            BattleAnimationQueue.Instance.Queue(new UnitMoveBA(_unit, path));
+            _context.presentation?.unitMoved(_unit, path);
             _hexTo.setUnit(_unit, _revertContext);
             _context.raiseUnitMove(_unit);
             _context.currentPlayer.moveEnded();
         }
-        (_context as BattleLogic)?.battleState?.logicEndUnitMovement(_unit);
+        _context.stateListener?.unitMoveEnded(_unit);
         _isExecuting = false;
     }
 
@@ -69,7 +67,7 @@ public class MovePlayerAction : PlayerAction
             {
                 if (h.strategicPoint is { } point)
                 {
-                    BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(point, false));
+                    _context.presentation?.pointOccupied(point, false);
                     _context.recountCapturedPoints();
                 }
                 h.raiseFactionChanged();
@@ -79,9 +77,8 @@ public class MovePlayerAction : PlayerAction
         _context.currentPlayer.actionPoints += 1;
         _hexFrom!.setUnit(_unit, null);
         _context.raiseUnitMove(_unit);
-        BattleAnimationQueue.Instance.Queue(new RevertUnitMoveBA(_unit, _unit.hex!.axialHex));
-        var state = (_context as BattleLogic)?.battleState;
-        state?.setCurrentUnit(_unit);
-        state?.actionReverted();
+        _context.presentation?.moveTakenBack(_unit, _unit.hex!.axialHex);
+        _context.stateListener?.moveTakenBack(_unit);
+        _context.stateListener?.actionTakenBack();
     }
 }

@@ -5,8 +5,6 @@ using Game.Battle.Model.Actions;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Animations;
 using Game.Core;
 using Game.Core.Units;
 
@@ -255,7 +253,7 @@ public sealed partial class HexLogic : IPathFindable
             if (oldHex is not null && oldHex != this) oldHex.setUnit(null, null);
             rehome(oldUnit, null);
             if (info.hasObjective && _strategicPoint is not null)
-                BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, false));
+                _context?.presentation?.pointOccupied(_strategicPoint, false);
         }
 
         if (_unit is not null) occupy(_unit);
@@ -278,7 +276,7 @@ public sealed partial class HexLogic : IPathFindable
         {
             changeZoneOfControl(oldFaction, -1);
             if (info!.hasObjective && _strategicPoint is not null)
-                BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, false));
+                _context?.presentation?.pointOccupied(_strategicPoint, false);
         }
         if (u is not null) occupy(u);
     }
@@ -293,7 +291,7 @@ public sealed partial class HexLogic : IPathFindable
         {
             if (_strategicPoint is not null)
             {
-                BattleAnimationQueue.Instance.Queue(new StrategicPointUnitInOutBA(_strategicPoint, true));
+                _context?.presentation?.pointOccupied(_strategicPoint, true);
                 _context?.recountCapturedPoints();
             }
             onFactionChanged?.Invoke(this);

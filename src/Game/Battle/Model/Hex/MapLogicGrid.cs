@@ -1,4 +1,3 @@
-using Game.Battle.Flow;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;

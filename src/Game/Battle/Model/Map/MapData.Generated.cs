@@ -1,13 +1,10 @@
 using Engine.Runtime;
-using Game.App;
-using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
 using Game.Core;
 using Game.Core.Configs;
 using Game.Core.Economics;
@@ -25,7 +22,7 @@ public partial class MapData
     /// <summary>The neutral objectives of a location the player already holds start as the player's.</summary>
     public void ApplyGeneratedMissionToObjectives(MissionData mission)
     {
-        if (mission.locationOwner == ArmyID.NONE || mission.locationOwner != Global.playerArmyID) return;
+        if (mission.locationOwner == ArmyID.NONE || mission.locationOwner != GameHub.playerArmyID) return;
         foreach (var h in _grid)
         {
             if (h.hasObjective && h.objectiveFaction == Faction.None) h.objectiveFaction = Faction.Player1;
@@ -71,7 +68,7 @@ public partial class MapData
                 var entry = rules.aiUnits.Find(u => u.count > 0)!;
                 rules.p2presetUnits.Add(new MissionTriggerUnitSpawnData { type = entry.type, coords = new Point(candidates[i].x, candidates[i].y) });
                 entry.count--;
-                sum += Global.instance?.playerBaseUnitsDB?.Get(entry.type, allowNull: true)?.unitParams.ap ?? 0;
+                sum += GameHub.current?.playerBaseUnitsDB?.Get(entry.type, allowNull: true)?.unitParams.ap ?? 0;
                 if (sum >= limit) return;
             }
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Game.Battle.Abilities.Missions;
-using Game.Battle.Flow;
 using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Core;
 using Game.Core.Economics;
@@ -37,7 +37,7 @@ public partial class MapData : Component
         DestroyDebugHexes();
         if (_grid.Count != width * height) updateMapSize(null, null);
         updateCache();
-        InitMissionData(Game.Campaign.CompaingManager.curMission);
+        InitMissionData(CurrentMission.data);
         if (logicData is null) throw new InvalidOperationException("Not setted logicData in Map");
         objectiveModels = Lookup.All<ObjectiveModel>();
     }

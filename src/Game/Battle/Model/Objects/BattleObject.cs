@@ -1,13 +1,9 @@
 using System.Numerics;
-using Game.App;
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Huds;
-using Game.Battle.Presentation.Views;
 using Game.Core;
 using Game.Core.Units;
 
@@ -42,8 +38,8 @@ public abstract partial class BattleObject : Component
     protected HexLogic? _hex;
     protected int _hitPoints;
     protected Unit.State _state = Unit.State.NonIdle;
-    protected BattleObjectHUD? _hud;
-    public BattleObjectView? battleObjectView;
+    protected IBattleObjectHud? _hud;
+    public IBattleObjectView? battleObjectView;
     /// <summary>The effects acting on the object, in the order they were applied.</summary>
     public List<UnitEffect> AppliedEffects = new();
     public int responsePoints;
@@ -79,7 +75,7 @@ public abstract partial class BattleObject : Component
 
     public int ownerId => owner?.id ?? -1;
 
-    public BattleObjectHUD? GetHUD()
+    public IBattleObjectHud? GetHUD()
     {
         showHeldHud();
         return _hud;
@@ -107,9 +103,9 @@ public abstract partial class BattleObject : Component
         // Under the battle's HUD canvas (when the scene has one), so a cutscene hides the HUD with it.
         if (hudPrefab is not null)
         {
-            var hud = hudShown ? EngineObject.Instantiate(hudPrefab, CutSceneManager.HudParent)
-                : EngineObject.InstantiateInactive(hudPrefab, CutSceneManager.HudParent);
-            _hud = hud.GetComponentInChildren<BattleObjectHUD>(includeInactive: true);
+            var parent = hudContext?.presentation?.hudParent;
+            var hud = hudShown ? EngineObject.Instantiate(hudPrefab, parent) : EngineObject.InstantiateInactive(hudPrefab, parent);
+            _hud = hud.GetComponentInChildren<IBattleObjectHud>(includeInactive: true);
         }
         if (_hud is not null)
         {
@@ -118,6 +114,9 @@ public abstract partial class BattleObject : Component
         }
         state = Unit.State.Idle;
     }
+
+    /// <summary>The battle whose presentation holds the object's HUD: a base knows only the battle of the scene.</summary>
+    protected virtual IBattleContext? hudContext => BattleLogic.instance;
 
     /// <summary>An object is shown as an enemy when its side is the enemy of the side the device shows.</summary>
     private bool isEnemyOfShownSide() =>
@@ -257,8 +256,8 @@ public abstract partial class BattleObject : Component
         showHeldHud();
         _hud?.updateHP(newHp, maxHitPoints);
         var resources = BattleResources.Instance;
-        if (damage == 0) Global.createPopup(resources?.popupWardPrefab, popupPosition, false, int.MaxValue);
-        else Global.createPopup(isCriticalDamage ? resources?.popupCriticalDamagePrefab : resources?.popupDamagePrefab, popupPosition, false, -damage);
+        if (damage == 0) IDamagePopup.create(resources?.popupWardPrefab, popupPosition, false, int.MaxValue);
+        else IDamagePopup.create(isCriticalDamage ? resources?.popupCriticalDamagePrefab : resources?.popupDamagePrefab, popupPosition, false, -damage);
         state = Unit.State.NonIdle;
         if (battleObjectView is null) callback?.Invoke();
         else battleObjectView.startDamage(callback);
@@ -274,7 +273,7 @@ public abstract partial class BattleObject : Component
             return;
         }
         var resources = BattleResources.Instance;
-        Global.createPopup(isCriticalDamage ? resources?.popupCriticalDamagePrefab : resources?.popupDamagePrefab, popupPosition, false, -damage);
+        IDamagePopup.create(isCriticalDamage ? resources?.popupCriticalDamagePrefab : resources?.popupDamagePrefab, popupPosition, false, -damage);
         battleObjectView.startDeath(immediate, callback);
     }
 
@@ -282,7 +281,7 @@ public abstract partial class BattleObject : Component
     {
         showHeldHud();
         _hud?.updateHP(newHp, maxHitPoints);
-        Global.createPopup(BattleResources.Instance?.popupHealPrefab, popupPosition, false, damage);
+        IDamagePopup.create(BattleResources.Instance?.popupHealPrefab, popupPosition, false, damage);
         callback?.Invoke();
     }
 

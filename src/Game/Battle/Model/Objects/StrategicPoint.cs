@@ -1,4 +1,3 @@
-using Game.Battle.Flow;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
 

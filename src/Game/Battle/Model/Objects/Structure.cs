@@ -1,8 +1,6 @@
-using Game.App;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Players;
-using Game.Battle.Presentation.Huds;
-using Game.Battle.Presentation.Views;
+using Game.Core;
 
 namespace Game.Battle.Model.Objects;
 
@@ -17,10 +15,10 @@ public partial class Structure : BattleObject
     /// <summary>Sets the base up for its owner; its HUD, when it has one, shows the owner's turn income.</summary>
     public void init(BattlePlayer newOwner)
     {
-        battleObjectView = GetComponentInChildren<BattleObjectView>(includeInactive: true);
+        battleObjectView = GetComponentInChildren<IBattleObjectView>(includeInactive: true);
         _init(newOwner);
-        Global.Log("init " + _hud);
-        if (_hud is StructureHUD hud)
+        GameTrace.Log("init " + _hud);
+        if (_hud is IStructureHud hud)
         {
             hud.setVisual(battleObjectView);
             hud.updateAP(newOwner.getAPPlayerBase());
@@ -39,7 +37,7 @@ public partial class Structure : BattleObject
     public override void startTurn(bool isOwnerTurn)
     {
         base.startTurn(isOwnerTurn);
-        if (_hud is StructureHUD hud && owner is not null) hud.updateAP(owner.turnAP);
+        if (_hud is IStructureHud hud && owner is not null) hud.updateAP(owner.turnAP);
     }
 
     /// <summary>A base does not wait for the end of its damage reaction to be idle again.</summary>
@@ -55,7 +53,7 @@ public partial class Structure : BattleObject
     /// </summary>
     public override void destroyLogic()
     {
-        Global.Log("Structure destroing logic");
+        GameTrace.Log("Structure destroing logic");
         if (_hexes is null) return;
         base.destroyLogic();
         var grid = BattleLogic.instance?.grid;

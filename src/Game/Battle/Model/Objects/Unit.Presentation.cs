@@ -1,8 +1,6 @@
 using System.Numerics;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Views;
 using Game.Core;
 
 namespace Game.Battle.Model.Objects;
@@ -18,7 +16,7 @@ public partial class Unit
     private BattleObject? _targetToAttack;
     private bool _isSpecialAttack;
     private bool _isActionAttack;
-    private readonly List<Bullet> _bullets = new();
+    private readonly List<IProjectile> _bullets = new();
     private Action? _attackCallback;
     private List<HexLogic>? _chainTargets;
 
@@ -159,7 +157,7 @@ public partial class Unit
         foreach (var hex in _chainTargets ?? new List<HexLogic>())
         {
             var end = HexesUtils.cube2Pixel3(hex.cubeHex, BattleConfig.HEX_RADIUS) + Vector3.UnitY;
-            Game.Battle.Presentation.Effects.BattleSFXManager.instance?.createSfx(_view?.actionSfx, start, end);
+            _view?.showChainLink(start, end);
             launch(_view?.actionBulletSfx, start, hex, hex.unit);
             start = end + Vector3.UnitY;
             yield return Wait.Seconds(ChainStepSeconds);
@@ -182,7 +180,7 @@ public partial class Unit
     {
         if (template is null) return false;
         var copy = EngineObject.Instantiate(template, from, Quaternion.Identity);
-        var bullet = copy.GetComponent<Bullet>();
+        var bullet = copy.GetComponent<IProjectile>();
         if (bullet is null)
         {
             EngineObject.Destroy(copy);
@@ -194,7 +192,7 @@ public partial class Unit
     }
 
     /// <summary>A projectile arrived; the attack is delivered when none of the unit's projectiles flies any more.</summary>
-    public void onBulletAnimEnded(Bullet bullet)
+    public void onBulletAnimEnded(IProjectile bullet)
     {
         _bullets.Remove(bullet);
         if (_bullets.Count == 0) takeAttackCallback()?.Invoke();
@@ -223,9 +221,7 @@ public partial class Unit
     public bool CheckVisible()
     {
         var visible = IsVisibleToCamera(Transform, isLocalPlayer ? 0.1f : 0.25f);
-        if (!visible) battleCamera?.FolowTransform(Transform);
+        if (!visible) _context?.screen?.unitOutOfSight(Transform);
         return visible;
     }
-
-    private CameraControl? battleCamera => (_context as BattleLogic)?.gui?.guiCamera;
 }

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
@@ -8,10 +7,6 @@ using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Battle.Presentation;
-using Game.Battle.Presentation.Animations;
-using Game.Battle.Presentation.Huds;
-using Game.Battle.Presentation.Views;
 using Game.Core;
 using Game.Core.Units;
 
@@ -47,7 +42,7 @@ public partial class Unit : BattleObject
     protected float _movePoints;
     protected int _attackPoints;
     private int _baseDamage;
-    private UnitView? _view;
+    private IUnitView? _view;
     private Dictionary<string, UnitAction>? _actions = new();
     private UnitAction? _baseAction;
     /// <summary>The perks made from the unit's configuration and modules.</summary>
@@ -67,9 +62,12 @@ public partial class Unit : BattleObject
 
     public UnitConfig? config => _config;
 
-    public UnitView? view => _view;
+    /// <summary>The unit's drawn model; the presentation reads it as its own view type.</summary>
+    public IUnitView? unitView => _view;
 
     public IBattleContext? context => _context;
+
+    protected override IBattleContext? hudContext => _context;
 
     public bool isLocalPlayer => ownerId == (BattleParams.Instance?.playerId ?? 0);
 
@@ -95,7 +93,7 @@ public partial class Unit : BattleObject
     protected override void OnCreate()
     {
         defense = 0;
-        _view = Transform.Find(ViewChildName)?.SceneObject.GetComponent<UnitView>();
+        _view = Transform.Find(ViewChildName)?.SceneObject.GetComponent<IUnitView>();
         battleObjectView = _view;
         GameUtils.removeCloneInName(SceneObject);
     }
@@ -124,9 +122,9 @@ public partial class Unit : BattleObject
     public void init(BattlePlayer newOwner, IBattleContext context)
     {
         _context = context;
-        var kind = Global.instance?.playerBaseUnitsDB?.Get(SceneObject.Name, allowNull: false)
+        var kind = context.hub?.playerBaseUnitsDB?.Get(SceneObject.Name, allowNull: false)
             ?? throw new InvalidOperationException("No unit database to set up unit " + SceneObject.Name);
-        var state = ownRecord(newOwner, kind);
+        var state = ownRecord(context.hub?.battleStartInfo, newOwner, kind);
         unitState = state ?? new UnitState(kind, count: 1);
         bindConfig(kind, state is not null ? state.finalParams : kind.unitParams);
         // The view and the HUD stay hidden until the deploy is shown.
@@ -166,15 +164,14 @@ public partial class Unit : BattleObject
         }
         showHeldHud();
         _hud?.setVisual(_view);
-        (_hud as UnitHUD)?.updateMP((int)movePoints, unitParams.speed);
+        (_hud as IUnitHud)?.updateMP((int)movePoints, unitParams.speed);
         updateHUD();
         _view?.init(isLocalPlayer);
         setViewShown(false);
     }
 
-    private static UnitState? ownRecord(BattlePlayer player, UnitConfig kind)
+    private static UnitState? ownRecord(BattleStartInfo? info, BattlePlayer player, UnitConfig kind)
     {
-        var info = Global.instance?.battleStartInfo;
         if (info?.ids is null || player.id < 0 || player.id >= info.ids.Count) return null;
         var state = info.GetUnitTypes(player.id)?.FindUnit(kind.Name);
         return state?.config is null ? null : state;
@@ -276,7 +273,7 @@ public partial class Unit : BattleObject
                 _movePoints = unitParams.speed;
             }
         }
-        BattleAnimationQueue.Instance.Queue(new UnitStartTurnBA(this, (int)_movePoints, unitParams.speed, _attackPoints));
+        _context?.presentation?.unitTurnStarted(this, (int)_movePoints, unitParams.speed, _attackPoints);
     }
 
     // What GetComponent<StunEffect> answers, asked of every unit at every turn start: the stun's class is sealed,
@@ -301,7 +298,7 @@ public partial class Unit : BattleObject
         set
         {
             _movePoints = value;
-            BattleAnimationQueue.Instance.Queue(new UpdateUnitHudMPBA(this, (int)value, unitParams.speed));
+            _context?.presentation?.movePointsChanged(this, (int)value, unitParams.speed);
         }
     }
 
@@ -311,7 +308,7 @@ public partial class Unit : BattleObject
         set
         {
             _attackPoints = value;
-            BattleAnimationQueue.Instance.Queue(new UpdateUnitHudAPBA(this, value));
+            _context?.presentation?.attackPointsChanged(this, value);
         }
     }
 
@@ -373,7 +370,7 @@ public partial class Unit : BattleObject
     private void show(HudValues v, bool signs)
     {
         if (signs) _hud?.updateEffects(v.Buff, v.Debuff);
-        if (_hud is not UnitHUD hud) return;
+        if (_hud is not IUnitHud hud) return;
         hud.setActionValue(v.Action, v.Damage, v.BaseDamage);
         if (signs) hud.updateEffects(v.OwnBuff, v.OwnDebuff);
         hud.updateAP(v.AttackPoints);

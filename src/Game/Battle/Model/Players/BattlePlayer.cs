@@ -1,13 +1,12 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Spells;
 using Game.Battle.Ai;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
-using Game.Campaign;
 using Game.Core.Economics;
 using Game.Core.Units;
+using Game.Core;
 
 namespace Game.Battle.Model.Players;
 
@@ -78,7 +77,7 @@ public partial class BattlePlayer
         player1StartAP = p1StartAP;
         player2StartAP = p2StartAP;
         var cap = BattleConfig.Settings.actionPointsCap;
-        maxActionPoints = ai is null ? cap : Economy.ApplyFactor(cap, Global.currentDifficultyParams.maxAPCapFactor, 1, int.MaxValue);
+        maxActionPoints = ai is null ? cap : Economy.ApplyFactor(cap, Economy.currentDifficultyParams.maxAPCapFactor, 1, int.MaxValue);
         moveHeroLast();
     }
 
@@ -90,7 +89,7 @@ public partial class BattlePlayer
         unitsToDeploy.Add(hero);
     }
 
-    private static UnitConfig? configOf(UnitSave save) => Global.instance?.playerBaseUnitsDB?.UnsafeGet(save.type);
+    private static UnitConfig? configOf(UnitSave save) => GameHub.current?.playerBaseUnitsDB?.UnsafeGet(save.type);
 
     /// <summary>
     /// The first deploy points, and for a human side that cannot afford the first kind of its reserve one
@@ -98,13 +97,13 @@ public partial class BattlePlayer
     /// </summary>
     public void init(MapData mapData, List<UnitConfig>? nationUnits)
     {
-        actionPoints = mapData.getPlayerFirstDeployAP(ai is not null, Global.currentDifficultyParams.apDeployFactor);
+        actionPoints = mapData.getPlayerFirstDeployAP(ai is not null, Economy.currentDifficultyParams.apDeployFactor);
         if (ai is null && unitsToDeploy.Count > 0)
         {
             var first = configOf(unitsToDeploy[0]);
             if (first is not null && actionPoints < first.unitParams.ap) appendCheapestUnit();
         }
-        if (CompaingManager.curMissionName == FirstMissionName)
+        if (CurrentMission.name == FirstMissionName)
         {
             unitsToDeploy.Clear();
             appendCheapestUnit();
@@ -155,7 +154,7 @@ public partial class BattlePlayer
             var old = _actionPoints;
             _actionPoints = Math.Clamp(value, 0, maxActionPoints);
             var turn = BattleLogic.instance?.turnNumber ?? 0;
-            Global.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            GameTrace.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "<color=#B50202FF>### Turn {0} {1} - AP:{2}  change:{3:+0;-0}</color>", turn, faction, _actionPoints, _actionPoints - old));
             BattleLogic.instance?.onPlayerActionPointsChanged(this);
         }
@@ -198,7 +197,7 @@ public partial class BattlePlayer
 
     /// <summary>A computer side's income is scaled by the difficulty and is never below 1.</summary>
     public int ApplyAITurnFactor(int income) =>
-        ai is null ? income : Economy.ApplyFactor(income, Global.currentDifficultyParams.apTurnFactor, 1, int.MaxValue);
+        ai is null ? income : Economy.ApplyFactor(income, Economy.currentDifficultyParams.apTurnFactor, 1, int.MaxValue);
 
     public void updateCapturedAP(List<StrategicPoint> objectives) => capturedAP = getCapturedAP(objectives);
 
@@ -275,7 +274,7 @@ public partial class BattlePlayer
     /// <summary>The side's record of that kind from the battle's set-up record, or none.</summary>
     public UnitState? findUnitState(UnitConfig unit)
     {
-        var info = Global.instance?.battleStartInfo;
+        var info = IBattleHub.current?.battleStartInfo;
         if (info?.ids is null || id < 0 || id >= info.ids.Count) return null;
         return info.GetUnitTypes(id)?.FindUnit(unit.Name);
     }
@@ -354,7 +353,7 @@ public partial class BattlePlayer
     {
         ai = newai;
         newai.init(this);
-        everyTurnMaximumAP = Economy.ApplyFactor(_everyTurnMaximumAPAtStart, Global.currentDifficultyParams.maxAPCapFactor, 1, int.MaxValue);
+        everyTurnMaximumAP = Economy.ApplyFactor(_everyTurnMaximumAPAtStart, Economy.currentDifficultyParams.maxAPCapFactor, 1, int.MaxValue);
     }
 
     public override string ToString() => $"[BattlePlayer: id={id}, nation={nation}, faction={faction}]";

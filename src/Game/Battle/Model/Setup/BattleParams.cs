@@ -1,6 +1,6 @@
-using Game.App;
 using Game.Battle.Abilities.Tactics;
 using Game.Battle.Model.Objects;
+using Game.Core;
 
 namespace Game.Battle.Model.Setup;
 
@@ -25,7 +25,7 @@ public partial class BattleParams
 
     public BattleParams()
     {
-        Global.Log("BattleParams INITED!");
+        GameTrace.Log("BattleParams INITED!");
         Instance ??= this;
     }
 

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.Battle.Flow;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Core.Units;

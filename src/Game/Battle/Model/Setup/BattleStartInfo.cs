@@ -1,9 +1,9 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Tactics;
-using Game.Campaign;
+using Game.Core;
 using Game.Core.Configs;
 using Game.Core.Economics;
+using Game.Core.Localization;
 using Game.Core.Player;
 using Game.Core.Units;
 
@@ -43,7 +43,7 @@ public partial class BattleStartInfo
         for (var i = 0; i < charsCount; i++)
         {
             nations.Add(NationType.EU);
-            names.Add(Global.getComputerPlayerName(i));
+            names.Add(getComputerPlayerName(i));
             playersUnits.Add(null);
             unitTypes.Add(null);
             ids.Add(-1);
@@ -118,7 +118,7 @@ public partial class BattleStartInfo
     {
         var effects = BattleParams.Instance?.TacticalEffects;
         if (effects is null) return false;
-        var config = Global.instance?.playerBaseUnitsDB?.UnsafeGet(save.type);
+        var config = GameHub.current?.playerBaseUnitsDB?.UnsafeGet(save.type);
         if (config is null) return false;
         foreach (var effect in effects)
         {
@@ -131,11 +131,11 @@ public partial class BattleStartInfo
     {
         foreach (var states in unitTypes)
         {
-            if (states is not null) Global.instance?.InitUnitStates(states.array, this);
+            if (states is not null) GameHub.current?.InitUnitStates(states.array, this);
         }
     }
 
-    public static TacticEffectConfig?[]? GetTacticalEffects() => CompaingManager.curMission?.tacticalEffects?.Effects;
+    public static TacticEffectConfig?[]? GetTacticalEffects() => CurrentMission.data?.tacticalEffects?.Effects;
 
     /// <summary>
     /// The campaign mission's computer army as unit states, built once: each state copied with its level
@@ -145,15 +145,15 @@ public partial class BattleStartInfo
     private CurPlayerUnits? GetAIUnitTypes()
     {
         if (aiUnitTypes is not null) return aiUnitTypes;
-        var army = CompaingManager.curMission?.unitTypes;
+        var army = CurrentMission.data?.unitTypes;
         if (army is null) return null;
         aiUnitTypes = new CurPlayerUnits();
-        var shift = Global.currentDifficultyParams.unitsLevelShift;
+        var shift = Economy.currentDifficultyParams.unitsLevelShift;
         foreach (var state in army.units)
         {
             if (state is null) continue;
             var copy = state.Clone();
-            if (copy.config is null) Global.instance?.InitUnitState(copy, this);
+            if (copy.config is null) GameHub.current?.InitUnitState(copy, this);
             copy.unitLevel = Economy.ApplyShift(copy.unitLevel, shift, 1, int.MaxValue);
             if (copy.config is not null) copy.ActuateUpgradeUnitLevel();
             aiUnitTypes.array.Add(copy);
@@ -165,12 +165,12 @@ public partial class BattleStartInfo
     private void AddMissingUnits(ArmyUnits armyUnitTypes)
     {
         if (armyUnitTypes.missingUnitLevel <= 0) return;
-        var rules = CompaingManager.curMission?.mapData ?? BattleLogic.instance?.mapData?.logicData;
+        var rules = CurrentMission.data?.mapData ?? BattleLogic.instance?.mapData?.logicData;
         if (rules is null) return;
         foreach (var name in rules.GetAllAIUnits())
         {
             if (aiUnitTypes!.FindUnit(name) is not null) continue;
-            var config = Global.instance?.playerBaseUnitsDB?.UnsafeGet(name);
+            var config = GameHub.current?.playerBaseUnitsDB?.UnsafeGet(name);
             if (config is null)
             {
                 Log.Error("Not found unit: " + name);
@@ -178,7 +178,7 @@ public partial class BattleStartInfo
             }
             var state = new UnitState(config)
             {
-                unitLevel = Economy.ApplyShift(armyUnitTypes.missingUnitLevel, Global.currentDifficultyParams.unitsLevelShift, 1, int.MaxValue),
+                unitLevel = Economy.ApplyShift(armyUnitTypes.missingUnitLevel, Economy.currentDifficultyParams.unitsLevelShift, 1, int.MaxValue),
             };
             state.ActuateUpgradeUnitLevel();
             aiUnitTypes.array.Add(state);
@@ -227,9 +227,12 @@ public partial class BattleStartInfo
         }
     }
 
+    /// <summary>The name of a computer player, whichever its slot.</summary>
+    public static string getComputerPlayerName(int id) => LocDB.Get(LocKeys.NameEnemy);
+
     /// <summary>The slot's name; any id that is no slot gives the computer player's name.</summary>
     public string getPlayerName(int winnerId) =>
-        names is not null && winnerId >= 0 && winnerId < names.Count ? names[winnerId] : Global.getComputerPlayerName(winnerId);
+        names is not null && winnerId >= 0 && winnerId < names.Count ? names[winnerId] : getComputerPlayerName(winnerId);
 
     public override string ToString() =>
         string.Format("[CurrentGame: nations={0}, names={1}, ids={2}]", join(nations), join(names), join(ids));

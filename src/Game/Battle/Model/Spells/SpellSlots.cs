@@ -1,12 +1,11 @@
 using Game.Battle.Abilities.Spells;
-using Game.Battle.Flow.Gui;
 
 namespace Game.Battle.Model.Spells;
 
 /// <summary>The spell slot panel of the battle interface: it shows a spells logic's slots and passes clicks on.</summary>
 public class SpellSlots : Component
 {
-    public SpellSlotGui[] guiSlots = [];
+    public ISpellSlotButton[] guiSlots = [];
     public SceneObject? panel;
     public SceneObject? spellsSource;
     public GeneralSpell[] generalSpells = [];
@@ -41,7 +40,7 @@ public class SpellSlots : Component
         }
     }
 
-    public void onClick(int i) => BattleLogic.instance?.battleState?.onSpellClick(i);
+    public void onClick(int i) => BattleLogic.instance?.stateListener?.spellSlotClicked(i);
 
-    public void onToggleClick(int i) => BattleLogic.instance?.battleState?.onLockSpellClick(i);
+    public void onToggleClick(int i) => BattleLogic.instance?.stateListener?.spellLockClicked(i);
 }

@@ -1,7 +1,7 @@
 using Engine.Runtime;
-using Game.App;
 using Game.Battle.Abilities.Spells;
 using Game.Battle.Model.Players;
+using Game.Core;
 
 namespace Game.Battle.Model.Spells;
 
@@ -68,7 +68,7 @@ public class SpellsLogic
         slot.spellId = spellId;
         slot.cooldown = 0;
         slot.locked = false;
-        Global.Log("Init Slots[" + i + "]=" + slot);
+        GameTrace.Log("Init Slots[" + i + "]=" + slot);
     }
 
     public int GetSpellMultiplicator(int spellId) => slots.Count(s => s.spellId == spellId && s.cooldown == 0);

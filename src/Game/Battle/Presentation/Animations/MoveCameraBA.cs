@@ -1,3 +1,4 @@
+using Game.Battle.Flow;
 using Game.Battle.Model;
 using Game.Core;
 namespace Game.Battle.Presentation.Animations;

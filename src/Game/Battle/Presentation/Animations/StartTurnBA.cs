@@ -1,15 +1,14 @@
-using Game.Battle.Flow.Gui;
-using Game.Battle.Model.Setup;
+using Game.Battle.Model;
 
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>
-/// The start of a turn: the turn banner of the game window. The side may act once the banner has appeared;
-/// the step ends when it has gone again. Without a window both moments come at once.
+/// The start of a turn: the screen's turn banner. The side may act once the banner has appeared; the step ends
+/// when it has gone again. Without a screen both moments come at once.
 /// </summary>
 public class StartTurnBA : BattleAnimation
 {
-    private readonly GUIGame? _gui;
+    private readonly IBattleScreen? _screen;
     private readonly int _currentPlayerId;
     private readonly float _turnEndTime;
     private readonly int _turnNumber;
@@ -17,9 +16,9 @@ public class StartTurnBA : BattleAnimation
     private readonly Action<List<int>?>? _onShowAnimEnded;
     private readonly List<int>? _spells;
 
-    public StartTurnBA(GUIGame? gui, int currentPlayerId, float turnEndTime, int turnNumber, int apIncome, Action<List<int>?>? onShowAnimEnded, List<int>? spells)
+    public StartTurnBA(IBattleScreen? screen, int currentPlayerId, float turnEndTime, int turnNumber, int apIncome, Action<List<int>?>? onShowAnimEnded, List<int>? spells)
     {
-        _gui = gui;
+        _screen = screen;
         _currentPlayerId = currentPlayerId;
         _turnEndTime = turnEndTime;
         _turnNumber = turnNumber;
@@ -33,15 +32,14 @@ public class StartTurnBA : BattleAnimation
     public override void Execute()
     {
         base.Execute();
-        if (EngineObject.IsAlive(_gui)) _gui!.currentPlayerId = _currentPlayerId;
-        var window = EngineObject.IsAlive(_gui) ? _gui!.window : null;
-        if (EngineObject.IsAlive(window)) window!.startTurn(_currentPlayerId, _turnEndTime, _turnNumber, _apIncome, shown, Finish);
+        // A screen of the scene that is gone since the step was queued shows nothing.
+        if (_screen is not null && (_screen is not EngineObject obj || EngineObject.IsAlive(obj)))
+            _screen.showTurnStart(_currentPlayerId, _turnEndTime, _turnNumber, _apIncome, shown, Finish);
         else
         {
             shown();
             Finish();
         }
-        if (_currentPlayerId == (BattleParams.Instance?.playerId ?? 0) && EngineObject.IsAlive(_gui?.deployPanel)) _gui!.deployPanel!.OnLocalPlayerTurnStart();
     }
 
     private void shown() => _onShowAnimEnded?.Invoke(_spells);

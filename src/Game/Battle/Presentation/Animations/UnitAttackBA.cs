@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Model.Objects;
+using Game.Battle.Presentation.Views;
 using Game.Core;
 
 namespace Game.Battle.Presentation.Animations;

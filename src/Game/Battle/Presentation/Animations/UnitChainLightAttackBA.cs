@@ -1,5 +1,6 @@
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
+using Game.Battle.Presentation.Views;
 namespace Game.Battle.Presentation.Animations;
 
 /// <summary>A chain lightning: the unit strikes the hexes one after another and the step ends with the chain.</summary>

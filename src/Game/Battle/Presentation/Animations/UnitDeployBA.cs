@@ -1,3 +1,4 @@
+using Game.Battle.Flow;
 using Game.Battle.Model;
 using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Animations;

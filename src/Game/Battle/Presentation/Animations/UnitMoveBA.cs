@@ -1,3 +1,4 @@
+using Game.Battle.Flow;
 using Game.Core;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;

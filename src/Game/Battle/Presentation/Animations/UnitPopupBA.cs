@@ -1,3 +1,4 @@
+using Game.Battle.Presentation.Views;
 using Game.Core;
 using Game.App;
 using Game.Battle.Model.Objects;
@@ -36,7 +37,7 @@ public abstract class UnitPopupBA : BattleAnimation
         if (EngineObject.IsAlive(_unit))
         {
             var template = BattleResources.Instance is { } resources ? popup(resources) : null;
-            Global.createPopup(template, _unit.view?.headPosition ?? _unit.Transform.Position, false, int.MaxValue);
+            IDamagePopup.create(template, _unit.view?.headPosition ?? _unit.Transform.Position, false, int.MaxValue);
             refresh(_unit);
         }
         Finish();

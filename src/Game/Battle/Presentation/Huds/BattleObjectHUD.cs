@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Game.App;
+using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Views;
 
 namespace Game.Battle.Presentation.Huds;
@@ -9,7 +10,7 @@ namespace Game.Battle.Presentation.Huds;
 /// The floating panel over a battle object: its hit points and its buff and debuff signs. It follows the
 /// view it is bound to on the HUD canvas.
 /// </summary>
-public class BattleObjectHUD : HUDCanvasBased
+public class BattleObjectHUD : HUDCanvasBased, IBattleObjectHud
 {
     public Text? hpText;
     public SceneObject? signBuff;
@@ -38,6 +39,9 @@ public class BattleObjectHUD : HUDCanvasBased
         _visualT = view.Transform;
         InitCanvasHud();
     }
+
+    // Only this presentation's views are followed.
+    void IBattleObjectHud.setVisual(IBattleObjectView? view) => setVisual(view as BattleObjectView);
 
     public override bool GetWorldPosForHUD(out Vector3 position)
     {

@@ -1,7 +1,9 @@
+using Game.Battle.Model.Objects;
+
 namespace Game.Battle.Presentation.Huds;
 
 /// <summary>The floating panel of a base: its owner's colours and the owner's income.</summary>
-public class StructureHUD : BattleObjectHUD
+public class StructureHUD : BattleObjectHUD, IStructureHud
 {
     public SceneObject? bgGreen;
     public SceneObject? bgRed;

@@ -2,11 +2,12 @@ using System.Globalization;
 using Engine.UI;
 using Game.App;
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Presentation.Huds;
 
 /// <summary>The floating panel of a unit: action value, move and attack point indicators and status icons.</summary>
-public class UnitHUD : BattleObjectHUD
+public class UnitHUD : BattleObjectHUD, IUnitHud
 {
     private static readonly Color EnemyGray = new(1f, 0.5f, 0.4f, 1f);
 

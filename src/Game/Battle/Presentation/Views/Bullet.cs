@@ -7,7 +7,7 @@ using Game.Battle.Model.Setup;
 namespace Game.Battle.Presentation.Views;
 
 /// <summary>A projectile: flies in a straight line from its muzzle to its target and tells its unit once when it has arrived.</summary>
-public class Bullet : Component
+public class Bullet : Component, IProjectile
 {
     /// <summary>World units per second.</summary>
     public const float MIN_DIST = 0.01f;

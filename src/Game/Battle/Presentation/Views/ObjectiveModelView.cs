@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Game.Battle.Flow;
+using Game.Battle.Model.Objects;
 using Game.Core.Units;
 
 namespace Game.Battle.Presentation.Views;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.UI;
+using Game.Battle.Model.Objects;
 
 namespace Game.Battle.Presentation.Views;
 
 /// <summary>A floating number (damage, healing, action points) that rises over a point and removes itself.</summary>
-public class UnitDamage : Component
+public class UnitDamage : Component, IDamagePopup
 {
     private Vector3 _worldPos;
     public bool isGUI;

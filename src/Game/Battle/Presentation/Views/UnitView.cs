@@ -13,7 +13,7 @@ namespace Game.Battle.Presentation.Views;
 /// and the effects of the current action. The shot, the end of a damage reaction and the end of a death are
 /// the events of the model's clips; a model that cannot play a clip reports its moment at once.
 /// </summary>
-public partial class UnitView : BattleObjectView
+public partial class UnitView : BattleObjectView, IUnitView
 {
     public const float TargetRayLength = 28f;
     public Transform[] firePoints = [];
@@ -21,6 +21,10 @@ public partial class UnitView : BattleObjectView
     public SceneObject? fire2Sfx;
     public SceneObject? actionSfx;
     public SceneObject? actionBulletSfx;
+
+    SceneObject? IUnitView.actionSfx => actionSfx;
+
+    SceneObject? IUnitView.actionBulletSfx => actionBulletSfx;
     protected Unit? _unit;
     protected bool _isSpecialAttack;
     protected bool _isActionAttack;
@@ -100,6 +104,8 @@ public partial class UnitView : BattleObjectView
         UniversalUnitSounds.instance?.OrderAttack1Sound();
         beginAttack(isAOE, null, Vector3.Zero, isActionAttack, special: false, chain: true);
     }
+
+    public void showChainLink(Vector3 start, Vector3 end) => BattleSFXManager.instance?.createSfx(actionSfx, start, end);
 
     private void beginAttack(bool isAOE, BattleObject? target, Vector3 targetPos, bool isActionAttack, bool special, bool chain)
     {

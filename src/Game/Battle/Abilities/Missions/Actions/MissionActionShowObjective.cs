@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Missions.Objectives;
+using Game.Battle.Flow;
 using Game.Battle.Model;
 
 namespace Game.Battle.Abilities.Missions.Actions;

@@ -1,3 +1,4 @@
+using Game.Battle.Flow;
 using Game.Battle.Model;
 namespace Game.Battle.Abilities.Missions.Actions;
 

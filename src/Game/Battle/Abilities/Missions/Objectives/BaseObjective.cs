@@ -1,4 +1,5 @@
 using Game.Battle.Flow.Gui;
+using Game.Battle.Flow;
 using Game.Battle.Model;
 using Game.Core;
 using Game.Core.Localization;

@@ -15,7 +15,7 @@ public class BattleWindowsBinder : Component
 
     public StateGame? state;
     public ObjectivesView? objectives;
-    public TurnBannerView? banner;
+    public PlayerTurnPanelView? banner;
     public MessageWindowView? quest;
     public MessageWindowView? tutorial;
     public GameMenuView? gameMenu;
@@ -56,7 +56,7 @@ public class BattleWindowsBinder : Component
         binder.badges = PointBadgesView.Build(canvas, state.logic);
         if (gui?.window is { } window)
         {
-            binder.banner = TurnBannerView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
+            binder.banner = PlayerTurnPanelView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
             binder.banner.timer = () => window.timer;
         }
         if (gui?.questWindow is { } q)

@@ -19,12 +19,12 @@ public class RadialMenuView : Component
     public const float PulseTime = 0.5f;
     public const int PulseLoops = 6;
 
-    public RadialActionButton[] icons = [];
+    public RadialActionIcon[] icons = [];
     public Action<UnitAction>? onActionDown;
 
     public Unit? curUnit { get; private set; }
 
-    public RadialActionButton? curSelected { get; private set; }
+    public RadialActionIcon? curSelected { get; private set; }
 
     public bool isOpened => SceneObject.ActiveSelf;
 
@@ -37,7 +37,7 @@ public class RadialMenuView : Component
         menu.icons = Enumerable.Range(0, ButtonCount).Select(i =>
         {
             var angle = MathF.PI / 2f - i * 2f * MathF.PI / ButtonCount;
-            return RadialActionButton.Build(rt.SceneObject, i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius, ButtonSize, onActionDown);
+            return RadialActionIcon.Build(rt.SceneObject, i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius, ButtonSize, onActionDown);
         }).ToArray();
         rt.SceneObject.SetActive(false);
         return menu;

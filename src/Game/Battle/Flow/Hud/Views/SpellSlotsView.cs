@@ -35,7 +35,7 @@ public class SpellSlotsView : Component
     private void onSlotClick(int i)
     {
         slots?.onClick(i);
-        var slot = slots?.guiSlots[i];
+        var slot = slots?.guiSlots[i] as SpellSlotGui;
         if (slot is { buttonInteractable: true, spell: { } spell }) PSpellState.Open(spell, i);
     }
 }

@@ -117,7 +117,7 @@ public class UnitInfoView : Component
         for (var i = 0; i < icons.Length; i++)
         {
             var on = action is not null && i < actions.Count && ReferenceEquals(actions[i], action);
-            icons[i].color = on ? RadialActionButton.SelectedActionColor : Color.White;
+            icons[i].color = on ? RadialActionIcon.SelectedActionColor : Color.White;
         }
     }
 
