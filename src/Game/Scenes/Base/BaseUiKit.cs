@@ -88,6 +88,32 @@ public static class BaseUiKit
     /// <summary>A clipped scroll view; the content lays its children out top down (or left to right).</summary>
     public static (ScrollRect scroll, RectTransform content) ScrollList(Component parent, string name, Vector2 position, Vector2 size, bool horizontal = false, float spacing = 6)
     {
+        var (scroll, content) = ScrollView(parent, name, position, size, horizontal);
+        HorizontalOrVerticalLayoutGroup list = horizontal ? content.SceneObject.AddComponent<HorizontalLayoutGroup>() : content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        list.spacing = spacing;
+        list.padding = new RectOffset(8, 8, 8, 8);
+        list.childForceExpandHeight = false;
+        list.childForceExpandWidth = false;
+        list.childControlWidth = !horizontal;
+        list.childControlHeight = true;
+        return (scroll, content);
+    }
+
+    /// <summary>A clipped vertical scroll view whose content is a grid of cells of one size, so many columns wide.</summary>
+    public static (ScrollRect scroll, RectTransform content) GridList(Component parent, string name, Vector2 position, Vector2 size, Vector2 cell, int columns)
+    {
+        var (scroll, content) = ScrollView(parent, name, position, size, false);
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cell;
+        grid.spacing = new Vector2(10, 10);
+        grid.padding = new RectOffset(10, 10, 10, 10);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = columns;
+        return (scroll, content);
+    }
+
+    private static (ScrollRect scroll, RectTransform content) ScrollView(Component parent, string name, Vector2 position, Vector2 size, bool horizontal)
+    {
         var view = Centered(parent, name, position, size);
         Image(view, ListColor);
         view.SceneObject.AddComponent<RectMask2D>();
@@ -101,13 +127,6 @@ public static class BaseUiKit
         content.anchorMax = horizontal ? new Vector2(0, 1) : Vector2.One;
         content.pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
         content.sizeDelta = Vector2.Zero;
-        HorizontalOrVerticalLayoutGroup list = horizontal ? content.SceneObject.AddComponent<HorizontalLayoutGroup>() : content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        list.spacing = spacing;
-        list.padding = new RectOffset(8, 8, 8, 8);
-        list.childForceExpandHeight = false;
-        list.childForceExpandWidth = false;
-        list.childControlWidth = !horizontal;
-        list.childControlHeight = true;
         var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
         if (horizontal) fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         else fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;

@@ -17,7 +17,7 @@ namespace Game.Base.Ui.Research;
 /// upgraded its countdown, a fading background and a rising arrow show at its picture; when the level
 /// arrives the window refreshes and plays a completion effect.
 /// </summary>
-public partial class RCenterWindow : CardsWndBase<WorkshopUnitCard>
+public partial class RCenterWindow : UnitCardsWindow
 {
     /// <summary>Asks the open window to look for a finished or applied upgrade on the next frame.</summary>
     public static bool forceCheckCompleteUpgrade;
@@ -40,84 +40,45 @@ public partial class RCenterWindow : CardsWndBase<WorkshopUnitCard>
     public RectTransform? arrowUp;
     public float arrowUpMove = 100f;
     public TweenParams tweenParams = new();
-    public Text? titleLabel;
 
-    public WorkshopUnitCard? currentUnitCard;
-    public CurPlayerUnits? units;
     public int unitLevel;
     public CellRoom? room;
     public bool cannotUpgrade;
-    public UnitState? _curUnit;
     public List<UpgradeUnitRow> cardsUpgrade = new();
     public UnitState? savedUpgradingUnitState;
 
     /// <summary>How many completion effects were played; the window's tests count them.</summary>
     public int completeEffectsPlayed { get; private set; }
 
-    public UnitState? selectedUnit => currentUnitCard?.unitState;
-
     public static void ResetStatics() => forceCheckCompleteUpgrade = false;
 
     public void Show(CellRoom room)
     {
         this.room = room;
-        SetTitle(room.config?.GetLocName() ?? string.Empty);
-        if (titleLabel is not null) titleLabel.text = winTitle;
-        units = Profile.current?.playerUnits;
-        if (SceneObject.ActiveSelf) BuildUnitCards();
-        else SceneObject.SetActive(true);
-        if (!SceneObject.ActiveSelf) return;
-        var chosen = GetUpgradedUnitInRoom(room);
-        if (chosen is null && units is { array.Count: > 0 }) chosen = _curUnit ?? units.array[0];
-        SetCurrentUnit(chosen);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (units is null)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        BuildUnitCards();
+        ShowUnits(room.config?.GetLocName() ?? string.Empty, GetUpgradedUnitInRoom(room));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         room = null;
-        currentUnitCard = null;
         units = null;
         upgradeTimerPanel?.Show(null);
         UpdateUpgradeAnimation(null);
         foreach (var card in cards) UpdateUpgradeAnimationSign(card, false);
     }
 
-    private void BuildUnitCards()
+    protected override void BuildUnitCards()
     {
-        if (units is null) return;
-        currentUnitCard = null;
-        BasePools.Allocate(SceneObject, cards, units.array.Count, FirstInitCard, static card => card.Hide());
-        for (var i = 0; i < units.array.Count && i < cards.Count; i++) cards[i].Init(units.array[i]);
+        base.BuildUnitCards();
         UpdateUpgradeSings();
     }
 
-    public void SetCurrentUnit(UnitState? unit)
+    public override void SetCurrentUnit(UnitState? unit)
     {
         PlayerBaseManager.instance?.HideInfoWindow(true);
         forceCheckCompleteUpgrade = true;
-        if (currentUnitCard is not null && ReferenceEquals(currentUnitCard.unitState, unit)) return;
-        currentUnitCard?.SetSelected(false);
-        currentUnitCard = unit is null ? null : cards.Find(c => c.SceneObject.ActiveSelf && ReferenceEquals(c.unitState, unit));
-        currentUnitCard?.SetSelected(true);
-        _curUnit = unit;
-        UpdateCurrentUnit();
-    }
-
-    public override void OpenCard(WorkshopUnitCard card)
-    {
-        if (card.unitState is { } unit) SetCurrentUnit(unit);
+        if (SelectCardOf(unit)) UpdateCurrentUnit();
     }
 
     /// <summary>The cancel-production window asks for a refresh when it opens and when it closes.</summary>
@@ -155,8 +116,6 @@ public partial class RCenterWindow : CardsWndBase<WorkshopUnitCard>
     public bool IsUnitInUpgradeProcess(UnitState unit) => GetUpgradeRoomFor(unit) is { } centre && centre.state.IsProduces();
 
     public void OnClickFone() => PlayerBaseManager.instance?.HideInfoWindow(true);
-
-    public void OnClickExit() => Close();
 
     public void EnableUnitsControls(bool flag)
     {

@@ -17,7 +17,7 @@ namespace Game.Base.Ui.Workshop;
 /// slot, or by dragging it onto one; tapping a filled slot takes the module back to stock. Every change
 /// is saved at once.
 /// </summary>
-public partial class UnitWorkshopWindow : CardsWndBase<WorkshopUnitCard>
+public partial class UnitWorkshopWindow : UnitCardsWindow
 {
     public const string TitleKey = "#workshop_title";
     public const string NoValue = "--";
@@ -39,75 +39,25 @@ public partial class UnitWorkshopWindow : CardsWndBase<WorkshopUnitCard>
     public DraggableModuleIcon? draggableModuleIcon;
     public SceneObject? slotsRoot;
     public SceneObject? modulesRoot;
-    public Text? titleLabel;
 
     public CardsContainer<SimpleIcon> iconsContainer = new();
-    public WorkshopUnitCard? currentUnitCard;
     public WorkshopModuleCard? currentSelectedModuleCard;
-    public CurPlayerUnits? units;
     public List<WorkshopModuleSlot> slots = new();
     public List<WorkshopModuleCard> moduleCards = new();
-    public UnitState? _curUnit;
 
-    public void Show(CellRoom? room, UnitState? unit)
-    {
-        SetTitle(room?.config?.GetLocName() ?? LocDB.Get(TitleKey));
-        if (titleLabel is not null) titleLabel.text = winTitle;
-        units = Profile.current?.playerUnits;
-        if (SceneObject.ActiveSelf) BuildUnitCards();
-        else SceneObject.SetActive(true);
-        if (!SceneObject.ActiveSelf) return;
-        var chosen = unit;
-        if (chosen is null && units is { array.Count: > 0 }) chosen = _curUnit ?? units.array[0];
-        SetCurrentUnit(chosen);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (units is null)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        BuildUnitCards();
-    }
-
-    /// <summary>A card for every unit kind of the profile, those with no units left too.</summary>
-    private void BuildUnitCards()
-    {
-        if (units is null) return;
-        currentUnitCard = null;
-        BasePools.Allocate(SceneObject, cards, units.array.Count, FirstInitCard, static card => card.Hide());
-        for (var i = 0; i < units.array.Count && i < cards.Count; i++) cards[i].Init(units.array[i]);
-    }
+    public void Show(CellRoom? room, UnitState? unit) => ShowUnits(room?.config?.GetLocName() ?? LocDB.Get(TitleKey), unit);
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        currentUnitCard = null;
         currentSelectedModuleCard = null;
     }
 
-    public override void OpenCard(WorkshopUnitCard card)
-    {
-        if (card.unitState is { } unit) SetCurrentUnit(unit);
-    }
-
-    public void SetCurrentUnit(UnitState? unit)
+    public override void SetCurrentUnit(UnitState? unit)
     {
         PlayerBaseManager.instance?.HideInfoWindow(true);
-        if (currentUnitCard is not null && ReferenceEquals(currentUnitCard.unitState, unit)) return;
-        currentUnitCard?.SetSelected(false);
-        currentUnitCard = unit is null ? null : cards.Find(c => c.SceneObject.ActiveSelf && ReferenceEquals(c.unitState, unit));
-        currentUnitCard?.SetSelected(true);
-        _curUnit = unit;
-        UpdateCurrentUnit();
+        if (SelectCardOf(unit)) UpdateCurrentUnit();
     }
-
-    public UnitState? selectedUnit => currentUnitCard?.unitState;
-
-    public void OnClickExit() => Close();
 
     public void OnClickPanelHideInfo() => PlayerBaseManager.instance?.HideInfoWindow(true);
 
