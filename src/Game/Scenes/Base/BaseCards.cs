@@ -173,7 +173,7 @@ public static class BaseCards
     {
         var rect = Rect(content, "WorkshopModuleCard", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(width, 100), active: false);
         var back = Image(rect, CardColor);
-        Stack(rect, 2, new RectOffset(8, 8, 6, 8));
+        Stack(rect, 2, new RectOffset(12, 10, 6, 10));
         var card = rect.SceneObject.AddComponent<WorkshopModuleCard>();
         card.button = Tappable<Button>(back);
         var frame = Image(Stretch(rect, "SelectFrame"), Color.White, Icons + "frame");

@@ -43,7 +43,9 @@ public static class RCenterLayout
         window.iconFone = Image(iconBack, new Color(0.2f, 0.42f, 0.24f, 1f));
         window.iconFone.raycastTarget = false;
         window.bigUnitIcon = IconAt(iconBack, "BigUnitIcon", 6, 6, 128);
-        window.arrowUp = At(iconBack, "ArrowUp", 104, 90, 32, 40);
+        // At rest the arrow stands in the picture's lower right corner (its anchored position 0, 0) and rises from there.
+        window.arrowUp = Rect(iconBack, "ArrowUp", new Vector2(1, 0), Vector2.Zero, new Vector2(32, 40));
+        window.arrowUp.pivot = new Vector2(1, 0);
         var arrow = IconAt(window.arrowUp, "Arrow", 0, 4, 32, Icons + "arrow_up");
         var info = UiKit.Button(iconBack, "Info", Vector2.Zero, new Vector2(36, 36), "i", window.ShowUnitInfo, 18);
         BaseCards.Corner(info.rectTransform, new Vector2(1, 1), new Vector2(-20, -20));
