@@ -56,6 +56,8 @@ public class DataCheckTests
         "data/Localization/LocDB.xml", "LocDB/langs/table/KeyEntry", "'#eu_drone' has no text in RU")]
     [InlineData("Localization/LocDB", "<KeyEntry key=\"#eu_drone_desc\">", "<KeyEntry key=\"#EU_DRONE\">",
         "data/Localization/LocDB.xml", "LocDB/langs/table/KeyEntry", "'#EU_DRONE' is listed twice")]
+    [InlineData("Localization/LocDB", "<item>简体中文</item>", "<item>简体中文龘</item>",
+        "data/Localization/LocDB.xml", "LocDB/langs/table/KeyEntry[0]/values[6]", "'龘' (U+9F98), which no font in data/fonts draws")]
     [InlineData("Localization/LocDB", "<item>ZH-S</item>", "",
         "data/Localization/LocDB.xml", "LocDB/langs/langIDs", "no column for ZH-S")]
     public void A_broken_shipped_asset_is_reported_naming_its_file_and_element(
