@@ -91,7 +91,7 @@ public static class Preferences
             if (!AppInfo.IsDataFolderUsable) return values;
             path = FilePath;
             if (!File.Exists(path)) return values;
-            using var stream = File.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path);
             using var reader = SafeXml.CreateReader(stream);
             // Each entry is kept as soon as its end tag is read, before the reader looks further.
             string? kind = null, key = null;

@@ -133,6 +133,26 @@ public partial class SaveManager
         return 0;
     }
 
+    /// <summary>
+    /// Writes a save file outside the slots (the headless runners' named saves) the way slots are written:
+    /// the folder made when missing, the bytes renamed over the old file, so a failed write keeps it whole.
+    /// Answers null, or why the file could not be written.
+    /// </summary>
+    public static string? TryWriteFile(string path, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(path) ?? string.Empty;
+        try
+        {
+            if (folder.Length > 0) files.CreateDirectory(folder);
+            files.WriteAllBytesAtomically(path, bytes);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the save '{Path.GetFileName(path)}' cannot be written in {folder}: {ex.Message}; an earlier save of that name is kept";
+        }
+    }
+
     public bool WriteToSlot(byte[] bytes, Slot slot, string path)
     {
         try

@@ -49,7 +49,7 @@ public static class RunCommand
             using (window)
             {
                 var ran = window.Run(options.Frames, input);
-                if (options.Screenshot is not null) window.Surface.SavePng(options.Screenshot);
+                if (options.Screenshot is not null && !SaveScreenshot(window.Surface, options.Screenshot)) return 1;
                 Preferences.Save();
                 Console.WriteLine($"Ran {ran} frames of '{scene}' in the window.");
             }
@@ -58,7 +58,7 @@ public static class RunCommand
         {
             using var capture = options.Screenshot is null ? null : new FrameSurface(Screen.Width, Screen.Height);
             var frames = new HeadlessHost { Input = input, Capture = capture }.Run(options.Frames ?? DefaultHeadlessFrames);
-            capture?.SavePng(options.Screenshot!);
+            if (capture is not null && !SaveScreenshot(capture, options.Screenshot!)) return 1;
             Preferences.Save();
             Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");
         }
@@ -68,5 +68,20 @@ public static class RunCommand
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Saves the frame, or says why it cannot be saved (a folder that is a file, read-only or full).</summary>
+    private static bool SaveScreenshot(FrameSurface surface, string path)
+    {
+        try
+        {
+            surface.SavePng(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot save the screenshot to {path}: {ex.Message}");
+            return false;
+        }
     }
 }

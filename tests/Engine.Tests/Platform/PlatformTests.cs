@@ -57,6 +57,23 @@ public class PlatformTests : IDisposable
         Assert.False(File.Exists(file + ".tmp"));
     }
 
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("device", "a character device")]
+    public void A_preferences_file_that_is_not_a_regular_file_is_never_opened_and_defaults_are_used(string kind, string what)
+    {
+        var file = Path.Combine(AppInfo.DataFolder, Preferences.FileName);
+        if (kind == "pipe") SpecialFiles.MakeNamedPipe(file);
+        else SpecialFiles.MakeDeviceLink(file);
+
+        Assert.Equal(5, Preferences.GetInt("a", 5));
+
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains($"{file} is {what}, not a regular file", StringComparison.Ordinal));
+        Assert.Equal(what, RegularFile.WhatElse(file));
+        Assert.Null(RegularFile.WhatElse(Path.Combine(AppInfo.DataFolder, "none.xml")));
+        Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(file));
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int HardLink(string existing, string created);
 

@@ -227,12 +227,19 @@ public class SaveManagerTests : IDisposable
         _saves.PutBytes("empty.cur1", [], T0.AddHours(2));
         _saves.Put("manual.sav", SaveFixture.Named("manual"), T0.AddHours(1));
         _saves.Put("older.cur0", SaveFixture.Named("older"), T0);
+        // Neither is ever opened: a pipe would wait for a writer for ever, the device would never end.
+        Engine.Testing.SpecialFiles.MakeNamedPipe(_saves.PathOf("pipe.sav"));
+        File.SetLastWriteTimeUtc(_saves.PathOf("pipe.sav"), T0.AddHours(4));
+        Engine.Testing.SpecialFiles.MakeDeviceLink(_saves.PathOf("device.sav"));
 
         var loaded = Manager.LoadLastSave();
 
         Assert.Equal("manual", loaded!.playerName);
         Assert.Contains(_host.Logs.Errors, e => e.Contains(_saves.PathOf("newest.cur2"), StringComparison.Ordinal));
         Assert.Contains(_host.Logs.Errors, e => e.Contains(_saves.PathOf("empty.cur1"), StringComparison.Ordinal));
+        Assert.Contains(_host.Logs.Errors, e => e.Contains(_saves.PathOf("pipe.sav") + " is a named pipe, not a regular file", StringComparison.Ordinal));
+        Assert.Null(SaveManager.TryLoad<Profile>(_saves.PathOf("device.sav"), out var failure));
+        Assert.Contains(" is a character device, not a regular file", failure!.message, StringComparison.Ordinal);
         Assert.Contains(_saves.Messages, m => m.Text.Contains("manual", StringComparison.Ordinal) && m.Color == Manager.errorColor);
 
         // Rotation replaces the oldest readable file, never the unreadable ones.

@@ -136,10 +136,6 @@ public sealed partial class BaseScriptRunner
         {
             return ex.Message;
         }
-        catch (IOException ex)
-        {
-            return $"cannot write '{Path.GetFileName(path)}': {ex.Message}";
-        }
         _out.WriteLine("   saved " + Path.GetFileName(path));
         return null;
     }

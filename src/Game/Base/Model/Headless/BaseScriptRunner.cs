@@ -65,7 +65,7 @@ public sealed partial class BaseScriptRunner
             var info = new FileInfo(path);
             if (!info.Exists) throw new BaseScriptException($"no profile file '{path}'");
             if (info.Length > 64L * 1024 * 1024) throw new BaseScriptException($"the profile file '{path}' is too large");
-            bytes = File.ReadAllBytes(path);
+            bytes = Engine.Platform.RegularFile.ReadAllBytes(path);
         }
         catch (IOException ex)
         {
@@ -79,20 +79,19 @@ public sealed partial class BaseScriptRunner
             ?? throw new BaseScriptException($"the profile file '{path}' is damaged or not a profile: {failure}");
     }
 
-    /// <summary>Writes a profile in the game's own save format, so the runner's saves load in the game.</summary>
+    /// <summary>
+    /// Writes a profile in the game's own save format and as the game writes it (a temporary file renamed
+    /// over the old one), so the runner's saves load in the game and a failed write keeps the earlier save.
+    /// </summary>
     public static void WriteSave(string path, Profile profile)
     {
         if (!SaveManager.TryPack(profile, out var bytes, out var failure) || bytes is null)
             throw new BaseScriptException($"the profile cannot be saved to '{path}': {failure}");
-        File.WriteAllBytes(path, bytes);
+        if (SaveManager.TryWriteFile(path, bytes) is { } problem) throw new BaseScriptException(problem);
     }
 
     /// <summary>Save names from a script stay inside the save folder: a plain file name, nothing else.</summary>
-    private string PathOf(string name)
-    {
-        Directory.CreateDirectory(_saveFolder);
-        return Path.Combine(_saveFolder, name);
-    }
+    private string PathOf(string name) => Path.Combine(_saveFolder, name);
 
     private int run(BaseScript script)
     {
@@ -125,7 +124,15 @@ public sealed partial class BaseScriptRunner
     private string? KeepBackup(Profile old)
     {
         var path = PathOf("base-backup.sav");
-        WriteSave(path, old);
+        try
+        {
+            WriteSave(path, old);
+        }
+        catch (BaseScriptException ex)
+        {
+            _out.WriteLine("   no backup: " + ex.Message);
+            return null;
+        }
         return Path.GetFileName(path);
     }
 
