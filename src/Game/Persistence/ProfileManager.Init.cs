@@ -33,11 +33,7 @@ public partial class ProfileManager
         if (Preferences.GetInt(PROFILE_VERSION, 0) != 0)
         {
             SetCurrent(saves?.LoadLastSave());
-            if (profile is null)
-            {
-                ResetProfile();
-                SaveProfile();
-            }
+            if (profile is null) StartFreshProfile();
             Profile.mpZone = saves?.LoadMPZone() ?? new MultiplayerZone();
         }
         else if (!ConvertFromPreferences(saves))
@@ -73,8 +69,7 @@ public partial class ProfileManager
         // An unreadable "PlayerSave" leaves the readable "AutoSave" profile current: it is the newest progress there is.
         if (profile is null)
         {
-            ResetProfile();
-            SaveProfile();
+            StartFreshProfile();
             ConvertMPZone(saves);
             SetProfileVersion();
             FixProfile();
@@ -102,14 +97,17 @@ public partial class ProfileManager
             Profile.mpZone = saves.LoadMPZone() ?? new MultiplayerZone();
             return;
         }
-        Profile.mpZone = GetObjectFromXML<MultiplayerZone>(Preferences.GetString(SLOT_MPZONE), true) ?? new MultiplayerZone();
+        var fromKey = GetObjectFromXML<MultiplayerZone>(Preferences.GetString(SLOT_MPZONE), true);
+        Profile.mpZone = fromKey ?? new MultiplayerZone();
+        var fresh = fromKey is null;
         if (profile?.mutliplayerZone is { version: <= 0 } old)
         {
             old.version = 1;
             Profile.mpZone = old;
             profile.mutliplayerZone = new MultiplayerZone { version = 1 };
             Log.Info("MPZone extracted from Profile.", this);
+            fresh = false;
         }
-        saves?.SaveMPZone(Profile.mpZone);
+        saves?.SaveMPZone(Profile.mpZone, freshDefault: fresh);
     }
 }
