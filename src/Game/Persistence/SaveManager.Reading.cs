@@ -57,7 +57,7 @@ public partial class SaveManager
 
     public Profile? ReadProfile(string path) => LoadAndUnpackObject<Profile>(path);
 
-    public MultiplayerZone? LoadMPZone() => LoadAndUnpackObject<MultiplayerZone>(GetMPZonePath());
+    public MultiplayerZone? LoadMPZone() => saveFolder.Length == 0 ? null : LoadAndUnpackObject<MultiplayerZone>(GetMPZonePath());
 
     /// <summary>
     /// Starts the game from a chosen save: the base when it is past the first mission, else that mission.

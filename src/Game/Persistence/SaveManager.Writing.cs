@@ -93,6 +93,12 @@ public partial class SaveManager
             ShowLog(LogSaveError, fileName, isError: true);
             return null;
         }
+        if (saveFolder.Length == 0)
+        {
+            Log.Warning("Save not written, there is no usable player folder: '" + fileName + "'", this);
+            ShowLog(LogSaveError, fileName, isError: true);
+            return null;
+        }
         var plainPath = Path.Combine(saveFolder, fileName + "." + config.extension);
         string path = plainPath;
         string? replaced = null;

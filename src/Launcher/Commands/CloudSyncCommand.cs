@@ -19,6 +19,17 @@ public static class CloudSyncCommand
 
     public static int Run(Options options)
     {
+        // Nothing to synchronise without a usable player folder, and nothing may land in the current directory instead.
+        if (AppInfo.DataFolderProblem is { } problem)
+        {
+            Console.Error.WriteLine("cloud-sync: " + problem);
+            return 2;
+        }
+        if (AppInfo.FolderProblem(GamesPlatform.CloudFolder) is { } cloudProblem)
+        {
+            Console.Error.WriteLine($"cloud-sync: the cloud folder '{GamesPlatform.CloudFolder}' cannot be used ({cloudProblem})");
+            return 2;
+        }
         GameBootstrap.Register();
         AppInfo.InternetReachability = InternetReachability.ViaLocalAreaNetwork;
         var manager = new SceneObject("Global").AddComponent<SaveManager>();

@@ -28,6 +28,12 @@ public static class RunCommand
             Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {ex.Message}");
             return 1;
         }
+        // A script that could not be read at all (a missing file, a wrong path) replays nothing: the run would prove nothing.
+        if (input is { EventCount: 0, Errors.Count: > 0 })
+        {
+            Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {input.Errors[0]}");
+            return 1;
+        }
         GameBootstrap.Register();
         var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
         if (!SceneManager.IsRegistered(scene)) throw new UsageException($"--scene: no scene '{scene}'");
@@ -38,11 +44,12 @@ public static class RunCommand
             if (DisplayProbe.HasDisplay()) window = WindowHost.TryOpen(width, height, withSound: true, out problem);
             if (window is null) Console.Error.WriteLine($"No game window: {problem}; running headless.");
         }
-        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept.
-        _ = AppInfo.IsDataFolderUsable;
         // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
         var failures = 0;
         using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
+        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept;
+        // counted whether or not it was said before the watch began.
+        if (!AppInfo.IsDataFolderUsable) failures = Math.Max(failures, 1);
         SceneManager.LoadScene(scene);
         if (window is not null)
         {

@@ -192,13 +192,15 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_table_asset_the_first_lookup_fails_with_the_fixed_message()
+    public void Without_a_readable_table_the_file_is_named_and_every_text_shows_its_key()
     {
         var empty = Directory.CreateTempSubdirectory("deepfront-empty");
         try
         {
             using var host = new GameTestHost(empty.FullName);
-            Assert.Equal("Use LocPrefs to create LocDB", Assert.Throws<InvalidOperationException>(() => LocDB.Get("#a")).Message);
+            Assert.Equal("#a", LocDB.Get(" #a"));
+            Assert.Equal("#b", LocDB.Get("#b"));
+            Assert.Equal("The localisation table data/Localization/LocDB.xml is missing: texts show their keys", Assert.Single(host.Logs.Errors));
         }
         finally
         {

@@ -24,9 +24,9 @@ public sealed partial class CampaignScriptRunner
             case "chest":
                 return OpenChest();
             case "save":
-                return Save(c.args[0]);
+                return _saveFolder is null ? NoSaveFolder : Save(c.args[0]);
             default:
-                return Load(c.args[0]);
+                return _saveFolder is null ? NoSaveFolder : Load(c.args[0]);
         }
     }
 
@@ -134,7 +134,9 @@ public sealed partial class CampaignScriptRunner
         _director.UpdateCampaign();
     }
 
-    private string PathOf(string name) => Path.Combine(_saveFolder, name);
+    private const string NoSaveFolder = "there is no usable player folder for saves";
+
+    private string PathOf(string name) => Path.Combine(_saveFolder!, name);
 
     private static bool IsPlainName(string name) => name.Length <= 64 && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '.') && !name.StartsWith('.');
 

@@ -29,7 +29,7 @@ public sealed partial class CampaignScriptRunner
 
     private readonly TextWriter _out;
     private readonly string _scriptFolder;
-    private readonly string _saveFolder;
+    private readonly string? _saveFolder;
     private readonly List<string> _notes = new();
     private PlayerBaseManager _base = null!;
     private CompaingManager _director = null!;
@@ -39,15 +39,15 @@ public sealed partial class CampaignScriptRunner
     /// <summary>A lost mission's result waits here until the next command: a restart may still take it back.</summary>
     private bool _lostPending;
 
-    private CampaignScriptRunner(TextWriter output, string scriptFolder, string saveFolder)
+    private CampaignScriptRunner(TextWriter output, string scriptFolder, string? saveFolder)
     {
         _out = output;
         _scriptFolder = scriptFolder;
         _saveFolder = saveFolder;
     }
 
-    /// <summary>Runs the script; 0 when it ran to its end, 2 for a bad script. Battle scripts are found beside it; saves go to <paramref name="saveFolder"/>.</summary>
-    public static int Run(string scriptText, string scriptFolder, TextWriter output, string saveFolder)
+    /// <summary>Runs the script; 0 when it ran to its end, 2 for a bad script. Battle scripts are found beside it; saves go to <paramref name="saveFolder"/>, and are refused without one.</summary>
+    public static int Run(string scriptText, string scriptFolder, TextWriter output, string? saveFolder)
     {
         CampaignScript script;
         try

@@ -24,9 +24,9 @@ public sealed partial class BaseScriptRunner
                 BaseClockStepper.Advance(_manager, BaseScript.ParseDuration(c, a[0]), _speedStep);
                 return null;
             case "save":
-                return Save(PathOf(a[0]));
+                return NoSaveFolder ?? Save(PathOf(a[0]));
             case "load":
-                return Load(PathOf(a[0]));
+                return NoSaveFolder ?? Load(PathOf(a[0]));
             case "show":
                 return null;
         }

@@ -17,19 +17,22 @@ public sealed partial class BaseScriptRunner
     public const int BadInput = 2;
 
     private readonly TextWriter _out;
-    private readonly string _saveFolder;
+    private readonly string? _saveFolder;
     private PlayerBaseManager _manager = null!;
     private int _speedStep = BaseScene.TimeScales.Length - 1;
     private readonly List<string> _notes = new();
 
-    private BaseScriptRunner(TextWriter output, string saveFolder)
+    private BaseScriptRunner(TextWriter output, string? saveFolder)
     {
         _out = output;
         _saveFolder = saveFolder;
     }
 
-    /// <summary>Runs the script; 0 when it ran to its end, 2 for a bad script or profile. Saves go to <paramref name="saveFolder"/>.</summary>
-    public static int Run(string scriptText, string? profilePath, TextWriter output, string saveFolder)
+    /// <summary>
+    /// Runs the script; 0 when it ran to its end, 2 for a bad script or profile. Saves go to
+    /// <paramref name="saveFolder"/>; without one (no usable player folder) they are refused.
+    /// </summary>
+    public static int Run(string scriptText, string? profilePath, TextWriter output, string? saveFolder)
     {
         var runner = new BaseScriptRunner(output, saveFolder);
         BaseScript script;
@@ -91,7 +94,10 @@ public sealed partial class BaseScriptRunner
     }
 
     /// <summary>Save names from a script stay inside the save folder: a plain file name, nothing else.</summary>
-    private string PathOf(string name) => Path.Combine(_saveFolder, name);
+    private string PathOf(string name) => Path.Combine(_saveFolder!, name);
+
+    /// <summary>Why no save can be written or read by name; null when the runner has a folder for them.</summary>
+    private string? NoSaveFolder => _saveFolder is null ? "there is no usable player folder for saves" : null;
 
     private int run(BaseScript script)
     {
@@ -123,6 +129,11 @@ public sealed partial class BaseScriptRunner
 
     private string? KeepBackup(Profile old)
     {
+        if (NoSaveFolder is { } why)
+        {
+            _out.WriteLine("   no backup: " + why);
+            return null;
+        }
         var path = PathOf("base-backup.sav");
         try
         {

@@ -85,6 +85,8 @@ public sealed partial class BattleScriptRunner
             output.WriteLine("Data problem: " + ex.Message);
             return DataProblem;
         }
+        // A battle that never began (no such map or mission) is bad input, whatever the script expected of it.
+        if (code is BadInput or DataProblem) return code;
         var missing = script.expectations.Where(e => !copy.ToString().Contains(e, StringComparison.Ordinal)).ToList();
         foreach (var line in missing) output.WriteLine($"Expected but not printed: {line}");
         return missing.Count > 0 ? Unexpected : code;
