@@ -18,10 +18,15 @@ public static class BattleScene
     public const string Name = "Battle";
     public const string LoadingName = "BattleLoading";
 
+    /// <summary>The map scene added when the battle scene is opened without a state machine to name one.</summary>
+    public const string BlankMapName = "_BlankMap";
+
     public static void Register()
     {
         if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, Build);
         if (!SceneManager.IsRegistered(LoadingName)) SceneManager.Register(LoadingName, _ => new SceneObject("BattleLoadingGUI").AddComponent<BattleLoadingGUI>());
+        // A map scene with no map in it: the battle scene opened on its own shows its interface over nothing.
+        if (!SceneManager.IsRegistered(BlankMapName)) SceneManager.Register(BlankMapName, _ => { });
     }
 
     public static void Build(Scene scene)
@@ -37,6 +42,11 @@ public static class BattleScene
         GUIResults.CreateHeadless(gui.SceneObject);
         var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
         firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
+        if (States.instance is null)
+        {
+            SceneManager.LoadScene(BlankMapName, LoadMode.Additive);
+            return;
+        }
         var level = States.TryState<StateGame>()?.levelToLoad;
         // The map is one of the registered map scenes, never a name taken as a path.
         if (!string.IsNullOrEmpty(level) && SceneManager.IsRegistered(level)) SceneManager.LoadScene(level, LoadMode.Additive);
