@@ -125,15 +125,19 @@ public class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_autosave_kind_rotates_even_when_its_config_says_one_file_per_name()
+    public void An_autosave_kind_of_at_most_one_file_writes_its_plain_name_and_overwrites_it()
     {
-        Manager.slotConfigs = [new SlotConfig(SlotType.AutoSaveCommon, "asv", 0, "#autosave_common"), new SlotConfig(SlotType.CommonSave, "sav", 0, string.Empty)];
-        for (var minute = 0; minute < 5; minute++)
-        {
-            Profile.current!.currentTime = new DateTime(3000, 1, 2, 14, minute, 0);
-            Manager.DoAutoSave(SlotType.AutoSaveCommon);
-        }
-        Assert.Equal(2, _saves.FileNames().Length);
+        Manager.slotConfigs = [new SlotConfig(SlotType.AutoSaveCommon, "asv", 1, "#autosave_common"), new SlotConfig(SlotType.CommonSave, "sav", 0, string.Empty)];
+        Profile.current!.currentTime = new DateTime(3000, 1, 2, 14, 0, 0);
+        Manager.DoAutoSave(SlotType.AutoSaveCommon);
+        var name = Assert.Single(_saves.FileNames());
+        Profile.current.chestCount = 7;
+
+        Manager.DoAutoSave(SlotType.AutoSaveCommon);
+
+        Assert.Equal([name], _saves.FileNames());
+        Assert.EndsWith(".asv", name, StringComparison.Ordinal);
+        Assert.Equal(7, _saves.Read(name)!.chestCount);
     }
 
     [Fact]
