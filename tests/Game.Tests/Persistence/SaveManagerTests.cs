@@ -311,8 +311,9 @@ public class SaveManagerTests : IDisposable
     [Theory]
     [InlineData(0, true)]
     [InlineData(3, false)]
-    public void Starting_from_a_save_makes_it_current_between_the_screens_and_switches_saves_on(int wins, bool firstMission)
+    public void Starting_from_a_save_makes_it_current_between_the_screens_or_before_the_first_mission_at_once_without_a_write(int wins, bool firstMission)
     {
+        var profiles = new SceneObject("Profiles").AddComponent<ProfileManager>();
         _saves.Put("chosen.sav", new Profile { playerName = "Chosen", compaingState = { stepWinCounter = wins } }, T0);
         Action? between = null;
         bool? startsFirstMission = null;
@@ -320,10 +321,13 @@ public class SaveManagerTests : IDisposable
         disableSaves = true;
 
         Manager.LoadProfileAndStartPlay(Manager.GetCurrentSlots(true).Single());
-        Assert.Equal("Ada", Profile.current!.playerName);
+        Assert.Equal(firstMission ? "Chosen" : "Ada", Profile.current!.playerName);
         between!();
 
         Assert.Equal(("Chosen", firstMission, false), (Profile.current.playerName, startsFirstMission!.Value, disableSaves));
+        Assert.Same(Profile.current, profiles.profile);
+        // Past the first mission the profile is written at once as the current autosave; before it, nothing is.
+        Assert.Equal(firstMission ? 1 : 2, _saves.FileNames().Length);
     }
 
     [Fact]
