@@ -58,6 +58,16 @@ public class PlatformTests : IDisposable
     }
 
     [Theory]
+    [InlineData("<settings><int key=\"a\">4</int></settings>", 7, "has the root <settings>, not <prefs>: it is ignored and defaults are used")]
+    [InlineData("<prefs><int key=\"a\">4</int><int key=\"a\">5</int></prefs>", 4, "preference 'a' is given again; the first value is kept")]
+    public void A_preferences_file_of_another_root_or_with_a_key_twice_warns_and_falls_back(string text, int a, string warning)
+    {
+        File.WriteAllText(Path.Combine(AppInfo.DataFolder, Preferences.FileName), text);
+        Assert.Equal(a, Preferences.GetInt("a", 7));
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("pipe", "a named pipe")]
     [InlineData("device", "a character device")]
     public void A_preferences_file_that_is_not_a_regular_file_is_never_opened_and_defaults_are_used(string kind, string what)

@@ -192,6 +192,20 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_language_the_table_lacks_warns_and_falls_back_to_the_systems()
+    {
+        var table = Table();
+        table.playerPrefsKey = "language";
+        Engine.Platform.Preferences.SetString("language", "XX");
+
+        table.InitCurrentLang();
+
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains("The stored language 'XX' is not in the localisation table", StringComparison.Ordinal));
+        Assert.NotEqual("XX", table.curLangID);
+        Assert.True(table.GetLangIndex(table.curLangID) >= 0 || table.curLangID == table.defaultLangID);
+    }
+
+    [Fact]
     public void Without_a_readable_table_the_file_is_named_and_every_text_shows_its_key()
     {
         var empty = Directory.CreateTempSubdirectory("deepfront-empty");

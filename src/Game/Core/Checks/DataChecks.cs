@@ -21,6 +21,7 @@ public static class DataChecks
         new Game.Battle.Abilities.AbilityClassCheck(),
         new Game.Battle.Abilities.Missions.MissionDataCheck(),
         new Game.Campaign.Checks.CampaignDataCheck(),
+        new ValueRangeCheck(),
     };
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)

@@ -107,6 +107,7 @@ public class LocDB : DataAsset
         }
         else
         {
+            if (stored.Length > 0) Log.Warning($"The stored language '{stored}' is not in the localisation table; the system's language is used", this);
             id = LangOf(AppInfo.SystemLanguage, defaultLangID);
             Log.Info("* LocDB: init auto language: " + id);
         }
