@@ -126,32 +126,29 @@ public static partial class Lzf
             }
             else
             {
-                lit++;
-                Unsafe.Add(ref outp, op++) = Unsafe.Add(ref input, ip++);
-                if (lit == MaxLiteral)
-                {
-                    Unsafe.Add(ref outp, op - lit - 1) = (byte)(lit - 1);
-                    lit = 0;
-                    op++;
-                }
+                CopyLiteral(ref input, ref outp, ref ip, ref op, ref lit);
             }
         }
 
         // The last two bytes cannot start a match.
-        while (ip < end)
-        {
-            lit++;
-            Unsafe.Add(ref outp, op++) = Unsafe.Add(ref input, ip++);
-            if (lit == MaxLiteral)
-            {
-                Unsafe.Add(ref outp, op - lit - 1) = (byte)(lit - 1);
-                lit = 0;
-                op++;
-            }
-        }
+        while (ip < end) CopyLiteral(ref input, ref outp, ref ip, ref op, ref lit);
         Unsafe.Add(ref outp, op - lit - 1) = (byte)(lit - 1);
         if (lit == 0) op--;
         return (int)op;
+    }
+
+    /// <summary>One byte more of the literal run; a full run gets its control byte and a new one is reserved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyLiteral(ref byte input, ref byte outp, ref nint ip, ref nint op, ref nint lit)
+    {
+        lit++;
+        Unsafe.Add(ref outp, op++) = Unsafe.Add(ref input, ip++);
+        if (lit == MaxLiteral)
+        {
+            Unsafe.Add(ref outp, op - lit - 1) = (byte)(lit - 1);
+            lit = 0;
+            op++;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
