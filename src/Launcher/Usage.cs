@@ -2,6 +2,9 @@ namespace Launcher;
 
 public static class Usage
 {
+    /// <summary>Said after a usage error in place of the whole usage.</summary>
+    public const string SeeHelp = "See 'Deepfront --help' for the commands and their options.";
+
     public const string Text = """
         Usage: Deepfront [command] [options]
 

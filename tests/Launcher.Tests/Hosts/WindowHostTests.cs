@@ -7,11 +7,10 @@ using Engine.Testing;
 using Launcher.Hosts;
 using Launcher.Hosts.Sdl;
 using SkiaSharp;
-using Xunit.Abstractions;
 
 namespace Launcher.Tests.Hosts;
 
-public class WindowHostTests(ITestOutputHelper output) : IDisposable
+public class WindowHostTests : IDisposable
 {
     private const int Width = 640;
     private const int Height = 360;
@@ -56,15 +55,11 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_runs_120_frames_takes_the_desktop_input_and_shows_the_scene()
     {
         using var display = VirtualDisplay.TryStart(out var whyNot);
-        if (display is null)
-        {
-            output.WriteLine($"Skipped: {whyNot}");
-            return;
-        }
+        Skip.If(display is null, whyNot);
         RenderTestScene.Build(200);
         var speaker = new Engine.Objects.SceneObject("speaker").AddComponent<Engine.Audio.AudioSource>();
         speaker.clip = Engine.Audio.AudioClip.Create("hum", 24000, 1, 48000, Enumerable.Repeat(0.1f, 24000).ToArray());
