@@ -36,15 +36,7 @@ public class CutsceneView : Component
     /// <summary>The battle camera's placement and lens, taken before the manager hides it.</summary>
     private void takeBattleView()
     {
-        if (camera is null || Camera.main is not { } battle || battle == camera) return;
-        camera.Transform.Position = battle.Transform.Position;
-        camera.Transform.Rotation = battle.Transform.Rotation;
-        camera.fieldOfView = battle.fieldOfView;
-        camera.orthographic = battle.orthographic;
-        camera.orthographicSize = battle.orthographicSize;
-        camera.nearClipPlane = battle.nearClipPlane;
-        camera.farClipPlane = battle.farClipPlane;
-        camera.backgroundColor = battle.backgroundColor;
+        if (camera is not null && Camera.main is { } battle && battle != camera) camera.TakeView(battle);
     }
 
     private void bind()

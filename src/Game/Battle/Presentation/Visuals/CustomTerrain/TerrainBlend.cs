@@ -51,10 +51,13 @@ public class TerrainBlend : Component
         return own;
     }
 
+    private MeshCollider? _collider;
+
+    // Asked every frame by every boulder of a map: the collider found last is kept while it lasts.
     private void ensureCollider()
     {
-        var collider = GetComponent<MeshCollider>() ?? SceneObject.AddComponent<MeshCollider>();
-        collider.sharedMesh ??= mf!.mesh;
+        if (!IsAlive(_collider)) _collider = GetComponent<MeshCollider>() ?? SceneObject.AddComponent<MeshCollider>();
+        _collider!.sharedMesh ??= mf!.mesh;
     }
 
     public void blend()
