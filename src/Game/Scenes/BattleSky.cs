@@ -6,8 +6,9 @@ using Game.Battle.Presentation.Visuals;
 namespace Game.Scenes;
 
 /// <summary>
-/// The sky a battle map floats in, seen past the map's edges: clouds below the map in two layers that sail
-/// across and come round again (cloud parallax), the lower ones slower, so they part as the camera moves. It is
+/// The sky a battle map floats in, seen past the map's edges: clouds lower than the map, before and beyond it,
+/// in two layers that sail across and come round again (cloud parallax), the lower ones slower, so they part as
+/// the camera moves. It is
 /// on the sky's layer, drawn by a camera of its own before the scene, so the still map never has to be drawn
 /// again for a cloud going by behind it.
 /// </summary>
@@ -16,6 +17,9 @@ public static class BattleSky
     public const string ObjectName = "Sky";
     /// <summary>How far past the map the clouds sail before they come round again.</summary>
     public const float Margin = 160f;
+    /// <summary>How far before the map's near edge or past its far edge the clouds' centres lie.</summary>
+    public const float BandNear = 8f;
+    public const float BandFar = 45f;
     /// <summary>Clouds are opaque: a see-through cloud behind the map would be blended pixel by pixel and hidden after.</summary>
     public static readonly Color CloudColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color LowCloudColor = new(0.84f, 0.88f, 0.93f, 1f);
@@ -33,7 +37,7 @@ public static class BattleSky
         var min = mapMin - new Vector2(Margin);
         var max = mapMax + new Vector2(Margin);
         var span = max.X - min.X;
-        var clouds = Math.Clamp((int)((mapMax.X - mapMin.X + mapMax.Y - mapMin.Y) / 14f), 8, 32);
+        var clouds = Math.Clamp((int)(span / 10f), 12, 48);
         for (var i = 0; i < clouds; i++)
         {
             var h = BattleRocks.Stir(i * 7919 + 13);
@@ -41,8 +45,11 @@ public static class BattleSky
             var low = i % 2 == 0;
             var cloud = root.CreateChild("Cloud_" + i);
             cloud.Layer = BattleLayers.Sky;
-            cloud.Transform.Position = new Vector3(min.X + h % 1000 / 1000f * span, low ? -22f : -12f,
-                mapMin.Y - 40f + h / 1000 % 1000 / 1000f * (mapMax.Y - mapMin.Y + 80f));
+            // Beyond the map's near or far edge, never under it: the grid lines between the tiles are the sky
+            // seen through the gaps, and a cloud below would turn them white.
+            var beyond = BandNear + h / 1000 % 1000 / 1000f * (BandFar - BandNear);
+            var z = i % 4 < 2 ? mapMin.Y - beyond : mapMax.Y + beyond;
+            cloud.Transform.Position = new Vector3(min.X + h % 1000 / 1000f * span, low ? -22f : -12f, z);
             cloud.AddComponent<MeshFilter>().sharedMesh = puff(h, 9f + h % 7 * 2f);
             cloud.AddComponent<MeshRenderer>().sharedMaterial = ModelParts.Solid(low ? LowCloudColor : CloudColor);
             var sail = cloud.AddComponent<CloudParalax>();
