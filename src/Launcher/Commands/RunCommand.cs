@@ -43,6 +43,8 @@ public static class RunCommand
             string? problem = "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
             if (DisplayProbe.HasDisplay()) window = WindowHost.TryOpen(width, height, withSound: true, out problem);
             if (window is null) Console.Error.WriteLine($"No game window: {problem}; running headless.");
+            // A script of input by frame lands on the same screens only when every frame lasts the same.
+            else window.FixedStep = options.FixedStep || input is not null;
         }
         // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
         var failures = 0;

@@ -118,5 +118,24 @@ public class WindowHostTests : IDisposable
         Assert.True(GameLoop.QuitRequested);
     }
 
+    [SkippableFact]
+    public void On_the_fixed_step_every_window_frame_lasts_one_frame_period_as_headless()
+    {
+        using var display = VirtualDisplay.TryStart(out var whyNot);
+        Skip.If(display is null, whyNot);
+        using var window = WindowHost.TryOpen(Width, Height, withSound: false, out var problem);
+        Assert.True(window is not null, problem);
+        window.FixedStep = true;
+        var deltas = new List<float>();
+        var firstFrame = Engine.Timing.Clock.FrameCount;
+        // Each frame's length is read at the start of the next, the first included: no frame of zero length.
+        window.Run(31, beforeFrame: f =>
+        {
+            if (f > 1) deltas.Add(Engine.Timing.Clock.UnscaledDeltaTime);
+        });
+        Assert.Equal(Enumerable.Repeat(HeadlessHost.FrameStep, 30), deltas);
+        Assert.Equal(firstFrame + 31, Engine.Timing.Clock.FrameCount);
+    }
+
     private static SKColor SceneBackground() => new(20, 26, 36);
 }
