@@ -11,6 +11,9 @@ public sealed class Options
 
     public bool Headless { get; private set; }
 
+    /// <summary>The window on the stepped clock, as headless ("--fixed-step").</summary>
+    public bool FixedStep { get; private set; }
+
     public string? DataDir { get; private set; }
 
     public string? CloudDir { get; private set; }
@@ -32,7 +35,7 @@ public sealed class Options
 
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error", "chat" };
+    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error", "chat", "fixed-step" };
 
     /// <summary>The options every command takes.</summary>
     private static readonly string[] s_common = ["help", "verbose"];
@@ -43,7 +46,7 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
@@ -138,6 +141,9 @@ public sealed class Options
         {
             case "headless":
                 Headless = true;
+                break;
+            case "fixed-step":
+                FixedStep = true;
                 break;
             case "data-dir":
                 DataDir = value;

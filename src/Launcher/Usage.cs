@@ -2,6 +2,9 @@ namespace Launcher;
 
 public static class Usage
 {
+    /// <summary>Said after a usage error in place of the whole usage.</summary>
+    public const string SeeHelp = "See 'Deepfront --help' for the commands and their options.";
+
     public const string Text = """
         Usage: Deepfront [command] [options]
 
@@ -38,6 +41,7 @@ public static class Usage
 
         Options of run:
           --headless          run without a window on a stepped clock
+          --fixed-step        run the window on the same stepped clock (a replayed --input always is)
           --frames N          stop after N frames
           --scene NAME        start in that scene (a battle map's name) instead of the first scene
           --screenshot FILE   save the last frame as a PNG

@@ -39,10 +39,10 @@ public class DeployTaskTests
     }
 
     [Fact]
-    public void The_turn_start_deploy_reserves_points_for_each_unit_and_prefers_a_kind_not_yet_on_the_battlefield()
+    public void The_turn_start_deploy_reserves_points_for_each_unit_prefers_a_kind_not_yet_on_the_battlefield_and_orders_the_reserve()
     {
-        using var f = AiBoard.With(BattleFixture.Kind("big", ap: 9), BattleFixture.Kind("mid", ap: 8), BattleFixture.Kind("small", ap: 3));
-        f.P1.unitsToDeploy.AddRange([new UnitSave("small", 2), new UnitSave("mid", 1), new UnitSave("big", 1)]);
+        using var f = AiBoard.With(BattleFixture.Kind("big", ap: 9), BattleFixture.Kind("mid", ap: 8), BattleFixture.Kind("twin", ap: 8), BattleFixture.Kind("small", ap: 3));
+        f.P1.unitsToDeploy.AddRange([new UnitSave("small", 2), new UnitSave("mid", 1), new UnitSave("big", 1), new UnitSave("twin", 1)]);
         f.Spawn("small", 0, 0, 0);
         f.Spawn("small", 0, 1, 0);
         f.P1.actionPoints = 12;
@@ -51,7 +51,8 @@ public class DeployTaskTests
         Assert.Equal("mid", task.findMostExpensiveUnitToDeploy(true)!.type); // within 12 - 2 x 2 = 8
         f.P1.actionPoints = 10;
         Assert.Equal("small", task.findMostExpensiveUnitToDeploy(true)!.type); // only "small" fits 6; it is on the battlefield already
-        Assert.Equal(["small", "mid", "big"], f.P1.unitsToDeploy.Select(s => s.type)); // the reserve keeps the panel's order
+        // The reserve list itself is ordered by deployment cost, highest first; equal costs keep their order.
+        Assert.Equal(["big", "mid", "twin", "small"], f.P1.unitsToDeploy.Select(s => s.type));
     }
 
     [Fact]

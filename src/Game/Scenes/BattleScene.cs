@@ -20,10 +20,15 @@ public static class BattleScene
     public const string LoadingName = "BattleLoading";
     public const int UnitAboutSortingOrder = 65;
 
+    /// <summary>The map scene added when the battle scene is opened without a state machine to name one.</summary>
+    public const string BlankMapName = LevelLoader.BlankMapName;
+
     public static void Register()
     {
         if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, Build);
         if (!SceneManager.IsRegistered(LoadingName)) SceneManager.Register(LoadingName, _ => new SceneObject("BattleLoadingGUI").AddComponent<BattleLoadingGUI>());
+        // A map scene with no map in it: the battle scene opened on its own shows its interface over nothing.
+        if (!SceneManager.IsRegistered(BlankMapName)) SceneManager.Register(BlankMapName, _ => { });
     }
 
     /// <summary>

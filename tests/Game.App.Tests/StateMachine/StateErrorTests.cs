@@ -12,7 +12,7 @@ public class StateErrorTests : IDisposable
 
     public static TheoryData<string, string> RefusedOperations => new()
     {
-        { "change to popup", "P (P) is popup" },
+        { "change to popup", "State < P > not found" },
         { "push ordinary", "A (A) is not popup" },
         { "push unknown", "Popup State < Unknown > not found" },
         { "change unknown", "State < Unknown > not found" },

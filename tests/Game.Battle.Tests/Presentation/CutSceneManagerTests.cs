@@ -44,7 +44,7 @@ public class CutSceneManagerTests
         var copy = SceneObject.Find(Intro + "(Clone)")!;
         Assert.Equal(new Vector3(500, 0, 500), copy.Transform.Position);
         Assert.True(CutSceneManager.IsCutScene());
-        Assert.False(f.Gui.guiCamera!.SceneObject.ActiveSelf);
+        Assert.False(f.Gui.guiCamera!.cam!.SceneObject.ActiveSelf);
         Assert.False(f.Gui.window!.SceneObject.ActiveSelf);
         Assert.Same(hub.masterMuted, hub.masterMixer.CurrentSnapshot);
         Assert.True(hub.cutsceneMixer!.GetFloat("volume", out var volume) && volume == -6f);
@@ -54,7 +54,7 @@ public class CutSceneManagerTests
         f.Host.StepSeconds(0.2f);
         Assert.True(after);
         Assert.False(CutSceneManager.IsCutScene());
-        Assert.True(f.Gui.guiCamera.SceneObject.ActiveSelf && f.Gui.window.SceneObject.ActiveSelf);
+        Assert.True(f.Gui.guiCamera.cam.SceneObject.ActiveSelf && f.Gui.window.SceneObject.ActiveSelf);
         Assert.Same(hub.masterNormal, hub.masterMixer.CurrentSnapshot);
     }
 

@@ -14,8 +14,8 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        // Sounds that assets name are linked, not copied: they are large and no test breaks them.
-        foreach (var file in Directory.EnumerateFiles(AssetStore.DefaultRoot, "*.wav", SearchOption.AllDirectories))
+        // Sounds and pictures that assets name are linked, not copied: they are large and no test breaks them.
+        foreach (var file in new[] { "*.wav", "*.svg", "*.png" }.SelectMany(p => Directory.EnumerateFiles(AssetStore.DefaultRoot, p, SearchOption.AllDirectories)))
         {
             var target = Path.Combine(Root, Path.GetRelativePath(AssetStore.DefaultRoot, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -38,7 +38,7 @@ public sealed class FaultyPlayerFiles : IPlayerFiles
 
     public bool Exists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path) => DiskPlayerFiles.Instance.ReadAllBytes(path);
 
     public void WriteAllBytesAtomically(string path, byte[] bytes)
     {

@@ -16,9 +16,10 @@ public sealed class BaseScriptRunnerTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private (int Code, string Output) Run(string script, string? profile = null)
+    private (int Code, string Output) Run(string script, string? profile = null, FaultyPlayerFiles.Fault fault = FaultyPlayerFiles.Fault.None)
     {
         using var host = new GameTestHost();
+        if (fault != FaultyPlayerFiles.Fault.None) SaveManager.files = new FaultyPlayerFiles { WriteFault = fault };
         RandomSource.SetSeed(BaseScriptRunner.DefaultSeed);
         var output = new StringWriter();
         var code = BaseScriptRunner.Run(script, profile, output, _folder);
@@ -102,6 +103,51 @@ public sealed class BaseScriptRunnerTests : IDisposable
         var named = new StringWriter();
         Assert.Equal(BaseScriptRunner.BadInput, BaseScriptRunner.Run("show\nfly 1,2\n", null, named, _folder, "examples/base/x.txt"));
         Assert.StartsWith("Bad script: examples/base/x.txt, line 2: unknown command 'fly'", named.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(FaultyPlayerFiles.Fault.DiskFull, "No space left on device")]
+    [InlineData(FaultyPlayerFiles.Fault.ReadOnly, "read-only file system")]
+    [InlineData(FaultyPlayerFiles.Fault.CrashBeforeRename, "Interrupted before the rename")]
+    [InlineData(FaultyPlayerFiles.Fault.None, "FOLDER")]
+    public void A_save_that_cannot_be_written_is_refused_with_the_reason_and_the_earlier_save_stays_whole(FaultyPlayerFiles.Fault fault, string reason)
+    {
+        Run("set credits 900\nsave start.sav\n");
+        var earlier = File.ReadAllBytes(Path.Combine(_folder, "start.sav"));
+        if (fault == FaultyPlayerFiles.Fault.None)
+        {
+            // The runner's folder is a file now: nothing can go in it.
+            Directory.Delete(_folder, recursive: true);
+            File.WriteAllBytes(_folder, earlier);
+            reason = _folder;
+        }
+
+        var (code, output) = Run("set credits 5\nsave start.sav\nshow\n", fault: fault);
+
+        Assert.Equal(BaseScriptRunner.Done, code);
+        Assert.Contains("   refused: the save 'start.sav' cannot be written", output);
+        Assert.Contains(reason, output);
+        Assert.Contains("> show", output);
+        Assert.Equal(earlier, File.ReadAllBytes(fault == FaultyPlayerFiles.Fault.None ? _folder : Path.Combine(_folder, "start.sav")));
+        if (fault == FaultyPlayerFiles.Fault.None) File.Delete(_folder);
+    }
+
+    [Fact]
+    public void An_empty_or_pipe_profile_file_is_refused_at_once()
+    {
+        Directory.CreateDirectory(_folder);
+        var empty = Path.Combine(_folder, "empty.sav");
+        File.WriteAllBytes(empty, []);
+        var pipe = Path.Combine(_folder, "pipe.sav");
+        Engine.Testing.SpecialFiles.MakeNamedPipe(pipe);
+
+        var (code, output) = Run("show\n", empty);
+        Assert.Equal(BaseScriptRunner.BadInput, code);
+        Assert.Contains("the profile file '" + empty + "' is damaged or not a profile: Cannot decompress buffer: no data", output);
+        (code, output) = Run("load empty.sav\nload pipe.sav\n");
+        Assert.Equal(BaseScriptRunner.Done, code);
+        Assert.Contains("refused: the profile file '" + empty + "' is damaged", output);
+        Assert.Contains("refused: cannot read the profile file '" + pipe + "': " + pipe + " is a named pipe", output);
     }
 
     [Theory]

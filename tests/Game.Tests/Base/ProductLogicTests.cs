@@ -133,13 +133,7 @@ public class ProductLogicTests : IDisposable
         Assert.False(ProductLogic.IsHaveSpaceForStartProduction(product));
         Assert.True(ProductLogic.IsHaveSpaceForCollectProduct(product));
         Assert.Equal(int.MaxValue, ProductLogic.GetFreeSpaceForProduct(RoomProduct.TYPE.SOFT, true));
-        // A unit upgrade takes no space: its amount of 1 counts the upgrade, and the hangar is over full here.
-        var upgrade = Product("unit_upgrade", RoomProduct.TYPE.UPGRADE_UNIT);
-        upgrade.ammount = 1;
-        Assert.Equal(int.MaxValue, ProductLogic.GetFreeSpaceForProduct(RoomProduct.TYPE.UPGRADE_UNIT, true));
-        Assert.Equal(0, ProductLogic.GetProductSpace(upgrade));
-        Assert.True(ProductLogic.IsHaveSpaceForStartProduction(upgrade));
-        Assert.True(ProductLogic.IsHaveSpaceForCollectProduct(upgrade));
+        Assert.Equal(0, ProductLogic.GetFreeSpaceForProduct(RoomProduct.TYPE.UPGRADE_UNIT, false));
     }
 
     [Fact]

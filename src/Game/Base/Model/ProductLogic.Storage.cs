@@ -28,7 +28,10 @@ public static partial class ProductLogic
         return capacity;
     }
 
-    /// <summary>The space one finished order takes; a unit upgrade takes none (its amount of 1 counts the upgrade, not space).</summary>
+    /// <summary>
+    /// The storage or hangar space a product takes: a unit its weight, others their amount. A unit upgrade
+    /// takes none: its amount counts upgrades, and the unit it raises is in the hangar already.
+    /// </summary>
     public static int GetProductSpace(RoomProduct product) => product.type switch
     {
         RoomProduct.TYPE.UNIT => product.unit is null ? 0 : Profile.current?.playerUnits.GetUnitWeight(product.unit) ?? product.unit.unitParams.ap,
@@ -36,10 +39,10 @@ public static partial class ProductLogic
         _ => product.ammount,
     };
 
-    /// <summary>Free space for a product kind; credits and unit upgrades are never short of it.</summary>
     public static int GetFreeSpaceForProduct(RoomProduct.TYPE productType, bool accountProductionQueuens)
     {
-        if (productType is RoomProduct.TYPE.SOFT or RoomProduct.TYPE.UPGRADE_UNIT) return int.MaxValue;
+        if (productType == RoomProduct.TYPE.SOFT) return int.MaxValue;
+        if (productType == RoomProduct.TYPE.UPGRADE_UNIT) return 0;
         var free = GetStorageFreeSpace(accountProductionQueuens);
         return productType switch
         {

@@ -26,9 +26,9 @@ public sealed partial class CampaignScriptRunner
             case "chest":
                 return OpenChest();
             case "save":
-                return Save(c.args[0]);
+                return _saveFolder is null ? NoSaveFolder : Save(c.args[0]);
             default:
-                return Load(c.args[0]);
+                return _saveFolder is null ? NoSaveFolder : Load(c.args[0]);
         }
     }
 
@@ -142,11 +142,9 @@ public sealed partial class CampaignScriptRunner
         _director.UpdateCampaign();
     }
 
-    private string PathOf(string name)
-    {
-        Directory.CreateDirectory(_saveFolder);
-        return Path.Combine(_saveFolder, name);
-    }
+    private const string NoSaveFolder = "there is no usable player folder for saves";
+
+    private string PathOf(string name) => Path.Combine(_saveFolder!, name);
 
     private static bool IsPlainName(string name) => name.Length <= 64 && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '.') && !name.StartsWith('.');
 
@@ -154,7 +152,8 @@ public sealed partial class CampaignScriptRunner
     {
         if (!IsPlainName(name)) return $"'{name}' is not a plain file name";
         if (!SaveManager.TryPack(Profile.current!, out var bytes, out var failure) || bytes is null) return "the save failed: " + failure;
-        File.WriteAllBytes(PathOf(name), bytes);
+        // As the game writes: a failed write keeps the earlier save whole.
+        if (SaveManager.TryWriteFile(PathOf(name), bytes) is { } problem) return problem;
         _out.WriteLine("   saved " + name);
         return null;
     }

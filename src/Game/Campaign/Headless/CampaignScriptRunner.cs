@@ -34,7 +34,7 @@ public sealed partial class CampaignScriptRunner
 
     private readonly TextWriter _out;
     private readonly string _scriptFolder;
-    private readonly string _saveFolder;
+    private readonly string? _saveFolder;
     private readonly List<string> _notes = new();
     private PlayerBaseManager _base = null!;
     private CompaingManager _director = null!;
@@ -44,7 +44,7 @@ public sealed partial class CampaignScriptRunner
     /// <summary>A lost mission's result waits here until the next command: a restart may still take it back.</summary>
     private bool _lostPending;
 
-    private CampaignScriptRunner(TextWriter output, string scriptFolder, string saveFolder)
+    private CampaignScriptRunner(TextWriter output, string scriptFolder, string? saveFolder)
     {
         _out = output;
         _scriptFolder = scriptFolder;
@@ -53,10 +53,10 @@ public sealed partial class CampaignScriptRunner
 
     /// <summary>
     /// Runs the script; 0 when it ran to its end, 2 for a bad script, 3 when it did not print what its "# expect:"
-    /// lines say. Battle scripts are found beside it; saves go to <paramref name="saveFolder"/>; script errors name
-    /// <paramref name="scriptName"/> (the file) and the line.
+    /// lines say. Battle scripts are found beside it; saves go to <paramref name="saveFolder"/>, and are refused
+    /// without one; script errors name <paramref name="scriptName"/> (the file) and the line.
     /// </summary>
-    public static int Run(string scriptText, string scriptFolder, TextWriter output, string saveFolder, string? scriptName = null)
+    public static int Run(string scriptText, string scriptFolder, TextWriter output, string? saveFolder, string? scriptName = null)
     {
         CommandScript script;
         try

@@ -19,6 +19,7 @@ public static class DataChecks
         new RoomDataCheck(),
         new EconomyDataCheck(),
         new LocalizationCheck(),
+        new ValueRangeCheck(),
     ];
 
     /// <summary>The checks of every subsystem, run in this order: the core's own, then those registered by the game.</summary>

@@ -25,9 +25,9 @@ public sealed partial class BaseScriptRunner
                 BaseClockStepper.Advance(_manager, BaseScript.ParseDuration(c, a[0]), _speedStep);
                 return null;
             case "save":
-                return Save(PathOf(a[0]));
+                return NoSaveFolder ?? Save(PathOf(a[0]));
             case "load":
-                return Load(PathOf(a[0]));
+                return NoSaveFolder ?? Load(PathOf(a[0]));
             case "show":
                 return null;
         }
@@ -136,10 +136,6 @@ public sealed partial class BaseScriptRunner
         catch (BaseProfileException ex)
         {
             return ex.Message;
-        }
-        catch (IOException ex)
-        {
-            return $"cannot write '{Path.GetFileName(path)}': {ex.Message}";
         }
         _out.WriteLine("   saved " + Path.GetFileName(path));
         return null;

@@ -20,12 +20,12 @@ public sealed partial class BaseScriptRunner
     public const int Unexpected = ExpectedOutput.Unexpected;
 
     private readonly TextWriter _out;
-    private readonly string _saveFolder;
+    private readonly string? _saveFolder;
     private PlayerBaseManager _manager = null!;
     private int _speedStep = BaseScene.TimeScales.Length - 1;
     private readonly List<string> _notes = new();
 
-    private BaseScriptRunner(TextWriter output, string saveFolder)
+    private BaseScriptRunner(TextWriter output, string? saveFolder)
     {
         _out = output;
         _saveFolder = saveFolder;
@@ -33,10 +33,10 @@ public sealed partial class BaseScriptRunner
 
     /// <summary>
     /// Runs the script; 0 when it ran to its end, 2 for a bad script or profile, 3 when it did not print what its
-    /// "# expect:" lines say. Saves go to <paramref name="saveFolder"/>; script errors name <paramref name="scriptName"/>
-    /// (the file) and the line.
+    /// "# expect:" lines say. Saves go to <paramref name="saveFolder"/>, and are refused without one (no usable player
+    /// folder); script errors name <paramref name="scriptName"/> (the file) and the line.
     /// </summary>
-    public static int Run(string scriptText, string? profilePath, TextWriter output, string saveFolder, string? scriptName = null)
+    public static int Run(string scriptText, string? profilePath, TextWriter output, string? saveFolder, string? scriptName = null)
     {
         CommandScript script;
         try
@@ -72,7 +72,7 @@ public sealed partial class BaseScriptRunner
             var info = new FileInfo(path);
             if (!info.Exists) throw new BaseProfileException($"no profile file '{path}'");
             if (info.Length > 64L * 1024 * 1024) throw new BaseProfileException($"the profile file '{path}' is too large");
-            bytes = File.ReadAllBytes(path);
+            bytes = Engine.Platform.RegularFile.ReadAllBytes(path);
         }
         catch (IOException ex)
         {
@@ -86,20 +86,22 @@ public sealed partial class BaseScriptRunner
             ?? throw new BaseProfileException($"the profile file '{path}' is damaged or not a profile: {failure}");
     }
 
-    /// <summary>Writes a profile in the game's own save format, so the runner's saves load in the game.</summary>
+    /// <summary>
+    /// Writes a profile in the game's own save format and as the game writes it (a temporary file renamed
+    /// over the old one), so the runner's saves load in the game and a failed write keeps the earlier save.
+    /// </summary>
     public static void WriteSave(string path, Profile profile)
     {
         if (!SaveManager.TryPack(profile, out var bytes, out var failure) || bytes is null)
             throw new BaseProfileException($"the profile cannot be saved to '{path}': {failure}");
-        File.WriteAllBytes(path, bytes);
+        if (SaveManager.TryWriteFile(path, bytes) is { } problem) throw new BaseProfileException(problem);
     }
 
     /// <summary>Save names from a script stay inside the save folder: a plain file name, nothing else.</summary>
-    private string PathOf(string name)
-    {
-        Directory.CreateDirectory(_saveFolder);
-        return Path.Combine(_saveFolder, name);
-    }
+    private string PathOf(string name) => Path.Combine(_saveFolder!, name);
+
+    /// <summary>Why no save can be written or read by name; null when the runner has a folder for them.</summary>
+    private string? NoSaveFolder => _saveFolder is null ? "there is no usable player folder for saves" : null;
 
     private int run(CommandScript script)
     {
@@ -131,8 +133,21 @@ public sealed partial class BaseScriptRunner
 
     private string? KeepBackup(Profile old)
     {
+        if (NoSaveFolder is { } why)
+        {
+            _out.WriteLine("   no backup: " + why);
+            return null;
+        }
         var path = PathOf("base-backup.sav");
-        WriteSave(path, old);
+        try
+        {
+            WriteSave(path, old);
+        }
+        catch (BaseProfileException ex)
+        {
+            _out.WriteLine("   no backup: " + ex.Message);
+            return null;
+        }
         return Path.GetFileName(path);
     }
 
