@@ -60,13 +60,40 @@ public sealed class MeshBuilder
         }
     }
 
-    public void Box(Vector3 centre, Vector3 size, Color color)
+    public void Box(Vector3 centre, Vector3 size, Color color) => Box(centre, size, color, Quaternion.Identity);
+
+    /// <summary>A box turned about its centre.</summary>
+    public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation)
     {
         var box = MeshPrimitives.Box(size);
         var first = _vertices.Count;
-        foreach (var v in box.vertices) add(centre + v, color);
+        foreach (var v in box.vertices) add(centre + Vector3.Transform(v, rotation), color);
         foreach (var t in box.triangles) _triangles.Add(first + t);
     }
+
+    /// <summary>A flat four-cornered face, corners given clockwise as seen from the side it faces.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        var first = _vertices.Count;
+        add(a, color);
+        add(b, color);
+        add(c, color);
+        add(d, color);
+        tri(first, first + 1, first + 2);
+        tri(first, first + 2, first + 3);
+    }
+
+    /// <summary>A face of three corners, clockwise as seen from the side it faces.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var first = _vertices.Count;
+        add(a, color);
+        add(b, color);
+        add(c, color);
+        tri(first, first + 1, first + 2);
+    }
+
+    public bool IsEmpty => _triangles.Count == 0;
 
     public Mesh ToMesh(string name)
     {

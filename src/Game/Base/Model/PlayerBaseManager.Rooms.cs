@@ -28,6 +28,7 @@ public partial class PlayerBaseManager
             paid ??= PaidPrice.Of(entry.buildCondition);
         }
         var line = room.state.productLine;
+        Effects.PlayerBaseSFXManager.instance?.ShowEndBuildFX(room);
         RemoveRoom(room);
         ClearRoomSelection();
         if (prev is not null)
@@ -89,7 +90,7 @@ public partial class PlayerBaseManager
     public void RemoveRoom(CellRoom? room)
     {
         if (room is null) return;
-        selectionController?.RemoveAllSelections(room.state.position);
+        selectionController?.ClearAllSelections(room.state.position);
         curBase?.rooms.Remove(room.state);
         if (selectedRoom == room) selectedRoom = null;
         roomController.DeleteRoom(room);

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Game.Base.Model;
+using Game.Base.Model.Headless;
+using Game.Base.Model.Rooms;
+using static Game.Scenes.Base.RoomColors;
+
+namespace Game.Scenes.Base;
+
+/// <summary>
+/// The pieces between and behind the rooms: the rock tile of one cell (a panel of faceted stone one unit
+/// square, stretched over its cell), the background variants with openings towards a room's neighbours,
+/// the corridor that joins two rooms of a row and the shaft piece between two elevators.
+/// </summary>
+public static class BasePieces
+{
+    /// <summary>Where a room's floor and a corridor's top lie in a cell, as shares of its height from the bottom.</summary>
+    public const float FloorShare = 0.5f / BaseScene.CellHeight;
+
+    public const float DoorShare = (0.5f + RoomKit.DoorHeight) / BaseScene.CellHeight;
+
+    private static Material? s_rock;
+
+    /// <summary>The rock plane's material: the tiles take a copy each, with their part of its textures.</summary>
+    public static Material RockMaterial => s_rock ??= new Material { name = "RockPlane", twoSided = false };
+
+    public static void Register()
+    {
+        Templates.Register(BaseTemplatePaths.PlainTile, () => Tile("PlainTile", null));
+        foreach (var size in new[] { "Elevator", "Small", "Medium", "Big" })
+        {
+            foreach (var side in new[] { "Left", "Right", "Both" })
+            {
+                var (s, d) = (size, side);
+                Templates.Register(BaseTemplatePaths.TileFolder + s + "_" + d, () => Tile(s + "_" + d, m => Opening(m, s, d)));
+            }
+        }
+        Templates.Register(BaseTemplatePaths.Corridor, Corridor);
+        Templates.Register(BaseTemplatePaths.ElevatorShaft, Shaft);
+    }
+
+    /// <summary>A panel of faceted stone from (0, 0) to (1, 1), its edges on the plane so neighbours meet without a seam.</summary>
+    public static SceneObject Tile(string name, Action<MeshBuilder>? extra)
+    {
+        var template = SceneObject.CreateTemplate(name);
+        var m = new MeshBuilder();
+        const int columns = 5;
+        const int rows = 3;
+        var points = new Vector3[columns + 1, rows + 1];
+        for (var i = 0; i <= columns; i++)
+        {
+            for (var j = 0; j <= rows; j++)
+            {
+                var inside = i > 0 && i < columns && j > 0 && j < rows;
+                var jitter = inside ? Hash(i, j) : 0.5f;
+                points[i, j] = new Vector3((float)i / columns + (inside ? (jitter - 0.5f) * 0.08f : 0f), (float)j / rows, inside ? -0.1f - 0.25f * jitter : 0f);
+            }
+        }
+        for (var i = 0; i < columns; i++)
+        {
+            for (var j = 0; j < rows; j++)
+            {
+                var a = points[i, j];
+                var b = points[i, j + 1];
+                var c = points[i + 1, j + 1];
+                var d = points[i + 1, j];
+                var shade = 0.9f + 0.18f * Hash(i * 7 + 3, j * 5 + 1);
+                m.Triangle(a, b, c, Dim(Rock, shade));
+                m.Triangle(a, c, d, Dim(Rock, shade * 0.92f));
+            }
+        }
+        extra?.Invoke(m);
+        template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh(name);
+        template.AddComponent<MeshRenderer>().sharedMaterial = RockMaterial;
+        return template;
+    }
+
+    /// <summary>A fixed pseudo-random value 0..1 of two integers, so every tile looks alike and joins its neighbours.</summary>
+    private static float Hash(int a, int b)
+    {
+        var h = unchecked((uint)(a * 73856093) ^ (uint)(b * 19349663));
+        h ^= h >> 13;
+        h = unchecked(h * 0x5bd1e995);
+        return (h & 0xffff) / 65535f;
+    }
+
+    /// <summary>
+    /// The dug-out back of a room's cell, drawn just in front of the stone: the room's hollow and the
+    /// tunnel towards each neighbour; for the elevator the well, going on down when the shaft does.
+    /// </summary>
+    private static void Opening(MeshBuilder m, string size, string side)
+    {
+        var dark = Dim(RockDark, 0.8f);
+        var lintel = Concrete;
+        const float z = -0.55f;
+        if (size == "Elevator")
+        {
+            var bottom = side == "Both" ? 0f : FloorShare;
+            m.Box(new Vector3(0.5f, (bottom + 1f) / 2f, z), new Vector3(0.7f, 1f - bottom, 0.05f), dark);
+            m.Box(new Vector3(0.14f, (bottom + 1f) / 2f, z - 0.05f), new Vector3(0.04f, 1f - bottom, 0.08f), lintel);
+            m.Box(new Vector3(0.86f, (bottom + 1f) / 2f, z - 0.05f), new Vector3(0.04f, 1f - bottom, 0.08f), lintel);
+            return;
+        }
+        var half = size switch { "Small" => 4f, "Medium" => 6f, _ => 8f } / BaseScene.CellWidth;
+        var top = size == "Big" ? (0.5f + 5f) / BaseScene.CellHeight : (0.5f + 4f) / BaseScene.CellHeight;
+        m.Box(new Vector3(0.5f, (FloorShare + top) / 2f, z), new Vector3(half * 2f + 0.03f, top - FloorShare, 0.05f), dark);
+        var from = side == "Right" ? 0.5f : 0f;
+        var to = side == "Left" ? 0.5f : 1f;
+        m.Box(new Vector3((from + to) / 2f, (FloorShare + DoorShare) / 2f, z), new Vector3(to - from, DoorShare - FloorShare, 0.05f), dark);
+        m.Box(new Vector3((from + to) / 2f, DoorShare + 0.015f, z - 0.05f), new Vector3(to - from, 0.03f, 0.08f), lintel);
+    }
+
+    /// <summary>A corridor one unit long from its pivot towards +x: floor, ceiling, back wall and a strip of lights.</summary>
+    public static SceneObject Corridor()
+    {
+        var template = SceneObject.CreateTemplate("Corridor");
+        var m = new MeshBuilder();
+        var floor = -BaseScene.CellHeight / 2f + 0.5f;
+        var top = floor + RoomKit.DoorHeight;
+        m.Box(new Vector3(0.5f, floor - 0.2f, -1.5f), new Vector3(1f, 0.4f, 2.6f), Concrete);
+        m.Box(new Vector3(0.5f, top + 0.2f, -1.5f), new Vector3(1f, 0.4f, 2.6f), DarkConcrete);
+        m.Box(new Vector3(0.5f, (floor + top) / 2f, -0.45f), new Vector3(1f, top - floor, 0.1f), Dim(DarkConcrete, 0.8f));
+        m.Box(new Vector3(0.5f, top - 0.05f, -1.5f), new Vector3(0.8f, 0.1f, 0.3f), Lamp);
+        m.Box(new Vector3(0.5f, floor + 0.05f, -2.75f), new Vector3(1f, 0.1f, 0.1f), Hazard);
+        template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("Corridor");
+        template.AddComponent<MeshRenderer>().sharedMaterial = new Material { name = "Corridor", twoSided = false };
+        return template;
+    }
+
+    /// <summary>The piece of shaft between an elevator and the one above it: rails, cables and the well's back.</summary>
+    public static SceneObject Shaft()
+    {
+        var template = SceneObject.CreateTemplate("ElevatorShaft");
+        var m = new MeshBuilder();
+        var from = 1.5f;
+        var to = BaseScene.CellHeight - 1.5f;
+        var mid = (from + to) / 2f;
+        m.Box(new Vector3(0, mid, -0.3f), new Vector3(3.6f, to - from, 0.1f), Dim(DarkSteel, 0.7f));
+        foreach (var x in new[] { -1.8f, 1.8f }) m.Box(new Vector3(x, mid, -1.6f), new Vector3(0.25f, to - from, 0.25f), Steel);
+        foreach (var x in new[] { -0.4f, 0.4f }) m.Box(new Vector3(x, mid, -1.6f), new Vector3(0.06f, to - from, 0.06f), DarkSteel);
+        template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("ElevatorShaft");
+        template.AddComponent<MeshRenderer>().sharedMaterial = RoomKit.Surface;
+        return template;
+    }
+
+    /// <summary>The ground above the base: soil and grass, the command centre over the elevator with its mast, and hills behind.</summary>
+    public static SceneObject Surface(Rect limit)
+    {
+        var surface = new SceneObject("Surface");
+        var m = new MeshBuilder();
+        var width = limit.width + 20f;
+        var cx = limit.center.X;
+        m.Box(new Vector3(cx, 0.5f, -1.5f), new Vector3(width, 1f, 3f), new Color(0.36f, 0.27f, 0.18f));
+        m.Box(new Vector3(cx, 1.15f, -1.5f), new Vector3(width, 0.3f, 3f), new Color(0.33f, 0.52f, 0.25f));
+        for (var x = limit.xMin - 10f; x < limit.xMax + 10f; x += 14f)
+        {
+            var h = 6f + 5f * Hash((int)x, 11);
+            m.Triangle(new Vector3(x, 1f, 6f), new Vector3(x + 9f, 1f + h, 6f), new Vector3(x + 18f, 1f, 6f), new Color(0.15f, 0.2f, 0.3f));
+        }
+        var centre = BaseScene.ElevatorCentreX;
+        m.Box(new Vector3(centre, 2.8f, -1.2f), new Vector3(10f, 3.2f, 2.4f), Concrete);
+        m.Box(new Vector3(centre, 4.6f, -1.2f), new Vector3(7f, 0.6f, 2f), DarkSteel);
+        m.Box(new Vector3(centre - 2.5f, 2.6f, -2.45f), new Vector3(2.2f, 1f, 0.05f), Glass);
+        m.Box(new Vector3(centre + 2.5f, 2.6f, -2.45f), new Vector3(2.2f, 1f, 0.05f), Glass);
+        m.Box(new Vector3(centre, 2.2f, -2.45f), new Vector3(1.6f, 2f, 0.05f), DarkSteel);
+        m.Box(new Vector3(centre + 3.8f, 7.2f, -1.2f), new Vector3(0.25f, 4.6f, 0.25f), Steel);
+        m.Box(new Vector3(centre - 3f, 5.3f, -1.2f), new Vector3(2.2f, 0.2f, 2.2f), Steel);
+        for (var x = limit.xMin; x < limit.xMax; x += 23f)
+        {
+            if (MathF.Abs(x - centre) < 12f) continue;
+            m.Box(new Vector3(x, 1.9f, -1.4f), new Vector3(1.6f, 1.4f, 1.4f), Dim(Rock, 1.2f), Rotations.Euler(0, 0, 12f));
+        }
+        surface.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("Surface");
+        surface.AddComponent<MeshRenderer>().sharedMaterial = RoomKit.Surface;
+        var beacon = surface.CreateChild("Beacon");
+        beacon.Transform.LocalPosition = new Vector3(centre + 3.8f, 9.6f, -1.2f);
+        var light = new MeshBuilder();
+        light.Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Alarm);
+        beacon.AddComponent<MeshFilter>().sharedMesh = light.ToMesh("Beacon");
+        beacon.AddComponent<MeshRenderer>().sharedMaterial = RoomKit.Surface;
+        var part = beacon.AddComponent<RoomPart>();
+        part.motion = RoomPart.Motion.Blink;
+        part.idle = true;
+        part.speed = 0.8f;
+        surface.AddComponent<RoomMotion>();
+        return surface;
+    }
+}
