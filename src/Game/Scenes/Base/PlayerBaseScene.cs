@@ -30,7 +30,8 @@ public static class PlayerBaseScene
         sun.Transform.LookAt(new Vector3(0.35f, -0.55f, 1f));
         manager.shapka = BasePieces.Surface(BaseScene.HardLimit);
         manager.gui!.hud = BaseHudLayout.Build();
-        SettingsLayout.Build();
+        SettingsLayout.Build(menuArt: false);
+        BaseWindowStandIns.Build(manager.gui);
         DialogWindowBuilder.CreateOnOwnCanvas();
         var campaign = new SceneObject("Campaign");
         campaign.AddComponent<BaseCampaignLink>().director = campaign.AddComponent<CompaingManager>();

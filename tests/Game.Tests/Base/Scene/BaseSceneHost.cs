@@ -4,7 +4,11 @@ using Engine.Scenes;
 using Game.App.Menu;
 using Game.App.StateMachine;
 using Game.Base.Model;
-using Game.Base.Model.Headless;
+using Game.Battle.Flow;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Loading;
+using Game.Battle.Flow.Results;
+using Game.Battle.Model.Setup;
 using Game.Persistence;
 using Game.Scenes;
 using Game.Tests.Fixtures;
@@ -13,7 +17,8 @@ namespace Game.Tests.Base.Scene;
 
 /// <summary>
 /// The game booted to its main menu with a profile of a campaign under way, then taken into the base as
-/// the menu's "Continue" does, on the stepped clock; frames can be drawn as the window draws them.
+/// the menu's "Continue" does, on the stepped clock; frames can be drawn as the window draws them, and a
+/// campaign battle started from the base can be won and left again.
 /// </summary>
 public sealed class BaseSceneHost : IDisposable
 {
@@ -29,30 +34,62 @@ public sealed class BaseSceneHost : IDisposable
         Screen.Height = height;
         SceneManager.LoadScene(MainScene.Name);
         host.StepUntil(() => States.Current is MainMenuState, 600);
-        Profile.current = profile ?? StartedCampaign();
+        Profile.current = profile ?? StartedCampaign(Profile.current!);
     }
 
-    /// <summary>A new player's profile just past the first mission: the campaign has begun, the base not yet.</summary>
-    public static Profile StartedCampaign()
+    /// <summary>The new player's profile the game made at start, taken just past the first mission: the campaign has begun, the base not yet.</summary>
+    public static Profile StartedCampaign(Profile fresh)
     {
-        var profile = BaseScriptRunner.NewProfile();
-        profile.compaingState.currentStep = 1;
-        profile.isNameEntered = true;
-        return profile;
+        fresh.compaingState.currentStep = 1;
+        fresh.isNameEntered = true;
+        fresh.playerName = "Commander";
+        return fresh;
     }
 
     public MainMenuWindow menu => Engine.Objects.Lookup.First<MainMenuWindow>()!;
 
     public PlayerBaseManager manager => PlayerBaseManager.instance!;
 
-    /// <summary>Continue on the main menu, then frames until the base has started.</summary>
+    /// <summary>Continue on the main menu, then frames until the base has started and the gate over it has opened.</summary>
     public PlayerBaseManager EnterBase()
     {
         menu.OnPlayContinue();
+        return WaitForBase();
+    }
+
+    public PlayerBaseManager WaitForBase()
+    {
         host.StepUntil(() => PlayerBaseManager.instance is { isStateLoaded: true } && States.Current is PlayerBaseState, 1200);
-        // The gate opens over the base in its own time.
         host.StepSeconds(3f);
         return manager;
+    }
+
+    /// <summary>From the loading screen through deployment into the battle, one unit deployed.</summary>
+    public void IntoBattle()
+    {
+        host.StepUntil(() => States.Current is PDeployState, 900);
+        host.StepUntil(() => Engine.Objects.Lookup.First<BattleLoadingGUI>()?.buttonShown == true, 200);
+        Engine.Objects.Lookup.First<BattleLoadingGUI>()!.onNextClick();
+        var deploy = (PDeployState)States.Current!;
+        var logic = States.State<StateGame>().logic!;
+        var player = logic.getPlayer(deploy.playerId);
+        // The first kind the player can pay for that has a free hex to stand on.
+        var (kind, hex) = player.unitsToDeploy
+            .Where(s => s.count > 0 && s.unitConfig is not null && player.actionPoints >= player.getUnitDeployCost(s.unitConfig))
+            .Select(s => (s.unitConfig!, logic.grid!.getFreeHexesToDeploy(player.faction, true, s.unitConfig!, 1).FirstOrDefault()))
+            .First(p => p.Item2 is not null);
+        deploy.onDeployUnitClick(kind, hex!.axialHex, deploy.playerId, false);
+        host.StepUntil(() => !Game.Battle.Presentation.BattleAnimationQueue.Instance.IsPlaying, 600);
+        deploy.onReadyClick();
+        host.StepUntil(() => States.Current is StateGame, 600);
+    }
+
+    /// <summary>The computer side gives up; the results come and their Continue leads out.</summary>
+    public void WinAndContinue()
+    {
+        States.State<StateGame>().onNetworkSurrender(1 - BattleParams.Instance!.currentPlayerId);
+        host.StepUntil(() => States.Current is StateResults, 900);
+        Engine.Objects.Lookup.First<StatisticWindow>()!.onContinueClick();
     }
 
     public FrameSurface Draw()
