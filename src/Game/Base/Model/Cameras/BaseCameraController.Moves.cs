@@ -43,7 +43,14 @@ public partial class BaseCameraController
             return;
         }
         if (focusTweener is null || !focusTweener.IsPlaying()) StopFocusing(false);
-        else if (cameraRect == focusRect) StopFocusing(true);
+        else if (IsSameView(cameraRect, focusRect)) StopFocusing(true);
+    }
+
+    /// <summary>Two rectangles the eye cannot tell apart: the clamps' round-off leaves the last digits free.</summary>
+    public static bool IsSameView(Rect a, Rect b)
+    {
+        const float e = 1e-3f;
+        return MathF.Abs(a.x - b.x) < e && MathF.Abs(a.y - b.y) < e && MathF.Abs(a.width - b.width) < e && MathF.Abs(a.height - b.height) < e;
     }
 
     public void StopFocusing(bool forceComplete)
