@@ -91,7 +91,7 @@ public static class BasePieces
     {
         var dark = Dim(RockDark, 0.8f);
         var lintel = Concrete;
-        const float z = -0.55f;
+        const float z = -0.42f;
         if (size == "Elevator")
         {
             var bottom = side == "Both" ? 0f : FloorShare;
@@ -118,7 +118,7 @@ public static class BasePieces
         var top = floor + RoomKit.DoorHeight;
         m.Box(new Vector3(0.5f, floor - 0.2f, -1.5f), new Vector3(1f, 0.4f, 2.6f), Concrete);
         m.Box(new Vector3(0.5f, top + 0.2f, -1.5f), new Vector3(1f, 0.4f, 2.6f), DarkConcrete);
-        m.Box(new Vector3(0.5f, (floor + top) / 2f, -0.45f), new Vector3(1f, top - floor, 0.1f), Dim(DarkConcrete, 0.8f));
+        m.Box(new Vector3(0.5f, (floor + top) / 2f, -0.6f), new Vector3(1f, top - floor, 0.1f), Dim(DarkConcrete, 0.8f));
         m.Box(new Vector3(0.5f, top - 0.05f, -1.5f), new Vector3(0.8f, 0.1f, 0.3f), Lamp);
         m.Box(new Vector3(0.5f, floor + 0.05f, -2.75f), new Vector3(1f, 0.1f, 0.1f), Hazard);
         template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("Corridor");
@@ -134,7 +134,7 @@ public static class BasePieces
         var from = 1.5f;
         var to = BaseScene.CellHeight - 1.5f;
         var mid = (from + to) / 2f;
-        m.Box(new Vector3(0, mid, -0.3f), new Vector3(3.6f, to - from, 0.1f), Dim(DarkSteel, 0.7f));
+        m.Box(new Vector3(0, mid, -0.6f), new Vector3(3.6f, to - from, 0.1f), Dim(DarkSteel, 0.7f));
         foreach (var x in new[] { -1.8f, 1.8f }) m.Box(new Vector3(x, mid, -1.6f), new Vector3(0.25f, to - from, 0.25f), Steel);
         foreach (var x in new[] { -0.4f, 0.4f }) m.Box(new Vector3(x, mid, -1.6f), new Vector3(0.06f, to - from, 0.06f), DarkSteel);
         template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("ElevatorShaft");

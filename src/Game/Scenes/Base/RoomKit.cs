@@ -15,6 +15,12 @@ internal sealed class RoomKit
     public const float DoorHeight = 2.2f;
     public const float Slab = 0.45f;
 
+    /// <summary>
+    /// The depth of a room's back wall: in front of the rock's facets and of the dug-out panel its tile
+    /// shows, so the wall is what the camera sees; every piece of furniture stands in front of it.
+    /// </summary>
+    public const float BackWall = 0.6f;
+
     private static Material? s_surface;
 
     private readonly MeshBuilder _shell = new();
@@ -55,7 +61,7 @@ internal sealed class RoomKit
     {
         var h = Rect.height;
         var cy = Floor + h / 2f;
-        Box(new Vector3(Rect.center.X, cy, -0.15f), new Vector3(Width, h, 0.3f), wall);
+        Box(new Vector3(Rect.center.X, cy, -BackWall), new Vector3(Width, h, 0.3f), wall);
         Box(new Vector3(Rect.center.X, Floor - Slab / 2f, -Depth / 2f), new Vector3(Width + 0.6f, Slab, Depth), frame);
         Box(new Vector3(Rect.center.X, Ceiling + Slab / 2f, -Depth / 2f), new Vector3(Width + 0.6f, Slab, Depth), frame);
         var upper = h - DoorHeight;
@@ -65,7 +71,7 @@ internal sealed class RoomKit
         }
         foreach (var x in new[] { Left, Right }) Box(new Vector3(x, cy, -Depth), new Vector3(0.4f, h + Slab * 2f, 0.3f), trim);
         // A skirting line where wall meets floor reads the floor's edge at any zoom.
-        Box(new Vector3(Rect.center.X, Floor + 0.08f, -0.35f), new Vector3(Width, 0.16f, 0.1f), trim);
+        Box(new Vector3(Rect.center.X, Floor + 0.08f, -BackWall - 0.2f), new Vector3(Width, 0.16f, 0.1f), trim);
     }
 
     /// <summary>The stripe of the room's level on its front edge, and one pip per level.</summary>

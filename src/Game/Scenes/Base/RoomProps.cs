@@ -58,11 +58,11 @@ internal static class RoomProps
             kit.Standing(x + 0.2f, -2.4f, new Vector3(0.5f, 0.55f, 0.5f), DarkSteel);
         }
         // The wall screen: a dim panel, lit with scrolling bars while the office works.
-        kit.Box(new Vector3(0, kit.Floor + 2.6f, -0.4f), new Vector3(4.4f, 1.4f, 0.1f), DarkSteel);
-        kit.Box(new Vector3(0, kit.Floor + 2.6f, -0.47f), new Vector3(4.1f, 1.15f, 0.05f), DimScreen);
-        kit.Part("WallScreen", new Vector3(0, kit.Floor + 2.6f, -0.52f), RoomPart.Motion.Show, working: true, hideWhenResting: true,
+        kit.Box(new Vector3(0, kit.Floor + 2.6f, -0.8f), new Vector3(4.4f, 1.4f, 0.1f), DarkSteel);
+        kit.Box(new Vector3(0, kit.Floor + 2.6f, -0.87f), new Vector3(4.1f, 1.15f, 0.05f), DimScreen);
+        kit.Part("WallScreen", new Vector3(0, kit.Floor + 2.6f, -0.92f), RoomPart.Motion.Show, working: true, hideWhenResting: true,
             build: m => m.Box(Vector3.Zero, new Vector3(4.1f, 1.15f, 0.04f), Glow));
-        kit.Part("Ticker", new Vector3(0, kit.Floor + 2.75f, -0.56f), RoomPart.Motion.Slide, working: true, amplitude: 1.5f, speed: 0.3f,
+        kit.Part("Ticker", new Vector3(0, kit.Floor + 2.75f, -0.96f), RoomPart.Motion.Slide, working: true, amplitude: 1.5f, speed: 0.3f,
             hideWhenResting: true, build: m => m.Box(Vector3.Zero, new Vector3(0.9f, 0.15f, 0.04f), Hazard));
     }
 
@@ -119,7 +119,7 @@ internal static class RoomProps
         kit.Box(new Vector3(-1.5f, kit.Floor + 0.95f, -1.5f), new Vector3(4.4f, 0.1f, 1.4f), Steel);
         kit.Box(new Vector3(-2.2f, kit.Floor + 1.5f, -1.5f), new Vector3(0.9f, 1f, 0.7f), Olive);
         kit.Box(new Vector3(-2.2f, kit.Floor + 2.15f, -1.5f), new Vector3(0.5f, 0.3f, 0.4f), Dim(Olive, 0.8f));
-        for (var i = 0; i < level; i++) kit.Standing(kit.Right - 0.9f - i * 1.1f, -0.8f, new Vector3(0.9f, 1.6f, 0.8f), Dim(Wall(RoomConfig.TYPE.WORKSHOP), 0.7f));
+        for (var i = 0; i < level; i++) kit.Standing(kit.Right - 0.9f - i * 1.1f, -1.2f, new Vector3(0.9f, 1.6f, 0.8f), Dim(Wall(RoomConfig.TYPE.WORKSHOP), 0.7f));
         kit.Standing(0.9f, -1.5f, new Vector3(0.8f, 1.1f, 0.8f), Hazard);
         kit.Part("Arm", new Vector3(0.9f, kit.Floor + 1.1f, -1.5f), RoomPart.Motion.Swing, working: true, amplitude: 30f, speed: 0.6f, build: m =>
         {
@@ -163,7 +163,7 @@ internal static class RoomProps
             kit.Part("Crate" + i, new Vector3(kit.Left + kit.Width * (i + 1) / 4f, kit.Floor + 0.85f, -1.6f), RoomPart.Motion.Slide, working: true,
                 amplitude: kit.Width / 8f, speed: 0.25f, phase: i * 2.1f, build: m => m.Box(Vector3.Zero, new Vector3(0.6f, 0.5f, 0.6f), Wood));
         }
-        kit.Box(new Vector3(kit.Right - 1f, kit.Ceiling - 1.2f, -0.6f), new Vector3(0.6f, 2.4f, 0.6f), DarkSteel);
+        kit.Box(new Vector3(kit.Right - 1f, kit.Ceiling - 1.2f, -1.1f), new Vector3(0.6f, 2.4f, 0.6f), DarkSteel);
     }
 
     private static void Foundry(RoomKit kit, int level)
@@ -181,7 +181,7 @@ internal static class RoomProps
         for (var i = 0; i < level; i++)
         {
             var x = kit.Right - 1.1f - i * 1.6f;
-            kit.Part("Gear" + i, new Vector3(x, kit.Floor + 2.5f, -0.5f), RoomPart.Motion.Spin, working: true, speed: 90f - 20f * i, build: m =>
+            kit.Part("Gear" + i, new Vector3(x, kit.Floor + 2.5f, -0.9f), RoomPart.Motion.Spin, working: true, speed: 90f - 20f * i, build: m =>
             {
                 m.Box(Vector3.Zero, new Vector3(1.3f, 0.3f, 0.2f), Steel);
                 m.Box(Vector3.Zero, new Vector3(0.3f, 1.3f, 0.2f), Steel);
@@ -199,8 +199,8 @@ internal static class RoomProps
         for (var i = 0; i < level; i++)
         {
             var x = 1.6f + i * 1.3f;
-            kit.Standing(x, -0.8f, new Vector3(0.9f, 2.4f, 0.9f), Dim(Glass, 0.8f));
-            kit.Box(new Vector3(x, kit.Floor + 0.9f, -1.26f), new Vector3(0.7f, 1.4f, 0.05f), Leaf);
+            kit.Standing(x, -1.2f, new Vector3(0.9f, 2.4f, 0.9f), Dim(Glass, 0.8f));
+            kit.Box(new Vector3(x, kit.Floor + 0.9f, -1.68f), new Vector3(0.7f, 1.4f, 0.05f), Leaf);
         }
         kit.Standing(0.2f, -2.2f, new Vector3(1f, 0.8f, 1f), DarkSteel);
         kit.Part("Centrifuge", new Vector3(0.2f, kit.Floor + 1f, -2.2f), RoomPart.Motion.Spin, working: true, aboutY: true, speed: 360f, build: m =>
@@ -225,7 +225,7 @@ internal static class RoomProps
         for (var i = 0; i < 1 + level; i++)
         {
             var x = (i % 2 == 0 ? -1 : 1) * (1.9f + i / 2 * 0.9f);
-            kit.Box(new Vector3(x, (kit.Floor + kit.Ceiling) / 2f, -0.7f), new Vector3(0.35f, kit.Ceiling - kit.Floor, 0.35f), Steel);
+            kit.Box(new Vector3(x, (kit.Floor + kit.Ceiling) / 2f, -1f), new Vector3(0.35f, kit.Ceiling - kit.Floor, 0.35f), Steel);
         }
     }
 
@@ -244,8 +244,8 @@ internal static class RoomProps
             foreach (var side in new[] { -1f, 1f })
             {
                 var x = side * (kit.Width / 2f - 0.8f - i * 1.1f);
-                kit.Standing(x, -0.7f, new Vector3(0.9f, 3.1f, 0.9f), DarkSteel);
-                kit.Part("RackLights" + i + side, new Vector3(x, kit.Floor + 1.6f, -1.17f), RoomPart.Motion.Blink, working: true, speed: 2.2f + i * 0.7f,
+                kit.Standing(x, -1.3f, new Vector3(0.9f, 3.1f, 0.9f), DarkSteel);
+                kit.Part("RackLights" + i + side, new Vector3(x, kit.Floor + 1.6f, -1.78f), RoomPart.Motion.Blink, working: true, speed: 2.2f + i * 0.7f,
                     phase: side + i, build: m =>
                     {
                         for (var k = 0; k < 4; k++) m.Box(new Vector3(0, -0.9f + k * 0.6f, 0), new Vector3(0.6f, 0.08f, 0.04f), Leaf);
@@ -264,8 +264,8 @@ internal static class RoomProps
             kit.Box(new Vector3(x - 0.95f, kit.Floor + 1.1f, -1f), new Vector3(0.12f, 2.2f, 1.3f), DarkSteel);
         }
         kit.Standing(kit.Right - 2f, -2f, new Vector3(1.6f, 0.8f, 1f), Dim(Wood, 0.8f));
-        kit.Standing(kit.Right - 0.7f, -0.7f, new Vector3(0.6f, 0.6f, 0.6f), Wood);
-        kit.Box(new Vector3(kit.Right - 0.7f, kit.Floor + 1.1f, -0.7f), new Vector3(0.9f, 0.8f, 0.9f), Leaf);
+        kit.Standing(kit.Right - 0.7f, -1.1f, new Vector3(0.6f, 0.6f, 0.6f), Wood);
+        kit.Box(new Vector3(kit.Right - 0.7f, kit.Floor + 1.1f, -1.1f), new Vector3(0.9f, 0.8f, 0.9f), Leaf);
     }
 
     /// <summary>A rock: boulders of faceted stone in most of the cell.</summary>
@@ -287,7 +287,7 @@ internal static class RoomProps
     /// <summary>A dug cell: a rough cave with pit props, rubble and a work lamp.</summary>
     public static void Cave(RoomKit kit)
     {
-        kit.Box(new Vector3(0, (kit.Floor + kit.Ceiling) / 2f, -0.1f), new Vector3(kit.Width, kit.Ceiling - kit.Floor, 0.2f), RockDark);
+        kit.Box(new Vector3(0, (kit.Floor + kit.Ceiling) / 2f, -RoomKit.BackWall), new Vector3(kit.Width, kit.Ceiling - kit.Floor, 0.3f), RockDark);
         kit.Box(new Vector3(0, kit.Floor - 0.2f, -1.6f), new Vector3(kit.Width + 0.4f, 0.4f, RoomKit.Depth), Rock);
         foreach (var x in new[] { kit.Left + 0.4f, kit.Right - 0.4f })
         {
@@ -305,7 +305,7 @@ internal static class RoomProps
     {
         var h = kit.Ceiling - kit.Floor;
         var cy = (kit.Floor + kit.Ceiling) / 2f;
-        kit.Box(new Vector3(0, cy, -0.15f), new Vector3(kit.Width, h, 0.3f), Dim(DarkSteel, 0.8f));
+        kit.Box(new Vector3(0, cy, -RoomKit.BackWall), new Vector3(kit.Width, h, 0.3f), Dim(DarkSteel, 0.8f));
         kit.Box(new Vector3(0, kit.Floor - 0.2f, -1.6f), new Vector3(kit.Width + 0.4f, 0.4f, RoomKit.Depth), Concrete);
         foreach (var x in new[] { kit.Left + 0.2f, kit.Right - 0.2f })
         {
