@@ -25,13 +25,13 @@ public static class BasePieces
 
     public static void Register()
     {
-        Templates.Register(BaseTemplatePaths.PlainTile, () => Tile("PlainTile", null));
+        Templates.Register(BaseTemplatePaths.PlainTile, () => Tile("PlainTile"));
         foreach (var size in new[] { "Elevator", "Small", "Medium", "Big" })
         {
             foreach (var side in new[] { "Left", "Right", "Both" })
             {
                 var (s, d) = (size, side);
-                Templates.Register(BaseTemplatePaths.TileFolder + s + "_" + d, () => Tile(s + "_" + d, m => Opening(m, s, d)));
+                Templates.Register(BaseTemplatePaths.TileFolder + s + "_" + d, () => Variant(s, d));
             }
         }
         Templates.Register(BaseTemplatePaths.Corridor, Corridor);
@@ -39,9 +39,8 @@ public static class BasePieces
     }
 
     /// <summary>A panel of faceted stone from (0, 0) to (1, 1), its edges on the plane so neighbours meet without a seam.</summary>
-    public static SceneObject Tile(string name, Action<MeshBuilder>? extra)
+    public static SceneObject Tile(string name)
     {
-        var template = SceneObject.CreateTemplate(name);
         var m = new MeshBuilder();
         const int columns = 5;
         const int rows = 3;
@@ -59,16 +58,17 @@ public static class BasePieces
         {
             for (var j = 0; j < rows; j++)
             {
-                var a = points[i, j];
-                var b = points[i, j + 1];
-                var c = points[i + 1, j + 1];
-                var d = points[i + 1, j];
                 var shade = 0.9f + 0.18f * Hash(i * 7 + 3, j * 5 + 1);
-                m.Triangle(a, b, c, Dim(Rock, shade));
-                m.Triangle(a, c, d, Dim(Rock, shade * 0.92f));
+                m.Triangle(points[i, j], points[i, j + 1], points[i + 1, j + 1], Dim(Rock, shade));
+                m.Triangle(points[i, j], points[i + 1, j + 1], points[i + 1, j], Dim(Rock, shade * 0.92f));
             }
         }
-        extra?.Invoke(m);
+        return Template(name, m);
+    }
+
+    private static SceneObject Template(string name, MeshBuilder m)
+    {
+        var template = SceneObject.CreateTemplate(name);
         template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh(name);
         template.AddComponent<MeshRenderer>().sharedMaterial = RockMaterial;
         return template;
@@ -84,29 +84,53 @@ public static class BasePieces
     }
 
     /// <summary>
-    /// The dug-out back of a room's cell, drawn just in front of the stone: the room's hollow and the
-    /// tunnel towards each neighbour; for the elevator the well, going on down when the shaft does.
+    /// The tile of a room's cell: rock round the hollow the room's back wall fills (nothing is drawn behind
+    /// the wall), with the tunnel dug towards each neighbour; for the elevator the well, going on down when
+    /// the shaft does. Shares of the cell, from its lower-left corner.
     /// </summary>
-    private static void Opening(MeshBuilder m, string size, string side)
+    public static SceneObject Variant(string size, string side)
     {
+        var m = new MeshBuilder();
+        var cellWidth = size == "Elevator" ? BaseScene.ElevatorWidth : BaseScene.CellWidth;
+        var half = size switch { "Elevator" => 2f, "Small" => 4f, "Medium" => 6f, _ => 8f } / cellWidth;
+        var height = size is "Elevator" or "Big" ? 5f : 4f;
+        // A little smaller than the wall, so rock and wall overlap and no sky shows at its edges.
+        var inX = 0.15f / cellWidth;
+        var inY = 0.15f / BaseScene.CellHeight;
+        var hole = new Rect(0.5f - half + inX, FloorShare + inY, 2f * (half - inX), height / BaseScene.CellHeight - 2f * inY);
+        Flat(m, 0f, 0f, hole.xMin, 1f, 1);
+        Flat(m, hole.xMax, 0f, 1f, 1f, 2);
+        Flat(m, hole.xMin, 0f, hole.xMax, hole.yMin, 3);
+        Flat(m, hole.xMin, hole.yMax, hole.xMax, 1f, 4);
         var dark = Dim(RockDark, 0.8f);
-        var lintel = Concrete;
         const float z = -0.42f;
         if (size == "Elevator")
         {
-            var bottom = side == "Both" ? 0f : FloorShare;
-            m.Box(new Vector3(0.5f, (bottom + 1f) / 2f, z), new Vector3(0.7f, 1f - bottom, 0.05f), dark);
-            m.Box(new Vector3(0.14f, (bottom + 1f) / 2f, z - 0.05f), new Vector3(0.04f, 1f - bottom, 0.08f), lintel);
-            m.Box(new Vector3(0.86f, (bottom + 1f) / 2f, z - 0.05f), new Vector3(0.04f, 1f - bottom, 0.08f), lintel);
-            return;
+            // The well above the car, and below it when the shaft goes on down.
+            m.Box(new Vector3(0.5f, (hole.yMax + 1f) / 2f, z), new Vector3(0.6f, 1f - hole.yMax, 0.05f), dark);
+            if (side == "Both") m.Box(new Vector3(0.5f, hole.yMin / 2f, z), new Vector3(0.6f, hole.yMin, 0.05f), dark);
+            return Template(size + "_" + side, m);
         }
-        var half = size switch { "Small" => 4f, "Medium" => 6f, _ => 8f } / BaseScene.CellWidth;
-        var top = size == "Big" ? (0.5f + 5f) / BaseScene.CellHeight : (0.5f + 4f) / BaseScene.CellHeight;
-        m.Box(new Vector3(0.5f, (FloorShare + top) / 2f, z), new Vector3(half * 2f + 0.03f, top - FloorShare, 0.05f), dark);
-        var from = side == "Right" ? 0.5f : 0f;
-        var to = side == "Left" ? 0.5f : 1f;
+        if (side != "Right") Tunnel(m, 0f, hole.xMin, dark, z);
+        if (side != "Left") Tunnel(m, hole.xMax, 1f, dark, z);
+        return Template(size + "_" + side, m);
+    }
+
+    /// <summary>A flat rectangle of rock on the plane, its two halves shaded apart like the facets of a plain tile.</summary>
+    private static void Flat(MeshBuilder m, float x0, float y0, float x1, float y1, int seed)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        var shade = 0.9f + 0.18f * Hash(seed, 17);
+        m.Triangle(new Vector3(x0, y0, 0), new Vector3(x0, y1, 0), new Vector3(x1, y1, 0), Dim(Rock, shade));
+        m.Triangle(new Vector3(x0, y0, 0), new Vector3(x1, y1, 0), new Vector3(x1, y0, 0), Dim(Rock, shade * 0.92f));
+    }
+
+    /// <summary>The tunnel from the hollow to the cell's edge, at door height, with its lintel.</summary>
+    private static void Tunnel(MeshBuilder m, float from, float to, Color dark, float z)
+    {
+        if (to <= from) return;
         m.Box(new Vector3((from + to) / 2f, (FloorShare + DoorShare) / 2f, z), new Vector3(to - from, DoorShare - FloorShare, 0.05f), dark);
-        m.Box(new Vector3((from + to) / 2f, DoorShare + 0.015f, z - 0.05f), new Vector3(to - from, 0.03f, 0.08f), lintel);
+        m.Box(new Vector3((from + to) / 2f, DoorShare + 0.015f, z - 0.05f), new Vector3(to - from, 0.03f, 0.08f), Concrete);
     }
 
     /// <summary>A corridor one unit long from its pivot towards +x: floor, ceiling, back wall and a strip of lights.</summary>

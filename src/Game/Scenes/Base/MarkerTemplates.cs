@@ -82,13 +82,29 @@ public static class MarkerTemplates
         return made;
     }
 
-    /// <summary>Four bars round a rectangle, not catching the pointer.</summary>
+    /// <summary>
+    /// Four bars round a rectangle, not catching the pointer. Solid bars rather than a sliced picture: a picture
+    /// is sampled over the whole room it frames, which made a frame cost as much as a room.
+    /// </summary>
     private static void Frame(RectTransform rect, Color color, float t)
     {
         Bar(rect, "Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -t / 2), new Vector2(0, t), color);
         Bar(rect, "Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, t / 2), new Vector2(0, t), color);
         Bar(rect, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(t / 2, 0), new Vector2(t, 0), color);
         Bar(rect, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(-t / 2, 0), new Vector2(t, 0), color);
+    }
+
+    /// <summary>Corner brackets of two bars each, outside a frame of line <paramref name="t"/>.</summary>
+    private static void Brackets(RectTransform rect, Color color, float t, float arm)
+    {
+        foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
+        {
+            var sx = corner.X > 0.5f ? -1f : 1f;
+            var sy = corner.Y > 0.5f ? -1f : 1f;
+            // The arms lie along the corner's two edges, a line's width outside the frame.
+            Bar(rect, "CornerH", corner, corner, new Vector2(sx * (arm / 2 - t * 2), -sy * t), new Vector2(arm, t * 2), color);
+            Bar(rect, "CornerV", corner, corner, new Vector2(-sx * t, sy * (arm / 2 - t * 2)), new Vector2(t * 2, arm), color);
+        }
     }
 
     private static Image Bar(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Color color)
@@ -134,11 +150,7 @@ public static class MarkerTemplates
     private static SceneObject Cursor()
     {
         var (root, cursor, variants) = Framed<CursorSelection>("CursorSelection", CursorColor, 7f);
-        foreach (var v in variants)
-        {
-            foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
-                Bar(v, "Corner", corner, corner, Vector2.Zero, new Vector2(22, 22), CursorColor);
-        }
+        foreach (var v in variants) Brackets(v, CursorColor, 4f, 40f);
         // The rock's variant offers its removal at its price.
         var rock = variants[2];
         var button = rock.SceneObject.CreateChild("RemoveRock");
@@ -167,11 +179,13 @@ public static class MarkerTemplates
             Icon(v, "Pick", "pick", new Vector2(0.5f, 0.5f), new Vector2(0, 14), 40);
             var price = v.SceneObject.CreateChild("Price");
             var prt = price.AddComponent<RectTransform>();
-            prt.sizeDelta = new Vector2(120, 30);
+            // As wide as the cell allows: the elevator's cell is narrower than a room's.
+            var width = MathF.Min(120f, v.sizeDelta.X - 8f);
+            prt.sizeDelta = new Vector2(width, 30);
             prt.anchoredPosition = new Vector2(0, -22);
             var panel = price.AddComponent<PricePanel>();
-            panel.softIcon = Icon(prt, "Coin", "credits", new Vector2(0, 0.5f), new Vector2(14, 0), 24).SceneObject;
-            panel.priceLabel = Label(prt, "Label", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(12, 0), new Vector2(90, 30), 22, PricePanel._normalColor);
+            panel.softIcon = Icon(prt, "Coin", "credits", new Vector2(0, 0.5f), new Vector2(12, 0), 22).SceneObject;
+            panel.priceLabel = Label(prt, "Label", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(12, 0), new Vector2(width - 28f, 30), width < 100f ? 18 : 22, PricePanel._normalColor);
         }
         root.AddComponent<DiggHintTooltip>().textLocID = "#tip_dig_place";
         _ = marker;
@@ -196,7 +210,7 @@ public static class MarkerTemplates
         fill.fillAmount = 0f;
         fill.SceneObject.AddComponent<RoomSelectionProgressValue>();
         fill.SceneObject.AddComponent<ProgressToImage>().image = fill;
-        Icon(back.rectTransform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(-18, 0), 28);
+        _ = icon;
         return back.rectTransform;
     }
 
@@ -264,9 +278,9 @@ public static class MarkerTemplates
         var (root, _, variants) = Marker<T>(name);
         foreach (var v in variants)
         {
+            // The icon carries its own round badge.
             var at = new Vector2(corner.X > 0.5f ? -30 : 30, corner.Y > 0.5f ? -30 : 30);
-            Icon(v, "Badge", "badge", corner, at, 52);
-            Icon(v, "Icon", icon, corner, at, 36);
+            Icon(v, "Icon", icon, corner, at, 52);
         }
         return root;
     }
@@ -276,13 +290,16 @@ public static class MarkerTemplates
         var (root, marker, variants) = Marker<ImportantSelection>("ImportantSelection");
         foreach (var v in variants)
         {
-            var slot = Bar(v, "Slot", Vector2.Zero, Vector2.Zero, new Vector2(30, 34), new Vector2(52, 52), Color.White);
-            slot.sprite = AssetStore.LoadSprite(IconFolder + "badge");
+            // An empty slot the kind's icon, which carries its own badge, is put in.
+            var slot = v.SceneObject.CreateChild("Slot").AddComponent<RectTransform>();
+            slot.anchorMin = slot.anchorMax = Vector2.Zero;
+            slot.anchoredPosition = new Vector2(30, 34);
+            slot.sizeDelta = new Vector2(52, 52);
         }
         var holder = root.GetComponent<RectTransform>()!;
         RectTransform Kind(string icon)
         {
-            var image = Icon(holder, "Kind_" + icon, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 36);
+            var image = Icon(holder, "Kind_" + icon, icon + "_badge", new Vector2(0.5f, 0.5f), Vector2.Zero, 52);
             image.SceneObject.SetActive(false);
             return image.rectTransform;
         }

@@ -49,12 +49,16 @@ internal sealed class RoomKit
     /// <summary>The material of every room: white, so each face keeps its own colour.</summary>
     public static Material Surface => s_surface ??= new Material { name = "RoomSurface", twoSided = false };
 
-    public void Box(Vector3 centre, Vector3 size, Color color) => _shell.Box(centre, size, color);
+    /// <summary>Every face the base's camera can see: it always looks along +z, so no back face ever shows.</summary>
+    public const MeshBuilder.BoxFaces Seen = MeshBuilder.BoxFaces.All & ~MeshBuilder.BoxFaces.Back;
 
-    public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation) => _shell.Box(centre, size, color, rotation);
+    public void Box(Vector3 centre, Vector3 size, Color color) => _shell.Box(centre, size, color, Quaternion.Identity, Seen);
 
-    /// <summary>A box standing on the floor at x, its depth centred at z.</summary>
-    public void Standing(float x, float z, Vector3 size, Color color) => Box(new Vector3(x, Floor + size.Y / 2f, z), size, color);
+    public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation) => _shell.Box(centre, size, color, rotation, Seen);
+
+    /// <summary>A box standing on the floor at x, its depth centred at z: its bottom rests on the floor and is never seen.</summary>
+    public void Standing(float x, float z, Vector3 size, Color color) =>
+        _shell.Box(new Vector3(x, Floor + size.Y / 2f, z), size, color, Quaternion.Identity, Seen & ~MeshBuilder.BoxFaces.Bottom);
 
     /// <summary>The floor, ceiling, back wall and the side walls above the doors; pillars at the front corners.</summary>
     public void Shell(Color wall, Color frame, Color trim)

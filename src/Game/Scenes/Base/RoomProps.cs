@@ -68,8 +68,7 @@ internal static class RoomProps
 
     private static void Hangar(RoomKit kit, int level)
     {
-        for (var x = kit.Left + 0.5f; x < kit.Right - 0.5f; x += 1.2f)
-            kit.Box(new Vector3(x, kit.Floor + 0.02f, -3f), new Vector3(0.6f, 0.06f, 0.3f), Hazard);
+        kit.Box(new Vector3(0, kit.Floor + 0.02f, -3f), new Vector3(kit.Width - 1f, 0.06f, 0.3f), Hazard);
         var vehicles = 1 + level / 2;
         for (var i = 0; i < vehicles; i++) Tank(kit, kit.Left + kit.Width * (i + 0.5f) / vehicles, -1.7f);
         kit.Box(new Vector3(0, kit.Ceiling - 0.3f, -1.4f), new Vector3(kit.Width - 0.6f, 0.25f, 0.3f), DarkSteel);
@@ -97,8 +96,8 @@ internal static class RoomProps
         {
             var x = kit.Left + 0.9f + i * (kit.Width - 1.8f) / Math.Max(1, shelves - 1);
             kit.Box(new Vector3(x, (kit.Floor + kit.Ceiling) / 2f - 0.2f, -0.9f), new Vector3(1.6f, 0.08f, 1.1f), DarkSteel);
-            kit.Box(new Vector3(x - 0.78f, kit.Floor + 1.5f, -0.9f), new Vector3(0.08f, 3f, 1.1f), DarkSteel);
-            kit.Box(new Vector3(x + 0.78f, kit.Floor + 1.5f, -0.9f), new Vector3(0.08f, 3f, 1.1f), DarkSteel);
+            kit.Box(new Vector3(x - 0.78f, kit.Floor + 1.5f, -1.4f), new Vector3(0.08f, 3f, 0.08f), DarkSteel);
+            kit.Box(new Vector3(x + 0.78f, kit.Floor + 1.5f, -1.4f), new Vector3(0.08f, 3f, 0.08f), DarkSteel);
             kit.Standing(x - 0.35f, -0.9f, new Vector3(0.65f, 0.65f, 0.8f), crateColors[i % 4]);
             kit.Standing(x + 0.38f, -0.9f, new Vector3(0.6f, 0.9f, 0.8f), crateColors[(i + 1) % 4]);
             kit.Box(new Vector3(x, kit.Floor + 1.75f, -0.9f), new Vector3(0.9f, 0.6f, 0.8f), crateColors[(i + 2) % 4]);
@@ -147,7 +146,7 @@ internal static class RoomProps
     private static void Factory(RoomKit kit, int level)
     {
         kit.Box(new Vector3(0, kit.Floor + 0.45f, -1.6f), new Vector3(kit.Width - 1.2f, 0.3f, 1.2f), DarkSteel);
-        for (var x = kit.Left + 1f; x < kit.Right - 0.8f; x += 1.6f) kit.Box(new Vector3(x, kit.Floor + 0.15f, -1.6f), new Vector3(0.2f, 0.3f, 1f), Steel);
+        foreach (var x in new[] { kit.Left + 1.2f, 0f, kit.Right - 1.2f }) kit.Box(new Vector3(x, kit.Floor + 0.15f, -1.6f), new Vector3(0.2f, 0.3f, 1f), Steel);
         var presses = 1 + level;
         for (var i = 0; i < presses; i++)
         {
@@ -248,7 +247,7 @@ internal static class RoomProps
                 kit.Part("RackLights" + i + side, new Vector3(x, kit.Floor + 1.6f, -1.78f), RoomPart.Motion.Blink, working: true, speed: 2.2f + i * 0.7f,
                     phase: side + i, build: m =>
                     {
-                        for (var k = 0; k < 4; k++) m.Box(new Vector3(0, -0.9f + k * 0.6f, 0), new Vector3(0.6f, 0.08f, 0.04f), Leaf);
+                        for (var k = 0; k < 2; k++) m.Box(new Vector3(0, -0.6f + k * 1.2f, 0), new Vector3(0.6f, 0.08f, 0.04f), Leaf);
                     });
             }
         }

@@ -152,6 +152,7 @@ public static class BaseScene
         // The first view shows the surface and the first rows around the elevator.
         var start = new Vector2(ElevatorCentreX, -1.2f * CellHeight);
         eye.Transform.Position = new Vector3(start, -controller.GetDistance(28f));
+        rig.AddComponent<BaseViewCulling>();
         var keys = rig.AddComponent<KBCameraControll>();
         keys.speedFactor = 0.6f;
         keys.zoomFactor = 0.5f;
