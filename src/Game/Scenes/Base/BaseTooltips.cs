@@ -36,6 +36,10 @@ public sealed class BaseTooltips
     {
         var canvas = UiKit.Canvas(parent, "BaseTooltipsCanvas", SortingOrder);
         var tips = new BaseTooltips { manager = TooltipLayout.Build(canvas) };
+        // The scene's one manager: it starts once the manager of the scene left behind has gone with it, and
+        // goes as soon as the base is left, before the next scene makes its own.
+        tips.manager.SceneObject.SetActive(false);
+        canvas.SceneObject.AddComponent<OneManagerAtATime>().manager = tips.manager.SceneObject;
         var root = tips.manager.SceneObject;
         tips.perk = View<PerkHintTooltipView>(root, "PerkTooltip", new Vector2(340, 220), out var perkPanel);
         tips.perk.actionInfo = BaseCards.ActionCard(perkPanel, 324);
@@ -86,5 +90,24 @@ public sealed class BaseTooltips
         view.posOffset = new Vector3(0, 40, 0);
         view.posVariant = HintTooltipView.POS_VARIAN.STATIC_POS;
         return view;
+    }
+
+    /// <summary>Switches the base's tooltip manager on when no other manager is left, and takes it away when the base is switched off.</summary>
+    public sealed class OneManagerAtATime : Component
+    {
+        public SceneObject? manager;
+
+        protected override void OnStart() => StartSequence(WaitAlone());
+
+        protected override void OnDisable()
+        {
+            if (EngineObject.IsAlive(manager)) EngineObject.DestroyImmediate(manager);
+        }
+
+        private IEnumerator<object?> WaitAlone()
+        {
+            yield return Engine.Timing.Wait.Until(() => !EngineObject.IsAlive(HintTooltipManager.instance));
+            if (EngineObject.IsAlive(manager)) manager!.SetActive(true);
+        }
     }
 }

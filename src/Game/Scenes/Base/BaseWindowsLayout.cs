@@ -17,11 +17,12 @@ public static class BaseWindowsLayout
     public const int DialogsSortingOrder = 28;
     public const int EffectsSortingOrder = 30;
 
-    public static BaseTooltips Build(PlayerBaseGUI gui)
+    /// <summary>Under the base's own object, so they go when the base is left; never under the interface, whose stand-ins dress what lies there.</summary>
+    public static BaseTooltips Build(PlayerBaseGUI gui, SceneObject baseRoot)
     {
-        var parent = gui.SceneObject;
+        var parent = baseRoot.CreateChild("BaseUnitWindows");
         var tips = BaseTooltips.Build(parent);
-        var windows = Canvas(parent, "BaseWindowsCanvas", WindowsSortingOrder);
+        var windows = Canvas(parent, "BaseUnitWindowsCanvas", WindowsSortingOrder);
         var (module, resource) = InfoPopupsLayout.Build(parent, tips);
         var dialogs = Canvas(parent, "BaseDialogsCanvas", DialogsSortingOrder);
         var effects = Canvas(parent, "BaseEffectsCanvas", EffectsSortingOrder);
@@ -42,7 +43,8 @@ public static class BaseWindowsLayout
 
     private static void Replace<T>(ref T slot, T drawn) where T : Component
     {
-        if (EngineObject.IsAlive(slot) && slot != drawn) EngineObject.Destroy(slot.SceneObject);
+        // At once: the stand-ins dress the windows left under the interface when the scene starts.
+        if (EngineObject.IsAlive(slot) && slot != drawn) EngineObject.DestroyImmediate(slot.SceneObject);
         slot = drawn;
     }
 }

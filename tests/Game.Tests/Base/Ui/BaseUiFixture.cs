@@ -36,7 +36,7 @@ public sealed class BaseUiFixture : IDisposable
         Profile.current = BaseScriptRunner.NewProfile();
         manager = BaseScene.Build();
         manager.timeManager!.InitFromProfile();
-        tips = BaseWindowsLayout.Build(manager.gui!);
+        tips = BaseWindowsLayout.Build(manager.gui!, manager.SceneObject);
         host.Step();
         manager.playerBaseState.OnEntered();
         profile.money.soft = 5000;
