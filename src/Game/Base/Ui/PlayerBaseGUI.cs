@@ -29,6 +29,7 @@ public class PlayerBaseGUI : IStateGUI
     public PlayerBaseWndBase cancelBuildWindow = null!;
     public PlayerBaseWndBase gameOverWindow = null!;
 
+    /// <summary>Stand-ins for the windows the scene has not drawn; a scene's creation calls come after it is built, so drawn ones are kept.</summary>
     protected override void OnCreate()
     {
         if (hud is null)
@@ -36,21 +37,21 @@ public class PlayerBaseGUI : IStateGUI
             hud = new SceneObject("HUD").AddComponent<PlayerBaseHUD>();
             hud.Transform.SetParent(Transform, false);
         }
-        buildRoomWindow = Window<BuildRoomWindow>("BuildRoomWindow");
-        roomUpgrades = Window<PlayerBaseWndBase>("RoomUpgradeWindow");
-        productShop = Window<PlayerBaseWndBase>("ProductShop");
-        storageWindow = Window<PlayerBaseWndBase>("StorageWindow");
-        hangarWindow = Window<HangarWindow>("HangarWindow");
-        chestOpenWindow = Window<PlayerBaseWndBase>("ChestOpenWindow");
-        unitWorkshopWindow = Window<UnitWorkshopWindow>("UnitWorkshopWindow");
-        rcenterWindow = Window<RCenterWindow>("RCenterWindow");
-        infoModuleWindow = Window<InfoModuleWindow>("InfoModuleWindow");
-        unitAboutWindow = Window<UnitAboutWindow>("UnitAboutWindow");
-        infoResWindow = Window<InfoResWindow>("InfoResWindow");
-        treasureWindow = Window<PlayerBaseWndBase>("TreasureWindow");
-        cancelProductWindow = Window<PlayerBaseWndBase>("CancelProductWindow");
-        cancelBuildWindow = Window<PlayerBaseWndBase>("CancelBuildWindow");
-        gameOverWindow = Window<PlayerBaseWndBase>("GameOverWindow");
+        buildRoomWindow ??= Window<BuildRoomWindow>("BuildRoomWindow");
+        roomUpgrades ??= Window<PlayerBaseWndBase>("RoomUpgradeWindow");
+        productShop ??= Window<PlayerBaseWndBase>("ProductShop");
+        storageWindow ??= Window<PlayerBaseWndBase>("StorageWindow");
+        hangarWindow ??= Window<HangarWindow>("HangarWindow");
+        chestOpenWindow ??= Window<PlayerBaseWndBase>("ChestOpenWindow");
+        unitWorkshopWindow ??= Window<UnitWorkshopWindow>("UnitWorkshopWindow");
+        rcenterWindow ??= Window<RCenterWindow>("RCenterWindow");
+        infoModuleWindow ??= Window<InfoModuleWindow>("InfoModuleWindow");
+        unitAboutWindow ??= Window<UnitAboutWindow>("UnitAboutWindow");
+        infoResWindow ??= Window<InfoResWindow>("InfoResWindow");
+        treasureWindow ??= Window<PlayerBaseWndBase>("TreasureWindow");
+        cancelProductWindow ??= Window<PlayerBaseWndBase>("CancelProductWindow");
+        cancelBuildWindow ??= Window<PlayerBaseWndBase>("CancelBuildWindow");
+        gameOverWindow ??= Window<PlayerBaseWndBase>("GameOverWindow");
     }
 
     private T Window<T>(string name) where T : Component, new()

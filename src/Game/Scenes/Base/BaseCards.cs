@@ -45,12 +45,16 @@ public static class BaseCards
         for (var i = 0; i < count; i++) Line(page, width, fontSize);
     }
 
+    /// <summary>A line that wraps a long text onto more lines and grows with it, never shorter than one line.</summary>
     public static StringItem Line(Component parent, float width, int fontSize = 15)
     {
         var rect = Rect(parent, "Line", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(width, LineHeight), active: false);
-        Sized(rect, width, LineHeight);
+        rect.SceneObject.AddComponent<LayoutElement>().minHeight = LineHeight;
         var item = rect.SceneObject.AddComponent<StringItem>();
-        item.info = Fit(Label(rect, string.Empty, fontSize, TextAnchor.MiddleLeft, Color.White), 10);
+        item.info = rect.SceneObject.AddComponent<Text>();
+        item.info.fontSize = fontSize;
+        item.info.alignment = TextAnchor.MiddleLeft;
+        item.info.raycastTarget = false;
         return item;
     }
 
@@ -188,6 +192,8 @@ public static class BaseCards
         var page = Rect(rect, "Page", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(width - 16, LineHeight));
         Lines(page, width - 16, 1);
         card.page = page.SceneObject;
+        // In a scrolled list: a drag along the list scrolls it, a drag across it carries the module.
+        rect.SceneObject.AddComponent<Game.Base.Model.Widgets.ScrollableDragHandler>();
         if (tips is not null) BaseTooltips.Add(rect.SceneObject, tips.module);
         return card;
     }
@@ -211,6 +217,7 @@ public static class BaseCards
         slot.iconLock = Icon(rect, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(icon * 0.7f, icon * 0.7f), Icons + "lock").SceneObject;
         slot.levelLabel = Text(rect, "Level", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(size.X - 8, 22), 17, TextAnchor.MiddleCenter);
         slot.moduleName = Text(rect, "Name", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(size.X - 8, 22), 13, TextAnchor.MiddleCenter);
+        rect.SceneObject.AddComponent<Game.Base.Model.Widgets.DropZone>();
         if (tips is not null) BaseTooltips.Add(rect.SceneObject, tips.module, tips.slot);
         return slot;
     }

@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Game.App;
 using Game.Base.Ui.Cards;
 using Game.Base.Ui.Workshop;
@@ -87,6 +88,55 @@ public sealed class WorkshopTests : IDisposable
         W.SetCurrentUnit(_f.Unit("eu_heavy_tank"));
         Assert.Contains("armor_plate", Listed());
         Assert.Equal(0, _f.Stock("targeting_computer")!.ammount);
+    }
+
+    /// <summary>A drag from a module card to a slot as an input script writes it: press, a move a frame for ten frames, release.</summary>
+    private static IEnumerable<string> DragLines(int frame, Component from, Component to)
+    {
+        var a = Engine.Testing.UiTestHost.CenterOf(from.SceneObject.GetComponent<Engine.UI.RectTransform>()!);
+        var b = Engine.Testing.UiTestHost.CenterOf(to.SceneObject.GetComponent<Engine.UI.RectTransform>()!);
+        yield return $"{frame} move {Game.Tests.App.Windows.GameUiHost.ScriptPoint(a)}";
+        yield return $"{frame + 1} down {Game.Tests.App.Windows.GameUiHost.ScriptPoint(a)}";
+        for (var i = 1; i <= 10; i++) yield return $"{frame + 1 + i} move {Game.Tests.App.Windows.GameUiHost.ScriptPoint(System.Numerics.Vector2.Lerp(a, b, i / 10f))}";
+        yield return $"{frame + 12} up {Game.Tests.App.Windows.GameUiHost.ScriptPoint(b)}";
+    }
+
+    private void Replay(IEnumerable<string> lines)
+    {
+        var path = Path.Combine(_f.host.PlayerFolder, "drag.txt");
+        File.WriteAllLines(path, lines);
+        var script = Engine.Input.InputScript.Load(path);
+        Assert.Empty(script.Errors);
+        _f.host.Play(script);
+        _f.host.Step(2);
+    }
+
+    [Fact]
+    public void Modules_dragged_onto_slots_on_replayed_input_fill_the_slots_in_order_and_change_the_final_parameters()
+    {
+        Open("eu_heavy_tank");
+        var heavy = _f.Unit("eu_heavy_tank");
+        var b = heavy.config!.unitParams;
+        var start = Engine.Timing.Clock.FrameCount + 5;
+        Replay(DragLines(start, Card("armor_plate"), W.slots[1]));
+        Assert.Same(_f.Module("armor_plate"), W.slots[0].module);
+        Assert.Equal(b.hitPoints + 2, heavy.finalParams.hitPoints);
+        Assert.Equal((b.hitPoints + 2).ToString(), W.paramHP!.text);
+        Assert.False(W.draggableModuleIcon!.SceneObject.ActiveSelf, "the dragged icon went back");
+
+        // Onto the slot locked until level 6, then dropped beside the slots: neither takes it.
+        start = Engine.Timing.Clock.FrameCount + 5;
+        Replay(DragLines(start, Card("turbo_engine"), W.slots[2]).Concat(DragLines(start + 20, Card("turbo_engine"), W.unitName!)));
+        Assert.Equal(b.speed, heavy.finalParams.speed);
+        Assert.True(W.slots[1].IsFree());
+
+        start = Engine.Timing.Clock.FrameCount + 5;
+        Replay(DragLines(start, Card("turbo_engine"), W.slots[1]));
+        Assert.Same(_f.Module("turbo_engine"), W.slots[1].module);
+        Assert.Equal(b.speed + 2, heavy.finalParams.speed);
+        Assert.Equal(b.hitPoints + 2, heavy.finalParams.hitPoints);
+        Assert.Equal(1, _f.Stock("turbo_engine")!.ammount);
+        Assert.Equal("workshopInsertModule", Game.Base.Ui.BaseGuiSounds.lastClip);
     }
 
     [Theory]

@@ -80,6 +80,8 @@ public class HangarWindow : CardsWndBase<UnitItemCard>
         if (card.unitState is { } unit) PlayerBaseManager.instance?.ShowUnitInfo(unit, card.SceneObject.GetComponent<RectTransform>(), true);
     }
 
+    public override void UpdateHud(PlayerBaseHUD hud, CellRoom? selectedRoom) => hud.SetStorageState(selectedRoom, true);
+
     public void OnProfileChanged()
     {
         if (SceneObject.ActiveInHierarchy) UpdateCards();

@@ -85,7 +85,15 @@ public partial class UnitWorkshopWindow
         else TryDestroyInstalledModule(slot);
     }
 
-    private void FirstInitSlot(WorkshopModuleSlot slot) => slot.button?.onClick.AddListener(() => OnClickModuleSlot(slot));
+    private void FirstInitSlot(WorkshopModuleSlot slot)
+    {
+        slot.button?.onClick.AddListener(() => OnClickModuleSlot(slot));
+        if (slot.SceneObject.GetComponentInChildren<Model.Widgets.DropZone>(true) is { } zone) zone.dropHandler = this;
+    }
 
-    private void FirstInitModuleCard(WorkshopModuleCard card) => card.button?.onClick.AddListener(() => SelectModuleCart(card, true));
+    private void FirstInitModuleCard(WorkshopModuleCard card)
+    {
+        card.button?.onClick.AddListener(() => SelectModuleCart(card, true));
+        if (card.SceneObject.GetComponentInChildren<Model.Widgets.DragHandler>(true) is { } drag) drag.draggableSource = this;
+    }
 }
