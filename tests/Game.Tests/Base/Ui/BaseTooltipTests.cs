@@ -45,6 +45,19 @@ public sealed class BaseTooltipTests : IDisposable
         Assert.False(_f.tips.module.slotInfo.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_press_that_rests_on_a_module_card_shows_its_tooltip_until_the_release()
+    {
+        var w = Workshop("eu_light_tank");
+        _f.host.MoveTo(w.moduleCards[0]);
+        _f.host.Press();
+        _f.host.Step(40);
+        Assert.True(_f.tips.module.SceneObject.ActiveSelf);
+        Assert.Equal("Module - Armor Plate", _f.tips.module.itemName!.text);
+        _f.host.Release();
+        Assert.False(_f.tips.module.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(RoomProduct.TYPE.RESOURCE_METAL, "resource", "Metal")]
     [InlineData(RoomProduct.TYPE.RESOURCE_NANOBOTS, "resource", "Nanobots")]
