@@ -30,5 +30,11 @@ internal static class BattleRoad
         Engine.Runtime.RandomSource.SetSeed(1);
     }
 
-    public static void Settle(GameTestHost host) => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    /// <summary>Runs until the battle's animations have played out, answering each mission message page with its OK as a player would.</summary>
+    public static void Settle(GameTestHost host) => host.StepUntil(() =>
+    {
+        if (State.gui?.questWindow is { isShown: true } quest) quest.onOkClick();
+        if (State.gui?.tutorialWindow is { isShown: true } tutorial) tutorial.onOkClick();
+        return !BattleAnimationQueue.Instance.IsPlaying;
+    }, 3000);
 }

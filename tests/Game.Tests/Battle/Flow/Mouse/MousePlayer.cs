@@ -10,6 +10,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.App.Menu;
 using Game.App.StateMachine;
+using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Loading;
@@ -172,6 +173,7 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
 
     private static (int X, int Y) pixel(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
-    /// <summary>Runs until the battle's animations have played out.</summary>
-    public void Settle() => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    /// <summary>Runs until the battle's animations have played out, or until a message page waits for the player's OK.</summary>
+    public void Settle() => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying
+        || Lookup.First<StateGame>()?.gui?.questWindow is { waitsForOk: true } || Lookup.First<StateGame>()?.gui?.tutorialWindow is { waitsForOk: true }, 3000);
 }
