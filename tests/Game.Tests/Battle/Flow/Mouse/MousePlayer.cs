@@ -30,10 +30,10 @@ namespace Game.Tests.Battle.Flow.Mouse;
 internal sealed class MousePlayer(UiTestHost host, string folder)
 {
     /// <summary>A player on a 1280x720 screen whose scripts go to a folder of the host's player files.</summary>
-    public static MousePlayer On(UiTestHost host)
+    public static MousePlayer On(UiTestHost host, int width = 1280, int height = 720)
     {
-        Screen.Width = 1280;
-        Screen.Height = 720;
+        Screen.Width = width;
+        Screen.Height = height;
         var folder = Path.Combine(host.PlayerFolder, "input");
         Directory.CreateDirectory(folder);
         return new MousePlayer(host, folder);
@@ -60,8 +60,12 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
 
     public static Button DrawnButton(Component owner, string name) => owner.SceneObject.GetComponent<DrawnWindow>()!.button(name)!;
 
-    /// <summary>Where a hex may be clicked without meeting a panel of the interface or the camera's scrolling edges.</summary>
-    public static readonly (float Left, float Top, float Right, float Bottom) SafeArea = (140f, 230f, 900f, 540f);
+    /// <summary>
+    /// Where a hex may be clicked without meeting a panel of the interface or the camera's scrolling edges: on the
+    /// 1280 x 720 screen from (140, 230) to (900, 540), and the same part of any other screen.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) SafeArea =>
+        (140f * Screen.Width / 1280f, 230f * Screen.Height / 720f, 900f * Screen.Width / 1280f, 540f * Screen.Height / 720f);
 
     private readonly StringBuilder _transcript = new();
     private int _scripts;
@@ -159,7 +163,8 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
 
     /// <summary>Inside the safe area and clear of the unit panel at the bottom left, which shows while a unit is selected.</summary>
     public static bool InSafeArea(Vector2 p) =>
-        p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom && !(p.X < 460f && p.Y > 400f);
+        p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom
+        && !(p.X < 460f * Screen.Width / 1280f && p.Y > 400f * Screen.Height / 720f);
 
     /// <summary>The hex centre on the ground, in top-left pixels.</summary>
     public static Vector2 ScreenOf(HexLogic hex)

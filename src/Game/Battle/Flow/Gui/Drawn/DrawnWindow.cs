@@ -76,10 +76,7 @@ public class DrawnWindow : Component
     private void build(WindowLayout layout)
     {
         _canvas = SceneObject.CreateChild(SceneObject.Name + "Drawn");
-        _canvas.AddComponent<RectTransform>();
-        var canvas = _canvas.AddComponent<Canvas>();
-        canvas.SortingOrder = layout.sortingOrder;
-        _canvas.AddComponent<GraphicRaycaster>();
+        Game.App.Fitters.ScreenCanvas.Make(_canvas, layout.sortingOrder);
         var frame = _canvas.CreateChild("Frame").AddComponent<RectTransform>();
         frame.anchorMin = layout.anchor;
         frame.anchorMax = layout.anchor;

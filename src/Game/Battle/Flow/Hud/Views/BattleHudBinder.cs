@@ -23,9 +23,7 @@ public class BattleHudBinder : Component
     public static BattleHudBinder Attach(StateGame state)
     {
         var canvas = new SceneObject("BattleHudCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>().SortingOrder = 10;
-        canvas.AddComponent<GraphicRaycaster>();
+        Game.App.Fitters.ScreenCanvas.Make(canvas, 10);
         canvas.AddComponent<Game.Battle.Presentation.Huds.BattleCanvas>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;

@@ -31,9 +31,7 @@ public class BattleWindowsBinder : Component
         var binder = canvas.AddComponent<BattleWindowsBinder>();
         // Windows that take the whole attention (and tooltips) draw over every panel of the battle screen.
         var modal = new SceneObject("BattleModalCanvas");
-        modal.AddComponent<Engine.UI.RectTransform>();
-        modal.AddComponent<Engine.UI.Canvas>().SortingOrder = ModalSortingOrder;
-        modal.AddComponent<GraphicRaycaster>();
+        Game.App.Fitters.ScreenCanvas.Make(modal, ModalSortingOrder);
         // The ring, the unit panel and the objectives take the pointer on the HUD's canvas.
         if (canvas.GetComponent<GraphicRaycaster>() is null) canvas.AddComponent<GraphicRaycaster>();
         binder.state = state;

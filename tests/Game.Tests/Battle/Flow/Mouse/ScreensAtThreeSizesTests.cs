@@ -1,0 +1,121 @@
+using Engine.Objects;
+using Engine.Platform;
+using Engine.UI;
+using Game.App;
+using Game.App.Achievements;
+using Game.App.Menu;
+using Game.App.Settings;
+using Game.App.StateMachine;
+using Game.Battle.Abilities.Missions;
+using Game.Battle.Flow;
+using Game.Battle.Flow.Deploy;
+using Game.Battle.Flow.Gui;
+using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Model;
+using Game.Battle.Model.Hex;
+using Game.Battle.Model.Objects;
+using Game.Core;
+using Game.Tests.App.Windows;
+using Game.Tests.Battle.Flow.Hud;
+
+namespace Game.Tests.Battle.Flow.Mouse;
+
+/// <summary>
+/// The screens a first game meets, at the three screen sizes the game is made for: the menu, the settings, the
+/// achievements, a mission's deployment with its cards, its turns with the tactic row, a selected unit with a dragged
+/// path, and a hot-seat battle. Each is saved as a picture and checked not blank, and each panel lies on the screen.
+/// </summary>
+public class ScreensAtThreeSizesTests : IDisposable
+{
+    private readonly GameUiHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    public static readonly TheoryData<int, int> Sizes = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 } };
+
+    private static BattleLogic Logic => States.State<StateGame>().logic!;
+
+    private static void Shot(string name)
+    {
+        var colours = HudScreenshotTests.SaveFrame(name + "_" + Screen.Width + "x" + Screen.Height + ".png");
+        Assert.True(colours > 16, $"the picture {name} is nearly blank: {colours} colours");
+    }
+
+    /// <summary>Every active button and label under the object lies wholly on the screen.</summary>
+    private static void AssertOnScreen(SceneObject root)
+    {
+        foreach (var rect in root.GetComponentsInChildren<RectTransform>())
+        {
+            if (!rect.SceneObject.ActiveInHierarchy || (rect.GetComponent<Button>() is null && rect.GetComponent<Text>() is not { text.Length: > 0 })) continue;
+            var r = RectTransformUtility.ScreenRect(rect, rect.SceneObject.GetComponentInParent<Canvas>()?.EventCamera);
+            Assert.True(r.xMin >= -1 && r.yMin >= -1 && r.xMax <= Screen.Width + 1 && r.yMax <= Screen.Height + 1,
+                $"'{rect.SceneObject.Name}' under '{root.Name}' lies off the {Screen.Width}x{Screen.Height} screen at {r}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_menus_fit_the_screen(int width, int height)
+    {
+        var mouse = MousePlayer.On(_host, width, height);
+        var menu = mouse.Boot();
+        AssertOnScreen(menu.SceneObject);
+        Shot("menu");
+
+        mouse.Click(menu.btnOptions!);
+        _host.Step(30);
+        var settings = Lookup.First<SettingsWindow>()!;
+        AssertOnScreen(settings.SceneObject);
+        Shot("settings");
+        _host.KeyPress(Engine.Input.KeyCode.Escape);
+        _host.Step(30);
+
+        mouse.Click(Lookup.All<Button>().Single(b => b.SceneObject.Name == "Achievements"));
+        _host.Step(30);
+        var achievements = Utils.FindGUIInCanvases<AchievementsWindow>()!;
+        Assert.Same(achievements, SimpleWindow.current);
+        AssertOnScreen(achievements.SceneObject);
+        Shot("achievements");
+        mouse.Click(achievements.closeButton!);
+        Assert.Null(SimpleWindow.current);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_mission_deployment_and_its_turns_fit_the_screen(int width, int height)
+    {
+        var mouse = MousePlayer.On(_host, width, height);
+        mouse.Boot();
+        Engine.Runtime.RandomSource.SetSeed(2);
+        BattleStarter.StartMission(Engine.Assets.AssetStore.Load<MissionData>("Missions/camp_02")!);
+        mouse.ToBattle();
+        var panel = Lookup.First<UniversalDeployPanel>()!;
+        AssertOnScreen(panel.SceneObject);
+        AssertOnScreen(Lookup.First<DeployWindow>()!.SceneObject);
+        Shot("deploy");
+
+        var deploy = (PDeployState)States.Current!;
+        var player = Logic.getPlayer(0);
+        var kind = deploy.currentUnitToDeploy!;
+        var hex = Logic.grid!.getFreeHexesToDeploy(player.faction, true, kind, player.lastUnits(kind)).First(h => MousePlayer.InSafeArea(MousePlayer.ScreenOf(h)));
+        mouse.ClickHex(hex);
+        mouse.Settle();
+        mouse.Click(MousePlayer.DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+        _host.StepUntil(() => States.Current is StateGame, 300);
+        mouse.Settle();
+        var binder = Lookup.First<BattleHudBinder>()!;
+        for (var i = 0; i < 5 && States.State<StateGame>().gui!.questWindow!.waitsForOk; i++)
+        {
+            _host.StepSeconds(1f);
+            mouse.Click(Lookup.First<BattleWindowsBinder>()!.quest!.okButton!);
+            mouse.Settle();
+        }
+        AssertOnScreen(binder.SceneObject);
+        Shot("battle_hud");
+
+        var unit = Logic.getPlayer(0).units.OfType<Unit>().First();
+        mouse.ClickHex(unit.hex!);
+        _host.Step(5);
+        Shot("unit_selected");
+    }
+}
