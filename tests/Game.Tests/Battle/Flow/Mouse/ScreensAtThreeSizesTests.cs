@@ -117,5 +117,37 @@ public class ScreensAtThreeSizesTests : IDisposable
         mouse.ClickHex(unit.hex!);
         _host.Step(5);
         Shot("unit_selected");
+
+        // A move dragged from the unit to a hex two steps away: the path's arrows and the ring at its end.
+        var state = States.State<StateGame>();
+        var to = Logic.getAllHexes().Where(h => h.unit is null && Logic.canMove(unit, h) && MousePlayer.InSafeArea(MousePlayer.ScreenOf(h)))
+            .OrderByDescending(h => HexesUtils.cubeDistance(h.cubeHex, unit.hex!.cubeHex)).First();
+        var from = MousePlayer.ScreenOf(unit.hex!);
+        var target = MousePlayer.ScreenOf(to);
+        var lines = new List<(int, string)> { (0, $"move {(int)from.X} {(int)from.Y}"), (1, $"down {(int)from.X} {(int)from.Y}") };
+        for (var i = 1; i <= 10; i++)
+        {
+            var p = System.Numerics.Vector2.Lerp(from, target, i / 10f);
+            lines.Add((1 + i, $"move {(int)p.X} {(int)p.Y}"));
+        }
+        mouse.Play(lines.ToArray());
+        var overlays = Lookup.First<BattleHudBinder>()!.overlays!;
+        Assert.NotEmpty(overlays.pathMarks);
+        Assert.Same(to, state.gui!.window!.shownPath!.Last().hex);
+        Shot("path_preview");
+        mouse.Play((0, $"up {(int)target.X} {(int)target.Y}"));
+        mouse.Settle();
+        Assert.Empty(overlays.pathMarks);
+
+        // The hex grid on the G key, and the unit panel collapsed to its name line by its tab.
+        mouse.Play((0, "key G"));
+        Assert.True(overlays.gridDrawn);
+        var info = Lookup.First<UnitInfoView>()!;
+        if (state.currentUnit is null) mouse.ClickHex(unit.hex!);
+        mouse.Click(info.tapButton!);
+        Assert.False(info.isOpen);
+        Shot("grid_and_collapsed_panel");
+        mouse.Click(info.tapButton!);
+        Assert.True(info.isOpen);
     }
 }

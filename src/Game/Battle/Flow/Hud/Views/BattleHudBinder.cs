@@ -34,6 +34,11 @@ public class BattleHudBinder : Component
         binder.unitInfo = UnitInfoView.Build(canvas);
         BattleWindowsBinder.Attach(state, canvas, binder.ring, binder.unitInfo);
         binder.overlays = MapOverlayView.Build(canvas, state);
+        if (state.gui?.window is { } window)
+        {
+            window.panelTacticEffects = binder.hud.tacticRow;
+            window.initTacticEffects(Game.Battle.Model.Setup.BattleParams.Instance?.TacticalEffects);
+        }
         binder.mirror();
         return binder;
     }
@@ -82,7 +87,9 @@ public class BattleHudBinder : Component
         hud.infoText.color = window.infoKey == HudState.NoApKey ? FormatHelper.badColor : FormatHelper.yellowStyleColor;
         hud.endTurnButton!.interactable = window.endTurnButtonEnabled && localTurn;
         hud.panelButRevert!.SetActive(window.revertButtonEnabled);
-        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && localTurn && hasReserve());
+        // A mission that switched the deployment off takes the toggle away with the panel.
+        var deployOn = state!.gui?.deployPanel is { } panel && panel.SceneObject.ActiveSelf;
+        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && localTurn && hasReserve() && deployOn);
         hud.bannerPanel!.SetActive(false);
 
         var unit = state!.currentUnit;

@@ -42,6 +42,11 @@ public class BattleWindowsBinder : Component
             info.view = unitInfo;
             info.battleState = state;
             unitInfo?.addUnitButtons(state.onNextUnitClick);
+            if (unitInfo is not null)
+            {
+                info.tapImage = unitInfo.tapImage;
+                unitInfo.tapButton?.onClick.AddListener(info.onTapPanelClick);
+            }
         }
         if (gui?.objectiveController is { } list)
         {
@@ -51,6 +56,8 @@ public class BattleWindowsBinder : Component
             });
         }
         binder.badges = PointBadgesView.Build(canvas, state.logic);
+        // The badges mark points of the map: the HUD's panels and buttons are drawn over them, never under.
+        binder.badges.Transform.SetAsFirstSibling();
         if (gui?.window is { } window)
         {
             binder.banner = PlayerTurnPanelView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
@@ -85,6 +92,9 @@ public class BattleWindowsBinder : Component
             spell.view = binder.spell;
         }
         binder.tooltips = Gui.Tooltips.BattleTooltips.Build(modal, state.logic);
+        var tooltips = binder.tooltips;
+        if (gui?.deployPanel is { } deployPanel) deployPanel.addUnitTooltip = card => tooltips.attach(card.SceneObject, tooltips.unitKindView);
+        if (gui?.window is { } hudWindow) hudWindow.addTacticTooltip = icon => tooltips.attach(icon.SceneObject, tooltips.tacticView);
         binder.objectives?.addRowTooltips(binder.tooltips.objectiveView);
         binder.baseWindow = BattlePlayerBaseWindow.Build(modal);
         binder.hexInfo = HudWidgets.Rect(modal, "HexInfoWindow", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
