@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Runtime;
 using Game.Base.Model;
 using Game.Base.Model.Headless;
+using Game.Core.Rooms;
 using Game.Core;
 using Game.Core.Economics;
 using Game.Persistence;

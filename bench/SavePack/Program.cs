@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Bench.SavePack;
 using Engine.Runtime;
 using Game.Core.Serialization;
 using Game.Persistence;
@@ -8,8 +9,10 @@ using Game.Scenes;
 using Game.Tests.Fixtures;
 
 // For a late-game profile: the XML serialisation alone, the full pack (XML + LZF + key) and the unpack,
-// each in ms (median of many rounds), and our LZF path against liblzf called directly on the same bytes.
-// Goals: the full pack within 2x of the XML alone and under 30 ms; our LZF path within 1.2x of the direct call.
+// each in ms (median of many rounds), and our LZF codec against liblzf called directly on the same bytes,
+// both ways. Where liblzf is installed, the two are also checked against each other on many inputs: the
+// same compressed bytes, and each reads what the other wrote.
+// Goals: the full pack within 2x of the XML alone and under 30 ms; our LZF within 1.2x of liblzf both ways.
 const int Rounds = 400;
 
 EngineState.Reset();
@@ -18,38 +21,71 @@ GameBootstrap.Register();
 var profile = LateGameProfile.Build(rooms: 120, events: 200);
 var xml = XmlSerialization.SerializeObjectToByteArray(profile);
 var packed = SaveManager.Pack(profile)!;
-var direct = new byte[Lzf.MaxCompressedLength(xml.Length)];
+var stream = Lzf.Compress(xml);
+var compressed = new byte[Lzf.MaxCompressedLength(xml.Length)];
+var unpacked = new byte[xml.Length];
+var direct = LiblzfDirect.TryLoad(out var whyNot);
+var failed = new List<string>();
 
-// The five are timed round by round, side by side, so a collection or a slow moment hits them alike.
-var medians = Medians(
+Console.WriteLine($"SavePack: late-game profile, {xml.Length} bytes of XML packed to {packed.Length} ({100.0 * packed.Length / xml.Length:F1} %), median of {Rounds} rounds");
+if (direct is not null)
+{
+    var (inputs, problems) = CrossCheck.Run(direct, xml);
+    Console.WriteLine($"  cross-check with liblzf    {inputs} inputs, {problems.Count} differences");
+    foreach (var p in problems.Take(10)) Console.WriteLine($"    {p}");
+    if (problems.Count > 0) failed.Add("our codec differs from liblzf");
+}
+
+var work = new List<Func<object?>>
+{
     () => XmlSerialization.SerializeObjectToByteArray(profile),
     () => SaveManager.Pack(profile),
     () => SaveManager.TryUnpack<Profile>((byte[])packed.Clone(), out _),
-    () => Lzf.Compress(xml),
-    () => Direct.Compress(xml, direct));
-var (xmlMs, packMs, unpackMs, ourLzfMs, directLzfMs) = (medians[0], medians[1], medians[2], medians[3], medians[4]);
-
-Console.WriteLine($"SavePack: late-game profile, {xml.Length} bytes of XML packed to {packed.Length} ({100.0 * packed.Length / xml.Length:F1} %), median of {Rounds} rounds");
-Console.WriteLine($"  XML serialisation alone   {xmlMs,8:F3} ms");
-Console.WriteLine($"  full pack (XML+LZF+key)   {packMs,8:F3} ms   {packMs / xmlMs:F2}x the XML alone (goal <= 2x, < 30 ms)");
-Console.WriteLine($"  unpack                    {unpackMs,8:F3} ms");
-Console.WriteLine($"  our LZF path              {ourLzfMs,8:F3} ms   {ourLzfMs / directLzfMs:F2}x liblzf called directly (goal <= 1.2x)");
-Console.WriteLine($"  liblzf called directly    {directLzfMs,8:F3} ms");
-var met = packMs <= 2 * xmlMs && packMs < 30 && ourLzfMs <= 1.2 * directLzfMs;
-Console.WriteLine(met ? "  goals met" : "  goals NOT met");
-return 0;
-
-static double[] Medians(params Func<object?>[] work)
+    () => Lzf.Compress(xml, compressed),
+    () => Lzf.Decompress(stream, unpacked),
+};
+if (direct is not null)
 {
-    var times = new double[work.Length][];
-    for (var k = 0; k < work.Length; k++)
+    work.Add(() => direct.Compress(xml, compressed));
+    work.Add(() => direct.Decompress(stream, unpacked));
+}
+var ms = Medians(work);
+
+Console.WriteLine($"  XML serialisation alone   {ms[0],8:F3} ms");
+Console.WriteLine($"  full pack (XML+LZF+key)   {ms[1],8:F3} ms   {ms[1] / ms[0]:F2}x the XML alone (goal <= 2x, < 30 ms)");
+Console.WriteLine($"  unpack                    {ms[2],8:F3} ms");
+if (ms[1] > 2 * ms[0] || ms[1] >= 30) failed.Add("full pack");
+if (direct is null)
+{
+    Console.WriteLine($"  our LZF compress          {ms[3],8:F3} ms");
+    Console.WriteLine($"  our LZF decompress        {ms[4],8:F3} ms");
+    Console.WriteLine($"  no reference: {whyNot} (apt-get install liblzf1)");
+    failed.Add("no liblzf to compare our LZF with");
+}
+else
+{
+    Console.WriteLine($"  our LZF compress          {ms[3],8:F3} ms   {ms[3] / ms[5]:F2}x liblzf (goal <= 1.2x)");
+    Console.WriteLine($"  liblzf compress           {ms[5],8:F3} ms");
+    Console.WriteLine($"  our LZF decompress        {ms[4],8:F3} ms   {ms[4] / ms[6]:F2}x liblzf (goal <= 1.2x)");
+    Console.WriteLine($"  liblzf decompress         {ms[6],8:F3} ms");
+    if (ms[3] > 1.2 * ms[5]) failed.Add("LZF compress");
+    if (ms[4] > 1.2 * ms[6]) failed.Add("LZF decompress");
+}
+Console.WriteLine(failed.Count == 0 ? "goals met" : "goals NOT met: " + string.Join(", ", failed));
+return failed.Contains("our codec differs from liblzf") ? 1 : 0;
+
+// The work items are timed round by round, side by side, so a collection or a slow moment hits them alike.
+static double[] Medians(List<Func<object?>> work)
+{
+    var times = new double[work.Count][];
+    for (var k = 0; k < work.Count; k++)
     {
         times[k] = new double[Rounds];
         for (var i = 0; i < 20; i++) work[k]();
     }
     for (var i = 0; i < Rounds; i++)
     {
-        for (var k = 0; k < work.Length; k++)
+        for (var k = 0; k < work.Count; k++)
         {
             var watch = Stopwatch.StartNew();
             work[k]();
@@ -61,13 +97,4 @@ static double[] Medians(params Func<object?>[] work)
         Array.Sort(t);
         return t[Rounds / 2];
     }).ToArray();
-}
-
-/// <summary>The reference: liblzf with a buffer made once, no checks and no copies.</summary>
-internal static class Direct
-{
-    [DllImport("liblzf.so.1", EntryPoint = "lzf_compress")]
-    private static extern uint lzf_compress(ref byte inData, uint inLen, ref byte outData, uint outLen);
-
-    public static object Compress(byte[] input, byte[] output) => lzf_compress(ref input[0], (uint)input.Length, ref output[0], (uint)output.Length);
 }

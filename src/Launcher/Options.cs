@@ -11,6 +11,9 @@ public sealed class Options
 
     public bool Headless { get; private set; }
 
+    /// <summary>The window on the stepped clock, as headless ("--fixed-step").</summary>
+    public bool FixedStep { get; private set; }
+
     public string? DataDir { get; private set; }
 
     public string? CloudDir { get; private set; }
@@ -32,7 +35,7 @@ public sealed class Options
 
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error" };
+    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error", "chat", "fixed-step" };
 
     /// <summary>The options every command takes.</summary>
     private static readonly string[] s_common = ["help", "verbose"];
@@ -43,7 +46,7 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
@@ -52,10 +55,12 @@ public sealed class Options
         ["savetool"] = new(StringComparer.Ordinal),
         ["campaign"] = new(StringComparer.Ordinal) { "script", "seed", "data-dir" },
         ["cloud-sync"] = new(StringComparer.Ordinal) { "data-dir", "cloud-dir", "delete" },
+        ["chat-server"] = new(StringComparer.Ordinal) { "port", "users", "listen", "data-dir" },
+        ["chat-login"] = new(StringComparer.Ordinal) { "host", "port", "tls", "user", "data-dir" },
     };
 
     /// <summary>Commands that take words after them ("map NAME", "savetool dump FILE").</summary>
-    private static readonly HashSet<string> s_takesArguments = new(StringComparer.Ordinal) { "map", "savetool" };
+    private static readonly HashSet<string> s_takesArguments = new(StringComparer.Ordinal) { "map", "savetool", "chat-server" };
 
     /// <summary>Lets a command take more options (a flag also needs no value).</summary>
     public static void Allow(string command, bool flag, params string[] options)
@@ -136,6 +141,9 @@ public sealed class Options
         {
             case "headless":
                 Headless = true;
+                break;
+            case "fixed-step":
+                FixedStep = true;
                 break;
             case "data-dir":
                 DataDir = value;

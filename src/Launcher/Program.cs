@@ -13,7 +13,7 @@ try
         return 0;
     }
     if (options.DataDir is not null) AppInfo.DataFolder = options.DataDir;
-    if (options.CloudDir is not null) Engine.Platform.Services.GamesPlatform.CloudFolder = options.CloudDir;
+    if (options.CloudDir is not null) UseCloudFolder(options.CloudDir);
     if (options.Seed is { } seed) RandomSource.SetSeed(seed);
     // check-data prints its problems itself; the log would repeat them.
     using var log = ConsoleLog.Attach(options.Flags.Contains("verbose"), quiet: options.Command == "check-data");
@@ -27,6 +27,8 @@ try
         "cloud-sync" => CloudSyncCommand.Run(options),
         "campaign" => CampaignCommand.Run(options),
         "savetool" => SaveToolCommand.Run(options),
+        "chat-server" => ChatServerCommand.Run(options),
+        "chat-login" => ChatLoginCommand.Run(options),
         _ => throw new UsageException($"Unknown command '{options.Command}'"),
     });
     GameLoop.Shutdown();
@@ -34,7 +36,15 @@ try
 }
 catch (UsageException ex)
 {
+    // The one line that says what is wrong; the whole usage would bury it.
     Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine(Usage.Text);
+    Console.Error.WriteLine(Usage.SeeHelp);
     return 2;
+}
+
+// "" or a path that is no path would put the cloud in the current directory, or fail deep inside a sync.
+static void UseCloudFolder(string folder)
+{
+    if (AppInfo.FolderProblem(folder) is { } problem) throw new UsageException($"The cloud folder '{folder}' cannot be used ({problem})");
+    Engine.Platform.Services.GamesPlatform.CloudFolder = folder;
 }

@@ -2,6 +2,9 @@ namespace Launcher;
 
 public static class Usage
 {
+    /// <summary>Said after a usage error in place of the whole usage.</summary>
+    public const string SeeHelp = "See 'Deepfront --help' for the commands and their options.";
+
     public const string Text = """
         Usage: Deepfront [command] [options]
 
@@ -26,9 +29,19 @@ public static class Usage
           cloud-sync [--delete NAME]
                               synchronise the saves of --data-dir with --cloud-dir once (default cloud:
                               a folder beside the data folder); --delete removes a save first
+          chat-server [--port N] [--users FILE] [--listen ADDRESS]
+                              run the chat broker (default port 1883 on 127.0.0.1; users from
+                              DATA-DIR/chat-users.txt) until Ctrl+C
+          chat-server add-user NAME [--users FILE] | chat-server remove-user NAME [--users FILE]
+                              add a chat user (or change its password) or remove one; the password
+                              is read from standard input
+          chat-login [--host H] [--port N] [--tls on|off] [--user NAME]
+                              set the chat's broker and sign-in (password from standard input);
+                              without options show what is set
 
         Options of run:
           --headless          run without a window on a stepped clock
+          --fixed-step        run the window on the same stepped clock (a replayed --input always is)
           --frames N          stop after N frames
           --scene NAME        start in that scene (a battle map's name) instead of the first scene
           --screenshot FILE   save the last frame as a PNG
@@ -38,12 +51,13 @@ public static class Usage
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
           --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source (run and battle)
+          --chat              open the chat window over the main menu
 
         Options of every command:
           --verbose           show every log line
           --help              show this text
 
         Exit codes: 0 done, 1 problems found or battle undecided, 2 bad command line or script,
-        3 a script's battle did not end as its "# expect:" lines say, 4 damaged data.
+        3 a script's run did not print what its "# expect:" lines say, 4 damaged data.
         """;
 }

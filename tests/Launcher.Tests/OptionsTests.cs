@@ -12,6 +12,7 @@ public class OptionsTests
     [InlineData("run --frames -1", "--frames must not be negative")]
     [InlineData("check-data extra", "'check-data' takes no argument 'extra'")]
     [InlineData("check-data --seed 3", "'check-data' takes no option --seed")]
+    [InlineData("battle --map arena_crossing --script x.txt --fixed-step", "'battle' takes no option --fixed-step")]
     public void Every_command_refuses_what_it_does_not_take(string line, string message)
     {
         var ex = Assert.Throws<UsageException>(() => Options.Parse(line.Split(' ')));
@@ -28,6 +29,7 @@ public class OptionsTests
     [InlineData("--headless --cloud-dir C")]
     [InlineData("base --script week.txt --seed 2 --profile p.sav --data-dir /tmp/p")]
     [InlineData("--headless --frames 3 --size 320x200 --screenshot s.png --input i.txt")]
+    [InlineData("run --fixed-step --frames 240 --input i.txt")]
     public void What_a_command_takes_is_accepted(string line) => Options.Parse(line.Split(' '));
 
     [Fact]

@@ -7,11 +7,21 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
+    /// <summary>The nearest hit. Asked once per vertex by some scene tools, so it keeps no list of the others.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
-        var hits = RaycastAll(ray, maxDistance, layerMask);
-        hit = hits.Length > 0 ? hits[0] : default;
-        return hits.Length > 0;
+        hit = default;
+        var found = false;
+        var all = Collider.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << (c.SceneObject.Layer & 31))) == 0) continue;
+            if (!c.Raycast(ray, maxDistance, out var h) || (found && h.distance >= hit.distance)) continue;
+            hit = h;
+            found = true;
+        }
+        return found;
     }
 
     /// <summary>Every hit, nearest first.</summary>

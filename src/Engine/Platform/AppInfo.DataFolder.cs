@@ -83,6 +83,9 @@ public static partial class AppInfo
         Log.Error(s_dataFolderProblem);
     }
 
+    /// <summary>Why a folder cannot take the program's files ("no folder was given", "a file is in its place"), or null; it is made when missing.</summary>
+    public static string? FolderProblem(string folder) => Unusable(FullPathOrRaw(folder));
+
     private static string? Unusable(string folder)
     {
         if (string.IsNullOrWhiteSpace(folder)) return "no folder was given";

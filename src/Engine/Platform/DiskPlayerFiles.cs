@@ -10,7 +10,7 @@ public sealed class DiskPlayerFiles : IPlayerFiles
 
     public bool Exists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path) => RegularFile.ReadAllBytes(path);
 
     public void WriteAllBytesAtomically(string path, byte[] bytes)
     {

@@ -71,7 +71,10 @@ public static class Preferences
         var temp = path + ".tmp";
         try
         {
-            new XDocument(root).Save(temp);
+            // Owner-only: the settings may hold a sign-in (the chat's password).
+            var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) create.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, create)) new XDocument(root).Save(stream);
             File.Move(temp, path, overwrite: true);
             s_dirty = false;
         }
@@ -91,7 +94,7 @@ public static class Preferences
             if (!AppInfo.IsDataFolderUsable) return values;
             path = FilePath;
             if (!File.Exists(path)) return values;
-            using var stream = File.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path);
             using var reader = SafeXml.CreateReader(stream);
             // Each entry is kept as soon as its end tag is read, before the reader looks further.
             string? kind = null, key = null;
@@ -99,6 +102,12 @@ public static class Preferences
             var line = 0;
             while (reader.Read())
             {
+                if (reader.NodeType == XmlNodeType.Element && reader.Depth == 0 && reader.LocalName != "prefs")
+                {
+                    // Not a settings file of this program (another one's, or a file put in its place): none of it is taken.
+                    Log.Warning($"Preferences file {path} has the root <{reader.LocalName}>, not <prefs>: it is ignored and defaults are used");
+                    return values;
+                }
                 if (reader.NodeType == XmlNodeType.Element && reader.Depth == 1)
                 {
                     (kind, key, line) = (reader.LocalName, reader.GetAttribute("key"), (reader as IXmlLineInfo)?.LineNumber ?? 0);
@@ -127,6 +136,7 @@ public static class Preferences
     private static void Keep(Dictionary<string, object> values, string path, int line, string kind, string? key, string text)
     {
         if (key is null) Log.Warning($"{path}:{line}: a <{kind}> entry without a key is ignored");
+        else if (values.ContainsKey(key)) Log.Warning($"{path}:{line}: preference '{key}' is given again; the first value is kept");
         else if (Parse(kind, text) is { } value) values[key] = value;
         else Log.Warning($"{path}:{line}: preference '{key}' is not a valid {kind}: '{text}'");
     }

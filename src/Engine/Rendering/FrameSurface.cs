@@ -58,8 +58,18 @@ public sealed class FrameSurface : IDisposable
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        // Through a temporary file, so a failed write leaves an earlier picture of that name whole.
+        var temp = path + ".tmp";
+        try
+        {
+            using (var file = File.Create(temp)) data.SaveTo(file);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
     }
 
     public void Dispose()

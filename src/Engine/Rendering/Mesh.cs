@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Triangles over shared vertices, with optional normals, colours and texture coordinates per vertex.
-/// The triangles are grouped in sub-meshes; a renderer draws sub-mesh n with its material n.
+/// The triangles are grouped in sub-meshes; a renderer draws sub-mesh n with its material n. Tangents and
+/// the second texture coordinates are kept for the game's own uses: the flat renderer reads neither.
 /// </summary>
 public sealed class Mesh
 {
@@ -12,6 +13,8 @@ public sealed class Mesh
     private Vector3[] _normals = [];
     private Color[] _colors = [];
     private Vector2[] _uv = [];
+    private Vector2[] _uv2 = [];
+    private Vector4[] _tangents = [];
     private readonly List<int[]> _subMeshes = [[]];
 
     public string name = string.Empty;
@@ -38,6 +41,19 @@ public sealed class Mesh
     {
         get => (Vector2[])_uv.Clone();
         set => _uv = value is null ? [] : (Vector2[])value.Clone();
+    }
+
+    public Vector2[] uv2
+    {
+        get => (Vector2[])_uv2.Clone();
+        set => _uv2 = value is null ? [] : (Vector2[])value.Clone();
+    }
+
+    /// <summary>Per vertex: the direction of the texture's u in x, y, z and in w the sign of the bitangent.</summary>
+    public Vector4[] tangents
+    {
+        get => (Vector4[])_tangents.Clone();
+        set => _tangents = value is null ? [] : (Vector4[])value.Clone();
     }
 
     /// <summary>Every triangle of every sub-mesh; setting it leaves one sub-mesh.</summary>
@@ -81,6 +97,8 @@ public sealed class Mesh
         _normals = [];
         _colors = [];
         _uv = [];
+        _uv2 = [];
+        _tangents = [];
         _subMeshes.Clear();
         _subMeshes.Add([]);
         bounds = default;
@@ -135,13 +153,14 @@ public sealed class Mesh
     /// </summary>
     internal Mesh CopySharingArrays()
     {
-        var copy = new Mesh { name = name, bounds = bounds, _vertices = _vertices, _normals = _normals, _colors = _colors, _uv = _uv };
+        var copy = new Mesh { name = name, bounds = bounds, _vertices = _vertices, _normals = _normals, _colors = _colors, _uv = _uv, _uv2 = _uv2, _tangents = _tangents };
         copy._subMeshes.Clear();
         copy._subMeshes.AddRange(_subMeshes);
         return copy;
     }
 
-    // Read without copies by the renderer.
+    // Read without copies by the renderer and the mesh collider; the array is replaced, never written, on a change.
+    internal Vector3[] VertexArray => _vertices;
     internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
     internal ReadOnlySpan<Vector3> NormalSpan => _normals;
     internal ReadOnlySpan<Color> ColorSpan => _colors;

@@ -40,7 +40,7 @@ public class MeshFilter : Component
 
     private static Mesh Copy(Mesh m)
     {
-        var copy = new Mesh { name = m.name + " Instance", vertices = m.vertices, normals = m.normals, colors = m.colors, uv = m.uv };
+        var copy = new Mesh { name = m.name + " Instance", vertices = m.vertices, normals = m.normals, colors = m.colors, uv = m.uv, uv2 = m.uv2, tangents = m.tangents };
         copy.subMeshCount = m.subMeshCount;
         for (var i = 0; i < m.subMeshCount; i++) copy.SetTriangles(m.GetTriangles(i), i);
         copy.bounds = m.bounds;

@@ -3,6 +3,7 @@ using Game.Battle.Abilities.Missions;
 using Game.Campaign.Generator;
 using Game.Core.Configs;
 using Game.Core.Rooms;
+using Game.Core;
 
 namespace Game.Campaign;
 
@@ -55,7 +56,7 @@ public class CompaingStep
 
     /// <summary>A campaign action: location changes, a story dialog and spawners to start or stop.</summary>
     [Serializable]
-    public class Action
+    public class Action : IRoomBuildAction
     {
         public NewLocState[] newStates = [];
         public string dialogName = string.Empty;

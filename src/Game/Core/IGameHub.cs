@@ -23,5 +23,7 @@ public interface IGameHub
 
     void InitModulesStates(IEnumerable<ModulesState?>? states, object? context);
 
+    void InitModuleState(ModulesState state, object? context);
+
     void SaveProfile();
 }

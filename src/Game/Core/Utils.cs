@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.App;
 using Game.Persistence;
 
 namespace Game.Core;
@@ -31,15 +30,6 @@ public static partial class Utils
         {
             Engine.Diagnostics.Log.Exception(ex);
         }
-    }
-
-    /// <summary>True when something modal is up: a story dialog, a framework window, a sign-in or an advert.</summary>
-    public static bool IsWindowShowed()
-    {
-        if (DialogWindow.isDialogsOpened) return true;
-        if (SimpleWindow.IsCurrentShown) return true;
-        if (SocialUtils.IsAuthenticateInProgress) return true;
-        return EngineObject.IsAlive(AdsManager.Instance) && AdsManager.Instance.IsShow;
     }
 
     public static void AddToArray<T>(ref T[] array, T item)

@@ -57,32 +57,36 @@ public sealed partial class AndroidSaveCloud
     public static bool IsEarlier(DateTime a, DateTime b) =>
         ToUtc(a).Ticks / TimeSpan.TicksPerSecond < ToUtc(b).Ticks / TimeSpan.TicksPerSecond;
 
-    internal void Synchronize(OperationContext context, Action<bool> done)
+    internal void Synchronize(OperationContext context, Action<bool> finished)
     {
+        _conflicts.Clear();
         Client.FetchAllSavedGames(Source, (status, games) =>
         {
             Log.Info("Cloud saves fetched with status=" + status + "list="
                 + string.Join(",", games.Select(g => g.Name + " - " + g.LastModifiedTimestamp.ToString("o", CultureInfo.InvariantCulture))));
             if (status != SavedGameRequestStatus.Success || context.Canceled)
             {
-                done(false);
+                finished(false);
                 return;
             }
             var local = ListLocalFiles();
             var cloud = games.Select(g => new FileInfo(g.Name, string.IsNullOrEmpty(g.Description) ? g.Name : g.Description, ReadPlayedTime(g))).ToList();
+            // Equal seconds move nothing either way; whether the two copies differ is looked at once the transfers are over.
+            var sameSecond = SameSecondPairs(local, cloud);
+            void Done(bool ok) => CheckConflicts(sameSecond, 0, context, () => finished(ok));
             var toDownload = cloud.Where(c => FindCounterpart(c, local, cloud) is not { } l || IsEarlier(l.LastWriteDate, c.LastWriteDate)).ToList();
             Log.Info("Synchronize filesToUpdateOnDisk " + toDownload.Count);
             var toUpload = local.Where(l => FindCounterpart(l, cloud, local) is not { } c || IsEarlier(c.LastWriteDate, l.LastWriteDate))
                 .Select(l => (File: l, Target: FindCounterpart(l, cloud, local)?.cloudName ?? l.cloudName)).ToList();
             if (toDownload.Count == 0)
             {
-                if (toUpload.Count == 0) done(true);
-                else UploadFiles(toUpload, 0, context, done);
+                if (toUpload.Count == 0) Done(true);
+                else UploadFiles(toUpload, 0, context, Done);
                 return;
             }
             DownloadAll(toDownload, local, cloud, 0, 0, 0, context, downloadsOk =>
             {
-                UploadFiles(toUpload, 0, context, uploaded => done(downloadsOk && uploaded));
+                UploadFiles(toUpload, 0, context, uploaded => Done(downloadsOk && uploaded));
             });
         });
     }

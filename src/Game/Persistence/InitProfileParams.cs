@@ -6,6 +6,7 @@ using Game.Campaign;
 using Game.Core.Economics;
 using Game.Core.Player;
 using Game.Core.Units;
+using Game.Core;
 using Game.Multiplayer;
 
 namespace Game.Persistence;

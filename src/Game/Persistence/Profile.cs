@@ -1,3 +1,4 @@
+using Game.Base.Model;
 using Game.Campaign;
 using Game.Core.Economics;
 using Game.Core.Player;

@@ -87,6 +87,13 @@ public partial class ProfileManager
         DoSave();
     }
 
+    /// <summary>Makes a profile just read from a save current, repaired, without writing it anywhere.</summary>
+    public void UseLoadedProfile(Profile p)
+    {
+        SetCurrent(p);
+        FixProfile();
+    }
+
     public Profile? GetProfileFromXML(string? text, bool needLog) => GetObjectFromXML<Profile>(text, needLog);
 
     public static T? GetObjectFromXML<T>(string? text, bool needLog) where T : class

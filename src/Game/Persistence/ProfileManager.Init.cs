@@ -23,14 +23,17 @@ public partial class ProfileManager
             hub.onSaveProfileRequested += SaveProfile;
         }
         var saves = SaveManager.instance;
+        if (Preferences.GetInt(PROFILE_VERSION, 0) == 0 && saves is not null && saves.CollectSlots(c => !c.IsMPZoneSave).Count > 0)
+        {
+            // Old versions kept no save files, so saves here mean the preferences were lost or damaged, not
+            // an old profile: converting would put a new profile in front of the player's own.
+            Log.Warning("The preferences hold no profile version, but there are saves: they are loaded", this);
+            SetProfileVersion();
+        }
         if (Preferences.GetInt(PROFILE_VERSION, 0) != 0)
         {
             SetCurrent(saves?.LoadLastSave());
-            if (profile is null)
-            {
-                ResetProfile();
-                SaveProfile();
-            }
+            if (profile is null) StartFreshProfile();
             Profile.mpZone = saves?.LoadMPZone() ?? new MultiplayerZone();
         }
         else if (!ConvertFromPreferences(saves))
@@ -66,8 +69,7 @@ public partial class ProfileManager
         // An unreadable "PlayerSave" leaves the readable "AutoSave" profile current: it is the newest progress there is.
         if (profile is null)
         {
-            ResetProfile();
-            SaveProfile();
+            StartFreshProfile();
             ConvertMPZone(saves);
             SetProfileVersion();
             FixProfile();
@@ -88,14 +90,24 @@ public partial class ProfileManager
     /// <summary>The army record of old versions: from its preference key, or moved out of the profile.</summary>
     private void ConvertMPZone(SaveManager? saves)
     {
-        Profile.mpZone = GetObjectFromXML<MultiplayerZone>(Preferences.GetString(SLOT_MPZONE), true) ?? new MultiplayerZone();
+        // An armies file that is there already is the player's: it is read and never written over, even
+        // when it cannot be read (then, as at any start, the game goes on with an empty record in memory).
+        if (saves is not null && SaveManager.files.Exists(saves.GetMPZonePath()))
+        {
+            Profile.mpZone = saves.LoadMPZone() ?? new MultiplayerZone();
+            return;
+        }
+        var fromKey = GetObjectFromXML<MultiplayerZone>(Preferences.GetString(SLOT_MPZONE), true);
+        Profile.mpZone = fromKey ?? new MultiplayerZone();
+        var fresh = fromKey is null;
         if (profile?.mutliplayerZone is { version: <= 0 } old)
         {
             old.version = 1;
             Profile.mpZone = old;
             profile.mutliplayerZone = new MultiplayerZone { version = 1 };
             Log.Info("MPZone extracted from Profile.", this);
+            fresh = false;
         }
-        saves?.SaveMPZone(Profile.mpZone);
+        saves?.SaveMPZone(Profile.mpZone, freshDefault: fresh);
     }
 }

@@ -37,6 +37,12 @@ public partial class ProfileManager : Component
     private bool profileNeedSave;
     private float saveTimeout;
     private Profile? backupProfile;
+
+    /// <summary>
+    /// The profile that start-up made because there was none, until anything else asks for a save: its
+    /// first write is then a fresh default file (<see cref="SaveManager.FreshDefaultWriteTime"/>).
+    /// </summary>
+    private Profile? freshDefault;
     private Profile? autoSaveProfile;
 
     public bool IsSavePending => profileNeedSave;
@@ -52,6 +58,7 @@ public partial class ProfileManager : Component
     /// <summary>Asks for a save; the write happens later in <see cref="OnUpdate"/>, never here.</summary>
     public void SaveProfile()
     {
+        freshDefault = null;
         profileNeedSave = true;
         OnSaveProfileRequest?.Invoke();
     }
@@ -67,17 +74,26 @@ public partial class ProfileManager : Component
         saveTimeout += Clock.UnscaledDeltaTime;
         if (saveTimeout < minSavePeriod) return;
         saveTimeout = 0f;
-        DoSave();
+        DoSave(freshDefault: profile is not null && ReferenceEquals(profile, freshDefault));
+        freshDefault = null;
         profileNeedSave = false;
         OnSaveProfilePerformed?.Invoke();
     }
 
     /// <summary>Stamps the version and writes the current-autosave slot (nothing while saves are switched off).</summary>
-    public void DoSave()
+    public void DoSave(bool freshDefault = false)
     {
         if (profile is null) return;
         profile.version = AppInfo.Version;
-        SaveManager.AutoSave(SaveManager.SlotType.AutoSaveCurrent);
+        SaveManager.AutoSave(SaveManager.SlotType.AutoSaveCurrent, freshDefault);
+    }
+
+    /// <summary>A new profile at start-up, where no save could be had; its deferred write is a fresh default file.</summary>
+    private void StartFreshProfile()
+    {
+        ResetProfile();
+        SaveProfile();
+        freshDefault = profile;
     }
 
     private void SetCurrent(Profile? p)

@@ -54,6 +54,8 @@ public partial class SaveManager
     /// </summary>
     public static bool ReaderAccepts(int unpackedLength, int packedLength)
     {
+        // No stream is 0 bytes long, and doubling a size of 0 would never end.
+        if (packedLength <= 0) return false;
         long size = 2L * packedLength;
         if (unpackedLength <= size) return true;
         while (size * 2 <= MaxUnpackedSize)
@@ -132,10 +134,6 @@ public partial class SaveManager
         {
             return Decompress(Xor(bytes, shifroKluch));
         }
-        catch (LzfException ex) when (ex.Error == LzfError.LibraryMissing)
-        {
-            failure = new SaveReadFailure(SaveReadFailure.Kind.NoLibrary, ex.Message);
-        }
         catch (Exception ex)
         {
             failure = new SaveReadFailure(SaveReadFailure.Kind.Damaged, "Cannot decompress buffer: " + ex.Message);
@@ -149,6 +147,7 @@ public partial class SaveManager
     /// </summary>
     private static byte[] Decompress(byte[] packed)
     {
+        if (packed.Length == 0) throw new LzfException(LzfError.CorruptStream, "no data");
         long size = 2L * packed.Length;
         while (size * 2 <= MaxUnpackedSize) size *= 2;
         var work = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min(size, int.MaxValue));

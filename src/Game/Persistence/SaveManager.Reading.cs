@@ -58,7 +58,7 @@ public partial class SaveManager
 
     public Profile? ReadProfile(string path) => LoadAndUnpackObject<Profile>(path);
 
-    public MultiplayerZone? LoadMPZone() => LoadAndUnpackObject<MultiplayerZone>(GetMPZonePath());
+    public MultiplayerZone? LoadMPZone() => saveFolder.Length == 0 ? null : LoadAndUnpackObject<MultiplayerZone>(GetMPZonePath());
 
     /// <summary>
     /// Starts the game from a chosen save: the base when it is past the first mission, else that mission.
@@ -75,16 +75,24 @@ public partial class SaveManager
             return;
         }
         CompaingManager.ClearMissionResult();
-        var firstMission = IsFirstMission(profile);
-        void MakeCurrent()
+        void MakeCurrent(bool write)
         {
             disableSaves = false;
             var manager = ProfileManager.instance;
-            if (manager is not null) manager.ReplaceProfile(profile);
-            else Profile.current = profile;
+            if (manager is null) Profile.current = profile;
+            else if (write) manager.ReplaceProfile(profile);
+            else manager.UseLoadedProfile(profile);
             Global.instance?.InitUnitStates(Profile.current?.playerUnits.array, this);
         }
-        if (startPlayHandler is { } handler) handler(MakeCurrent, firstMission);
-        else MakeCurrent();
+        if (IsFirstMission(profile))
+        {
+            // Before the first mission the save becomes current at once and nothing is written: that mission
+            // starts from the profile as it was saved.
+            MakeCurrent(write: false);
+            startPlayHandler?.Invoke(static () => { }, true);
+            return;
+        }
+        if (startPlayHandler is { } handler) handler(() => MakeCurrent(write: true), false);
+        else MakeCurrent(write: true);
     }
 }

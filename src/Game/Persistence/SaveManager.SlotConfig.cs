@@ -37,11 +37,8 @@ public partial class SaveManager
 
         public bool IsNeedScreenLog => type is not (SlotType.MPZoneConfig or SlotType.AutoSaveCurrent);
 
-        /// <summary>
-        /// The number of files kept. Autosave names carry the game date, so an autosave kind that kept one
-        /// file per name would grow without bound: every autosave kind rotates, through two files at least.
-        /// </summary>
-        public int RotationSize => IsAutoSave ? Math.Max(maxAmount, 2) : maxAmount;
+        /// <summary>The number of files of the kind kept when it rotates.</summary>
+        public int RotationSize => maxAmount;
 
         public bool IsRotated => RotationSize >= 2;
 

@@ -89,6 +89,7 @@ public partial class SaveManager
 
     public string GetMPZonePath()
     {
+        if (saveFolder.Length == 0) return string.Empty;
         var config = GetSlotConfig(SlotType.MPZoneConfig);
         return Path.Combine(saveFolder, (config?.defaultFileName ?? "MPZone") + "." + (config?.extension ?? string.Empty));
     }

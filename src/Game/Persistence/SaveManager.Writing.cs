@@ -16,23 +16,30 @@ public partial class SaveManager
 
     private static readonly Regex s_trailingDigits = new(@"(\d+)$", RegexOptions.CultureInvariant);
 
+    /// <summary>
+    /// The write time given to a file that holds only what a first start made (a new profile, an empty
+    /// armies record): older than anything saved, so that another device's saves in the cloud always win
+    /// over it and it never wins over them.
+    /// </summary>
+    public static readonly DateTime FreshDefaultWriteTime = DateTime.UnixEpoch;
+
     /// <summary>Writes an autosave of the kind, unless there is no manager or profile, or saves are switched off.</summary>
-    public static void AutoSave(SlotType type)
+    public static void AutoSave(SlotType type, bool freshDefault = false)
     {
         if (instance is null || Profile.current is null || disableSaves) return;
-        instance.DoAutoSave(type);
+        instance.DoAutoSave(type, freshDefault);
     }
 
-    public bool DoAutoSave(SlotType type)
+    public bool DoAutoSave(SlotType type, bool freshDefault = false)
     {
         if (type == SlotType.CommonSave) return false;
-        return SaveProfileAs(GetSaveFileName(type), type);
+        return SaveProfileAs(GetSaveFileName(type), type, freshDefault);
     }
 
     /// <summary>The player's own save under a name of his choosing.</summary>
     public bool SaveCurrentProfile(string fileName) => SaveProfileAs(fileName, SlotType.CommonSave);
 
-    private bool SaveProfileAs(string fileName, SlotType type)
+    private bool SaveProfileAs(string fileName, SlotType type, bool freshDefault = false)
     {
         var profile = Profile.current;
         if (profile is null)
@@ -46,10 +53,10 @@ public partial class SaveManager
             ShowLog(LogSaveError, fileName, isError: true);
             return false;
         }
-        return SaveToSlot(bytes!, fileName, type, profile);
+        return SaveToSlot(bytes!, fileName, type, profile, freshDefault);
     }
 
-    public void SaveMPZone(MultiplayerZone? zone)
+    public void SaveMPZone(MultiplayerZone? zone, bool freshDefault = false)
     {
         if (zone is null) return;
         var config = GetSlotConfig(SlotType.MPZoneConfig);
@@ -60,18 +67,18 @@ public partial class SaveManager
             ShowLog(LogSaveError, name, isError: true);
             return;
         }
-        SaveToSlot(bytes!, name, SlotType.MPZoneConfig, zone);
+        SaveToSlot(bytes!, name, SlotType.MPZoneConfig, zone, freshDefault);
     }
 
     /// <summary>Writes the bytes, then asks the cloud to synchronise whatever came of it.</summary>
-    public bool SaveToSlot<T>(byte[] bytes, string fileName, SlotType type, T record)
+    public bool SaveToSlot<T>(byte[] bytes, string fileName, SlotType type, T record, bool freshDefault = false)
     {
-        var slot = DoSaveToSlot(bytes, fileName, type);
+        var slot = DoSaveToSlot(bytes, fileName, type, freshDefault);
         saveCloud.Syncronize();
         return slot is not null;
     }
 
-    public Slot? DoSaveToSlot(byte[] bytes, string fileName, SlotType type)
+    public Slot? DoSaveToSlot(byte[] bytes, string fileName, SlotType type, bool freshDefault = false)
     {
         var config = GetSlotConfig(type);
         if (config is null)
@@ -83,6 +90,12 @@ public partial class SaveManager
         if (SaveFileName.Problem(fileName) is { } problem)
         {
             Log.Warning("Save refused, " + problem + ": '" + fileName + "'", this);
+            ShowLog(LogSaveError, fileName, isError: true);
+            return null;
+        }
+        if (saveFolder.Length == 0)
+        {
+            Log.Warning("Save not written, there is no usable player folder: '" + fileName + "'", this);
             ShowLog(LogSaveError, fileName, isError: true);
             return null;
         }
@@ -110,7 +123,7 @@ public partial class SaveManager
                 path = plainPath + LowestFreeIndex(existing, config.RotationSize, unbounded: existing.Count >= config.RotationSize);
             }
         }
-        var slot = new Slot(config, path, files.UtcNow);
+        var slot = new Slot(config, path, freshDefault ? FreshDefaultWriteTime : files.UtcNow);
         if (!WriteToSlot(bytes, slot, path)) return null;
         if (replaced is not null) DeleteSave(replaced);
         return slot;
@@ -131,6 +144,26 @@ public partial class SaveManager
             if (!used.Contains(i.ToString(System.Globalization.CultureInfo.InvariantCulture))) return i;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Writes a save file outside the slots (the headless runners' named saves) the way slots are written:
+    /// the folder made when missing, the bytes renamed over the old file, so a failed write keeps it whole.
+    /// Answers null, or why the file could not be written.
+    /// </summary>
+    public static string? TryWriteFile(string path, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(path) ?? string.Empty;
+        try
+        {
+            if (folder.Length > 0) files.CreateDirectory(folder);
+            files.WriteAllBytesAtomically(path, bytes);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the save '{Path.GetFileName(path)}' cannot be written in {folder}: {ex.Message}; an earlier save of that name is kept";
+        }
     }
 
     public bool WriteToSlot(byte[] bytes, Slot slot, string path)

@@ -62,6 +62,12 @@ public partial class SaveManager : Component, IHubSaveService
         saveCloud.OnSyncronizeBeginEvent += RaiseSyncBegin;
         saveCloud.OnSyncronizeEndEvent += RaiseSyncEnd;
         saveCloud.OnSyncronizeFileReceived += RaiseFileReceived;
+        if (!AppInfo.IsDataFolderUsable)
+        {
+            // The player was told at start; no save folder then, so nothing lands in the current directory.
+            saveFolder = string.Empty;
+            return;
+        }
         saveFolder = Path.Combine(AppInfo.DataFolder, subFolder);
         Log.Info("SaveFolder: " + saveFolder);
         try

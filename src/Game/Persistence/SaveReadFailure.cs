@@ -9,7 +9,6 @@ public sealed record SaveReadFailure(SaveReadFailure.Kind kind, string message)
         Unreadable,
         Damaged,
         BadXml,
-        NoLibrary,
     }
 
     public override string ToString() => message;

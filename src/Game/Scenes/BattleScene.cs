@@ -5,6 +5,7 @@ using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Loading;
 using Game.Battle.Flow.Results;
 using Game.Battle.Model;
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 
 namespace Game.Scenes;
@@ -18,23 +19,32 @@ public static class BattleScene
     public const string Name = "Battle";
     public const string LoadingName = "BattleLoading";
 
+    /// <summary>The map scene added when the battle scene is opened without a state machine to name one.</summary>
+    public const string BlankMapName = LevelLoader.BlankMapName;
+
     public static void Register()
     {
         if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, Build);
         if (!SceneManager.IsRegistered(LoadingName)) SceneManager.Register(LoadingName, _ => new SceneObject("BattleLoadingGUI").AddComponent<BattleLoadingGUI>());
+        // A map scene with no map in it: the battle scene opened on its own shows its interface over nothing.
+        if (!SceneManager.IsRegistered(BlankMapName)) SceneManager.Register(BlankMapName, _ => { });
     }
 
-    /// <summary>A battle on an object of its own whose rules show what they do through the animation queue.</summary>
-    public static BattleLogic NewBattle()
+    /// <summary>
+    /// A battle on an object of its own, set up with the game's hub, whose rules show what they do through the
+    /// animation queue.
+    /// </summary>
+    public static BattleLogic NewBattle(IBattleHub? hub)
     {
         var battle = new SceneObject("Battle").AddComponent<BattleLogic>();
+        battle.hub = hub;
         battle.presentation = QueuedBattlePresentation.Shared;
         return battle;
     }
 
     public static void Build(Scene scene)
     {
-        NewBattle();
+        NewBattle(IBattleHub.current);
         var gui = GUIGame.CreateHeadless();
         var deployObject = gui.SceneObject.CreateChild("DeployGUI");
         var deploy = deployObject.AddComponent<DeployGUI>();

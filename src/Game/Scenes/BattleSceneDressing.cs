@@ -3,7 +3,9 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
+using Game.Battle.Model.Setup;
 using Game.Battle.Presentation.HexInput;
 using Game.Battle.Presentation.Huds;
 using Game.Battle.Presentation.Sounds;
@@ -15,9 +17,9 @@ using static Game.Scenes.ModelParts;
 namespace Game.Scenes;
 
 /// <summary>
-/// What a battle scene shows besides its objects: the sun, the terrain, the ground the pointer meets with the
-/// input plane and its press markers, the HUD canvas, the order sounds, scorch marks, and the models of
-/// bases and capture points.
+/// What a battle scene shows besides its objects: the sun, the terrain, the sky under the map, the ground the
+/// pointer meets with the input plane and its press markers, the HUD canvas, the order sounds, scorch marks,
+/// and the models of bases and capture points.
 /// </summary>
 public static class BattleSceneDressing
 {
@@ -27,6 +29,8 @@ public static class BattleSceneDressing
         sun.AddComponent<Light>().intensity = 1.05f;
         sun.Transform.LookAt(new Vector3(0.45f, -1f, 0.7f));
         BattleTerrain.Build(map, root);
+        var (low, high) = extent(map);
+        BattleSky.Build(low, high);
 
         var ground = root.CreateChild("Ground");
         ground.Layer = BattleLayers.Ground;
@@ -52,10 +56,22 @@ public static class BattleSceneDressing
 
         var decals = new SceneObject(nameof(TerrainDecalHolder)).AddComponent<TerrainDecalHolder>();
         decals.isEnabled = true;
-        var scorch = SceneObject.CreateTemplate("Scorch");
-        scorch.AddComponent<TerrainDecal>();
-        Part(scorch, "mark", new Vector3(2.2f, 0.04f, 2.2f), new Vector3(0, 0.03f, 0), Solid(new Color(0.12f, 0.1f, 0.08f)));
-        decals.decalPrefabs = [scorch];
+        decals.decalPrefabs = BattleDecals.BattleMarks();
+    }
+
+    /// <summary>The ground the map's cells cover, from corner to corner, in world x and z.</summary>
+    private static (Vector2 Min, Vector2 Max) extent(MapData map)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var cell in map._grid)
+        {
+            var at = HexesUtils.cube2Pixel3(HexesUtils.evenOffset2Cube(cell.x, cell.y), BattleConfig.HEX_RADIUS);
+            min = Vector2.Min(min, new Vector2(at.X, at.Z));
+            max = Vector2.Max(max, new Vector2(at.X, at.Z));
+        }
+        var edge = new Vector2(BattleConfig.HEX_RADIUS);
+        return min.X > max.X ? (Vector2.Zero, Vector2.Zero) : (min - edge, max + edge);
     }
 
     private static AudioSource silentSource(SceneObject obj)

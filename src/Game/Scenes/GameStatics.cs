@@ -43,6 +43,7 @@ public static class GameStatics
         LocDB.instance = null;
         Profile.current = null;
         Profile.mpZone = null;
+        Game.Multiplayer.Chat.ChatWindow.ResetStatics();
         SaveManager.ResetStatics();
         ProfileManager.ResetStatics();
         TimeManager.currentTimeScale = 0;

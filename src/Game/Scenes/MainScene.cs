@@ -38,6 +38,7 @@ public static class MainScene
         obj.SetActive(false);
         SharedWindowsLayout.Build(obj);
         SaveWindowsLayout.Build(obj);
+        ChatWindowLayout.Build(obj);
         // Before the hub, so both exist and are registered when the hub's start-up calls them.
         SaveMessageLayout.Build(obj, obj.AddComponent<SaveManager>());
         obj.AddComponent<ProfileManager>();

@@ -56,7 +56,7 @@ public sealed class MapPreview
             error = $"Map '{mapName}' did not load";
             return null;
         }
-        var battle = BattleScene.NewBattle();
+        var battle = BattleScene.NewBattle(IBattleHub.current);
         var players = new List<BattlePlayer> { newPlayer(0, NationType.EU, data), newPlayer(1, NationType.PS, data) };
         battle.initBoard(data, players);
         return new MapPreview(map, data, battle);

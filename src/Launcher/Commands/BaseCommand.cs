@@ -21,7 +21,8 @@ public static class BaseCommand
         GameBootstrap.Register();
         var script = File.ReadAllText(scriptPath);
         // Saves named in a script go to the player's data folder (--data-dir moves it), never into the repository.
-        var folder = Path.Combine(AppInfo.DataFolder, "base-runner");
-        return BaseScriptRunner.Run(script, profile is null ? null : Path.GetFullPath(profile), Console.Out, folder);
+        // Without a usable player folder the runner refuses its saves: they must not land in the current directory.
+        var folder = AppInfo.IsDataFolderUsable ? Path.Combine(AppInfo.DataFolder, "base-runner") : null;
+        return BaseScriptRunner.Run(script, profile is null ? null : Path.GetFullPath(profile), Console.Out, folder, scriptPath);
     }
 }

@@ -20,7 +20,8 @@ public static class CampaignCommand
         GameBootstrap.Register();
         var script = File.ReadAllText(scriptPath);
         // Battle scripts are named relative to the campaign script; saves go to the player's data folder, never into the repository.
-        var folder = Path.Combine(AppInfo.DataFolder, "campaign-runner");
-        return CampaignScriptRunner.Run(script, Path.GetDirectoryName(Path.GetFullPath(scriptPath))!, Console.Out, folder);
+        // Without a usable player folder the runner refuses its saves: they must not land in the current directory.
+        var folder = AppInfo.IsDataFolderUsable ? Path.Combine(AppInfo.DataFolder, "campaign-runner") : null;
+        return CampaignScriptRunner.Run(script, Path.GetDirectoryName(Path.GetFullPath(scriptPath))!, Console.Out, folder, scriptPath);
     }
 }

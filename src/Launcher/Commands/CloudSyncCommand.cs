@@ -19,6 +19,17 @@ public static class CloudSyncCommand
 
     public static int Run(Options options)
     {
+        // Nothing to synchronise without a usable player folder, and nothing may land in the current directory instead.
+        if (AppInfo.DataFolderProblem is { } problem)
+        {
+            Console.Error.WriteLine("cloud-sync: " + problem);
+            return 2;
+        }
+        if (AppInfo.FolderProblem(GamesPlatform.CloudFolder) is { } cloudProblem)
+        {
+            Console.Error.WriteLine($"cloud-sync: the cloud folder '{GamesPlatform.CloudFolder}' cannot be used ({cloudProblem})");
+            return 2;
+        }
         GameBootstrap.Register();
         AppInfo.InternetReachability = InternetReachability.ViaLocalAreaNetwork;
         var manager = new SceneObject("Global").AddComponent<SaveManager>();
@@ -41,11 +52,15 @@ public static class CloudSyncCommand
         manager.OnCloudFileReceivedEvent += _ => received++;
         manager.CloudSyncronize();
         for (var i = 0; i < MaxFrames && (manager.IsCloudSyncInProgress() || PlatformCallbacks.PendingCount > 0); i++) GameLoop.RunFrame(1f / 60f);
-        var ok = (manager.saveCloud as AndroidSaveCloud)?.LastSyncSucceeded ?? false;
-        Console.WriteLine($"cloud-sync: {(ok ? "done" : "failed")}, {received} received, cloud {GamesPlatform.CloudFolder}");
+        var sync = manager.saveCloud as AndroidSaveCloud;
+        var ok = sync?.LastSyncSucceeded ?? false;
+        var conflicts = sync?.LastSyncConflicts ?? [];
+        var outcome = !ok ? "failed" : conflicts.Count == 1 ? "1 conflict" : conflicts.Count > 1 ? $"{conflicts.Count} conflicts" : "done";
+        Console.WriteLine($"cloud-sync: {outcome}, {received} received, cloud {GamesPlatform.CloudFolder}");
+        foreach (var conflict in conflicts) Console.WriteLine("  conflict: " + conflict);
         foreach (var slot in manager.GetCurrentSlots(false))
             Console.WriteLine($"  {Path.GetFileName(slot.path)}  {slot.date:yyyy-MM-dd HH:mm:ss}Z");
-        return ok ? 0 : 1;
+        return ok && conflicts.Count == 0 ? 0 : 1;
     }
 
     private static int Fail(string message)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Battle.Model.Map;
 using Game.Core;
+using Game.Core.Scripts;
 using Game.Core.Units;
 using Game.Scenes;
 
@@ -45,13 +46,6 @@ public static class MapCommand
         return 0;
     }
 
-    private static Point ParseCell(string option, string text)
-    {
-        var parts = text.Split(',');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var col)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var row))
-            return new Point(col, row);
-        throw new UsageException($"--{option} needs a cell as COLUMN,ROW, not '{text}'");
-    }
+    private static Point ParseCell(string option, string text) =>
+        CommandScript.TryParseCell(text, out var cell) ? cell : throw new UsageException($"--{option} needs a cell as COLUMN,ROW, not '{text}'");
 }

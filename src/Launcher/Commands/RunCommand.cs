@@ -28,6 +28,12 @@ public static class RunCommand
             Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {ex.Message}");
             return 1;
         }
+        // A script that could not be read at all (a missing file, a wrong path) replays nothing: the run would prove nothing.
+        if (input is { EventCount: 0, Errors.Count: > 0 })
+        {
+            Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {input.Errors[0]}");
+            return 1;
+        }
         GameBootstrap.Register();
         var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
         if (!SceneManager.IsRegistered(scene)) throw new UsageException($"--scene: no scene '{scene}'");
@@ -37,19 +43,23 @@ public static class RunCommand
             string? problem = "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
             if (DisplayProbe.HasDisplay()) window = WindowHost.TryOpen(width, height, withSound: true, out problem);
             if (window is null) Console.Error.WriteLine($"No game window: {problem}; running headless.");
+            // A script of input by frame lands on the same screens only when every frame lasts the same.
+            else window.FixedStep = options.FixedStep || input is not null;
         }
-        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept.
-        _ = AppInfo.IsDataFolderUsable;
         // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
         var failures = 0;
         using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
+        // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept;
+        // counted whether or not it was said before the watch began.
+        if (!AppInfo.IsDataFolderUsable) failures = Math.Max(failures, 1);
         SceneManager.LoadScene(scene);
+        if (options.Flags.Contains("chat")) SceneManager.KeepAcrossScenes(new Engine.Objects.SceneObject("ChatWindowOpener").AddComponent<Game.Multiplayer.Chat.ChatWindowOpener>().SceneObject);
         if (window is not null)
         {
             using (window)
             {
                 var ran = window.Run(options.Frames, input);
-                if (options.Screenshot is not null) window.Surface.SavePng(options.Screenshot);
+                if (options.Screenshot is not null && !SaveScreenshot(window.Surface, options.Screenshot)) return 1;
                 Preferences.Save();
                 Console.WriteLine($"Ran {ran} frames of '{scene}' in the window.");
             }
@@ -58,7 +68,7 @@ public static class RunCommand
         {
             using var capture = options.Screenshot is null ? null : new FrameSurface(Screen.Width, Screen.Height);
             var frames = new HeadlessHost { Input = input, Capture = capture }.Run(options.Frames ?? DefaultHeadlessFrames);
-            capture?.SavePng(options.Screenshot!);
+            if (capture is not null && !SaveScreenshot(capture, options.Screenshot!)) return 1;
             Preferences.Save();
             Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");
         }
@@ -68,5 +78,20 @@ public static class RunCommand
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Saves the frame, or says why it cannot be saved (a folder that is a file, read-only or full).</summary>
+    private static bool SaveScreenshot(FrameSurface surface, string path)
+    {
+        try
+        {
+            surface.SavePng(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot save the screenshot to {path}: {ex.Message}");
+            return false;
+        }
     }
 }

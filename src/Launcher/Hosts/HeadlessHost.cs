@@ -16,11 +16,13 @@ public sealed class HeadlessHost
     /// <summary>When set, the last frame is drawn into it, at the point of the frame where the window draws.</summary>
     public FrameSurface? Capture { get; init; }
 
+    /// <summary>The length of every frame on the stepped clock: one period of the game's target frame rate.</summary>
+    public static float FrameStep => 1f / (Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate);
+
     /// <summary>Runs <paramref name="frames"/> frames, or until the game asks to quit.</summary>
     public int Run(int frames)
     {
-        var rate = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate;
-        var step = 1f / rate;
+        var step = FrameStep;
         var ran = 0;
         var drawn = false;
         void Draw()

@@ -51,6 +51,12 @@ public sealed class WindowHost : IDisposable
 
     public FrameSurface Surface => _surface;
 
+    /// <summary>
+    /// Every frame lasts one frame period, as in the headless host, however long it really took: a replayed
+    /// script then meets the same game state at each frame on every run. The window is still paced to real time.
+    /// </summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>True when a sound device took the mix; false when the game runs silent.</summary>
     public bool HasSound => _audio is not null;
 
@@ -104,6 +110,7 @@ public sealed class WindowHost : IDisposable
     {
         var frequency = (double)SdlNative.GetPerformanceFrequency();
         var last = SdlNative.GetPerformanceCounter();
+        var step = HeadlessHost.FrameStep;
         var ran = 0;
         while (!GameLoop.QuitRequested && (frames is null || ran < frames))
         {
@@ -118,7 +125,7 @@ public sealed class WindowHost : IDisposable
             GameLoop.Render += _surface.Render;
             try
             {
-                GameLoop.RunFrame(ran == 0 ? 0f : delta);
+                GameLoop.RunFrame(FixedStep ? step : ran == 0 ? 0f : delta);
             }
             finally
             {

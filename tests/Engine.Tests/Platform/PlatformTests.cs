@@ -57,6 +57,33 @@ public class PlatformTests : IDisposable
         Assert.False(File.Exists(file + ".tmp"));
     }
 
+    [Theory]
+    [InlineData("<settings><int key=\"a\">4</int></settings>", 7, "has the root <settings>, not <prefs>: it is ignored and defaults are used")]
+    [InlineData("<prefs><int key=\"a\">4</int><int key=\"a\">5</int></prefs>", 4, "preference 'a' is given again; the first value is kept")]
+    public void A_preferences_file_of_another_root_or_with_a_key_twice_warns_and_falls_back(string text, int a, string warning)
+    {
+        File.WriteAllText(Path.Combine(AppInfo.DataFolder, Preferences.FileName), text);
+        Assert.Equal(a, Preferences.GetInt("a", 7));
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("device", "a character device")]
+    public void A_preferences_file_that_is_not_a_regular_file_is_never_opened_and_defaults_are_used(string kind, string what)
+    {
+        var file = Path.Combine(AppInfo.DataFolder, Preferences.FileName);
+        if (kind == "pipe") SpecialFiles.MakeNamedPipe(file);
+        else SpecialFiles.MakeDeviceLink(file);
+
+        Assert.Equal(5, Preferences.GetInt("a", 5));
+
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains($"{file} is {what}, not a regular file", StringComparison.Ordinal));
+        Assert.Equal(what, RegularFile.WhatElse(file));
+        Assert.Null(RegularFile.WhatElse(Path.Combine(AppInfo.DataFolder, "none.xml")));
+        Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(file));
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int HardLink(string existing, string created);
 

@@ -48,8 +48,8 @@ public class ImmediateGuiTests : IDisposable
         _host.Release();
         Assert.True(overlay.On);
 
-        using var bitmap = Pixels.Render(320, 240);
+        using var bitmap = UiPixels.Render(320, 240);
         Assert.Equal(new SKColor(35, 35, 35), bitmap.GetPixel(5, 130));
-        Assert.True(Pixels.Count(bitmap, 0, 160, 100, 210, p => p.Red > 150 && p.Green < 80) > 20);
+        Assert.True(UiPixels.Count(bitmap, 0, 160, 100, 210, p => p.Red > 150 && p.Green < 80) > 20);
     }
 }

@@ -25,7 +25,7 @@ public class PaintTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static SKBitmap Paint() => Pixels.Render(W, H);
+    private static SKBitmap Paint() => UiPixels.Render(W, H);
 
     // y measured from the top, as in the picture.
     private static SKColor At(SKBitmap b, int x, int yFromTop) => b.GetPixel(x, yFromTop);
@@ -100,7 +100,7 @@ public class PaintTests : IDisposable
         label.fontSize = 32;
         label.alignment = TextAnchor.MiddleCenter;
         using var b = Paint();
-        var lit = Pixels.Count(b, 10, 90, 310, 150, p => p.Red > 128);
+        var lit = UiPixels.Count(b, 10, 90, 310, 150, p => p.Red > 128);
         // Real glyphs light a fair share of the line; missing-glyph boxes are thin outlines.
         Assert.InRange(lit, 300, 8000);
         Assert.Empty(_host.Logs.Warnings);
@@ -132,7 +132,7 @@ public class PaintTests : IDisposable
         label.text = "<color=#00ff00>GO</color> <b>now</b>";
         label.fontSize = 32;
         using var b = Paint();
-        Assert.True(Pixels.Count(b, 10, 90, 310, 150, p => p.Green > 200 && p.Red < 60) > 50);
+        Assert.True(UiPixels.Count(b, 10, 90, 310, 150, p => p.Green > 200 && p.Red < 60) > 50);
 
         label.text = "a rather long line of words that cannot fit at forty";
         label.resizeTextForBestFit = true;

@@ -92,7 +92,7 @@ public class ShowcaseTests : IDisposable
         _host.Click(field);
         _host.Type("Kira");
 
-        using var bitmap = Pixels.Render(640, 360, "showcase");
+        using var bitmap = UiPixels.Render(640, 360, "showcase");
         // The list's view spans y 80 to 280 from the top; rows below it are clipped to the background.
         var below = bitmap.GetPixel(480, 300);
         Assert.Equal(new SKColor(26, 31, 41), below);

@@ -96,7 +96,7 @@ public class WorldPointerTests : IDisposable
         Recorder(sign.SceneObject);
 
         _host.Step();
-        using var bitmap = Pixels.Render(640, 360);
+        using var bitmap = UiPixels.Render(640, 360);
         Assert.Equal(new SKColor(255, 0, 0), bitmap.GetPixel(120, 180));
         Assert.Equal(new SKColor(0, 0, 255), bitmap.GetPixel(320, 180));
         Assert.Equal(SKColors.Black, bitmap.GetPixel(600, 20));

@@ -137,18 +137,50 @@ public class BaseCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_cancelled_upgrade_brings_back_the_previous_level_with_its_orders_and_refunds_the_upgrade()
+    public void A_cancelled_upgrade_brings_back_the_previous_level_with_an_empty_line_and_refunds_the_upgrade_and_the_orders()
     {
-        var factory = FactoryWithTwoOrders();
+        _f.Place(5, 0, "Office_2");
+        var factory = _f.Place(3, 0, "Factory_1");
+        _f.Select(3, 0);
+        var tank = factory.config!.GetProduct("eu_light_tank")!;
         var before = (_f.profile.money.soft, _f.profile.resources.metal, _f.profile.resources.nanobots);
+        // Two orders paid at two prices: each gets back what it paid, not the price of the day.
+        tank.buildCondition.price.soft = 50;
+        Assert.True(M.AddProductToRoomProductionLine(new ProductOrder(tank)));
+        tank.buildCondition.price.soft = 70;
+        Assert.True(M.AddProductToRoomProductionLine(new ProductOrder(tank)));
+        tank.buildCondition.price.soft = 999;
         M.UpgradeSelectedRoom(_f.UpgradeTo(factory, "Factory_2"), false);
+        var duringUpgrade = _f.profile.money.soft;
+
         Assert.True(M.StopBuilding(_f.Room(3, 0)));
+
         var back = _f.Room(3, 0)!;
         Assert.Equal("Factory_1", back.state.configName);
-        Assert.Equal(2, back.state.productLine.orders.Count);
-        Assert.True(back.state.IsProduces());
+        Assert.True(back.state.productLine.IsEmpty());
+        Assert.False(back.state.IsProduces());
         Assert.Equal(before, (_f.profile.money.soft, _f.profile.resources.metal, _f.profile.resources.nanobots));
+        Assert.Equal(_f.UpgradeTo(back, "Factory_2").buildCondition.price.soft + 120, _f.profile.money.soft - duringUpgrade);
         Assert.Null(M.selectedRoom);
+    }
+
+    [Fact]
+    public void The_research_centre_queues_a_unit_upgrade_which_takes_no_storage_or_hangar_space()
+    {
+        var tank = _f.Place(3, 0, "Factory_1").config!.GetProduct("eu_light_tank")!.unit!;
+        _f.profile.playerUnits.AddUnits(tank, 1);
+        var centre = _f.Place(5, 0, "RCenter_1");
+        _f.Select(5, 0);
+        var upgrade = centre.config!.GetProduct("unit_upgrade")!;
+        Assert.Equal(1, upgrade.ammount);
+        var credits = _f.profile.money.soft;
+
+        Assert.True(M.AddProductToRoomProductionLine(new ProductOrder(upgrade, tank.Name)));
+
+        Assert.Single(centre.state.productLine.orders);
+        Assert.True(_f.profile.money.soft < credits);
+        Assert.Equal(0, ProductLogic.GetProductSpace(upgrade));
+        Assert.False(_f.logs.Contains("no storage/hangar free space"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Runtime;
 using Game.Base.Model;
+using Game.Core;
 using Game.Persistence;
 using Game.Tests.Fixtures;
 

@@ -4,6 +4,7 @@ using Game.Base.Model;
 using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core;
 using static Game.Tests.Campaign.CampaignWorld;
 
 namespace Game.Tests.Campaign;

@@ -15,9 +15,10 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private (int Code, string Output) Run(string script)
+    private (int Code, string Output) Run(string script, FaultyPlayerFiles.Fault fault = FaultyPlayerFiles.Fault.None)
     {
         using var host = new GameTestHost();
+        if (fault != FaultyPlayerFiles.Fault.None) Game.Persistence.SaveManager.files = new FaultyPlayerFiles { WriteFault = fault };
         RandomSource.SetSeed(CampaignScriptRunner.DefaultSeed);
         var output = new StringWriter();
         var scripts = Path.GetDirectoryName(Examples.PathOf("campaign", "first_steps.txt"))!;
@@ -46,6 +47,27 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         Assert.DoesNotContain("refused", output);
     }
 
+    [Fact]
+    public void A_campaign_that_does_not_print_what_its_script_expects_ends_as_unexpected()
+    {
+        var (code, output) = Run("wait 6h\n# expect: clock 3000-01-01 06:00\n# expect: campaign complete\n");
+        Assert.Equal(CampaignScriptRunner.Unexpected, code);
+        Assert.Contains("Expected but not printed: campaign complete", output);
+        Assert.DoesNotContain("Expected but not printed: clock", output);
+    }
+
+    [Fact]
+    public void A_bad_battle_script_of_a_mission_is_named_with_its_file_and_line()
+    {
+        var battle = Path.Combine(_folder, "bad_battle.txt");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(battle, "idle\nfly 1,1\n");
+        var (code, output) = Run($"mission FirstMission script {battle}");
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.Contains($"Bad script: {battle}, line 2: unknown command 'fly'", output);
+        Assert.Contains("refused: the battle of 'FirstMission' was not decided", output);
+    }
+
     [Theory]
     [InlineData("jump 3", "Bad script: line 1: unknown command 'jump'")]
     [InlineData("wait 3x", "Bad script: line 1: '3x' is not a span")]
@@ -70,6 +92,40 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         var (code, output) = Run(command + "\nwait 1h");
         Assert.Equal(CampaignScriptRunner.Done, code);
         Assert.Contains("   refused: " + refusal, output);
+    }
+
+    [Theory]
+    [InlineData(FaultyPlayerFiles.Fault.DiskFull, "No space left on device")]
+    [InlineData(FaultyPlayerFiles.Fault.ReadOnly, "read-only file system")]
+    [InlineData(FaultyPlayerFiles.Fault.CrashBeforeRename, "Interrupted before the rename")]
+    public void A_save_that_cannot_be_written_is_refused_with_the_reason_and_the_earlier_save_stays_whole(FaultyPlayerFiles.Fault fault, string reason)
+    {
+        Run("save start");
+        var earlier = File.ReadAllBytes(Path.Combine(_folder, "start"));
+
+        var (code, output) = Run("wait 1d\nsave start\nwait 1h", fault);
+
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.Contains("   refused: the save 'start' cannot be written", output);
+        Assert.Contains(reason, output);
+        Assert.Equal(earlier, File.ReadAllBytes(Path.Combine(_folder, "start")));
+    }
+
+    [Fact]
+    public void A_save_folder_that_is_a_file_refuses_the_save_and_the_file_stays()
+    {
+        File.WriteAllText(_folder, "not a folder");
+        try
+        {
+            var (code, output) = Run("save start\nwait 1h");
+            Assert.Equal(CampaignScriptRunner.Done, code);
+            Assert.Contains($"   refused: the save 'start' cannot be written in {_folder}", output);
+            Assert.Equal("not a folder", File.ReadAllText(_folder));
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
     }
 
     [Fact]

@@ -47,6 +47,38 @@ public sealed class GiftTests
         Assert.Equal((type, nano, metal, chests), (gift.type, gift.resources.nanobots, gift.resources.metal, gift.chests));
     }
 
+    [Theory]
+    [InlineData(49.5f, 50)]
+    [InlineData(49.01f, 50)]
+    [InlineData(49f, 49)]
+    public void Gift_and_treasure_amounts_are_their_formula_rounded_up(float f, int amount)
+    {
+        using var host = new GameTestHost();
+        var db = DataAsset.CreateInstance<GiftDB>("g");
+        var formula = new GamedisFomula { c = 1, f = f, max = -1 };
+        db.item1ParamsCommon = [new GiftGenParams { type = GiftGenParams.Type.SOFT, formula = formula }];
+        db.treasureUran = formula;
+        db.treasureMetal = formula;
+
+        Assert.Equal(amount, GiftDB.GenerateGift(db.item1ParamsCommon, null).money.soft);
+        Assert.Equal(amount, db.GenerateTreasure(1, 0).resources.nanobots);
+        Assert.Equal(amount, db.GenerateTreasure(2, 1).resources.metal);
+    }
+
+    [Fact]
+    public void Crediting_a_gift_asks_for_a_save()
+    {
+        using var host = new GameTestHost();
+        var hub = new SceneObject("Global").AddComponent<Game.App.Global>();
+        Game.App.Global.instance = hub;
+        Profile.current = new Profile();
+
+        GiftDB.ApplyGiftToProfile(new Gift { type = GiftGenParams.Type.SOFT, money = new Economy.Currency(5) });
+
+        Assert.Equal(1, hub.saveProfileRequests);
+        Assert.Equal(5, Profile.current.money.soft);
+    }
+
     [Fact]
     public void Opening_a_chest_credits_its_gifts_and_takes_one_chest_and_without_chests_nothing_opens()
     {

@@ -91,7 +91,7 @@ public sealed class MissionGeneratorTests
         using var w = new CampaignWorld();
         var (spawner, p) = Sources(12, MissionDifficulty.EASY);
         spawner.maxGenerateCount = 2;
-        spawner.generatePeriod = new Game.Base.Model.TimePeriod(1);
+        spawner.generatePeriod = new Game.Core.TimePeriod(1);
         w.locations.ForEach(l => l.missionGenParams = p);
         w.AddLocation("free2", ArmyID.NONE, 0);
         w.locations[^1].missionGenParams = p;

@@ -192,13 +192,29 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_table_asset_the_first_lookup_fails_with_the_fixed_message()
+    public void A_stored_language_the_table_lacks_warns_and_falls_back_to_the_systems()
+    {
+        var table = Table();
+        table.playerPrefsKey = "language";
+        Engine.Platform.Preferences.SetString("language", "XX");
+
+        table.InitCurrentLang();
+
+        Assert.Contains(_host.Logs.Warnings, w => w.Contains("The stored language 'XX' is not in the localisation table", StringComparison.Ordinal));
+        Assert.NotEqual("XX", table.curLangID);
+        Assert.True(table.GetLangIndex(table.curLangID) >= 0 || table.curLangID == table.defaultLangID);
+    }
+
+    [Fact]
+    public void Without_a_readable_table_the_file_is_named_and_every_text_shows_its_key()
     {
         var empty = Directory.CreateTempSubdirectory("deepfront-empty");
         try
         {
             using var host = new GameTestHost(empty.FullName);
-            Assert.Equal("Use LocPrefs to create LocDB", Assert.Throws<InvalidOperationException>(() => LocDB.Get("#a")).Message);
+            Assert.Equal("#a", LocDB.Get(" #a"));
+            Assert.Equal("#b", LocDB.Get("#b"));
+            Assert.Equal("The localisation table data/Localization/LocDB.xml is missing: texts show their keys", Assert.Single(host.Logs.Errors));
         }
         finally
         {

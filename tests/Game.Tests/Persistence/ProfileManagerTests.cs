@@ -286,6 +286,31 @@ public class ProfileManagerTests : IDisposable
         Assert.Equal("FromPlayerSave", Manager().LoadLastSave()!.playerName);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("<prefs><int key=\"ProfileVer\">1</int", true)]
+    [InlineData("<settings><int key=\"ProfileVer\">1</int></settings>", true)]
+    [InlineData(null, false)]
+    [InlineData("<prefs><int key=", false)]
+    public void Lost_or_damaged_preferences_never_write_over_the_armies_file_or_put_a_new_profile_before_the_saves(string? prefs, bool withSave)
+    {
+        var armies = SaveManager.Pack(LateGameProfile.Armies())!;
+        _saves.PutBytes("MPZone.mpz", armies, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        if (withSave) _saves.Put("Commander.cur0", SaveFixture.Named("Kept"), new DateTime(2030, 1, 2, 0, 0, 0, DateTimeKind.Utc));
+        var prefsFile = Path.Combine(AppInfo.DataFolder, Preferences.FileName);
+        if (prefs is not null) File.WriteAllText(prefsFile, prefs);
+        Restart();
+
+        _manager.Init();
+        _host.StepSeconds(3.1f);
+
+        Assert.Equal(armies, File.ReadAllBytes(_saves.PathOf("MPZone.mpz")));
+        Assert.Equal("Wall", Profile.mpZone!.armies[1].name);
+        Assert.Equal(withSave ? "Kept" : "Commander", Profile.current!.playerName);
+        Assert.Equal(1, Preferences.GetInt(ProfileManager.PROFILE_VERSION));
+    }
+
     [Fact]
     public void At_start_up_unreadable_saves_are_kept_and_a_new_profile_begins()
     {

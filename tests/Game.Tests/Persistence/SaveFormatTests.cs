@@ -106,17 +106,68 @@ public class SaveFormatTests : IDisposable
         Assert.Contains(_host.Logs.Errors, e => e.StartsWith("Cannot decompress buffer", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(new byte[0], "no data")]
+    [InlineData(new byte[] { 0x05, (byte)'a', (byte)'b' }, "truncated literal run at byte 0")]
+    [InlineData(new byte[] { 0x00, (byte)'a', 0x20 }, "truncated back-reference at byte 2")]
+    [InlineData(new byte[] { 0x00, (byte)'a', 0xE0, 0x05 }, "truncated back-reference at byte 2")]
+    [InlineData(new byte[] { 0x00, (byte)'a', 0x20, 0x01 }, "back-reference before the start at byte 2")]
+    [InlineData(new byte[] { 0xE0, 0x10, 0xFF }, "back-reference before the start at byte 0")]
+    public void A_damaged_stream_is_refused_naming_the_byte_where_it_goes_wrong(byte[] stream, string message)
+    {
+        var error = Assert.Throws<LzfException>(() => Lzf.Decompress(stream, 10_000));
+        Assert.Equal((LzfError.CorruptStream, message), (error.Error, error.Message));
+    }
+
     [Fact]
-    public void Liblzf_errors_become_clear_errors()
+    public void A_stream_that_unpacks_past_the_buffer_is_refused_before_a_byte_is_written_past_it()
     {
         var stream = Lzf.Compress(Encoding.UTF8.GetBytes(new string('x', 5000) + "tail"));
+        var output = new byte[110];
 
-        Assert.Equal(LzfError.OutputTooSmall, Assert.Throws<LzfException>(() => Lzf.Decompress(stream, 100)).Error);
-        Assert.Equal(LzfError.CorruptStream, Assert.Throws<LzfException>(() => Lzf.Decompress(stream.AsSpan(0, stream.Length - 3), 10_000)).Error);
-        // A back reference before the start of the output.
-        Assert.Equal(LzfError.CorruptStream, Assert.Throws<LzfException>(() => Lzf.Decompress(new byte[] { 0xE0, 0x10, 0xFF }, 10_000)).Error);
-        Assert.Equal(LzfError.CorruptStream, Assert.Throws<LzfException>(() => Lzf.Decompress([], 10)).Error);
+        var error = Assert.Throws<LzfException>(() => Lzf.Decompress(stream, output.AsSpan(0, 100)));
+
+        Assert.Equal(LzfError.OutputTooSmall, error.Error);
+        Assert.StartsWith("the unpacked data does not fit 100 bytes", error.Message, StringComparison.Ordinal);
+        Assert.All(output[100..], b => Assert.Equal(0, b));
+        Assert.Equal(LzfError.OutputTooSmall, Assert.Throws<LzfException>(() => Lzf.Decompress(stream, Span<byte>.Empty)).Error);
         Assert.Equal(5004, Lzf.Decompress(stream, 10_000).Length);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(40)]
+    [InlineData(70_000)]
+    public void Every_kind_of_input_comes_back_as_it_was(int length)
+    {
+        var random = new Random(length);
+        var runs = new byte[length];
+        for (var i = 0; i < length; i++) runs[i] = (byte)(i / 300 % 3); // runs past the longest back-reference
+        var noise = new byte[length];
+        random.NextBytes(noise);
+        var far = new byte[length]; // repeats at the farthest distance a back-reference reaches and one past it
+        random.NextBytes(far.AsSpan(0, Math.Min(length, 8193)));
+        for (var i = 8193; i < length; i++) far[i] = far[i - (i % 2 == 0 ? 8192 : 8193)];
+
+        foreach (var data in new[] { runs, noise, far })
+        {
+            var stream = Lzf.Compress(data);
+            Assert.InRange(stream.Length, 0, Lzf.MaxCompressedLength(length));
+            if (length > 0) Assert.Equal(data, Lzf.Decompress(stream, length));
+        }
+        if (length > 1000) Assert.InRange(Lzf.Compress(runs).Length, 1, length / 20);
+    }
+
+    [Fact]
+    public void Unpacking_a_zero_length_buffer_is_an_error_at_once()
+    {
+        Assert.Null(SaveManager.TryUnpackXml([], out var failure));
+        Assert.Equal(SaveReadFailure.Kind.Damaged, failure!.kind);
+        Assert.Equal("Cannot decompress buffer: no data", failure.message);
+        Assert.False(SaveManager.ReaderAccepts(10, 0));
     }
 
     [Fact]

@@ -125,15 +125,19 @@ public class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_autosave_kind_rotates_even_when_its_config_says_one_file_per_name()
+    public void An_autosave_kind_of_at_most_one_file_writes_its_plain_name_and_overwrites_it()
     {
-        Manager.slotConfigs = [new SlotConfig(SlotType.AutoSaveCommon, "asv", 0, "#autosave_common"), new SlotConfig(SlotType.CommonSave, "sav", 0, string.Empty)];
-        for (var minute = 0; minute < 5; minute++)
-        {
-            Profile.current!.currentTime = new DateTime(3000, 1, 2, 14, minute, 0);
-            Manager.DoAutoSave(SlotType.AutoSaveCommon);
-        }
-        Assert.Equal(2, _saves.FileNames().Length);
+        Manager.slotConfigs = [new SlotConfig(SlotType.AutoSaveCommon, "asv", 1, "#autosave_common"), new SlotConfig(SlotType.CommonSave, "sav", 0, string.Empty)];
+        Profile.current!.currentTime = new DateTime(3000, 1, 2, 14, 0, 0);
+        Manager.DoAutoSave(SlotType.AutoSaveCommon);
+        var name = Assert.Single(_saves.FileNames());
+        Profile.current.chestCount = 7;
+
+        Manager.DoAutoSave(SlotType.AutoSaveCommon);
+
+        Assert.Equal([name], _saves.FileNames());
+        Assert.EndsWith(".asv", name, StringComparison.Ordinal);
+        Assert.Equal(7, _saves.Read(name)!.chestCount);
     }
 
     [Fact]
@@ -227,12 +231,19 @@ public class SaveManagerTests : IDisposable
         _saves.PutBytes("empty.cur1", [], T0.AddHours(2));
         _saves.Put("manual.sav", SaveFixture.Named("manual"), T0.AddHours(1));
         _saves.Put("older.cur0", SaveFixture.Named("older"), T0);
+        // Neither is ever opened: a pipe would wait for a writer for ever, the device would never end.
+        Engine.Testing.SpecialFiles.MakeNamedPipe(_saves.PathOf("pipe.sav"));
+        File.SetLastWriteTimeUtc(_saves.PathOf("pipe.sav"), T0.AddHours(4));
+        Engine.Testing.SpecialFiles.MakeDeviceLink(_saves.PathOf("device.sav"));
 
         var loaded = Manager.LoadLastSave();
 
         Assert.Equal("manual", loaded!.playerName);
         Assert.Contains(_host.Logs.Errors, e => e.Contains(_saves.PathOf("newest.cur2"), StringComparison.Ordinal));
         Assert.Contains(_host.Logs.Errors, e => e.Contains(_saves.PathOf("empty.cur1"), StringComparison.Ordinal));
+        Assert.Contains(_host.Logs.Errors, e => e.Contains(_saves.PathOf("pipe.sav") + " is a named pipe, not a regular file", StringComparison.Ordinal));
+        Assert.Null(SaveManager.TryLoad<Profile>(_saves.PathOf("device.sav"), out var failure));
+        Assert.Contains(" is a character device, not a regular file", failure!.message, StringComparison.Ordinal);
         Assert.Contains(_saves.Messages, m => m.Text.Contains("manual", StringComparison.Ordinal) && m.Color == Manager.errorColor);
 
         // Rotation replaces the oldest readable file, never the unreadable ones.
@@ -300,8 +311,9 @@ public class SaveManagerTests : IDisposable
     [Theory]
     [InlineData(0, true)]
     [InlineData(3, false)]
-    public void Starting_from_a_save_makes_it_current_between_the_screens_and_switches_saves_on(int wins, bool firstMission)
+    public void Starting_from_a_save_makes_it_current_between_the_screens_or_before_the_first_mission_at_once_without_a_write(int wins, bool firstMission)
     {
+        var profiles = new SceneObject("Profiles").AddComponent<ProfileManager>();
         _saves.Put("chosen.sav", new Profile { playerName = "Chosen", compaingState = { stepWinCounter = wins } }, T0);
         Action? between = null;
         bool? startsFirstMission = null;
@@ -309,10 +321,13 @@ public class SaveManagerTests : IDisposable
         disableSaves = true;
 
         Manager.LoadProfileAndStartPlay(Manager.GetCurrentSlots(true).Single());
-        Assert.Equal("Ada", Profile.current!.playerName);
+        Assert.Equal(firstMission ? "Chosen" : "Ada", Profile.current!.playerName);
         between!();
 
         Assert.Equal(("Chosen", firstMission, false), (Profile.current.playerName, startsFirstMission!.Value, disableSaves));
+        Assert.Same(Profile.current, profiles.profile);
+        // Past the first mission the profile is written at once as the current autosave; before it, nothing is.
+        Assert.Equal(firstMission ? 1 : 2, _saves.FileNames().Length);
     }
 
     [Fact]

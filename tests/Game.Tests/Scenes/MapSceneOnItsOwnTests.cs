@@ -26,6 +26,15 @@ public class MapSceneOnItsOwnTests
         return host;
     }
 
+    [Fact]
+    public void The_battle_scene_opened_without_a_state_machine_adds_the_blank_map()
+    {
+        using var host = LoadMap(BattleScene.Name);
+        Assert.Null(Game.App.StateMachine.States.instance);
+        Assert.NotNull(SceneManager.GetSceneByName(BattleScene.BlankMapName));
+        Assert.Empty(host.Logs.Errors);
+    }
+
     [Theory]
     [InlineData("camp_06")]
     [InlineData("camp_01")]

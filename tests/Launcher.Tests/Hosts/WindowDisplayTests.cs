@@ -1,11 +1,10 @@
 using Engine.Platform;
 using Engine.Testing;
 using Launcher.Hosts;
-using Xunit.Abstractions;
 
 namespace Launcher.Tests.Hosts;
 
-public class WindowDisplayTests(ITestOutputHelper output) : IDisposable
+public class WindowDisplayTests : IDisposable
 {
     private readonly EngineTestHost _engine = new();
 
@@ -15,15 +14,11 @@ public class WindowDisplayTests(ITestOutputHelper output) : IDisposable
         _engine.Dispose();
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_lists_its_displays_and_changes_mode_and_size()
     {
         using var display = VirtualDisplay.TryStart(out var whyNot);
-        if (display is null)
-        {
-            output.WriteLine($"Skipped: {whyNot}");
-            return;
-        }
+        Skip.If(display is null, whyNot);
         using (var window = WindowHost.TryOpen(640, 360, withSound: false, out var problem))
         {
             Assert.True(window is not null, problem);

@@ -7,11 +7,10 @@ using Engine.Testing;
 using Launcher.Hosts;
 using Launcher.Hosts.Sdl;
 using SkiaSharp;
-using Xunit.Abstractions;
 
 namespace Launcher.Tests.Hosts;
 
-public class WindowHostTests(ITestOutputHelper output) : IDisposable
+public class WindowHostTests : IDisposable
 {
     private const int Width = 640;
     private const int Height = 360;
@@ -56,15 +55,11 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_runs_120_frames_takes_the_desktop_input_and_shows_the_scene()
     {
         using var display = VirtualDisplay.TryStart(out var whyNot);
-        if (display is null)
-        {
-            output.WriteLine($"Skipped: {whyNot}");
-            return;
-        }
+        Skip.If(display is null, whyNot);
         RenderTestScene.Build(200);
         var speaker = new Engine.Objects.SceneObject("speaker").AddComponent<Engine.Audio.AudioSource>();
         speaker.clip = Engine.Audio.AudioClip.Create("hum", 24000, 1, 48000, Enumerable.Repeat(0.1f, 24000).ToArray());
@@ -121,6 +116,25 @@ public class WindowHostTests(ITestOutputHelper output) : IDisposable
         WindowHost.PushEvent(Window(SdlEvent.WindowClose));
         Assert.Equal(0, window.Run(10));
         Assert.True(GameLoop.QuitRequested);
+    }
+
+    [SkippableFact]
+    public void On_the_fixed_step_every_window_frame_lasts_one_frame_period_as_headless()
+    {
+        using var display = VirtualDisplay.TryStart(out var whyNot);
+        Skip.If(display is null, whyNot);
+        using var window = WindowHost.TryOpen(Width, Height, withSound: false, out var problem);
+        Assert.True(window is not null, problem);
+        window.FixedStep = true;
+        var deltas = new List<float>();
+        var firstFrame = Engine.Timing.Clock.FrameCount;
+        // Each frame's length is read at the start of the next, the first included: no frame of zero length.
+        window.Run(31, beforeFrame: f =>
+        {
+            if (f > 1) deltas.Add(Engine.Timing.Clock.UnscaledDeltaTime);
+        });
+        Assert.Equal(Enumerable.Repeat(HeadlessHost.FrameStep, 30), deltas);
+        Assert.Equal(firstFrame + 31, Engine.Timing.Clock.FrameCount);
     }
 
     private static SKColor SceneBackground() => new(20, 26, 36);

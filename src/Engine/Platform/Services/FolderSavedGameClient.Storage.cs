@@ -67,7 +67,7 @@ public sealed partial class FolderSavedGameClient
         if (!File.Exists(path)) return null;
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path);
             if (stream.Length > 64 * 1024) throw new InvalidDataException("the file is too large");
             var root = SafeXml.LoadDocument(stream).Root ?? throw new InvalidDataException("no root element");
             var description = (string?)root.Element("Description") ?? string.Empty;

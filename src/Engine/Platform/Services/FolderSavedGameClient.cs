@@ -102,7 +102,7 @@ public sealed partial class FolderSavedGameClient : ISavedGameClient
         {
             var path = DataPath(game.Name);
             if (File.Exists(path) && new FileInfo(path).Length > MaxGameBytes) throw new InvalidDataException($"larger than {MaxGameBytes} bytes");
-            bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
+            bytes = File.Exists(path) ? RegularFile.ReadAllBytes(path) : [];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {

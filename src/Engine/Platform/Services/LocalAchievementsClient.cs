@@ -59,7 +59,7 @@ public sealed class LocalAchievementsClient : IAchievementsClient
         if (!File.Exists(FilePath)) return _unlocked;
         try
         {
-            using var stream = File.OpenRead(FilePath);
+            using var stream = RegularFile.OpenRead(FilePath);
             if (stream.Length > 1024 * 1024) throw new InvalidDataException("the file is too large");
             foreach (var e in SafeXml.LoadDocument(stream).Root?.Elements("Unlocked") ?? [])
             {

@@ -4,15 +4,17 @@ using SkiaSharp;
 namespace Engine.Rendering.Text;
 
 /// <summary>
-/// The typefaces of the interface, loaded from their files (this Skia build has no font lookup): DejaVu Sans
-/// for Latin and Cyrillic, WenQuanYi Micro Hei for Chinese, chosen per character. A missing file is
-/// logged once and Skia's default typeface stands in.
+/// The typefaces of the interface, loaded from the files that ship with the game in data/fonts beside the
+/// program (this Skia build has no font lookup, and no system folder is read): DejaVu Sans for Latin and
+/// Cyrillic, WenQuanYi Micro Hei for Chinese, chosen per character. A missing file is logged once and
+/// Skia's default typeface stands in.
 /// </summary>
 public static class Fonts
 {
-    public const string RegularFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string BoldFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    public const string ChineseFile = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+    public static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "data", "fonts");
+    public static readonly string RegularFile = Path.Combine(Folder, "DejaVuSans.ttf");
+    public static readonly string BoldFile = Path.Combine(Folder, "DejaVuSans-Bold.ttf");
+    public static readonly string ChineseFile = Path.Combine(Folder, "WenQuanYiMicroHei-Subset.ttf");
 
     private static string s_regularFile = RegularFile;
     private static string s_boldFile = BoldFile;
@@ -25,6 +27,9 @@ public static class Fonts
     public static SKTypeface Regular => s_regular ??= Load(s_regularFile) ?? SKTypeface.Default;
 
     public static SKTypeface Bold => s_bold ??= Load(s_boldFile) ?? Regular;
+
+    /// <summary>Whether some typeface draws the character: the main one or the Chinese one.</summary>
+    public static bool Draws(int codepoint, bool bold = false) => Has(For(codepoint, bold), codepoint);
 
     /// <summary>The typeface that has a glyph for the character: the main one, else the Chinese one.</summary>
     public static SKTypeface For(int codepoint, bool bold)

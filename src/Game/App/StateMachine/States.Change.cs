@@ -11,11 +11,11 @@ namespace Game.App.StateMachine;
 /// </summary>
 public partial class States
 {
-    public void ChangeState(Type type, bool forceReload) => ChangeState(Registered(type), forceReload);
+    public void ChangeState(Type type, bool forceReload) => ChangeState(BelowRoot(type), forceReload);
 
     public void ChangeState(BaseState state, bool forceReload)
     {
-        var target = Registered(state.GetType());
+        var target = BelowRoot(state.GetType());
         if (state_changing) throw new InvalidOperationException("Nested call in state changing!");
         if (target is not LoadSceneState && !string.IsNullOrEmpty(target.stateScene) && (forceReload || !IsSceneLoaded(target.stateScene)))
         {
@@ -108,7 +108,6 @@ public partial class States
 
     private void Unwind(BaseState target)
     {
-        if (target.isPopupState) throw new InvalidOperationException(target + " is popup");
         var start = current!;
         var anchor = start.FindParentStateInStack(target) ?? throw new InvalidOperationException("Cannot Change to " + target);
         while (current != anchor) Flush();
@@ -147,9 +146,13 @@ public partial class States
         state.Enabled = false;
     }
 
-    // Popups are found too, so a change to one is refused as a popup rather than as unknown.
     private BaseState Registered(Type type) =>
         Find(type) ?? throw new InvalidOperationException("State < " + type.Name + " > not found");
+
+    // A change goes only to a state registered below the root: a popup state is none of them, so a change to
+    // one is refused as not found, before anything moves.
+    private BaseState BelowRoot(Type type) =>
+        states.TryGetValue(type, out var state) ? state : throw new InvalidOperationException("State < " + type.Name + " > not found");
 
     private static bool IsSceneLoaded(string name) => SceneManager.GetSceneByName(name) is not null;
 

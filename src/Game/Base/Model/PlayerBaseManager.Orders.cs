@@ -62,6 +62,14 @@ public partial class PlayerBaseManager
         return true;
     }
 
+    /// <summary>Gives back what was paid for an order; one saved before prices were kept gets its price as it stands.</summary>
+    private void RefundOrder(ProductOrder order)
+    {
+        if (order.paidPrice is { } paid) paid.Return();
+        else economy?.ReturnPrice(ProductLogic.GetBuildCondition(order));
+        order.paidPrice = null;
+    }
+
     /// <summary>Cancels an order and gives back what was paid for it, also for the one in production.</summary>
     public bool RemoveProductFromProductLine(CellRoom room, ProductOrder productOrder)
     {
@@ -71,9 +79,7 @@ public partial class PlayerBaseManager
             Log.Warning("Cannot remove product " + productOrder.name + " from room: " + room);
             return false;
         }
-        if (order.paidPrice is { } paid) paid.Return();
-        else economy?.ReturnPrice(ProductLogic.GetBuildCondition(order));
-        order.paidPrice = null;
+        RefundOrder(order);
         roomLogic.RemoveProductFromProduction(room, order);
         Log.Info("Removing product " + order + " from room: " + room);
         if (room == selectedRoom) gui?.hud.ShowProductionPanel(room);

@@ -30,26 +30,12 @@ public partial class PlayerBaseManager
         var line = room.state.productLine;
         RemoveRoom(room);
         ClearRoomSelection();
-        if (prev is not null)
+        // The previous level comes back with a new, empty product line; the orders queued meanwhile are
+        // cancelled, each refunded what was paid for it.
+        if (prev is not null) SpawnRoom(pos, prev);
+        foreach (var order in line.orders)
         {
-            var restored = SpawnRoom(pos, prev);
-            var kept = new ProductLine();
-            foreach (var order in line.orders)
-            {
-                if (order is null) continue;
-                if (prev.GetProduct(order.name) is { } product)
-                {
-                    order.product = product;
-                    kept.AddProductOrder(order);
-                }
-                else order.paidPrice?.Return();
-            }
-            if (!kept.IsEmpty())
-            {
-                restored.state.productLine = kept;
-                restored.state.task = RoomState.TASK.IDLE;
-                roomLogic.TryStartNextProduction(restored);
-            }
+            if (order is not null) RefundOrder(order);
         }
         paid?.Return();
         UpdateHUD(false);

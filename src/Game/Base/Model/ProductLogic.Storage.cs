@@ -28,9 +28,16 @@ public static partial class ProductLogic
         return capacity;
     }
 
-    public static int GetProductSpace(RoomProduct product) => product.type == RoomProduct.TYPE.UNIT
-        ? product.unit is null ? 0 : Profile.current?.playerUnits.GetUnitWeight(product.unit) ?? product.unit.unitParams.ap
-        : product.ammount;
+    /// <summary>
+    /// The storage or hangar space a product takes: a unit its weight, others their amount. A unit upgrade
+    /// takes none: its amount counts upgrades, and the unit it raises is in the hangar already.
+    /// </summary>
+    public static int GetProductSpace(RoomProduct product) => product.type switch
+    {
+        RoomProduct.TYPE.UNIT => product.unit is null ? 0 : Profile.current?.playerUnits.GetUnitWeight(product.unit) ?? product.unit.unitParams.ap,
+        RoomProduct.TYPE.UPGRADE_UNIT => 0,
+        _ => product.ammount,
+    };
 
     public static int GetFreeSpaceForProduct(RoomProduct.TYPE productType, bool accountProductionQueuens)
     {

@@ -8,12 +8,25 @@ namespace Game.Base.Model;
 /// The rooms of the base scene, one object per saved room state, kept sorted by row and then column;
 /// holds the room database in use while that scene is loaded.
 /// </summary>
-public class RoomController : Component
+public class RoomController : Component, IRoomsSource
 {
-    public static RoomController? instance;
+    private static RoomController? s_instance;
+
+    /// <summary>The base scene's controller; the rules below the base read its room database through <see cref="BaseRooms"/>.</summary>
+    public static RoomController? instance
+    {
+        get => s_instance;
+        set
+        {
+            s_instance = value;
+            BaseRooms.source = value;
+        }
+    }
 
     public RoomsDB? roomsDB;
     public PlayerBaseGrid? grid;
+
+    RoomsDB? IRoomsSource.roomsDB => roomsDB;
 
     private readonly List<CellRoom> _rooms = new();
 

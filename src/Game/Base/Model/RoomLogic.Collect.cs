@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Game.Core.Rooms;
+using Game.Core;
 
 namespace Game.Base.Model;
 

@@ -2,6 +2,7 @@ using Engine.Timing;
 using Game.Base.Ui;
 using Game.Core.Economics;
 using Game.Core.Rooms;
+using Game.Core;
 
 namespace Game.Base.Model;
 

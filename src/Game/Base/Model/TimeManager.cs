@@ -1,4 +1,5 @@
 using Engine.Timing;
+using Game.Core;
 using Game.Persistence;
 
 namespace Game.Base.Model;
@@ -33,7 +34,7 @@ public class TimeManager : Component, IGameClock
     public static TimeManager? instance => s_instance;
 
     /// <summary>The current game time; the earliest date while no profile is loaded.</summary>
-    public static DateTime Now => Profile.current?.currentTime ?? DateTime.MinValue;
+    public static DateTime Now => TimePeriod.gameNow;
 
     public DateTime initTime => _initTime ??= new DateTime(initYear, initMonth, initDay, 0, 0, 0, DateTimeKind.Unspecified);
 

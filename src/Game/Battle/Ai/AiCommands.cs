@@ -118,9 +118,9 @@ public static class AiCommands
     /// </summary>
     public static bool deployUnit(BattleLogic logic, BattlePlayer side, string unitType, Point axialHex)
     {
-        if (!isSidesTurn(logic, side) || LocalBattleClient.instance is not { } client) return false;
+        if (!isSidesTurn(logic, side) || logic.battleState?.client is not { } client) return false;
         var prepaid = 0;
-        if (side.id == (BattleParams.Instance?.currentPlayerId ?? 0) && Global.instance?.playerBaseUnitsDB?.Get(unitType, allowNull: true) is { } kind)
+        if (side.id == (BattleParams.Instance?.currentPlayerId ?? 0) && logic.hub?.playerBaseUnitsDB?.Get(unitType, allowNull: true) is { } kind)
         {
             prepaid = side.getUnitDeployCost(kind);
             side.actionPoints -= prepaid;

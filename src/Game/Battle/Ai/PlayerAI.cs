@@ -140,12 +140,13 @@ public abstract partial class PlayerAI : IPlayerAI
     private bool isOwnTurnOnComputer()
     {
         if (_player is null || _logic.currentPlayerId != _player.id) return false;
-        var info = Global.instance?.battleStartInfo;
+        var info = _logic.hub?.battleStartInfo;
         return info?.ids is null || _player.id >= info.ids.Count || info.isComputer(_player.id);
     }
 
     /// <summary>This computer still plays the side, and it is the side's turn, begun and not switching.</summary>
     protected bool mayAct() => _player is not null && _player.ai == this && _turnActive && AiCommands.isSidesTurn(_logic, _player);
 
-    protected static Component? host() => EngineObject.IsAlive(Global.instance) ? Global.instance : BattleLogic.instance;
+    /// <summary>Where the computer's steps run: the battle's hub while it lives, which outlasts the battle's objects.</summary>
+    protected Component? host() => _logic.hub is Component hub && EngineObject.IsAlive(hub) ? hub : BattleLogic.instance;
 }

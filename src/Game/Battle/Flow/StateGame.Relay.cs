@@ -40,7 +40,7 @@ public partial class StateGame
     /// <summary>A relayed deployment during a turn; a kind the unit database does not know is refused with an error.</summary>
     public void onNetworkDeployUnit(int playerId, string unitType, Point axialHex)
     {
-        var config = Global.instance?.playerBaseUnitsDB?.Get(unitType, allowNull: true);
+        var config = logic?.hub?.playerBaseUnitsDB?.Get(unitType, allowNull: true);
         if (config is null)
         {
             Log.Error($"Unknown unit kind '{unitType}' in a relayed deploy; nothing is deployed", this);

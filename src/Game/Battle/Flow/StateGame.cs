@@ -117,7 +117,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
         // The camera keeps the selected unit's ring up while it stands still and puts it away while it moves.
         CameraControl.RadialMenuShown -= onCameraStill;
         CameraControl.RadialMenuShown += onCameraStill;
-        var factory = Global.instance?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
+        var factory = (battle.hub as Global)?.currentMultiplayerFactory ?? new LocalMultiplayerFactory();
         client = factory.CreateClient();
         server = isServer ? factory.CreateServer() : null;
         server?.Init(client, battle, l2g);

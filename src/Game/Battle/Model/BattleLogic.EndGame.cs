@@ -109,7 +109,7 @@ public partial class BattleLogic
         var localId = BattleParams.Instance?.playerId ?? 0;
         var local = players.Find(p => p.id == localId);
         var record = Profile.current?.playerUnits;
-        var db = GameHub.current?.playerBaseUnitsDB;
+        var db = hub?.playerBaseUnitsDB;
         if (local is null || record is null || db is null) return;
         foreach (var entry in local.unitsToDeploy)
         {
@@ -124,7 +124,7 @@ public partial class BattleLogic
             var config = db.Get(unit.SceneObject.Name, allowNull: true);
             if (config is not null) record.AddUnits(config, 1);
         }
-        GameHub.current?.SaveProfile();
+        hub?.SaveProfile();
     }
 
     /// <summary>A unit that died after the write-back is one fewer in the profile, if the write-back counted it.</summary>
@@ -134,10 +134,10 @@ public partial class BattleLogic
         var localId = BattleParams.Instance?.playerId ?? 0;
         var counted = dead.ownerId == localId || dead.hasEffect<HackerEffect>() is not null;
         var record = Profile.current?.playerUnits;
-        var config = GameHub.current?.playerBaseUnitsDB?.Get(dead.SceneObject.Name, allowNull: true);
+        var config = hub?.playerBaseUnitsDB?.Get(dead.SceneObject.Name, allowNull: true);
         if (!counted || record is null || config is null) return;
         record.AddUnits(config, -1);
-        GameHub.current?.SaveProfile();
+        hub?.SaveProfile();
     }
 
     private void AddHackedUnits(List<Unit> battleFieldUnits)

@@ -16,7 +16,7 @@ public partial class BattleLogic
     {
         foreach (var entry in presetUnits)
         {
-            var config = GameHub.current?.playerBaseUnitsDB?.Get(entry.type, allowNull: true);
+            var config = hub?.playerBaseUnitsDB?.Get(entry.type, allowNull: true);
             if (config is null) continue;
             var cell = _grid!.getHexAxial(HexesUtils.evenOffset2Axial(entry.coords));
             if (cell is null) continue;

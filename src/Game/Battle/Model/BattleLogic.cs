@@ -98,7 +98,7 @@ public partial class BattleLogic : IBattleContext
 
     private BattlePlayer createPlayer(int id, NationType nation, MapData map)
     {
-        var info = IBattleHub.current?.battleStartInfo;
+        var info = hub?.battleStartInfo;
         var rules = map.logicData!;
         var isComputerSlot = info?.ids is null || info.isComputer(id);
         IPlayerAI? ai = null;
@@ -142,7 +142,7 @@ public partial class BattleLogic : IBattleContext
         }
         player.id = id;
         player.nation = nation;
-        player.init(map, GameHub.current?.playerBaseUnitsDB?.FindAllByNation(nation) ?? new List<UnitConfig>());
+        player.init(map, hub?.playerBaseUnitsDB?.FindAllByNation(nation) ?? new List<UnitConfig>());
         return player;
     }
 

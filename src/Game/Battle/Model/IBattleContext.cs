@@ -3,6 +3,7 @@ using Game.Battle.Model.Hex;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
+using Game.Battle.Model.Setup;
 using Game.Core;
 using Game.Core.Units;
 
@@ -14,6 +15,12 @@ namespace Game.Battle.Model;
 /// </summary>
 public abstract class IBattleContext : Component
 {
+    /// <summary>
+    /// The game's hub the battle was set up with: its unit database, the set-up record of the battle and the saving of
+    /// the profile. The rules, the computer players and the battle state take them from here.
+    /// </summary>
+    public IBattleHub? hub;
+
     /// <summary>The screen that is told what the rules did; none in a battle without one (tools, test boards).</summary>
     public IBattleScreen? screen;
 

@@ -42,7 +42,8 @@ public class CutSceneManager : Component
     {
         if (gui is null) return;
         Canvas ??= gui.window?.SceneObject;
-        Camera ??= gui.guiCamera?.SceneObject;
+        // The object that draws: the camera control keeps its camera on a rig of its own.
+        Camera ??= gui.guiCamera?.cam?.SceneObject ?? gui.guiCamera?.SceneObject;
     }
 
     /// <summary>Where floating HUDs go in the battle scene: the HUD canvas, or nowhere in particular without one.</summary>
@@ -124,7 +125,8 @@ public class CutSceneManager : Component
 
     private void setViewShown(bool shown)
     {
-        foreach (var part in new[] { Camera, Canvas, HUDCanvas, OnSceneGUI })
+        // The battle's interface is drawn on a canvas of its own, made after the view was bound: it goes with the interface.
+        foreach (var part in new[] { Camera, Canvas, Huds.BattleCanvas.instance?.SceneObject, HUDCanvas, OnSceneGUI })
         {
             if (EngineObject.IsAlive(part)) part!.SetActive(shown);
         }

@@ -30,12 +30,27 @@ public sealed class CampaignDataCheck : IDataCheck
         }
         foreach (var room in AssetStore.LoadedAssets.OfType<RoomConfig>())
         {
-            if (room.onBuildAction is { } action) ctx.Action(room.AssetPath, "onBuildAction", action);
+            if (room.onBuildAction is CompaingStep.Action action) ctx.Action(room.AssetPath, "onBuildAction", action);
         }
         if (AssetStore.Exists(InitProfileParams.ResourcePath)) ctx.InitParams(AssetStore.LoadRequired<InitProfileParams>(InitProfileParams.ResourcePath));
-        foreach (var location in map.locations) ctx.Location(location);
         var planets = AssetStore.Exists(CompaingData.ResourcePath) ? AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath).planets : [];
-        foreach (var spawner in AssetStore.LoadAll<MissionSpawner>(MissionSpawner.Folder)) ctx.Spawner(spawner, planets);
+        foreach (var location in map.locations)
+        {
+            ctx.Location(location);
+            Planet(report, location.AssetPath, location.planetName, planets);
+        }
+        foreach (var spawner in AssetStore.LoadAll<MissionSpawner>(MissionSpawner.Folder))
+        {
+            ctx.Spawner(spawner, planets);
+            Planet(report, spawner.AssetPath, spawner.planetName, planets);
+        }
+    }
+
+    /// <summary>A planet named by a location or a spawner is one of the campaign's planets (none listed: nothing to hold it to).</summary>
+    private static void Planet(DataCheckReport report, string assetPath, string name, CompaingData.BigPlanet[] planets)
+    {
+        if (name.Length == 0 || planets.Length == 0 || Array.Exists(planets, p => p?.name == name)) return;
+        report.Add(assetPath, "planetName", $"no planet '{name}' among the planets of {CompaingData.ResourcePath}");
     }
 
     private sealed class Context(DataCheckReport report, MapLocController map, HashSet<string> missions)

@@ -19,7 +19,7 @@ public partial class CompaingManager
         CheckInitParams();
         foreach (var room in RoomController.GetRoomsDB()?.array ?? [])
         {
-            if (room?.onBuildAction is { } action) CheckStepAction(action, room.Name + " Room OnBuild Action");
+            if (room?.onBuildAction is CompaingStep.Action action) CheckStepAction(action, room.Name + " Room OnBuild Action");
         }
     }
 

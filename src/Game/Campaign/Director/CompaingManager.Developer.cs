@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
+using Game.Core;
 
 namespace Game.Campaign.Director;
 

@@ -170,7 +170,7 @@ public partial class CompaingManager : Component
 
     public void OnBuildedRoom(Game.Core.Rooms.RoomConfig config)
     {
-        if (config.onBuildAction is { } action) RunAction(action, moveOn: false);
+        if (config.onBuildAction is CompaingStep.Action action) RunAction(action, moveOn: false);
         forceCheckCurrentStep = true;
     }
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.Diagnostics;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Model.Map;
+using Game.Core.Economics;
 using Game.Core;
 using Game.Core.Units;
 using Game.Persistence;

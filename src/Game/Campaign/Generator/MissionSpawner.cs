@@ -1,6 +1,7 @@
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Core.Configs;
+using Game.Core;
 
 namespace Game.Campaign.Generator;
 

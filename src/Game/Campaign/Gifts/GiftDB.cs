@@ -45,13 +45,13 @@ public class GiftDB : DataAsset
         if (level % 2 != 0)
         {
             var uran = new Gift { type = GiftGenParams.Type.NANO };
-            uran.resources.nanobots = (int)treasureUran.GetValueFloat(level);
+            uran.resources.nanobots = treasureUran.GetValue(level);
             return uran;
         }
         if (treasureIndex != 0)
         {
             var metal = new Gift { type = GiftGenParams.Type.METAL };
-            metal.resources.metal = (int)treasureMetal.GetValueFloat(level);
+            metal.resources.metal = treasureMetal.GetValue(level);
             return metal;
         }
         return new Gift { type = GiftGenParams.Type.CHEST, chests = 1 };
@@ -68,6 +68,7 @@ public class GiftDB : DataAsset
         profile.playerUnits.AddUnits(gift.units);
         profile.playerBase.AddModules(gift.modules);
         AchievementManager.resourcesUpdated = true;
+        Game.Base.Model.PlayerBaseManager.RequestSave();
     }
 
     /// <summary>Opens one of the profile's chests: its three gifts are credited and saved before anything shows them; none without a chest.</summary>

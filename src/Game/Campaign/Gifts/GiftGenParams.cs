@@ -9,7 +9,8 @@ public class GiftGenParams
     public Type type;
     public GamedisFomula formula = new();
 
-    public int GetValue(int level) => (int)formula.GetValueFloat(level);
+    /// <summary>The amount at a level: the formula evaluated, rounded up as every evaluated amount is.</summary>
+    public int GetValue(int level) => formula.GetValue(level);
 
     public enum Type
     {

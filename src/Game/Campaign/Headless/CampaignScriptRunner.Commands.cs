@@ -2,6 +2,7 @@ using Game.App;
 using Game.Battle.Abilities.Missions;
 using Game.Battle.Flow.Headless;
 using Game.Campaign.Director;
+using Game.Core.Scripts;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;
@@ -9,7 +10,7 @@ namespace Game.Campaign.Headless;
 /// <summary>The commands of a campaign script.</summary>
 public sealed partial class CampaignScriptRunner
 {
-    private string? apply(CampaignScript.Command c)
+    private string? apply(ScriptCommand c)
     {
         switch (c.verb)
         {
@@ -25,9 +26,9 @@ public sealed partial class CampaignScriptRunner
             case "chest":
                 return OpenChest();
             case "save":
-                return Save(c.args[0]);
+                return _saveFolder is null ? NoSaveFolder : Save(c.args[0]);
             default:
-                return Load(c.args[0]);
+                return _saveFolder is null ? NoSaveFolder : Load(c.args[0]);
         }
     }
 
@@ -85,8 +86,10 @@ public sealed partial class CampaignScriptRunner
                 result = InBattle(() =>
                 {
                     var battle = new StringWriter();
-                    BattleScriptRunner.RunMission(mission.Name, text, battle);
-                    foreach (var line in battle.ToString().Split('\n').Where(l => l.StartsWith("Mission " + mission.Name + ":", StringComparison.Ordinal)))
+                    var code = BattleScriptRunner.RunMission(mission.Name, text, battle, play.File);
+                    // The battle's result line, and why it did not play as its script says when it did not.
+                    var failed = code is not (BattleScriptRunner.Decided or BattleScriptRunner.Undecided);
+                    foreach (var line in battle.ToString().Split('\n').Where(l => l.StartsWith("Mission " + mission.Name + ":", StringComparison.Ordinal) || (failed && IsBattleProblem(l))))
                         _out.WriteLine("   " + line.TrimEnd());
                     return CompaingManager.curMissionResult;
                 });
@@ -101,6 +104,10 @@ public sealed partial class CampaignScriptRunner
         else _lostPending = true;
         return null;
     }
+
+    private static bool IsBattleProblem(string line) =>
+        line.StartsWith("Bad script: ", StringComparison.Ordinal) || line.StartsWith("Expected but not printed: ", StringComparison.Ordinal)
+        || line.StartsWith("Data problem: ", StringComparison.Ordinal) || line.StartsWith("No mission ", StringComparison.Ordinal);
 
     /// <summary>The battle runs in scenes of its own with a profile of its own; the campaign's profile and hub come back afterwards.</summary>
     private MissionResult? InBattle(Func<MissionResult?> battle)
@@ -135,11 +142,9 @@ public sealed partial class CampaignScriptRunner
         _director.UpdateCampaign();
     }
 
-    private string PathOf(string name)
-    {
-        Directory.CreateDirectory(_saveFolder);
-        return Path.Combine(_saveFolder, name);
-    }
+    private const string NoSaveFolder = "there is no usable player folder for saves";
+
+    private string PathOf(string name) => Path.Combine(_saveFolder!, name);
 
     private static bool IsPlainName(string name) => name.Length <= 64 && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '.') && !name.StartsWith('.');
 
@@ -147,7 +152,8 @@ public sealed partial class CampaignScriptRunner
     {
         if (!IsPlainName(name)) return $"'{name}' is not a plain file name";
         if (!SaveManager.TryPack(Profile.current!, out var bytes, out var failure) || bytes is null) return "the save failed: " + failure;
-        File.WriteAllBytes(PathOf(name), bytes);
+        // As the game writes: a failed write keeps the earlier save whole.
+        if (SaveManager.TryWriteFile(PathOf(name), bytes) is { } problem) return problem;
         _out.WriteLine("   saved " + name);
         return null;
     }

@@ -6,6 +6,8 @@ using Game.Base.Model.Headless;
 using Game.Campaign.Director;
 using Game.Campaign.Gifts;
 using Game.Campaign.Map;
+using Game.Core;
+using Game.Core.Scripts;
 using Game.Persistence;
 
 namespace Game.Campaign.Headless;
@@ -20,6 +22,8 @@ public sealed partial class CampaignScriptRunner
     public const int DefaultSeed = 1;
     public const int Done = 0;
     public const int BadInput = 2;
+    /// <summary>The campaign ran, but did not print what the script's "# expect:" lines say.</summary>
+    public const int Unexpected = ExpectedOutput.Unexpected;
     public const string SceneName = "campaign_base";
 
     /// <summary>A flight between two locations of the map.</summary>
@@ -30,7 +34,7 @@ public sealed partial class CampaignScriptRunner
 
     private readonly TextWriter _out;
     private readonly string _scriptFolder;
-    private readonly string _saveFolder;
+    private readonly string? _saveFolder;
     private readonly List<string> _notes = new();
     private PlayerBaseManager _base = null!;
     private CompaingManager _director = null!;
@@ -40,30 +44,35 @@ public sealed partial class CampaignScriptRunner
     /// <summary>A lost mission's result waits here until the next command: a restart may still take it back.</summary>
     private bool _lostPending;
 
-    private CampaignScriptRunner(TextWriter output, string scriptFolder, string saveFolder)
+    private CampaignScriptRunner(TextWriter output, string scriptFolder, string? saveFolder)
     {
         _out = output;
         _scriptFolder = scriptFolder;
         _saveFolder = saveFolder;
     }
 
-    /// <summary>Runs the script; 0 when it ran to its end, 2 for a bad script. Battle scripts are found beside it; saves go to <paramref name="saveFolder"/>.</summary>
-    public static int Run(string scriptText, string scriptFolder, TextWriter output, string saveFolder)
+    /// <summary>
+    /// Runs the script; 0 when it ran to its end, 2 for a bad script, 3 when it did not print what its "# expect:"
+    /// lines say. Battle scripts are found beside it; saves go to <paramref name="saveFolder"/>, and are refused
+    /// without one; script errors name <paramref name="scriptName"/> (the file) and the line.
+    /// </summary>
+    public static int Run(string scriptText, string scriptFolder, TextWriter output, string? saveFolder, string? scriptName = null)
     {
-        CampaignScript script;
+        CommandScript script;
         try
         {
             script = CampaignScript.Parse(scriptText);
         }
-        catch (CampaignScriptException ex)
+        catch (ScriptException ex)
         {
-            output.WriteLine("Bad script: " + ex.Message);
+            output.WriteLine(ex.Describe(scriptName));
             return BadInput;
         }
-        return new CampaignScriptRunner(output, scriptFolder, saveFolder).run(script);
+        var expected = new ExpectedOutput(output);
+        return expected.Finish(script, new CampaignScriptRunner(expected.writer, scriptFolder, saveFolder).run(script));
     }
 
-    private int run(CampaignScript script)
+    private int run(CommandScript script)
     {
         using var hook = Log.AddHook(e =>
         {

@@ -3,6 +3,8 @@ using Game.App;
 using Game.Base.Model;
 using Game.Battle.Abilities.Missions;
 using Game.Core.Configs;
+using Game.Core.Economics;
+using Game.Core;
 using Game.Persistence;
 
 namespace Game.Campaign.Map;

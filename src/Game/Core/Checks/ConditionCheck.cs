@@ -1,5 +1,5 @@
-using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core.Economics;
 using Game.Core.Modules;
 using Game.Core.Rooms;
 using Game.Core.Units;

@@ -9,19 +9,35 @@ namespace Game.Core.Checks;
 /// </summary>
 public static class DataChecks
 {
-    /// <summary>The checks of every subsystem, run in this order.</summary>
-    public static IReadOnlyList<IDataCheck> All { get; } = new List<IDataCheck>
-    {
+    private static readonly object s_lock = new();
+
+    // Replaced whole on every registration, so a run that has the list keeps reading the one it got.
+    private static IDataCheck[] s_all =
+    [
         new DatabaseCheck(),
         new UnitDataCheck(),
         new RoomDataCheck(),
         new EconomyDataCheck(),
         new LocalizationCheck(),
-        new Game.Battle.Model.Map.BattleMapCheck(),
-        new Game.Battle.Abilities.AbilityClassCheck(),
-        new Game.Battle.Abilities.Missions.MissionDataCheck(),
-        new Game.Campaign.Checks.CampaignDataCheck(),
-    };
+        new ValueRangeCheck(),
+    ];
+
+    /// <summary>The checks of every subsystem, run in this order: the core's own, then those registered by the game.</summary>
+    public static IReadOnlyList<IDataCheck> All => s_all;
+
+    /// <summary>Appends the checks of the subsystems above the core; a check of a class listed already is not added again.</summary>
+    public static void Register(params IDataCheck[] checks)
+    {
+        lock (s_lock)
+        {
+            var list = s_all.ToList();
+            foreach (var check in checks)
+            {
+                if (!list.Exists(c => c.GetType() == check.GetType())) list.Add(check);
+            }
+            s_all = list.ToArray();
+        }
+    }
 
     public static DataCheckReport Run(IEnumerable<IDataCheck>? checks = null)
     {

@@ -1,3 +1,5 @@
+using System.Text;
+using Engine.Rendering.Text;
 using Game.Core.Configs;
 using Game.Core.Localization;
 using Game.Core.Rooms;
@@ -63,9 +65,21 @@ public sealed class LocalizationCheck : IDataCheck
             {
                 if (string.IsNullOrWhiteSpace(values[v]))
                     report.Add(table.AssetPath, $"{element}/values[{v}]", $"'{entry.key}' has no text in {table.langs!.langIDs[v]}");
+                else if (Undrawn(values[v]) is { } c)
+                    report.Add(table.AssetPath, $"{element}/values[{v}]", $"'{entry.key}' has '{char.ConvertFromUtf32(c)}' (U+{c:X4}), which no font in data/fonts draws");
             }
         }
         return known;
+    }
+
+    /// <summary>The first character of a text that no shipped typeface has a glyph for, if any.</summary>
+    private static int? Undrawn(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune) && !Fonts.Draws(rune.Value)) return rune.Value;
+        }
+        return null;
     }
 
     /// <summary>The keys of the code and those built from the content's names, with who asks for each.</summary>

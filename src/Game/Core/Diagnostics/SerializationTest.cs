@@ -1,6 +1,4 @@
 using System.Xml.Serialization;
-using Game.App;
-using Game.Battle.Flow;
 using Game.Core.Serialization;
 
 namespace Game.Core.Diagnostics;

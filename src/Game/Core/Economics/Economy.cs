@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.Base.Model;
 using Game.Core.Rooms;
 using Game.Core.Units;
 using Game.Persistence;
@@ -99,7 +98,21 @@ public partial class Economy : DataAsset
 
     /// <summary>The price and the module needs; room level, blueprint and rooms are the base rules' tests.</summary>
     public bool IsEnough(Condition c) =>
-        IsEnoughMoney(c.price) && IsEnoughResources(c.resources) && ProductLogic.IsPlayerHaveModules(c.modules);
+        IsEnoughMoney(c.price) && IsEnoughResources(c.resources) && IsPlayerHaveModules(c.modules);
+
+    /// <summary>Whether the base's stock holds every module need in its dynamic amount; an empty list is met.</summary>
+    public static bool IsPlayerHaveModules(Condition.ModuleNeed[]? needs)
+    {
+        if (needs is null || needs.Length == 0) return true;
+        var stock = Profile.current?.playerBase;
+        if (stock is null) return false;
+        foreach (var need in needs)
+        {
+            if (need.module is null) continue;
+            if (stock.GetModules(need.module) is not { } held || held.ammount < need.ammount) return false;
+        }
+        return true;
+    }
 
     /// <summary>All or nothing: takes the price and the module needs only when everything is there.</summary>
     public bool Spend(Condition? c)
@@ -158,7 +171,7 @@ public partial class Economy : DataAsset
 
     public RoomProduct? FindProduct(string productName)
     {
-        var db = RoomController.GetRoomsDB();
+        var db = BaseRooms.db;
         foreach (var room in db?.array ?? [])
         {
             var product = room?.GetProduct(productName);

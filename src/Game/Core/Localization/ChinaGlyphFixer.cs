@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.App;
 
 namespace Game.Core.Localization;
 

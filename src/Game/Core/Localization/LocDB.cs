@@ -58,10 +58,23 @@ public class LocDB : DataAsset
 
     public static string Get(string? id) => Instance().GetString(id);
 
+    /// <summary>
+    /// The table in use, loaded at the first call. A table that cannot be read is named in the log (the
+    /// reader has said what is wrong) and an empty one stands in, so every text shows its key and the game
+    /// goes on.
+    /// </summary>
     public static LocDB Instance()
     {
         if (instance is not null) return instance;
-        var table = AssetStore.Load<LocDB>(RESOURCE_PATH) ?? throw new InvalidOperationException("Use LocPrefs to create LocDB");
+        var table = AssetStore.Load<LocDB>(RESOURCE_PATH);
+        if (table is null)
+        {
+            Log.Error($"The localisation table data/{RESOURCE_PATH}{AssetStore.Extension} is {AssetStore.WhyAbsent(RESOURCE_PATH, nameof(LocDB))}: texts show their keys");
+            table = CreateInstance<LocDB>(RESOURCE_NAME);
+            table.keyPrefix = "#";
+            instance = table;
+            return table;
+        }
         table.MakeCurrent();
         return table;
     }
@@ -94,6 +107,7 @@ public class LocDB : DataAsset
         }
         else
         {
+            if (stored.Length > 0) Log.Warning($"The stored language '{stored}' is not in the localisation table; the system's language is used", this);
             id = LangOf(AppInfo.SystemLanguage, defaultLangID);
             Log.Info("* LocDB: init auto language: " + id);
         }

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Game.App;
 using Game.Core.Units;
 
 namespace Game.Core.Player;

@@ -1,5 +1,4 @@
 using System.Text;
-using Game.Base.Model;
 using Game.Core.Economics;
 using Game.Core.Localization;
 using Game.Core.Modules;
@@ -106,7 +105,7 @@ public class Condition
 
     public string GetRoomTypeNames()
     {
-        var db = RoomController.GetRoomsDB();
+        var db = BaseRooms.db;
         return string.Join(",", (roomTypes ?? []).Select(t => db?.GetLocalizedRoomTypeName(t) ?? "null"));
     }
 }

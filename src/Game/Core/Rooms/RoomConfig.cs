@@ -1,5 +1,3 @@
-using Game.Base.Model;
-using Game.Campaign;
 using Game.Core.Configs;
 
 namespace Game.Core.Rooms;
@@ -21,7 +19,7 @@ public class RoomConfig : ConfigBase
     public RoomDecor? decor;
 
     /// <summary>Run by the campaign once a room of this configuration is built.</summary>
-    public CompaingStep.Action? onBuildAction;
+    public IRoomBuildAction? onBuildAction;
 
     public enum TYPE
     {

@@ -1,4 +1,3 @@
-using Game.Base.Model;
 using Game.Core.Localization;
 using Game.Core.Modules;
 using Game.Core.Units;

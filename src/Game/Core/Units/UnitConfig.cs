@@ -1,8 +1,7 @@
-using Game.Base.Model;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
-using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core.Economics;
 using Game.Core.Modules;
 using Game.Core.Rooms;
 

@@ -1,4 +1,3 @@
-using Game.App;
 namespace Game.Core.Units;
 
 /// <summary>A unit kind's name with a count, where only a kind and a number matter.</summary>

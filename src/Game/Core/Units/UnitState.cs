@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using Engine.Diagnostics;
-using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Abilities.Effects;
 using Game.Core.Configs;

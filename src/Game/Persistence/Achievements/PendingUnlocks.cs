@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Platform;
 using Game.Core.Serialization;
 
 namespace Game.Persistence.Achievements;
@@ -49,7 +50,7 @@ public sealed class PendingUnlocks
         if (!File.Exists(FilePath)) return;
         try
         {
-            var list = SaveManager.TryReadXml<List<EAchievementId>>(File.ReadAllBytes(FilePath), out var failure)
+            var list = SaveManager.TryReadXml<List<EAchievementId>>(RegularFile.ReadAllBytes(FilePath), out var failure)
                 ?? throw new InvalidDataException(failure?.message ?? "unreadable");
             foreach (var id in list.Where(Enum.IsDefined).Distinct()) _ids.Add(id);
         }

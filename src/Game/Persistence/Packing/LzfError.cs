@@ -2,15 +2,9 @@ namespace Game.Persistence.Packing;
 
 public enum LzfError
 {
-    /// <summary>The unpacked data is larger than the output buffer (liblzf's E2BIG).</summary>
+    /// <summary>The unpacked data is larger than the output buffer.</summary>
     OutputTooSmall,
 
-    /// <summary>The input is not a valid LZF stream: truncated, or a back reference before the start (EINVAL).</summary>
+    /// <summary>The input is not a valid LZF stream: empty, truncated, or a back-reference before the start.</summary>
     CorruptStream,
-
-    /// <summary>liblzf is not installed.</summary>
-    LibraryMissing,
-
-    /// <summary>liblzf answered 0 with an errno it does not document.</summary>
-    Unknown,
 }

@@ -71,15 +71,30 @@ public class CloudSyncTests : IDisposable
         Assert.Equal(expected, _other.Read("s.sav"));
     }
 
-    [Fact]
-    public void Times_within_the_same_second_transfer_nothing()
+    [Theory]
+    [InlineData("local", true)]
+    [InlineData("cloud", false)]
+    public void Times_within_the_same_second_transfer_nothing_and_different_content_is_a_conflict_naming_the_copy_kept(string content, bool conflict)
     {
         _device.Write("s.sav", "cloud", T0.AddMilliseconds(700));
         _device.SyncNow();
-        _other.Write("s.sav", "local", T0.AddMilliseconds(100));
+        _other.Write("s.sav", content, T0.AddMilliseconds(100));
+
         Assert.True(_other.SyncNow());
-        Assert.Equal("local", _other.Read("s.sav"));
+
+        Assert.Equal(content, _other.Read("s.sav"));
         Assert.Equal(1, _cloud.Commits);
+        if (conflict)
+        {
+            Assert.Equal("s.sav: saved here and on another device in the same second with different content; this device's copy is kept here and the cloud keeps the other",
+                Assert.Single(_other.Sync.LastSyncConflicts));
+        }
+        else
+        {
+            Assert.Empty(_other.Sync.LastSyncConflicts);
+        }
+        Assert.True(_device.SyncNow());
+        Assert.Empty(_device.Sync.LastSyncConflicts);
     }
 
     [Fact]

@@ -11,11 +11,12 @@ public class SaveManagerCloudTests : IDisposable
     private readonly FolderSavedGameClient _cloud;
     private readonly SaveFixture _saves;
     private readonly CloudDevice _other;
+    private bool _online = true;
 
     public SaveManagerCloudTests()
     {
         _cloud = new FolderSavedGameClient(Path.Combine(_host.PlayerFolder, "cloud"));
-        var sync = new AndroidSaveCloud(() => SaveManager.files) { client = () => _cloud, isInternetReachable = () => true, isSignedIn = () => true };
+        var sync = new AndroidSaveCloud(() => SaveManager.files) { client = () => _cloud, isInternetReachable = () => _online, isSignedIn = () => true };
         _saves = new SaveFixture(_host, sync);
         _other = new CloudDevice(Path.Combine(_host.PlayerFolder, "other"), _cloud);
         Profile.current = new Profile { playerName = "Ada", currentTime = new DateTime(3000, 1, 2, 13, 45, 10) };
@@ -44,6 +45,36 @@ public class SaveManagerCloudTests : IDisposable
         _cloud.FetchAllSavedGames(DataSource.ReadCacheOrNetwork, (_, l) => fetched.AddRange(l));
         _host.Step();
         Assert.Empty(fetched);
+    }
+
+    [Fact]
+    public void The_files_a_first_start_makes_never_win_over_another_devices_armies_and_saves()
+    {
+        _online = false;
+        Profile.current = null;
+        var profiles = new Engine.Objects.SceneObject("Profiles").AddComponent<ProfileManager>();
+        profiles.Init();
+        _host.StepSeconds(3.1f);
+        var fresh = _saves.FileNames().Where(f => f != SaveFileName.WriteTimeCacheName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, fresh.Length);
+        Assert.All(fresh, f => Assert.Equal(SaveManager.FreshDefaultWriteTime, _saves.Manager.saveCloud.GetLastWriteTime(_saves.PathOf(f))));
+        // The other device saved the same files a day before this one first started.
+        var yesterday = new DateTime(2029, 12, 31, 12, 0, 0, DateTimeKind.Utc);
+        var theirs = fresh.ToDictionary(f => f, f => f == "MPZone.mpz" ? SaveManager.Pack(LateGameProfile.Armies())! : SaveManager.Pack(SaveFixture.Named("Bob"))!);
+        foreach (var (name, bytes) in theirs) _other.WriteBytes(name, bytes, yesterday);
+        _other.SyncNow();
+
+        _online = true;
+        _saves.Manager.CloudSyncronize();
+        Settle();
+        _other.SyncNow();
+
+        foreach (var (name, bytes) in theirs)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(_saves.PathOf(name)));
+            Assert.Equal(bytes, File.ReadAllBytes(_other.PathOf(name)));
+        }
+        Assert.Equal("Bob", _saves.Manager.LoadLastSave()!.playerName);
     }
 
     [Fact]

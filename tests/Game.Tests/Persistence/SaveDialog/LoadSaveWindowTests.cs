@@ -1,3 +1,4 @@
+using Engine.Testing;
 using System.Globalization;
 using System.Text;
 using Engine.Input;
@@ -15,7 +16,6 @@ using Game.Persistence;
 using Game.Persistence.SaveDialog;
 using Game.Scenes;
 using Game.Tests.App.Windows;
-using Game.Tests.Battle.Flow;
 
 namespace Game.Tests.Persistence.SaveDialog;
 
@@ -143,7 +143,7 @@ public class LoadSaveWindowTests : IDisposable
         Assert.True(label.SceneObject.ActiveInHierarchy);
         Assert.Equal("Save could not be read : broken", label.text);
         Assert.Equal(SaveManager.instance.errorColor, label.color);
-        using (FlowPixels.Render("save-message-load-error")) { }
+        using (UiPixels.RenderScreen("save-message-load-error")) { }
         Assert.Same(before, Profile.current);
         Assert.Empty(_startedFirstMission);
         Assert.Equal(damaged, File.ReadAllBytes(broken));
@@ -163,7 +163,7 @@ public class LoadSaveWindowTests : IDisposable
         PlayScript([Click(name), .. ClearField, "text my/save"]);
         Assert.Equal("my-save", name.text);
         Assert.Equal(LocDB.Get(SaveNameRules.RefusedSlash), Dialog.Notice);
-        using (FlowPixels.Render("save-dialog-refused-name")) { }
+        using (UiPixels.RenderScreen("save-dialog-refused-name")) { }
 
         PlayScript([.. ClearField, "text ..", "key Return"]);
         Assert.Same(Dialog, SimpleWindow.current);

@@ -2,6 +2,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Game.App;
 using Game.App.Menu;
@@ -11,7 +12,6 @@ using Game.Persistence;
 using Game.Persistence.SaveDialog;
 using Game.Scenes;
 using Game.Tests.App.Windows;
-using Game.Tests.Battle.Flow;
 
 namespace Game.Tests.Persistence.SaveDialog;
 
@@ -75,7 +75,7 @@ public class PlayerNameWindowTests : IDisposable
         var hard = Lookup.All<Button>().Single(b => b.SceneObject.Name == "Item 2: Hard");
         _host.Click(hard);
         Assert.Equal(Profile.CampaignDifficulty.HARD, Profile.current!.compaingDifficulty);
-        using (FlowPixels.Render("player-name-window")) { }
+        using (UiPixels.RenderScreen("player-name-window")) { }
 
         _host.KeyPress(KeyCode.Escape);
 

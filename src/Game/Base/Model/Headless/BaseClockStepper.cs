@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using Game.Core;
 using Game.Persistence;
 
 namespace Game.Base.Model.Headless;

@@ -1,18 +1,16 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Core;
+using Game.Core.Scripts;
 
 namespace Game.Base.Model.Headless;
 
-/// <summary>One command of a base script, with the line it came from.</summary>
-public sealed record BaseScriptCommand(int line, string text, string verb, IReadOnlyList<string> args);
-
-/// <summary>A script line that is no command, named by its line.</summary>
-public sealed class BaseScriptException(string message) : Exception(message);
+/// <summary>A profile file the base runner cannot read or write, named with what went wrong.</summary>
+public sealed class BaseProfileException(string message) : Exception(message);
 
 /// <summary>
-/// A base script: one command a line, "#" starts a comment. Cells are "COLUMN,ROW" (row 0 at the surface);
-/// game time is written like 2d, 6h, 30m, 45s or 1d12h.
+/// A base script, read as every runner's script is (<see cref="CommandScript"/>). Cells are "COLUMN,ROW" (row 0 at the
+/// surface); game time is written like 2d, 6h, 30m, 45s or 1d12h.
 /// <code>
 /// set credits N [metal N] [nanobots N]   the profile's amounts (a new profile starts with none)
 /// dig COL,ROW                   dig a cell (a dig place), paid in credits
@@ -28,7 +26,7 @@ public sealed class BaseScriptException(string message) : Exception(message);
 /// show                          print the state now
 /// </code>
 /// </summary>
-public sealed class BaseScript
+public static class BaseScript
 {
     private static readonly Dictionary<string, (int Min, int Max)> s_arity = new(StringComparer.Ordinal)
     {
@@ -49,42 +47,23 @@ public sealed class BaseScript
 
     private static readonly Regex s_duration = new(@"^(?:(\d{1,9})d)?(?:(\d{1,9})h)?(?:(\d{1,9})m)?(?:(\d{1,9})s)?$", RegexOptions.CultureInvariant);
 
-    public List<BaseScriptCommand> commands { get; } = new();
-
-    public static BaseScript Parse(string text)
+    /// <summary>The script's commands, every argument checked, and its expectations.</summary>
+    public static CommandScript Parse(string text)
     {
-        var script = new BaseScript();
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var content = lines[i];
-            var hash = content.IndexOf('#');
-            if (hash >= 0) content = content[..hash];
-            var words = content.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0) continue;
-            var verb = words[0].ToLowerInvariant();
-            var line = i + 1;
-            if (!s_arity.TryGetValue(verb, out var arity))
-                throw new BaseScriptException($"line {line}: unknown command '{words[0]}' (commands: {string.Join(", ", s_arity.Keys)})");
-            var args = words.Skip(1).ToList();
-            if (args.Count < arity.Min || args.Count > arity.Max)
-                throw new BaseScriptException($"line {line}: '{verb}' takes {arity.Min}{(arity.Max > arity.Min ? " to " + arity.Max : "")} arguments, not {args.Count}");
-            var command = new BaseScriptCommand(line, content.Trim(), verb, args);
-            Validate(command);
-            script.commands.Add(command);
-        }
+        var script = CommandScript.Read(text, s_arity);
+        foreach (var command in script.commands) Validate(command);
         return script;
     }
 
-    private static void Validate(BaseScriptCommand c)
+    private static void Validate(ScriptCommand c)
     {
         switch (c.verb)
         {
             case "set":
-                if (c.args.Count % 2 != 0) throw new BaseScriptException($"line {c.line}: 'set' takes pairs of an amount's name and a number");
+                if (c.args.Count % 2 != 0) throw new ScriptException(c, "'set' takes pairs of an amount's name and a number");
                 for (var i = 0; i < c.args.Count; i += 2)
                 {
-                    if (c.args[i] is not ("credits" or "metal" or "nanobots")) throw new BaseScriptException($"line {c.line}: no amount '{c.args[i]}' (credits, metal, nanobots)");
+                    if (c.args[i] is not ("credits" or "metal" or "nanobots")) throw new ScriptException(c, $"no amount '{CommandScript.Shorten(c.args[i])}' (credits, metal, nanobots)");
                     ParseCount(c, c.args[i + 1]);
                 }
                 break;
@@ -101,43 +80,36 @@ public sealed class BaseScript
                 break;
             default:
                 ParseCell(c, c.args[0]);
-                if (c.verb == "cancel" && c.args.Count > 1 && ParseCount(c, c.args[1]) < 1) throw new BaseScriptException($"line {c.line}: orders are counted from 1");
+                if (c.verb == "cancel" && c.args.Count > 1 && ParseCount(c, c.args[1]) < 1) throw new ScriptException(c, "orders are counted from 1");
                 break;
         }
     }
 
     /// <summary>A save name is a plain file name inside the save folder: no folders, no "..".</summary>
-    public static string ParseFileName(BaseScriptCommand c, string text)
+    public static string ParseFileName(ScriptCommand c, string text)
     {
         if (text is "." or ".." || text.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || text.Contains('\\'))
-            throw new BaseScriptException($"line {c.line}: '{text}' is not a plain file name");
+            throw new ScriptException(c, $"'{CommandScript.Shorten(text)}' is not a plain file name");
         return text;
     }
 
-    public static Point ParseCell(BaseScriptCommand c, string text)
-    {
-        var parts = text.Split(',');
-        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var x)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y)) return new Point(x, y);
-        throw new BaseScriptException($"line {c.line}: '{text}' is not a cell COLUMN,ROW");
-    }
+    public static Point ParseCell(ScriptCommand c, string text) => CommandScript.ParseCell(c, text);
 
-    public static int ParseCount(BaseScriptCommand c, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new BaseScriptException($"line {c.line}: '{text}' is not a whole number");
+    public static int ParseCount(ScriptCommand c, string text) => CommandScript.ParseCount(c, text);
 
     /// <summary>Game time as days, hours, minutes and seconds; at most ten years, so a script cannot run for ever.</summary>
-    public static TimeSpan ParseDuration(BaseScriptCommand c, string text)
+    public static TimeSpan ParseDuration(ScriptCommand c, string text)
     {
         var m = s_duration.Match(text);
-        if (!m.Success || text.Length == 0) throw new BaseScriptException($"line {c.line}: '{text}' is not a game time like 2d, 6h, 30m or 1d12h");
+        if (!m.Success || text.Length == 0) throw new ScriptException(c, $"'{CommandScript.Shorten(text)}' is not a game time like 2d, 6h, 30m or 1d12h");
         long Part(int g) => m.Groups[g].Success ? long.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture) : 0;
         var days = Part(1);
         var hours = Part(2);
         var minutes = Part(3);
         var seconds = Part(4);
-        if (days > 3650 || hours > 3650 * 24 || minutes > 3650 * 24 * 60 || seconds > 3650L * 24 * 3600) throw new BaseScriptException($"line {c.line}: '{text}' is more than ten years");
+        if (days > 3650 || hours > 3650 * 24 || minutes > 3650 * 24 * 60 || seconds > 3650L * 24 * 3600) throw new ScriptException(c, $"'{CommandScript.Shorten(text)}' is more than ten years");
         var total = TimeSpan.FromDays(days) + TimeSpan.FromHours(hours) + TimeSpan.FromMinutes(minutes) + TimeSpan.FromSeconds(seconds);
-        if (total > TimeSpan.FromDays(3650)) throw new BaseScriptException($"line {c.line}: '{text}' is more than ten years");
+        if (total > TimeSpan.FromDays(3650)) throw new ScriptException(c, $"'{CommandScript.Shorten(text)}' is more than ten years");
         return total;
     }
 }

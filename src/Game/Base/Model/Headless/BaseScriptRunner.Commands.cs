@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Game.Core;
+using Game.Core.Scripts;
 using Game.Core.Serialization;
 using Game.Persistence;
 
@@ -7,7 +8,7 @@ namespace Game.Base.Model.Headless;
 
 public sealed partial class BaseScriptRunner
 {
-    private string? apply(BaseScriptCommand c)
+    private string? apply(ScriptCommand c)
     {
         var a = c.args;
         switch (c.verb)
@@ -24,9 +25,9 @@ public sealed partial class BaseScriptRunner
                 BaseClockStepper.Advance(_manager, BaseScript.ParseDuration(c, a[0]), _speedStep);
                 return null;
             case "save":
-                return Save(PathOf(a[0]));
+                return NoSaveFolder ?? Save(PathOf(a[0]));
             case "load":
-                return Load(PathOf(a[0]));
+                return NoSaveFolder ?? Load(PathOf(a[0]));
             case "show":
                 return null;
         }
@@ -132,13 +133,9 @@ public sealed partial class BaseScriptRunner
         {
             WriteSave(path, Profile.current!);
         }
-        catch (BaseScriptException ex)
+        catch (BaseProfileException ex)
         {
             return ex.Message;
-        }
-        catch (IOException ex)
-        {
-            return $"cannot write '{Path.GetFileName(path)}': {ex.Message}";
         }
         _out.WriteLine("   saved " + Path.GetFileName(path));
         return null;
@@ -157,7 +154,7 @@ public sealed partial class BaseScriptRunner
         {
             loaded = ReadProfile(path);
         }
-        catch (BaseScriptException ex)
+        catch (BaseProfileException ex)
         {
             return ex.Message;
         }

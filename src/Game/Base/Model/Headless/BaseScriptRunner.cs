@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Runtime;
+using Game.Core.Scripts;
 using Game.Core.Serialization;
 using Game.Persistence;
 
@@ -15,43 +16,49 @@ public sealed partial class BaseScriptRunner
     public const int DefaultSeed = 1;
     public const int Done = 0;
     public const int BadInput = 2;
+    /// <summary>The base ran, but did not print what the script's "# expect:" lines say.</summary>
+    public const int Unexpected = ExpectedOutput.Unexpected;
 
     private readonly TextWriter _out;
-    private readonly string _saveFolder;
+    private readonly string? _saveFolder;
     private PlayerBaseManager _manager = null!;
     private int _speedStep = BaseScene.TimeScales.Length - 1;
     private readonly List<string> _notes = new();
 
-    private BaseScriptRunner(TextWriter output, string saveFolder)
+    private BaseScriptRunner(TextWriter output, string? saveFolder)
     {
         _out = output;
         _saveFolder = saveFolder;
     }
 
-    /// <summary>Runs the script; 0 when it ran to its end, 2 for a bad script or profile. Saves go to <paramref name="saveFolder"/>.</summary>
-    public static int Run(string scriptText, string? profilePath, TextWriter output, string saveFolder)
+    /// <summary>
+    /// Runs the script; 0 when it ran to its end, 2 for a bad script or profile, 3 when it did not print what its
+    /// "# expect:" lines say. Saves go to <paramref name="saveFolder"/>, and are refused without one (no usable player
+    /// folder); script errors name <paramref name="scriptName"/> (the file) and the line.
+    /// </summary>
+    public static int Run(string scriptText, string? profilePath, TextWriter output, string? saveFolder, string? scriptName = null)
     {
-        var runner = new BaseScriptRunner(output, saveFolder);
-        BaseScript script;
+        CommandScript script;
         try
         {
             script = BaseScript.Parse(scriptText);
         }
-        catch (BaseScriptException ex)
+        catch (ScriptException ex)
         {
-            output.WriteLine("Bad script: " + ex.Message);
+            output.WriteLine(ex.Describe(scriptName));
             return BadInput;
         }
         try
         {
             Profile.current = profilePath is null ? NewProfile() : ReadProfile(profilePath);
         }
-        catch (BaseScriptException ex)
+        catch (BaseProfileException ex)
         {
             output.WriteLine("Bad profile: " + ex.Message);
             return BadInput;
         }
-        return runner.run(script);
+        var expected = new ExpectedOutput(output);
+        return expected.Finish(script, new BaseScriptRunner(expected.writer, saveFolder).run(script));
     }
 
     public static Profile NewProfile() => new() { playerName = "Commander", version = "base-runner" };
@@ -63,38 +70,40 @@ public sealed partial class BaseScriptRunner
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) throw new BaseScriptException($"no profile file '{path}'");
-            if (info.Length > 64L * 1024 * 1024) throw new BaseScriptException($"the profile file '{path}' is too large");
-            bytes = File.ReadAllBytes(path);
+            if (!info.Exists) throw new BaseProfileException($"no profile file '{path}'");
+            if (info.Length > 64L * 1024 * 1024) throw new BaseProfileException($"the profile file '{path}' is too large");
+            bytes = Engine.Platform.RegularFile.ReadAllBytes(path);
         }
         catch (IOException ex)
         {
-            throw new BaseScriptException($"cannot read the profile file '{path}': {ex.Message}");
+            throw new BaseProfileException($"cannot read the profile file '{path}': {ex.Message}");
         }
         catch (UnauthorizedAccessException ex)
         {
-            throw new BaseScriptException($"cannot read the profile file '{path}': {ex.Message}");
+            throw new BaseProfileException($"cannot read the profile file '{path}': {ex.Message}");
         }
         return SaveManager.TryUnpack<Profile>(bytes, out var failure)
-            ?? throw new BaseScriptException($"the profile file '{path}' is damaged or not a profile: {failure}");
+            ?? throw new BaseProfileException($"the profile file '{path}' is damaged or not a profile: {failure}");
     }
 
-    /// <summary>Writes a profile in the game's own save format, so the runner's saves load in the game.</summary>
+    /// <summary>
+    /// Writes a profile in the game's own save format and as the game writes it (a temporary file renamed
+    /// over the old one), so the runner's saves load in the game and a failed write keeps the earlier save.
+    /// </summary>
     public static void WriteSave(string path, Profile profile)
     {
         if (!SaveManager.TryPack(profile, out var bytes, out var failure) || bytes is null)
-            throw new BaseScriptException($"the profile cannot be saved to '{path}': {failure}");
-        File.WriteAllBytes(path, bytes);
+            throw new BaseProfileException($"the profile cannot be saved to '{path}': {failure}");
+        if (SaveManager.TryWriteFile(path, bytes) is { } problem) throw new BaseProfileException(problem);
     }
 
     /// <summary>Save names from a script stay inside the save folder: a plain file name, nothing else.</summary>
-    private string PathOf(string name)
-    {
-        Directory.CreateDirectory(_saveFolder);
-        return Path.Combine(_saveFolder, name);
-    }
+    private string PathOf(string name) => Path.Combine(_saveFolder!, name);
 
-    private int run(BaseScript script)
+    /// <summary>Why no save can be written or read by name; null when the runner has a folder for them.</summary>
+    private string? NoSaveFolder => _saveFolder is null ? "there is no usable player folder for saves" : null;
+
+    private int run(CommandScript script)
     {
         using var hook = Log.AddHook(e =>
         {
@@ -124,8 +133,21 @@ public sealed partial class BaseScriptRunner
 
     private string? KeepBackup(Profile old)
     {
+        if (NoSaveFolder is { } why)
+        {
+            _out.WriteLine("   no backup: " + why);
+            return null;
+        }
         var path = PathOf("base-backup.sav");
-        WriteSave(path, old);
+        try
+        {
+            WriteSave(path, old);
+        }
+        catch (BaseProfileException ex)
+        {
+            _out.WriteLine("   no backup: " + ex.Message);
+            return null;
+        }
         return Path.GetFileName(path);
     }
 

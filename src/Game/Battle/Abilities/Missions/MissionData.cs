@@ -5,6 +5,7 @@ using Game.Battle.Model.Map;
 using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core.Economics;
 
 namespace Game.Battle.Abilities.Missions;
 

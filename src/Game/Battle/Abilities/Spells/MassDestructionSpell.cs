@@ -2,45 +2,30 @@ using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
-using Game.Battle.Presentation.Effects;
 
 namespace Game.Battle.Abilities.Spells;
 
 /// <summary>Damages every unit of the target side; a unit whose ward took the hit shows nothing.</summary>
-public class MassDestructionSpell : GeneralMassiveSpell
+public class MassDestructionSpell() : HitPointsMassiveSpell<MassDestructionSpell.Params>([new(1, 1), new(3, 1), new(6, 1)])
 {
     [Serializable]
-    public struct Params
+    public struct Params(int damagePoints, int costAP) : IHitPointsSpellLevel
     {
-        public int damagePoints;
-        public int costAP;
+        public int damagePoints = damagePoints;
+        public int costAP = costAP;
 
-        public Params(int damagePoints, int costAP)
-        {
-            this.damagePoints = damagePoints;
-            this.costAP = costAP;
-        }
+        readonly int IHitPointsSpellLevel.points => damagePoints;
+
+        readonly int IHitPointsSpellLevel.cost => costAP;
     }
-
-    public Params[] spellParams = [new(1, 1), new(3, 1), new(6, 1)];
-    public SceneObject? sfx;
 
     public override SpellTypeEnum type => SpellTypeEnum.MassDestruction;
 
-    public override int costAPcalc(int multiplicity) => level(spellParams, multiplicity).costAP;
+    protected override PerkEffectType pointsBrick => PerkEffectType.Damage;
 
-    public override List<PerkBrick> getBricks(SlotState slot, BattlePlayer player)
+    protected override BattleAnimation? change(Unit unit, BattlePlayer caster, int points)
     {
-        var p = level(spellParams, slot.multiplicity);
-        return [new PerkBrick(PerkEffectType.Damage, p.damagePoints), new PerkBrick(PerkEffectType.AP, p.costAP)];
-    }
-
-    public override void apply(SlotState slot, BattlePlayer player, Unit unit)
-    {
-        if (battle is null) return;
-        var dealt = battle.makeDamage(unit, level(spellParams, slot.multiplicity).damagePoints, player, false);
-        if (dealt <= 0) return;
-        BattleAnimationQueue.Instance.Queue(new UnitDamageBA(unit, dealt, unit.hitPoints, false, false));
-        BattleSFXManager.instance?.createSfx(sfx, unit.Transform.Position);
+        var dealt = battle!.makeDamage(unit, points, caster, false);
+        return dealt <= 0 ? null : new UnitDamageBA(unit, dealt, unit.hitPoints, false, false);
     }
 }

@@ -92,7 +92,7 @@ public sealed class AiBattle
         hub.battleParams.currentPlayerId = 0;
 
         var state = new SceneObject("StateGame").AddComponent<StateGame>();
-        var logic = BattleScene.NewBattle();
+        var logic = BattleScene.NewBattle(hub);
         state.mode = mission is not null ? GameMode.Campaign : GameMode.PVEArena;
         state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
         var gui = GUIGame.CreateHeadless();

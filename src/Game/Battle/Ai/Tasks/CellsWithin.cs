@@ -10,35 +10,23 @@ namespace Game.Battle.Ai.Tasks;
 /// </summary>
 public struct CellsWithin
 {
-    // The grid's array read in place, [q + offset, r]: the walk clamps its columns and rows to the array once per
-    // column, where a look-up of each cell would test the bounds again.
+    // The grid's array read in place, [q + offset, r]: the walk is clamped to the array's columns and rows once,
+    // where a look-up of each cell would test the bounds again.
     private readonly HexLogic?[,]? _cells;
     private readonly int _offset;
-    private readonly int _rows;
-    private readonly int _xMax;
-    private readonly int _yMin;
-    private readonly int _yMax;
-    private readonly int _zMin;
-    private readonly int _zMax;
-    private int _x;
-    private int _y;
-    private int _yTo;
+    private HexesUtils.CubesWithin _cubes;
     private HexLogic? _current;
 
     public CellsWithin(MapLogicGrid? grid, Point3 center, int radius)
     {
         _cells = grid?.axialGrid;
         _offset = grid?.offsetX ?? 0;
-        _rows = _cells?.GetLength(1) ?? 0;
-        // The columns outside the array hold no cell.
-        _xMax = Math.Min(center.x + radius, (_cells?.GetLength(0) ?? 0) - 1 - _offset);
-        _yMin = center.y - radius;
-        _yMax = center.y + radius;
-        _zMin = center.z - radius;
-        _zMax = center.z + radius;
-        _x = Math.Max(center.x - radius, -_offset) - 1;
-        _y = 0;
-        _yTo = -1;
+        var rows = _cells?.GetLength(1) ?? 0;
+        // The columns outside the array hold no cell, nor the rows (r = z) outside it.
+        _cubes = new HexesUtils.CubesWithin(
+            Math.Max(center.x - radius, -_offset), Math.Min(center.x + radius, (_cells?.GetLength(0) ?? 0) - 1 - _offset),
+            center.y - radius, center.y + radius,
+            Math.Max(center.z - radius, 0), Math.Min(center.z + radius, rows - 1));
         _current = null;
     }
 
@@ -49,22 +37,15 @@ public struct CellsWithin
     public bool MoveNext()
     {
         if (_cells is null) return false;
-        while (true)
+        while (_cubes.MoveNext())
         {
-            while (_y < _yTo)
-            {
-                _y++;
-                var cell = _cells[_x + _offset, -_x - _y];
-                if (cell is null) continue;
-                _current = cell;
-                return true;
-            }
-            if (_x >= _xMax) return false;
-            _x++;
-            // Ascending y within the radius and within the array's rows (r = z = -x - y from 0 to the last row).
-            _y = Math.Max(Math.Max(_yMin, -_x - _zMax), -_x - (_rows - 1)) - 1;
-            _yTo = Math.Min(Math.Min(_yMax, -_x - _zMin), -_x);
+            var cube = _cubes.Current;
+            var cell = _cells[cube.x + _offset, cube.z];
+            if (cell is null) continue;
+            _current = cell;
+            return true;
         }
+        return false;
     }
 }
 

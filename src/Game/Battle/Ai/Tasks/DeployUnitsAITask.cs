@@ -79,7 +79,7 @@ public class DeployUnitsAITask : AITask
         if (canDeployPresetUnits())
         {
             var preset = presetUnits[0];
-            var presetKind = Global.instance!.playerBaseUnitsDB!.Get(preset.type, allowNull: false)!;
+            var presetKind = _logic.hub!.playerBaseUnitsDB!.Get(preset.type, allowNull: false)!;
             presetUnits.RemoveAt(0);
             AiCommands.deployAtStart(_logic, _player, presetKind, preset.hex);
             return true;
@@ -102,33 +102,36 @@ public class DeployUnitsAITask : AITask
 
     /// <summary>
     /// The most expensive kind with units left that fits the budget (for the turn-start deploy less a reserve
-    /// per unit on the map), unique first when asked; of equal costs the first in the reserve's order, which
-    /// the reserve itself keeps for the deploy panel.
+    /// per unit on the map), unique first when asked. The reserve list itself is ordered first, highest cost
+    /// first, and keeps that order for the side and every other task; equal costs keep their order.
     /// </summary>
     public UnitSave? findMostExpensiveUnitToDeploy(bool unique)
     {
         if (_unitsToDeploy.Count == 0) return null;
+        sortByCostHighestFirst(_unitsToDeploy);
         var budget = _player.actionPoints;
         if (_executeTime == ExecuteTime.FirstTask) budget -= BattleConfig.Settings.aiAPEndTurnReserve * _player.unitsCount;
-        if (unique && mostExpensive(budget, fresh: true) is { } fresh) return fresh;
-        return mostExpensive(budget, fresh: false);
+        if (unique && _unitsToDeploy.Find(s => fits(s, budget) && !playerHasUnitOfType(s.type)) is { } fresh) return fresh;
+        return _unitsToDeploy.Find(s => fits(s, budget));
     }
 
-    // The first entry a stable sort by descending cost would give, found in one walk; a kind already on the
-    // battlefield is asked about only when it could beat the best so far.
-    private UnitSave? mostExpensive(int budget, bool fresh)
+    private static bool fits(UnitSave save, int budget) => save.count > 0 && deployCostOf(save) <= budget;
+
+    // An insertion sort: stable, in place, and without allocation for a reserve of a few kinds.
+    private static void sortByCostHighestFirst(List<UnitSave> reserve)
     {
-        UnitSave? best = null;
-        var bestCost = 0;
-        foreach (var save in _unitsToDeploy)
+        for (var i = 1; i < reserve.Count; i++)
         {
+            var save = reserve[i];
             var cost = deployCostOf(save);
-            if (cost > budget || save.count <= 0 || (best is not null && cost <= bestCost)) continue;
-            if (fresh && playerHasUnitOfType(save.type)) continue;
-            best = save;
-            bestCost = cost;
+            var j = i - 1;
+            while (j >= 0 && deployCostOf(reserve[j]) < cost)
+            {
+                reserve[j + 1] = reserve[j];
+                j--;
+            }
+            reserve[j + 1] = save;
         }
-        return best;
     }
 
     public HexLogic? getAxialHexToDeploy(UnitSave unitSave) =>

@@ -1,7 +1,7 @@
 using Game.Battle.Abilities.Actions;
-using Game.Battle.Abilities.Actions.Area;
 using Game.Battle.Abilities.Actions.Attacks;
 using Game.Battle.Model;
+using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Core.Units;
@@ -12,54 +12,20 @@ namespace Game.Battle.Ai.Tasks;
 /// Damages enemy units with a special attack or a missile salvo: the best single hit or the best area hex
 /// that catches at least two objects of the other side, whichever scores more.
 /// </summary>
-public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
+public class FindUnitToDamageSpecAttackAiTask(BattleLogic logic, BattlePlayer player, List<UnitSave> units)
+    : DamagingSpecialAttackAITask(logic, player, units)
 {
-    public FindUnitToDamageSpecAttackAiTask(BattleLogic logic, BattlePlayer player, List<UnitSave> units) : base(logic, player, units)
-    {
-    }
-
-    protected override bool accepts(string key, UnitAction action) =>
-        action is SpecialAttackUnitAction or MissileSalvoUnitAction && key != Unit.BaseAttackType;
-
-    // The best candidate so far of the search under way: the first of the highest damage, as a stable sort would give.
-    private int _bestDamage;
-    private Unit? _bestUnit;
-    private Model.Hex.HexLogic? _bestHex;
-
     public override void fillCache()
     {
-        _bestDamage = 0;
-        _bestUnit = null;
-        _bestHex = null;
         _targetsListed = false;
-        if (_logic.getEnemy(_player) is { } enemy)
-        {
-            foreach (var unit in _player.units)
-            {
-                foreach (var action in acceptedActions(unit))
-                {
-                    if (!action.AOEDamage) addSingleTargets(enemy, unit, action);
-                    else if (action is DistantUnitAction area) addAreaTargets(unit, area);
-                }
-            }
-        }
-        cachedTarget = _bestUnit;
-        cachedTargetHex = _bestHex;
-    }
-
-    private void offer(int damage, Unit? unit, Model.Hex.HexLogic? hex)
-    {
-        if (damage <= _bestDamage) return;
-        _bestDamage = damage;
-        _bestUnit = unit;
-        _bestHex = hex;
+        base.fillCache();
     }
 
     // The enemy's living units on the map in list order, each with the state its effects give a hit, for the search
     // under way: every single-target action asks about all of them, and nothing changes them during a search. They
     // are listed when the first such action that can deal damage asks: most searches have none, and the effects cost
     // a walk each.
-    private readonly List<(Unit Target, Model.Hex.HexLogic Hex, (bool Ward, float Modifier) State)> _targets = new();
+    private readonly List<(Unit Target, HexLogic Hex, (bool Ward, float Modifier) State)> _targets = new();
     private bool _targetsListed;
 
     private void listTargets(BattlePlayer enemy)
@@ -71,7 +37,7 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         }
     }
 
-    private void addSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
+    protected override void offerSingleTargets(BattlePlayer enemy, Unit unit, UnitAction action)
     {
         // Any other action (not a special attack, or one without damage) hits for nothing, which beats no best.
         if (action is not SpecialAttackUnitAction { Damage: > 0 }) return;
@@ -80,13 +46,13 @@ public class FindUnitToDamageSpecAttackAiTask : SpecialAttackAITask
         foreach (var (target, hex, state) in _targets)
         {
             // A hit that could not beat the best so far is not searched for.
-            offer(specialHitAbove(_player, hex, state, unit, action, false, _bestDamage), target, null);
+            offer(specialHitAbove(_player, hex, state, unit, action, false, bestScore), target, null);
         }
     }
 
-    private void addAreaTargets(Unit unit, DistantUnitAction action)
+    protected override void offerAreaTargets(BattlePlayer enemy, Unit unit, DistantUnitAction action, List<HexLogic> aimed)
     {
-        foreach (var hex in areaTargets(unit, action))
+        foreach (var hex in aimed)
         {
             var caught = calculateAOEDamagedNumber(hex, action, unit);
             if (caught < 2) continue;

@@ -22,7 +22,7 @@ public partial class PDeployState
         return p.actionPoints >= p.getUnitDeployCost(unit);
     }
 
-    public void onSelectUnit(UnitConfig? unit)
+    public override void onSelectUnit(UnitConfig? unit)
     {
         currentUnitToDeploy = unit;
         panel?.setCurrentUnit(unit);
@@ -38,7 +38,7 @@ public partial class PDeployState
     }
 
     /// <summary>Places a unit of the kind for the player on the hex; false, with nothing changed, when it may not go there.</summary>
-    public bool onDeployUnitClick(UnitConfig unitConfig, Point axialHex, int deployingPlayerId, bool isPreset)
+    public override bool onDeployUnitClick(UnitConfig unitConfig, Point axialHex, int deployingPlayerId, bool isPreset)
     {
         var hex = logic!.grid!.getHexAxial(axialHex);
         if (hex is null) return false;

@@ -7,8 +7,6 @@ using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Players;
 using Game.Battle.Model.Setup;
-using Game.Core;
-using Game.Core.Units;
 
 namespace Game.Battle.Flow.Deploy;
 
@@ -19,7 +17,7 @@ namespace Game.Battle.Flow.Deploy;
 /// computer sides deploy through their AI and the automatic deployment; in the hot seat the device is handed on.
 /// Placing and the automatic deployment live in the other part of this class.
 /// </summary>
-public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
+public partial class PDeployState : DeployStateWithHexes<DeployGUI>
 {
     public enum PlayerStatus
     {
@@ -35,9 +33,6 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     public BattleLogic? logic;
     public int firstPlayerId;
     public DeployInfo deployedUnits = new();
-    public UnitConfig? currentUnitToDeploy;
-    public bool isCameraDrag;
-    public bool isUnitDrag;
     public int playerId;
     private bool _missingStatusLogged;
 
@@ -46,8 +41,6 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
     /// ready. A script written for a computer that places nothing switches it off; the sides are still ready.
     /// </summary>
     public bool placeComputerUnits = true;
-
-    private static StateGame? battleState => States.TryState<StateGame>();
 
     public GameMode mode => battleState?.mode ?? logic?.mode ?? GameMode.Hotseat;
 
@@ -229,36 +222,12 @@ public partial class PDeployState : BaseStateWithGUI<DeployGUI>, IDeployState
         window.readyInteractable = false;
     }
 
-    // Hex input
-
-    public void onHexDown(HexLogic? hex)
+    /// <summary>A tap places the chosen unit on the hex for the player whose deployment this is.</summary>
+    protected override void onHexTap(HexLogic hex)
     {
-    }
-
-    public void onHexDrag(HexLogic? hex)
-    {
-        if (isUnitDrag || BattleInput.twoTouches || BattleInput.pointerOverUI) return;
-        isCameraDrag = true;
-    }
-
-    public void onHexUp(HexLogic? hex)
-    {
-        var dragged = isUnitDrag || isCameraDrag;
-        isUnitDrag = false;
-        isCameraDrag = false;
-        if (hex is null || BattleInput.pointerOverUI || BattleInput.twoTouches || dragged || currentUnitToDeploy is null) return;
+        if (currentUnitToDeploy is null) return;
         onDeployUnitClick(currentUnitToDeploy, hex.axialHex, playerId, false);
     }
-
-    public void onHexUpRMB(HexLogic? hex)
-    {
-    }
-
-    public void onHexDownRMB(HexLogic? hex)
-    {
-    }
-
-    public void setUnitDrag(bool enable) => isUnitDrag = enable;
 
     public void actionReverted() => Global.Log("Action reverted");
 

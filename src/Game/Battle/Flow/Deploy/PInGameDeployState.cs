@@ -15,17 +15,12 @@ namespace Game.Battle.Flow.Deploy;
 /// paid at once and sent through the battle client as an undoable battle command. A tap that places
 /// nothing closes the popup and is handed to the battle as a tap.
 /// </summary>
-public class PInGameDeployState : BaseStateWithGUI<InGameDeployGUI>, IDeployState
+public class PInGameDeployState : DeployStateWithHexes<InGameDeployGUI>
 {
     public BattleLogic? logic;
     public IBattleClient? client;
-    public UnitConfig? currentUnitToDeploy;
-    public bool isCameraDrag;
-    public bool isUnitDrag;
 
     private static int localPlayerId => BattleParams.Instance?.currentPlayerId ?? 0;
-
-    private static StateGame? battleState => States.TryState<StateGame>();
 
     private Gui.UniversalDeployPanel? panel => _gui?.deployPanel;
 
@@ -68,7 +63,7 @@ public class PInGameDeployState : BaseStateWithGUI<InGameDeployGUI>, IDeployStat
         if (IsCurrent) States.Pop();
     }
 
-    public void onSelectUnit(UnitConfig? unit)
+    public override void onSelectUnit(UnitConfig? unit)
     {
         currentUnitToDeploy = unit;
         panel?.setCurrentUnit(unit);
@@ -84,7 +79,7 @@ public class PInGameDeployState : BaseStateWithGUI<InGameDeployGUI>, IDeployStat
     }
 
     /// <summary>Sends a deploy when the local turn is on, the hex accepts the kind and the points cover it; false when nothing was sent.</summary>
-    public bool onDeployUnitClick(UnitConfig unitConfig, Point axialHex, int playerId, bool isPreset)
+    public override bool onDeployUnitClick(UnitConfig unitConfig, Point axialHex, int playerId, bool isPreset)
     {
         if (!localTurn || client is null) return false;
         if (!logic!.canPlaceUnit(playerId, axialHex, false, unitConfig))
@@ -119,35 +114,12 @@ public class PInGameDeployState : BaseStateWithGUI<InGameDeployGUI>, IDeployStat
         return true;
     }
 
-    public void onHexDown(HexLogic? hex)
+    /// <summary>A tap places the chosen unit; a tap that places nothing closes the popup and goes to the battle as a tap.</summary>
+    protected override void onHexTap(HexLogic hex)
     {
-    }
-
-    public void onHexDrag(HexLogic? hex)
-    {
-        if (isUnitDrag || BattleInput.twoTouches || BattleInput.pointerOverUI) return;
-        isCameraDrag = true;
-    }
-
-    public void onHexUp(HexLogic? hex)
-    {
-        var dragged = isUnitDrag || isCameraDrag;
-        isUnitDrag = false;
-        isCameraDrag = false;
-        if (hex is null || BattleInput.pointerOverUI || BattleInput.twoTouches || dragged) return;
         if (currentUnitToDeploy is not null && onDeployUnitClick(currentUnitToDeploy, hex.axialHex, localPlayerId, false)) return;
         onCloseClick();
         battleState?.onHexDown(hex);
         battleState?.onHexUp(hex);
     }
-
-    public void onHexUpRMB(HexLogic? hex)
-    {
-    }
-
-    public void onHexDownRMB(HexLogic? hex)
-    {
-    }
-
-    public void setUnitDrag(bool enable) => isUnitDrag = enable;
 }

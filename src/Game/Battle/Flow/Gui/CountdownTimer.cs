@@ -4,8 +4,8 @@ using Game.Battle.Flow.Hud;
 namespace Game.Battle.Flow.Gui;
 
 /// <summary>
-/// The arena's countdown label: minutes and seconds left and, in the last 15 seconds, a flash and a tick once a second
-/// on its audio source. Fewer than three tick clips is logged once; the ticks it lacks stay silent and the count goes on.
+/// The arena's countdown label: its clock (<see cref="CountdownClock"/>) reckons the label, the flashes and the ticks;
+/// the component plays the ticks on its audio source.
 /// </summary>
 public class CountdownTimer : Component
 {

@@ -11,6 +11,7 @@ using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
 using Game.Battle.Presentation;
 using Game.Core;
+using Game.Core.Scripts;
 using Game.Core.Units;
 using Game.Persistence;
 using Game.Scenes;
@@ -36,7 +37,7 @@ public sealed partial class BattleScriptRunner
     public const int Undecided = 1;
     public const int BadInput = 2;
     /// <summary>The battle played, but not as the script's "# expect:" lines say.</summary>
-    public const int Unexpected = 3;
+    public const int Unexpected = ExpectedOutput.Unexpected;
     /// <summary>A data asset the battle needs is damaged: the fault is the data's, not the script's.</summary>
     public const int DataProblem = 4;
 
@@ -59,20 +60,19 @@ public sealed partial class BattleScriptRunner
     public static int Run(string mapName, string scriptText, TextWriter output, string? scriptName = null) =>
         Play(output, scriptText, scriptName, (runner, script) => runner.run(mapName, script));
 
-    private static int Play(TextWriter output, string scriptText, string? scriptName, Func<BattleScriptRunner, BattleScript, int> play)
+    private static int Play(TextWriter output, string scriptText, string? scriptName, Func<BattleScriptRunner, CommandScript, int> play)
     {
-        var copy = new StringWriter();
-        var tee = new TeeWriter(output, copy);
-        BattleScript script;
+        var expected = new ExpectedOutput(output);
+        CommandScript script;
         int code;
         try
         {
             script = BattleScript.Parse(scriptText);
-            code = play(new BattleScriptRunner(tee), script);
+            code = play(new BattleScriptRunner(expected.writer), script);
         }
-        catch (BattleScriptException ex)
+        catch (ScriptException ex)
         {
-            output.WriteLine(scriptName is null ? "Bad script: " + ex.Message : $"Bad script: {scriptName}, line {ex.Line}: {ex.Detail}");
+            output.WriteLine(ex.Describe(scriptName));
             return BadInput;
         }
         catch (AssetLoadException ex)
@@ -85,12 +85,10 @@ public sealed partial class BattleScriptRunner
             output.WriteLine("Data problem: " + ex.Message);
             return DataProblem;
         }
-        var missing = script.expectations.Where(e => !copy.ToString().Contains(e, StringComparison.Ordinal)).ToList();
-        foreach (var line in missing) output.WriteLine($"Expected but not printed: {line}");
-        return missing.Count > 0 ? Unexpected : code;
+        return expected.Finish(script, code, played: code is Decided or Undecided);
     }
 
-    private int run(string mapName, BattleScript script)
+    private int run(string mapName, CommandScript script)
     {
         if (!MapPreview.MapNames().Contains(mapName) || !SceneManager.IsRegistered(mapName))
         {
@@ -133,7 +131,7 @@ public sealed partial class BattleScriptRunner
         return finish();
     }
 
-    private Dictionary<int, List<UnitSave>> readArmies(BattleScript script)
+    private Dictionary<int, List<UnitSave>> readArmies(CommandScript script)
     {
         var armies = new Dictionary<int, List<UnitSave>>
         {
@@ -145,8 +143,8 @@ public sealed partial class BattleScriptRunner
         {
             if (command.verb != "army") continue;
             var player = BattleScript.ParsePlayer(command, command.args[0]);
-            if (isMission && player != 0) throw new BattleScriptException(command.line, "the enemy's army comes from the mission");
-            if (!given.Add(player)) throw new BattleScriptException(command.line, $"a second army for player {player}: give each side's army once");
+            if (isMission && player != 0) throw new ScriptException(command, "the enemy's army comes from the mission");
+            if (!given.Add(player)) throw new ScriptException(command, $"a second army for player {player}: give each side's army once");
             armies[player] = new List<UnitSave>();
             for (var i = 1; i + 1 < command.args.Count; i += 2)
             {
@@ -162,8 +160,8 @@ public sealed partial class BattleScriptRunner
         return armies;
     }
 
-    private static UnitConfig requireKind(BattleScriptCommand command, string kind) =>
-        Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind) ?? throw new BattleScriptException(command.line, $"no unit kind '{BattleScript.Shorten(kind)}'");
+    private static UnitConfig requireKind(ScriptCommand command, string kind) =>
+        Global.instance!.playerBaseUnitsDB!.UnsafeGet(kind) ?? throw new ScriptException(command, $"no unit kind '{CommandScript.Shorten(kind)}'");
 
     /// <summary>
     /// The battle is entered as the lobby hands it over: the state machine changes to the battle state, which
@@ -221,7 +219,7 @@ public sealed partial class BattleScriptRunner
 
     // Commands
 
-    private string? apply(BattleScriptCommand command)
+    private string? apply(ScriptCommand command)
     {
         var args = command.args;
         switch (command.verb)
@@ -260,7 +258,7 @@ public sealed partial class BattleScriptRunner
         return "unknown command";
     }
 
-    private string? deploy(BattleScriptCommand command, int playerId, string kind, Point cell)
+    private string? deploy(ScriptCommand command, int playerId, string kind, Point cell)
     {
         var config = requireKind(command, kind);
         if (isMission && playerId != 0) return "the enemy is played by the computer";
@@ -301,7 +299,7 @@ public sealed partial class BattleScriptRunner
         var (unit, error) = ownUnitAt(from);
         if (unit is null) return error;
         var action = unit.getAction(actionType);
-        if (action is null) return $"{unit} has no action '{BattleScript.Shorten(actionType)}'";
+        if (action is null) return $"{unit} has no action '{CommandScript.Shorten(actionType)}'";
         // The interface offers no button for an action that is switched off.
         if (!action.actionEnabled) return $"{unit}'s action '{actionType}' is switched off";
         var target = _logic.grid!.getHexAxial(HexesUtils.evenOffset2Axial(to));

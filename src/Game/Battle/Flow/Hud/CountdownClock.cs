@@ -4,8 +4,10 @@ using Engine.Diagnostics;
 namespace Game.Battle.Flow.Hud;
 
 /// <summary>
-/// The arena countdown label: minutes and seconds left, rounded up, and from 15 seconds a flash and a tick once per
-/// second. Fewer than three tick clips is a data fault: it is logged once and the ticks it lacks are skipped.
+/// The reckoning of the arena countdown (<see cref="Gui.CountdownTimer"/>), apart from its component so that it runs
+/// without a scene: minutes and seconds left, rounded up, and from 15 seconds the flashes and the tick clips once per
+/// second, written down for the component to play. Fewer than three tick clips is a data fault: it is logged once and
+/// the ticks it lacks are skipped.
 /// </summary>
 public sealed class CountdownClock(bool hasAnimator, int clipCount)
 {

@@ -8,6 +8,7 @@ using Game.Battle.Model.Setup;
 using Game.Battle.Model;
 using Game.Campaign.Director;
 using Game.Campaign;
+using Game.Core.Economics;
 using Game.Persistence;
 
 namespace Game.Battle.Flow.Results;

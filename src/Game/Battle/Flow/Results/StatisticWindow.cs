@@ -4,6 +4,7 @@ using Game.App.Cards;
 using Game.App.StateMachine;
 using Game.Campaign;
 using Game.Core.Configs;
+using Game.Core.Economics;
 
 namespace Game.Battle.Flow.Results;
 

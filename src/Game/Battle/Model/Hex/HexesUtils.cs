@@ -223,6 +223,10 @@ public static class HexesUtils
     /// <summary>The points of <see cref="cubeMovementRange"/> in its order, walked without building its list.</summary>
     public static CubesWithin cubesWithin(Point3 center, int dist) => new(center, dist);
 
+    /// <summary>
+    /// The points of a box of cube coordinates (bounds included) by ascending x, then y, walked without a list:
+    /// the range walk of every search of the hexes within a radius.
+    /// </summary>
     public struct CubesWithin
     {
         private readonly int _xMax;
@@ -235,13 +239,18 @@ public static class HexesUtils
         private int _yTo;
 
         internal CubesWithin(Point3 center, int dist)
+            : this(center.x - dist, center.x + dist, center.y - dist, center.y + dist, center.z - dist, center.z + dist)
         {
-            _xMax = center.x + dist;
-            _yMin = center.y - dist;
-            _yMax = center.y + dist;
-            _zMin = center.z - dist;
-            _zMax = center.z + dist;
-            _x = center.x - dist - 1;
+        }
+
+        internal CubesWithin(int xMin, int xMax, int yMin, int yMax, int zMin, int zMax)
+        {
+            _xMax = xMax;
+            _yMin = yMin;
+            _yMax = yMax;
+            _zMin = zMin;
+            _zMax = zMax;
+            _x = xMin - 1;
             _y = 0;
             _yTo = -1;
         }

@@ -23,6 +23,12 @@ public class HexesDB
     public const float MinStepCost = 0.01f;
 
     /// <summary>
+    /// The dearest step a terrain may charge: far more than any side's action points, so that a damaged
+    /// value (2147483647) is refused by name instead of quietly walling a terrain off or wrapping a sum.
+    /// </summary>
+    public const float MaxStepCost = 1000f;
+
+    /// <summary>
     /// Fills the look-up; of two terrains with one name the later wins. A movement entry whose cost is below
     /// <see cref="MinStepCost"/> is reported naming its terrain and dropped, so that terrain does not admit it.
     /// </summary>
@@ -69,14 +75,19 @@ public class HexesDB
 
     private static void refuseFreeSteps(HexData hex)
     {
-        if (hex.movement.All(m => m is not null && m.speed >= MinStepCost)) return;
+        if (hex.movement.All(isPayable)) return;
         foreach (var m in hex.movement)
         {
-            if (m is null || m.speed >= MinStepCost) continue;
-            Log.Error($"Terrain '{hex.type}': the cost {m.speed} for {m.type} is below {MinStepCost}; {m.type} units cannot enter it", hex);
+            if (m is null || isPayable(m)) continue;
+            Log.Error(m.speed > MaxStepCost
+                ? $"Terrain '{hex.type}': the cost {m.speed} for {m.type} is above {MaxStepCost}; {m.type} units cannot enter it"
+                : $"Terrain '{hex.type}': the cost {m.speed} for {m.type} is below {MinStepCost}; {m.type} units cannot enter it", hex);
         }
-        hex.movement = hex.movement.Where(m => m is not null && m.speed >= MinStepCost).ToArray();
+        hex.movement = hex.movement.Where(isPayable).ToArray();
     }
+
+    // NaN fails both comparisons, so it is refused too.
+    private static bool isPayable(HexMovementData? m) => m is not null && m.speed >= MinStepCost && m.speed <= MaxStepCost;
 
     public HexData? findHex(string? type) => type is not null && cache.TryGetValue(type, out var hex) ? hex : null;
 

@@ -122,9 +122,9 @@ public partial class Unit : BattleObject
     public void init(BattlePlayer newOwner, IBattleContext context)
     {
         _context = context;
-        var kind = GameHub.current?.playerBaseUnitsDB?.Get(SceneObject.Name, allowNull: false)
+        var kind = context.hub?.playerBaseUnitsDB?.Get(SceneObject.Name, allowNull: false)
             ?? throw new InvalidOperationException("No unit database to set up unit " + SceneObject.Name);
-        var state = ownRecord(newOwner, kind);
+        var state = ownRecord(context.hub?.battleStartInfo, newOwner, kind);
         unitState = state ?? new UnitState(kind, count: 1);
         bindConfig(kind, state is not null ? state.finalParams : kind.unitParams);
         // The view and the HUD stay hidden until the deploy is shown.
@@ -170,9 +170,8 @@ public partial class Unit : BattleObject
         setViewShown(false);
     }
 
-    private static UnitState? ownRecord(BattlePlayer player, UnitConfig kind)
+    private static UnitState? ownRecord(BattleStartInfo? info, BattlePlayer player, UnitConfig kind)
     {
-        var info = IBattleHub.current?.battleStartInfo;
         if (info?.ids is null || player.id < 0 || player.id >= info.ids.Count) return null;
         var state = info.GetUnitTypes(player.id)?.FindUnit(kind.Name);
         return state?.config is null ? null : state;

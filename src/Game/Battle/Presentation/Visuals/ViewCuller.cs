@@ -15,12 +15,17 @@ public class ViewCuller : Component
     private Bounds[] _boxes = [];
     private (Vector3 Position, Quaternion Rotation, float Fov, bool Ortho, float Size, float Aspect, float Margin)? _culledFor;
 
-    // The pieces are ground: they never move, so their boxes are taken once.
-    protected override void OnStart()
+    private bool _gathered;
+
+    protected override void OnStart() => StartSequence(cullEachFrame());
+
+    // The pieces are ground and what stands on it: they never move, so their boxes are taken once, at the first
+    // cull, when what the pieces place on their own start (rocks) is there too.
+    private void gather()
     {
+        _gathered = true;
         _pieces = GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
         _boxes = _pieces.Select(p => p.bounds).ToArray();
-        StartSequence(cullEachFrame());
     }
 
     // At the end of the frame, once the camera has taken its last placement (a jump included), just before drawing.
@@ -37,6 +42,7 @@ public class ViewCuller : Component
     {
         var camera = Camera.main;
         if (camera is null) return;
+        if (!_gathered) gather();
         // The pieces stand still, so while the camera does too the answers are those of the last cull.
         var view = (camera.Transform.Position, camera.Transform.Rotation, camera.fieldOfView, camera.orthographic, camera.orthographicSize, camera.Aspect, margin);
         if (_culledFor == view) return;

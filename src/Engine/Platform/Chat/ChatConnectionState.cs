@@ -1,0 +1,9 @@
+namespace Engine.Platform.Chat;
+
+public enum ChatConnectionState
+{
+    Disconnected,
+    Connecting,
+    Connected,
+    Disconnecting,
+}

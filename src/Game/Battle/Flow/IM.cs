@@ -1,8 +1,0 @@
-namespace Game.Battle.Flow;
-
-/// <summary>The smallest record of the relay's message set.</summary>
-[Serializable]
-public class IM
-{
-    public int int1;
-}

@@ -1,9 +1,0 @@
-namespace Game.Battle.Flow;
-
-[Serializable]
-public class Msg2 : IM
-{
-    public int int2;
-
-    public override string ToString() => $"[Msg2: int2={int2}, int1={int1}]";
-}
