@@ -133,17 +133,23 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
     /// <summary>Drags the map from an empty hex in view until the hex lies in the safe area.</summary>
     public void BringIntoView(HexLogic hex)
     {
-        for (var attempt = 0; attempt < 8 && !InSafeArea(ScreenOf(hex)); attempt++)
+        var centre = new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2);
+        BringTo(hex, centre, InSafeArea);
+        Assert.True(InSafeArea(ScreenOf(hex)), $"the hex {hex.axialHex} could not be brought into view: it is at {ScreenOf(hex)} {_trace}");
+    }
+
+    /// <summary>Drags the map from empty hexes in view, a step at a time, until the hex's centre lies where <paramref name="done"/> says.</summary>
+    public void BringTo(HexLogic hex, Vector2 aim, Func<Vector2, bool> done)
+    {
+        for (var attempt = 0; attempt < 8 && !done(ScreenOf(hex)); attempt++)
         {
-            var centre = new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2);
-            var grab = EmptyGroundNear(centre);
-            var delta = centre - ScreenOf(hex);
+            var grab = EmptyGroundNear(new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2));
+            var delta = aim - ScreenOf(hex);
             var limit = 400f;
             if (delta.Length() > limit) delta = Vector2.Normalize(delta) * limit;
             Drag(grab, grab + delta);
             _trace.Append($"drag {grab}->{grab + delta} now {ScreenOf(hex)}; ");
         }
-        Assert.True(InSafeArea(ScreenOf(hex)), $"the hex {hex.axialHex} could not be brought into view: it is at {ScreenOf(hex)} {_trace}");
     }
 
     /// <summary>A point near the given one whose hex holds nothing, so that a press there starts a map drag.</summary>

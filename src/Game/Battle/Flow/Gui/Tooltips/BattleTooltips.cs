@@ -143,6 +143,9 @@ public class BattleTooltips : Component
     {
         if (view is null || !EngineObject.IsAlive(obj) || obj.SceneObject.GetComponent<BattleFieldHintTooltip>() is not null) return;
         obj.SceneObject.AddComponent<BattleFieldHintTooltip>().AddOverrideView(view);
+        // The trigger hands the unit's presses to the map itself: a second relay on the object would hand each press and
+        // release over twice, so a click that attacked a unit would go on to select it.
+        if (obj.SceneObject.GetComponent<UnitPointerRelay>() is { } relay) relay.Enabled = false;
     }
 
     private void waitToShow()
