@@ -150,4 +150,44 @@ public class ScreensAtThreeSizesTests : IDisposable
         mouse.Click(info.tapButton!);
         Assert.True(info.isOpen);
     }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_hot_seat_battle_fits_the_screen_from_its_deployment_to_its_winner(int width, int height)
+    {
+        var mouse = MousePlayer.On(_host, width, height);
+        var menu = mouse.Boot();
+        Engine.Runtime.RandomSource.SetSeed(3);
+        mouse.Click(menu.btnPVP!);
+        mouse.ToBattle();
+        for (var side = 0; side < 2; side++)
+        {
+            var panel = Lookup.First<UniversalDeployPanel>()!;
+            var deploy = (PDeployState)States.Current!;
+            if (side == 1) Shot("hot_seat_deploy");
+            var card = panel.cards[0];
+            mouse.Click(card.buttonBg!);
+            var player = Logic.getPlayer(deploy.playerId);
+            var hex = Logic.grid!.getFreeHexesToDeploy(player.faction, true, card.unitConfig, player.lastUnits(card.unitConfig!))
+                .First(h => MousePlayer.InSafeArea(MousePlayer.ScreenOf(h)));
+            mouse.Click(MousePlayer.ScreenOf(hex));
+            mouse.Settle();
+            mouse.Click(MousePlayer.DrawnButton(Lookup.First<DeployWindow>()!, "ready"));
+            _host.Step(5);
+        }
+        _host.StepUntil(() => States.Current is StateGame, 600);
+        mouse.Settle();
+        var binder = Lookup.First<BattleHudBinder>()!;
+        AssertOnScreen(binder.SceneObject);
+        Shot("hot_seat_battle");
+
+        mouse.Click(binder.hud!.menuButton!);
+        _host.Step(10);
+        mouse.Click(Lookup.First<BattleWindowsBinder>()!.gameMenu!.surrenderButton!);
+        _host.StepUntil(() => States.Current is Game.Battle.Flow.Results.StateResults, 600);
+        _host.Step(10);
+        var outcome = Lookup.First<Game.Battle.Flow.Results.StatisticWindow>()!;
+        AssertOnScreen(outcome.SceneObject);
+        Shot("hot_seat_winner");
+    }
 }

@@ -48,6 +48,8 @@ public class UniversalDeployPanel : Component, IPointerEnterHandler, IPointerExi
     private UnitToDeployItem? _currentItem;
     private BattlePlayer? _player;
     private int _oldGold;
+    /// <summary>The points last shown to each side: a hot seat's hand-over is no change of anyone's points.</summary>
+    private readonly Dictionary<int, int> _shownGold = new();
 
     public bool isOpen { get; private set; }
 
@@ -257,6 +259,7 @@ public class UniversalDeployPanel : Component, IPointerEnterHandler, IPointerExi
     public void updateAP(BattlePlayer player, bool animated)
     {
         var points = player.actionPoints;
+        _oldGold = _shownGold.GetValueOrDefault(player.id);
         if (points != _oldGold && animated)
         {
             lastAPPopup = points - _oldGold;
@@ -264,6 +267,7 @@ public class UniversalDeployPanel : Component, IPointerEnterHandler, IPointerExi
                 IDamagePopup.create(template, apPopupStart(apPopupPivot!), true, points - _oldGold);
         }
         _oldGold = points;
+        _shownGold[player.id] = points;
         shownAP = points;
         updateItems();
     }
