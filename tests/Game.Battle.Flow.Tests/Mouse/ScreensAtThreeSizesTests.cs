@@ -94,6 +94,17 @@ public class ScreensAtThreeSizesTests : IDisposable
         AssertOnScreen(Lookup.First<DeployWindow>()!.SceneObject);
         Shot("deploy");
 
+        // The pointer resting on a card shows the kind's tooltip.
+        var at = MousePlayer.TopLeftOf(Engine.Testing.UiTestHost.CenterOf(panel.cards[0].SceneObject.GetComponent<RectTransform>()!));
+        mouse.Play((0, $"move {(int)at.X} {(int)at.Y}"), (40, $"move {(int)at.X} {(int)at.Y}"));
+        var kindView = Lookup.First<BattleWindowsBinder>()!.tooltips!.unitKindView!;
+        Assert.True(kindView.SceneObject.ActiveInHierarchy);
+        Assert.Same(panel.cards[0].unitConfig, kindView.unitState!.config);
+        AssertOnScreen(kindView.SceneObject);
+        Shot("deploy_card_tooltip");
+        mouse.Play((0, "move 1 1"));
+        Assert.False(kindView.SceneObject.ActiveInHierarchy);
+
         var deploy = (PDeployState)States.Current!;
         var player = Logic.getPlayer(0);
         var kind = deploy.currentUnitToDeploy!;
