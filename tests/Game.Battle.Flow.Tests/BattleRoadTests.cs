@@ -158,7 +158,7 @@ public class BattleRoadTests : IDisposable
         var gui = Lookup.First<GUIResults>()!;
         Assert.True(gui.looseWindow!.isShown || gui.gameOverWindow!.isShown);
         gui.looseWindow.OnReturnToBase();
-        _host.StepUntil(() => States.Current is MainMenuState, 600);
+        _host.StepUntil(() => States.Current is Game.Base.Model.PlayerBaseState, 600);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }
 }

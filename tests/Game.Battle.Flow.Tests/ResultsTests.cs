@@ -70,7 +70,7 @@ public class ResultsTests : IDisposable
     [InlineData("campaign", true, "#win_text", true)]
     [InlineData("arena", true, "#win_multiplayer", false)]
     [InlineData("arena", false, "#lose_multiplayer", false)]
-    public void The_outcome_window_shows_the_result_and_continue_leaves_for_the_menu(string mode, bool win, string message, bool single)
+    public void The_outcome_window_shows_the_result_and_continue_leaves_for_the_base_or_the_menu(string mode, bool win, string message, bool single)
     {
         IntoBattle(mission: mode == "campaign");
         if (mode == "arena") State.mode = GameMode.PVPArena;
@@ -92,7 +92,8 @@ public class ResultsTests : IDisposable
         Assert.Equal(mode == "campaign", window.rewardHeadingShown);
         Assert.Equal(mode == "campaign" ? string.Empty : global::Game.Core.Localization.LocDB.Get(message), drawn.text("message")!.text);
         drawn.button("continue")!.onClick.Invoke();
-        _host.StepUntil(() => States.Current is MainMenuState, 600);
+        // A campaign mission leads back to the base, an arena battle to the main menu.
+        _host.StepUntil(() => single ? States.Current is Game.Base.Model.PlayerBaseState : States.Current is MainMenuState, 600);
         if (mode == "arena") Assert.Null(CompaingManager.curMissionResult);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }
@@ -115,11 +116,11 @@ public class ResultsTests : IDisposable
         Assert.Equal(global::Game.Core.Localization.LocDB.Get("#to_base"), drawn.text("toBase")!.text);
         Assert.Equal(StateResults.IsCanRestartCompaingMission(), drawn.button("restart")!.SceneObject.ActiveSelf);
         drawn.button("toBase")!.onClick.Invoke();
-        _host.StepUntil(() => States.Current is MainMenuState, 600);
+        _host.StepUntil(() => States.Current is Game.Base.Model.PlayerBaseState, 600);
         // The results are no longer current: their window's buttons lead nowhere now.
         window.OnReturnToBase();
         Assert.False(States.IsInTransition());
-        Assert.IsType<MainMenuState>(States.Current);
+        Assert.IsType<Game.Base.Model.PlayerBaseState>(States.Current);
     }
 
     [Fact]

@@ -17,7 +17,10 @@ public sealed class FrameSurface : IDisposable
     public int Height { get; private set; }
 
     /// <summary>Pixels are 32-bit BGRA (premultiplied), rows top to bottom.</summary>
-    public SKImageInfo Info => new(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+    /// <summary>The pixel order of every frame; pictures drawn into frames are kept in it too.</summary>
+    public const SKColorType PixelOrder = SKColorType.Bgra8888;
+
+    public SKImageInfo Info => new(Width, Height, PixelOrder, SKAlphaType.Premul);
 
     public SKSurface Surface => _surface ?? throw new ObjectDisposedException(nameof(FrameSurface));
 

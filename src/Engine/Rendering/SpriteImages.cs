@@ -62,7 +62,9 @@ public static class SpriteImages
         if (picture is null) return null;
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0 || bounds.Width > 4096 || bounds.Height > 4096) return null;
-        var info = new SKImageInfo((int)MathF.Ceiling(bounds.Width * SvgScale), (int)MathF.Ceiling(bounds.Height * SvgScale), SKColorType.Rgba8888, SKAlphaType.Premul);
+        // In the frame's own pixel order: a picture of another order is converted pixel by pixel at every
+        // draw, which made each icon several times slower to draw than its size warrants.
+        var info = new SKImageInfo((int)MathF.Ceiling(bounds.Width * SvgScale), (int)MathF.Ceiling(bounds.Height * SvgScale), FrameSurface.PixelOrder, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Scale(SvgScale);

@@ -22,6 +22,8 @@ public static class GameBootstrap
         if (!SceneManager.IsRegistered(StatesTemplate.LoadingSceneName)) SceneManager.Register(StatesTemplate.LoadingSceneName, 3, LoadingScenes.BuildLoading);
         if (!SceneManager.IsRegistered(StatesTemplate.GateSceneName)) SceneManager.Register(StatesTemplate.GateSceneName, 4, LoadingScenes.BuildGate);
         BattleTemplates.Register();
+        Base.BaseTemplates.Register();
+        Base.PlayerBaseScene.Register();
         BattleScene.Register();
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();

@@ -68,13 +68,65 @@ public sealed class MeshBuilder
         for (var i = 1; i + 1 < outline.Length; i++) tri(first, first + i, first + i + 1);
     }
 
-    public void Box(Vector3 centre, Vector3 size, Color color)
+    public void Box(Vector3 centre, Vector3 size, Color color) => Box(centre, size, color, Quaternion.Identity);
+
+    /// <summary>A box turned about its centre.</summary>
+    public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation) => Box(centre, size, color, rotation, BoxFaces.All);
+
+    /// <summary>The faces of a box, in the order <see cref="MeshPrimitives.Box"/> builds them.</summary>
+    [Flags]
+    public enum BoxFaces
+    {
+        Front = 1,
+        Back = 2,
+        Left = 4,
+        Right = 8,
+        Top = 16,
+        Bottom = 32,
+        All = 63,
+    }
+
+    /// <summary>
+    /// A box with only some of its faces: a model seen from one side only leaves out the faces that side
+    /// never shows, which saves the renderer their work.
+    /// </summary>
+    public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation, BoxFaces faces)
     {
         var box = MeshPrimitives.Box(size);
-        var first = _vertices.Count;
-        foreach (var v in box.vertices) add(centre + v, color);
-        foreach (var t in box.triangles) _triangles.Add(first + t);
+        var verts = box.vertices;
+        var tris = box.triangles;
+        for (var f = 0; f < 6; f++)
+        {
+            if (((int)faces & (1 << f)) == 0) continue;
+            var first = _vertices.Count;
+            for (var k = 0; k < 4; k++) add(centre + Vector3.Transform(verts[f * 4 + k], rotation), color);
+            for (var k = 0; k < 6; k++) _triangles.Add(first + tris[f * 6 + k] - f * 4);
+        }
     }
+
+    /// <summary>A flat four-cornered face, corners given clockwise as seen from the side it faces.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        var first = _vertices.Count;
+        add(a, color);
+        add(b, color);
+        add(c, color);
+        add(d, color);
+        tri(first, first + 1, first + 2);
+        tri(first, first + 2, first + 3);
+    }
+
+    /// <summary>A face of three corners, clockwise as seen from the side it faces.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var first = _vertices.Count;
+        add(a, color);
+        add(b, color);
+        add(c, color);
+        tri(first, first + 1, first + 2);
+    }
+
+    public bool IsEmpty => _triangles.Count == 0;
 
     public Mesh ToMesh(string name)
     {

@@ -36,6 +36,9 @@ public static class StatesTemplate
         var menu = root.CreateChild("MainMenu").AddComponent<MainMenuState>();
         menu.stateScene = MainMenuScene.Name;
         menu.loadingState = gate;
+        var playerBase = root.CreateChild("PlayerBase").AddComponent<Game.Base.Model.PlayerBaseState>();
+        playerBase.stateScene = Base.PlayerBaseScene.Name;
+        playerBase.loadingState = gate;
 
         root.CreateChild("Matchmaking").AddComponent<StateMatchmaking>();
         root.CreateChild("MatchmakingLobby").AddComponent<StateMatchmakingLobby>();

@@ -31,6 +31,18 @@ public class TutorialManager : Component
         _canShow = canShow;
     }
 
+    /// <summary>Set by <see cref="Ping"/>: the tasks are to be checked at once, with active ones put back to waiting when forced.</summary>
+    public static bool pingRequested;
+
+    public static bool pingForcesWaiting;
+
+    /// <summary>A screen or state changed: the tutorial checks its tasks at once instead of at its next periodic check.</summary>
+    public static void Ping(bool forceWaiting = false)
+    {
+        pingRequested = true;
+        pingForcesWaiting |= forceWaiting;
+    }
+
     public void Deinit()
     {
         state = null;

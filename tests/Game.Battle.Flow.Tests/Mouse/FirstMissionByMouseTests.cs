@@ -149,8 +149,8 @@ public class FirstMissionByMouseTests : IDisposable
         HotSeatByMouseTests.SaveShot(binder, "first_mission_results.png");
         Assert.False(binder.hud!.SceneObject.ActiveInHierarchy);
         _mouse.Click(stats.SceneObject.GetComponent<DrawnWindow>()!.button("continue")!);
-        // Continue leads to the base; this build has no base screen in the machine, so the road ends in the main menu.
-        _host.StepUntil(() => States.Current is MainMenuState, 900);
+        // Continue leads to the base, where the mission's result is applied.
+        _host.StepUntil(() => States.Current is Game.Base.Model.PlayerBaseState, 900);
         File.WriteAllText(HudScreenshotTests.ShotPath("first_mission_by_mouse.txt"), _mouse.transcript);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }

@@ -26,7 +26,7 @@ public class BaseCommandTests : IDisposable
     {
         M.ShowBuildGUI();
         Assert.Equal(PlayerBaseManager.STATE.SELECT_DIG_PLACE, M.state);
-        Assert.Equal([new Point(2, 0), new Point(5, 0), new Point(4, 1)], M.selectionController!.CellsWith(BaseSelectionController.placeBuildSelection).OrderBy(p => p.y).ThenBy(p => p.x == 5).ToArray());
+        Assert.Equal([new Point(2, 0), new Point(5, 0), new Point(4, 1)], M.selectionController!.CellsWith(M.selectionController.placeBuildSelection).OrderBy(p => p.y).ThenBy(p => p.x == 5).ToArray());
         M.ProceedClick(new Point(8, 0));
         Assert.Equal(PlayerBaseManager.STATE.IDLE, M.state);
         Assert.Null(_f.Room(8, 0));
@@ -34,7 +34,7 @@ public class BaseCommandTests : IDisposable
         M.ProceedClick(new Point(5, 0));
         Assert.Equal(5000 - 70, _f.profile.money.soft);
         Assert.True(_f.Room(5, 0)!.state.IsBuilding());
-        Assert.Empty(M.selectionController.CellsWith(BaseSelectionController.placeBuildSelection));
+        Assert.Empty(M.selectionController.CellsWith(M.selectionController.placeBuildSelection));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class BaseCommandTests : IDisposable
         Assert.Null(_f.Room(5, 0));
         Assert.Equal(10, _f.profile.money.soft);
         Assert.Equal([RoomProduct.TYPE.SOFT], _notices);
-        Assert.Empty(M.selectionController!.CellsWith(BaseSelectionController.placeBuildSelection));
+        Assert.Empty(M.selectionController!.CellsWith(M.selectionController.placeBuildSelection));
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public class BaseControllerTests : IDisposable
         Assert.Equal(PlayerBaseManager.STATE.MODAL_WINDOW, M.state);
         M.gui!.buildRoomWindow.Close();
         Assert.Equal(PlayerBaseManager.STATE.SELECT_DIG_PLACE, M.state);
-        Assert.NotEmpty(M.selectionController!.CellsWith(BaseSelectionController.placeBuildSelection));
+        Assert.NotEmpty(M.selectionController!.CellsWith(M.selectionController.placeBuildSelection));
     }
 
     [Fact]

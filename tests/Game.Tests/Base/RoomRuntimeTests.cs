@@ -46,7 +46,7 @@ public class RoomRuntimeTests : IDisposable
         Capacity(units: 1, metal: 1000);
         _f.AdvanceHours(3);
         Assert.True(factory.state.IsProduces() && factory.state.IsTimerComplete());
-        Assert.True(M.selectionController!.HasSelection(BaseSelectionController.productionCompleteSelection, factory.state.position));
+        Assert.True(M.selectionController!.HasSelection(M.selectionController.productionCompleteSelection, factory.state.position));
         Assert.Equal(0, _f.profile.playerUnits.GetUnitsCount("eu_light_tank"));
         _f.Dig(5, 0);
         _f.Build(5, 0, "Hangar_1", hours: 2);
@@ -62,7 +62,7 @@ public class RoomRuntimeTests : IDisposable
         Metal(100, 60, 100, "Lost: 80 items");
         Assert.Empty(notices);
         var full = Metal(100, 100, 100, null);
-        Assert.True(M.selectionController!.HasSelection(BaseSelectionController.productionCompleteSelection, full.state.position));
+        Assert.True(M.selectionController!.HasSelection(M.selectionController.productionCompleteSelection, full.state.position));
         _f.Select(full.state.position.x, full.state.position.y);
         Assert.Equal([RoomProduct.TYPE.RESOURCE_METAL], notices);
         Assert.True(_f.logs.Contains("No space to Collect product"));
@@ -110,7 +110,7 @@ public class RoomRuntimeTests : IDisposable
         Assert.False(high.state.isSuspended);
         var metal = _f.profile.resources.metal = 0;
         _f.AdvanceHours(4);
-        Assert.True(M.selectionController!.HasSelection(BaseSelectionController.suspendTaskSelection, low.state.position));
+        Assert.True(M.selectionController!.HasSelection(M.selectionController.suspendTaskSelection, low.state.position));
         Assert.True(_f.profile.resources.metal > metal);
         limit = 2;
         M.roomLogic.UpdateRoomsByLocationState();

@@ -32,7 +32,11 @@ internal static class ImagePainter
             target.DrawRect(rect, paint);
             return;
         }
-        using var tinted = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate), IsAntialias = true };
+        using var tinted = new SKPaint { IsAntialias = true };
+        // A white tint leaves the picture's colours as they are, and the paint's alpha alone fades it: a colour
+        // filter on every pixel makes a draw about three times slower.
+        if (paint.Color is { Red: 255, Green: 255, Blue: 255 }) tinted.Color = paint.Color;
+        else tinted.ColorFilter = SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
         if (image.type == Image.Type.Sliced && image.sprite!.border != System.Numerics.Vector4.Zero)
         {

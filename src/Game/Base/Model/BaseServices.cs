@@ -33,6 +33,17 @@ public static class BaseServices
     /// <summary>Tells the player something in a message box.</summary>
     public static Action<string> TellPlayer = text => Engine.Diagnostics.Log.Warning(text);
 
+    /// <summary>The strategic map and the campaign bind to the base once it has spawned.</summary>
+    public static Action InitStrategicMap = Nothing;
+
+    /// <summary>The base state has been entered: the campaign starts its work.</summary>
+    public static Action OnPlayerBaseStarted = Nothing;
+
+    /// <summary>Whether a campaign mission waits to be played, and starting it; the road the map and its briefing will take.</summary>
+    public static Func<bool> HasWaitingMission = No;
+
+    public static Func<bool> StartWaitingMission = No;
+
     public static void Reset()
     {
         GetLocationsCount = DefaultLocations;
@@ -43,7 +54,13 @@ public static class BaseServices
         ShowDialog = null;
         ResetProfile = () => new Profile();
         TellPlayer = text => Engine.Diagnostics.Log.Warning(text);
+        InitStrategicMap = Nothing;
+        OnPlayerBaseStarted = Nothing;
+        HasWaitingMission = No;
+        StartWaitingMission = No;
     }
+
+    private static bool No() => false;
 
     private static int DefaultLocations(RoomConfig.TYPE type) => -1;
 

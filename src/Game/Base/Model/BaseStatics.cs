@@ -9,8 +9,10 @@ public static class BaseStatics
     {
         PlayerBaseManager.instance = null;
         PlayerBaseManager.ResetStatics();
-        PlayerBaseState.ChangeToMatchmaking = null;
         BaseFocusController.ignoreOneClick = false;
+        BaseFocusController.curZoomK1 = 0f;
+        Effects.PlayerBaseSFXManager.instance = null;
+        RoomController.instance = null;
         TimeManager.playWhenInactive = false;
         BaseServices.Reset();
         BaseGuiSounds.ResetStatics();

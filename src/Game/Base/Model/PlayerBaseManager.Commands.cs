@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Diagnostics;
+using Game.Base.Model.Effects;
 using Game.Base.Ui;
 using Game.Core;
 using Game.Core.Economics;
@@ -8,6 +10,9 @@ namespace Game.Base.Model;
 
 public partial class PlayerBaseManager
 {
+    /// <summary>The camera's tap at a screen position: the cell under it, if any.</summary>
+    public void ProceedClick(Vector2 clickScreenPos) => ProceedClick(focusController?.GetCellByScreenPos(clickScreenPos)?.pos);
+
     /// <summary>A click on a cell (none: off the base). Skipped once after a window asked for it.</summary>
     public void ProceedClick(Point? cell)
     {
@@ -36,13 +41,13 @@ public partial class PlayerBaseManager
             Log.Warning("Not found places to build");
             return;
         }
-        foreach (var p in places) selectionController?.AddSelection(BaseSelectionController.placeBuildSelection, p);
+        selectionController?.AddSelection(places, selectionController.placeBuildSelection);
         UpdateStateAndGUI(STATE.SELECT_DIG_PLACE);
     }
 
     public void CancelBuildMode()
     {
-        selectionController?.RemoveAllOfKind(BaseSelectionController.placeBuildSelection);
+        selectionController?.ClearAllSelections(selectionController.placeBuildSelection);
         UpdateStateAndGUI(STATE.IDLE);
     }
 
@@ -96,6 +101,7 @@ public partial class PlayerBaseManager
         var room = SpawnRoom(pos, rc);
         room.state.paidPrice = PaidPrice.Of(buildCondition);
         roomLogic.InitBuildingRoomState(room);
+        PlayerBaseSFXManager.instance?.ShowStartBuildFX(room);
         if (heldLine is not null)
         {
             RefundOrders(room.state.productLine.orders);
@@ -163,6 +169,7 @@ public partial class PlayerBaseManager
         }
         ResetRoomSelection();
         BaseGuiSounds.Play("destroyRock");
+        PlayerBaseSFXManager.instance?.ShowFX(rock, ROOMFX.DESTROY_ROCK);
         RemoveRoom(rock);
         RequestSave();
         return true;

@@ -42,7 +42,7 @@ public partial class PlayerBaseManager
     {
         cheatShow = false;
         resetCounter = 0;
-        selectionController?.RemoveAllOfKind(BaseSelectionController.debugPlaceSelection);
+        selectionController?.ClearAllSelections(selectionController.debugPlaceSelection);
     }
 
     public void DebugPlaceRoom(IReadOnlyList<BaseTouch> touches, float realSeconds)
@@ -150,7 +150,7 @@ public partial class PlayerBaseManager
     {
         UpdateStateAndGUI(STATE.IDLE);
         ClearRoomSelection();
-        selectionController?.RemoveAll();
+        selectionController?.ClearAll();
         roomController.DeleteAllRooms();
         curBase = null;
         curUnits = null;
@@ -168,8 +168,8 @@ public partial class PlayerBaseManager
         for (var y = 1; y < grid.height; y++)
         {
             if (!baseGenerator.GetTreasureXs(grid, y + 1, out var x1, out var x2)) continue;
-            selectionController?.AddSelection(BaseSelectionController.debugPlaceSelection, new Point(x1, y));
-            selectionController?.AddSelection(BaseSelectionController.debugPlaceSelection, new Point(x2, y));
+            selectionController?.AddSelection(new Point(x1, y), selectionController.debugPlaceSelection);
+            selectionController?.AddSelection(new Point(x2, y), selectionController.debugPlaceSelection);
         }
     }
 

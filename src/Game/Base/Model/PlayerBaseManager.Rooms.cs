@@ -28,6 +28,7 @@ public partial class PlayerBaseManager
             paid ??= PaidPrice.Of(entry.buildCondition);
         }
         var line = room.state.productLine;
+        Effects.PlayerBaseSFXManager.instance?.ShowEndBuildFX(room);
         RemoveRoom(room);
         ClearRoomSelection();
         // The previous level comes back with a new, empty product line; the orders queued meanwhile are
@@ -75,7 +76,7 @@ public partial class PlayerBaseManager
     public void RemoveRoom(CellRoom? room)
     {
         if (room is null) return;
-        selectionController?.RemoveAllSelections(room.state.position);
+        selectionController?.ClearAllSelections(room.state.position);
         curBase?.rooms.Remove(room.state);
         if (selectedRoom == room) selectedRoom = null;
         roomController.DeleteRoom(room);

@@ -91,6 +91,7 @@ public partial class PlayerBaseManager
 
     public void OnProfileChanged()
     {
+        Game.Tutorial.TutorialManager.Ping();
         if (state == STATE.IDLE) UpdateHUD(false);
     }
 
@@ -103,27 +104,41 @@ public partial class PlayerBaseManager
     public void ClearRoomSelection()
     {
         selectedRoom = null;
-        selectionController?.SetCursor(null);
+        selectionController?.HideCursor();
     }
 
+    /// <summary>A room deleted earlier in the same frame counts as none: a tap on its cell selects nothing.</summary>
     public void SelectRoom(CellRoom? room)
     {
         if (curBase is null) return;
+        if (room is not null && room.IsGone) room = null;
         if (room is not null && room == selectedRoom && room.IsFossil()) room = null;
         selectedRoom = room;
         if (room is not null)
         {
-            selectionController?.SetCursor(room.state.position);
+            selectionController?.SetCursor(room);
             if (room.IsRCenter() && room.state.IsProduces() && room.state.IsTimerComplete()) ShowRCenterGUI(room);
             else roomLogic.OnSelectRoom(room);
         }
-        else selectionController?.SetCursor(null);
+        else selectionController?.HideCursor();
         UpdateHUD(false);
     }
 
+    public void SetFocusToRoom(CellRoom room) => focusController?.FocusOnCell(new BaseFocusController.Cell(room.position), true);
+
     public bool IsCanFocus(Point pos) => pos == commandCenterPos || roomController.GetRoomNotFossil(pos) is not null;
 
-    public Rect OnGetFocusRect(Point pos) => grid.GetCellWorldRect(pos);
+    /// <summary>The visible rectangle of the room's model at the room's place, or the cell's own rectangle.</summary>
+    public Rect OnGetFocusRect(Point pos)
+    {
+        if (roomController.GetRoomNotFossil(pos) is { config.decor: { } decor } room)
+        {
+            var p = room.Transform.Position;
+            var r = decor.roomRect;
+            return new Rect(r.x + p.X, r.y + p.Y, r.width, r.height);
+        }
+        return grid.GetCellWorldRect(pos);
+    }
 
     public void OnFocusEnd(Point pos)
     {
@@ -148,7 +163,7 @@ public partial class PlayerBaseManager
     public bool SwitchToStrategicMap()
     {
         if (isStrategicMapMode) return true;
-        SetActive(false);
+        playerBaseState.OnStrategicMap();
         return isStrategicMapMode;
     }
 
@@ -158,12 +173,17 @@ public partial class PlayerBaseManager
         return true;
     }
 
+    /// <summary>Shows or hides the base (the strategic map shares the scene); its effects go silent while it is hidden.</summary>
     public void SetActive(bool flag)
     {
         isStrategicMapMode = !flag;
-        roomController.SetActive(flag);
+        cameraController?.SetActive(flag);
         if (flag) gui?.show();
         else gui?.hide();
+        shapka?.SetActive(flag);
+        roomController.SetActive(flag);
+        selectionController?.SetActive(flag);
+        if (sfxManager is not null) sfxManager.isSilentMode = !flag;
         ClearRoomSelection();
     }
 

@@ -1,5 +1,10 @@
 using Engine.Diagnostics;
+using Engine.Input;
 using Game.App;
+using Game.App.Settings;
+using Game.App.StateMachine;
+using Game.Base.Model.Cameras;
+using Game.Base.Model.Effects;
 using Game.Base.Ui;
 using Game.Core.Economics;
 using Game.Core.Modules;
@@ -19,6 +24,9 @@ public partial class PlayerBaseManager : Component
 {
     public static PlayerBaseManager? instance;
 
+    /// <summary>The scene object of the surface above the base, shown with the base.</summary>
+    public SceneObject? shapka;
+
     public PlayerBaseGenerator? baseGenerator;
     public ModulesDB? modulesDB;
     public float checkLevelUpPeriod = 3;
@@ -34,7 +42,8 @@ public partial class PlayerBaseManager : Component
     public BaseSelectionController? selectionController;
     public Economy? economy;
     public PlayerBaseGUI? gui;
-    public PlayerBaseState playerBaseState = new();
+    public PlayerBaseState playerBaseState = null!;
+    public PlayerBaseSFXManager? sfxManager;
 
     public CellRoom? selectedRoom;
     public PlayerBaseWndBase? infoWindow;
@@ -43,6 +52,9 @@ public partial class PlayerBaseManager : Component
     public bool isStateLoaded;
 
     public bool isStrategicMapMode { get; private set; }
+
+    /// <summary>The base camera's controller, through the focus controller of the loaded base.</summary>
+    public static BaseCameraController? cameraController => instance?.focusController?.cameraController;
 
     public enum STATE
     {
@@ -63,36 +75,63 @@ public partial class PlayerBaseManager : Component
         roomLogic ??= GetComponentInChildren<RoomLogic>(true)!;
         selectionController ??= GetComponentInChildren<BaseSelectionController>(true);
         timeManager ??= GetComponentInChildren<TimeManager>(true);
-        gui ??= Lookup.First<PlayerBaseGUI>();
+        sfxManager ??= GetComponentInChildren<PlayerBaseSFXManager>(true);
+        gui ??= Lookup.First<PlayerBaseGUI>(includeInactive: true);
+        // A base run without a state machine (the runners, the tests) has a state of its own.
+        playerBaseState = States.TryState<PlayerBaseState>() ?? SceneObject.CreateChild("PlayerBaseState").AddComponent<PlayerBaseState>();
     }
 
     protected override void OnStart()
     {
         if (focusController is not null)
         {
-            focusController.IsCanFocus = IsCanFocus;
+            focusController.CanFocus = IsCanFocus;
             focusController.OnFocusEnd = OnFocusEnd;
+            focusController.OnGetFocusRect = OnGetFocusRect;
+            GetCellByScreenPos = screen => focusController.GetCellByScreenPos(screen)?.pos;
         }
+        if (cameraController is { } camera) camera.OnClicked += ProceedClick;
+        ProfileManager.OnSaveProfilePerformed += OnProfileChanged;
+        ProfileManager.OnSaveProfileRequest += OnSaveProfileReq;
         TimeManager.SetPause(false);
         TimeManager.ResetSpeed();
         economy = Global.instance?.economy ?? Economy.instance;
         roomLogic.Init(gui, economy);
         SpawnBaseFromProfile();
         roomLogic.StartLogic();
+        BaseServices.InitStrategicMap();
+        gui?.hud.Init(this);
         UpdateStateAndGUI(STATE.IDLE);
         if (TutorialManager.instance is { } tutorial && Profile.current is { } profile)
             tutorial.Init(profile.baseTutorialState, () => instance is null, IsCanTutor);
         BaseServices.UpdateEvents();
+        AchievementManager.locationUpdated = true;
+        AchievementManager.instance?.OnElevatorLevel(roomController.GetMaxElevatorLevel());
     }
+
+    protected override void OnDisable() => ProfileManager.OnSaveProfileRequest -= OnSaveProfileReq;
 
     protected override void OnDestroy()
     {
+        if (focusController is not null)
+        {
+            focusController.CanFocus = null;
+            focusController.OnFocusEnd = null;
+            focusController.OnGetFocusRect = null;
+        }
+        if (focusController?.cameraController is { } camera) camera.OnClicked -= ProceedClick;
+        ProfileManager.OnSaveProfilePerformed -= OnProfileChanged;
+        ProfileManager.OnSaveProfileRequest -= OnSaveProfileReq;
         if (instance == this) instance = null;
         Log.Info("Player Base destroyed");
     }
 
     /// <summary>The base state has been entered: from now on the clock runs.</summary>
-    public void OnPlayerBaseStarted() => isStateLoaded = true;
+    public void OnPlayerBaseStarted()
+    {
+        isStateLoaded = true;
+        BaseServices.OnPlayerBaseStarted();
+    }
 
     protected override void OnUpdate() => FrameStep();
 
@@ -101,9 +140,52 @@ public partial class PlayerBaseManager : Component
         if (!isStateLoaded || SimpleWindow.IsCurrentShown) return;
         timeManager?.UpdateTime();
         CheckDialogs();
+        if (playerBaseState.isCurrent) CommonUpdate(state == STATE.IDLE);
     }
 
-    public bool IsMapState() => isStateLoaded && !isStrategicMapMode;
+    /// <summary>Escape opens the settings when that is allowed and nothing else is in front; also the strategic map's own frame step calls it.</summary>
+    public void CommonUpdate(bool allowSettinsOpen)
+    {
+        if (!SimpleWindow.IsEscapeFree) return;
+        if (cheatShow)
+        {
+            SimpleWindow.MarkKeyProcessed();
+            CloseCheat();
+            return;
+        }
+        if (!allowSettinsOpen || DialogWindow.isDialogsOpened || SimpleWindow.IsCurrentShown) return;
+        SimpleWindow.MarkKeyProcessed();
+        OpenSettings();
+    }
+
+    public void OnOptionsClicked()
+    {
+        if (BaseFocusController.ignoreOneClick) return;
+        OpenSettings();
+    }
+
+    public void OpenSettings()
+    {
+        if (cheatShow)
+        {
+            CloseCheat();
+            return;
+        }
+        if (!States.IsInited() || States.TryState<PSettingsState>() is not { } settings) return;
+        States.Push<PSettingsState>();
+        settings.ShowExitButton();
+    }
+
+    /// <summary>A save is about to be asked for: a pending double tap is forgotten.</summary>
+    public void OnSaveProfileReq() => focusController?.ResetDblClick();
+
+    /// <summary>The base view is the current application state, no popup or map over it.</summary>
+    public bool IsMapState() => isStateLoaded && !isStrategicMapMode && playerBaseState.isCurrent;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && isStateLoaded && !SimpleWindow.IsCurrentShown && !IsInfoWindowShowed() && playerBaseState.isCurrent) OpenSettings();
+    }
 
     public bool IsCanTutor() => IsMapState() && !(gui?.chestOpenWindow.isActive ?? false) && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened;
 

@@ -1,14 +1,19 @@
+using System.Globalization;
+using System.Numerics;
 using Engine.Diagnostics;
+using Game.Base.Model.Tiles;
 using Game.Core;
 using Game.Core.Rooms;
 
 namespace Game.Base.Model;
 
 /// <summary>
-/// The rooms of the base scene, one object per saved room state, kept sorted by row and then column;
-/// holds the room database in use while that scene is loaded.
+/// The rooms of the base scene, one object per saved room state, kept sorted by row and then column. It
+/// places each room's background tile, the corridors between neighbours of a row and the shafts between
+/// the elevators, lists the cells where a dig may start, and holds the room database in use while the
+/// scene is loaded.
 /// </summary>
-public class RoomController : Component, IRoomsSource
+public partial class RoomController : Component, IRoomsSource
 {
     private static RoomController? s_instance;
 
@@ -24,7 +29,10 @@ public class RoomController : Component, IRoomsSource
     }
 
     public RoomsDB? roomsDB;
+    public SceneObject? elevatorShaftPrefab;
+    public SceneObject? corridorPrefab;
     public PlayerBaseGrid? grid;
+    public TileMeshController? meshController;
 
     RoomsDB? IRoomsSource.roomsDB => roomsDB;
 
@@ -35,7 +43,12 @@ public class RoomController : Component, IRoomsSource
     /// <summary>The base scene's room database, or null when no base scene is loaded.</summary>
     public static RoomsDB? GetRoomsDB() => instance?.roomsDB;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        grid ??= Lookup.First<PlayerBaseGrid>(includeInactive: true);
+        meshController ??= Lookup.First<TileMeshController>(includeInactive: true);
+    }
 
     protected override void OnDestroy()
     {
@@ -46,9 +59,15 @@ public class RoomController : Component, IRoomsSource
 
     private void Sort() => _rooms.Sort((a, b) => a.GetValueFromPosition(Width).CompareTo(b.GetValueFromPosition(Width)));
 
+    public void SetActive(bool flag)
+    {
+        SceneObject.SetActive(flag);
+        meshController?.SceneObject.SetActive(flag);
+    }
+
     public void SpawnRooms(List<RoomState> roomStates)
     {
-        DeleteAllRooms();
+        _rooms.Clear();
         for (var i = 0; i < roomStates.Count;)
         {
             if (roomStates[i] is not { } state)
@@ -60,6 +79,9 @@ public class RoomController : Component, IRoomsSource
             i++;
         }
         Sort();
+        foreach (var room in _rooms) UpdateRoomFone(room);
+        SpawnElevatorShafts();
+        SpawnRoomCorridors();
     }
 
     public CellRoom SpawnRoom(RoomState state)
@@ -67,12 +89,16 @@ public class RoomController : Component, IRoomsSource
         var room = CreateRoom(state);
         _rooms.Add(room);
         Sort();
+        UpdateRoomFone(room);
+        UpdateSiblingRoomsFone(room);
+        UpdateCorridorsAndShafts(room);
         return room;
     }
 
     /// <summary>
-    /// Binds the state to its configuration. A name the database lacks becomes "Elevator" on the elevator
-    /// column and "EmptyRoom" elsewhere, with the record reset: the one place that rule is applied.
+    /// Binds the state to its configuration and makes its model. A name the database lacks becomes
+    /// "Elevator" on the elevator column and "EmptyRoom" elsewhere, with the record reset: the one place
+    /// that rule is applied.
     /// </summary>
     private CellRoom CreateRoom(RoomState state)
     {
@@ -85,18 +111,38 @@ public class RoomController : Component, IRoomsSource
             state.Reset();
         }
         state.Init(config);
-        var obj = new SceneObject(config.Name + " " + state.position.x + "," + state.position.y);
-        obj.Transform.SetParent(Transform, false);
+        var obj = config.InstantiateModel();
         var room = obj.AddComponent<CellRoom>();
         room.state = state;
+        obj.Name = PlainName(obj.Name) + string.Format(CultureInfo.InvariantCulture, " {0},{1}", state.position.x, state.position.y);
+        SetPosition(obj, state.position);
         return room;
     }
+
+    public static string PlainName(string name) => name.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+
+    /// <summary>Under the controller, at the centre of the cell's rectangle, z 0.</summary>
+    public void SetPosition(SceneObject obj, Point pos)
+    {
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
+        obj.Transform.Position = GetCellCentre(pos);
+    }
+
+    private Vector3 GetCellCentre(Point pos)
+    {
+        var c = grid?.GetCellWorldRect(pos).center ?? Vector2.Zero;
+        return new Vector3(c.X, c.Y, 0f);
+    }
+
+    public Vector3 GetWorldPos(CellRoom room) => GetCellCentre(room.position);
 
     public void DeleteRoom(CellRoom? room)
     {
         if (room is null) return;
         _rooms.Remove(room);
-        EngineObject.Destroy(room.SceneObject);
+        SetFone(room.position, null);
+        UpdateSiblingRoomsFone(room);
+        Destroy(room.SceneObject);
     }
 
     public void DeleteAllRooms()
@@ -104,7 +150,8 @@ public class RoomController : Component, IRoomsSource
         while (_rooms.Count > 0) DeleteRoom(_rooms[0]);
     }
 
-    public CellRoom? GetRoom(Point pos) => _rooms.Find(r => r.state.position == pos);
+    /// <summary>The room at the cell; a room deleted this frame is no longer there.</summary>
+    public CellRoom? GetRoom(Point pos) => _rooms.Find(r => r.state.position == pos && !r.IsGone);
 
     public int FindRoomIndex(Point pos) => _rooms.FindIndex(r => r.state.position == pos);
 
@@ -124,11 +171,6 @@ public class RoomController : Component, IRoomsSource
     }
 
     public void CollectRooms(List<CellRoom> list, RoomConfig.TYPE type) => list.AddRange(_rooms.Where(r => r.config?.type == type));
-
-    public void SetActive(bool flag)
-    {
-        foreach (var r in _rooms) r.SceneObject.SetActive(flag);
-    }
 
     public static bool IsCanBuildNear(CellRoom? room) => room is not null && !((room.IsEmptyRoom() || room.IsElevator()) && room.state.IsBuilding());
 
@@ -158,7 +200,8 @@ public class RoomController : Component, IRoomsSource
 
     private void AddEmptyPlaces(CellRoom? left, CellRoom? right, List<Point> places)
     {
-        if (left is not null && IsCanBuildNear(left) && left.state.position.x > 0) places.Add(new Point(left.state.position.x - 1, left.state.position.y));
-        if (right is not null && IsCanBuildNear(right) && right.state.position.x < Width - 1) places.Add(new Point(right.state.position.x + 1, right.state.position.y));
+        if (left is null && right is null) return;
+        if (IsCanBuildNear(left) && left!.state.position.x > 0) places.Add(new Point(left.state.position.x - 1, left.state.position.y));
+        if (IsCanBuildNear(right) && right!.state.position.x < Width - 1) places.Add(new Point(right.state.position.x + 1, right.state.position.y));
     }
 }

@@ -22,8 +22,9 @@ public partial class RoomLogic
             }
             Log.Warning("Partial collect product: " + product.GetProductName() + " Lost: " + (product.ammount - free) + " items.");
         }
-        Marker(BaseSelectionController.productionCompleteSelection, room, false);
-        Marker(BaseSelectionController.productionTaskSelection, room, false);
+        Marker(s => s.productionCompleteSelection, room, false);
+        Marker(s => s.productionTaskSelection, room, false);
+        Effects.PlayerBaseSFXManager.instance?.ShowProductionDoneFX(room, product.type, Math.Min(product.ammount, Math.Max(free, 0)));
         CollectProduct(state);
         var started = TryStartNextProduction(room);
         if (!started) OnChangeState(room);

@@ -55,7 +55,7 @@ public partial class RoomLogic
             UpdateSelectionsAndRoomState(room);
             return;
         }
-        Marker(BaseSelectionController.suspendTaskSelection, room, false);
+        Marker(s => s.suspendTaskSelection, room, false);
         if (room.state.IsBuilding()) InitBuildingRoomState(room);
         if (room.state.IsProduces()) ContinueProduction(room);
     }

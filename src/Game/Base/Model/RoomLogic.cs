@@ -95,7 +95,7 @@ public partial class RoomLogic : Component
         var state = room.state;
         if (state.isSuspended)
         {
-            Marker(BaseSelectionController.suspendTaskSelection, room, true);
+            Marker(s => s.suspendTaskSelection, room, true);
             room.logicSeeTaskCompleete = true;
             return;
         }
@@ -111,7 +111,7 @@ public partial class RoomLogic : Component
                 break;
             case RoomState.TASK.PRODUCTION:
                 UpdateRoomProductionSelection(room, false);
-                Marker(BaseSelectionController.productionCompleteSelection, room, true);
+                Marker(s => s.productionCompleteSelection, room, true);
                 room.logicSeeTaskCompleete = true;
                 break;
             case RoomState.TASK.BUILDING when state.IsTimerComplete():
@@ -120,13 +120,16 @@ public partial class RoomLogic : Component
                 PlayerBaseManager.instance?.OnCompleteBuilding(room);
                 break;
             case RoomState.TASK.BUILDING:
-                Marker(BaseSelectionController.buildTaskSelection, room, true);
+                Marker(s => s.buildTaskSelection, room, true);
                 room.logicSeeTaskCompleete = false;
                 break;
         }
     }
 
-    private void Marker(string kind, CellRoom room, bool flag) => selectionController?.SetSelection(kind, room.state.position, flag);
+    private void Marker(Func<BaseSelectionController, Markers.RoomSelection?> kind, CellRoom room, bool flag)
+    {
+        if (selectionController is { } markers) markers.UpdateSelectionState(room, kind(markers), flag);
+    }
 
     public void InitBuildingRoomState(CellRoom room)
     {
@@ -149,6 +152,7 @@ public partial class RoomLogic : Component
         state.doneTime = TimePeriod.AddClamped(TimeManager.Now, state.GetCurProductDevelopTime().timeSpan);
         state.startTime = TimeManager.Now;
         room.logicSeeTaskCompleete = false;
+        Effects.PlayerBaseSFXManager.instance?.ShowProductionStartFX(room, state.curProductOrder.product);
         // An order of no duration is collected at the room's next look, not from here: collecting would
         // start the next order at once, and a free product of no duration would repeat for ever.
         if (state.IsTimerComplete()) UpdateRoomProductionSelection(room, true);
@@ -170,10 +174,11 @@ public partial class RoomLogic : Component
     public void CompleteBuilding(CellRoom room)
     {
         BaseGuiSounds.Play(room.IsEmptyRoom() ? "diggingComplete" : "buildingComplete");
+        Effects.PlayerBaseSFXManager.instance?.ShowEndBuildFX(room);
         room.state.task = RoomState.TASK.IDLE;
         room.state.paidPrice = null;
-        Marker(BaseSelectionController.buildCompleteSelection, room, false);
-        Marker(BaseSelectionController.buildTaskSelection, room, false);
+        Marker(s => s.buildCompleteSelection, room, false);
+        Marker(s => s.buildTaskSelection, room, false);
         BaseServices.UpdateEvents();
         TryStartNextProduction(room);
         PlayerBaseManager.RequestSave();
@@ -183,18 +188,18 @@ public partial class RoomLogic : Component
 
     public void UpdateRoomProductionSelection(CellRoom room, bool flag)
     {
-        if (!flag) Marker(BaseSelectionController.productionTaskSelection, room, false);
-        else if (room.IsUnitFactory() || room.IsModuleFactory() || room.IsRCenter()) Marker(BaseSelectionController.productionTaskSelection, room, true);
+        if (!flag) Marker(s => s.productionTaskSelection, room, false);
+        else if (room.IsUnitFactory() || room.IsModuleFactory() || room.IsRCenter()) Marker(s => s.productionTaskSelection, room, true);
     }
 
     public void UpdateImportantRoomSelection(CellRoom room)
     {
-        if (room.config is { } cfg && IsImportant(cfg.type)) Marker(BaseSelectionController.importantSelection, room, true);
+        if (room.config is { } cfg && IsImportant(cfg.type)) Marker(s => s.importantSelection, room, true);
     }
 
-    /// <summary>Room kinds the player is pointed at; the marker set decides how they look.</summary>
-    public static bool IsImportant(RoomConfig.TYPE type) => type == RoomConfig.TYPE.RCENTER;
+    /// <summary>Room kinds the player is pointed at: workshops, factories, laboratories and research centres.</summary>
+    public static bool IsImportant(RoomConfig.TYPE type) => Markers.ImportantSelection.IsImportant(type);
 
     public void UpdateRoomCanUpgradeIcon(CellRoom room) =>
-        Marker(BaseSelectionController.roomCanUpgradeSelection, room, IsRoomCanUpgrade(room.state, false));
+        Marker(s => s.roomCanUpgradeSelection, room, IsRoomCanUpgrade(room.state, false));
 }

@@ -1,7 +1,12 @@
+using Game.App.StateMachine;
+
 namespace Game.Base.Ui;
 
-/// <summary>The HUD and the windows of the base, made as plain objects under the interface's own object.</summary>
-public class PlayerBaseGUI : Component
+/// <summary>
+/// The interface of the base state: the HUD (the scene gives its drawn one) and the windows, made as plain
+/// objects under the interface's own object until the base's windows are drawn.
+/// </summary>
+public class PlayerBaseGUI : IStateGUI
 {
     public PlayerBaseHUD hud = null!;
     public BuildRoomWindow buildRoomWindow = null!;
@@ -22,8 +27,11 @@ public class PlayerBaseGUI : Component
 
     protected override void OnCreate()
     {
-        hud = new SceneObject("HUD").AddComponent<PlayerBaseHUD>();
-        hud.Transform.SetParent(Transform, false);
+        if (hud is null)
+        {
+            hud = new SceneObject("HUD").AddComponent<PlayerBaseHUD>();
+            hud.Transform.SetParent(Transform, false);
+        }
         buildRoomWindow = Window<BuildRoomWindow>("BuildRoomWindow");
         roomUpgrades = Window<PlayerBaseWndBase>("RoomUpgradeWindow");
         productShop = Window<PlayerBaseWndBase>("ProductShop");
@@ -49,7 +57,7 @@ public class PlayerBaseGUI : Component
         return obj.AddComponent<T>();
     }
 
-    public void show() => hud.SceneObject.SetActive(true);
+    public override void show() => hud.SceneObject.SetActive(true);
 
-    public void hide() => hud.SceneObject.SetActive(false);
+    public override void hide() => hud.SceneObject.SetActive(false);
 }

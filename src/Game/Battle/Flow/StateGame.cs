@@ -99,7 +99,8 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     /// <summary>Sets the battle of the scene up for the map, with the battle interface and the relay (hosted here when <see cref="isServer"/>).</summary>
     public void enter(BattleLogic battle, GUIGame? battleGui, MapData map)
     {
-        battleResources = BattleResources.Instance ?? BattleResources.Load();
+        // The store keeps the catalogue loaded after a battle released it: the next battle registers it again.
+        battleResources = BattleResources.Instance ??= BattleResources.Load();
         if (BattleParams.Instance is { } p)
         {
             p.playerFaction = BattleStartInfo.player2Faction(p.playerId);

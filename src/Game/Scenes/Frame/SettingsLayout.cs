@@ -21,13 +21,16 @@ public static class SettingsLayout
     public const float ExtraX = 300;
     public static readonly Vector2 ButtonSize = new(164, 48);
 
-    public static SettingsGUI Build()
+    /// <summary>The settings popup; over the base its backdrop only dims the base instead of bringing the menu's art.</summary>
+    public static SettingsGUI Build(bool menuArt = true)
     {
         var canvas = Canvas(new SceneObject("SettingsCanvas"), SortingOrder);
         var gui = canvas.SceneObject.AddComponent<SettingsGUI>();
         var root = Stretch(canvas, "SettingsWindow", active: false);
         // The menu hides itself under its popups, so the backdrop brings its art back, dimmed.
-        var backdrop = Image(Stretch(root, "Backdrop"), new Color(0.4f, 0.4f, 0.45f, 1f), "Interface/menu_background");
+        var backdrop = menuArt
+            ? Image(Stretch(root, "Backdrop"), new Color(0.4f, 0.4f, 0.45f, 1f), "Interface/menu_background")
+            : Backdrop(root, 0.65f);
         var panel = Centered(root, "Panel", Vector2.Zero, PanelSize);
         Image(panel, Color.White, "Interface/panel");
         Label(Centered(panel, "Title", new Vector2(0, 270), new Vector2(600, 48)), LocDB.Get("#settings_title"), 34, TextAnchor.MiddleCenter, AccentColor).bold = true;

@@ -1,0 +1,90 @@
+using Bench.BattleFrame;
+using Engine.Assets;
+using Engine.Diagnostics;
+using Engine.Objects;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Scenes;
+using Game.Base.Model;
+using Game.Base.Model.Cameras;
+using Game.Persistence;
+using Game.Scenes;
+using Game.Scenes.Base;
+using Game.Tests.Fixtures;
+
+// The player base of the tests' late-game profile (every room kind and level, rooms at work, building,
+// suspended) in its drawn scene, timed after a warm-up long enough for the code to run optimised: the drawn
+// 1280x720 frame at the first view and zoomed all the way out, and the headless frame, each as a share of a
+// 16.7 ms frame; each figure is the median of batches of frames. Goal: the drawn frame under 25%.
+// A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
+// Pass "--png FILE" to save a frame of the first view for a look, "--frames N" to time N frames of each kind.
+const int Width = 1280;
+const int Height = 720;
+const int Warmup = 200;
+const double FrameMs = 1000.0 / 60.0;
+const double DrawnGoal = 0.25;
+var framesAt = Array.IndexOf(args, "--frames");
+var Frames = framesAt >= 0 && framesAt + 1 < args.Length && int.TryParse(args[framesAt + 1], out var n) && n > 0 ? n : 300;
+
+EngineState.Reset();
+GameStatics.Reset();
+GameBootstrap.Register();
+Screen.Width = Width;
+Screen.Height = Height;
+RandomSource.SetSeed(7);
+var errors = 0;
+using var hook = Log.AddHook(e =>
+{
+    if (e.Kind is LogKind.Error or LogKind.Exception)
+    {
+        errors++;
+        Console.WriteLine($"{e.Kind}: {e.Message}");
+    }
+});
+Game.App.Global.missionsArray = AssetStore.LoadAll<Game.Battle.Abilities.Missions.MissionData>("Missions").ToArray();
+Profile.current = LateGameBase.Build();
+SceneManager.LoadScene(PlayerBaseScene.Name);
+GameLoop.RunFrame(0f);
+var manager = PlayerBaseManager.instance ?? throw new InvalidOperationException("The base scene did not start");
+manager.timeManager!.InitFromProfile();
+manager.playerBaseState.OnEntered();
+using var surface = new FrameSurface(Width, Height);
+for (var i = 0; i < Warmup; i++)
+{
+    GameLoop.RunFrame(1f / 60f);
+    surface.Render();
+}
+
+var rooms = manager.roomController.rooms.Count;
+var (updateMs, updateBest) = FrameTimer.Time(Frames, () => GameLoop.RunFrame(1f / 60f));
+var (drawMs, drawBest) = FrameTimer.Time(Frames, surface.Render);
+var camera = PlayerBaseManager.cameraController!;
+var near = camera.CameraRect;
+// As far out as the camera goes, over the middle of the base.
+var largest = camera.minMaxCameraHeight.Y;
+camera.SetCameraTo(BaseCameraController.Centred(camera.softLimitRect.center, largest * camera.cameraAspect, largest));
+for (var i = 0; i < 10; i++) GameLoop.RunFrame(1f / 60f);
+var far = camera.CameraRect;
+var (farMs, farBest) = FrameTimer.Time(Frames, surface.Render);
+var referenceMs = ReferenceWork.Measure();
+Console.WriteLine($"Base of the late-game profile: {rooms} rooms, {errors} errors logged");
+Console.WriteLine($"Drawn frame, first view ({near.width:F0}x{near.height:F0} units): {drawMs,7:F3} ms ({drawMs / FrameMs:P1} of 16.7 ms at {Width}x{Height}; goal under 25%), best batch {drawBest:F3} ms, {drawMs / referenceMs:F2} x reference");
+Console.WriteLine($"Drawn frame, zoomed out ({far.width:F0}x{far.height:F0} units): {farMs,7:F3} ms ({farMs / FrameMs:P1} of 16.7 ms; goal under 25%), best batch {farBest:F3} ms, {farMs / referenceMs:F2} x reference");
+Console.WriteLine($"Headless frame: {updateMs,7:F3} ms ({updateMs / FrameMs:P1} of 16.7 ms), best batch {updateBest:F3} ms, {updateMs / referenceMs:F2} x reference");
+Console.WriteLine($"Reference:      {referenceMs,7:F3} ms (sorting {ReferenceWork.Count} seeded numbers, best of {ReferenceWork.Rounds})");
+
+var png = Array.IndexOf(args, "--png");
+if (png >= 0 && png + 1 < args.Length)
+{
+    camera.SetCameraTo(near);
+    for (var i = 0; i < 10; i++) GameLoop.RunFrame(1f / 60f);
+    surface.Render();
+    surface.SavePng(args[png + 1]);
+    Console.WriteLine($"Saved the frame to {args[png + 1]}");
+}
+var missed = new List<string>();
+if (drawMs / FrameMs >= DrawnGoal) missed.Add($"drawn frame at the first view {drawMs / FrameMs:P1}");
+if (farMs / FrameMs >= DrawnGoal) missed.Add($"drawn frame zoomed out {farMs / FrameMs:P1}");
+if (errors > 0) missed.Add($"{errors} errors logged");
+Console.WriteLine(missed.Count == 0 ? "goals met" : "goals NOT met: " + string.Join(", ", missed));
