@@ -32,7 +32,7 @@ public class FirstGameRulesTests : IDisposable
     private void Settle() => BattleRoad.Settle(_host);
 
     [Fact]
-    public void A_loaded_save_before_the_first_missions_end_starts_that_mission_and_a_later_one_restarts_to_the_base_or_the_menu()
+    public void A_loaded_save_before_the_first_missions_end_starts_that_mission_and_a_later_one_restarts_to_the_base()
     {
         BattleRoad.ToMainMenu(_host, ("eu_drone", 1));
         var made = new List<string>();
@@ -43,10 +43,10 @@ public class FirstGameRulesTests : IDisposable
         _host.StepUntil(() => States.Current is PDeployState, 900);
 
         MenuRoads.StartPlay(() => made.Add("later"), firstMission: false);
-        _host.StepUntil(() => States.Current is MainMenuState, 900);
-        // The profile became current between leaving the battle and entering the next screen, and the map opens with the base.
+        // The profile became current between leaving the battle and entering the base.
+        _host.StepUntil(() => made.Count == 2, 900);
         Assert.Equal(["first", "later"], made);
-        Assert.True(CompaingManager.autoOpenMap);
+        _host.StepUntil(() => States.Current is Game.Base.Model.PlayerBaseState, 1500);
     }
 
     [Fact]
