@@ -35,6 +35,13 @@ public partial class GUIResources
         tint.material = material;
     }
 
+    /// <summary>A unit's icon in the army colours of the local side or of the opponent, as the campaign gives them.</summary>
+    public static void SetBattleUnitSprite(Image unitImage, string unitName, bool isLocalPlayer)
+    {
+        var (first, second) = Game.Campaign.Director.CompaingManager.GetUnitColors(isLocalPlayer);
+        Current.SetUnitSprite(unitImage, unitName, first, second);
+    }
+
     public static void SetPlayerUnitSprite(Image image, string unitName)
     {
         var army = Global.instance?.playerArmy;

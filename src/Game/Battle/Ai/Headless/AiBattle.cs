@@ -95,7 +95,9 @@ public sealed class AiBattle
         var logic = BattleScene.NewBattle(hub);
         state.mode = mission is not null ? GameMode.Campaign : GameMode.PVEArena;
         state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
-        state.enter(logic, GUIGame.CreateHeadless(), mapData);
+        var gui = GUIGame.CreateHeadless();
+        gui.closePagesByThemselves();
+        state.enter(logic, gui, mapData);
         state.isDeploying = true;
         var settings = BattleConfig.Settings;
         makeAI ??= static (kind, battle) => kind == AIType.AggressivePlayerAI ? new AggressivePlayerAI(battle) : new DumbPlayerAI(battle);
