@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bench.BattleFrame;
+using Bench.Shared;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Platform;
