@@ -51,6 +51,14 @@ public sealed class AiBattle
 
     public const string MissionPrefix = "mission:";
 
+    /// <summary>The shipped maps with the most cells, largest first (ties by name): where a turn has the most to look at.</summary>
+    public static List<string> LargestMaps(int count) =>
+        MapPreview.MapNames().Where(SceneManager.IsRegistered)
+            .Select(name => (name, map: AssetStore.Load<BattleMapAsset>(BattleMapAsset.Folder + "/" + name)))
+            .Where(m => m.map is not null)
+            .OrderByDescending(m => m.map!.width * m.map.height).ThenBy(m => m.name, StringComparer.Ordinal)
+            .Take(count).Select(m => m.name).ToList();
+
     /// <summary>
     /// Presentation steps that take game time are finished at once: the clock runs so fast that each ends
     /// within a frame. The rules never read the clock outside the arena's turn limit, so their results stay.

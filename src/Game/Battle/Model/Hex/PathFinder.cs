@@ -136,6 +136,19 @@ public static class PathFinder
             && ReferenceEquals(Table, other.Table) && OccupantChanges == other.OccupantChanges;
     }
 
+    /// <summary>Forgets the kept routes and the search's table, whose cells would keep an ended battle alive.</summary>
+    public static void releaseStatics()
+    {
+        for (var i = 0; i < s_keptCount; i++)
+        {
+            s_kept[i].route.Clear();
+            s_kept[i].asked = default;
+        }
+        s_keptCount = 0;
+        s_keptNext = 0;
+        PathSearch.releaseNodes();
+    }
+
     /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>
     public static float pointsOf(Unit unit, bool checkMovePoints) => checkMovePoints ? unit.movePoints : unit.maxMovePoints;
 

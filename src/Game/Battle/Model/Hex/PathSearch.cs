@@ -241,6 +241,13 @@ internal static class PathSearch
         return index >= 0 && index < s_entries.Length && s_entries[index].touched == flood && ReferenceEquals(s_entries[index].node, node);
     }
 
+    /// <summary>Drops every node the table holds; the next search starts on an empty table.</summary>
+    internal static void releaseNodes()
+    {
+        Array.Clear(s_entries);
+        s_search = 0;
+    }
+
     private static void BeginSearch()
     {
         s_heapCount = 0;
