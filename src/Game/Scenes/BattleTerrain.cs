@@ -65,7 +65,9 @@ public static class BattleTerrain
         {
             var piece = obj.CreateChild($"Terrain_{cx}_{cy}");
             piece.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(piece.Name);
-            piece.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            renderer.isStatic = true;
         }
         obj.AddComponent<ViewCuller>();
         return obj;
