@@ -32,7 +32,7 @@ public sealed class Options
 
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error" };
+    private static readonly HashSet<string> s_flagNames = new(StringComparer.Ordinal) { "headless", "verbose", "help", "fail-on-error", "report-first-frame" };
 
     /// <summary>The options every command takes.</summary>
     private static readonly string[] s_common = ["help", "verbose"];
@@ -43,7 +43,7 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },

@@ -16,6 +16,9 @@ public sealed class HeadlessHost
     /// <summary>When set, the last frame is drawn into it, at the point of the frame where the window draws.</summary>
     public FrameSurface? Capture { get; init; }
 
+    /// <summary>Called once the first frame has run.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Runs <paramref name="frames"/> frames, or until the game asks to quit.</summary>
     public int Run(int frames)
     {
@@ -42,6 +45,7 @@ public sealed class HeadlessHost
                 if (last) GameLoop.Render -= Draw;
             }
             ran++;
+            if (ran == 1) FirstFrameShown?.Invoke();
         }
         // A game that quit early, or a run of no frames, still shows where it stopped.
         if (Capture is not null && !drawn) Capture.Render();
