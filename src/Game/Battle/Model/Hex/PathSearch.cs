@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Game.Battle.Model.Objects;
@@ -153,16 +154,7 @@ internal static class PathSearch
                     var open = known && entries[index].state == Open;
                     if (open && tentative >= entries[index].g) continue;
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
-                    if (!known)
-                    {
-                        index = Touch(n, index);
-                        entries = s_entries;
-                    }
-                    ref var entry = ref entries[index];
-                    entry.cameFrom = currentIndex;
-                    entry.g = tentative;
-                    if (open) Lower(entry.heapSlot, tentative + estimate);
-                    else Push(index, tentative + estimate);
+                    Reached(ref entries, n, index, known, open, currentIndex, tentative, tentative + estimate);
                 }
                 first = false;
             }
@@ -212,16 +204,7 @@ internal static class PathSearch
                     if (tentative > points + Slack) continue;
                     var open = known && entries[index].state == Open;
                     if (open && tentative >= entries[index].g) continue;
-                    if (!known)
-                    {
-                        index = Touch(n, index);
-                        entries = s_entries;
-                    }
-                    ref var entry = ref entries[index];
-                    entry.cameFrom = currentIndex;
-                    entry.g = tentative;
-                    if (open) Lower(entry.heapSlot, tentative);
-                    else Push(index, tentative);
+                    Reached(ref entries, n, index, known, open, currentIndex, tentative, tentative);
                 }
                 first = false;
             }
@@ -246,6 +229,22 @@ internal static class PathSearch
     {
         Array.Clear(s_entries);
         s_search = 0;
+    }
+
+    // A node reached more cheaply than before, from the current one: into the table (which may grow) and the heap.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Reached(ref Entry[] entries, IPathFindable n, int index, bool known, bool open, int from, float g, float key)
+    {
+        if (!known)
+        {
+            index = Touch(n, index);
+            entries = s_entries;
+        }
+        ref var entry = ref entries[index];
+        entry.cameFrom = from;
+        entry.g = g;
+        if (open) Lower(entry.heapSlot, key);
+        else Push(index, key);
     }
 
     private static void BeginSearch()
