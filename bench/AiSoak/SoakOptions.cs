@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Bench.AiSoak;
 
-/// <summary>The command line: how many battles, how many workers, the short CI run, or one worker's slice.</summary>
-public sealed record SoakOptions(int Battles, int Workers, bool Ci, (int Index, int Count)? Worker)
+/// <summary>The command line: how many battles, how many workers (or all in this process), the short CI run, or one worker's slice.</summary>
+public sealed record SoakOptions(int Battles, int Workers, bool Ci, (int Index, int Count)? Worker, bool OneProcess = false)
 {
     public const int DefaultBattles = 1000;
     public const int CiBattles = 50;
@@ -14,6 +14,7 @@ public sealed record SoakOptions(int Battles, int Workers, bool Ci, (int Index, 
         var workers = Environment.ProcessorCount;
         var ci = false;
         (int, int)? worker = null;
+        var oneProcess = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,15 +29,18 @@ public sealed record SoakOptions(int Battles, int Workers, bool Ci, (int Index, 
                     ci = true;
                     battles = CiBattles;
                     break;
+                case "--one-process":
+                    oneProcess = true;
+                    break;
                 case "--worker":
                     worker = (number(args, i + 1), number(args, i + 2));
                     i += 2;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument '{args[i]}'. Use --battles N, --workers W or --ci.");
+                    throw new ArgumentException($"Unknown argument '{args[i]}'. Use --battles N, --workers W, --one-process or --ci.");
             }
         }
-        return new SoakOptions(battles, Math.Max(1, workers), ci, worker);
+        return new SoakOptions(battles, Math.Max(1, workers), ci, worker, oneProcess);
     }
 
     private static int number(string[] args, int i)

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Bench.Shared;
 
 namespace Bench.AiSoak;
 
 /// <summary>The soak's figures: battles per minute, turns per battle, the longest computer turn, exceptions and stalls.</summary>
 public static class SoakReport
 {
-    public static int Print(List<SoakRecord> records, SoakOptions options, TimeSpan elapsed)
+    public static int Print(List<SoakRecord> records, SoakOptions options, TimeSpan elapsed, (long First, long Last)? heap = null)
     {
         var inv = CultureInfo.InvariantCulture;
         var exceptions = records.Sum(r => r.Exceptions);
@@ -17,7 +18,7 @@ public static class SoakReport
         var missing = options.Battles - records.Count;
         var minutes = Math.Max(elapsed.TotalMinutes, 1e-9);
         Console.WriteLine(string.Format(inv, "AI soak: {0} battles in {1:0.0} s on {2} workers", records.Count, elapsed.TotalSeconds,
-            Math.Min(options.Workers, Math.Max(1, options.Battles))));
+            options.OneProcess ? 1 : Math.Min(options.Workers, Math.Max(1, options.Battles))));
         Console.WriteLine(string.Format(inv, "  battles per minute: {0:0}", records.Count / minutes));
         if (records.Count > 0)
         {
@@ -34,11 +35,22 @@ public static class SoakReport
         if (missing > 0) Console.WriteLine(string.Format(inv, "  battles not reported by a worker: {0}", missing));
         foreach (var r in records.Where(r => r.Stalled && !r.Standoff || r.Exceptions > 0).Concat(records.Where(r => r.Standoff)).Take(10))
             Console.WriteLine(string.Format(inv, "    #{0} {1} {2} seed {3}: {4}", r.Index, r.Battlefield, r.Kinds, r.Index + 1, r.Problem ?? "exception"));
-        var goalMet = records.Count >= SoakOptions.DefaultBattles && exceptions == 0 && stalls == 0 && missing == 0 && elapsed.TotalMinutes < 1;
-        if (!options.Ci)
-            Console.WriteLine(goalMet ? "  goal met: 1,000 battles, no exception, no stall, under a minute (standoffs counted apart)" : "  goal not met (1,000 battles, no exception, no stall, under a minute)");
         var clean = exceptions == 0 && stalls == 0 && missing == 0;
-        if (options.Ci) Console.WriteLine(clean ? "  CI: no exception, no stall" : "  CI: FAILED");
-        return options.Ci && !clean ? 1 : 0;
+        if (options.Ci)
+        {
+            Console.WriteLine(clean ? "  CI: no exception, no stall" : "  CI: FAILED");
+            return clean ? 0 : 1;
+        }
+        var goals = new Goals();
+        goals.Check(records.Count >= SoakOptions.DefaultBattles, "1,000 battles");
+        goals.Check(clean, "no exception, no stall");
+        // Battles one after the other in one process are not the many-worker figure the minute is set for.
+        if (!options.OneProcess) goals.Check(elapsed.TotalMinutes < 1, "under a minute");
+        if (heap is { } h)
+        {
+            Console.WriteLine(SoakOneProcess.Line(h.First, h.Last, records.Count));
+            goals.Check(h.First > 0 && Math.Abs(h.Last - h.First) <= SoakOneProcess.GrowthGoal * h.First, "live heap within 10% from battle 100 to the last");
+        }
+        return goals.Print();
     }
 }

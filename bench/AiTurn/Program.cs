@@ -1,151 +1,156 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bench.AiTurn;
+using Bench.Shared;
 using Engine.Runtime;
 using Game.Battle.Ai;
 using Game.Battle.Ai.Headless;
 using Game.Battle.Model;
 using Game.Scenes;
 
-// Full computer turns on the largest shipped map with 10 units a side, against a 16.7 ms frame. Goal: one turn
-// under 5% of a frame. Each round sets a fresh battle up and plays its first turns with animations finished at
-// once. A turn's figure is the computer's own work: the time spent in its steps (its searches and the commands
-// they issue), counted from the turn's start to its hand-over; the frames it waits through are not counted. For
-// reference, the whole frames of the same turn are printed as well, and the time of one route search across the
-// map measured in the same run, so that figures of machines of different speed can be compared.
-// The per-task clock behind the split figures costs a few percent of a turn, so the turn's own figures come from
-// battles without it, and the split from further passes with it.
-// The figures are those of the opponent's seat, where the computer sits in a game against it. A computer in the
-// local seat (as in the soak) is printed apart: there the battle also does the local player's work on its turns
-// (it selects each moved unit and shows its reach), and the other side's reinforcements arrive in its hand-over.
-// "--breakdown" also prints the turns of each round and the longest turn split by task.
-const string MapName = "camp_18";
+// Every computer turn of battles on each of the five largest shipped maps with 10 units a side, against a 16.7 ms
+// frame. Goal: the longest turn and the 95th percentile of turns both under 5% of a frame, for each kind of
+// computer. Each seed scatters the armies' extra units over their zones, so the seeds play different battles (the
+// computer draws no chance of its own). Battles are played with animations finished at once, up to a turn cap.
+// A turn's figure is the computer's own work: the time spent in its steps (its searches and the commands they
+// issue), counted from the turn's start to its hand-over; the frames it waits through are not counted.
+// The figures are those of the opponent's seat, where the computer sits in a game against a player. A computer in
+// the local seat also does the local player's work on its turns (it selects each moved unit and shows its reach):
+// those turns are printed apart. The runtime keeps recompiling the battles' paths for several passes over them,
+// so a first pass warms up and the timed passes follow; a battle's turns are the same in every pass, so each
+// turn's figure is its least over the timed passes, which leaves out the time this machine spends on other work.
+// For reference, one route search across the largest map is timed in the same run.
+// "--breakdown" also times the longest turn's battle with the task clock and prints its split by task.
 const int UnitsPerSide = 10;
-const int Rounds = 8;
-// The runtime keeps recompiling the paths the battles take for several passes over them (a method reaches its
-// final tier only after a quiet spell with no new compiles): a turn timed in the second pass was still about a
-// quarter slower than the same turn in the fourth. Three passes warm up; three more are timed.
-const int WarmUpRounds = 3 * Rounds;
-const int TimedPasses = 3;
-// The passes with the task clock: the first warms its own code up.
-const int ClockedFrom = WarmUpRounds + TimedPasses * Rounds;
-const int ClockedWarmUpRounds = Rounds;
-const int AllRounds = ClockedFrom + ClockedWarmUpRounds + TimedPasses * Rounds;
-const int Turns = 8;
+const int Maps = 5;
+const int Seeds = 4;
+const int TurnCap = 30;
+const int WarmUpPasses = 1;
+const int TimedPasses = 2;
 const double FrameMs = 1000.0 / 60.0;
+const double Goal = 0.05;
 // The local seat is the first; the computer opponent of a game is the other side.
 const int LocalSeat = 0;
 
 var inv = CultureInfo.InvariantCulture;
 var breakdown = args.Contains("--breakdown");
+GameBootstrap.Register();
+var maps = AiBattle.LargestMaps(Maps);
+var kinds = new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI };
+// Per kind: the least time of each turn, by (map, seed, turn, seat), and each battle's course, to tell the battles apart.
+var least = kinds.ToDictionary(k => k, _ => new Dictionary<(string Map, int Seed, int Turn, int Seat), double>());
+var courses = kinds.ToDictionary(k => k, _ => new HashSet<string>());
 double? searchMs = null;
-foreach (var kind in new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI })
+TaskClock.Enabled = false;
+var clock = Stopwatch.StartNew();
+for (var pass = 0; pass < WarmUpPasses + TimedPasses; pass++)
 {
-    var first = new List<double>();
-    var longest = new List<double>();
-    var longestFrames = new List<double>();
-    var longestChoosing = new List<double>();
-    var longestClocked = new List<double>();
-    var longestOwn = new List<double>();
-    var mostInOneFrame = new List<double>();
-    var longestLocal = new List<double>();
-    var turnCounts = new List<double>();
-    var units = 0;
-    // Per round: its longest turn, where it was, and its split by task.
-    var splits = new List<(double Ms, string Turn, List<(string Name, double Ms, double Kb, double Calls)> Split)>();
-    for (var round = 0; round < AllRounds; round++)
+    var timed = pass >= WarmUpPasses;
+    foreach (var kind in kinds)
     {
-        var clocked = round >= ClockedFrom;
-        var measured = clocked ? round >= ClockedFrom + ClockedWarmUpRounds : round >= WarmUpRounds;
-        var seed = round % Rounds + 1;
-        TaskClock.Enabled = clocked;
-        EngineState.Reset();
-        GameStatics.Reset();
-        GameBootstrap.Register();
-        AiBattle.FinishAnimationsAtOnce();
-        var battle = AiBattle.Start(MapName, kind, kind, seed, UnitsPerSide, Timed);
-        // Taken once the battles have run, so that the search is measured as the turns use it.
-        if (measured) searchMs ??= RouteSearch.Milliseconds(battle.Logic);
-        units = battle.Logic.players.Min(p => p.unitsCount);
-        var turnTimes = new List<double>();
-        var frameTimes = new List<double>();
-        var choosing = new List<double>();
-        var own = new List<double>();
-        var localTurnTimes = new List<double>();
-        var roundMostInOneFrame = 0.0;
-        (double Ms, string Turn, List<(string, double, double, double)> Split) roundLongest = (-1, "", []);
-        while (battle.Logic.turnNumber <= Turns && !battle.IsDecided)
+        foreach (var map in maps)
+        {
+            for (var seed = 1; seed <= Seeds; seed++)
+            {
+                var (turns, course) = Play(kind, map, seed);
+                if (!timed) continue;
+                courses[kind].Add(course);
+                foreach (var (key, ms) in turns)
+                    least[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(least[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), ms);
+            }
+        }
+    }
+    if (timed && searchMs is null)
+    {
+        Fresh();
+        searchMs = RouteSearch.Milliseconds(AiBattle.Start(maps[0], AIType.DumbPlayerAI, AIType.DumbPlayerAI, 1, UnitsPerSide).Logic);
+    }
+}
+var goals = new Goals();
+Console.WriteLine(string.Format(inv, "Computer turns on {0} ({1} units a side, seeds 1-{2}, up to turn {3}), {4} timed passes after {5} to warm up, {6:0} s in all:",
+    string.Join(", ", maps), UnitsPerSide, Seeds, TurnCap, TimedPasses, WarmUpPasses, clock.Elapsed.TotalSeconds));
+var worst = (Ms: 0.0, Kind: AIType.DumbPlayerAI, Where: (Map: "", Seed: 0, Turn: 0, Seat: 0));
+foreach (var kind in kinds)
+{
+    var opponent = least[kind].Where(t => t.Key.Seat != LocalSeat).OrderBy(t => t.Value).ToList();
+    var local = least[kind].Where(t => t.Key.Seat == LocalSeat).Select(t => t.Value).Order().ToList();
+    var longest = opponent[^1];
+    var p95 = Percentile(opponent.Select(t => t.Value).ToList(), 0.95);
+    var median = Percentile(opponent.Select(t => t.Value).ToList(), 0.5);
+    if (longest.Value > worst.Ms) worst = (longest.Value, kind, longest.Key);
+    Console.WriteLine(string.Format(inv, "{0} in the opponent's seat: {1} turns of {2} different battles (of {3})", kind, opponent.Count, courses[kind].Count, maps.Count * Seeds));
+    Console.WriteLine(string.Format(inv, "  longest turn: {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame (goal under 5%: {3}) = {4:0.0} route searches; {5} seed {6}, turn {7}",
+        longest.Value, 100 * longest.Value / FrameMs, FrameMs, Met(goals.Check(longest.Value < Goal * FrameMs, $"{kind} longest turn under 5%")),
+        longest.Value / (searchMs ?? 1), longest.Key.Map, longest.Key.Seed, longest.Key.Turn));
+    Console.WriteLine(string.Format(inv, "  95th percentile: {0:0.00} ms = {1:0.0}% of a frame (goal under 5%: {2}); median {3:0.00} ms",
+        p95, 100 * p95 / FrameMs, Met(goals.Check(p95 < Goal * FrameMs, $"{kind} 95th percentile under 5%")), median));
+    Console.WriteLine(string.Format(inv, "  for reference, in the local seat (with the local player's work): longest {0:0.00} ms = {1:0.0}% of a frame, 95th percentile {2:0.00} ms",
+        local.Count == 0 ? 0 : local[^1], local.Count == 0 ? 0 : 100 * local[^1] / FrameMs, Percentile(local, 0.95)));
+}
+Console.WriteLine(string.Format(inv, "reference: one route search across {0} (no movement limit) takes {1:0.000} ms", maps[0], searchMs));
+if (breakdown) Breakdown(worst.Kind, worst.Where.Map, worst.Where.Seed, worst.Where.Turn);
+return goals.Print();
+
+string Met(bool ok) => ok ? "met" : "NOT met";
+
+void Fresh()
+{
+    EngineState.Reset();
+    GameStatics.Reset();
+    GameBootstrap.Register();
+    AiBattle.FinishAnimationsAtOnce();
+}
+
+AiBattle Start(AIType kind, string map, int seed) =>
+    AiBattle.Start(map, kind, kind, seed, UnitsPerSide, Timed, new Random(seed));
+
+// One battle up to its end or the turn cap: the computer's time in each turn, and the course of the battle.
+(Dictionary<(int Turn, int Seat), double> Turns, string Course) Play(AIType kind, string map, int seed)
+{
+    Fresh();
+    var battle = Start(kind, map, seed);
+    var turns = new Dictionary<(int Turn, int Seat), double>();
+    var course = new System.Text.StringBuilder();
+    while (battle.Logic.turnNumber <= TurnCap && !battle.IsDecided)
+    {
+        var turn = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
+        StepClock.Reset();
+        for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++) battle.RunFrame();
+        turns[turn] = StepClock.Milliseconds;
+        foreach (var unit in battle.Logic.players.SelectMany(p => p.units)) course.Append(unit.hex?.axialHex.x).Append(':').Append(unit.hex?.axialHex.y).Append('=').Append(unit.hitPoints).Append(',');
+        course.Append('|');
+    }
+    course.Append(battle.Logic.turnNumber).Append(battle.IsDecided ? battle.State.result!.winnerId : -1);
+    return (turns, course.ToString());
+}
+
+void Breakdown(AIType kind, string map, int seed, int turnNumber)
+{
+    TaskClock.Enabled = true;
+    List<(string Name, double Ms, double Kb, double Calls)> split = [];
+    for (var pass = 0; pass < 2; pass++)
+    {
+        Fresh();
+        var battle = Start(kind, map, seed);
+        while (battle.Logic.turnNumber <= turnNumber && !battle.IsDecided)
         {
             var turn = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
-            var opponent = turn.currentPlayerId != LocalSeat;
-            StepClock.Reset();
             TaskClock.Reset();
-            var watch = Stopwatch.StartNew();
-            for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++)
-            {
-                var before = StepClock.Milliseconds;
-                battle.RunFrame();
-                if (opponent) roundMostInOneFrame = Math.Max(roundMostInOneFrame, StepClock.Milliseconds - before);
-            }
-            if (!opponent)
-            {
-                localTurnTimes.Add(StepClock.Milliseconds);
-                continue;
-            }
-            frameTimes.Add(watch.Elapsed.TotalMilliseconds);
-            turnTimes.Add(StepClock.Milliseconds);
-            choosing.Add(TaskClock.ChoosingMs);
-            own.Add(StepClock.Milliseconds - TaskClock.HandOverMs);
-            if (StepClock.Milliseconds > roundLongest.Ms)
-                roundLongest = (StepClock.Milliseconds, $"seed {seed}, turn {turn.turnNumber} of player {turn.currentPlayerId}", TaskClock.PerTurn(1).ToList());
+            for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++) battle.RunFrame();
+            if (turn == (turnNumber, 1 - LocalSeat)) split = TaskClock.PerTurn(1).ToList();
         }
-        if (!measured) continue;
-        if (clocked)
-        {
-            splits.Add(roundLongest);
-            longestChoosing.Add(choosing.Max());
-            longestOwn.Add(own.Max());
-            longestClocked.Add(turnTimes.Max());
-            continue;
-        }
-        if (breakdown) Console.WriteLine(string.Format(inv, "  seed {0}, the opponent's turns (ms): {1}", seed, string.Join(" ", turnTimes.Select(t => t.ToString("0.00", inv)))));
-        first.Add(turnTimes[0]);
-        longest.Add(turnTimes.Max());
-        longestFrames.Add(frameTimes.Max());
-        mostInOneFrame.Add(roundMostInOneFrame);
-        longestLocal.Add(localTurnTimes.Max());
-        turnCounts.Add(turnTimes.Count);
     }
-    Console.WriteLine(string.Format(inv, "{0} on {1}, {2} units a side, in the opponent's seat:", kind, MapName, units));
-    Console.WriteLine(string.Format(inv, "  first turn: median {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame", SteadyMedian(first), 100 * SteadyMedian(first) / FrameMs, FrameMs));
-    Console.WriteLine(string.Format(inv, "  longest of its turns (up to the {0}th; {5:0.0} a battle on average before it is decided): median {1:0.00} ms = {2:0.0}% of a frame (goal under 5%) = {3:0.0} route searches; its frames in all {4:0.00} ms",
-        Turns, SteadyMedian(longest), 100 * SteadyMedian(longest) / FrameMs, SteadyMedian(longest) / (searchMs ?? 1), SteadyMedian(longestFrames), turnCounts.Average()));
-    Console.WriteLine(string.Format(inv, "  the most of its work in one frame (a turn's steps are spread over frames): median {0:0.00} ms = {1:0.0}% of a frame",
-        SteadyMedian(mostInOneFrame), 100 * SteadyMedian(mostInOneFrame) / FrameMs));
-    Console.WriteLine(string.Format(inv, "  for reference, in the local seat (with the local player's work and the other side's reinforcements): longest median {0:0.00} ms = {1:0.0}% of a frame",
-        SteadyMedian(longestLocal), 100 * SteadyMedian(longestLocal) / FrameMs));
-    Console.WriteLine("  split off by the task clock, in further passes with it on:");
-    Console.WriteLine(string.Format(inv, "    the longest turn with the clock's own cost: median {0:0.00} ms = {1:0.0}% of a frame",
-        SteadyMedian(longestClocked), 100 * SteadyMedian(longestClocked) / FrameMs));
-    Console.WriteLine(string.Format(inv, "    without the hand-over (the end-turn command, in which the battle starts the next turn and fires its mission triggers):"
-        + " longest median {0:0.00} ms = {1:0.0}% of a frame", SteadyMedian(longestOwn), 100 * SteadyMedian(longestOwn) / FrameMs));
-    Console.WriteLine(string.Format(inv, "    its choosing alone (every task's question whether it can act; not the commands it issues and the battle's answer to them):"
-        + " longest median {0:0.00} ms = {1:0.0}% of a frame", SteadyMedian(longestChoosing), 100 * SteadyMedian(longestChoosing) / FrameMs));
-    if (!breakdown) continue;
-    var median = splits.OrderBy(s => s.Ms).ElementAt(splits.Count / 2);
-    Console.WriteLine(string.Format(inv, "  the median longest turn with the task clock on ({0}, {1:0.00} ms), by task:", median.Turn, median.Ms));
-    foreach (var (name, ms, kb, calls) in median.Split.Take(16))
+    Console.WriteLine(string.Format(inv, "the longest turn ({0}, {1} seed {2}, turn {3}) with the task clock on, by task:", kind, map, seed, turnNumber));
+    foreach (var (name, ms, kb, calls) in split.Take(16))
         Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms {1,8:0.0} KB {2,4:0} calls  {3}", ms, kb, calls, name));
+    TaskClock.Enabled = false;
 }
-Console.WriteLine(string.Format(inv, "reference: one route search across {0} (no movement limit) takes {1:0.000} ms", MapName, searchMs));
 
 static IPlayerAI Timed(AIType kind, BattleLogic battle) => kind == AIType.AggressivePlayerAI ? new TimedAggressiveAI(battle) : new TimedDumbAI(battle);
 
-// A battle's turns are the same in every pass: each seed's figure is its least over the timed passes, which leaves
-// out the time this machine spends on other work in the middle of a turn; the figure printed is the median of the seeds'.
-static double SteadyMedian(List<double> values)
+static double Percentile(List<double> sorted, double share)
 {
-    values = Enumerable.Range(0, Rounds).Select(seed => Enumerable.Range(0, TimedPasses).Min(pass => values[pass * Rounds + seed])).ToList();
-    var sorted = values.Order().ToList();
-    return sorted[sorted.Count / 2];
+    if (sorted.Count == 0) return 0;
+    var ordered = sorted.Order().ToList();
+    return ordered[Math.Clamp((int)Math.Ceiling(share * ordered.Count) - 1, 0, ordered.Count - 1)];
 }

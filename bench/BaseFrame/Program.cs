@@ -1,4 +1,4 @@
-using Bench.BattleFrame;
+using Bench.Shared;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Objects;
@@ -16,7 +16,7 @@ using Game.Tests.Fixtures;
 // The player base of the tests' late-game profile (every room kind and level, rooms at work, building,
 // suspended) in its drawn scene, timed after a warm-up long enough for the code to run optimised: the drawn
 // 1280x720 frame at the first view and zoomed all the way out, and the headless frame, each as a share of a
-// 16.7 ms frame; each figure is the median of batches of frames. Goal: the drawn frame under 25%.
+// 16.7 ms frame; each figure is the median of batches of frames, timed once the frames run steadily. Goal: the drawn frame under 25%.
 // A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
 // Pass "--png FILE" to save a frame of the first view for a look, "--frames N" to time N frames of each kind.
 const int Width = 1280;
@@ -57,8 +57,8 @@ for (var i = 0; i < Warmup; i++)
 }
 
 var rooms = manager.roomController.rooms.Count;
-var (updateMs, updateBest) = FrameTimer.Time(Frames, () => GameLoop.RunFrame(1f / 60f));
-var (drawMs, drawBest) = FrameTimer.Time(Frames, surface.Render);
+var (updateMs, updateBest, _) = SteadyTimer.Time(() => GameLoop.RunFrame(1f / 60f), timedBatches: Math.Max(1, Frames / SteadyTimer.Batch));
+var (drawMs, drawBest, _) = SteadyTimer.Time(surface.Render, timedBatches: Math.Max(1, Frames / SteadyTimer.Batch));
 var camera = PlayerBaseManager.cameraController!;
 var near = camera.CameraRect;
 // As far out as the camera goes, over the middle of the base.
@@ -66,7 +66,7 @@ var largest = camera.minMaxCameraHeight.Y;
 camera.SetCameraTo(BaseCameraController.Centred(camera.softLimitRect.center, largest * camera.cameraAspect, largest));
 for (var i = 0; i < 10; i++) GameLoop.RunFrame(1f / 60f);
 var far = camera.CameraRect;
-var (farMs, farBest) = FrameTimer.Time(Frames, surface.Render);
+var (farMs, farBest, _) = SteadyTimer.Time(surface.Render, timedBatches: Math.Max(1, Frames / SteadyTimer.Batch));
 var referenceMs = ReferenceWork.Measure();
 Console.WriteLine($"Base of the late-game profile: {rooms} rooms, {errors} errors logged");
 Console.WriteLine($"Drawn frame, first view ({near.width:F0}x{near.height:F0} units): {drawMs,7:F3} ms ({drawMs / FrameMs:P1} of 16.7 ms at {Width}x{Height}; goal under 25%), best batch {drawBest:F3} ms, {drawMs / referenceMs:F2} x reference");
@@ -83,8 +83,8 @@ if (png >= 0 && png + 1 < args.Length)
     surface.SavePng(args[png + 1]);
     Console.WriteLine($"Saved the frame to {args[png + 1]}");
 }
-var missed = new List<string>();
-if (drawMs / FrameMs >= DrawnGoal) missed.Add($"drawn frame at the first view {drawMs / FrameMs:P1}");
-if (farMs / FrameMs >= DrawnGoal) missed.Add($"drawn frame zoomed out {farMs / FrameMs:P1}");
-if (errors > 0) missed.Add($"{errors} errors logged");
-Console.WriteLine(missed.Count == 0 ? "goals met" : "goals NOT met: " + string.Join(", ", missed));
+var goals = new Goals();
+goals.Check(drawMs / FrameMs < DrawnGoal, $"drawn frame at the first view {drawMs / FrameMs:P1}");
+goals.Check(farMs / FrameMs < DrawnGoal, $"drawn frame zoomed out {farMs / FrameMs:P1}");
+goals.Check(errors == 0, $"{errors} errors logged");
+goals.Print();

@@ -5,10 +5,11 @@ using Game.Battle.Model.Objects;
 namespace Bench.PathFinding;
 
 /// <summary>
-/// The reference: a plain Dijkstra search with the same step test (first step, points left, zones of control,
-/// terrain) on the same kind of tables as the game's search, arrays indexed by a cell's search index and
-/// stamped with the number of the search, so the figures compare the search orders and not the containers.
-/// It always finds the cheapest route.
+/// The reference: a lean Dijkstra search with the same step rules (first step, points left, zones of control,
+/// terrain), one question per edge that answers both whether the step may be taken and what it costs, on arrays
+/// indexed by a cell's search index and stamped with the number of the search, with its own binary heap over an
+/// array (a cell reached again more cheaply is pushed again; the dearer entry is passed over when it comes out).
+/// It always finds the cheapest route, so the figures compare the game's search with a plain, well made one.
 /// </summary>
 public sealed class ArrayDijkstra
 {
@@ -18,20 +19,22 @@ public sealed class ArrayDijkstra
     private bool[] _done = [];
     private int[] _from = [];
     private IPathFindable?[] _nodes = [];
-    private readonly PriorityQueue<int, float> _queue = new();
+    private (float Cost, int Index)[] _heap = new (float, int)[256];
+    private int _heapCount;
 
     public bool FindPath(IPathFindable start, IPathFindable goal, Unit unit, List<IPathFindable> result)
     {
         result.Clear();
-        _queue.Clear();
+        _heapCount = 0;
         _search++;
         var mp = unit.movePoints;
         var faction = unit.faction;
         Touch(start, 0f, -1);
-        _queue.Enqueue(start.searchIndex, 0f);
-        while (_queue.TryDequeue(out var index, out var g))
+        Push(0f, start.searchIndex);
+        while (_heapCount > 0)
         {
-            if (_done[index]) continue;
+            var (g, index) = Pop();
+            if (_done[index] || g > _cost[index]) continue;
             _done[index] = true;
             var current = _nodes[index]!;
             if (ReferenceEquals(current, goal))
@@ -46,14 +49,46 @@ public sealed class ArrayDijkstra
                 var ni = n.searchIndex;
                 var known = ni < _stamp.Length && _stamp[ni] == _search;
                 if (known && _done[ni]) continue;
-                if (!current.canMoveTo(n, unit, first, mp - g, faction)) continue;
-                var cost = g + current.distanceTo(n, unit);
+                if (!current.tryStep(n, unit, first, mp - g, faction, out var step)) continue;
+                var cost = g + step;
                 if (known && _cost[ni] <= cost) continue;
                 Touch(n, cost, index);
-                _queue.Enqueue(ni, cost);
+                Push(cost, ni);
             }
         }
         return false;
+    }
+
+    private void Push(float cost, int index)
+    {
+        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        var slot = _heapCount++;
+        while (slot > 0)
+        {
+            var parent = (slot - 1) >> 1;
+            if (_heap[parent].Cost <= cost) break;
+            _heap[slot] = _heap[parent];
+            slot = parent;
+        }
+        _heap[slot] = (cost, index);
+    }
+
+    private (float Cost, int Index) Pop()
+    {
+        var top = _heap[0];
+        var last = _heap[--_heapCount];
+        var slot = 0;
+        while (true)
+        {
+            var child = slot * 2 + 1;
+            if (child >= _heapCount) break;
+            if (child + 1 < _heapCount && _heap[child + 1].Cost < _heap[child].Cost) child++;
+            if (_heap[child].Cost >= last.Cost) break;
+            _heap[slot] = _heap[child];
+            slot = child;
+        }
+        if (_heapCount > 0) _heap[slot] = last;
+        return top;
     }
 
     private void Touch(IPathFindable node, float cost, int from)

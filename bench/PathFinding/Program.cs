@@ -1,21 +1,22 @@
 using System.Diagnostics;
 using Bench.PathFinding;
+using Bench.Shared;
 using Engine.Runtime;
 using Game.Battle.Model.Hex;
 using Game.Core.Units;
 using Game.Scenes;
 
 // Path finding on the largest shipped map, in the form the game's callers use (BattleLogic.canMove, which
-// fills one reused list), against a Dijkstra on the same kind of arrays and the same rules, for many start
-// and goal pairs within twice a unit's points: reachable and unreachable pairs measured apart.
-// Goals (Release build): at least 6 times the array Dijkstra on reachable pairs, under 5 us per reachable
-// path, and nothing allocated per call.
+// fills one reused list), against a lean Dijkstra on the same kind of arrays and the same rules timed in the same
+// run, for many start and goal pairs within twice a unit's points: reachable and unreachable pairs measured apart.
+// Goals (Release build): at least 4 times the lean Dijkstra on reachable pairs, under 3 us per reachable path,
+// and nothing allocated per call.
 const string MapName = "camp_06";
 const float MovePoints = 6;
 const int Pairs = 4000;
 const int Rounds = 20;
-const double RatioGoal = 6;
-const double MicrosGoal = 5;
+const double RatioGoal = 4;
+const double MicrosGoal = 3;
 
 EngineState.Reset();
 GameStatics.Reset();
@@ -80,7 +81,8 @@ double Measure(List<(HexLogic Start, HexLogic Goal)> set, Action<HexLogic, HexLo
 {
     if (set.Count == 0) return 0;
     var sorted = set.OrderBy(p => p.Start.searchIndex).ToList(); // few moves of the unit between searches
-    for (var i = 0; i < 2; i++) foreach (var (s, g) in sorted) { Stand(s); search(s, g); }
+    // Warmed up for long enough that the searches run as fully compiled code.
+    for (var warm = Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < 2;) foreach (var (s, g) in sorted) { Stand(s); search(s, g); }
     var watch = new Stopwatch();
     for (var round = 0; round < Rounds; round++)
     {
@@ -112,10 +114,10 @@ var ratio = referenceReachable / gameReachable;
 var share = reachable.Count == 0 ? 0 : 100.0 * dearer / reachable.Count;
 Console.WriteLine($"Map {MapName} ({preview.map.width}x{preview.map.height}, {cells.Count} cells), Tracked unit with {MovePoints} points, "
     + $"{pairs.Count} pairs within twice its points, {Rounds} rounds{(Debugger.IsAttached ? ", DEBUGGER ATTACHED" : "")}");
-Console.WriteLine($"Reachable pairs:   {reachable.Count,5}   game {gameReachable,7:F2} us   array Dijkstra {referenceReachable,7:F2} us   ratio {ratio,5:F2} (goal at least {RatioGoal})   per path goal under {MicrosGoal} us");
-Console.WriteLine($"Unreachable pairs: {unreachable.Count,5}   game {gameUnreachable,7:F2} us   array Dijkstra {referenceUnreachable,7:F2} us   ratio {(gameUnreachable > 0 ? referenceUnreachable / gameUnreachable : 0),5:F2}");
+var goals = new Goals();
+string met(bool ok) => ok ? "met" : "NOT met";
+Console.WriteLine($"Reachable pairs:   {reachable.Count,5}   game {gameReachable,7:F2} us (goal under {MicrosGoal} us: {met(goals.Check(gameReachable < MicrosGoal, $"under {MicrosGoal} us per reachable path"))})   lean Dijkstra {referenceReachable,7:F2} us   ratio {ratio,5:F2} (goal at least {RatioGoal}: {met(goals.Check(ratio >= RatioGoal, $"at least {RatioGoal} times the lean Dijkstra"))})");
+Console.WriteLine($"Unreachable pairs: {unreachable.Count,5}   game {gameUnreachable,7:F2} us   lean Dijkstra {referenceUnreachable,7:F2} us   ratio {(gameUnreachable > 0 ? referenceUnreachable / gameUnreachable : 0),5:F2}");
 Console.WriteLine($"Routes dearer than the cheapest: {dearer} of {reachable.Count} ({share:F1}%)");
-Console.WriteLine($"Allocated per call of canMove: {bytesPerCall:F1} bytes (goal 0)");
-var met = ratio >= RatioGoal && gameReachable < MicrosGoal && bytesPerCall == 0;
-Console.WriteLine(met ? "Goals met" : "Goals NOT met");
-return met ? 0 : 1;
+Console.WriteLine($"Allocated per call of canMove: {bytesPerCall:F1} bytes (goal 0: {met(goals.Check(bytesPerCall == 0, "nothing allocated per call"))})");
+return goals.Print();

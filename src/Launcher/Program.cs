@@ -4,6 +4,7 @@ using Launcher;
 using Launcher.Commands;
 using Launcher.Hosts;
 
+JitProfile.Start();
 try
 {
     var options = Options.Parse(args);

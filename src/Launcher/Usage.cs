@@ -48,6 +48,8 @@ public static class Usage
           --size WxH          the frame size in pixels (default 1280x720)
           --input FILE        replay a script of input events (see Engine/Input/InputScript.cs)
           --fail-on-error     exit with 1 when an error or exception was logged
+          --report-first-frame
+                              print "First frame shown." once the first frame is on the screen (for timing start-up)
           --data-dir DIR      keep the player's files in DIR (default $XDG_DATA_HOME/deepfront)
           --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source (run and battle)

@@ -18,7 +18,10 @@ internal static class BattleRoad
 
     public static BattleLogic Logic => State.logic!;
 
-    /// <summary>The main menu, with the profile's army made of exactly these units and the random source seeded.</summary>
+    /// <summary>
+    /// The main menu, with the profile's army made of exactly these units and the random source seeded. A hot seat's first
+    /// seat fields its nation's standard army, so that army is made of the same units.
+    /// </summary>
     public static void ToMainMenu(GameTestHost host, params (string Kind, int Count)[] army)
     {
         SceneManager.LoadScene(MainScene.Name);
@@ -27,8 +30,15 @@ internal static class BattleRoad
         var db = Global.instance!.playerBaseUnitsDB!;
         Profile.current.playerUnits = new global::Game.Core.Player.CurPlayerUnits();
         foreach (var (kind, count) in army) Profile.current.playerUnits.AddUnits(db.Get(kind), count);
+        global::Game.Battle.Model.Setup.BattleConfig.Settings.aiEUUnits = army.Select(a => new global::Game.Core.Units.UnitSave(a.Kind, a.Count)).ToList();
         Engine.Runtime.RandomSource.SetSeed(1);
     }
 
-    public static void Settle(GameTestHost host) => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    /// <summary>Runs until the battle's animations have played out, answering each mission message page with its OK as a player would.</summary>
+    public static void Settle(GameTestHost host) => host.StepUntil(() =>
+    {
+        if (State.gui?.questWindow is { isShown: true } quest) quest.onOkClick();
+        if (State.gui?.tutorialWindow is { isShown: true } tutorial) tutorial.onOkClick();
+        return !BattleAnimationQueue.Instance.IsPlaying;
+    }, 3000);
 }

@@ -125,6 +125,9 @@ public class BattleRoadTests : IDisposable
 
         var profileBefore = Profile.current!.playerUnits.GetAllUnitsCount();
         State.onLoseClick();
+        // The outcome names the winner; its Continue goes back to the menu.
+        _host.StepUntil(() => Lookup.First<global::Game.Battle.Flow.Results.StatisticWindow>() is { isShown: true }, 600);
+        Lookup.First<global::Game.Battle.Flow.Results.StatisticWindow>()!.onContinueClick();
         _host.StepUntil(() => States.Current is MainMenuState, 600);
         Assert.Equal(profileBefore, Profile.current.playerUnits.GetAllUnitsCount());
         Assert.Null(global::Game.Battle.Flow.Relay.LocalBattleClient.instance);

@@ -124,14 +124,21 @@ public class ResultsTests : IDisposable
     }
 
     [Fact]
-    public void A_hot_seat_battle_goes_straight_back_to_the_main_menu()
+    public void A_hot_seat_battle_names_its_winner_and_continue_goes_back_to_the_main_menu()
     {
         IntoBattle(mission: false);
+        var loser = BattleParams.Instance!.currentPlayerId;
 
-        End(win: true);
+        End(win: false);
+
+        Assert.IsType<StateResults>(States.Current);
+        var window = Lookup.First<GUIResults>()!.statWindow!;
+        Assert.True(window.isShown);
+        var winner = string.Format(System.Globalization.CultureInfo.InvariantCulture, global::Game.Core.Localization.LocDB.Get("#hotseat_player"), 2 - loser);
+        Assert.Equal(winner + " wins", window.caption);
+        Assert.False(window.rewardHeadingShown);
+        window.SceneObject.GetComponent<DrawnWindow>()!.button("continue")!.onClick.Invoke();
         _host.StepUntil(() => States.Current is MainMenuState, 600);
-
         Assert.IsType<MainMenuState>(States.Current);
-        Assert.False(Lookup.First<GUIResults>()?.statWindow?.isShown ?? false);
     }
 }

@@ -183,7 +183,8 @@ public class StartDeploymentTests : IDisposable
         _host.Step();
         Assert.True(window.button("ready")!.SceneObject.ActiveSelf);
         using var shot = UiPixels.RenderScreen("deploy-panel");
-        Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 375, 720 - 75 - 25));
+        // The action-point box at the panel's left end, left of its centre and above it.
+        Assert.Equal(new SkiaSharp.SKColor(0x2A, 0x4A, 0x73), shot.GetPixel(640 - 405, 720 - 95 - 38 - 20));
     }
     [Theory]
     [InlineData(GameMode.PVPArena, true)]

@@ -10,5 +10,13 @@ public class AnimationClipTable : DataAsset
 {
     public List<AnimationClip> clips = new();
 
-    public AnimationClip? Find(string name) => clips.Find(c => c.name == name);
+    // Asked several times per animator every frame: a loop makes no closure.
+    public AnimationClip? Find(string name)
+    {
+        foreach (var clip in clips)
+        {
+            if (clip.name == name) return clip;
+        }
+        return null;
+    }
 }

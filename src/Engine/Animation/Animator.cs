@@ -174,30 +174,24 @@ public class Animator : Component
     /// <summary>The most turns of a looping clip whose events one step fires.</summary>
     public const int MaxLoopsPerStep = 4;
 
+    // Events timed in (after, upTo], in time order; a looping clip repeats them every length. Walked here, not
+    // through an iterator, since every animator asks every frame. An event that leaves the state ends the walk.
     private void FireEvents(AnimatorState state, float after, float upTo)
     {
         var clip = Clip(state);
         if (clip is null || clip.events.Count == 0) return;
         var length = clip.length;
-        foreach (var e in EventsIn(clip, after, upTo, length))
-        {
-            _dispatch.Fire(e);
-            if (_state != state) return;
-        }
-    }
-
-    // Events timed in (after, upTo]; a looping clip repeats them every length.
-    private static IEnumerable<AnimationEvent> EventsIn(AnimationClip clip, float after, float upTo, float length)
-    {
         var ordered = clip.EventsByTime();
         if (!clip.loop || length <= 0f)
         {
             foreach (var e in ordered)
             {
                 var t = Math.Clamp(e.time, 0f, MathF.Max(length, 0f));
-                if (t > after && t <= upTo || (after < 0f && t <= upTo)) yield return e;
+                if (!(t > after && t <= upTo || (after < 0f && t <= upTo))) continue;
+                _dispatch.Fire(e);
+                if (_state != state) return;
             }
-            yield break;
+            return;
         }
         // A frame that spans many turns of a looping clip (a clock run fast) replays only its last few turns:
         // the older ones would only repeat the same cues, and replaying them all can cost seconds a frame.
@@ -208,25 +202,43 @@ public class Animator : Component
             foreach (var e in ordered)
             {
                 var t = loop * length + Math.Clamp(e.time, 0f, length);
-                if ((t > after || (after < 0f && t <= upTo)) && t <= upTo) yield return e;
+                if (!((t > after || (after < 0f && t <= upTo)) && t <= upTo)) continue;
+                _dispatch.Fire(e);
+                if (_state != state) return;
             }
         }
     }
 
+    // The any-state transitions first, then the state's own; asked every frame, so without a joined sequence.
     private AnimatorState? FindTransition(AnimatorState state)
     {
         if (_controller is null) return null;
-        foreach (var t in _controller.anyStateTransitions.Concat(state.transitions))
+        return Taken(_controller.anyStateTransitions, state) ?? Taken(state.transitions, state);
+    }
+
+    private AnimatorState? Taken(List<AnimatorTransition> transitions, AnimatorState state)
+    {
+        var controller = _controller!;
+        foreach (var t in transitions)
         {
             if (t.hasExitTime && normalizedTime < t.exitTime) continue;
             if (!t.hasExitTime && t.conditions.Count == 0) continue;
-            if (!t.conditions.All(Holds)) continue;
-            var target = _controller.FindState(t.destination);
-            if (target is null || (target == state && _controller.anyStateTransitions.Contains(t) && t.conditions.Count == 0)) continue;
+            if (!AllHold(t.conditions)) continue;
+            var target = controller.FindState(t.destination);
+            if (target is null || (target == state && controller.anyStateTransitions.Contains(t) && t.conditions.Count == 0)) continue;
             foreach (var c in t.conditions) _triggers.Remove(c.parameter);
             return target;
         }
         return null;
+    }
+
+    private bool AllHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var c in conditions)
+        {
+            if (!Holds(c)) return false;
+        }
+        return true;
     }
 
     private bool Holds(AnimatorCondition c) => c.mode switch

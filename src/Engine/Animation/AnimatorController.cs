@@ -19,5 +19,12 @@ public class AnimatorController : DataAsset
     /// <summary>Checked from every state, before the state's own transitions.</summary>
     public List<AnimatorTransition> anyStateTransitions = new();
 
-    public AnimatorState? FindState(string name) => states.Find(s => s.name == name);
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var state in states)
+        {
+            if (state.name == name) return state;
+        }
+        return null;
+    }
 }

@@ -10,7 +10,10 @@ public class BoxCollider : Collider
 
     public Vector3 size = Vector3.One;
 
-    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => LocalHit(ray, maxDistance, Slab, out hit);
+    // Made once: the pointer's ray is cast every physics step.
+    private Func<Vector3, Vector3, (float T, Vector3 Normal)?>? _shape;
+
+    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => LocalHit(ray, maxDistance, _shape ??= Slab, out hit);
 
     private (float, Vector3)? Slab(Vector3 o, Vector3 d)
     {

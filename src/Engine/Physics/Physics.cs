@@ -7,7 +7,10 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
-    /// <summary>The nearest hit. Asked once per vertex by some scene tools, so it keeps no list of the others.</summary>
+    /// <summary>
+    /// The nearest hit, the first collider in order among equally near ones. Asked for the pointer every physics
+    /// step, so it keeps the nearest as it goes instead of gathering and sorting every hit.
+    /// </summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;
@@ -17,8 +20,8 @@ public static class Physics
         {
             var c = all[i];
             if (!c.IsActiveAndEnabled || (layerMask & (1 << (c.SceneObject.Layer & 31))) == 0) continue;
-            if (!c.Raycast(ray, maxDistance, out var h) || (found && h.distance >= hit.distance)) continue;
-            hit = h;
+            if (!c.Raycast(ray, maxDistance, out var candidate) || (found && candidate.distance >= hit.distance)) continue;
+            hit = candidate;
             found = true;
         }
         return found;

@@ -11,7 +11,10 @@ public class PlaneCollider : Collider
 {
     public Vector2 size = new(10, 10);
 
-    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => LocalHit(ray, maxDistance, Meet, out hit);
+    // Made once: the pointer's ray is cast every physics step.
+    private Func<Vector3, Vector3, (float T, Vector3 Normal)?>? _shape;
+
+    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => LocalHit(ray, maxDistance, _shape ??= Meet, out hit);
 
     private (float, Vector3)? Meet(Vector3 o, Vector3 d)
     {

@@ -16,6 +16,7 @@ internal static class DrawRegistry
     public static void Reset()
     {
         s_all.Clear();
+        FrameRenderer.ResetLayers();
         Light.Reset();
         Texture2D.Reset();
         RenderSettings.Reset();

@@ -39,7 +39,10 @@ internal sealed unsafe class FlatRasterizer
         return new FlatRasterizer(pixmap, clip);
     }
 
-    public void Fill(Vector2 a, Vector2 b, Vector2 c, SKColor color)
+    public void Fill(Vector2 a, Vector2 b, Vector2 c, SKColor color) => Fill(a, b, c, color, null);
+
+    /// <summary>The triangle, only inside the marked squares of <paramref name="mask"/> when one is given.</summary>
+    public void Fill(Vector2 a, Vector2 b, Vector2 c, SKColor color, TileMask? mask)
     {
         if (color.Alpha == 0) return;
         if (a.Y > b.Y) (a, b) = (b, a);
@@ -60,10 +63,58 @@ internal sealed unsafe class FlatRasterizer
             var x0 = Math.Max(_clipLeft, (int)MathF.Ceiling(xl - 0.5f));
             var x1 = Math.Min(_clipRight, (int)MathF.Ceiling(xr - 0.5f));
             if (x0 >= x1) continue;
-            var row = new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0);
-            if (alpha == 255) row.Fill(packed);
-            else Blend(row, packed, alpha);
+            if (mask is null)
+            {
+                FillRow(y, x0, x1, packed, alpha);
+                continue;
+            }
+            foreach (var (from, to) in mask.RunsOfRow(y))
+            {
+                if (to <= x0) continue;
+                if (from >= x1) break;
+                FillRow(y, Math.Max(x0, from), Math.Min(x1, to), packed, alpha);
+            }
         }
+    }
+
+    private void FillRow(int y, int x0, int x1, uint packed, byte alpha)
+    {
+        var row = new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0);
+        if (alpha == 255) row.Fill(packed);
+        else Blend(row, packed, alpha);
+    }
+
+    /// <summary>The marked squares inside the clip, filled with an opaque colour.</summary>
+    public void FillMarked(TileMask mask, SKColor color)
+    {
+        var packed = Pack(color);
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var runs = mask.RunsOfBand(band);
+            if (runs.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
+            for (var y = y0; y < y1; y++)
+            {
+                foreach (var (from, to) in runs)
+                {
+                    var x0 = Math.Max(_clipLeft, from);
+                    var x1 = Math.Min(_clipRight, to);
+                    if (x0 < x1) new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0).Fill(packed);
+                }
+            }
+        }
+    }
+
+    /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind.</summary>
+    public void CopyFrom(SKPixmap source)
+    {
+        var from = (uint*)source.GetPixels();
+        var stride = source.RowBytes / 4;
+        var width = _clipRight - _clipLeft;
+        if (width <= 0) return;
+        for (var y = _clipTop; y < _clipBottom; y++)
+            new ReadOnlySpan<uint>(from + (long)y * stride + _clipLeft, width).CopyTo(new Span<uint>(_pixels + (long)y * _stride + _clipLeft, width));
     }
 
     private static float EdgeX(Vector2 p, Vector2 q, float y) =>

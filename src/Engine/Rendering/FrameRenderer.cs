@@ -22,11 +22,10 @@ public static class FrameRenderer
     {
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.ResetMatrix();
-        canvas.Clear(EmptyScreen);
-        if (width > 0 && height > 0)
-        {
-            foreach (var camera in CamerasInOrder()) DrawCamera(canvas, pixels, camera, width, height);
-        }
+        var cameras = width > 0 && height > 0 ? CamerasInOrder() : [];
+        // The first camera fills the whole target itself when it clears all of it: no pixel keeps the empty screen.
+        if (cameras.Count == 0 || !ClearsAll(cameras[0], width, height)) canvas.Clear(EmptyScreen);
+        foreach (var camera in cameras) DrawCamera(canvas, pixels, camera, width, height);
         canvas.ResetMatrix();
         UiPainter.Paint(canvas);
         canvas.Flush();
@@ -43,24 +42,61 @@ public static class FrameRenderer
         return list.OrderBy(c => c.depth).ToList();
     }
 
+    private static bool Clears(Camera camera) => camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
+
+    private static bool ClearsAll(Camera camera, int width, int height)
+    {
+        if (!Clears(camera)) return false;
+        var clip = ClipOf(new CameraView(camera, width, height));
+        return clip.Left <= 0 && clip.Top <= 0 && clip.Right >= width && clip.Bottom >= height;
+    }
+
+    private static SKRectI ClipOf(CameraView view) => SKRectI.Round(SKRect.Create(view.Left, view.Top, view.Width, view.Height));
+
+    // The kept drawings of the cameras' static renderers; a camera that clears its view draws over nothing of before.
+    private static readonly Dictionary<Camera, StaticLayer> s_layers = new();
+
     private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height)
     {
         var view = new CameraView(camera, width, height);
         if (view.Width <= 0 || view.Height <= 0) return;
-        var clip = SKRectI.Round(SKRect.Create(view.Left, view.Top, view.Width, view.Height));
+        var clip = ClipOf(view);
         if (clip.Width <= 0 || clip.Height <= 0) return;
         canvas.Save();
         canvas.ClipRect(clip);
-        if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+        var drawables = DrawRegistry.All.ToArray();
+        if (!(Clears(camera) && pixels is not null && LayerOf(camera).TryDraw(canvas, pixels, view, clip, drawables, s_list)))
         {
-            canvas.Clear(TriangleList.ToSk(camera.backgroundColor with { A = 1f }));
+            if (Clears(camera)) canvas.Clear(TriangleList.ToSk(camera.backgroundColor with { A = 1f }));
+            s_list.Begin(view);
+            for (var i = 0; i < drawables.Length; i++)
+            {
+                var d = drawables[i];
+                if (!d.Visible || !view.Sees(d.Layer)) continue;
+                s_list.Source = i;
+                d.Collect(view, s_list);
+            }
+            s_list.Draw(canvas, pixels, clip);
         }
-        s_list.Begin(view);
-        foreach (var d in DrawRegistry.All.ToArray())
-        {
-            if (d.Visible && view.Sees(d.Layer)) d.Collect(view, s_list);
-        }
-        s_list.Draw(canvas, pixels, clip);
         canvas.Restore();
+    }
+
+    private static StaticLayer LayerOf(Camera camera)
+    {
+        if (s_layers.TryGetValue(camera, out var layer)) return layer;
+        // Layers of cameras that are gone are dropped with their pixels.
+        foreach (var gone in s_layers.Keys.Where(c => !Objects.EngineObject.IsAlive(c)).ToList())
+        {
+            s_layers[gone].Dispose();
+            s_layers.Remove(gone);
+        }
+        return s_layers[camera] = new StaticLayer();
+    }
+
+    /// <summary>Drops every kept layer (a fresh engine).</summary>
+    internal static void ResetLayers()
+    {
+        foreach (var layer in s_layers.Values) layer.Dispose();
+        s_layers.Clear();
     }
 }

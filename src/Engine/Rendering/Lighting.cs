@@ -32,6 +32,20 @@ internal readonly struct Lighting
         return new Lighting(lights.ToArray(), RenderSettings.ambientLight);
     }
 
+    /// <summary>The same lights and ambient light, light by light.</summary>
+    public bool SameAs(in Lighting other)
+    {
+        if (_ambient != other._ambient) return false;
+        var a = _lights ?? [];
+        var b = other._lights ?? [];
+        if (a.Length != b.Length) return false;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i].Towards != b[i].Towards || a[i].Color != b[i].Color) return false;
+        }
+        return true;
+    }
+
     /// <summary>The light falling on a face with this normal (in the space the lights were given in); alpha stays 1 so the surface keeps its own.</summary>
     public Color Shade(Vector3 normal)
     {

@@ -19,28 +19,47 @@ public sealed class Mesh
 
     public string name = string.Empty;
 
+    /// <summary>Counts the changes of the mesh's shape and colours, so that a drawing kept of it knows when it is old.</summary>
+    internal int version { get; private set; }
+
     public Vector3[] vertices
     {
         get => (Vector3[])_vertices.Clone();
-        set => _vertices = value is null ? [] : (Vector3[])value.Clone();
+        set
+        {
+            _vertices = value is null ? [] : (Vector3[])value.Clone();
+            version++;
+        }
     }
 
     public Vector3[] normals
     {
         get => (Vector3[])_normals.Clone();
-        set => _normals = value is null ? [] : (Vector3[])value.Clone();
+        set
+        {
+            _normals = value is null ? [] : (Vector3[])value.Clone();
+            version++;
+        }
     }
 
     public Color[] colors
     {
         get => (Color[])_colors.Clone();
-        set => _colors = value is null ? [] : (Color[])value.Clone();
+        set
+        {
+            _colors = value is null ? [] : (Color[])value.Clone();
+            version++;
+        }
     }
 
     public Vector2[] uv
     {
         get => (Vector2[])_uv.Clone();
-        set => _uv = value is null ? [] : (Vector2[])value.Clone();
+        set
+        {
+            _uv = value is null ? [] : (Vector2[])value.Clone();
+            version++;
+        }
     }
 
     public Vector2[] uv2
@@ -64,6 +83,7 @@ public sealed class Mesh
         {
             _subMeshes.Clear();
             _subMeshes.Add(CheckedTriangles(value));
+            version++;
         }
     }
 
@@ -77,6 +97,7 @@ public sealed class Mesh
             var n = Math.Max(1, value);
             while (_subMeshes.Count < n) _subMeshes.Add([]);
             if (_subMeshes.Count > n) _subMeshes.RemoveRange(n, _subMeshes.Count - n);
+            version++;
         }
     }
 
@@ -89,6 +110,7 @@ public sealed class Mesh
         if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
         if (subMesh >= _subMeshes.Count) subMeshCount = subMesh + 1;
         _subMeshes[subMesh] = CheckedTriangles(triangles);
+        version++;
     }
 
     public void Clear()
@@ -102,6 +124,7 @@ public sealed class Mesh
         _subMeshes.Clear();
         _subMeshes.Add([]);
         bounds = default;
+        version++;
     }
 
     /// <summary>Each vertex's normal: the normalised sum of the faces around it.</summary>

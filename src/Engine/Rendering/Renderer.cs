@@ -15,6 +15,13 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>Drawn on top of renderers with a lower order at the same depth.</summary>
     public int sortingOrder;
 
+    /// <summary>
+    /// Whether the renderer is ground that stays as it is (a map's terrain): while the camera stands still, its
+    /// drawing is kept and only what moves is drawn again. A change of its mesh, materials or placement is still
+    /// seen, and draws it again.
+    /// </summary>
+    public bool isStatic;
+
     public Material? sharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;

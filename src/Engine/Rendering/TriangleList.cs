@@ -17,13 +17,8 @@ internal sealed class TriangleList
     private ulong[] _packed = new ulong[1024];
     private int[] _sorted = new int[1024];
     private readonly List<int> _queues = new();
-    private SKPoint[] _pos = new SKPoint[3072];
-    private SKColor[] _col = new SKColor[3072];
-    private SKPoint[] _tex = new SKPoint[3072];
-    private int[] _runKind = new int[1024];
-    private const int KindFlat = -2;
-    private const int KindCorners = -1;
     private readonly List<SKImage?> _images = new();
+    private readonly TriangleRuns _runs = new();
     private readonly Vert[] _clipV = new Vert[4];
     private int _order;
 
@@ -45,6 +40,12 @@ internal sealed class TriangleList
 
     /// <summary>Starts a new drawable: triangles of later drawables win ties in depth.</summary>
     public void NextDrawable() => _order++;
+
+    /// <summary>
+    /// Where the drawable now adding its triangles stands among the frame's drawables: kept with each triangle,
+    /// so that triangles of two lists can be put in the order one list of all of them would have.
+    /// </summary>
+    public int Source { get; set; }
 
     /// <summary>Adds a camera-space triangle; the parts behind the near plane or beyond the far plane are left out.</summary>
     public void Add(in Vert a, in Vert b, in Vert c, SKImage? image, int queue)
@@ -98,42 +99,51 @@ internal sealed class TriangleList
         if ((sa.X < left && sb.X < left && sc.X < left) || (sa.X > right && sb.X > right && sc.X > right)
             || (sa.Y < top && sb.Y < top && sc.Y < top) || (sa.Y > bottom && sb.Y > bottom && sc.Y > bottom)) return;
         var depth = (a.P.Z + b.P.Z + c.P.Z) / 3f;
-        _tris.Add(new Tri(sa, sb, sc, a, b, c, depth, image, key, _order));
+        _tris.Add(new Tri(sa, sb, sc, a, b, c, depth, image, key, _order, Source));
     }
 
     /// <summary>Draws the triangles back to front inside <paramref name="clip"/> (the canvas is clipped to it too).</summary>
     public void Draw(SKCanvas canvas, SKPixmap? pixels, SKRectI clip)
     {
-        var n = _tris.Count;
+        var n = Sort();
         if (n == 0) return;
-        SortBackToFront(n);
         // Flat untextured triangles are filled straight into the pixels; textured triangles and those with
         // corners of different colours go to the drawing library in runs, between them in the same order.
-        var raster = FlatRasterizer.For(canvas, pixels, clip);
-        if (_runKind.Length < n) _runKind = new int[n * 2];
+        _runs.Begin(canvas, FlatRasterizer.For(canvas, pixels, clip), null);
         for (var i = 0; i < n; i++)
         {
-            var t = _tris[_sorted[i]];
-            _runKind[i] = t.Image >= 0 ? t.Image : t.Flat ? KindFlat : KindCorners;
+            ref readonly var t = ref TriAt(i);
+            _runs.Add(t, ImageOf(t));
         }
-        var start = 0;
-        for (var i = 1; i <= n; i++)
-        {
-            if (i < n && _runKind[i] == _runKind[start]) continue;
-            if (_runKind[start] == KindFlat && raster is not null)
-            {
-                for (var k = start; k < i; k++)
-                {
-                    var t = _tris[_sorted[k]];
-                    raster.Fill(t.Sa, t.Sb, t.Sc, ToSk(t.A.Color));
-                }
-            }
-            else
-            {
-                DrawRun(canvas, start, i - start, _runKind[start]);
-            }
-            start = i;
-        }
+        _runs.End();
+    }
+
+    /// <summary>Sorts the triangles back to front and answers how many there are.</summary>
+    public int Sort()
+    {
+        var n = _tris.Count;
+        if (n > 0) SortBackToFront(n);
+        return n;
+    }
+
+    /// <summary>The triangle at a place of the order <see cref="Sort"/> made.</summary>
+    public ref readonly Tri TriAt(int place) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tris)[_sorted[place]];
+
+    public SKImage? ImageOf(in Tri t) => t.Image >= 0 ? _images[t.Image] : null;
+
+    /// <summary>
+    /// Whether triangle <paramref name="a"/> comes before <paramref name="b"/> in the order one list of both would
+    /// give them: render queue, far before near, then by drawable (<paramref name="sourceA"/>, <paramref name="sourceB"/>:
+    /// where the drawables stand now) and within one drawable by adding order (<paramref name="placeA"/>, <paramref name="placeB"/>).
+    /// </summary>
+    public static bool Before(in Tri a, int sourceA, int placeA, in Tri b, int sourceB, int placeB)
+    {
+        if (a.Key != b.Key) return a.Key < b.Key;
+        var da = FarFirst(a.Depth);
+        var db = FarFirst(b.Depth);
+        if (da != db) return da < db;
+        if (sourceA != sourceB) return sourceA < sourceB;
+        return placeA < placeB;
     }
 
     // The order is render queue, then far before near, then the order of adding (a later drawable's triangles
@@ -182,43 +192,6 @@ internal sealed class TriangleList
         return ~ascending;
     }
 
-    private void DrawRun(SKCanvas canvas, int start, int count, int kind)
-    {
-        var image = kind >= 0 ? _images[kind] : null;
-        if (_pos.Length < count * 3)
-        {
-            _pos = new SKPoint[count * 6];
-            _col = new SKColor[count * 6];
-            _tex = new SKPoint[count * 6];
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var t = _tris[_sorted[start + i]];
-            Fill(i * 3, t.Sa, t.A);
-            Fill(i * 3 + 1, t.Sb, t.B);
-            Fill(i * 3 + 2, t.Sc, t.C);
-        }
-        var m = count * 3;
-        using var vertices = SKVertices.CreateCopy(
-            SKVertexMode.Triangles,
-            _pos.AsSpan(0, m).ToArray(),
-            image is null ? null : _tex.AsSpan(0, m).ToArray(),
-            _col.AsSpan(0, m).ToArray());
-        using var paint = new SKPaint { IsAntialias = false, Color = SKColors.White };
-        using var imageShader = image?.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
-        paint.Shader = imageShader;
-        canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
-        paint.Shader = null;
-
-        void Fill(int k, Vector2 s, in Vert v)
-        {
-            _pos[k] = new SKPoint(s.X, s.Y);
-            var c = ToSk(v.Color);
-            _col[k] = c;
-            if (image is not null) _tex[k] = new SKPoint(v.Uv.X * image.Width, (1f - v.Uv.Y) * image.Height);
-        }
-    }
-
     public static SKColor ToSk(Color c) =>
         new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
@@ -245,7 +218,8 @@ internal sealed class TriangleList
         }
     }
 
-    private readonly record struct Tri(Vector2 Sa, Vector2 Sb, Vector2 Sc, Vert A, Vert B, Vert C, float Depth, int Image, int Key, int Order)
+    /// <summary>A triangle on the target: its corners in pixels and in camera space, its depth and what it is drawn with.</summary>
+    internal readonly record struct Tri(Vector2 Sa, Vector2 Sb, Vector2 Sc, Vert A, Vert B, Vert C, float Depth, int Image, int Key, int Order, int Source)
     {
         public bool Flat => A.Color == B.Color && A.Color == C.Color;
     }

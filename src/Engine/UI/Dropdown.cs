@@ -41,6 +41,12 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
 
     public Color listColor = new(0.15f, 0.15f, 0.15f, 0.95f);
 
+    /// <summary>
+    /// The area the open list keeps inside (a window's frame); none means the whole canvas. The list opens below the
+    /// control, or above it when it only fits there.
+    /// </summary>
+    public RectTransform? listBounds;
+
     public UiEvent<int> onValueChanged { get; } = new();
 
     public bool IsExpanded => _list is not null && IsAlive(_list);
@@ -123,13 +129,26 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         var width = own.rect.width;
         var corners = new Vector3[4];
         own.GetWorldCorners(corners);
-        var local = root.Transform.InverseTransformPoint(corners[0]);
-        listRect.pivot = new Vector2(0, 1);
-        listRect.sizeDelta = new Vector2(width, itemHeight * options.Count);
-        listRect.anchoredPosition = new Vector2(local.X, local.Y);
+        var below = root.Transform.InverseTransformPoint(corners[0]);
+        var above = root.Transform.InverseTransformPoint(corners[1]);
+        var height = itemHeight * options.Count;
+        var (bottom, top) = BoundsIn(root);
+        var up = below.Y - height < bottom && above.Y + height <= top;
+        listRect.pivot = new Vector2(0, up ? 0 : 1);
+        listRect.sizeDelta = new Vector2(width, height);
+        listRect.anchoredPosition = up ? new Vector2(above.X, above.Y) : new Vector2(below.X, below.Y);
         list.AddComponent<Image>().color = listColor;
         for (var i = 0; i < options.Count; i++) MakeItem(listRect, i, width);
         Canvas.ForceUpdateCanvases();
+    }
+
+    /// <summary>The lower and upper edge of the list's bounds in the root canvas's space.</summary>
+    private (float Bottom, float Top) BoundsIn(Canvas root)
+    {
+        var area = listBounds ?? root.rectTransform;
+        var corners = new Vector3[4];
+        area.GetWorldCorners(corners);
+        return (root.Transform.InverseTransformPoint(corners[0]).Y, root.Transform.InverseTransformPoint(corners[1]).Y);
     }
 
     public void Hide()

@@ -35,16 +35,16 @@ public partial class GUIResources
         tint.material = material;
     }
 
+    /// <summary>A unit's icon in the army colours of the local side or of the opponent, as the campaign gives them.</summary>
+    public static void SetBattleUnitSprite(Image unitImage, string unitName, bool isLocalPlayer)
+    {
+        var (first, second) = Game.Campaign.Director.CompaingManager.GetUnitColors(isLocalPlayer);
+        Current.SetUnitSprite(unitImage, unitName, first, second);
+    }
+
     public static void SetPlayerUnitSprite(Image image, string unitName)
     {
         var army = Global.instance?.playerArmy;
         Current.SetUnitSprite(image, unitName, army?.colorFirst ?? Color.White, army?.colorSecond ?? Color.White);
-    }
-
-    /// <summary>A unit's icon in the colours its side has in battle, the local side's or the opponent's, as its hit-point bar.</summary>
-    public static void SetBattleUnitSprite(Image image, string unitName, bool isPlayer)
-    {
-        var side = isPlayer ? Battle.Presentation.Huds.BattleObjectHUD.OwnBar : Battle.Presentation.Huds.BattleObjectHUD.EnemyBar;
-        Current.SetUnitSprite(image, unitName, side, side);
     }
 }

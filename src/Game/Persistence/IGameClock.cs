@@ -6,6 +6,12 @@ namespace Game.Persistence;
 /// </summary>
 public interface IGameClock
 {
+    /// <summary>The campaign's start date when no clock is loaded to say otherwise (the clock's own default).</summary>
+    static readonly DateTime DefaultInitTime = new(3000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The start date of the clock in play, else the default one.</summary>
+    static DateTime StartDate => ProfileManager.gameClock?.initTime ?? DefaultInitTime;
+
     /// <summary>The start date of every campaign.</summary>
     DateTime initTime { get; }
 

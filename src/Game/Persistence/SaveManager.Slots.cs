@@ -57,12 +57,22 @@ public partial class SaveManager
     public static bool FindExtension(string? template, string? extension) =>
         !string.IsNullOrEmpty(template) && !string.IsNullOrEmpty(extension) && extension.IndexOf(template, StringComparison.Ordinal) == 1;
 
+    /// <summary>
+    /// The game date a save is named by. Before the base has first run, the profile's clock has not started (its
+    /// date is the earliest there is), so a save from the first mission is dated by the campaign's start.
+    /// </summary>
+    public static DateTime SaveDate(Profile? profile)
+    {
+        var start = IGameClock.StartDate;
+        return profile is null || profile.currentTime < start ? start : profile.currentTime;
+    }
+
     /// <summary>The autosave name of a kind: its localised format with the game date, plus the mission after a win.</summary>
     public string GetSaveFileName(SlotType type)
     {
         var config = GetSlotConfig(type);
         var format = config is null ? type.ToString() + " {0}" : Localized(config.defaultFileName);
-        var date = Profile.current?.currentTime ?? DateTime.MinValue;
+        var date = SaveDate(Profile.current);
         string name;
         try
         {

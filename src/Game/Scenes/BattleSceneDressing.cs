@@ -43,7 +43,7 @@ public static class BattleSceneDressing
         hudCanvas.Layer = BattleLayers.HudUi;
         hudCanvas.AddComponent<RectTransform>();
         hudCanvas.AddComponent<Canvas>().SortingOrder = 1;
-        hudCanvas.AddComponent<CanvasScaler>();
+        Game.App.Fitters.ScreenCanvas.Scale(hudCanvas);
         HUDCanvas.Reset();
 
         var sounds = new SceneObject(nameof(UniversalUnitSounds)).AddComponent<UniversalUnitSounds>();

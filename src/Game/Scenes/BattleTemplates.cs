@@ -24,6 +24,8 @@ public static class BattleTemplates
     public const string MuzzleFlash = "Sfx/MuzzleFlash";
     public const string DeathBlast = "Sfx/DeathBlast";
     public const string QuestMarkPath = "Battle/QuestMark";
+    public const string CaptureEU = "Sfx/CaptureEU";
+    public const string CapturePS = "Sfx/CapturePS";
 
     /// <summary>
     /// The visual effects of actions, effects and spells, by name under "Sfx/"; their look comes with the
@@ -47,6 +49,9 @@ public static class BattleTemplates
         Templates.Register(MuzzleFlash, () => EffectTemplates.Burst("MuzzleFlash", new Color(1f, 0.95f, 0.6f), new Color(1f, 0.4f, 0.1f, 0f), 10, 3f, 0.15f, 0.5f));
         Templates.Register(DeathBlast, () => EffectTemplates.Burst("DeathBlast", new Color(1f, 0.6f, 0.2f), new Color(0.15f, 0.15f, 0.15f, 0f), 60, 8f, 1.2f, 1.2f));
         Templates.Register(Bullet, () => EffectTemplates.Projectile(Templates.Load(Impact)!));
+        // A point taken: a burst in the new holder's army colour, rising from the marker, with the capture chime.
+        Templates.Register(CaptureEU, () => EffectTemplates.WithSound(EffectTemplates.Burst("CaptureEU", new Color(0.35f, 0.6f, 1f), new Color(0.85f, 0.9f, 1f, 0f), 40, 5f, 1f, 0.9f), "Audio/capture"));
+        Templates.Register(CapturePS, () => EffectTemplates.WithSound(EffectTemplates.Burst("CapturePS", new Color(1f, 0.35f, 0.25f), new Color(1f, 0.85f, 0.6f, 0f), 40, 5f, 1f, 0.9f), "Audio/capture"));
         foreach (var visual in EffectVisuals) Templates.Register("Sfx/" + visual, () => effectVisual(visual));
         Templates.Register(QuestMarkPath, () =>
         {

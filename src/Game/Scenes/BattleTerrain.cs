@@ -79,7 +79,9 @@ public static class BattleTerrain
             var piece = obj.CreateChild($"Terrain_{cx}_{cy}");
             piece.Layer = BattleLayers.Terrain;
             piece.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(piece.Name);
-            piece.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            renderer.isStatic = true;
             piece.AddComponent<MeshCollider>().sharedMesh = grounds[(cx, cy)].ToMesh(piece.Name + "_ground");
         }
         if (mountains.Count > 0)

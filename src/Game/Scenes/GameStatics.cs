@@ -75,5 +75,7 @@ public static class GameStatics
         Game.Battle.Presentation.Huds.HUDCanvas.Reset();
         Game.Battle.Presentation.HexInput.PointerTracker.OverGUI = false;
         Game.Battle.Presentation.Visuals.TerrainDecalHolder._instance = null;
+        Game.Battle.Model.Hex.PathFinder.releaseStatics();
+        Game.Battle.Ai.PlayerAI.releaseStatics();
     }
 }

@@ -51,8 +51,6 @@ public static class HudTemplates
         hud.bgGreen = image(template, "own", new Vector2(0, 20), new Vector2(90, 10), Green with { A = 0.8f }).SceneObject;
         hud.bgRed = image(template, "enemy", new Vector2(0, 20), new Vector2(90, 10), Red with { A = 0.8f }).SceneObject;
         fillObjectHud(template, hud);
-        hud.hpBarWidth = 80f;
-        hud.hpBar!.rectTransform.sizeDelta = new Vector2(80, 10);
         hud.apText = text(template, "income", new Vector2(0, 20), new Vector2(60, 12), 10);
         return template;
     }
@@ -71,11 +69,19 @@ public static class HudTemplates
         return template;
     }
 
+    /// <summary>The width of the plate's dark end where the hit points are written, clear of the coloured bar.</summary>
+    public const float HpNumberWidth = 24f;
+
     private static void fillObjectHud(SceneObject template, BattleObjectHUD hud)
     {
-        var plate = image(template, "plate", Vector2.Zero, new Vector2(hud is UnitHUD ? 76 : 90, 18), Plate);
-        hud.hpBar = image(plate.SceneObject, "hpBar", Vector2.Zero, new Vector2(hud.hpBarWidth, 10), BattleObjectHUD.OwnBar);
-        hud.hpText = text(template, "hp", Vector2.Zero, new Vector2(40, 16), 12);
+        var width = hud is UnitHUD ? 76f : 90f;
+        var plate = image(template, "plate", Vector2.Zero, new Vector2(width, 18), Plate);
+        // The number reads in its own colour on the dark plate; the bar beside it tells the side by its colour.
+        hud.hpBarWidth = width - HpNumberWidth - 6f;
+        hud.hpBarX = (HpNumberWidth + 2f) / 2f;
+        hud.hpBar = image(plate.SceneObject, "hpBar", new Vector2(hud.hpBarX, 0), new Vector2(hud.hpBarWidth, 10), BattleObjectHUD.OwnBar);
+        hud.hpText = text(template, "hp", new Vector2(-width / 2f + HpNumberWidth / 2f + 1f, 0), new Vector2(HpNumberWidth, 16), 12);
+        hud.hpText.bold = true;
         hud.signBuff = sign(template, "buff", new Vector2(-15, 40), Green);
         hud.signDebuff = sign(template, "debuff", new Vector2(15, 40), Red);
         hud.signBuff.SetActive(false);

@@ -60,6 +60,14 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A flat convex polygon on the ground, its corners in order (a fan from the first).</summary>
+    public void Flat(Color color, params Vector3[] outline)
+    {
+        var first = _vertices.Count;
+        foreach (var p in outline) add(p, color);
+        for (var i = 1; i + 1 < outline.Length; i++) tri(first, first + i, first + i + 1);
+    }
+
     public void Box(Vector3 centre, Vector3 size, Color color) => Box(centre, size, color, Quaternion.Identity);
 
     /// <summary>A box turned about its centre.</summary>

@@ -55,6 +55,8 @@ public static class StatesTemplate
         popups.CreateChild("InGameDeploy").AddComponent<PInGameDeployState>();
         popups.CreateChild("FirstTurn").AddComponent<Battle.Flow.FirstTurn.PFirstTurnState>();
         popups.CreateChild("Results").AddComponent<StateResults>();
+        popups.CreateChild("Win").AddComponent<PWinState>();
+        popups.CreateChild("Lose").AddComponent<PLoseState>();
         popups.CreateChild("Settings").AddComponent<PSettingsState>();
         popups.CreateChild("Alert").AddComponent<PAlertState>();
         popups.CreateChild("GameMenu").AddComponent<Game.Battle.Flow.Gui.PGameMenuState>();

@@ -34,9 +34,10 @@ public static class RunCommand
             Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {input.Errors[0]}");
             return 1;
         }
-        GameBootstrap.Register();
-        var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
-        if (!SceneManager.IsRegistered(scene)) throw new UsageException($"--scene: no scene '{scene}'");
+        // The game's registries are filled on another core while this one opens the window: the window's start
+        // (the display's server, its drawing and sound devices) touches nothing of the game, and the player waits
+        // for both before the first frame.
+        var registering = options.Headless ? null : Task.Run(GameBootstrap.Register);
         WindowHost? window = null;
         if (!options.Headless)
         {
@@ -46,8 +47,22 @@ public static class RunCommand
             // A script of input by frame lands on the same screens only when every frame lasts the same.
             else window.FixedStep = options.FixedStep || input is not null;
         }
+        if (registering is null) GameBootstrap.Register();
+        else registering.GetAwaiter().GetResult();
+        var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            window?.Dispose();
+            throw new UsageException($"--scene: no scene '{scene}'");
+        }
         // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
         var failures = 0;
+        // A timer of start-up reads the moment the line arrives; it is written at once, not at the end of the run.
+        Action? report = options.Flags.Contains("report-first-frame") ? () =>
+        {
+            Console.Out.WriteLine("First frame shown.");
+            Console.Out.Flush();
+        } : null;
         using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
         // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept;
         // counted whether or not it was said before the watch began.
@@ -58,7 +73,7 @@ public static class RunCommand
         {
             using (window)
             {
-                var ran = window.Run(options.Frames, input);
+                var ran = window.Run(options.Frames, input, firstFrameShown: report);
                 if (options.Screenshot is not null && !SaveScreenshot(window.Surface, options.Screenshot)) return 1;
                 Preferences.Save();
                 Console.WriteLine($"Ran {ran} frames of '{scene}' in the window.");
@@ -67,7 +82,7 @@ public static class RunCommand
         else
         {
             using var capture = options.Screenshot is null ? null : new FrameSurface(Screen.Width, Screen.Height);
-            var frames = new HeadlessHost { Input = input, Capture = capture }.Run(options.Frames ?? DefaultHeadlessFrames);
+            var frames = new HeadlessHost { Input = input, Capture = capture, FirstFrameShown = report }.Run(options.Frames ?? DefaultHeadlessFrames);
             if (capture is not null && !SaveScreenshot(capture, options.Screenshot!)) return 1;
             Preferences.Save();
             Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");

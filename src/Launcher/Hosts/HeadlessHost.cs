@@ -19,6 +19,9 @@ public sealed class HeadlessHost
     /// <summary>The length of every frame on the stepped clock: one period of the game's target frame rate.</summary>
     public static float FrameStep => 1f / (Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate);
 
+    /// <summary>Called once the first frame has run.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Runs <paramref name="frames"/> frames, or until the game asks to quit.</summary>
     public int Run(int frames)
     {
@@ -44,6 +47,7 @@ public sealed class HeadlessHost
                 if (last) GameLoop.Render -= Draw;
             }
             ran++;
+            if (ran == 1) FirstFrameShown?.Invoke();
         }
         // A game that quit early, or a run of no frames, still shows where it stopped.
         if (Capture is not null && !drawn) Capture.Render();

@@ -104,9 +104,10 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.
-    /// <paramref name="beforeFrame"/> sees the host's frame index (from 1) before each frame's events are read.
+    /// <paramref name="beforeFrame"/> sees the host's frame index (from 1) before each frame's events are read;
+    /// <paramref name="firstFrameShown"/> is called once the first frame is in the window.
     /// </summary>
-    public int Run(int? frames, InputScript? script = null, Action<int>? beforeFrame = null)
+    public int Run(int? frames, InputScript? script = null, Action<int>? beforeFrame = null, Action? firstFrameShown = null)
     {
         var frequency = (double)SdlNative.GetPerformanceFrequency();
         var last = SdlNative.GetPerformanceCounter();
@@ -138,6 +139,7 @@ public sealed class WindowHost : IDisposable
             SdlNative.GetWindowSize(_window, out var w, out var h);
             Resize(w, h);
             Present();
+            if (ran == 1) firstFrameShown?.Invoke();
             _audio?.Feed();
             Pace(now, frequency);
         }

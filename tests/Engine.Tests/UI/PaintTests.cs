@@ -174,4 +174,35 @@ public class PaintTests : IDisposable
         Assert.Equal(new SKColor(255, 0, 0), At(b, 104, 120));
         Assert.Equal(new SKColor(0, 0, 255), At(b, 280, 120));
     }
+
+    [Fact]
+    public void An_upright_svg_sprite_is_drawn_sharp_at_its_drawn_size_tinted_only_when_not_white()
+    {
+        // 48 pixels wide: the halves meet at 24, not at a scaled copy's blurred seam.
+        var icon = Box(new Vector2(-100, 0), new Vector2(48, 48), Color.White);
+        icon.sprite = AssetStore.LoadSprite("Icons/star");
+        var green = Box(new Vector2(100, 0), new Vector2(48, 48), new Color(0f, 1f, 0f));
+        green.sprite = icon.sprite;
+        using var b = Paint();
+        // The icon spans x 36 to 84 on the screen.
+        Assert.Equal(new SKColor(255, 0, 0), At(b, 59, 120));
+        Assert.Equal(new SKColor(0, 0, 255), At(b, 60, 120));
+        Assert.Equal(new SKColor(0, 0, 0), At(b, 260, 120));
+        Assert.Equal(new SKColor(0, 0, 0), At(b, 236, 120));
+        Assert.NotNull(SpriteImages.GetSized(icon.sprite!, 48, 48));
+    }
+
+    [Fact]
+    public void A_sprite_drawn_at_ever_new_sizes_keeps_a_few_and_still_draws_the_others()
+    {
+        var icon = Box(Vector2.Zero, new Vector2(20, 20), Color.White);
+        icon.sprite = AssetStore.LoadSprite("Icons/star");
+        for (var size = 20; size < 20 + 2 * SpriteImages.SizesKept; size++)
+        {
+            icon.rectTransform.sizeDelta = new Vector2(size, size);
+            using var b = Paint();
+            Assert.Equal(new SKColor(255, 0, 0), At(b, W / 2 - size / 2 + 1, H / 2));
+        }
+        Assert.Null(SpriteImages.GetSized(icon.sprite!, 500, 500));
+    }
 }

@@ -234,7 +234,7 @@ public class ActionTests
         var record = Act(MissionActionType.TurnOffDeploy);
         record.istrue = on;
         Run(f, record);
-        Assert.Equal(open, f.Gui.deployPanel!.isOpen);
+        Assert.Equal(open, f.Gui.deployPanel!.SceneObject.ActiveSelf);
     }
 
     [Fact]

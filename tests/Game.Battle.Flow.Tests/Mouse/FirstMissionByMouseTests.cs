@@ -67,6 +67,20 @@ public class FirstMissionByMouseTests : IDisposable
         }
     }
 
+    /// <summary>The mission's message pages wait for the player's OK: each is read for a second and dismissed with the mouse.</summary>
+    private void DismissMessages()
+    {
+        var page = States.State<StateGame>().gui!.questWindow!;
+        var quest = Lookup.First<BattleWindowsBinder>()!.quest!;
+        for (var i = 0; i < 5 && page.waitsForOk; i++)
+        {
+            _host.StepSeconds(1f);
+            _mouse.Click(quest.okButton!);
+            _mouse.Settle();
+        }
+        Assert.False(page.waitsForOk, "a message page did not close on OK");
+    }
+
     private static Unit? target(Unit unit) =>
         Logic.getPlayer(1).units.OfType<Unit>().FirstOrDefault(e => e.isAlive() && e.hex is not null && Logic.canUseAction(unit, unit.hex, e.hex, Unit.BaseAttackType));
 
@@ -112,6 +126,7 @@ public class FirstMissionByMouseTests : IDisposable
         _mouse.Click(window.SceneObject.GetComponent<DrawnWindow>()!.button("ready")!);
         Assert.IsType<StateGame>(States.Current);
         _mouse.Settle();
+        DismissMessages();
         var state = States.State<StateGame>();
         var binder = Lookup.First<BattleHudBinder>()!;
 
@@ -119,6 +134,7 @@ public class FirstMissionByMouseTests : IDisposable
         {
             _host.StepUntil(() => States.Current is not StateGame || (Logic.currentPlayerId == 0 && binder.hud!.endTurnButton!.interactable), 6000);
             if (States.Current is not StateGame) break;
+            DismissMessages();
             PlayTurn(state);
             _mouse.Settle();
             if (States.Current is not StateGame || state.result is not null) break;

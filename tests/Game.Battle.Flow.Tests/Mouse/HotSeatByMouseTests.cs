@@ -9,6 +9,7 @@ using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Flow.Hud.Views;
+using Game.Battle.Flow.Results;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
@@ -279,6 +280,13 @@ public class HotSeatByMouseTests : IDisposable
             _mouse.Settle();
             Assert.NotEqual(side, Logic.currentPlayerId);
         }
+        // The outcome names the winner by his seat; Continue goes back to the menu.
+        _host.StepUntil(() => States.Current is StateResults && Lookup.First<StatisticWindow>() is { isShown: true }, 900);
+        _host.Step(5);
+        var outcome = Lookup.First<StatisticWindow>()!;
+        Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Core.Localization.LocDB.Get("#hotseat_player"), 1), outcome.caption, StringComparison.Ordinal);
+        SaveShot(binder, "hot_seat_results.png");
+        _mouse.Click(DrawnButton(outcome, "continue"));
         _host.StepUntil(() => States.Current is MainMenuState, 900);
 
         Assert.True(undone);

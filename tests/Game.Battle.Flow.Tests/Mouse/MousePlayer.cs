@@ -10,6 +10,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.App.Menu;
 using Game.App.StateMachine;
+using Game.Battle.Flow;
 using Game.Battle.Flow.Deploy;
 using Game.Battle.Flow.Gui.Drawn;
 using Game.Battle.Flow.Loading;
@@ -29,10 +30,10 @@ namespace Game.Tests.Battle.Flow.Mouse;
 internal sealed class MousePlayer(UiTestHost host, string folder)
 {
     /// <summary>A player on a 1280x720 screen whose scripts go to a folder of the host's player files.</summary>
-    public static MousePlayer On(UiTestHost host)
+    public static MousePlayer On(UiTestHost host, int width = 1280, int height = 720)
     {
-        Screen.Width = 1280;
-        Screen.Height = 720;
+        Screen.Width = width;
+        Screen.Height = height;
         var folder = Path.Combine(host.PlayerFolder, "input");
         Directory.CreateDirectory(folder);
         return new MousePlayer(host, folder);
@@ -59,8 +60,12 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
 
     public static Button DrawnButton(Component owner, string name) => owner.SceneObject.GetComponent<DrawnWindow>()!.button(name)!;
 
-    /// <summary>Where a hex may be clicked without meeting a panel of the interface or the camera's scrolling edges.</summary>
-    public static readonly (float Left, float Top, float Right, float Bottom) SafeArea = (140f, 230f, 900f, 540f);
+    /// <summary>
+    /// Where a hex may be clicked without meeting a panel of the interface or the camera's scrolling edges: on the
+    /// 1280 x 720 screen from (140, 230) to (900, 540), and the same part of any other screen.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) SafeArea =>
+        (140f * Screen.Width / 1280f, 230f * Screen.Height / 720f, 900f * Screen.Width / 1280f, 540f * Screen.Height / 720f);
 
     private readonly StringBuilder _transcript = new();
     private int _scripts;
@@ -128,17 +133,23 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
     /// <summary>Drags the map from an empty hex in view until the hex lies in the safe area.</summary>
     public void BringIntoView(HexLogic hex)
     {
-        for (var attempt = 0; attempt < 8 && !InSafeArea(ScreenOf(hex)); attempt++)
+        var centre = new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2);
+        BringTo(hex, centre, InSafeArea);
+        Assert.True(InSafeArea(ScreenOf(hex)), $"the hex {hex.axialHex} could not be brought into view: it is at {ScreenOf(hex)} {_trace}");
+    }
+
+    /// <summary>Drags the map from empty hexes in view, a step at a time, until the hex's centre lies where <paramref name="done"/> says.</summary>
+    public void BringTo(HexLogic hex, Vector2 aim, Func<Vector2, bool> done)
+    {
+        for (var attempt = 0; attempt < 8 && !done(ScreenOf(hex)); attempt++)
         {
-            var centre = new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2);
-            var grab = EmptyGroundNear(centre);
-            var delta = centre - ScreenOf(hex);
+            var grab = EmptyGroundNear(new Vector2((SafeArea.Left + SafeArea.Right) / 2, (SafeArea.Top + SafeArea.Bottom) / 2));
+            var delta = aim - ScreenOf(hex);
             var limit = 400f;
             if (delta.Length() > limit) delta = Vector2.Normalize(delta) * limit;
             Drag(grab, grab + delta);
             _trace.Append($"drag {grab}->{grab + delta} now {ScreenOf(hex)}; ");
         }
-        Assert.True(InSafeArea(ScreenOf(hex)), $"the hex {hex.axialHex} could not be brought into view: it is at {ScreenOf(hex)} {_trace}");
     }
 
     /// <summary>A point near the given one whose hex holds nothing, so that a press there starts a map drag.</summary>
@@ -158,7 +169,8 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
 
     /// <summary>Inside the safe area and clear of the unit panel at the bottom left, which shows while a unit is selected.</summary>
     public static bool InSafeArea(Vector2 p) =>
-        p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom && !(p.X < 460f && p.Y > 400f);
+        p.X >= SafeArea.Left && p.X <= SafeArea.Right && p.Y >= SafeArea.Top && p.Y <= SafeArea.Bottom
+        && !(p.X < 460f * Screen.Width / 1280f && p.Y > 400f * Screen.Height / 720f);
 
     /// <summary>The hex centre on the ground, in top-left pixels.</summary>
     public static Vector2 ScreenOf(HexLogic hex)
@@ -172,6 +184,7 @@ internal sealed class MousePlayer(UiTestHost host, string folder)
 
     private static (int X, int Y) pixel(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
-    /// <summary>Runs until the battle's animations have played out.</summary>
-    public void Settle() => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying, 3000);
+    /// <summary>Runs until the battle's animations have played out, or until a message page waits for the player's OK.</summary>
+    public void Settle() => host.StepUntil(() => !BattleAnimationQueue.Instance.IsPlaying
+        || Lookup.First<StateGame>()?.gui?.questWindow is { waitsForOk: true } || Lookup.First<StateGame>()?.gui?.tutorialWindow is { waitsForOk: true }, 3000);
 }

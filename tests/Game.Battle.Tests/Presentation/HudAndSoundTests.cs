@@ -51,19 +51,22 @@ public class HudAndSoundTests
     }
 
     [Theory]
-    [InlineData(12, 10, 60f)]
-    [InlineData(10, 10, 60f)]
-    [InlineData(5, 10, 30f)]
-    [InlineData(4, 10, 24f)]
+    [InlineData(12, 10, 1f)]
+    [InlineData(10, 10, 1f)]
+    [InlineData(5, 10, 0.5f)]
+    [InlineData(4, 10, 0.4f)]
     [InlineData(0, 10, 0f)]
-    public void Hit_points_colour_the_number_and_size_the_bar(int hp, int max, float width)
+    public void Hit_points_colour_the_number_and_size_the_bar(int hp, int max, float share)
     {
         using var host = new GameTestHost();
         var hud = Hud();
         hud.updateHP(hp, max);
         Assert.Equal(hp.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.hpText!.text);
         Assert.Equal(FormatHelper.getColorByValue(hp, max), hud.hpText.color);
-        Assert.Equal(width, hud.hpBar!.rectTransform.sizeDelta.X, 3);
+        Assert.Equal(hud.hpBarWidth * share, hud.hpBar!.rectTransform.sizeDelta.X, 3);
+        // The number sits on the plate's dark end, wholly clear of the bar, whatever its colour.
+        var number = hud.hpText.rectTransform;
+        Assert.True(number.anchoredPosition.X + number.sizeDelta.X / 2 <= hud.hpBarX - hud.hpBarWidth / 2 + 0.01f);
     }
 
     [Fact]

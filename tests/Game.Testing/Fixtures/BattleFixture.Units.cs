@@ -42,7 +42,12 @@ public sealed partial class BattleFixture
 
     public GUIGame Gui => Battle.gui!;
 
-    private static GUIGame NewGui() => GUIGame.CreateHeadless();
+    private static GUIGame NewGui()
+    {
+        var gui = GUIGame.CreateHeadless();
+        gui.closePagesByThemselves();
+        return gui;
+    }
 
     /// <summary>A unit kind: Tracked, 10 hit points, 3 damage, speed 3, deploy cost 2, an ordinary attack of range 1.</summary>
     public static UnitConfig Kind(string name, UnitMovementType moveType = UnitMovementType.Tracked, int hp = 10, int dmg = 3, int speed = 3,

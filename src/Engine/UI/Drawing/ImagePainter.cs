@@ -64,7 +64,28 @@ internal static class ImagePainter
             var h = w / aspect;
             dest = SKRect.Create(rect.MidX - w / 2, rect.MidY - h / 2, w, h);
         }
+        if (DrawAsDrawn(target, image.sprite!, dest, tinted)) return;
         target.DrawImage(picture, dest, sampling, tinted);
+    }
+
+    /// <summary>
+    /// Where the picture lands upright on the screen, unrotated, it is drawn from its copy made at the size it
+    /// takes there, pixel for pixel: scaling the picture in every frame was most of the cost of a menu's frame.
+    /// </summary>
+    private static bool DrawAsDrawn(SKCanvas target, Sprite sprite, SKRect dest, SKPaint paint)
+    {
+        var m = target.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX <= 0 || m.ScaleY <= 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
+        var onScreen = m.MapRect(dest);
+        var width = (int)MathF.Round(onScreen.Width);
+        var height = (int)MathF.Round(onScreen.Height);
+        if (SpriteImages.GetSized(sprite, width, height) is not { } drawn) return false;
+        target.Save();
+        target.ResetMatrix();
+        var at = SKRect.Create(MathF.Round(onScreen.Left), MathF.Round(onScreen.Top), width, height);
+        target.DrawImage(drawn, at, new SKSamplingOptions(SKFilterMode.Nearest, SKMipmapMode.None), paint);
+        target.Restore();
+        return true;
     }
 
     private static SKPath FillClip(Image image, SKRect r)

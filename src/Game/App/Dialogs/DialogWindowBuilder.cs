@@ -20,9 +20,7 @@ public static class DialogWindowBuilder
     {
         var obj = new SceneObject("DialogCanvas");
         obj.SetActive(false);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        obj.AddComponent<GraphicRaycaster>();
+        Fitters.ScreenCanvas.Make(obj, sortingOrder);
         var window = Create(obj);
         obj.SetActive(true);
         return window;

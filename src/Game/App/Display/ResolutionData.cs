@@ -22,8 +22,12 @@ public sealed partial class ResolutionData : IEquatable<ResolutionData>
     [GeneratedRegex("(\\d+)[ x\\*]+(\\d+)[ x\\@]+(\\d+)?(Hz)?", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 200)]
     private static partial Regex Pattern();
 
-    /// <summary>The text as written by the system: "{0} x {1} @ {2}Hz".</summary>
-    public static string Format(DisplayMode r) => string.Format(CultureInfo.InvariantCulture, "{0} x {1} @ {2}Hz", r.Width, r.Height, r.RefreshRate);
+    /// <summary>
+    /// The text as written by the system: "{0} x {1} @ {2}Hz". A display that does not report its rate (0, as a
+    /// virtual display does) is written at the 60 that reading such a text assumes, never as "@ 0Hz".
+    /// </summary>
+    public static string Format(DisplayMode r) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} x {1} @ {2}Hz", r.Width, r.Height, r.RefreshRate > 0 ? r.RefreshRate : 60);
 
     /// <summary>The whole text must match; a missing or unreadable rate is 60.</summary>
     public static bool TryParse(string? text, out DisplayMode resolution)

@@ -37,6 +37,9 @@ public partial class MainMenuWindow
     /// <summary>Asks for the player's name and runs the action when the window closes (the profile screens set it).</summary>
     public static Action<Action>? askPlayerName;
 
+    /// <summary>Starts a hot-seat battle on the named map in the battle's own hot-seat mode (the battle flow sets it).</summary>
+    public static Action<string>? startHotSeat;
+
     public void OnPlayContinue()
     {
         if (Profile.current is { } profile && profile.IsNeedName() && askPlayerName is { } ask) ask(PlayCompaing);
@@ -83,9 +86,16 @@ public partial class MainMenuWindow
             Log.Warning("No arena maps for a hot-seat battle");
             return;
         }
-        BattleParams.mapToTest = maps[RandomSource.Range(0, maps.Length)];
-        Global.instance?.SetOfflineMultiplayerMode(true);
+        var map = maps[RandomSource.Range(0, maps.Length)];
         isHotSeatStart = true;
+        // The battle's mode must be the hot seat's whatever battle came before (a campaign mission leaves its own).
+        if (startHotSeat is { } start)
+        {
+            start(map);
+            return;
+        }
+        BattleParams.mapToTest = map;
+        Global.instance?.SetOfflineMultiplayerMode(true);
         ChangeTo(HotSeatStateName);
     }
 
@@ -120,5 +130,6 @@ public partial class MainMenuWindow
         startFirstMission = null;
         openLoadWindow = null;
         askPlayerName = null;
+        startHotSeat = null;
     }
 }

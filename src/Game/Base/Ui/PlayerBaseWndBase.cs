@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Engine.UI;
 using Engine.Timing;
 using Game.App;
 using Game.Base.Model;
@@ -17,6 +19,12 @@ public class PlayerBaseWndBase : Component
 
     public float enableTime;
 
+    /// <summary>The one-shot latch of <see cref="IsClosing"/>.</summary>
+    public bool closingFlag;
+
+    /// <summary>The canvas switched to be drawn by a camera by <see cref="SetFXCanvasMode"/>, none otherwise.</summary>
+    public Canvas? fxCanvasMode;
+
     /// <summary>What the window was opened for: a room, an order, a unit state.</summary>
     public object? context;
 
@@ -28,6 +36,7 @@ public class PlayerBaseWndBase : Component
 
     protected override void OnEnable()
     {
+        closingFlag = false;
         enableTime = Clock.TimeSinceSceneLoad;
         if (IsModal()) PlayerBaseManager.instance?.RegisterModal(this);
     }
@@ -37,6 +46,31 @@ public class PlayerBaseWndBase : Component
         context = openContext;
         if (isActive && IsModal()) PlayerBaseManager.instance?.RegisterModal(this);
         SceneObject.SetActive(true);
+    }
+
+    /// <summary>False the first time after the window was switched on, true on every later call: a closing animation runs once.</summary>
+    public bool IsClosing()
+    {
+        if (closingFlag) return true;
+        closingFlag = true;
+        return false;
+    }
+
+    /// <summary>Has the nearest canvas above the window drawn by a camera, so particle effects can show over the window.</summary>
+    public void SetFXCanvasMode()
+    {
+        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        if (canvas is null) return;
+        fxCanvasMode = canvas;
+        canvas.worldCamera ??= Camera.main;
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+    }
+
+    /// <summary>The remembered canvas back to the overlay, and forgotten.</summary>
+    public void ResetFXCanvasMove()
+    {
+        if (fxCanvasMode is { } canvas && EngineObject.IsAlive(canvas)) canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        fxCanvasMode = null;
     }
 
     public bool IsTimerBlockClosing() => closeDisableTimer > 0 && Clock.TimeSinceSceneLoad - enableTime < closeDisableTimer;
@@ -55,6 +89,7 @@ public class PlayerBaseWndBase : Component
             return;
         }
         if (IsTimerBlockClosing()) return;
+        ResetFXCanvasMove();
         SceneObject.SetActive(false);
         manager?.UnregisterModal(this);
     }

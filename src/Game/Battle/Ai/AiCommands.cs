@@ -107,6 +107,13 @@ public static class AiCommands
     private static readonly List<HexLogic> s_inReach = new();
     private static readonly List<HexLogic> s_taunting = new();
 
+    /// <summary>Lets go of the cells the shared lists hold from the last battle.</summary>
+    internal static void releaseStatics()
+    {
+        s_inReach.Clear();
+        s_taunting.Clear();
+    }
+
     /// <summary>The grid's own order of its cells: by column, then by row.</summary>
     public static readonly Comparison<HexLogic> gridOrder =
         static (a, b) => a.cubeHex.x != b.cubeHex.x ? a.cubeHex.x.CompareTo(b.cubeHex.x) : a.cubeHex.z.CompareTo(b.cubeHex.z);

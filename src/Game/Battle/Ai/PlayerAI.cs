@@ -45,6 +45,18 @@ public abstract partial class PlayerAI : IPlayerAI
 
     public abstract void init(BattlePlayer player);
 
+    /// <summary>
+    /// The computer's searches share lists that keep the cells of the last question; a battle that has ended lets
+    /// them go, so that nothing of it outlives it.
+    /// </summary>
+    public static void releaseStatics()
+    {
+        AiCommands.releaseStatics();
+        AITask.releaseRoute();
+        MoveAggresivelyInGroupsAITask.releaseOrder();
+        SpecialAttackAITask.releaseTaunting();
+    }
+
     /// <summary>The start deployment; a pass that changes nothing ends it, so a refused placement cannot loop.</summary>
     public virtual void deployUnits()
     {

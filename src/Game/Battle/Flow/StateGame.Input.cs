@@ -72,7 +72,8 @@ public partial class StateGame
             {
                 var attack = new List<HexLogic>();
                 logic.getHexesForAction(unit, hex, Unit.BaseAttackType, attack, new List<HexLogic>(), false);
-                gui?.window?.highlightPath(hex, logic.getPath(unit, hex), attack);
+                // The route starts on the unit's own cell; the path shown is its steps.
+                gui?.window?.highlightPath(hex, logic.getPath(unit, hex).Where(step => !ReferenceEquals(step, unit.hex)), attack);
             }
         }
         else if (logic!.canUseAction(unit, unit.hex, hex, Unit.BaseAttackType))

@@ -47,33 +47,38 @@ public partial class StateGame
         List<HexLogic> preAttack, bool enemy)
     {
         var result = new List<HexLogic>();
-        var seen = new HashSet<HexLogic>();
-        // Every cell of the area is asked about every cell its actions reach from there: sets, not list scans.
-        var inArea = new HashSet<HexLogic>(move);
-        inArea.UnionWith(cannotMove);
+        // The cells never listed (the area, the unit's own cell) and those listed from an earlier cell of the
+        // area are not asked about again: each cell of the ring is asked only until one cell of the area reaches it.
+        var known = _borderKnown;
+        known.Clear();
+        known.AddRange(move);
+        known.AddRange(cannotMove);
+        known.AddRange(preAttack);
+        if (!enemy) known.AddRange(attack);
+        if (unit.hex is { } own) known.Add(own);
         var hits = new List<HexLogic>();
         var pre = new List<HexLogic>();
         foreach (var h in move)
         {
             hits.Clear();
             pre.Clear();
-            if (enemy) logic!.getHexesForActionEnemy(unit, h, unit.getBaseAction(), hits, pre);
-            else logic!.getHexesForAction(unit, h, Unit.BaseAttackType, hits, pre, true);
-            addBorder(hits);
-            addBorder(pre);
+            if (enemy) logic!.getHexesForActionEnemy(unit, h, unit.getBaseAction(), hits, pre, known);
+            else logic!.getHexesForAction(unit, h, Unit.BaseAttackType, hits, pre, true, known);
+            add(hits);
+            add(pre);
         }
         return result;
 
-        void addBorder(List<HexLogic> cells)
+        void add(List<HexLogic> cells)
         {
             foreach (var x in cells)
             {
-                if (inArea.Contains(x) || preAttack.Contains(x) || x == unit.hex) continue;
-                if (!enemy && attack.Contains(x)) continue;
-                if (seen.Add(x)) result.Add(x);
+                if (known.Add(x)) result.Add(x);
             }
         }
     }
+
+    private readonly CellMarks _borderKnown = new();
 
     public void setCurrentAction(UnitAction? action)
     {

@@ -42,26 +42,39 @@ public partial class BattleLogic
 
     public List<IPathFindable> getPath(Unit unit, HexLogic hexTo) => hasRoute(unit, hexTo) ? new List<IPathFindable>(_route) : new List<IPathFindable>();
 
+    /// <summary>
+    /// The cells the unit can move to now (those <see cref="canMove"/> allows) and, around it, the cells its
+    /// terrain rules keep it from, in the grid's order.
+    /// </summary>
     public void fillHexesToMove(Unit unit, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
     {
         if (!unit.isAlive() || unit.hex is null) return;
-        fillHexes(unit, (int)(2 * unit.movePoints + 0.5f), hexesToMove, hexesCannotMove, hex => hasRoute(unit, hex));
+        fillHexes(unit, (int)(2 * unit.movePoints + 0.5f), checkMovePoints: true, hexesToMove, hexesCannotMove);
     }
 
+    /// <summary>The same for an enemy's unit with its full points (those <see cref="canMoveEnemy"/> allows).</summary>
     public void fillHexesToMoveEnemy(Unit unit, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
     {
         if (unit.hex is null) return;
-        fillHexes(unit, (int)(2 * unit.maxMovePoints + 0.5f), hexesToMove, hexesCannotMove, hex => canMoveEnemy(unit, hex));
+        fillHexes(unit, (int)(2 * unit.maxMovePoints + 0.5f), checkMovePoints: false, hexesToMove, hexesCannotMove);
     }
 
-    private void fillHexes(Unit unit, int radius, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove, Func<HexLogic, bool> reachable)
+    // Every cell around the unit is answered from one search of all it can reach, not from a route search per cell.
+    private void fillHexes(Unit unit, int radius, bool checkMovePoints, List<HexLogic> hexesToMove, List<HexLogic> hexesCannotMove)
     {
-        foreach (var hex in _grid!.getAllHexesInRadius(unit.hex!.cubeHex, radius))
+        var start = unit.hex!;
+        _inRadius.Clear();
+        _grid!.fillHexesInRadius(start.cubeHex, radius, _inRadius);
+        // A unit with no points left now reaches nothing, as canMove says.
+        PathFinder.Reach? reach = checkMovePoints && unit.movePoints == 0 ? null : PathFinder.reachFrom(start, unit, checkMovePoints);
+        foreach (var hex in _inRadius)
         {
             if (unit.moveType != UnitMovementType.Static && !HexLogic.isAbleMoveTo(hex.getInfo(), unit.moveType)) hexesCannotMove.Add(hex);
-            else if (reachable(hex)) hexesToMove.Add(hex);
+            else if (hex.unit is null && hex != start && reach is { } r && r.canReach(hex)) hexesToMove.Add(hex);
         }
     }
+
+    private readonly List<HexLogic> _inRadius = new();
 
     // Using actions
 
@@ -142,21 +155,23 @@ public partial class BattleLogic
     }
 
     public void getHexesForAction(Unit? unit, HexLogic? hexFrom, string actionType, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack,
-        bool checkingForPreAttack) =>
-        getHexesForAction(unit, hexFrom, unit?.getAction(actionType), hexesToAttack, hexesToPreAttack, checkingForPreAttack);
+        bool checkingForPreAttack, CellMarks? except = null) =>
+        getHexesForAction(unit, hexFrom, unit?.getAction(actionType), hexesToAttack, hexesToPreAttack, checkingForPreAttack, except);
 
     /// <summary>
     /// The hexes the action can hit now (only taunting enemies while one is in reach; never for an area action),
     /// and the hexes a ranged action could be aimed at after a move.
     /// </summary>
+    /// <param name="except">Cells not asked about, and so never listed.</param>
     public void getHexesForAction(Unit? unit, HexLogic? hexFrom, UnitAction? action, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack,
-        bool checkingForPreAttack)
+        bool checkingForPreAttack, CellMarks? except = null)
     {
         if (unit is null || action is null) return;
         action.clearTauntHexes();
         var taunted = !checkingForPreAttack && addTauntHexes(unit, hexFrom, action);
         foreach (var cell in cellsFor(action, hexFrom))
         {
+            if (except is not null && except.Contains(cell)) continue;
             if (action.canUse(hexFrom, cell, false) && unit.attackPoints >= 1 && (!taunted || action.isTauntHex(cell)) && !action.AOEDamage)
             {
                 hexesToAttack.Add(cell);
@@ -166,13 +181,15 @@ public partial class BattleLogic
         }
     }
 
-    public void getHexesForActionEnemy(Unit? unit, HexLogic? hexFrom, UnitAction? action, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack)
+    public void getHexesForActionEnemy(Unit? unit, HexLogic? hexFrom, UnitAction? action, List<HexLogic> hexesToAttack, List<HexLogic> hexesToPreAttack,
+        CellMarks? except = null)
     {
         if (unit is null || action is null) return;
         action.clearTauntHexes();
         var taunted = addTauntHexes(unit, hexFrom, action);
         foreach (var cell in cellsFor(action, hexFrom))
         {
+            if (except is not null && except.Contains(cell)) continue;
             if (action.canUseEnemy(hexFrom, cell, false) && (!taunted || action.isTauntHex(cell))) hexesToAttack.Add(cell);
             else if (action is DistantUnitAction ranged && ranged.canUsePotentiallyEnemy(hexFrom, cell)) hexesToPreAttack.Add(cell);
         }

@@ -65,8 +65,20 @@ public partial class BattleLogic
     {
         if (watchedForKills) unit.onKilled -= onUnitKilledListener;
         units.Remove(unit);
+        // A mission may take a unit out in the middle of its walk or shot: the step shown then would wait for
+        // ever for an end the unit no longer reports, and the battle with it. It is told the end a frame later,
+        // when the unit is gone, so it does not go on in the middle of the rule that took the unit out.
+        var owed = new List<Action>();
+        unit.takeOwedCallbacks(owed);
         unit.destroyLogic();
         unit.destroyViewImmediate();
+        if (owed.Count > 0) StartSequence(callNextFrame(owed));
+    }
+
+    private static IEnumerator<object?> callNextFrame(List<Action> callbacks)
+    {
+        yield return null;
+        foreach (var callback in callbacks) callback();
     }
 
     /// <summary>The highlights, attack marks and radial menu shown for a unit that is gone.</summary>

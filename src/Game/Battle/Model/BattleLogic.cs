@@ -225,6 +225,8 @@ public partial class BattleLogic : IBattleContext
         _grid?.deinit();
         if (instance == this) instance = null;
         aiPlayer = null;
+        PathFinder.releaseStatics();
+        Ai.PlayerAI.releaseStatics();
     }
 
     private void InitTutorial() =>

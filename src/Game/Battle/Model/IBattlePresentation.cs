@@ -1,6 +1,9 @@
+using System.Numerics;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Core;
+
+using Game.Core.Units;
 
 namespace Game.Battle.Model;
 
@@ -32,4 +35,10 @@ public interface IBattlePresentation
 
     /// <summary>A unit entered (or left) a capture point's hex.</summary>
     void pointOccupied(StrategicPoint point, bool occupied);
+
+    /// <summary>
+    /// A capture point or base changed hands: its marker takes the new holder's colours, and the capture shows at
+    /// <paramref name="position"/>, in the queue's turn.
+    /// </summary>
+    void pointCaptured(ObjectiveModel model, Faction faction, NationType nation, Vector3 position);
 }

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Animations;
 using Game.Core;
+using Game.Core.Units;
 
 namespace Game.Battle.Presentation;
 
@@ -35,4 +37,7 @@ public sealed class QueuedBattlePresentation : IBattlePresentation
     public void moveTakenBack(Unit unit, Point axialHex) => queue.Queue(new RevertUnitMoveBA(unit, axialHex));
 
     public void pointOccupied(StrategicPoint point, bool occupied) => queue.Queue(new StrategicPointUnitInOutBA(point, occupied));
+
+    public void pointCaptured(ObjectiveModel model, Faction faction, NationType nation, Vector3 position) =>
+        queue.Queue(new ObjectiveModelFactionChangedBA(model, faction, nation, position));
 }

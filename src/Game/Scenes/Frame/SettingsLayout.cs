@@ -62,6 +62,9 @@ public static class SettingsLayout
         w.monitorPanel = monitor.SceneObject.AddComponent<CanvasGroup>();
         w.monitorDropdown = ControlKit.Dropdown(monitor, "MonitorDropdown", Vector2.Zero, new Vector2(190, 40));
 
+        // An open list stays inside the window: the language list opens upwards over the rows above it.
+        foreach (var dropdown in panel.SceneObject.GetComponentsInChildren<Dropdown>(includeInactive: true)) dropdown.listBounds = panel;
+
         // Buttons a layout hides (exit in the menu, the other platform's achievements) leave no gap.
         var buttons = Centered(panel, "Buttons", new Vector2(0, -260), new Vector2(PanelSize.X - 40, 52));
         var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();

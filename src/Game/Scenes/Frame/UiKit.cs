@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Events;
 using Game.App;
+using Game.App.Fitters;
 
 namespace Game.Scenes.Frame;
 
@@ -11,7 +12,7 @@ namespace Game.Scenes.Frame;
 /// </summary>
 public static class UiKit
 {
-    public static readonly Vector2 ReferenceSize = new(1280, 720);
+    public static readonly Vector2 ReferenceSize = ScreenCanvas.ReferenceSize;
     public static readonly Color PanelColor = new(0.07f, 0.09f, 0.12f, 0.96f);
     public static readonly Color ButtonColor = new(0.16f, 0.22f, 0.28f, 1f);
     public static readonly Color AccentColor = FormatHelper.yellowStyleColor;
@@ -20,18 +21,7 @@ public static class UiKit
 
     public static Canvas Canvas(SceneObject parent, string name, int sortingOrder) => Canvas(parent.CreateChild(name), sortingOrder);
 
-    public static Canvas Canvas(SceneObject obj, int sortingOrder)
-    {
-        obj.AddComponent<RectTransform>();
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.SortingOrder = sortingOrder;
-        var scaler = obj.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = ReferenceSize;
-        scaler.matchWidthOrHeight = 0.5f;
-        obj.AddComponent<GraphicRaycaster>();
-        return canvas;
-    }
+    public static Canvas Canvas(SceneObject obj, int sortingOrder) => ScreenCanvas.Make(obj, sortingOrder);
 
     /// <summary>A child rectangle centred on its anchor.</summary>
     public static RectTransform Rect(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)

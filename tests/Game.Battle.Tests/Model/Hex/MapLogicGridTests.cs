@@ -225,6 +225,8 @@ public class MapLogicGridTests
         Assert.Equal([model], f.Grid.getObjectiveModels());
         Assert.Equal(Faction.None, model.viewFaction);
         f.Cell(1, 0).setUnit(f.Unit(0, 0, playerId: 1), null);
+        // The marker changes colour when the capture plays in the animation queue's turn.
+        f.Host.StepUntil(() => !Game.Battle.Presentation.BattleAnimationQueue.Instance.IsPlaying);
         Assert.Equal(Faction.Player2, model.viewFaction);
         Assert.Equal(NationType.PS, model.viewNation);
         Assert.IsType<ObjectiveModel>(model);

@@ -268,4 +268,26 @@ public class CommandTests
         f.Settle();
         Assert.Equal("7", hud.hpText.text);
     }
+
+    [Fact]
+    public void A_unit_taken_out_in_the_middle_of_its_walk_does_not_hold_up_the_steps_queued_behind_it()
+    {
+        using var f = Battle(speed: 5);
+        var tank = f.Deploy("tank", 0, 2, 0);
+        var other = f.Deploy("tank", 0, 0, 0);
+        f.Begin();
+        var queue = Game.Battle.Presentation.BattleAnimationQueue.Instance;
+        f.Battle.move(tank, f.Cell(5, 2));
+        f.Battle.move(other, f.Cell(3, 0));
+        f.Host.Step(3);
+        Assert.False(tank.hasArrived()); // on its way
+
+        f.Battle.removeUnit(tank);
+        f.Settle();
+
+        Assert.False(queue.IsPlaying);
+        Assert.Equal(0, queue.WaitingCount);
+        Assert.True(other.hasArrived());
+        Assert.True(System.Numerics.Vector3.Distance(other.convertPointToCoords(f.Cell(3, 0).axialHex), other.Transform.Position) < 0.01f);
+    }
 }

@@ -88,7 +88,12 @@ public sealed class BaseSceneHost : IDisposable
     public void WinAndContinue()
     {
         States.State<StateGame>().onNetworkSurrender(1 - BattleParams.Instance!.currentPlayerId);
-        host.StepUntil(() => States.Current is StateResults, 900);
+        // The mission's message pages wait for a player's OK before the results can come.
+        host.StepUntil(() =>
+        {
+            if (States.TryState<StateGame>()?.gui?.questWindow is { waitsForOk: true } page) page.onOkClick();
+            return States.Current is StateResults;
+        }, 900);
         Engine.Objects.Lookup.First<StatisticWindow>()!.onContinueClick();
     }
 

@@ -52,6 +52,14 @@ public sealed class AiBattle
 
     public const string MissionPrefix = "mission:";
 
+    /// <summary>The shipped maps with the most cells, largest first (ties by name): where a turn has the most to look at.</summary>
+    public static List<string> LargestMaps(int count) =>
+        MapPreview.MapNames().Where(SceneManager.IsRegistered)
+            .Select(name => (name, map: AssetStore.Load<BattleMapAsset>(BattleMapAsset.Folder + "/" + name)))
+            .Where(m => m.map is not null)
+            .OrderByDescending(m => m.map!.width * m.map.height).ThenBy(m => m.name, StringComparer.Ordinal)
+            .Take(count).Select(m => m.name).ToList();
+
     /// <summary>
     /// Presentation steps that take game time are finished at once: the clock runs so fast that each ends
     /// within a frame. The rules never read the clock outside the arena's turn limit, so their results stay.
@@ -64,10 +72,12 @@ public sealed class AiBattle
 
     /// <summary>
     /// Sets the battle up on the battlefield (a map name, or <see cref="MissionPrefix"/> and a mission) and deploys
-    /// both sides; with <paramref name="unitsPerSide"/> each side's zone is then filled up to that many units.
+    /// both sides; with <paramref name="unitsPerSide"/> each side's zone is then filled up to that many units, on
+    /// the first free cells of the zone, or with <paramref name="scatter"/> on free cells it picks (the computer
+    /// draws no chance of its own, so only where the units stand makes two seeds play different battles).
     /// </summary>
     public static AiBattle Start(string battlefield, AIType side0, AIType side1, int seed, int unitsPerSide = 0,
-        Func<AIType, BattleLogic, IPlayerAI>? makeAI = null)
+        Func<AIType, BattleLogic, IPlayerAI>? makeAI = null, Random? scatter = null)
     {
         RandomSource.SetSeed(seed);
         MissionData? mission = null;
@@ -95,7 +105,9 @@ public sealed class AiBattle
         var logic = BattleScene.NewBattle(hub);
         state.mode = mission is not null ? GameMode.Campaign : GameMode.PVEArena;
         state.playersNations = new Dictionary<int, NationType> { [0] = NationType.EU, [1] = NationType.PS };
-        state.enter(logic, GUIGame.CreateHeadless(), mapData);
+        var gui = GUIGame.CreateHeadless();
+        gui.closePagesByThemselves();
+        state.enter(logic, gui, mapData);
         state.isDeploying = true;
         var settings = BattleConfig.Settings;
         makeAI ??= static (kind, battle) => kind == AIType.AggressivePlayerAI ? new AggressivePlayerAI(battle) : new DumbPlayerAI(battle);
@@ -105,14 +117,14 @@ public sealed class AiBattle
         foreach (var player in logic.players)
         {
             player.deployUnits();
-            fillUp(state, player, unitsPerSide);
+            fillUp(state, player, unitsPerSide, scatter);
         }
         state.selectFirstPlayer(0, logic.generateSpells(0));
         return new AiBattle(state, logic);
     }
 
-    /// <summary>More units of the side's reserve, in its order, on the first free cells of its zone, paid from points given for them.</summary>
-    private static void fillUp(StateGame state, BattlePlayer player, int count)
+    /// <summary>More units of the side's reserve, in its order, on free cells of its zone, paid from points given for them.</summary>
+    private static void fillUp(StateGame state, BattlePlayer player, int count, Random? scatter)
     {
         var db = Global.instance!.playerBaseUnitsDB!;
         var missing = count - player.unitsCount - player.countUnitsToDeploy();
@@ -121,8 +133,9 @@ public sealed class AiBattle
         {
             while (player.unitsCount < count && save.count > 0 && db.Get(save.type, allowNull: true) is { } kind)
             {
-                var cell = state.logic!.grid!.getFreeHexesToDeploy(player.faction, true, kind, save.count).FirstOrDefault();
-                if (cell is null) return;
+                var free = state.logic!.grid!.getFreeHexesToDeploy(player.faction, true, kind, save.count);
+                if (free.Count == 0) return;
+                var cell = free[scatter?.Next(free.Count) ?? 0];
                 player.actionPoints += player.getUnitDeployCost(kind);
                 if (StartDeployment.place(state, player.id, kind, cell.axialHex) is not null) return;
             }

@@ -43,6 +43,9 @@ public abstract partial class AITask
     // Only whether a route exists is asked: the searches write into this one list (they never overlap).
     private static readonly List<IPathFindable> s_route = new();
 
+    /// <summary>Lets go of the cells the shared list holds from the last battle.</summary>
+    internal static void releaseRoute() => s_route.Clear();
+
     private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
         PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn, s_route) && s_route.Count > 1;
 

@@ -117,6 +117,9 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     // No command is issued inside a search of the goals, so the searches of every task share this list.
     private static readonly List<(int Index, int Bound, HexLogic Hex)> s_order = new();
 
+    /// <summary>Lets go of the cells the shared list holds from the last battle.</summary>
+    internal static void releaseOrder() => s_order.Clear();
+
     /// <summary>
     /// <see cref="PathFinder.findPathToDirection"/> for the goal at the end of the unit's full path to it, found
     /// just before with nothing changed since: that search again would give the same path.

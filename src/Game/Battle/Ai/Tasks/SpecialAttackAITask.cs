@@ -88,6 +88,9 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
     private static readonly List<Point3> s_caught = new();
     private static readonly List<HexLogic> s_taunting = new();
 
+    /// <summary>Lets go of the cells the shared list holds from the last battle.</summary>
+    internal static void releaseTaunting() => s_taunting.Clear();
+
     private (List<HexLogic> Aimed, List<HexLogic> Taunting) aimedFrom(Unit unit, HexLogic from, DistantUnitAction ranged)
     {
         var reach = Math.Max(ranged.distance, ranged.Radius);

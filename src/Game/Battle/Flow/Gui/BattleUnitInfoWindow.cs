@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Flow.Hud.Views;
@@ -19,6 +20,15 @@ public class BattleUnitInfoWindow : Component
     public UnitInfoView? view;
     /// <summary>The full unit window the info button opens; the scene that has one sets it.</summary>
     public IUnitAboutWindow? unitAboutWindow;
+    /// <summary>The arrow of the expand and collapse tab: flipped (pointing down) while the window is expanded, upright while collapsed.</summary>
+    public SceneObject? tapImage;
+    private bool _isOpen = true;
+
+    /// <summary>The window is expanded (its values and icons shown); true when the window is made.</summary>
+    public bool isOpen => _isOpen;
+
+    /// <summary>The triggers fired on the window's animation, oldest first.</summary>
+    public List<string> triggers { get; } = new();
     /// <summary>The battle whose selection the window follows; none leaves it to its callers.</summary>
     public StateGame? battleState;
 
@@ -66,6 +76,15 @@ public class BattleUnitInfoWindow : Component
     {
         if (unit?.unitState is not { } state || unitAboutWindow is null) return;
         unitAboutWindow.ShowBattleUnit(state, unit.isLocalPlayer);
+    }
+
+    /// <summary>The expand and collapse tab: collapsing leaves the unit's name line, expanding brings the rest back.</summary>
+    public void onTapPanelClick()
+    {
+        triggers.Add(_isOpen ? "Down" : "Up");
+        if (tapImage is not null) tapImage.Transform.LocalScale = _isOpen ? Vector3.One : new Vector3(1f, -1f, 1f);
+        _isOpen = !_isOpen;
+        if (EngineObject.IsAlive(view)) view!.setOpen(_isOpen);
     }
 
     private void fill(Unit u)

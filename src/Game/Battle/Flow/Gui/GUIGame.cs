@@ -45,6 +45,16 @@ public partial class GUIGame : IStateGUI
     {
     }
 
+    /// <summary>
+    /// For a battle that no player takes part in (the headless runners): the mission's and the tutorial's pages close
+    /// by themselves, since nobody is there to press OK and the animation queue would wait for ever.
+    /// </summary>
+    public void closePagesByThemselves()
+    {
+        if (questWindow is not null) questWindow.closesByItself = true;
+        if (tutorialWindow is not null) tutorialWindow.closesByItself = true;
+    }
+
     /// <summary>The interface root with its windows, for a battle played without a screen.</summary>
     public static GUIGame CreateHeadless()
     {

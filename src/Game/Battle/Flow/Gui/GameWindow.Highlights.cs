@@ -9,7 +9,11 @@ public partial class GameWindow
 
     public HexLogic? attackTarget { get; private set; }
 
-    public IReadOnlyList<object>? shownPath { get; private set; }
+    /// <summary>The markers of the path being dragged, first step first; none while no path is drawn.</summary>
+    public IReadOnlyList<PathMarker>? shownPath { get; private set; }
+
+    /// <summary>The hexes of the grid, kept from its first showing; the grid is shown while <see cref="gridShown"/> holds.</summary>
+    public IReadOnlyList<HexLogic> shownGrid { get; private set; } = [];
 
     public IReadOnlyList<HexLogic> shownAOEZone { get; private set; } = [];
 
@@ -17,7 +21,15 @@ public partial class GameWindow
         List<HexLogic> border) =>
         shownHighlights = new HexHighlights(center, attack.ToList(), preAttack.ToList(), move.ToList(), cannotMove.ToList(), border.ToList());
 
-    public void highlightPath(HexLogic hex, IEnumerable<object> path, List<HexLogic> attack) => shownPath = path.ToList();
+    /// <summary>
+    /// The path of a move being dragged: an arrow on every step looking at the next one, and the selection ring on the
+    /// destination. The caller clears the path it drew before.
+    /// </summary>
+    public void highlightPath(HexLogic hexFrom, IEnumerable<IPathFindable> path, List<HexLogic> hexesToAttack)
+    {
+        var hexes = path.OfType<HexLogic>().ToList();
+        shownPath = hexes.Select((h, i) => new PathMarker(h, i + 1 < hexes.Count ? hexes[i + 1] : null)).ToList();
+    }
 
     public void highlightAOEZone(List<HexLogic> zone) => shownAOEZone = zone.ToList();
 }

@@ -83,7 +83,12 @@ public partial class GameWindow : Component
         attackTarget = null;
     }
 
-    public void showGrid(List<HexLogic> hexes) => gridShown = true;
+    /// <summary>Shows the hex grid; the hexes of its first showing are kept and later lists are ignored.</summary>
+    public void showGrid(List<HexLogic> hexes)
+    {
+        if (shownGrid.Count == 0) shownGrid = hexes.ToList();
+        gridShown = true;
+    }
 
     public void hideGrid() => gridShown = false;
 }

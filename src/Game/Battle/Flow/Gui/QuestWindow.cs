@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Game.App.Dialogs;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Presentation;
@@ -9,8 +8,9 @@ namespace Game.Battle.Flow.Gui;
 /// <summary>
 /// The mission's message window: one page at a time, a picture and a text, shown in its turn on the battle's animation
 /// queue and closed by the player's OK, after which the queue goes on. Its show and hide animations last
-/// <see cref="showTime"/> and <see cref="hideTime"/> seconds. Played without a screen nobody can tap OK, so there the
-/// page closes by itself after <see cref="pageTime"/> seconds; without an active window it closes at once.
+/// <see cref="showTime"/> and <see cref="hideTime"/> seconds. A page waits for the player's OK however long it takes;
+/// only a battle played with no player at all (the headless runners) lets it close by itself after <see cref="pageTime"/>
+/// seconds, and without an active window it closes at once.
 /// </summary>
 public class QuestWindow : Component
 {
@@ -18,8 +18,8 @@ public class QuestWindow : Component
     public float showTime = 0.3f;
     public float hideTime = 0.25f;
 
-    /// <summary>Pages close by themselves; by default only where no screen shows them.</summary>
-    public bool closesByItself = Displays.Host is null;
+    /// <summary>Pages close by themselves: set only where no player takes part (<see cref="GUIGame.closePagesByThemselves"/>).</summary>
+    public bool closesByItself;
 
     private QuestWindowModel _model = new(hasAnimator: true);
 
@@ -29,6 +29,9 @@ public class QuestWindow : Component
     public List<(string Image, string TextKey)> shownPages { get; } = new();
 
     public bool isShown => _model.isActive;
+
+    /// <summary>A page is up and not yet on its way out: the battle waits for the player's OK.</summary>
+    public bool waitsForOk => _model.isActive && !_model.isStartHiding;
 
     public string? image { get; private set; }
 

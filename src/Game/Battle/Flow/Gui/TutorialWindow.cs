@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Game.Battle.Flow.Hud;
 using Game.Battle.Presentation;
 
@@ -6,7 +5,7 @@ namespace Game.Battle.Flow.Gui;
 
 /// <summary>
 /// The wide tutorial window: one or two tutorial pictures with a text, fed through the battle's animation queue and
-/// closed by the player's OK. Like the quest window, played without a screen it closes by itself.
+/// closed by the player's OK. Like the quest window, it closes by itself only in a battle played with no player at all.
 /// </summary>
 public class TutorialWindow : Component
 {
@@ -14,13 +13,16 @@ public class TutorialWindow : Component
     public float hideTime = 0.25f;
     /// <summary>Without one the window logs the fault and opens and closes without animation, so its queue step still ends.</summary>
     public bool hasAnimator = true;
-    public bool closesByItself = Displays.Host is null;
+    public bool closesByItself;
 
     private TutorialWindowModel _model = new(hasAnimator: true);
 
     public TutorialWindowModel model => _model;
 
     public bool isShown => _model.isActive;
+
+    /// <summary>A page is up and not yet on its way out: the battle waits for the player's OK.</summary>
+    public bool waitsForOk => _model.isActive && !_model.isStartHiding;
 
     public void init()
     {

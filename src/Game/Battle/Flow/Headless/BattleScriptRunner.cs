@@ -184,6 +184,8 @@ public sealed partial class BattleScriptRunner
         States.State<PDeployState>().placeComputerUnits = false;
         SceneManager.LoadScene(BattleScene.Name, LoadMode.Additive);
         States.Change<StateGame>();
+        // Nobody plays along to press OK on the mission's messages.
+        _state.gui?.closePagesByThemselves();
         _logic = _state.logic ?? throw new BattleDataException($"the battle on '{mapName}' did not start");
         // A set-up that failed inside a state change is logged there and leaves a battle without sides.
         if (_logic.players.Count < 2) throw new BattleDataException($"the battle on '{mapName}' did not start: it has no sides");

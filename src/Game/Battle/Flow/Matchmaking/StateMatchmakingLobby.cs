@@ -3,6 +3,7 @@ using Game.App;
 using Game.App.Menu;
 using Game.App.StateMachine;
 using Game.Battle.Flow.Relay;
+using Game.Battle.Model;
 using Game.Battle.Model.Setup;
 using Game.Core.Units;
 
@@ -48,11 +49,31 @@ public class StateMatchmakingLobby : BaseStateWithGUI<GUIMatchmaking>
         if (startInfo.isComputer(1)) startInfo.nations![1] = startInfo.nations[0] == NationType.EU ? NationType.PS : NationType.EU;
         lobby?.StartGame();
         var battle = States.State<StateGame>();
+        if (battle.mode == GameMode.Hotseat) seatHotSeatPlayers(startInfo);
         battle.levelToLoad = m2l.mapName;
         battle.playersNations = new Dictionary<int, NationType>();
         for (var i = 0; i < startInfo.nations!.Count; i++) battle.playersNations[i] = startInfo.nations[i];
         battle.l2g = l2g;
         States.Change<StateGame>();
+    }
+
+    public const string HotSeatPlayerKey = "#hotseat_player";
+
+    /// <summary>
+    /// Two people at one device: each side is named by its seat ("Player 1", "Player 2"), never the computer's "Enemy",
+    /// and both field their nation's standard army, so neither brings a campaign army the other cannot match.
+    /// </summary>
+    private static void seatHotSeatPlayers(BattleStartInfo startInfo)
+    {
+        for (var id = 0; id < startInfo.names!.Count && id < 2; id++)
+        {
+            startInfo.names[id] = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Core.Localization.LocDB.Get(HotSeatPlayerKey), id + 1);
+        }
+        // The second seat keeps its computer slot and takes the same standard army from the battle's set-up.
+        var nation = startInfo.nations![0];
+        var army = nation == NationType.EU ? BattleConfig.Settings.aiEUUnits : BattleConfig.Settings.aiPSUnits;
+        startInfo.playersUnits[0] = Game.Core.GameUtils.Clone(army);
+        startInfo.unitTypes[0] = null;
     }
 
     public void onNetworkInitialize(int playerId)

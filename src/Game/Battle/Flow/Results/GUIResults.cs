@@ -16,7 +16,7 @@ public class GUIResults : IStateGUI
         gameOverWindow?.close();
     }
 
-    /// <summary>The results' windows on one object, for a battle played without a screen.</summary>
+    /// <summary>The results' windows on one object, and beside it the win and lose popups' interfaces, for a battle played without a screen.</summary>
     public static GUIResults CreateHeadless(SceneObject parent)
     {
         var root = parent.CreateChild("GUIResults");
@@ -24,6 +24,10 @@ public class GUIResults : IStateGUI
         gui.statWindow = root.CreateChild("StatisticWindow").AddComponent<StatisticWindow>();
         gui.looseWindow = root.CreateChild("LooseMissionWindow").AddComponent<LooseMissionWindow>();
         gui.gameOverWindow = root.CreateChild("GameOverWindow").AddComponent<GameOverWindow>();
+        var win = parent.CreateChild("WinGUI").AddComponent<WinGUI>();
+        win.window = win.SceneObject.AddComponent<WinWindow>();
+        var lose = parent.CreateChild("LoseGUI").AddComponent<LoseGUI>();
+        lose.window = lose.SceneObject.AddComponent<LoseWindow>();
         return gui;
     }
 }

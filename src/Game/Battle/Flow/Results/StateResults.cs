@@ -9,13 +9,14 @@ using Game.Battle.Model;
 using Game.Campaign.Director;
 using Game.Campaign;
 using Game.Core.Economics;
+using Game.Persistence;
 
 namespace Game.Battle.Flow.Results;
 
 /// <summary>
 /// The results, pushed over the battle once its result has come back and every earlier animation played:
 /// a campaign battle records its mission result and shows the win or the loss; an arena battle shows its
-/// outcome; a hot-seat battle goes straight to the main menu. Every exit leaves for the next screen.
+/// outcome; a hot-seat battle names its winner and goes back to the main menu. Every exit leaves for the next screen.
 /// </summary>
 public class StateResults : BaseStateWithGUI<GUIResults>
 {
@@ -43,12 +44,20 @@ public class StateResults : BaseStateWithGUI<GUIResults>
         switch (mode)
         {
             case GameMode.PVPArena:
+                AchievementManager.instance?.OnPlayedMultyplayer();
                 _gui?.statWindow?.setInfo(_isWinner, new Reward(), single: false);
                 break;
             case GameMode.Campaign:
                 var logic = States.TryState<StateGame>()?.logic;
-                CompaingManager.SetCurrentMissionResult(new MissionResult(_isWinner) { killedEnemies = logic?.enemyKilledUnits.ToArray() ?? [] });
+                var missionResult = new MissionResult(_isWinner) { killedEnemies = logic?.enemyKilledUnits.ToArray() ?? [] };
+                if (_isWinner) SaveManager.disableSaves = false;
+                AchievementManager.instance?.OnMissionResult(CompaingManager.curMission, _isWinner);
+                CompaingManager.SetCurrentMissionResult(missionResult);
                 ShowCompaingResult(_isWinner);
+                break;
+            case GameMode.Hotseat when _gui?.statWindow is { } window:
+                // Two players at one device: the one who won is named before the menu comes back.
+                window.setHotSeatInfo(Game.App.Global.instance?.battleStartInfo?.getPlayerName(result?.winnerId ?? -1) ?? string.Empty);
                 break;
             default:
                 Log.Warning("No compaing result window");
@@ -100,7 +109,8 @@ public class StateResults : BaseStateWithGUI<GUIResults>
         base.OnUpdate();
         if (!BattleInput.wentDown(KeyCode.Escape)) return;
         BattleInput.consume(KeyCode.Escape);
-        if (_isWinner) OnReturnToBase();
+        if (States.TryState<StateGame>()?.mode == GameMode.Hotseat) OnReturnMainMenu();
+        else if (_isWinner) OnReturnToBase();
         else OnRestart();
     }
 

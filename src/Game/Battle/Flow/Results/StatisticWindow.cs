@@ -52,6 +52,22 @@ public class StatisticWindow : Component
         rewardHeadingShown = hasCards;
     }
 
+    public const string HotSeatWinnerKey = "#hotseat_winner";
+    public const string HotSeatMessageKey = "#hotseat_over";
+
+    /// <summary>The end of a hot-seat battle: the winner named in the caption, no reward, and Continue back to the menu.</summary>
+    public void setHotSeatInfo(string winnerName)
+    {
+        isSingle = false;
+        isShown = true;
+        Gui.Drawn.FlowWindows.Statistic(this);
+        caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, Core.Localization.LocDB.Get(HotSeatWinnerKey), winnerName);
+        image = "aftermath_winner";
+        SetCards([]);
+        messageKey = HotSeatMessageKey;
+        rewardHeadingShown = false;
+    }
+
     private bool UpdateCards(Reward? reward)
     {
         if (reward is null)

@@ -88,7 +88,7 @@ public partial class MapLogicGrid
         foreach (var model in _mapData.findModelsByCube(cell.cubeHex))
         {
             if (!EngineObject.IsAlive(model)) continue;
-            model.init(cell);
+            model.init(cell, _context?.presentation);
             _objectiveModels.Add(model);
             cell.strategicPoint?.addView(model);
         }

@@ -62,6 +62,38 @@ public static class PathFinder
         return true;
     }
 
+    /// <summary>
+    /// What <see cref="findPath(IPathFindable?, IPathFindable?, Unit?, bool, List{IPathFindable})"/> answers from
+    /// one cell of a battle for many goals, from one search of all the unit can reach: the highlights of a
+    /// selected unit ask it for every cell around it. Valid until the next search of any kind.
+    /// </summary>
+    public readonly struct Reach
+    {
+        private readonly HexLogic _start;
+        private readonly Unit _unit;
+        private readonly float _points;
+        private readonly float _penalty;
+        private readonly float _cheapest;
+        private readonly int _flood;
+
+        internal Reach(HexLogic start, Unit unit, bool checkMovePoints)
+        {
+            _start = start;
+            _unit = unit;
+            _points = pointsOf(unit, checkMovePoints);
+            _penalty = movePenalty(unit);
+            _cheapest = cheapestStep(unit, unit.hasStaticEffect<ForestMoveEffect>());
+            _flood = PathSearch.Flood(start, unit, _points);
+        }
+
+        /// <summary>Whether findPath finds a route to the goal (a route of the start alone for the start itself).</summary>
+        public bool canReach(HexLogic goal) =>
+            !isBeyondReach(_start, goal, _points, _penalty) && !cannotEndOn(_start, goal, _unit, _points, _cheapest) && PathSearch.reached(_flood, goal);
+    }
+
+    /// <summary>Everything the unit can reach from the cell within its current (or its maximum) points, for many questions.</summary>
+    public static Reach reachFrom(HexLogic start, Unit unit, bool checkMovePoints) => new(start, unit, checkMovePoints);
+
     // The last routes found: a move usually searches again a route its caller has checked shortly before (the
     // computer's plans, which look at other routes in between, the highlight under the cursor), and is given it
     // back without walking the cells. The oldest is dropped first.
@@ -102,6 +134,19 @@ public static class PathFinder
             && Faction == other.Faction && Points == other.Points && Penalty == other.Penalty && Cheapest == other.Cheapest
             && ForestPerk == other.ForestPerk && IgnoresZoneOfControl == other.IgnoresZoneOfControl
             && ReferenceEquals(Table, other.Table) && OccupantChanges == other.OccupantChanges;
+    }
+
+    /// <summary>Forgets the kept routes and the search's table, whose cells would keep an ended battle alive.</summary>
+    public static void releaseStatics()
+    {
+        for (var i = 0; i < s_keptCount; i++)
+        {
+            s_kept[i].route.Clear();
+            s_kept[i].asked = default;
+        }
+        s_keptCount = 0;
+        s_keptNext = 0;
+        PathSearch.releaseNodes();
     }
 
     /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>

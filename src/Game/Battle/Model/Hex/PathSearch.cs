@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Game.Battle.Model.Objects;
@@ -153,16 +154,7 @@ internal static class PathSearch
                     var open = known && entries[index].state == Open;
                     if (open && tentative >= entries[index].g) continue;
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
-                    if (!known)
-                    {
-                        index = Touch(n, index);
-                        entries = s_entries;
-                    }
-                    ref var entry = ref entries[index];
-                    entry.cameFrom = currentIndex;
-                    entry.g = tentative;
-                    if (open) Lower(entry.heapSlot, tentative + estimate);
-                    else Push(index, tentative + estimate);
+                    Reached(ref entries, n, index, known, open, currentIndex, tentative, tentative + estimate);
                 }
                 first = false;
             }
@@ -172,6 +164,87 @@ internal static class PathSearch
         {
             s_heapCount = 0;
         }
+    }
+
+    /// <summary>
+    /// Every cell of a battle the unit may walk to from the start within the points, by the step rules of the
+    /// search for one goal: the least cost of each is found once, where a search per goal would walk the cells
+    /// around the start again for every one. Costs are never below the floor, so a cell taken off the heap has
+    /// its least cost, and every cell a search for it as the goal would reach is reached (within the same
+    /// slack). The answers, read with <see cref="reached"/>, hold until the next search of any kind.
+    /// </summary>
+    internal static int Flood(HexLogic start, Unit unit, float points) => Flood(new HexLogic.SearchRules(unit), start, points);
+
+    private static int Flood<TRules>(TRules rules, IPathFindable start, float points) where TRules : struct, IStepRules
+    {
+        BeginSearch();
+        try
+        {
+            var startIndex = Touch(start, rules.searchIndex(start));
+            var entries = s_entries;
+            entries[startIndex].g = 0f;
+            Push(startIndex, 0f);
+            var search = s_search;
+            var first = true;
+            while (s_heapCount > 0)
+            {
+                var currentIndex = Pop();
+                ref var currentEntry = ref entries[currentIndex];
+                var current = currentEntry.node!;
+                currentEntry.state = Closed;
+                var g = currentEntry.g;
+                var left = points - g;
+                foreach (var n in rules.neighbours(current))
+                {
+                    var index = rules.searchIndex(n);
+                    var known = index < entries.Length && entries[index].touched == search && ReferenceEquals(entries[index].node, n);
+                    if (known && entries[index].state == Closed) continue;
+                    if (!rules.tryStep(current, n, first, left, out var cost)) continue;
+                    var tentative = g + cost;
+                    if (tentative > points + Slack) continue;
+                    var open = known && entries[index].state == Open;
+                    if (open && tentative >= entries[index].g) continue;
+                    Reached(ref entries, n, index, known, open, currentIndex, tentative, tentative);
+                }
+                first = false;
+            }
+            return s_search;
+        }
+        finally
+        {
+            s_heapCount = 0;
+        }
+    }
+
+    /// <summary>Whether the flood numbered <paramref name="flood"/> reached the node; false once another search has run.</summary>
+    internal static bool reached(int flood, IPathFindable node)
+    {
+        if (flood != s_search) throw new InvalidOperationException("The answers of a flood were asked after another search");
+        var index = node.searchIndex;
+        return index >= 0 && index < s_entries.Length && s_entries[index].touched == flood && ReferenceEquals(s_entries[index].node, node);
+    }
+
+    /// <summary>Drops every node the table holds; the next search starts on an empty table.</summary>
+    internal static void releaseNodes()
+    {
+        Array.Clear(s_entries);
+        s_search = 0;
+    }
+
+    // A node reached more cheaply than before, from the current one: into the table (which may grow) and the heap.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Reached(ref Entry[] entries, IPathFindable n, int index, bool known, bool open, int from, float g, float key)
+    {
+        if (!known)
+        {
+            index = Touch(n, index);
+            entries = s_entries;
+        }
+        ref var entry = ref entries[index];
+        entry.cameFrom = from;
+        entry.g = g;
+        if (open) Lower(entry.heapSlot, key);
+        else Push(index, key);
     }
 
     private static void BeginSearch()

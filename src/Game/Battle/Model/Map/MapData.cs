@@ -45,8 +45,15 @@ public partial class MapData : Component
     public HexInfo? getHexEvenOffset(int x, int y)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return null;
+        if (x < _cellsWidth && y < _cellsHeight) return _cells[x * _cellsHeight + y];
         return _gridHash.TryGetValue(new Point(x, y), out var info) ? info : null;
     }
+
+    // The records of the cache by column and row, for the size the cache was made for: the line of sight asks
+    // for several records per shot, and the points' hash (x ^ y) puts many cells of a map in one bucket.
+    private HexInfo?[] _cells = [];
+    private int _cellsWidth;
+    private int _cellsHeight;
 
     public HexInfo? getHexEvenOffset(Point h) => getHexEvenOffset(h.x, h.y);
 
@@ -108,10 +115,14 @@ public partial class MapData : Component
     public void updateCache()
     {
         _gridHash.Clear();
+        _cellsWidth = Math.Max(0, width);
+        _cellsHeight = Math.Max(0, height);
+        _cells = new HexInfo?[_cellsWidth * _cellsHeight];
         foreach (var h in _grid)
         {
             if (!_gridHash.TryAdd(new Point(h.x, h.y), h))
                 throw new InvalidOperationException($"Map '{SceneObject.Name}' has cell ({h.x}, {h.y}) twice");
+            if (h.x >= 0 && h.y >= 0 && h.x < _cellsWidth && h.y < _cellsHeight) _cells[h.x * _cellsHeight + h.y] = h;
         }
     }
 

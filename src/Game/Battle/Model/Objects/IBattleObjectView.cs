@@ -15,4 +15,10 @@ public interface IBattleObjectView
 
     /// <summary>Plays the death (at once when asked); the callback ends the step.</summary>
     void startDeath(bool immediate, Action? callback);
+
+    /// <summary>
+    /// Hands over the callbacks the view still owes the animation queue, so each is called once when its object
+    /// leaves the battle in the middle of a walk, shot, hit or death.
+    /// </summary>
+    void takeOwedCallbacks(List<Action> owed);
 }

@@ -19,6 +19,7 @@ public class ObjectiveModel : Component
 
     private HexLogic? _hex;
     private SceneObject? _hud;
+    private IBattlePresentation? _presentation;
 
     public HexLogic? hex => _hex;
 
@@ -36,10 +37,12 @@ public class ObjectiveModel : Component
 
     public void updatePosition() => cube = HexesUtils.pixel32Cube(Transform.Position, BattleConfig.HEX_RADIUS);
 
-    public void init(HexLogic hexLogic)
+    /// <summary>Binds the marker to its cell; with a presentation, a change of holder is shown in the animation queue's turn.</summary>
+    public void init(HexLogic hexLogic, IBattlePresentation? presentation = null)
     {
         if (_hex is not null) _hex.onFactionChanged -= onFactionChanged;
         _hex = hexLogic;
+        _presentation = presentation;
         _hex.onFactionChanged += onFactionChanged;
         setViewNation(hexLogic.flagNation, hexLogic.flagFaction);
     }
@@ -74,7 +77,20 @@ public class ObjectiveModel : Component
         setViewFaction(faction);
     }
 
-    private void onFactionChanged(HexLogic changed) => setViewNation(changed.flagNation, changed.flagFaction);
+    /// <summary>
+    /// The cell changed hands: the capture is queued with the holder of that moment, and the marker changes colour
+    /// when it plays. A marker already destroyed stops listening instead.
+    /// </summary>
+    private void onFactionChanged(HexLogic changed)
+    {
+        if (!EngineObject.IsAlive(this))
+        {
+            changed.onFactionChanged -= onFactionChanged;
+            return;
+        }
+        if (_presentation is { } presentation) presentation.pointCaptured(this, changed.flagFaction, changed.flagNation, Transform.Position);
+        else setViewNation(changed.flagNation, changed.flagFaction);
+    }
 
     protected override void OnDestroy()
     {

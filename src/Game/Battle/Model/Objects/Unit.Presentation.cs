@@ -51,6 +51,19 @@ public partial class Unit
 
     public bool hasArrived() => _path is null || _path.Count == 0;
 
+    /// <summary>
+    /// Takes the callbacks its walk, shot, hit or death still owe the animation queue, so that each is called
+    /// once: a unit taken out of the battle in the middle of one never reports its end itself.
+    /// </summary>
+    public void takeOwedCallbacks(List<Action> owed)
+    {
+        if (_moveCallback is not null) owed.Add(_moveCallback);
+        if (_attackCallback is not null) owed.Add(_attackCallback);
+        _moveCallback = null;
+        _attackCallback = null;
+        _view?.takeOwedCallbacks(owed);
+    }
+
     public Vector3 convertPointToCoords(Point dest)
     {
         var p = HexesUtils.axialPointy2Pixel(dest, BattleConfig.HEX_RADIUS);

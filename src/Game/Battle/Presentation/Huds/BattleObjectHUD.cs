@@ -18,6 +18,8 @@ public class BattleObjectHUD : HUDCanvasBased, IBattleObjectHud
     /// <summary>A bar whose width shows the share of hit points left; its colour tells own from enemy.</summary>
     public Image? hpBar;
     public float hpBarWidth = 60f;
+    /// <summary>Where the full bar's centre sits on the plate; the number keeps to the plate's dark end, off the bar.</summary>
+    public float hpBarX;
     public static readonly Color OwnBar = new(0.3f, 0.85f, 0.35f);
     public static readonly Color EnemyBar = new(0.95f, 0.3f, 0.25f);
     protected Transform? _visualT;
@@ -64,7 +66,7 @@ public class BattleObjectHUD : HUDCanvasBased, IBattleObjectHud
         var share = maxHp <= 0 ? 0f : Math.Clamp(hp / (float)maxHp, 0f, 1f);
         var rect = hpBar.rectTransform;
         rect.sizeDelta = new Vector2(hpBarWidth * share, rect.sizeDelta.Y);
-        rect.anchoredPosition = new Vector2(-hpBarWidth * (1 - share) / 2f, rect.anchoredPosition.Y);
+        rect.anchoredPosition = new Vector2(hpBarX - hpBarWidth * (1 - share) / 2f, rect.anchoredPosition.Y);
     }
 
     public void updateEffects(bool hasBuff, bool hasDebuff)

@@ -23,6 +23,12 @@ public class UniversalUnitSounds : Component
         if (!IsAlive(_instance)) _instance = this;
     }
 
+    // A gone scene's player would keep its scene's objects alive until the next look-up.
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     public void SelectionSound() => Play(selectionSound);
 
     public void OrderMoveSound() => Play(orderMove);

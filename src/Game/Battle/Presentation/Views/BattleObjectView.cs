@@ -75,6 +75,13 @@ public class BattleObjectView : Component, IBattleObjectView
     /// <summary>A structure has no damage reaction.</summary>
     public virtual void startDamage(Action? callback) => callback?.Invoke();
 
+    /// <summary>Takes the callbacks the view still owes the animation queue (see <see cref="Unit.takeOwedCallbacks"/>).</summary>
+    public virtual void takeOwedCallbacks(List<Action> owed)
+    {
+        if (_deathCallback is not null) owed.Add(_deathCallback);
+        _deathCallback = null;
+    }
+
     public virtual void onEndDeath()
     {
         _battleObject?.destroyView(0);

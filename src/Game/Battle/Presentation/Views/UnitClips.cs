@@ -13,7 +13,9 @@ public static class UnitClips
     public const string Idle = "Idle";
     public const string Death = "Death";
     public static readonly string[] Triggers = ["Move", "Attack1", "Attack2", "Damage", "Death", "IdleRandom", "Stop"];
-    private static readonly Dictionary<AnimationClipTable, AnimatorController> s_controllers = new();
+    // One controller per clip table, held no longer than the table itself: each battle of a long session (and each
+    // fresh engine of a soak) loads its tables anew, and a table kept alive by its controller was never released.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AnimationClipTable, AnimatorController> s_controllers = new();
 
     /// <summary>The clip table of a unit kind, or none when the kind has no clips in the data.</summary>
     public static AnimationClipTable? Load(string kind) =>
@@ -37,7 +39,7 @@ public static class UnitClips
         {
             if (Array.IndexOf(Triggers, clip.name) >= 0) controller.anyStateTransitions.Add(toState(clip.name, clip.name));
         }
-        s_controllers[table] = controller;
+        s_controllers.AddOrUpdate(table, controller);
         return controller;
     }
 

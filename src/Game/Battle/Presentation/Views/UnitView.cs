@@ -168,6 +168,15 @@ public partial class UnitView : BattleObjectView, IUnitView
         if (!playAnimTrigger("Damage")) onEndDamage();
     }
 
+    public override void takeOwedCallbacks(List<Action> owed)
+    {
+        if (_moveCallback is not null) owed.Add(_moveCallback);
+        if (_damageCallback is not null) owed.Add(_damageCallback);
+        _moveCallback = null;
+        _damageCallback = null;
+        base.takeOwedCallbacks(owed);
+    }
+
     public void onEndDamage()
     {
         _unit?.onDamageAnimEnded();

@@ -16,6 +16,8 @@ public class DrawnWindow : Component
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
     private readonly List<(Text Label, Func<string> Value)> _textBindings = new();
     private readonly List<(Button Button, Func<bool> Shown)> _buttonBindings = new();
+    private readonly List<(Text Label, Func<Color> Value)> _colorBindings = new();
+    private readonly Dictionary<string, RectTransform> _elements = new(StringComparer.Ordinal);
     private SceneObject? _canvas;
     private Func<bool> _shown = () => false;
 
@@ -29,6 +31,7 @@ public class DrawnWindow : Component
         // Bound again on every attach, so a window shown many times keeps one binding per element.
         window._textBindings.Clear();
         window._buttonBindings.Clear();
+        window._colorBindings.Clear();
         if (window._canvas is null && WindowLayout.Load(layoutName) is { } layout) window.build(layout);
         return window;
     }
@@ -36,6 +39,16 @@ public class DrawnWindow : Component
     public Text? text(string name) => _texts.GetValueOrDefault(name);
 
     public Button? button(string name) => _buttons.GetValueOrDefault(name);
+
+    /// <summary>The rectangle of the layout's element of that name, for content the window's owner lays out in it.</summary>
+    public RectTransform? element(string name) => _elements.GetValueOrDefault(name);
+
+    /// <summary>The label takes the colour of the value every frame.</summary>
+    public DrawnWindow bindColor(string name, Func<Color> value)
+    {
+        if (text(name) is { } label) _colorBindings.Add((label, value));
+        return this;
+    }
 
     /// <summary>The label shows the value, a localisation key ("#...") in the current language.</summary>
     public DrawnWindow bindText(string name, Func<string> value)
@@ -64,6 +77,7 @@ public class DrawnWindow : Component
         if (_canvas.ActiveSelf != shown) _canvas.SetActive(shown);
         if (!shown) return;
         foreach (var (label, value) in _textBindings) label.text = localise(value());
+        foreach (var (label, value) in _colorBindings) label.color = value();
         foreach (var (b, visible) in _buttonBindings)
         {
             var on = visible();
@@ -76,10 +90,7 @@ public class DrawnWindow : Component
     private void build(WindowLayout layout)
     {
         _canvas = SceneObject.CreateChild(SceneObject.Name + "Drawn");
-        _canvas.AddComponent<RectTransform>();
-        var canvas = _canvas.AddComponent<Canvas>();
-        canvas.SortingOrder = layout.sortingOrder;
-        _canvas.AddComponent<GraphicRaycaster>();
+        Game.App.Fitters.ScreenCanvas.Make(_canvas, layout.sortingOrder);
         var frame = _canvas.CreateChild("Frame").AddComponent<RectTransform>();
         frame.anchorMin = layout.anchor;
         frame.anchorMax = layout.anchor;
@@ -95,6 +106,7 @@ public class DrawnWindow : Component
         var rt = frame.SceneObject.CreateChild(element.name).AddComponent<RectTransform>();
         rt.sizeDelta = element.size;
         rt.anchoredPosition = element.position;
+        _elements.TryAdd(element.name, rt);
         if (element.kind != WindowElementKind.Text) rt.SceneObject.AddComponent<Image>().color = element.color;
         if (element.kind == WindowElementKind.Button)
         {

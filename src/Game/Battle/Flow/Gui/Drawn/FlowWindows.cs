@@ -37,15 +37,27 @@ public static class FlowWindows
             .bindButton("revert", window.onRevertClick, () => window.revertShown)
             .bindButton("menu", window.onMenuClick);
 
-    public static DrawnWindow Panel(UniversalDeployPanel panel) =>
-        DrawnWindow.Attach(panel, DeployPanelLayout, () => panel.isOpen)
+    /// <summary>The element of the deploy panel's layout that its row of unit cards scrolls in.</summary>
+    public const string DeployCardsElement = "cards";
+
+    /// <summary>
+    /// The deploy panel: its points, the units against the cap (in the cap's colour once reached), the marked card's
+    /// line and the row of cards. Its first drawing also makes the card the panel's pool is cloned from.
+    /// </summary>
+    public static DrawnWindow Panel(UniversalDeployPanel panel)
+    {
+        var drawn = DrawnWindow.Attach(panel, DeployPanelLayout, () => panel.isOpen)
             .bindText("ap", () => $"{LocDB.Get("#deploy_ap")} {panel.shownAP}")
             .bindText("current", () => card(panel.currentItem))
-            .bindText("reserve", () => string.Join("   ", panel.cards.Select(c => (c.selected ? "> " : "") + $"{unitName(c)} x{c.unitSave.count}")))
             .bindText("cap", () => panel.capText)
-            .bindButton("apButton", () => (States.Current as PInGameDeployState)?.onCloseClick(), () => !panel.isStart)
+            .bindColor("cap", () => panel.capReached ? panel.unitsCapMaxColor : panel.unitsCapNormalColor)
+            .bindButton("apButton", panel.onAPClick, () => !panel.isStart)
             .bindButton("prev", () => panel.OnNextUnit(false))
             .bindButton("next", () => panel.OnNextUnit(true));
+        if (panel.page is null && drawn.element(DeployCardsElement) is { } area) DeployCards.Build(panel, area);
+        if (panel.apPopupPivot is null) panel.apPopupPivot = drawn.element("apBox");
+        return drawn;
+    }
 
     /// <summary>The element of the outcome window's layout that the reward cards are laid out in.</summary>
     public const string RewardCardsElement = "cards";
@@ -80,7 +92,7 @@ public static class FlowWindows
         DrawnWindow.Attach(window, GameOverLayout, () => window.isShown)
             .bindButton("toMenu", () => States.TryState<StateResults>()?.OnReturnMainMenu());
 
-    private static string unitName(UnitToDeployItem item) => nameOf(item.unitConfig?.Name ?? item.unitSave.type);
+    private static string unitName(UnitToDeployItem item) => nameOf(item.unitConfig?.Name ?? item.unitSave?.type ?? string.Empty);
 
     /// <summary>The localised name of a unit, module or blueprint; without a text, its own name rather than the key.</summary>
     private static string nameOf(string name)
@@ -90,7 +102,7 @@ public static class FlowWindows
     }
 
     private static string card(UnitToDeployItem? item) =>
-        item is null ? string.Empty : $"{unitName(item)}   {LocDB.Get("#deploy_cost")} {item.unitAP}   x{item.unitSave.count}";
+        item is null ? string.Empty : $"{unitName(item)}   {LocDB.Get("#deploy_cost")} {item.unitAP}   x{item.unitSave?.count ?? 0}";
 
     private static string timeLeft(float endTime)
     {

@@ -20,11 +20,17 @@ public class BattleTooltips : Component
 {
     public const float ViewWidth = 300f;
 
+    /// <summary>The right end of the banner's first line, kept for the level.</summary>
+    public const float LevelWidth = 84f;
+
     public float showPause = 0.3f;
     public BattleLogic? logic;
     public UnitBannerHintTooltipView2? unitView;
     public BattleStructureHintTooltipView? baseView;
     public ObjectiveHintTooltipView? objectiveView;
+    /// <summary>The views of the interface's own items: a unit kind (the deploy cards) and a tactic effect (the tactic row).</summary>
+    public UnitHintTooltipView? unitKindView;
+    public TacticalEffectHintTooltipView? tacticView;
     private ClickablePlaneView? _plane;
     private HintTooltip? _pressed;
     private HintTooltipView? _shown;
@@ -39,6 +45,8 @@ public class BattleTooltips : Component
         tooltips.unitView = unitBanner(root.SceneObject);
         tooltips.baseView = baseTooltip(root.SceneObject);
         tooltips.objectiveView = objectiveTooltip(root.SceneObject);
+        tooltips.unitKindView = UnitHintTooltipLayout.Build(root.SceneObject);
+        tooltips.tacticView = TacticalEffectHintTooltipView.Build(root.SceneObject);
         return tooltips;
     }
 
@@ -47,10 +55,14 @@ public class BattleTooltips : Component
         var (panel, rows) = frame(host, "UnitBannerTooltip", 6);
         var view = panel.AddComponent<UnitBannerHintTooltipView2>();
         view.posOffset = new Vector3(0f, 60f, 0f);
-        view.unitName = rows[0].value;
+        // The name reads from the left and the level from the right of one line, so they never meet.
+        view.unitName = rows[0].caption;
         view.unitName.color = FormatHelper.yellowStyleColor;
-        view.unitLevel = rows[0].caption;
-        view.unitLevel.alignment = TextAnchor.MiddleRight;
+        view.unitName.rectTransform.offsetMax = new Vector2(-LevelWidth, 0f);
+        view.unitName.resizeTextForBestFit = true;
+        view.unitName.resizeTextMinSize = 12;
+        view.unitName.resizeTextMaxSize = 18;
+        view.unitLevel = rows[0].value;
         view.attackText = rows[1].caption;
         view.attackValue = rows[1].value;
         rows[2].caption.text = Game.Core.Localization.LocDB.Get("#unit_info_range");
@@ -131,6 +143,9 @@ public class BattleTooltips : Component
     {
         if (view is null || !EngineObject.IsAlive(obj) || obj.SceneObject.GetComponent<BattleFieldHintTooltip>() is not null) return;
         obj.SceneObject.AddComponent<BattleFieldHintTooltip>().AddOverrideView(view);
+        // The trigger hands the unit's presses to the map itself: a second relay on the object would hand each press and
+        // release over twice, so a click that attacked a unit would go on to select it.
+        if (obj.SceneObject.GetComponent<UnitPointerRelay>() is { } relay) relay.Enabled = false;
     }
 
     private void waitToShow()
@@ -144,7 +159,12 @@ public class BattleTooltips : Component
         _held += Clock.UnscaledDeltaTime;
         if (_held <= showPause) return;
         _shown = _pressed.GetApropriateView(null);
-        if (_shown is null) return;
+        if (_shown is null)
+        {
+            // A trigger no view can show (a card without a kind) is left for good, not asked again every frame.
+            _pressed = null;
+            return;
+        }
         _shown.SceneObject.SetActive(true);
         _shown.UpdatePosition();
         _pressed.OnShowedTooltip();
@@ -165,6 +185,23 @@ public class BattleTooltips : Component
         release();
         var target = (BattleObject?)hex?.unit;
         if (target?.SceneObject.GetComponent<BattleFieldHintTooltip>() is { } tooltip) hold(tooltip);
+    }
+
+    /// <summary>Gives an interface item a tooltip shown by this view when the pointer rests on it; once per item.</summary>
+    public HintTooltip? attach(SceneObject target, HintTooltipView? view)
+    {
+        if (view is null || target is null) return null;
+        if (target.GetComponent<InterfaceHintTooltip>() is { } existing) return existing;
+        var tooltip = target.AddComponent<InterfaceHintTooltip>();
+        tooltip.owner = this;
+        tooltip.AddOverrideView(view);
+        return tooltip;
+    }
+
+    /// <summary>Ends the tooltip of this trigger only, when it is the one waiting or shown.</summary>
+    public void release(HintTooltip tooltip)
+    {
+        if (ReferenceEquals(_pressed, tooltip) || ReferenceEquals(_shown?.hintTarget, tooltip)) release();
     }
 
     /// <summary>A press begins on the trigger: its tooltip shows if the press rests.</summary>

@@ -23,9 +23,7 @@ public class BattleHudBinder : Component
     public static BattleHudBinder Attach(StateGame state)
     {
         var canvas = new SceneObject("BattleHudCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>().SortingOrder = 10;
-        canvas.AddComponent<GraphicRaycaster>();
+        Game.App.Fitters.ScreenCanvas.Make(canvas, 10);
         canvas.AddComponent<Game.Battle.Presentation.Huds.BattleCanvas>();
         var binder = canvas.AddComponent<BattleHudBinder>();
         binder.state = state;
@@ -36,6 +34,11 @@ public class BattleHudBinder : Component
         binder.unitInfo = UnitInfoView.Build(canvas);
         BattleWindowsBinder.Attach(state, canvas, binder.ring, binder.unitInfo);
         binder.overlays = MapOverlayView.Build(canvas, state);
+        if (state.gui?.window is { } window)
+        {
+            window.panelTacticEffects = binder.hud.tacticRow;
+            window.initTacticEffects(Game.Battle.Model.Setup.BattleParams.Instance?.TacticalEffects);
+        }
         binder.mirror();
         return binder;
     }
@@ -84,7 +87,9 @@ public class BattleHudBinder : Component
         hud.infoText.color = window.infoKey == HudState.NoApKey ? FormatHelper.badColor : FormatHelper.yellowStyleColor;
         hud.endTurnButton!.interactable = window.endTurnButtonEnabled && localTurn;
         hud.panelButRevert!.SetActive(window.revertButtonEnabled);
-        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && localTurn && hasReserve());
+        // A mission that switched the deployment off takes the toggle away with the panel.
+        var deployOn = state!.gui?.deployPanel is { } panel && panel.SceneObject.ActiveSelf;
+        hud.deployButton?.SceneObject.SetActive(window.endTurnButtonEnabled && localTurn && hasReserve() && deployOn);
         hud.bannerPanel!.SetActive(false);
 
         var unit = state!.currentUnit;

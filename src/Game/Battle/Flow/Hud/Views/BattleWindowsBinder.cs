@@ -31,9 +31,7 @@ public class BattleWindowsBinder : Component
         var binder = canvas.AddComponent<BattleWindowsBinder>();
         // Windows that take the whole attention (and tooltips) draw over every panel of the battle screen.
         var modal = new SceneObject("BattleModalCanvas");
-        modal.AddComponent<Engine.UI.RectTransform>();
-        modal.AddComponent<Engine.UI.Canvas>().SortingOrder = ModalSortingOrder;
-        modal.AddComponent<GraphicRaycaster>();
+        Game.App.Fitters.ScreenCanvas.Make(modal, ModalSortingOrder);
         // The ring, the unit panel and the objectives take the pointer on the HUD's canvas.
         if (canvas.GetComponent<GraphicRaycaster>() is null) canvas.AddComponent<GraphicRaycaster>();
         binder.state = state;
@@ -45,6 +43,11 @@ public class BattleWindowsBinder : Component
             info.battleState = state;
             unitInfo?.addUnitButtons(state.onNextUnitClick);
             if (info.unitAboutWindow is not null) unitInfo?.addInfoButton(info.OnInfoAboutUnit);
+            if (unitInfo is not null)
+            {
+                info.tapImage = unitInfo.tapImage;
+                unitInfo.tapButton?.onClick.AddListener(info.onTapPanelClick);
+            }
         }
         if (gui?.objectiveController is { } list)
         {
@@ -54,6 +57,8 @@ public class BattleWindowsBinder : Component
             });
         }
         binder.badges = PointBadgesView.Build(canvas, state.logic);
+        // The badges mark points of the map: the HUD's panels and buttons are drawn over them, never under.
+        binder.badges.Transform.SetAsFirstSibling();
         if (gui?.window is { } window)
         {
             binder.banner = PlayerTurnPanelView.Build(canvas, window.playerTurnPanel, window.enemyTurnPanel);
@@ -88,6 +93,9 @@ public class BattleWindowsBinder : Component
             spell.view = binder.spell;
         }
         binder.tooltips = Gui.Tooltips.BattleTooltips.Build(modal, state.logic);
+        var tooltips = binder.tooltips;
+        if (gui?.deployPanel is { } deployPanel) deployPanel.addUnitTooltip = card => tooltips.attach(card.SceneObject, tooltips.unitKindView);
+        if (gui?.window is { } hudWindow) hudWindow.addTacticTooltip = icon => tooltips.attach(icon.SceneObject, tooltips.tacticView);
         binder.objectives?.addRowTooltips(binder.tooltips.objectiveView);
         binder.baseWindow = BattlePlayerBaseWindow.Build(modal);
         binder.hexInfo = HudWidgets.Rect(modal, "HexInfoWindow", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,

@@ -27,6 +27,10 @@ public class HudView : Component
     public Button? previousUnitButton;
     public Button? nextUnitButton;
     public Button? deployButton;
+    /// <summary>The row of the mission's tactic effects under the menu button, holding the icon the row's pool clones.</summary>
+    public SceneObject? tacticRow;
+
+    public static readonly Vector2 TacticIconSize = new(52f, 52f);
 
     public static HudView Build(SceneObject canvas, HudState state, Action onEndTurn, Action onRevert, Action onMenu, Action<bool>? onNextUnit = null,
         Action? onDeploy = null)
@@ -77,8 +81,29 @@ public class HudView : Component
                 new Vector2(240f, 56f), onDeploy);
         view.menuButton = HudWidgets.Button(root.SceneObject, "Menu", "menu", LocDB.Get("#hud_menu"), new Vector2(1f, 1f), new Vector2(-16f, -16f),
             new Vector2(180f, 56f), onMenu);
+        view.tacticRow = tacticEffectsRow(root.SceneObject);
         view.refresh();
         return view;
+    }
+
+    /// <summary>Right-aligned under the menu button: the icons grow leftwards, one per effect.</summary>
+    private static SceneObject tacticEffectsRow(SceneObject root)
+    {
+        var row = HudWidgets.Rect(root, "PanelTacticEffects", new Vector2(1f, 1f), new Vector2(-16f, -82f), new Vector2(360f, TacticIconSize.Y));
+        var layout = row.SceneObject.AddComponent<Engine.UI.Layout.HorizontalLayoutGroup>();
+        layout.spacing = 6f;
+        layout.childAlignment = TextAnchor.MiddleRight;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        var icon = HudWidgets.Panel(row.SceneObject, "TacticEffectIcon", new Vector2(1f, 0.5f), Vector2.Zero, TacticIconSize, Color.White);
+        icon.preserveAspect = true;
+        var element = icon.SceneObject.AddComponent<Engine.UI.Layout.LayoutElement>();
+        element.preferredWidth = TacticIconSize.X;
+        element.preferredHeight = TacticIconSize.Y;
+        icon.SceneObject.AddComponent<Game.App.Cards.SimpleIcon>().icon = icon;
+        icon.SceneObject.SetActive(false);
+        row.SceneObject.SetActive(false);
+        return row.SceneObject;
     }
 
     protected override void OnLateUpdate() => refresh();

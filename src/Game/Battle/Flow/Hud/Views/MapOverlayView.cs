@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Engine.Rendering;
 using Game.Battle.Flow.Gui;
 using Game.Battle.Model.Hex;
@@ -11,8 +12,9 @@ namespace Game.Battle.Flow.Hud.Views;
 
 /// <summary>
 /// Draws on the map what the battle window holds: the selected unit's ring, its move, attack, heal and threat
-/// ranges, an area action's zone and the attack arc to the hovered target. Marks come from a pool per kind, so
-/// selecting and hovering create nothing once the pool is warm; a selection is redrawn only when it changes.
+/// ranges, an area action's zone, the attack arc to the hovered target, the path of a dragged move and the hex grid.
+/// Marks come from a pool per kind, so selecting and hovering create nothing once the pool is warm; a selection is
+/// redrawn only when it changes. Only the path's markers are made for each path and destroyed with it.
 /// </summary>
 public class MapOverlayView : Component
 {
@@ -32,6 +34,16 @@ public class MapOverlayView : Component
     private readonly List<SceneObject> _deployMarks = new();
     private Mesh? _deployMesh;
     private readonly Dictionary<string, float> _heights = new(StringComparer.Ordinal);
+    private IReadOnlyList<PathMarker>? _path;
+    private readonly List<SceneObject> _pathMarks = new();
+    private Mesh? _arrowMesh;
+    private bool _gridOn;
+
+    /// <summary>The markers of the dragged path now drawn: an arrow per step, the ring on the destination.</summary>
+    public IReadOnlyList<SceneObject> pathMarks => _pathMarks;
+
+    /// <summary>Whether the hex grid is on the map now.</summary>
+    public bool gridDrawn => _gridOn;
 
     public OverlayCache<SceneObject> cache => _cache ??= new OverlayCache<SceneObject>(create, bind);
 
@@ -54,6 +66,8 @@ public class MapOverlayView : Component
             cache.UpdateAOE(_zone.ToList());
         }
         if (window.attackTarget != _target) arc(window.attackTarget);
+        if (!ReferenceEquals(window.shownPath, _path)) drawPath(window.shownPath);
+        if (window.gridShown != _gridOn) drawGrid(window);
         var deploy = state.isDeploying ? state.gui.deployPanel?.deployHexes : null;
         if (!(deploy ?? []).SequenceEqual(_deployDrawn)) drawDeploy(deploy ?? []);
     }
@@ -84,6 +98,64 @@ public class MapOverlayView : Component
         foreach (var (hex, kind) in OverlayPlan.Plan(center, local, shown.attack, shown.preAttack, shown.move, shown.cannotMove, shown.border))
             cache.Add(kind, hex);
         cache.Add(OverlayKind.Selection, center);
+        hideMovesUnderPath();
+    }
+
+    /// <summary>A new path: the old markers go, the move marks come back, then each step gets its marker over its move mark.</summary>
+    private void drawPath(IReadOnlyList<PathMarker>? path)
+    {
+        _path = path;
+        foreach (var mark in _pathMarks) Destroy(mark);
+        _pathMarks.Clear();
+        foreach (var (_, mark) in cache.Marks(OverlayKind.Move)) mark.SetActive(true);
+        foreach (var marker in path ?? [])
+        {
+            var mark = newMark(marker.isDestination ? "PathDestination" : "PathStep", marker.isDestination ? mesh(OverlayKind.Selection) : arrowMesh());
+            bind(mark, marker.hex, true);
+            if (marker.next is { } next)
+            {
+                var dir = worldOf(next) - worldOf(marker.hex);
+                dir.Y = 0f;
+                if (dir.LengthSquared() > 1e-6f) mark.Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+            }
+            _pathMarks.Add(mark);
+        }
+        hideMovesUnderPath();
+    }
+
+    /// <summary>A step of the path shows its marker, not the move mark beneath it.</summary>
+    private void hideMovesUnderPath()
+    {
+        foreach (var marker in _path ?? [])
+        {
+            foreach (var (hex, mark) in cache.Marks(OverlayKind.Move))
+            {
+                if (hex.cubeHex == marker.hex.cubeHex)
+                {
+                    mark.SetActive(false);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The grid is built once, from the hexes of its first showing, and afterwards only switched on and off.</summary>
+    private void drawGrid(GameWindow window)
+    {
+        _gridOn = window.gridShown;
+        if (_gridOn) cache.ShowGrid(window.shownGrid, (mark, on) => mark.SetActive(on));
+        else cache.HideGrid((mark, on) => mark.SetActive(on));
+    }
+
+    /// <summary>An arrow lying on the hex, pointing along its forward axis: a head and a shaft.</summary>
+    private Mesh arrowMesh()
+    {
+        if (_arrowMesh is not null) return _arrowMesh;
+        var color = OverlayLook.Path;
+        var b = new MeshBuilder();
+        b.Flat(color, new Vector3(0f, 0f, 2.2f), new Vector3(1.5f, 0f, 0.2f), new Vector3(-1.5f, 0f, 0.2f));
+        b.Flat(color, new Vector3(0.55f, 0f, 0.2f), new Vector3(0.55f, 0f, -1.8f), new Vector3(-0.55f, 0f, -1.8f), new Vector3(-0.55f, 0f, 0.2f));
+        return _arrowMesh = b.ToMesh("overlay_path");
     }
 
     /// <summary>The arc from the selected unit's head to the target's, or to the ground of an empty hex.</summary>

@@ -46,6 +46,10 @@ public class PointBadgesView : Component
         _ => FormatHelper.grayColor,
     };
 
+    /// <summary>The holder the point's marker shows: it changes when the capture plays in the queue, not when the rules decide it.</summary>
+    public static Faction shownHolder(StrategicPoint point) =>
+        point.views.Find(EngineObject.IsAlive) is { } model ? model.viewFaction : point.hex.flagFaction;
+
     protected override void OnLateUpdate() => refresh();
 
     public void refresh()
@@ -54,7 +58,7 @@ public class PointBadgesView : Component
         var cam = Camera.main;
         foreach (var (point, badge) in _badges)
         {
-            badge.color = ColorOf(PointBadges.Of(point.hex.flagFaction, local));
+            badge.color = ColorOf(PointBadges.Of(shownHolder(point), local));
             if (cam is null) continue;
             var world = HexesUtils.cube2Pixel3(point.hex.cubeHex, BattleConfig.HEX_RADIUS) + new Vector3(0f, Lift, 0f);
             var p = cam.WorldToViewportPoint(world);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Bench.BattleFrame;
+namespace Bench.Shared;
 
 /// <summary>
 /// A fixed piece of work timed in the same run as the frames: the frames' figures divided by it change little

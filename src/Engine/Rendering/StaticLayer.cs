@@ -1,0 +1,228 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One camera's drawing of its static renderers (the ground of a map), kept while the camera and they stand as
+/// they were: a frame copies it and draws again only the squares under what moves, there everything in one
+/// back-to-front order, the static triangles from the kept list. Outside those squares the kept pixels are the
+/// frame's own, since nothing but static triangles covers them; inside, the order and the triangles are those of
+/// one list of all, so the picture is the one drawn without the layer.
+/// </summary>
+internal sealed class StaticLayer : IDisposable
+{
+    private readonly TriangleList _list = new();
+    private readonly Statics _kept = new();
+    private Statics _last = new();
+    private Statics _now = new();
+    private readonly TileMask _mask = new();
+    private readonly TriangleRuns _runs = new();
+    private int[] _sourceNow = [];
+    private ViewState _keptView;
+    private Lighting _keptLight;
+    private ViewState _lastView;
+    private Lighting _lastLight;
+    private bool _built;
+    private SKBitmap? _pixels;
+
+    /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
+    private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Placement, Mesh? Mesh, int MeshVersion, int Layer, int FirstMaterial, int Materials);
+
+    private readonly record struct MaterialState(Material? Material, Color Surface, SKImage? Image, Vector2 Offset, Vector2 Scale, bool TwoSided, int Queue);
+
+    private readonly record struct ViewState(int TargetWidth, int TargetHeight, SKRectI Clip, float Left, float Top, float Width, float Height, Matrix4x4 WorldToCamera,
+        float Near, float Far, bool Orthographic, float Fov, float OrthographicSize, Color Background);
+
+    /// <summary>The static renderers of one frame in drawing order, with what their drawing is made from.</summary>
+    private sealed class Statics
+    {
+        public readonly List<Entry> Entries = new();
+        public readonly List<MaterialState> Materials = new();
+
+        public void Read(CameraView view, IReadOnlyList<IDrawable> drawables)
+        {
+            Entries.Clear();
+            Materials.Clear();
+            for (var i = 0; i < drawables.Count; i++)
+            {
+                var d = drawables[i];
+                if (!Drawn(d, view)) continue;
+                var r = (MeshRenderer)d;
+                var first = Materials.Count;
+                foreach (var m in r.SharedMaterialSpan) Materials.Add(StateOf(m));
+                var mesh = r.DrawnMesh;
+                Entries.Add(new Entry(r, r.Transform.LocalToWorld, mesh, mesh?.version ?? 0, d.Layer, first, Materials.Count - first));
+            }
+        }
+
+        public void CopyFrom(Statics other)
+        {
+            Entries.Clear();
+            Entries.AddRange(other.Entries);
+            Materials.Clear();
+            Materials.AddRange(other.Materials);
+        }
+
+        public bool SameAs(Statics other)
+        {
+            if (Entries.Count != other.Entries.Count || Materials.Count != other.Materials.Count) return false;
+            for (var i = 0; i < Entries.Count; i++)
+            {
+                if (!Entries[i].Equals(other.Entries[i])) return false;
+            }
+            for (var i = 0; i < Materials.Count; i++)
+            {
+                if (!Materials[i].Equals(other.Materials[i])) return false;
+            }
+            return true;
+        }
+
+        private static MaterialState StateOf(Material? m) =>
+            m is null ? default : new MaterialState(m, m.SurfaceColor, m.mainTexture?.Image, m.mainTextureOffset, m.mainTextureScale, m.twoSided, m.renderQueue);
+    }
+
+    /// <summary>A renderer whose drawing the layer may keep: a plain mesh renderer marked static.</summary>
+    public static bool IsStatic(IDrawable d) => d is MeshRenderer { isStatic: true } r && r.GetType() == typeof(MeshRenderer);
+
+    private static bool Drawn(IDrawable d, CameraView view) => IsStatic(d) && d.Visible && view.Sees(d.Layer);
+
+    /// <summary>
+    /// Draws the camera's drawables with the kept layer when it still holds, and answers false (drawing nothing)
+    /// when the frame is to be drawn in full: no static renderer, or something of the layer changed since the last
+    /// frame (while the camera moves, the layer would be made again every frame for nothing).
+    /// </summary>
+    public bool TryDraw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic)
+    {
+        var state = new ViewState(pixels.Width, pixels.Height, clip, view.Left, view.Top, view.Width, view.Height, view.WorldToCamera, view.Near, view.Far,
+            view.Orthographic, view.Camera.fieldOfView, view.Camera.orthographicSize, view.Camera.backgroundColor with { A = 1f });
+        var light = Lighting.Current(view.WorldToCamera);
+        _now.Read(view, drawables);
+        var stood = _now.SameAs(_last) && state.Equals(_lastView) && light.SameAs(_lastLight);
+        (_last, _now) = (_now, _last);
+        _lastView = state;
+        _lastLight = light;
+        var raster = FlatRasterizer.For(canvas, pixels, clip);
+        if (_last.Entries.Count == 0 || raster is null)
+        {
+            _built = false;
+            return false;
+        }
+        if (!(_built && _last.SameAs(_kept) && state.Equals(_keptView) && light.SameAs(_keptLight)))
+        {
+            _built = false;
+            if (!stood) return false;
+            _kept.CopyFrom(_last);
+            _keptView = state;
+            _keptLight = light;
+            Build(view, state, drawables, pixels);
+        }
+        using (var kept = _pixels!.PeekPixels()) raster.CopyFrom(kept);
+        DrawMoving(canvas, raster, view, clip, drawables, dynamic, state.Background, pixels);
+        return true;
+    }
+
+    private void Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
+    {
+        // The static triangles, each with its renderer's place among the static ones: where the renderers stand
+        // among all drawables changes as others come and go, and is looked up each frame.
+        _list.Begin(view);
+        var ordinal = 0;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            if (!Drawn(d, view)) continue;
+            _list.Source = ordinal++;
+            d.Collect(view, _list);
+        }
+        _list.Sort();
+        if (_pixels is null || _pixels.Width != target.Width || _pixels.Height != target.Height)
+        {
+            _pixels?.Dispose();
+            _pixels = new SKBitmap(new SKImageInfo(target.Width, target.Height, target.ColorType, target.AlphaType));
+        }
+        using var canvas = new SKCanvas(_pixels);
+        using var pixels = _pixels.PeekPixels();
+        canvas.ClipRect(state.Clip);
+        canvas.Clear(TriangleList.ToSk(state.Background));
+        _runs.Begin(canvas, FlatRasterizer.For(canvas, pixels, state.Clip), null);
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref readonly var t = ref _list.TriAt(i);
+            _runs.Add(t, _list.ImageOf(t));
+        }
+        _runs.End();
+        canvas.Flush();
+        _built = true;
+    }
+
+    // The squares under the moving triangles are cleared and drawn again from the clear colour: the static
+    // triangles touching them and the moving ones, merged in the order of one list of all.
+    private void DrawMoving(SKCanvas canvas, FlatRasterizer raster, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic,
+        Color background, SKPixmap target)
+    {
+        if (_sourceNow.Length < _kept.Entries.Count) _sourceNow = new int[_kept.Entries.Count * 2];
+        dynamic.Begin(view);
+        var ordinal = 0;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            if (Drawn(d, view))
+            {
+                _sourceNow[ordinal++] = i;
+                continue;
+            }
+            if (!d.Visible || !view.Sees(d.Layer)) continue;
+            dynamic.Source = i;
+            d.Collect(view, dynamic);
+        }
+        var moving = dynamic.Sort();
+        if (moving == 0) return;
+        _mask.Reset(target.Width, target.Height);
+        for (var i = 0; i < moving; i++)
+        {
+            ref readonly var t = ref dynamic.TriAt(i);
+            _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
+        }
+        if (!_mask.Any) return;
+        _mask.Finish();
+        raster.FillMarked(_mask, TriangleList.ToSk(background));
+        _runs.Begin(canvas, raster, _mask);
+        var s = 0;
+        var m = 0;
+        var statics = _list.Count;
+        while (s < statics || m < moving)
+        {
+            if (s < statics)
+            {
+                ref readonly var st = ref _list.TriAt(s);
+                if (!_mask.Touches(Min(st.Sa.X, st.Sb.X, st.Sc.X), Min(st.Sa.Y, st.Sb.Y, st.Sc.Y), Max(st.Sa.X, st.Sb.X, st.Sc.X), Max(st.Sa.Y, st.Sb.Y, st.Sc.Y), clip))
+                {
+                    s++;
+                    continue;
+                }
+                if (m >= moving || TriangleList.Before(st, _sourceNow[st.Source], s, dynamic.TriAt(m), dynamic.TriAt(m).Source, m))
+                {
+                    _runs.Add(st, _list.ImageOf(st));
+                    s++;
+                    continue;
+                }
+            }
+            ref readonly var mt = ref dynamic.TriAt(m);
+            _runs.Add(mt, dynamic.ImageOf(mt));
+            m++;
+        }
+        _runs.End();
+    }
+
+    private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
+
+    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
+
+    public void Dispose()
+    {
+        _pixels?.Dispose();
+        _pixels = null;
+        _built = false;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Testing;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// The kept drawing of static renderers changes no pixel: each frame drawn with it equals the same frame drawn in
+/// full, while things move over, under and behind the ground, and after the ground, its colours or the camera change.
+/// </summary>
+public class StaticLayerTests : IDisposable
+{
+    private const int Width = 160;
+    private const int Height = 120;
+    private readonly EngineTestHost _host = new();
+    private readonly FrameSurface _surface = new(Width, Height);
+    private readonly Camera _camera;
+    private readonly List<MeshRenderer> _tiles;
+    private readonly List<MeshRenderer> _units;
+
+    public StaticLayerTests()
+    {
+        _camera = RenderTestScene.Build(120);
+        var renderers = Lookup.All<MeshRenderer>();
+        _tiles = renderers.Where(r => r.SceneObject.Name == "tile").ToList();
+        _units = renderers.Where(r => r.SceneObject.Name == "unit").ToList();
+        // One moving piece is see-through, so that what lies under it shows in its pixels.
+        _units[0].sharedMaterial = new Material { name = "glass", twoSided = false, color = new Color(0.9f, 0.9f, 1f, 0.5f), renderQueue = 3000 };
+        // One stands low enough to be half hidden behind the tiles in front of it.
+        _units[1].Transform.Position += new Vector3(0, -0.45f, 0);
+    }
+
+    public void Dispose()
+    {
+        _surface.Dispose();
+        _host.Dispose();
+    }
+
+    // A copy of the pixels themselves: a snapshot of the surface would share them with the next frame's drawing.
+    private byte[] Pixels()
+    {
+        using var pixels = _surface.Surface.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
+    private void Static(bool on)
+    {
+        foreach (var tile in _tiles) tile.isStatic = on;
+    }
+
+    /// <summary>The frame as drawn with the layer kept from the frame before, and as drawn in full.</summary>
+    private (byte[] Layered, byte[] Full) Both()
+    {
+        Static(true);
+        _surface.Render();
+        _surface.Render();
+        var layered = Pixels();
+        Static(false);
+        _surface.Render();
+        return (layered, Pixels());
+    }
+
+    private void AssertSame(string when)
+    {
+        var (layered, full) = Both();
+        var differ = layered.Where((p, i) => p != full[i]).Count();
+        Assert.True(differ == 0, $"{when}: {differ} bytes of the pixels differ");
+    }
+
+    [Fact]
+    public void Frames_drawn_over_the_kept_ground_equal_frames_drawn_in_full()
+    {
+        for (var frame = 0; frame < 12; frame++)
+        {
+            foreach (var unit in _units) unit.Transform.Position += new Vector3(0.13f, 0, 0.05f * (frame % 3 - 1));
+            AssertSame($"frame {frame}");
+        }
+        _tiles[5].sharedMaterial = RenderTestScene.Colored("lava", new Color(1f, 0.3f, 0f));
+        AssertSame("after a tile changed its material");
+        _tiles[6].GetComponent<MeshFilter>()!.sharedMesh!.colors = Enumerable.Repeat(new Color(0.5f, 0.5f, 1f), _tiles[6].GetComponent<MeshFilter>()!.sharedMesh!.vertexCount).ToArray();
+        AssertSame("after the tiles' mesh changed");
+        _tiles[7].enabled = false;
+        AssertSame("after a tile was switched off");
+        _camera.Transform.Position += new Vector3(0.4f, 0.2f, 0);
+        AssertSame("after the camera moved");
+        foreach (var unit in _units) unit.enabled = false;
+        AssertSame("with nothing moving");
+    }
+
+    [Fact]
+    public void The_kept_ground_is_drawn_again_only_once_it_stood_still_for_a_frame()
+    {
+        Static(true);
+        _surface.Render();
+        var first = Pixels();
+        _tiles[3].sharedMaterial = RenderTestScene.Colored("snow", Color.White);
+        _surface.Render();
+        Static(false);
+        var changed = Pixels();
+        _surface.Render();
+        Assert.Equal(Pixels(), changed);
+        Assert.NotEqual(first, changed);
+    }
+}
