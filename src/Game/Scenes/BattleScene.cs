@@ -18,6 +18,7 @@ public static class BattleScene
 {
     public const string Name = "Battle";
     public const string LoadingName = "BattleLoading";
+    public const int UnitAboutSortingOrder = 65;
 
     /// <summary>The map scene added when the battle scene is opened without a state machine to name one.</summary>
     public const string BlankMapName = LevelLoader.BlankMapName;
@@ -53,6 +54,8 @@ public static class BattleScene
         deploy.deployWindow.deployPanel = gui.deployPanel;
         gui.SceneObject.CreateChild("InGameDeployGUI").AddComponent<InGameDeployGUI>().deployPanel = gui.deployPanel;
         GUIResults.CreateHeadless(gui.SceneObject);
+        // The full unit window, over the battle's modal windows, opened from the unit information window.
+        if (gui.unitInfo is { } unitInfo) unitInfo.unitAboutWindow = Base.UnitAboutLayout.Build(gui.SceneObject, null, UnitAboutSortingOrder);
         var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
         firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();

@@ -12,23 +12,10 @@ namespace Game.Tests.Battle.Flow.Hud;
 /// <summary>The HUD and the radial menu drawn by the real renderer, saved as a picture and checked not blank.</summary>
 public class HudScreenshotTests
 {
-    public static string ShotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+    public static string ShotPath(string name) => FrameShots.ShotPath(name);
 
     /// <summary>Renders the whole frame, saves it under the screenshots folder and answers how many colours a coarse grid of it holds.</summary>
-    public static int SaveFrame(string name)
-    {
-        using var surface = new FrameSurface(Screen.Width, Screen.Height);
-        surface.Render();
-        var path = ShotPath(name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        surface.SavePng(path);
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < surface.Height; y += 8)
-        {
-            for (var x = 0; x < surface.Width; x += 8) colours.Add((uint)surface.GetPixel(x, y));
-        }
-        return colours.Count;
-    }
+    public static int SaveFrame(string name) => FrameShots.SaveFrame(name);
 
     [Fact]
     public void The_hud_with_the_radial_menu_and_the_unit_information_open()

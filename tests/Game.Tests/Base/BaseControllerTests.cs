@@ -73,12 +73,12 @@ public class BaseControllerTests : IDisposable
     public void The_information_popup_is_one_and_a_non_modal_other_window_changes_nothing()
     {
         var gui = M.gui!;
-        M.ShowResourceInfo("metal");
+        M.ShowResourceInfo(Game.Core.Rooms.RoomProduct.TYPE.RESOURCE_METAL, null, true);
         Assert.Same(gui.infoResWindow, M.infoWindow);
-        M.ShowModuleInfo("armor_plate");
+        M.ShowModuleInfo(M.modulesDB!.Get("armor_plate"), null, true);
         Assert.Same(gui.infoModuleWindow, M.infoWindow);
         Assert.False(gui.infoResWindow.isActive);
-        M.UnregisterModal(gui.unitAboutWindow);
+        M.UnregisterModal(gui.infoResWindow);
         Assert.Same(gui.infoModuleWindow, M.infoWindow);
         M.UnregisterModal(gui.infoModuleWindow);
         Assert.Null(M.infoWindow);

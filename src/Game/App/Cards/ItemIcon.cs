@@ -42,6 +42,8 @@ public class ItemIcon : BaseUICard
     {
         itemType = type;
         itemName = name;
+        // A slot icon shown locked before and now showing an item is no longer locked (its tooltip reads the flag).
+        _isLock = false;
         SceneObject.SetActive(true);
         icon?.SceneObject.SetActive(true);
         if (icon?.SceneObject.GetComponent<UnitIconTint>() is { } tint) tint.material = null;

@@ -17,5 +17,7 @@ public static class BaseStatics
         BaseServices.Reset();
         BaseGuiSounds.ResetStatics();
         ProductLogic.ResetStatics();
+        Ui.Research.RCenterWindow.ResetStatics();
+        PSOverUISupport.ResetStatics();
     }
 }

@@ -11,7 +11,8 @@ public partial class RoomLogic
         var state = room.state;
         if (state.isSuspended || state.curProductOrder?.product is not { } product) return false;
         var free = ProductLogic.GetFreeSpaceForProduct(product.type, false);
-        if (free < product.ammount)
+        // Measured in space, as the test before queueing is: a unit upgrade takes none, whatever its amount.
+        if (free < ProductLogic.GetProductSpace(product))
         {
             var partial = product.type is RoomProduct.TYPE.RESOURCE_METAL or RoomProduct.TYPE.RESOURCE_NANOBOTS && free > 0;
             if (!partial)

@@ -1,4 +1,8 @@
 using Game.App.StateMachine;
+using Game.Base.Ui.Hangar;
+using Game.Base.Ui.Info;
+using Game.Base.Ui.Research;
+using Game.Base.Ui.Workshop;
 
 namespace Game.Base.Ui;
 
@@ -13,18 +17,19 @@ public class PlayerBaseGUI : IStateGUI
     public PlayerBaseWndBase roomUpgrades = null!;
     public PlayerBaseWndBase productShop = null!;
     public PlayerBaseWndBase storageWindow = null!;
-    public PlayerBaseWndBase hangarWindow = null!;
+    public HangarWindow hangarWindow = null!;
     public PlayerBaseWndBase chestOpenWindow = null!;
-    public PlayerBaseWndBase unitWorkshopWindow = null!;
-    public PlayerBaseWndBase rcenterWindow = null!;
-    public BaseInfoWindow infoModuleWindow = null!;
-    public BaseInfoWindow unitAboutWindow = null!;
-    public BaseInfoWindow infoResWindow = null!;
+    public UnitWorkshopWindow unitWorkshopWindow = null!;
+    public RCenterWindow rcenterWindow = null!;
+    public InfoModuleWindow infoModuleWindow = null!;
+    public UnitAboutWindow unitAboutWindow = null!;
+    public InfoResWindow infoResWindow = null!;
     public PlayerBaseWndBase treasureWindow = null!;
     public PlayerBaseWndBase cancelProductWindow = null!;
     public PlayerBaseWndBase cancelBuildWindow = null!;
     public PlayerBaseWndBase gameOverWindow = null!;
 
+    /// <summary>Stand-ins for the windows the scene has not drawn; a scene's creation calls come after it is built, so drawn ones are kept.</summary>
     protected override void OnCreate()
     {
         if (hud is null)
@@ -32,24 +37,24 @@ public class PlayerBaseGUI : IStateGUI
             hud = new SceneObject("HUD").AddComponent<PlayerBaseHUD>();
             hud.Transform.SetParent(Transform, false);
         }
-        buildRoomWindow = Window<BuildRoomWindow>("BuildRoomWindow");
-        roomUpgrades = Window<PlayerBaseWndBase>("RoomUpgradeWindow");
-        productShop = Window<PlayerBaseWndBase>("ProductShop");
-        storageWindow = Window<PlayerBaseWndBase>("StorageWindow");
-        hangarWindow = Window<PlayerBaseWndBase>("HangarWindow");
-        chestOpenWindow = Window<PlayerBaseWndBase>("ChestOpenWindow");
-        unitWorkshopWindow = Window<PlayerBaseWndBase>("UnitWorkshopWindow");
-        rcenterWindow = Window<PlayerBaseWndBase>("RCenterWindow");
-        infoModuleWindow = Window<BaseInfoWindow>("InfoModuleWindow");
-        unitAboutWindow = Window<BaseInfoWindow>("UnitAboutWindow");
-        infoResWindow = Window<BaseInfoWindow>("InfoResWindow");
-        treasureWindow = Window<PlayerBaseWndBase>("TreasureWindow");
-        cancelProductWindow = Window<PlayerBaseWndBase>("CancelProductWindow");
-        cancelBuildWindow = Window<PlayerBaseWndBase>("CancelBuildWindow");
-        gameOverWindow = Window<PlayerBaseWndBase>("GameOverWindow");
+        buildRoomWindow ??= Window<BuildRoomWindow>("BuildRoomWindow");
+        roomUpgrades ??= Window<PlayerBaseWndBase>("RoomUpgradeWindow");
+        productShop ??= Window<PlayerBaseWndBase>("ProductShop");
+        storageWindow ??= Window<PlayerBaseWndBase>("StorageWindow");
+        hangarWindow ??= Window<HangarWindow>("HangarWindow");
+        chestOpenWindow ??= Window<PlayerBaseWndBase>("ChestOpenWindow");
+        unitWorkshopWindow ??= Window<UnitWorkshopWindow>("UnitWorkshopWindow");
+        rcenterWindow ??= Window<RCenterWindow>("RCenterWindow");
+        infoModuleWindow ??= Window<InfoModuleWindow>("InfoModuleWindow");
+        unitAboutWindow ??= Window<UnitAboutWindow>("UnitAboutWindow");
+        infoResWindow ??= Window<InfoResWindow>("InfoResWindow");
+        treasureWindow ??= Window<PlayerBaseWndBase>("TreasureWindow");
+        cancelProductWindow ??= Window<PlayerBaseWndBase>("CancelProductWindow");
+        cancelBuildWindow ??= Window<PlayerBaseWndBase>("CancelBuildWindow");
+        gameOverWindow ??= Window<PlayerBaseWndBase>("GameOverWindow");
     }
 
-    private T Window<T>(string name) where T : PlayerBaseWndBase, new()
+    private T Window<T>(string name) where T : Component, new()
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);

@@ -31,6 +31,10 @@ public class PlayerBaseHUD : Component
     public Button? menuButton;
     public Button? missionButton;
 
+    /// <summary>Opens the unit window of the selected room: the workshop, the research centre or the hangar.</summary>
+    public Button? roomWindowButton;
+    public Text? roomWindowLabel;
+
     /// <summary>Binds the drawn buttons to the base controller; called when the base starts.</summary>
     public void Init(PlayerBaseManager manager)
     {
@@ -42,6 +46,7 @@ public class PlayerBaseHUD : Component
         });
         menuButton?.onClick.AddListener(manager.OnOptionsClicked);
         missionButton?.onClick.AddListener(() => BaseServices.StartWaitingMission());
+        roomWindowButton?.onClick.AddListener(() => OpenRoomWindow(manager));
         Refresh();
     }
 
@@ -70,6 +75,31 @@ public class PlayerBaseHUD : Component
         Refresh();
     }
 
+    /// <summary>While the storage or the hangar window is open: no room panel, no room window button.</summary>
+    public void SetStorageState(CellRoom? selected, bool isHangar)
+    {
+        mode = isHangar ? "hangar" : "storage";
+        room = selected;
+        panelsShown = false;
+        Refresh();
+    }
+
+    /// <summary>The window a room's button opens, by the room's kind; none for other rooms and rooms being built.</summary>
+    public static string? RoomWindowKey(CellRoom? room) =>
+        room is null || room.state.IsBuilding() ? null
+        : room.IsWorkshop() ? "#workshop_title"
+        : room.IsRCenter() ? "#rcenter_title"
+        : room.IsHangar() ? "#hangar_title"
+        : null;
+
+    private void OpenRoomWindow(PlayerBaseManager manager)
+    {
+        if (BaseFocusController.ignoreOneClick || room is null || RoomWindowKey(room) is null) return;
+        if (room.IsWorkshop()) manager.ShowUnitWorkshopGUI(room, null);
+        else if (room.IsRCenter()) manager.ShowRCenterGUI(room);
+        else manager.ShowHangarWindow();
+    }
+
     protected override void OnUpdate()
     {
         // The campaign can place a mission at any moment; the button follows.
@@ -85,5 +115,8 @@ public class PlayerBaseHUD : Component
             roomPlate?.SetActive(roomLabel.text.Length > 0);
         }
         if (buildLabel is not null) buildLabel.text = LocDB.Get(mode == "dig" ? CancelKey : BuildKey);
+        var windowKey = mode == "idle" ? RoomWindowKey(room) : null;
+        roomWindowButton?.SceneObject.SetActive(windowKey is not null);
+        if (windowKey is not null && roomWindowLabel is not null) roomWindowLabel.text = LocDB.Get(windowKey);
     }
 }

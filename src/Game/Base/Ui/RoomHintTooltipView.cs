@@ -1,10 +1,77 @@
+using Engine.UI;
+using Game.App;
+using Game.App.Interface;
 using Game.App.Tooltips;
-using Game.Base.Model.Rooms;
+using Game.Base.Model;
+using Game.Base.Ui.Panels;
+using Game.Core;
+using Game.Core.Localization;
 
 namespace Game.Base.Ui;
 
-/// <summary>The details view of a hovered room; it takes room tooltips only. What it shows comes with the base's windows.</summary>
+/// <summary>
+/// The details of a hovered room: its picture, name and description, the time left while it is being built,
+/// and for a resource mine its production countdown.
+/// </summary>
 public class RoomHintTooltipView : HintTooltipView
 {
-    public override bool Init(HintTooltip hint) => hint is RoomHintTooltip && base.Init(hint);
+    public const float TimerPeriod = 0.5f;
+
+    public Image? roomIcon;
+    public Text? roomName;
+    public Text? roomDesc;
+    public Text? buildTimer;
+    public Color buildTimerColor = new(1f, 0.92f, 0.016f, 1f);
+    public Utils.Timer timeUpdate = new(TimerPeriod);
+    public SceneObject? resTimerGroup;
+    public BaseGUIPanel? resTimerPanel;
+    public CellRoom? hintRoom;
+
+    public override bool Init(HintTooltip hint)
+    {
+        hintRoom = GetRoomFromHint(hint);
+        if (hintRoom is null) return false;
+        var config = hintRoom.config;
+        if (roomIcon is not null) roomIcon.sprite = GUIResources.loadImage("room_" + hintRoom.state.configName);
+        if (roomName is not null) roomName.text = config?.GetLocName() ?? string.Empty;
+        if (roomDesc is not null) roomDesc.text = config?.GetLocDesc() ?? string.Empty;
+        UpdateTimer();
+        var bound = base.Init(hint);
+        if (SceneObject.ActiveInHierarchy) ShowResourcePanel();
+        return bound;
+    }
+
+    /// <summary>The room whose tooltip it is: the room component on the tooltip's object, with its state.</summary>
+    public static CellRoom? GetRoomFromHint(HintTooltip hint) =>
+        hint.SceneObject.GetComponent<CellRoom>() is { state: not null } room ? room : null;
+
+    public void UpdateTimer()
+    {
+        if (buildTimer is null) return;
+        var building = hintRoom is not null && hintRoom.state.IsBuilding();
+        var left = building ? TimePeriod.GetLefTime(hintRoom!.state.doneTime) : TimeSpan.Zero;
+        if (!building || left <= TimeSpan.Zero)
+        {
+            buildTimer.SetGOActive(false);
+            return;
+        }
+        buildTimer.SetGOActive(true);
+        buildTimer.text = LocDB.Get("#toBuildComplete") + "\n" + FormatHelper.timeToRichString(left, buildTimer.supportRichText, buildTimerColor);
+    }
+
+    protected override void OnEnable() => ShowResourcePanel();
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (buildTimer is not null && buildTimer.SceneObject.ActiveSelf && timeUpdate.Check()) UpdateTimer();
+    }
+
+    /// <summary>A resource mine shows its production countdown; any other room hides the group.</summary>
+    private void ShowResourcePanel()
+    {
+        var mine = hintRoom?.config?.products is { Length: > 0 } products && products[0] is { } first && first.IsAutoStart();
+        resTimerGroup?.SetActive(mine);
+        resTimerPanel?.Show(mine ? hintRoom : null);
+    }
 }

@@ -31,6 +31,9 @@ public static class BaseHudLayout
         hud.buildLabel = hud.buildButton.SceneObject.GetComponentInChildren<Text>();
         hud.missionButton = Corner(UiKit.Button(canvas, "NextMission", Vector2.Zero, ButtonSize, LocDB.Get("#base_next_mission"), null, 22), new Vector2(1, 0), new Vector2(-340, 46));
         hud.missionButton.SceneObject.SetActive(false);
+        hud.roomWindowButton = Corner(UiKit.Button(canvas, "RoomWindow", Vector2.Zero, ButtonSize, string.Empty, null, 22), new Vector2(1, 0), new Vector2(-560, 46));
+        hud.roomWindowLabel = hud.roomWindowButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        hud.roomWindowButton.SceneObject.SetActive(false);
         return hud;
     }
 

@@ -32,6 +32,7 @@ public static class PlayerBaseScene
         manager.shapka = BasePieces.Surface(BaseScene.HardLimit);
         manager.gui!.hud = BaseHudLayout.Build();
         SettingsLayout.Build(menuArt: false);
+        BaseWindowsLayout.Build(manager.gui, manager.SceneObject);
         BaseWindowStandIns.Build(manager.gui);
         DialogWindowBuilder.CreateOnOwnCanvas();
         var campaign = new SceneObject("Campaign");

@@ -18,6 +18,8 @@ public class BattleUnitInfoWindow : Component
     private UnitAction? _highlighted;
 
     public UnitInfoView? view;
+    /// <summary>The full unit window the info button opens; the scene that has one sets it.</summary>
+    public IUnitAboutWindow? unitAboutWindow;
     /// <summary>The arrow of the expand and collapse tab: flipped (pointing down) while the window is expanded, upright while collapsed.</summary>
     public SceneObject? tapImage;
     private bool _isOpen = true;
@@ -68,6 +70,13 @@ public class BattleUnitInfoWindow : Component
     public void ClearHihglightAction() => HighlightAction(null);
 
     public void onNextUnitClick(bool next) => battleState?.onNextUnitClick(next);
+
+    /// <summary>Opens the full unit window for the unit shown, in the colours of its side.</summary>
+    public void OnInfoAboutUnit()
+    {
+        if (unit?.unitState is not { } state || unitAboutWindow is null) return;
+        unitAboutWindow.ShowBattleUnit(state, unit.isLocalPlayer);
+    }
 
     /// <summary>The expand and collapse tab: collapsing leaves the unit's name line, expanding brings the rest back.</summary>
     public void onTapPanelClick()

@@ -42,6 +42,7 @@ public class BattleWindowsBinder : Component
             info.view = unitInfo;
             info.battleState = state;
             unitInfo?.addUnitButtons(state.onNextUnitClick);
+            if (info.unitAboutWindow is not null) unitInfo?.addInfoButton(info.OnInfoAboutUnit);
             if (unitInfo is not null)
             {
                 info.tapImage = unitInfo.tapImage;

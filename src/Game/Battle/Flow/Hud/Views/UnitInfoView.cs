@@ -23,6 +23,7 @@ public class UnitInfoView : Component
     public Image? actionType;
     public Button? nextUnitButton;
     public Button? prevUnitButton;
+    public Button? infoButton;
     /// <summary>Everything under the name line: the values and the icon row, hidden while the panel is collapsed. More content may go in it.</summary>
     public SceneObject? body;
     /// <summary>The expand and collapse tab at the name line's right end, and its arrow.</summary>
@@ -74,6 +75,13 @@ public class UnitInfoView : Component
         if (onNextUnit is not null) view.addUnitButtons(onNextUnit);
         panel.SceneObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>The button above the panel, left of the next and previous unit buttons, that opens the full unit window.</summary>
+    public void addInfoButton(Action onInfo)
+    {
+        if (infoButton is not null) return;
+        infoButton = HudWidgets.TextButton(SceneObject, "InfoAboutUnit", "i", new Vector2(1f, 1f), new Vector2(-104f, 40f), new Vector2(40f, 40f), onInfo);
     }
 
     /// <summary>The buttons above the panel that step to the previous or next unit.</summary>

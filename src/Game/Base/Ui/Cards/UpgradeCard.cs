@@ -1,0 +1,85 @@
+using Engine.UI;
+using Game.App;
+using Game.App.Cards;
+using Game.App.Interface;
+using Game.Base.Model;
+using Game.Base.Ui.Panels;
+using Game.Core.Rooms;
+using Game.Persistence;
+
+namespace Game.Base.Ui.Cards;
+
+/// <summary>A room upgrade as a card: the next room, its price and module needs, or what it still requires.</summary>
+public class UpgradeCard : BaseUICard
+{
+    public Text? upgName;
+    public Text? upgDesc;
+    public Image? roomIcon;
+    public ResPanel? soft;
+    public ResPanel? metal;
+    public ResPanel? nanobots;
+    public Text? reqLabel;
+    public ItemIcon[] moduleIcons = [];
+
+    public RoomUpgrade? upgrade { get; private set; }
+
+    public void Init(ProductLogic.ItemState<RoomUpgrade> itemState)
+    {
+        SceneObject.SetActive(true);
+        upgrade = itemState.item;
+        if (upgrade is null)
+        {
+            Hide();
+            return;
+        }
+        if (upgName is not null) upgName.text = upgrade.nextRoom?.GetLocName() ?? string.Empty;
+        if (upgDesc is not null) upgDesc.text = upgrade.nextRoom?.GetLocDesc() ?? string.Empty;
+        foreach (var icon in moduleIcons) icon.SetGOActive(false);
+        if (itemState.avaliableState != Condition.STATE.OK)
+        {
+            if (reqLabel is not null)
+            {
+                reqLabel.SetGOActive(true);
+                reqLabel.text = upgrade.avaliableCondition.GetConditionText(itemState.avaliableState);
+            }
+            soft?.SetGOActive(false);
+            metal?.SetGOActive(false);
+            nanobots?.SetGOActive(false);
+            setDataEnabled(false);
+            return;
+        }
+        reqLabel?.SetGOActive(false);
+        UpdateCard();
+    }
+
+    public void UpdateCard()
+    {
+        if (!SceneObject.ActiveSelf || upgrade is null || Profile.current is not { } profile) return;
+        var c = upgrade.buildCondition;
+        var enough = PriceShow.Soft(soft, c.price.soft, profile) & PriceShow.Metal(metal, c.resources.metal, profile)
+            & PriceShow.Nano(nanobots, c.resources.nanobots, profile);
+        var needs = c.modules ?? [];
+        for (var j = 0; j < needs.Length && j < moduleIcons.Length; j++)
+        {
+            if (needs[j].module is not { } module) continue;
+            var owned = profile.playerBase.GetModulesCount(module.Name) >= needs[j].ammount;
+            moduleIcons[j].initModule(module, needs[j].ammount, owned, false);
+            enough &= owned;
+        }
+        setDataEnabled(enough);
+    }
+
+    public void setDataEnabled(bool value)
+    {
+        var name = upgrade?.nextRoom?.Name ?? string.Empty;
+        if (roomIcon is not null) roomIcon.sprite = GUIResources.loadImage("room_" + name + (value ? string.Empty : "_dis"));
+        if (upgName is not null) upgName.color = value ? FormatHelper.greenStyleColor : FormatHelper.disabledStyleColor;
+        if (upgDesc is not null) upgDesc.color = value ? FormatHelper.sandyStyleColor : FormatHelper.disabledStyleColor;
+    }
+
+    public override void Hide()
+    {
+        upgrade = null;
+        base.Hide();
+    }
+}
