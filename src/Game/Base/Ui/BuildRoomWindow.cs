@@ -95,9 +95,7 @@ public class BuildRoomWindow : CardsWndBase<BuildRoomCard>
             Refuse(card.upgrade);
             return;
         }
-        var locations = BaseServices.GetLocationsCount(next.type);
-        var rooms = Profile.current?.playerBase.CalcRoomsCountByType(next.type, false) ?? 0;
-        if (locations == -1 || rooms < locations || MessageWindow._instance is null && !HasMessageWindow())
+        if (!NeedsLocationQuestion(next) || !HasMessageWindow())
         {
             DoBuildRoom(card);
             return;
@@ -108,8 +106,20 @@ public class BuildRoomWindow : CardsWndBase<BuildRoomCard>
         }, MessageWindow.BUTTONS.OKCANCEL);
     }
 
+    /// <summary>
+    /// Whether building another room of the kind goes beyond the captured map locations that support it
+    /// (rooms under construction count); no location supporting it, or none counted yet, asks nothing.
+    /// </summary>
+    public static bool NeedsLocationQuestion(RoomConfig next)
+    {
+        var locations = BaseServices.GetLocationsCount(next.type);
+        var rooms = Profile.current?.playerBase.CalcRoomsCountByType(next.type, false) ?? 0;
+        return locations != -1 && rooms >= locations;
+    }
+
     private static bool HasMessageWindow()
     {
+        if (EngineObject.IsAlive(MessageWindow._instance)) return true;
         try
         {
             return MessageWindow.GetWindow() is not null;
@@ -128,7 +138,8 @@ public class BuildRoomWindow : CardsWndBase<BuildRoomCard>
         if (!manager.UpgradeSelectedRoom(upgrade, onlyCheck: false))
         {
             BaseGuiSounds.Play("cannotUpgradeRoom");
-            ShowRefusal(reason);
+            // The rules passed but the room does not fit where it would stand.
+            ShowRefusal(reason.Length > 0 ? reason : Game.Core.Localization.LocDB.Get(Refusal.NoPlaceKey));
             return;
         }
         OnStartUpgrade?.Invoke(next);

@@ -180,7 +180,8 @@ public class RoomUpgradeWindow : CardsWndBase<ItemIcon>
         if (!manager.UpgradeSelectedRoom(upgrade, onlyCheck: false))
         {
             BaseGuiSounds.Play("cannotUpgradeRoom");
-            ShowRefusal(reason);
+            // The rules passed but the room does not fit where it would stand.
+            ShowRefusal(reason.Length > 0 ? reason : Game.Core.Localization.LocDB.Get(Refusal.NoPlaceKey));
             return;
         }
         OnStartUpgrade?.Invoke(next);
