@@ -11,6 +11,17 @@ public class MPArmyConfigState : BaseStateWithGUI<MPArmyConfigGUI>
         _gui?.hide();
     }
 
+    /// <summary>
+    /// The state's screen goes with it, at once: its tooltip manager must be gone before the next scene makes
+    /// its own, and nothing of the list may stay over the matchmaking screen.
+    /// </summary>
+    public override void OnExit()
+    {
+        var gui = _gui;
+        base.OnExit();
+        if (EngineObject.IsAlive(gui)) gui.SceneObject.SetActive(false);
+    }
+
     public override void OnResume()
     {
         base.OnResume();

@@ -61,7 +61,7 @@ public static class MPArmyEditLayout
         var iconBack = At(rect, "IconBack", 8, 8, 74, 74);
         Image(iconBack, ListColor).raycastTarget = false;
         card.unitIcon = IconAt(iconBack, "UnitIcon", 2, 2, 70);
-        card.unitName = TextAt(rect, "Name", 88, 6, 100, 26, 17, TextAnchor.MiddleLeft, AccentColor, 10);
+        card.unitName = TextAt(rect, "Name", 88, 8, 96, 24, 17, TextAnchor.MiddleLeft, AccentColor, 10);
         card.levelText = TextAt(rect, "Level", 88, 32, 130, 20, 14, TextAnchor.MiddleLeft, FormatHelper.silverStyleColor);
         card.signLock = Engine.Assets.AssetStore.LoadSprite(Icons + "lock");
         card.signEmpty = Engine.Assets.AssetStore.LoadSprite(Icons + "slot");

@@ -41,6 +41,7 @@ public static class MPArmyListLayout
         window.resetButtons = confirm.SceneObject;
 
         var bar = Rect(root, "Bottom", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(1200, 60));
+        Image(At(bar, "PasswordBack", 0, 0, 440, 60), PanelColor).raycastTarget = false;
         TextAt(bar, "PasswordCaption", 0, 8, 170, 44, 18, TextAnchor.MiddleRight, MutedColor).text = LocDB.Get("#mp_password");
         var field = At(bar, "Password", 180, 8, 250, 44);
         window.password = SaveWindowsLayout.TextInput(field, LocDB.Get("#mp_password_hint"));
