@@ -24,6 +24,7 @@ public static class GameBootstrap
         BattleTemplates.Register();
         Base.BaseTemplates.Register();
         Base.PlayerBaseScene.Register();
+        Multiplayer.MPArmyScene.Register();
         BattleScene.Register();
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();
