@@ -39,8 +39,14 @@ public partial class MPArmyEditWindow
 
     public void OnInfoAboutUnitCard(MPPalleteUnitCard card)
     {
-        if (card.unitState is { } unit) unitAboutWindow?.ShowUnitWindow(unit, UnitAboutWindow.UNIT_TYPE.PLAYERBASE_UNIT);
+        if (card.unitState is not { } unit || unitAboutWindow is null) return;
+        // The unit window is a look at one card: the palette stays in view behind it.
+        _keepShownWhileSuspended = true;
+        unitAboutWindow.ShowUnitWindow(unit, UnitAboutWindow.UNIT_TYPE.PLAYERBASE_UNIT);
+        _keepShownWhileSuspended = false;
     }
+
+    private bool _keepShownWhileSuspended;
 
     /// <summary>A tap on the strip brings the kind's card into view and selects it.</summary>
     public void OnClickPlayerUnit(MPUnitIcon icon)
@@ -87,7 +93,7 @@ public partial class MPArmyEditWindow
     public override void OnSuspended()
     {
         base.OnSuspended();
-        SceneObject.SetActive(false);
+        if (!_keepShownWhileSuspended) SceneObject.SetActive(false);
     }
 
     public override void OnResume()

@@ -144,6 +144,7 @@ public partial class MPUnitEditWindow : SimpleWindow
 
     public void OnButtonClose() => TryEscClose();
 
+    /// <summary>The unit window over the editor, which stays in view behind it.</summary>
     public void OnInfoAboutUnit()
     {
         if (unitState is not null) unitAboutWindow?.ShowUnitWindow(unitState, UnitAboutWindow.UNIT_TYPE.PLAYERBASE_UNIT);

@@ -156,4 +156,20 @@ public sealed class ArmyEditorTests : IDisposable
         Assert.True(E.FindIconFor("ps_engineer")!.selected!.ActiveSelf);
         Assert.True(E.palleteScrollRect!.content!.anchoredPosition.Y > 0, "the palette scrolled down to the card");
     }
+
+    [Fact]
+    public void The_info_button_shows_the_kind_in_the_unit_window_over_the_editor_which_stays_in_view()
+    {
+        _f.Army("Mine", ("eu_sniper", 2));
+        Edit(0);
+        var about = E.unitAboutWindow!;
+        _f.host.Click(_f.Palette("eu_artillery").buttonInfo!);
+        Assert.True(about.SceneObject.ActiveSelf);
+        Assert.Equal("eu_artillery", about.unitState!.configName);
+        Assert.True(E.SceneObject.ActiveSelf);
+        about.OnClickExit();
+        Assert.Equal(E, Game.App.SimpleWindow.current);
+        _f.host.Click(_f.Palette("eu_artillery").buttonAdd!);
+        Assert.Equal(1, E.army!.units.FindUnit("eu_artillery")!.count);
+    }
 }
