@@ -65,7 +65,7 @@ public class PlayerBaseHUD : Component
     /// <summary>The base's event log, a panel of this HUD's canvas.</summary>
     public LogMsgManager? logMsgManager;
 
-    /// <summary>What the HUD asks of the strategic map, which sets its own answers once it is built (Part 11.109).</summary>
+    /// <summary>What the HUD asks of the strategic map, which sets its own answers once it is built.</summary>
     public static Func<bool> IsPlayerBaseEnabled = static () => true;
 
     public static Func<bool> CanShowStartRocketButton = static () => false;

@@ -7,7 +7,7 @@ namespace Game.Base.Ui;
 
 /// <summary>
 /// Why the base rules refuse a command, as the player reads it in the window that gave it: the same tests
-/// the base controller makes (Part 9.102), in its order, each with its localised reason. Empty when the
+/// the base controller makes, in its order, each with its localised reason. Empty when the
 /// command would go through.
 /// </summary>
 public static class Refusal

@@ -48,7 +48,7 @@ public class LogMsgManager : HintManager<LogMsgCard>
     /// <summary>The map focuses on a location (the strategic map sets its own); by default the base only switches to the map.</summary>
     public static Action<string> FocusOnLocationHook = static _ => PlayerBaseManager.instance?.SwitchToStrategicMap();
 
-    /// <summary>Whether the rocket may be launched now (the strategic map answers, Part 11.109).</summary>
+    /// <summary>Whether the rocket may be launched now (the strategic map answers).</summary>
     public static Func<bool> CanShowStartRocketButton = static () => PlayerBaseHUD.CanShowStartRocketButton();
 
     private static MapLocController? _locations;
