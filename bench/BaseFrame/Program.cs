@@ -74,6 +74,24 @@ Console.WriteLine($"Drawn frame, zoomed out ({far.width:F0}x{far.height:F0} unit
 Console.WriteLine($"Headless frame: {updateMs,7:F3} ms ({updateMs / FrameMs:P1} of 16.7 ms), best batch {updateBest:F3} ms, {updateMs / referenceMs:F2} x reference");
 Console.WriteLine($"Reference:      {referenceMs,7:F3} ms (sorting {ReferenceWork.Count} seeded numbers, best of {ReferenceWork.Rounds})");
 
+// The kept drawing of what stands still must change no pixel: each view drawn with it, and again in full with
+// every renderer taken as moving.
+var differing = new[] { near, far }.Sum(view =>
+{
+    camera.SetCameraTo(view);
+    for (var i = 0; i < 10; i++) GameLoop.RunFrame(1f / 60f);
+    surface.Render();
+    surface.Render();
+    var kept = Pixels(surface);
+    var still = Lookup.All<MeshRenderer>().Where(r => r.isStatic).ToList();
+    foreach (var r in still) r.isStatic = false;
+    surface.Render();
+    var full = Pixels(surface);
+    foreach (var r in still) r.isStatic = true;
+    return kept.Where((p, i) => p != full[i]).Count();
+});
+Console.WriteLine($"Pixels that differ between the frames drawn with the kept still layer and in full: {differing}");
+
 var png = Array.IndexOf(args, "--png");
 if (png >= 0 && png + 1 < args.Length)
 {
@@ -87,4 +105,11 @@ var goals = new Goals();
 goals.Check(drawMs / FrameMs < DrawnGoal, $"drawn frame at the first view {drawMs / FrameMs:P1}");
 goals.Check(farMs / FrameMs < DrawnGoal, $"drawn frame zoomed out {farMs / FrameMs:P1}");
 goals.Check(errors == 0, $"{errors} errors logged");
+goals.Check(differing == 0, $"{differing} pixels differ from the frame drawn in full");
 goals.Print();
+
+static uint[] Pixels(FrameSurface surface)
+{
+    using var pixmap = surface.Surface.PeekPixels();
+    return pixmap.GetPixelSpan<uint>().ToArray();
+}

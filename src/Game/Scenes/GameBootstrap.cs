@@ -7,6 +7,18 @@ public static class GameBootstrap
 {
     public const string BootSceneName = "Boot";
 
+    /// <summary>
+    /// Starts reading, on another core, what the first scene's splash reads before its first frame: the
+    /// localisation table of its texts, by far the largest file on the way.
+    /// </summary>
+    public static void ReadAheadSplash() => AssetStore.ReadAhead(Game.Core.Localization.LocDB.RESOURCE_PATH);
+
+    /// <summary>
+    /// Loads what the splash reads before its first frame (the localisation table), off the game's thread while
+    /// that one does what touches no asset; the splash then finds it loaded. Only after <see cref="Register"/>.
+    /// </summary>
+    public static void LoadSplash() => AssetStore.Load<Game.Core.Localization.LocDB>(Game.Core.Localization.LocDB.RESOURCE_PATH);
+
     public static void Register()
     {
         Game.App.Global.UseInvariantCulture();

@@ -27,6 +27,16 @@ public static class TutorialControls
 
     public static readonly IReadOnlyList<Control> Battle =
     [
+        new("GUI/DeployGUI/DeployGUIDrawn/Frame/ready", true),
+        new("GUI/DeployGUI/DeployGUIDrawn/Frame/revert", true),
+        new("GUI/DeployPanel/DeployPanelDrawn/Frame/next", true),
+        new("BattleHudCanvas/GameWindow/EndTurn", true),
+        new("BattleHudCanvas/GameWindow/NextUnit", true),
+        new("BattleHudCanvas/GameWindow/PreviousUnit", true),
+        new("BattleHudCanvas/GameWindow/Menu", true),
+        new("BattleHudCanvas/Objectives", false),
+        new("BattleModalCanvas/TutorialWindow/Window", false),
+        new("BattleModalCanvas/QuestWindow/Window", false),
     ];
 
     public static IReadOnlyList<Control> Of(SceneKind scene) => scene == SceneKind.Base ? Base : Battle;

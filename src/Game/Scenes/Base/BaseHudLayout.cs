@@ -212,6 +212,8 @@ public static class BaseHudLayout
         panel.storageButton = PanelButton(root, "storageButton", LocDB.Get(StorageWindow.TitleKey), null);
         panel.hangarButton = PanelButton(root, "hangarButton", LocDB.Get(PlayerBaseHUD.HangarTitleKey), null);
         panel.workshopButton = PanelButton(root, "workshopButton", LocDB.Get("#workshop_title"), null);
+        panel.ordersButton = PanelButton(root, "ordersButton", LocDB.Get("#base_orders"), null);
+        Corner(panel.ordersButton, new Vector2(1, 0), new Vector2(RoomButtonX, ButtonY + 62));
         return panel;
     }
 

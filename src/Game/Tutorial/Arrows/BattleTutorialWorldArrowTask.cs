@@ -28,7 +28,7 @@ public abstract class BattleTutorialWorldArrowTask : BattleTutorialTask
         if (_canvasT is null)
         {
             var canvas = TutorialCanvas.instance;
-            if (canvas is null || canvas.SceneObject.Layer != TutorialCanvas.UiLayer) return;
+            if (canvas?.rect is null || canvas.rect.SceneObject.Layer != TutorialCanvas.UiLayer) return;
             _canvasT = canvas.rect;
             hexArrowPrefab ??= canvas.hexArrowPrefab;
             if (_canvasT is null) return;

@@ -19,6 +19,7 @@ public class TutorialCanvas : Component
     /// <summary>The battle arrows every tutorial canvas has, placed over a unit.</summary>
     public static readonly IReadOnlyList<string> BattleArrowNames = ["UnitArrow"];
 
+    /// <summary>The rectangle of the interface canvas on the "UI" layer that world arrows are placed in.</summary>
     public RectTransform? rect;
     public List<TutorArrow> arrows = new();
     public List<TutorBattleArrow> battleArrows = new();

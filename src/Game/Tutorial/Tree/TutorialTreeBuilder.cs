@@ -12,7 +12,7 @@ namespace Game.Tutorial.Tree;
 public static class TutorialTreeBuilder
 {
     /// <summary>The scene's tutorial manager with the tree under it, or none when the tree is missing or refused.</summary>
-    public static TutorialManager? Build(string treePath, string managerName = "TutorialManager")
+    public static TutorialManager? Build(string treePath, TutorialCanvas? canvas = null, AvatarMessagePanel? panel = null)
     {
         var tree = AssetStore.Load<TutorialTree>(treePath);
         if (tree is null)
@@ -25,18 +25,15 @@ public static class TutorialTreeBuilder
             Log.Error($"The tutorial '{treePath}' is refused: {string.Join("; ", AssetStore.ProblemsOf(treePath))}");
             return null;
         }
-        var obj = new SceneObject(managerName);
-        obj.SetActive(false);
+        var obj = new SceneObject("TutorialManager");
         var manager = obj.AddComponent<TutorialManager>();
         manager.updatePeriod = tree.updatePeriod;
-        Populate(obj, TreeCopy.Copy(tree.chapters));
-        // Created inactive, the manager takes the scene's instance now; Init activates it.
-        TutorialManager.instance = manager;
+        Populate(obj, TreeCopy.Copy(tree.chapters), canvas, panel);
         return manager;
     }
 
     /// <summary>Builds the chapters under the manager's object and binds their names.</summary>
-    public static void Populate(SceneObject managerObject, List<TutorialChapter> chapters)
+    public static void Populate(SceneObject managerObject, List<TutorialChapter> chapters, TutorialCanvas? canvas = null, AvatarMessagePanel? panel = null)
     {
         var all = new List<TutorialTask>();
         foreach (var chapter in chapters)
@@ -49,7 +46,7 @@ public static class TutorialTreeBuilder
                 if (tip is not null) Task(chapter.gameObject!, tip, all);
             }
         }
-        Bind(all);
+        Bind(all, canvas ?? TutorialCanvas.instance, panel ?? Lookup.First<AvatarMessagePanel>(includeInactive: true));
     }
 
     private static void Task(SceneObject parent, TutorialTask task, List<TutorialTask> all)
@@ -86,10 +83,8 @@ public static class TutorialTreeBuilder
         }
     }
 
-    private static void Bind(List<TutorialTask> all)
+    private static void Bind(List<TutorialTask> all, TutorialCanvas? canvas, AvatarMessagePanel? panel)
     {
-        var canvas = TutorialCanvas.instance;
-        var panel = Lookup.First<AvatarMessagePanel>(includeInactive: true);
         var tasks = new Dictionary<string, TutorialTask>(StringComparer.Ordinal);
         var roomTriggers = new Dictionary<string, Triggers.TutorTrigger_RoomBased>(StringComparer.Ordinal);
         foreach (var task in all)

@@ -20,6 +20,9 @@ public class StorageGUIPanel : BaseGUIPanel
     public Button? hangarButton;
     public Button? workshopButton;
 
+    /// <summary>The workshop's own orders (its modules): the product shop of the room, above the workshop button.</summary>
+    public Button? ordersButton;
+
     private bool _bound;
 
     /// <summary>Binds the panel's buttons once; the HUD calls it when the base starts.</summary>
@@ -30,6 +33,7 @@ public class StorageGUIPanel : BaseGUIPanel
         storageButton?.onClick.AddListener(OnStorageClick);
         hangarButton?.onClick.AddListener(OnHangarClick);
         workshopButton?.onClick.AddListener(OnWorkshopClick);
+        ordersButton?.onClick.AddListener(OnOrdersClick);
     }
 
     public void Init(string header, bool isHangar, StorageSpace capacity, StorageSpace current)
@@ -38,6 +42,7 @@ public class StorageGUIPanel : BaseGUIPanel
         storageButton?.SetGOActive(!isHangar);
         hangarButton?.SetGOActive(isHangar);
         workshopButton?.SetGOActive(false);
+        ordersButton?.SetGOActive(false);
         storageCapacityLabel?.SetGOActive(!isHangar);
         capacityLabel?.SetGOActive(isHangar);
         if (!isHangar && storageCapacityLabel is not null)
@@ -68,6 +73,7 @@ public class StorageGUIPanel : BaseGUIPanel
     {
         target = room;
         SceneObject.SetActive(true);
+        ordersButton?.SetGOActive(room is not null && room.IsWorkshop() && !room.state.IsBuilding() && ProductLogic.IsHasSelectableProducts(room.state));
     }
 
     public void Hide() => SceneObject.SetActive(false);
@@ -75,6 +81,11 @@ public class StorageGUIPanel : BaseGUIPanel
     public void OnStorageClick() => PlayerBaseManager.instance?.ShowStorageWindow();
 
     public void OnHangarClick() => PlayerBaseManager.instance?.ShowHangarWindow();
+
+    public void OnOrdersClick()
+    {
+        if (target is { } room) PlayerBaseManager.instance?.ShowProductionGUI(room);
+    }
 
     public void OnWorkshopClick() => PlayerBaseManager.instance?.ShowUnitWorkshopGUI(target, null);
 }
