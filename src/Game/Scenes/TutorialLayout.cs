@@ -23,7 +23,13 @@ public static class TutorialLayout
     public const string PointerSprite = "Interface/Tutorial/pointer";
     public const float AvatarPanelTimeout = 0.6f;
 
-    public static TutorialManager? Build(string treePath)
+    /// <summary>Where the avatar's message stands: over the base's lower rock, and over the map above the battle's unit card.</summary>
+    public static readonly Vector2 BasePanelAnchor = new(0.5f, 0.5f);
+    public static readonly Vector2 BasePanelPosition = new(0, -100);
+    public static readonly Vector2 BattlePanelAnchor = new(0.5f, 1f);
+    public static readonly Vector2 BattlePanelPosition = new(0, -260);
+
+    public static TutorialManager? Build(string treePath, Vector2 panelAnchor, Vector2 panelPosition)
     {
         var canvas = Canvas(new SceneObject("TutorialCanvas"), SortingOrder);
         var world = Canvas(new SceneObject("TutorialWorldCanvas") { Layer = TutorialCanvas.UiLayer }, WorldSortingOrder);
@@ -33,7 +39,7 @@ public static class TutorialLayout
         // The arrow over a unit stays readable over the HUD; the hex arrows go under it.
         foreach (var name in TutorialCanvas.BattleArrowNames) tutorial.battleArrows.Add(BattleArrow(canvas, name, 220f, true));
         tutorial.hexArrowPrefab = BattleArrow(world, "HexArrow", 120f, false);
-        var panel = AvatarPanel(canvas);
+        var panel = AvatarPanel(canvas, panelAnchor, panelPosition);
         // The scene is still being built: the canvas's creation calls come later, so the tree is handed it.
         TutorialCanvas.instance = tutorial;
         return TutorialTreeBuilder.Build(treePath, tutorial, panel);
@@ -71,9 +77,9 @@ public static class TutorialLayout
         return arrow;
     }
 
-    private static AvatarMessagePanel AvatarPanel(Canvas canvas)
+    private static AvatarMessagePanel AvatarPanel(Canvas canvas, Vector2 anchor, Vector2 position)
     {
-        var rect = Rect(canvas, "AvatarMessagePanel", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(720, 150), active: false);
+        var rect = Rect(canvas, "AvatarMessagePanel", anchor, position, new Vector2(720, 150), active: false);
         Image(rect, PanelColor with { A = 0.95f }, "Interface/panel");
         var panel = rect.SceneObject.AddComponent<AvatarMessagePanel>();
         panel.anyClickTimeoutClose = AvatarPanelTimeout;

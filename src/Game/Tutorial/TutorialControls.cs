@@ -18,11 +18,19 @@ public static class TutorialControls
 
     public static readonly IReadOnlyList<Control> Base =
     [
-        new("BaseHUD/Build", true),
-        new("BaseHUD/Menu", true),
-        new("BaseHUD/NextMission", true),
-        new("BaseHUD/RoomWindow", true),
-        new("BaseHUD/RoomPlate", false),
+        new("BaseHUD/menuButton", true),
+        new("BaseHUD/storageButton", true),
+        new("BaseHUD/hangarButton", true),
+        new("BaseHUD/digButton", true),
+        new("BaseHUD/mapButton", true),
+        new("BaseHUD/avaliableRoomsBtn", true),
+        new("BaseHUD/upgradeButton", true),
+        new("BaseHUD/productionPanel/orderButton", true),
+        new("BaseHUD/storagePanel/storageButton", true),
+        new("BaseHUD/storagePanel/hangarButton", true),
+        new("BaseHUD/storagePanel/workshopButton", true),
+        new("BaseHUD/upgradePanel/rcenterButton", true),
+        new("BaseHUD/buildPanel", false),
     ];
 
     public static readonly IReadOnlyList<Control> Battle =

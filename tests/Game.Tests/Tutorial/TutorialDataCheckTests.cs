@@ -11,7 +11,7 @@ public class TutorialDataCheckTests
     private static string Tree(string tips, string scene = "Base") =>
         $"<TutorialTree><scene>{scene}</scene><chapters><TutorialChapter id=\"c\"><nullActivateCondition>true</nullActivateCondition><tips>{tips}</tips></TutorialChapter></chapters></TutorialTree>";
 
-    private static string Tip(string triggers, string attributes = "go=\"BaseHUD/Build\"") =>
+    private static string Tip(string triggers, string attributes = "go=\"BaseHUD/digButton\"") =>
         $"<TutorTips_GO id=\"t\" {attributes}><doneCondition><triggers>{triggers}</triggers></doneCondition></TutorTips_GO>";
 
     private const string Fine = "<TutorTrigger_RoomCount roomCount=\"1\"/>";
@@ -20,10 +20,10 @@ public class TutorialDataCheckTests
     {
         { Tree(Tip("<TutorTrigger_Nope/>")), "TutorTrigger_Nope", "unknown type 'TutorTrigger_Nope'" },
         { Tree(Tip("<TutorTrigger_OtherTask targetTask=\"ghost\"/>")), "targetTask", "no task 'ghost' in this tutorial" },
-        { Tree(string.Concat(Enumerable.Range(0, 33).Select(i => $"<TutorTips_GO id=\"t{i}\" go=\"BaseHUD/Build\"/>"))), "chapters/'c'", "33 tips: the saved progress holds at most 32 tips per chapter" },
+        { Tree(string.Concat(Enumerable.Range(0, 33).Select(i => $"<TutorTips_GO id=\"t{i}\" go=\"BaseHUD/digButton\"/>"))), "chapters/'c'", "33 tips: the saved progress holds at most 32 tips per chapter" },
         { Tree(Tip("<TutTrigger_OnGOState targetGO=\"BaseHUD/Nothing\"/>")), "targetGO", "no control 'BaseHUD/Nothing' in the Base scene" },
-        { Tree("<TutorTips_GuiButton id=\"b\" guiButton=\"BaseHUD/RoomPlate\"/>"), "guiButton", "'BaseHUD/RoomPlate' is not a button" },
-        { Tree(Tip(Fine, "go=\"BaseHUD/Build\" arrowName=\"Arrow9\"")), "arrowName", "no arrow 'Arrow9'" },
+        { Tree("<TutorTips_GuiButton id=\"b\" guiButton=\"BaseHUD/buildPanel\"/>"), "guiButton", "'BaseHUD/buildPanel' is not a button" },
+        { Tree(Tip(Fine, "go=\"BaseHUD/digButton\" arrowName=\"Arrow9\"")), "arrowName", "no arrow 'Arrow9'" },
         { Tree(Tip("<TutorTrigger_IsBattleState/>")), "TutorTrigger_IsBattleState", "belongs to the Battle tutorial, not the Base one" },
         { Tree(Tip("")), "DoneCondition", "a condition without triggers never holds" },
         { Tree("<TutorTips_Room id=\"r\" srcRoomTriggerId=\"nowhere\"/>"), "srcRoomTriggerId", "no room trigger 'nowhere' in this tutorial" },
@@ -49,7 +49,7 @@ public class TutorialDataCheckTests
     public void A_tree_with_more_tips_in_a_chapter_than_the_mask_holds_is_refused_and_builds_no_tutorial()
     {
         using var data = new TempData();
-        data.Write("Tutorial/BaseTutorial", Tree(string.Concat(Enumerable.Range(0, 33).Select(i => $"<TutorTips_GO id=\"t{i}\" go=\"BaseHUD/Build\"/>"))));
+        data.Write("Tutorial/BaseTutorial", Tree(string.Concat(Enumerable.Range(0, 33).Select(i => $"<TutorTips_GO id=\"t{i}\" go=\"BaseHUD/digButton\"/>"))));
         using var host = new GameTestHost(data.Root);
         Assert.Null(TutorialTreeBuilder.Build(TutorialTree.BasePath));
         Assert.True(host.Logs.Contains("is refused"));

@@ -8,6 +8,7 @@ using Engine.Timing;
 using Game.Persistence;
 using Game.Scenes;
 using Game.Tests.Fixtures;
+using Game.Tutorial;
 
 namespace Game.Tests.Tutorial;
 
@@ -32,20 +33,30 @@ public class TutorialReplayTests : IDisposable
         var script = InputScript.Load(path);
         Assert.Empty(script.Errors);
         SceneManager.LoadScene(GameBootstrap.BootSceneName);
+        var missingInBattle = (List<string>?)null;
         while (Clock.FrameCount < frames)
         {
             script.PostFrame(Clock.FrameCount + 1);
             GameLoop.RunFrame(1f / 60f);
+            if (missingInBattle is null && Game.App.StateMachine.States.Current is Game.Battle.Flow.StateGame) missingInBattle = Missing(TutorialControls.Battle);
         }
+        // Every control a tree may name is there, in each scene, as what the list says it is.
+        Assert.Equal([], missingInBattle);
+        Assert.Equal([], Missing(TutorialControls.Base));
 
         var activated = _host.Logs.Messages.Select(m => Regex.Match(m, "OnActivate: </color>(\\w+)")).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
-        Assert.Equal(["FirstBattle", "BattlePage", "Deploy", "Ready", "Select", "SelectMessage", "Move", "Attack", "EndTurn"], activated.Take(9));
+        Assert.Equal(["FirstBattle", "BattlePage", "Deploy", "Ready", "Select", "SelectMessage", "Move", "Attack", "EndTurn",
+            "FirstBase", "Welcome", "SelectRoom", "BuildFoundry", "Dig"], activated);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), _ => true);
         var saved = NewestSave();
+        // The battle's one chapter is done; the base's first chapter has its first three tips done and digs on.
         Assert.Equal((0, 0), (saved.battleTutorialState.lastDoneChapter, saved.battleTutorialState.completeTipsMask));
-        Assert.Equal((Profile.current!.battleTutorialState.lastDoneChapter, Profile.current.baseTutorialState.lastDoneChapter),
-            (saved.battleTutorialState.lastDoneChapter, saved.baseTutorialState.lastDoneChapter));
+        Assert.Equal((-1, 0b111), (saved.baseTutorialState.lastDoneChapter, saved.baseTutorialState.completeTipsMask));
+        Assert.Equal("Foundry_1", Profile.current!.playerBase.rooms.Find(r => r.position == new Game.Core.Point(3, 0))?.configName);
     }
+
+    private static List<string> Missing(IReadOnlyList<TutorialControls.Control> controls) =>
+        controls.Where(c => TutorialControls.Find(c.path) is not { } o || (c.isButton && o.GetComponent<Engine.UI.Button>() is null)).Select(c => c.path).ToList();
 
     private Profile NewestSave()
     {

@@ -38,5 +38,6 @@ public static class PlayerBaseScene
         var campaign = new SceneObject("Campaign");
         campaign.AddComponent<BaseCampaignLink>().director = campaign.AddComponent<CompaingManager>();
         MusicPlaylist.CreateMusicObject("Audio/Music/base_works");
+        TutorialLayout.Build(Game.Tutorial.Tree.TutorialTree.BasePath, TutorialLayout.BasePanelAnchor, TutorialLayout.BasePanelPosition);
     }
 }

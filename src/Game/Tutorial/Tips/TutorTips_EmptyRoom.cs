@@ -61,32 +61,33 @@ public class TutorTips_EmptyRoom : TutorialTask
         if (targetRoom is null)
         {
             if (digButton is not { SceneObject.ActiveInHierarchy: true }) return false;
-            Show(digArrow, true, digButton.SceneObject);
-            Show(forceArrow, false, null);
-            Show(selectArrow, false, null);
+            Present(digArrow, digButton.SceneObject);
             return true;
         }
         if (!targetRoom.state.IsBuilding() || targetRoom.state.IsTimerComplete())
         {
-            Show(digArrow, false, null);
-            Show(forceArrow, false, null);
-            Show(selectArrow, needSelect, targetRoom.SceneObject);
+            Present(needSelect ? selectArrow : null, targetRoom.SceneObject);
             return true;
         }
-        Show(digArrow, false, null);
         var force = needForce && forceButton is { SceneObject.ActiveInHierarchy: true };
-        Show(forceArrow, force, forceButton?.SceneObject);
-        Show(selectArrow, false, null);
+        Present(force ? forceArrow : null, forceButton?.SceneObject);
         return true;
     }
 
-    // Shown again only when it moves to another target, so an arrow already up keeps following its target.
-    private static void Show(TutorArrow.ArrowInfo info, bool flag, SceneObject? target)
+    /// <summary>
+    /// Shows one of the three arrows (or none) and hides the others; they may share one arrow of the canvas, so
+    /// the others are hidden first and the one shown is pointed again only when its target changes.
+    /// </summary>
+    private void Present(TutorArrow.ArrowInfo? shown, SceneObject? target)
     {
-        if (info.arrowRef is not { } arrow) return;
-        if (flag && arrow.SceneObject.ActiveSelf && ReferenceEquals(arrow.targetGO, target)) return;
-        if (!flag && !arrow.SceneObject.ActiveSelf) return;
-        info.Show(flag, target);
+        foreach (var info in new[] { digArrow, forceArrow, selectArrow })
+        {
+            if (info == shown || info.arrowRef is not { } arrow || ReferenceEquals(arrow, shown?.arrowRef) || !arrow.SceneObject.ActiveSelf) continue;
+            arrow.Show(false);
+        }
+        if (shown?.arrowRef is not { } a || target is null) return;
+        if (a.SceneObject.ActiveSelf && ReferenceEquals(a.targetGO, target) && a.text?.text == Core.Localization.LocDB.Get(shown.locIdMsg)) return;
+        shown.Show(true, target);
     }
 
     public override bool IsTriggerDone()
@@ -107,10 +108,5 @@ public class TutorTips_EmptyRoom : TutorialTask
         HideAll();
     }
 
-    private void HideAll()
-    {
-        Show(digArrow, false, null);
-        Show(forceArrow, false, null);
-        Show(selectArrow, false, null);
-    }
+    private void HideAll() => Present(null, null);
 }
