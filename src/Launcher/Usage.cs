@@ -54,6 +54,8 @@ public static class Usage
           --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source (run and battle)
           --chat              open the chat window over the main menu
+          --state NAME        open a screen past the main menu: MPArmyConfig (the multiplayer army
+                              list, which no menu reaches), PlayerBase or MainMenu
 
         Options of every command:
           --verbose           show every log line

@@ -25,7 +25,7 @@ public static class GameBootstrap
         Engine.Runtime.EngineState.AddResetHook(GameStatics.Reset);
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
         Game.Core.Checks.DataChecks.Register(new Game.Battle.Model.Map.BattleMapCheck(), new Game.Battle.Abilities.AbilityClassCheck(),
-            new Game.Battle.Abilities.Missions.MissionDataCheck(), new Game.Campaign.Checks.CampaignDataCheck());
+            new Game.Battle.Abilities.Missions.MissionDataCheck(), new Game.Campaign.Checks.CampaignDataCheck(), new Game.Tutorial.Tree.TutorialDataCheck());
         // Cutscenes and mixers are engine assets that the game authors too.
         AssetStore.RegisterAssembly(typeof(Engine.Cutscenes.CutsceneAsset).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
@@ -36,6 +36,7 @@ public static class GameBootstrap
         BattleTemplates.Register();
         Base.BaseTemplates.Register();
         Base.PlayerBaseScene.Register();
+        Multiplayer.MPArmyScene.Register();
         BattleScene.Register();
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();

@@ -39,6 +39,10 @@ public static class StatesTemplate
         var playerBase = root.CreateChild("PlayerBase").AddComponent<Game.Base.Model.PlayerBaseState>();
         playerBase.stateScene = Base.PlayerBaseScene.Name;
         playerBase.loadingState = gate;
+        // The arena's army list: no menu leads here, the launcher's state option does.
+        var armies = root.CreateChild("MPArmyConfig").AddComponent<Game.Multiplayer.Armies.MPArmyConfigState>();
+        armies.stateScene = Multiplayer.MPArmyScene.Name;
+        armies.loadingState = gate;
 
         root.CreateChild("Matchmaking").AddComponent<StateMatchmaking>();
         root.CreateChild("MatchmakingLobby").AddComponent<StateMatchmakingLobby>();

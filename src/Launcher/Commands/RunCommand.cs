@@ -18,6 +18,9 @@ public static class RunCommand
         var (width, height) = options.Size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         Screen.Width = width;
         Screen.Height = height;
+        Type? openState = null;
+        if (options.Get("state") is { } stateName && (openState = StateOpener.Find(stateName)) is null)
+            throw new UsageException($"--state: no state '{stateName}' (one of: {string.Join(", ", StateOpener.Openable.Keys)})");
         InputScript? input = null;
         try
         {
@@ -76,6 +79,7 @@ public static class RunCommand
         // counted whether or not it was said before the watch began.
         if (!AppInfo.IsDataFolderUsable) failures = Math.Max(failures, 1);
         SceneManager.LoadScene(scene);
+        if (openState is not null) StateOpener.Create(openState);
         if (options.Flags.Contains("chat")) SceneManager.KeepAcrossScenes(new Engine.Objects.SceneObject("ChatWindowOpener").AddComponent<Game.Multiplayer.Chat.ChatWindowOpener>().SceneObject);
         if (window is not null)
         {

@@ -61,7 +61,7 @@ public class BaseSceneRoadTests
         Assert.True(profile.compaingState.currentStep >= 1);
         Assert.Empty(profile.compaingState.resultMission);
         Assert.True(BaseServices.HasWaitingMission());
-        Assert.True(manager.gui!.hud.missionButton!.SceneObject.ActiveSelf);
+        Assert.True(manager.gui!.hud.mapButton!.SceneObject.ActiveSelf);
 
         // A dig started before the battle is still under way after it.
         manager.ShowBuildGUI();
@@ -71,7 +71,7 @@ public class BaseSceneRoadTests
         var money = profile.money.soft;
         var step = profile.compaingState.currentStep;
 
-        manager.gui.hud.missionButton.onClick.Invoke();
+        manager.gui.hud.mapButton.onClick.Invoke();
         Assert.Equal("camp_01", CompaingManager.curMissionName);
         s.IntoBattle();
         Assert.Contains(Directory.GetFiles(Path.Combine(s.host.PlayerFolder, "saves")), f => f.EndsWith(".btl0", StringComparison.Ordinal));
