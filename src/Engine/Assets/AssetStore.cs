@@ -25,8 +25,11 @@ public static class AssetStore
     private static int s_depth;
     private static string? s_root;
     // Files read ahead on other cores, by asset path: the read document, or what failed reading it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<(XDocument? Document, System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure)>> s_readAhead =
-        new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<ReadResult>> s_readAhead = new(StringComparer.Ordinal);
+
+    // A class, not a tuple: the runtime's ready-made code for tasks and dictionaries of objects serves it, where a
+    // tuple's would be compiled at the start, on the way to the first frame.
+    private sealed record ReadResult(XDocument? Document, System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure);
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -314,16 +317,16 @@ public static class AssetStore
 
     private static string FileOf(string path) => Path.Combine(Root, path + Extension);
 
-    private static (XDocument? Document, System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure) Read(string file)
+    private static ReadResult Read(string file)
     {
         try
         {
             using var stream = File.OpenRead(file);
-            return (SafeXml.LoadDocument(stream), null);
+            return new ReadResult(SafeXml.LoadDocument(stream), null);
         }
         catch (Exception ex)
         {
-            return (null, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex));
+            return new ReadResult(null, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex));
         }
     }
 

@@ -15,7 +15,6 @@ public static class RunCommand
 
     public static int Run(Options options)
     {
-        GameBootstrap.ReadAheadSplash();
         var (width, height) = options.Size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         Screen.Width = width;
         Screen.Height = height;

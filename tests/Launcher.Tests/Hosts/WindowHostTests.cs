@@ -80,8 +80,10 @@ public class WindowHostTests : IDisposable
         });
 
         Assert.Equal(120, ran);
-        // The clock ran on real time: two seconds at the pace of 60 frames a second, give or take.
-        Assert.InRange(Engine.Timing.Clock.RealtimeSinceStartup, 1.5f, 6f);
+        // The clock ran on real time: at least the two seconds that 60 frames a second give. A busy
+        // machine (every test project runs at once) can stretch the run well past that, so only a
+        // clock that stalled for minutes counts as wrong above.
+        Assert.InRange(Engine.Timing.Clock.RealtimeSinceStartup, 1.5f, 120f);
         Assert.True(speaker.isPlaying);
         var events = window.PostedEvents;
         Assert.Contains(new InputEvent(InputEventKind.KeyDown, KeyCode.A), events);

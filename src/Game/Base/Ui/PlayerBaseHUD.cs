@@ -161,6 +161,8 @@ public class PlayerBaseHUD : Component
         mode = "idle";
         room = selected;
         SetDigLabel(false);
+        casheResPanel?.UpdateInfo();
+        UpdateInfo();
         var upgradeDue = false;
         if (selected is null || selected.config is not { } config)
         {
@@ -211,7 +213,12 @@ public class PlayerBaseHUD : Component
         HideAll();
         mode = "production";
         room = selected;
-        if (selected is not null) ShowProductionPanel(selected);
+        // Behind the cancel-build question a room under construction keeps its countdown.
+        if (selected is { } building && building.state.IsBuilding())
+        {
+            if (!building.state.IsTimerComplete()) buildPanel?.Show(building);
+        }
+        else if (selected is not null) ShowProductionPanel(selected);
     }
 
     /// <summary>While the storage or the hangar window is open: no room panel.</summary>

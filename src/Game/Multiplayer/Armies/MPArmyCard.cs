@@ -50,7 +50,7 @@ public class MPArmyCard : BaseUICard
     /// <summary>The kinds the army fields, most points first: one big picture for a single kind, else a row of small ones.</summary>
     public void InitUnitsIcons()
     {
-        var kinds = army is null ? [] : army.units.array.Where(u => u is { count: > 0 }).OrderByDescending(u => u.GetAllUnitsMPPpoints()).ToList();
+        var kinds = army is null ? [] : army.units.array.Where(u => u is { count: > 0, config: not null }).OrderByDescending(u => u.GetAllUnitsMPPpoints()).ToList();
         if (kinds.Count == 1)
         {
             ShowKind(bigUnitIcon, kinds[0]);
@@ -91,9 +91,10 @@ public class MPArmyCard : BaseUICard
     /// <summary>An army may enter a match with some units and no more points than its budget.</summary>
     public bool IsCanPlay() => army is not null && IsPlayable(army);
 
+    /// <summary>Within its budget with some points, and fielding no kind this version does not know (a battle could not place it).</summary>
     public static bool IsPlayable(MultiplayerZone.MPArmy army)
     {
         var weight = army.GetMPWeight();
-        return weight > 0 && weight <= army.maxMpPoints;
+        return weight > 0 && weight <= army.maxMpPoints && army.IsEveryKindKnown();
     }
 }

@@ -55,7 +55,7 @@ public partial class MPUnitEditWindow : SimpleWindow
 
     public void InitPlayerUnitsIcons()
     {
-        var held = army?.units.array.Where(u => u is { count: > 0 }).ToList() ?? [];
+        var held = army?.units.array.Where(u => u is { count: > 0, config: not null }).ToList() ?? [];
         BasePools.Allocate(iconsRoot ?? SceneObject, playerUnitsContainer, held.Count, FirstInitIcon, static icon => icon.Hide());
         for (var i = 0; i < held.Count && i < playerUnitsContainer.Count; i++) playerUnitsContainer[i].InitCard(held[i]);
     }

@@ -80,7 +80,7 @@ public class BaseCommandWindowsScreenshotTests
         }
         finally
         {
-            LocDB.instance?.SetLang("EN");
+            LocDB.Instance().SetLang("EN");
         }
     }
 

@@ -208,4 +208,23 @@ public sealed class ArmyListTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(_f.SavedFile + SaveManager.DamagedSuffix));
         Assert.False(File.Exists(_f.SavedFile + SaveManager.DamagedSuffix + "1"));
     }
+
+    [Fact]
+    public void An_army_with_a_kind_this_version_does_not_know_is_listed_without_it_not_playable_and_kept_in_the_file()
+    {
+        var army = _f.Army("Old", ("eu_sniper", 2));
+        army.units.array.Add(new Game.Core.Units.UnitState { configName = "eu_ghost", count = 3 });
+        _f.Open();
+        Assert.Contains("Unknown unit: 'eu_ghost'", _f.host.Logs.Errors);
+        var card = _f.Card(0);
+        Assert.Equal(("5", "4 / 100"), (card.unitCount!.text, card.unitsWeight!.text));
+        Assert.True(card.bigUnitIcon!.SceneObject.ActiveSelf, "the one known kind");
+        Assert.False(L.btnToLobby!.interactable);
+
+        _f.host.Click(L.btnEdit!);
+        _f.host.Click(_f.Palette("eu_sniper").buttonAdd!);
+        Assert.Equal("6/100", _f.editor.armyWeight!.text);
+        _f.host.Click(_f.editor.buttonDone!);
+        Assert.Equal(["eu_sniper", "eu_ghost"], _f.ReadSaved()!.armies[0].units.array.Select(u => u.configName));
+    }
 }
