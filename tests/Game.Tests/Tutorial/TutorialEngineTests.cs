@@ -217,3 +217,41 @@ public class TutorialEngineTests
         Assert.Equal(1, f.progress.completeTipsMask);
     }
 }
+
+public class TutorialCountingTriggerTests
+{
+    [Theory]
+    // rooms named Foundry_1 (b: being built), operand, count, skipInBuild -> holds
+    [InlineData("..." , TutorTrigger.OPERATOR.MORE, 2, false, true)]
+    [InlineData("..", TutorTrigger.OPERATOR.MORE, 2, false, false)]
+    [InlineData("..b", TutorTrigger.OPERATOR.MORE, 2, true, false)]
+    [InlineData("..b", TutorTrigger.OPERATOR.EQUAL, 3, false, true)]
+    public void Room_count_counts_rooms_of_the_name_and_never_an_elevator(string rooms, TutorTrigger.OPERATOR op, int count, bool skipInBuild, bool holds)
+    {
+        using var host = new Fixtures.GameTestHost();
+        var foundry = Engine.Assets.DataAsset.CreateInstance<Game.Core.Rooms.RoomConfig>("Foundry_1");
+        var elevator = Engine.Assets.DataAsset.CreateInstance<Game.Core.Rooms.RoomConfig>("Foundry_1");
+        elevator.type = Game.Core.Rooms.RoomConfig.TYPE.ELEVATOR;
+        var profile = new Game.Persistence.Profile();
+        foreach (var c in rooms)
+        {
+            profile.playerBase.rooms.Add(new Game.Base.Model.RoomState
+            {
+                configName = "Foundry_1", config = foundry,
+                task = c == 'b' ? Game.Base.Model.RoomState.TASK.BUILDING : Game.Base.Model.RoomState.TASK.IDLE,
+            });
+        }
+        // An elevator that carries the name is never counted.
+        profile.playerBase.rooms.Add(new Game.Base.Model.RoomState { configName = "Foundry_1", config = elevator });
+        Game.Persistence.Profile.current = profile;
+        var trigger = new Game.Tutorial.Triggers.TutorTrigger_RoomCount { roomName = "Foundry_1", operand = op, roomCount = count, skipInBuild = skipInBuild };
+        Assert.Equal(holds, trigger.CheckTriggered());
+    }
+
+    [Fact]
+    public void Play_time_never_holds_while_its_days_are_minus_one()
+    {
+        var trigger = new Game.Tutorial.Triggers.TutTrigger_PlayTime { period = new Game.Core.TimePeriod { days = -1, hours = 0 } };
+        Assert.False(trigger.CheckTriggered());
+    }
+}
