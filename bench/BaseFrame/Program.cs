@@ -18,7 +18,8 @@ using Game.Tests.Fixtures;
 // 1280x720 frame at the first view and zoomed all the way out, and the headless frame, each as a share of a
 // 16.7 ms frame; each figure is the median of batches of frames, timed once the frames run steadily. Goal: the drawn frame under 25%.
 // A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
-// Pass "--png FILE" to save a frame of the first view for a look, "--frames N" to time N frames of each kind.
+// Pass "--png FILE" to save the first view's frame after the warm-up for a look (the same moment of the game on
+// every run, so two builds' pictures can be compared), "--frames N" to time N frames of each kind.
 const int Width = 1280;
 const int Height = 720;
 const int Warmup = 200;
@@ -54,6 +55,12 @@ for (var i = 0; i < Warmup; i++)
 {
     GameLoop.RunFrame(1f / 60f);
     surface.Render();
+}
+var png = Array.IndexOf(args, "--png");
+if (png >= 0 && png + 1 < args.Length)
+{
+    surface.SavePng(args[png + 1]);
+    Console.WriteLine($"Saved the frame to {args[png + 1]}");
 }
 
 var rooms = manager.roomController.rooms.Count;
@@ -92,15 +99,6 @@ var differing = new[] { near, far }.Sum(view =>
 });
 Console.WriteLine($"Pixels that differ between the frames drawn with the kept still layer and in full: {differing}");
 
-var png = Array.IndexOf(args, "--png");
-if (png >= 0 && png + 1 < args.Length)
-{
-    camera.SetCameraTo(near);
-    for (var i = 0; i < 10; i++) GameLoop.RunFrame(1f / 60f);
-    surface.Render();
-    surface.SavePng(args[png + 1]);
-    Console.WriteLine($"Saved the frame to {args[png + 1]}");
-}
 var goals = new Goals();
 goals.Check(drawMs / FrameMs < DrawnGoal, $"drawn frame at the first view {drawMs / FrameMs:P1}");
 goals.Check(farMs / FrameMs < DrawnGoal, $"drawn frame zoomed out {farMs / FrameMs:P1}");
