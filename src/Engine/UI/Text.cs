@@ -72,7 +72,9 @@ public class Text : Graphic, ILayoutElement
         {
             var mid = (lo + hi + 1) / 2;
             var layout = Build(mid, r.width, wrap);
-            if (layout.Height <= r.height + 0.01f && (wrap || layout.Width <= r.width + 0.01f))
+            // Wrapping breaks only between words, so a word wider than the rect still overflows it: best fit
+            // shrinks until the widest line fits too.
+            if (layout.Height <= r.height + 0.01f && layout.Width <= r.width + 0.01f)
             {
                 best = layout;
                 usedSize = mid;

@@ -140,6 +140,18 @@ public class PaintTests : IDisposable
         label.resizeTextMaxSize = 40;
         label.Arrange(out var size);
         Assert.InRange(size, 8, 30);
+
+        // A single word wider than a wrapping label cannot be broken: best fit shrinks it until it fits across.
+        var word = UiTestHost.Add<Text>(_canvas, "word", Vector2.Zero, new Vector2(74, 38));
+        word.text = "Изменить";
+        word.fontSize = 20;
+        word.bold = true;
+        word.horizontalOverflow = HorizontalWrapMode.Wrap;
+        word.resizeTextForBestFit = true;
+        word.resizeTextMinSize = 8;
+        word.resizeTextMaxSize = 20;
+        Assert.True(word.Arrange(out var wordSize).Width <= 74.01f);
+        Assert.InRange(wordSize, 8, 19);
     }
 
     [Fact]

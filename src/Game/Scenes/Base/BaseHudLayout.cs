@@ -81,9 +81,10 @@ public static class BaseHudLayout
         label.text = caption;
         label.alignment = TextAnchor.MiddleLeft;
         label.rectTransform.offsetMin = new Vector2(10, 0);
-        label.rectTransform.offsetMax = new Vector2(-62, 0);
+        label.rectTransform.offsetMax = new Vector2(-68, 0);
         Fit(label, 11);
-        var value = Text(button, "Capacity", new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(60, 36), 17, TextAnchor.MiddleRight, FormatHelper.yellowStyleColor, 10);
+        // The count keeps clear of the button's bevelled right edge, which would otherwise cut its last digit.
+        var value = Text(button, "Capacity", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(56, 36), 17, TextAnchor.MiddleRight, FormatHelper.yellowStyleColor, 10);
         return (button, value);
     }
 
