@@ -83,6 +83,7 @@ public partial class CompaingManager : Component
         data = campaign;
         steps = campaign.steps ?? [];
         compaingState = Profile.current?.compaingState;
+        PlanetSystem.Init(campaign);
         strategicLogic.Init();
         strategicLogic.missionGenerator = missionGenerator;
         strategicLogic.InitAfterMapController(map);

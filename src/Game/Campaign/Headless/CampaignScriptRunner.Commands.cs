@@ -35,8 +35,10 @@ public sealed partial class CampaignScriptRunner
     /// <summary>Flies the drop ship to a location and waits for its arrival.</summary>
     private string? Fly(string location)
     {
-        if (!_director.strategicLogic.TryStartMove(location, FlightTime)) return $"the drop ship cannot fly to '{location}'";
+        if (!_director.strategicLogic.TryStartMove(location)) return $"the drop ship cannot fly to '{location}'";
         var ship = Profile.current!.dropShipState;
+        var flight = ship.endTime - ship.startTime;
+        _out.WriteLine($"   flight of {(int)flight.TotalHours}h {flight.Minutes:00}m");
         Advance(ship.endTime - Profile.current.currentTime + TimeSpan.FromSeconds(1));
         return null;
     }

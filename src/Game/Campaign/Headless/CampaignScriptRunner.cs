@@ -26,9 +26,6 @@ public sealed partial class CampaignScriptRunner
     public const int Unexpected = ExpectedOutput.Unexpected;
     public const string SceneName = "campaign_base";
 
-    /// <summary>A flight between two locations of the map.</summary>
-    public static readonly TimePeriod FlightTime = new(0) { hours = 6 };
-
     /// <summary>Plays a mission with the computer on both sides and answers the result; null while no computer player can.</summary>
     public static Func<string, MissionResult?>? PlayByComputer;
 
