@@ -26,9 +26,6 @@ public sealed partial class CampaignScriptRunner
     public const int Unexpected = ExpectedOutput.Unexpected;
     public const string SceneName = "campaign_base";
 
-    /// <summary>Plays a mission with the computer on both sides and answers the result; null while no computer player can.</summary>
-    public static Func<string, MissionResult?>? PlayByComputer;
-
     private readonly TextWriter _out;
     private readonly string _scriptFolder;
     private readonly string? _saveFolder;
