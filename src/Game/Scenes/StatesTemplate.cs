@@ -39,6 +39,8 @@ public static class StatesTemplate
         var playerBase = root.CreateChild("PlayerBase").AddComponent<Game.Base.Model.PlayerBaseState>();
         playerBase.stateScene = Base.PlayerBaseScene.Name;
         playerBase.loadingState = gate;
+        // The map lies over the base: the base's state is paused, not left, so its clock runs on the map.
+        playerBase.SceneObject.CreateChild("StrategicMap").AddComponent<Campaign.Map.StrategicMapState>();
 
         root.CreateChild("Matchmaking").AddComponent<StateMatchmaking>();
         root.CreateChild("MatchmakingLobby").AddComponent<StateMatchmakingLobby>();

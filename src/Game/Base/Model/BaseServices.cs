@@ -44,6 +44,9 @@ public static class BaseServices
 
     public static Func<bool> StartWaitingMission = No;
 
+    /// <summary>Whether the campaign lets the player into the base now; the strategic map sets it.</summary>
+    public static Func<bool> IsPlayerBaseEnabled = Yes;
+
     public static void Reset()
     {
         GetLocationsCount = DefaultLocations;
@@ -58,7 +61,10 @@ public static class BaseServices
         OnPlayerBaseStarted = Nothing;
         HasWaitingMission = No;
         StartWaitingMission = No;
+        IsPlayerBaseEnabled = Yes;
     }
+
+    private static bool Yes() => true;
 
     private static bool No() => false;
 

@@ -148,6 +148,7 @@ public partial class CompaingManager : Component
             if (PlayerBaseManager.instance is { isStrategicMapMode: false } manager)
             {
                 manager.SwitchToStrategicMap();
+                StrategicMapManager.instance?.FocusOnDropShipTargetLocationPlanet();
                 return;
             }
         }

@@ -44,6 +44,7 @@ public partial class StrategicLogic
         if (mapState is not null)
         {
             foreach (var location in controller.locations) mapState.InitAndGetLocationState(location.Name, defaultState);
+            if (mapState.FindLocationState(HomeLocation()) is { } home) home.isHomeBase = true;
         }
         BaseServices.GetLocationsCount = GetLocationsCount;
         if (Profile.current is { } profile) dropShipController.InitDropShip(controller, profile.dropShipState);

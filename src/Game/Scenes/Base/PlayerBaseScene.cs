@@ -37,6 +37,9 @@ public static class PlayerBaseScene
         DialogWindowBuilder.CreateOnOwnCanvas();
         var campaign = new SceneObject("Campaign");
         campaign.AddComponent<BaseCampaignLink>().director = campaign.AddComponent<CompaingManager>();
+        Game.Campaign.Map.PlanetSystem.Init(AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath));
+        Game.Campaign.Ui.StrategicMapLayout.Build();
+        Game.Campaign.Ui.StrategicMapLayout.AddMapEntry(manager.gui.hud);
         MusicPlaylist.CreateMusicObject("Audio/Music/base_works");
     }
 }

@@ -60,6 +60,12 @@ public class BaseSceneRoadTests
         Assert.False(profile.IsNewCompaing());
         Assert.True(profile.compaingState.currentStep >= 1);
         Assert.Empty(profile.compaingState.resultMission);
+        // Back from a battle the strategic map opens first; its button home shows the base again.
+        Assert.IsType<Game.Campaign.Map.StrategicMapState>(States.Current);
+        Assert.True(manager.isStrategicMapMode);
+        Game.Campaign.Map.StrategicMapManager.instance!.OnPlayerBase();
+        s.host.Step(2);
+        Assert.IsType<PlayerBaseState>(States.Current);
         Assert.True(BaseServices.HasWaitingMission());
         Assert.True(manager.gui!.hud.missionButton!.SceneObject.ActiveSelf);
 
