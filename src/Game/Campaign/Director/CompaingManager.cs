@@ -60,6 +60,9 @@ public partial class CompaingManager : Component
     /// <summary>Set when the campaign has ended in a game over; the update then does nothing.</summary>
     public string? gameOverText;
 
+    /// <summary>Shows the game over with its text key; the strategic map sets it.</summary>
+    public static Action<string> OnGameOver = _ => { };
+
     /// <summary>Set once the final step has been completed: the game goes to the main menu with the credits.</summary>
     public bool creditsRequested;
 

@@ -1,4 +1,6 @@
 using Engine.Diagnostics;
+using Game.App;
+using Game.Core;
 using Game.Base.Model;
 using Game.Campaign.Director;
 using Game.Campaign.Map;
@@ -24,6 +26,11 @@ public class GameEventManager : Component
 
     /// <summary>The panel shows the events again: the drawn panel sets it.</summary>
     public Action<IReadOnlyList<GameEvent>> onShow = _ => { };
+
+    /// <summary>The periodic refresh of the cards' times.</summary>
+    public Action onTick = () => { };
+
+    private readonly Utils.Timer _tick = new(1f);
 
     /// <summary>Switches to the map and brings a location into view, or to the base and a room; the scene sets them.</summary>
     public static Action<MapLocation> FocusOnLocation = _ => { };
@@ -53,6 +60,7 @@ public class GameEventManager : Component
     protected override void OnUpdate()
     {
         if (needUpdateEvents) Rebuild();
+        if (_tick.Check()) onTick();
     }
 
     public void Rebuild()

@@ -63,7 +63,8 @@ public class PlanetManager : Component, IPlanetView
 
     public void SetFocusOnHomePlanet() => SetZoomedState(HomePlanet());
 
-    public bool IsZoomedOn(string? planet) => isZoomed && curPlanet is not null && curPlanet.name == planet;
+    /// <summary>A map without planets of its own (every place on one) counts as zoomed on that one.</summary>
+    public bool IsZoomedOn(string? planet) => isZoomed && (curPlanet is null ? PlanetSystem.planets.Length == 0 : curPlanet.name == planet);
 
     public Vector2 CosmosPos(string? planet) => PlanetSystem.CosmoOriginalPos(planet);
 

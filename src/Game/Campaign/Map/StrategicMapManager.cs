@@ -39,6 +39,10 @@ public class StrategicMapManager : Component
 
     public int doomsCounterValue;
     public bool doomsCounterShown;
+    public Ui.ClockPanel? clockPanel;
+    public Ui.DoomsCounter? doomscounter;
+    public Ui.GameOverWindow? gameOverWindow;
+    public Events.GameEventManager? events;
 
     public CompaingManager? director => CompaingManager.instance;
 
@@ -55,6 +59,24 @@ public class StrategicMapManager : Component
             if (strategicLogic?.mapController.FindLocation(ls.locationName) is { } location) ShowBriefing(location, false);
         };
         BaseServices.IsPlayerBaseEnabled = IsPlayerBaseEnabled;
+        StrategicLogic.OnLooseMission = mission =>
+        {
+            if (mission is { type: Game.Battle.Abilities.Missions.MissionData.TYPE.KEY_MISSION }) ShowGameOver(mission, null);
+        };
+        CompaingManager.OnGameOver = text => ShowGameOver(null, Game.Core.Localization.LocDB.Get(text));
+        Events.GameEventManager.FocusOnLocation = location =>
+        {
+            PlayerBaseManager.instance?.SwitchToStrategicMap();
+            FocusOnLocation(location);
+        };
+    }
+
+    /// <summary>The game-over window over the map.</summary>
+    public void ShowGameOver(Game.Battle.Abilities.Missions.MissionData? mission, string? text)
+    {
+        PlayerBaseManager.instance?.SwitchToStrategicMap();
+        gameOverWindow?.Show(mission);
+        if (text is not null) gameOverWindow?.SetGameOverText(text);
     }
 
     protected override void OnDestroy()
@@ -65,6 +87,9 @@ public class StrategicMapManager : Component
         StrategicLogic.OnShipArrived = _ => { };
         StrategicLogic.OnForcedBriefing = _ => { };
         BaseServices.IsPlayerBaseEnabled = () => true;
+        StrategicLogic.OnLooseMission = mission => PlayerBaseManager.instance?.OnLooseMission(mission);
+        CompaingManager.OnGameOver = _ => { };
+        Events.GameEventManager.FocusOnLocation = _ => { };
     }
 
     /// <summary>Binds the map to the campaign once the director has started; the planet view begins on the home planet.</summary>
@@ -75,6 +100,9 @@ public class StrategicMapManager : Component
         gui?.UpdateInfo();
         UpdateStateAndGUI(STATE.IDLE, null);
         planetManager?.Init();
+        doomscounter?.Init();
+        UpdateDoomscounter(Profile.current?.compaingState.doomsDayCounter ?? false);
+        events?.Init();
         if (planetManager is not null) planetManager.onEndZooming = () => strategicLogic?.dropShipController.InitDrawPositions();
         strategicLogic?.dropShipController.InitDrawPositions();
     }
@@ -88,7 +116,15 @@ public class StrategicMapManager : Component
 
     protected override void OnUpdate()
     {
-        if (parentState is { IsCurrent: true } && PlayerBaseManager.instance is { } manager) manager.CommonUpdate(state == STATE.IDLE);
+        if (parentState is not { IsCurrent: true }) return;
+        PlayerBaseManager.instance?.CommonUpdate(state == STATE.IDLE);
+        // The ship has landed on a mission's location: its briefing opens by itself once nothing else is in front.
+        if (strategicLogic is { mapState.needShowBriefing: true } logic && !logic.dropShipController.IsShipMoving() && !SimpleWindow.IsCurrentShown
+            && !DialogWindow.isDialogsOpened && logic.dropShipController.targetLocation is { } target)
+        {
+            logic.mapState.needShowBriefing = false;
+            ShowBriefing(target, true);
+        }
     }
 
     public void OnLocationClick(MapLocation location)
@@ -144,7 +180,10 @@ public class StrategicMapManager : Component
     public void UpdateDoomscounter(bool flag)
     {
         doomsCounterShown = flag;
-        if (flag) doomsCounterValue = GetDoomsLocationCount();
+        doomscounter?.SceneObject.SetActive(flag);
+        if (!flag) return;
+        doomsCounterValue = GetDoomsLocationCount();
+        doomscounter?.Set(doomsCounterValue);
     }
 
     public int GetDoomsLocationCount() => Profile.current?.mapState?.GetLocationsBy(ArmyID.SNAKES, null) ?? 0;

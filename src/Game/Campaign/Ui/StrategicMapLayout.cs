@@ -74,6 +74,10 @@ public static class StrategicMapLayout
         view.zoomButton = Corner(Button(canvas, "Zoom", Vector2.Zero, new Vector2(200, 52), LocDB.Get("#map_planet"), () => manager.planetManager?.OnPressedZoom(true), 22), new Vector2(0, 0), new Vector2(120, 46));
         view.unzoomButton = Corner(Button(canvas, "Unzoom", Vector2.Zero, new Vector2(200, 52), LocDB.Get("#map_system"), () => manager.planetManager?.OnPressedZoom(false), 22), new Vector2(0, 0), new Vector2(120, 46));
         manager.gui.briefingWindow = BuildBriefing(obj);
+        manager.clockPanel = CampaignPanelsLayout.BuildClock(canvas);
+        manager.doomscounter = CampaignPanelsLayout.BuildDoomsCounter(canvas, AssetStore.Load<Game.Campaign.Director.CompaingData>(Game.Campaign.Director.CompaingData.ResourcePath)?.doomCounterCloneBlocks ?? 2);
+        manager.gameOverWindow = CampaignPanelsLayout.BuildGameOver(obj);
+        manager.events = CampaignPanelsLayout.BuildEvents(obj);
         canvas.SceneObject.SetActive(false);
         return manager;
     }
