@@ -54,7 +54,7 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         Assert.Equal(CampaignScriptRunner.Done, code);
         Assert.Contains("step 2 'camp_02'", StateAfter(output, "mission camp_01 computer"));
         Assert.Contains("losses: eu_light_tank x2, eu_sniper x2", output);
-        Assert.Contains("army: none", StateAfter(output, "mission camp_02 computer"));
+        Assert.Contains("army: ps_robot x1 (level 1)", StateAfter(output, "mission camp_02 computer"));
     }
 
     [Fact]

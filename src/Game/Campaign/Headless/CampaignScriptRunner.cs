@@ -117,6 +117,8 @@ public sealed partial class CampaignScriptRunner
         _profiles.initParams = AssetStore.LoadRequired<InitProfileParams>(InitProfileParams.ResourcePath);
         _profiles.initParams.InitInstance();
         _profiles.ReplaceProfile(NewProfile(_profiles.initParams));
+        // As a new game in the window: a profile without a hero gets the hero.
+        _hub.InitProfileUnitsFromDB();
         StartBase();
     }
 

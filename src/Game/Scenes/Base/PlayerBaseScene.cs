@@ -33,6 +33,7 @@ public static class PlayerBaseScene
         manager.gui!.hud = BaseHudLayout.Build();
         SettingsLayout.Build(menuArt: false);
         BaseWindowsLayout.Build(manager.gui, manager.SceneObject);
+        Game.Campaign.Ui.ChestWindowsLayout.Build(manager.gui, manager.SceneObject);
         BaseWindowStandIns.Build(manager.gui);
         DialogWindowBuilder.CreateOnOwnCanvas();
         var campaign = new SceneObject("Campaign");
