@@ -226,3 +226,51 @@ internal static class TestImages
 {
     public static Engine.UI.Image AddChildImage(this SceneObject parent) => parent.CreateChild("Image" + parent.Transform.ChildCount).AddComponent<Engine.UI.Image>();
 }
+
+public sealed class EndGameTests
+{
+    [Fact]
+    public void The_rocket_flies_hits_and_the_mothership_falls_on_the_game_clock_and_the_launch_waits_for_the_three_rooms()
+    {
+        using var w = new CampaignWorld();
+        w.data.on3RocketRoomsDone = string.Empty;
+        var steps = new[] { Step("s0"), Step("rocket"), Step("hit"), Step("down") };
+        w.data.onStartRocketStep = "rocket";
+        w.data.onHitShipStep = "hit";
+        w.data.afterShipDownForceStepName = "down";
+        w.Start(null, steps);
+        var obj = new SceneObject("Map");
+        var manager = obj.AddComponent<StrategicMapManager>();
+        var rooms = AssetStore.LoadRequired<Game.Core.Rooms.RoomsDB>("Rooms/RoomsDB");
+        manager.signalerRoom = rooms.GetRoomConfig(Game.Core.Rooms.RoomConfig.TYPE.OFFICE);
+        manager.cryptoRoom = rooms.GetRoomConfig(Game.Core.Rooms.RoomConfig.TYPE.FOUNDRY);
+        manager.rocketRoom = rooms.GetRoomConfig(Game.Core.Rooms.RoomConfig.TYPE.RCENTER);
+        manager.rocketFlightTime = new Game.Core.TimePeriod(0) { hours = 2 };
+        manager.shipDownTime = new Game.Core.TimePeriod(0) { hours = 3 };
+        var state = w.profile.compaingState;
+        manager.StartRocketLaunch();
+        Assert.Equal(CompaingState.CUSTOM_STATES.NOT_STARTED, state.finalState);
+        foreach (var config in new[] { manager.signalerRoom, manager.cryptoRoom, manager.rocketRoom })
+            w.profile.playerBase.rooms.Add(new Game.Base.Model.RoomState { config = config, configName = config!.Name });
+        manager.UpdateMotherShipView();
+        Assert.Equal(CompaingState.CUSTOM_STATES.DIALOG_SHOWED, state.finalState);
+        Assert.Contains(w.host.Logs.Warnings, m => m == "No 3 rooms dialogs in CompaingManger");
+        Assert.True(manager.motherShipShown && manager.CanShowStartRocketButton());
+        manager.StartRocketLaunch();
+        Assert.Equal((CompaingState.CUSTOM_STATES.ROCKET_FLIGHT, "rocket"), (state.finalState, w.director.currentStep?.note));
+        Assert.Equal(Day1.AddHours(2), state.rocketMotherShipEndTime);
+        var end = state.rocketMotherShipEndTime;
+        manager.StartRocketLaunch();
+        Assert.Equal(end, state.rocketMotherShipEndTime);
+        w.profile.currentTime = Day1.AddHours(1);
+        manager.GlobalUpdate();
+        Assert.Equal(0.5f, manager.flightProgress, 2);
+        w.profile.currentTime = Day1.AddHours(2).AddSeconds(1);
+        manager.GlobalUpdate();
+        Assert.Equal((CompaingState.CUSTOM_STATES.SHIP_FALL, "hit"), (state.finalState, w.director.currentStep?.note));
+        w.profile.currentTime = Day1.AddHours(5).AddSeconds(2);
+        manager.GlobalUpdate();
+        Assert.Equal((CompaingState.CUSTOM_STATES.SHIP_AT_PLANET, "down"), (state.finalState, w.director.currentStep?.note));
+        Assert.False(manager.CanSeeMotherShip());
+    }
+}

@@ -47,6 +47,9 @@ public static class BaseServices
     /// <summary>Whether the campaign lets the player into the base now; the strategic map sets it.</summary>
     public static Func<bool> IsPlayerBaseEnabled = Yes;
 
+    /// <summary>A room other than a dug cell is finished: the campaign and the end game are told.</summary>
+    public static Action<RoomConfig> OnBuildedRoom = static _ => { };
+
     public static void Reset()
     {
         GetLocationsCount = DefaultLocations;
@@ -62,6 +65,7 @@ public static class BaseServices
         HasWaitingMission = No;
         StartWaitingMission = No;
         IsPlayerBaseEnabled = Yes;
+        OnBuildedRoom = static _ => { };
     }
 
     private static bool Yes() => true;

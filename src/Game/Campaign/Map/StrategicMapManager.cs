@@ -13,7 +13,7 @@ namespace Game.Campaign.Map;
 /// a location into the map's rules, brings a location into view, opens the briefings and keeps the doomsday
 /// count; base windows opened over the map register with it as they do with the base.
 /// </summary>
-public class StrategicMapManager : Component
+public partial class StrategicMapManager : Component
 {
     public static StrategicMapManager? instance;
 
@@ -59,6 +59,7 @@ public class StrategicMapManager : Component
             if (strategicLogic?.mapController.FindLocation(ls.locationName) is { } location) ShowBriefing(location, false);
         };
         BaseServices.IsPlayerBaseEnabled = IsPlayerBaseEnabled;
+        BaseServices.OnBuildedRoom = OnBuildedRoom;
         StrategicLogic.OnLooseMission = mission =>
         {
             if (mission is { type: Game.Battle.Abilities.Missions.MissionData.TYPE.KEY_MISSION }) ShowGameOver(mission, null);
@@ -87,6 +88,7 @@ public class StrategicMapManager : Component
         StrategicLogic.OnShipArrived = _ => { };
         StrategicLogic.OnForcedBriefing = _ => { };
         BaseServices.IsPlayerBaseEnabled = () => true;
+        BaseServices.OnBuildedRoom = _ => { };
         StrategicLogic.OnLooseMission = mission => PlayerBaseManager.instance?.OnLooseMission(mission);
         CompaingManager.OnGameOver = _ => { };
         Events.GameEventManager.FocusOnLocation = _ => { };
@@ -103,6 +105,7 @@ public class StrategicMapManager : Component
         doomscounter?.Init();
         UpdateDoomscounter(Profile.current?.compaingState.doomsDayCounter ?? false);
         events?.Init();
+        UpdateMotherShipView();
         if (planetManager is not null) planetManager.onEndZooming = () => strategicLogic?.dropShipController.InitDrawPositions();
         strategicLogic?.dropShipController.InitDrawPositions();
     }
@@ -116,6 +119,7 @@ public class StrategicMapManager : Component
 
     protected override void OnUpdate()
     {
+        GlobalUpdate();
         if (parentState is not { IsCurrent: true }) return;
         PlayerBaseManager.instance?.CommonUpdate(state == STATE.IDLE);
         // The ship has landed on a mission's location: its briefing opens by itself once nothing else is in front.
