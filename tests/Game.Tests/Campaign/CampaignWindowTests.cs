@@ -164,3 +164,46 @@ public sealed class CampaignWindowTests
         Assert.False(window.OnBeginDrag(window.closedCards[0]));
     }
 }
+
+/// <summary>
+/// The script CI replays in the window (examples/input/campaign_first_steps.txt), played here from the program's
+/// first scene on the stepped clock with the computer on the player's side, as <c>--headless --computer-plays
+/// --input</c> plays it: two missions won, two flights, and the river's briefing open at the end.
+/// </summary>
+public sealed class CampaignReplayTests : IDisposable
+{
+    private readonly GameTestHost _host = new();
+
+    public void Dispose()
+    {
+        Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = false;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void The_first_steps_replayed_win_two_missions_and_end_at_the_rivers_briefing()
+    {
+        Engine.Platform.Screen.Width = 1280;
+        Engine.Platform.Screen.Height = 720;
+        var script = Engine.Input.InputScript.Load(Examples.PathOf("input", "campaign_first_steps.txt"));
+        Assert.Empty(script.Errors);
+        RandomSource.SetSeed(7);
+        Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = true;
+        Engine.Scenes.SceneManager.LoadScene(Game.Scenes.GameBootstrap.BootSceneName);
+        var sawOutpostBriefing = false;
+        while (Engine.Timing.Clock.FrameCount < 7100)
+        {
+            script.PostFrame(Engine.Timing.Clock.FrameCount + 1);
+            GameLoop.RunFrame(1f / 60f);
+            sawOutpostBriefing |= StrategicMapManager.instance?.gui?.briefingWindow is { IsActiveAndEnabled: true, mission.Name: "camp_01" };
+        }
+        Assert.True(sawOutpostBriefing);
+        var profile = Profile.current!;
+        Assert.Equal((2, 2), (profile.compaingState.currentStep, profile.compaingState.allWinCounter));
+        Assert.Equal(Game.Core.Configs.ArmyID.EAGLES, profile.mapState!.FindLocationState("loc_outpost")!.ownerArmy);
+        Assert.Equal("loc_river", profile.dropShipState.targetLocation);
+        Assert.Equal("camp_02", StrategicMapManager.instance!.gui!.briefingWindow!.mission?.Name);
+        Assert.True(StrategicMapManager.instance.gui.briefingWindow.IsActiveAndEnabled);
+        Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
+    }
+}

@@ -111,17 +111,19 @@ public static class CampaignPanelsLayout
         return counter;
     }
 
+    /// <summary>A hidden window object filling a canvas of its own.</summary>
+    public static RectTransform WindowOnCanvas(SceneObject parent, string name, int sortingOrder)
+    {
+        var canvas = Canvas(parent, name + "Canvas", sortingOrder);
+        var rt = Stretch(canvas, name);
+        rt.SceneObject.SetActive(false);
+        return rt;
+    }
+
     public static GameOverWindow BuildGameOver(SceneObject parent)
     {
-        var canvas = Canvas(parent, "GameOverCanvas", GameOverSortingOrder);
-        var obj = canvas.SceneObject.CreateChild("GameOverWindow");
-        obj.SetActive(false);
-        var rt = obj.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = Vector2.Zero;
-        rt.offsetMax = Vector2.Zero;
-        var window = obj.AddComponent<GameOverWindow>();
+        var rt = CampaignPanelsLayout.WindowOnCanvas(parent, "GameOverWindow", GameOverSortingOrder);
+        var window = rt.SceneObject.AddComponent<GameOverWindow>();
         Backdrop(rt, 0.7f);
         var content = Centered(rt, "Content", Vector2.Zero, new Vector2(640, 360));
         Image(content, Color.White, "Interface/panel");

@@ -88,15 +88,8 @@ public static class StrategicMapLayout
 
     private static BriefingWindow BuildBriefing(SceneObject parent)
     {
-        var canvas = Canvas(parent, "BriefingCanvas", BriefingSortingOrder);
-        var obj = canvas.SceneObject.CreateChild("BriefingWindow");
-        obj.SetActive(false);
-        var rt = obj.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = Vector2.Zero;
-        rt.offsetMax = Vector2.Zero;
-        var window = obj.AddComponent<BriefingWindow>();
+        var rt = CampaignPanelsLayout.WindowOnCanvas(parent, "BriefingWindow", BriefingSortingOrder);
+        var window = rt.SceneObject.AddComponent<BriefingWindow>();
         Backdrop(rt, 0.55f);
         var content = Centered(rt, "Content", Vector2.Zero, new Vector2(760, 520));
         window.contentRoot = content.SceneObject;
