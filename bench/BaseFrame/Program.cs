@@ -18,7 +18,8 @@ using Game.Tests.Fixtures;
 // 1280x720 frame at the first view and zoomed all the way out, and the headless frame, each as a share of a
 // 16.7 ms frame; each figure is the median of batches of frames, timed once the frames run steadily. Goal: the drawn frame under 25%.
 // A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
-// Pass "--png FILE" to save a frame of the first view for a look, "--frames N" to time N frames of each kind.
+// Pass "--png FILE" to save the first view's frame after the warm-up for a look (the same moment of the game on
+// every run, so two builds' pictures can be compared), "--frames N" to time N frames of each kind.
 const int Width = 1280;
 const int Height = 720;
 const int Warmup = 200;
@@ -55,6 +56,12 @@ for (var i = 0; i < Warmup; i++)
     GameLoop.RunFrame(1f / 60f);
     surface.Render();
 }
+var png = Array.IndexOf(args, "--png");
+if (png >= 0 && png + 1 < args.Length)
+{
+    surface.SavePng(args[png + 1]);
+    Console.WriteLine($"Saved the frame to {args[png + 1]}");
+}
 
 var rooms = manager.roomController.rooms.Count;
 var (updateMs, updateBest, _) = SteadyTimer.Time(() => GameLoop.RunFrame(1f / 60f), timedBatches: Math.Max(1, Frames / SteadyTimer.Batch));
@@ -74,17 +81,33 @@ Console.WriteLine($"Drawn frame, zoomed out ({far.width:F0}x{far.height:F0} unit
 Console.WriteLine($"Headless frame: {updateMs,7:F3} ms ({updateMs / FrameMs:P1} of 16.7 ms), best batch {updateBest:F3} ms, {updateMs / referenceMs:F2} x reference");
 Console.WriteLine($"Reference:      {referenceMs,7:F3} ms (sorting {ReferenceWork.Count} seeded numbers, best of {ReferenceWork.Rounds})");
 
-var png = Array.IndexOf(args, "--png");
-if (png >= 0 && png + 1 < args.Length)
+// The kept drawing of what stands still must change no pixel: each view drawn with it, and again in full with
+// every renderer taken as moving.
+var differing = new[] { near, far }.Sum(view =>
 {
-    camera.SetCameraTo(near);
+    camera.SetCameraTo(view);
     for (var i = 0; i < 10; i++) GameLoop.RunFrame(1f / 60f);
     surface.Render();
-    surface.SavePng(args[png + 1]);
-    Console.WriteLine($"Saved the frame to {args[png + 1]}");
-}
+    surface.Render();
+    var kept = Pixels(surface);
+    var still = Lookup.All<MeshRenderer>().Where(r => r.isStatic).ToList();
+    foreach (var r in still) r.isStatic = false;
+    surface.Render();
+    var full = Pixels(surface);
+    foreach (var r in still) r.isStatic = true;
+    return kept.Where((p, i) => p != full[i]).Count();
+});
+Console.WriteLine($"Pixels that differ between the frames drawn with the kept still layer and in full: {differing}");
+
 var goals = new Goals();
 goals.Check(drawMs / FrameMs < DrawnGoal, $"drawn frame at the first view {drawMs / FrameMs:P1}");
 goals.Check(farMs / FrameMs < DrawnGoal, $"drawn frame zoomed out {farMs / FrameMs:P1}");
 goals.Check(errors == 0, $"{errors} errors logged");
+goals.Check(differing == 0, $"{differing} pixels differ from the frame drawn in full");
 goals.Print();
+
+static uint[] Pixels(FrameSurface surface)
+{
+    using var pixmap = surface.Surface.PeekPixels();
+    return pixmap.GetPixelSpan<uint>().ToArray();
+}

@@ -9,12 +9,13 @@ using Bench.Shared;
 // folder. The figure is the least of several starts, whose first one warms the file cache. Goal: the window's
 // first frame under 0.25 s after the process starts.
 //   dotnet run --project bench/Startup -c Release -- [--runs N] [--game PATH/Deepfront.dll]
-if (args.Contains("--trivial")) return 0;
+// A bench started by itself (a wrong launcher path) ends at once instead of starting more of itself.
+if (args.Contains("--trivial") || Environment.GetEnvironmentVariable("DEEPFRONT_STARTUP_BENCH") is not null) return 0;
 const double GoalSeconds = 0.25;
 var inv = CultureInfo.InvariantCulture;
 var runs = args.Contains("--runs") ? int.Parse(args[Array.IndexOf(args, "--runs") + 1], inv) : 8;
 var game = args.Contains("--game") ? args[Array.IndexOf(args, "--game") + 1] : FindGame();
-var host = Environment.ProcessPath ?? "dotnet";
+var host = Muxer();
 using var display = VirtualDisplay.Open(out var where);
 
 var trivial = Enumerable.Range(0, runs).Select(_ => Time(host, [typeof(Program).Assembly.Location, "--trivial"], null)).Min();
@@ -47,6 +48,7 @@ static double Time(string host, string[] arguments, string? line, IReadOnlyDicti
         info.ArgumentList.Add(folder);
     }
     info.Environment["SDL_AUDIODRIVER"] = "dummy";
+    info.Environment["DEEPFRONT_STARTUP_BENCH"] = "1";
     foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
     var clock = Stopwatch.StartNew();
     using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + host);
@@ -62,6 +64,20 @@ static double Time(string host, string[] arguments, string? line, IReadOnlyDicti
     Directory.Delete(folder, recursive: true);
     if (line is not null && seen is null) throw new InvalidOperationException($"{string.Join(' ', arguments)} never printed \"{line}\" (exit code {process.ExitCode})");
     return seen ?? total;
+}
+
+// The "dotnet" program that starts both, as a player's command does. Not this process's own path: run through
+// "dotnet run" this bench is its own launcher program, which would start the bench again for each game run.
+static string Muxer()
+{
+    if (Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+    if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
+    foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+    {
+        var candidate = Path.Combine(dir, "dotnet");
+        if (File.Exists(candidate)) return candidate;
+    }
+    throw new InvalidOperationException("No dotnet program found on PATH");
 }
 
 static string FindGame()

@@ -46,7 +46,7 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat", "computer-plays" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat", "state", "computer-plays" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },

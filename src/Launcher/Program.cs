@@ -8,6 +8,8 @@ JitProfile.Start();
 try
 {
     var options = Options.Parse(args);
+    // Read on other cores while the program sets itself up, before anything else of the command.
+    if (options.Command == "run") Game.Scenes.GameBootstrap.ReadAheadSplash();
     if (options.Flags.Contains("help") || options.Command is "help")
     {
         Console.WriteLine(Usage.Text);

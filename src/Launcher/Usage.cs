@@ -55,6 +55,8 @@ public static class Usage
           --seed N            seed the random source (run and battle)
           --chat              open the chat window over the main menu
           --computer-plays    the computer plays the player's side of campaign battles too
+          --state NAME        open a screen past the main menu: MPArmyConfig (the multiplayer army
+                              list, which no menu reaches), PlayerBase or MainMenu
 
         Options of every command:
           --verbose           show every log line

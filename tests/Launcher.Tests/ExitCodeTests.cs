@@ -29,6 +29,7 @@ public class ExitCodeTests : IDisposable
     [InlineData("fly", "Unknown command 'fly'")]
     [InlineData("check-data --nope 1", "'check-data' takes no option --nope")]
     [InlineData("battle --map arena_crossing", "battle needs --script FILE")]
+    [InlineData("run --headless --state Lobby", "--state: no state 'Lobby' (one of: MPArmyConfig, PlayerBase, MainMenu)")]
     public void A_bad_command_line_exits_2_with_its_one_line_and_a_pointer_to_help(string line, string message)
     {
         var run = ProgramRun.Of(line.Split(' '));

@@ -30,6 +30,7 @@ public class OptionsTests
     [InlineData("base --script week.txt --seed 2 --profile p.sav --data-dir /tmp/p")]
     [InlineData("--headless --frames 3 --size 320x200 --screenshot s.png --input i.txt")]
     [InlineData("run --fixed-step --frames 240 --input i.txt")]
+    [InlineData("run --headless --state MPArmyConfig --chat")]
     public void What_a_command_takes_is_accepted(string line) => Options.Parse(line.Split(' '));
 
     [Fact]

@@ -24,6 +24,12 @@ public static class AssetStore
     private static readonly HashSet<(string Path, Type Type)> s_typeReported = new();
     private static int s_depth;
     private static string? s_root;
+    // Files read ahead on other cores, by asset path: the read document, or what failed reading it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<ReadResult>> s_readAhead = new(StringComparer.Ordinal);
+
+    // A class, not a tuple: the runtime's ready-made code for tasks and dictionaries of objects serves it, where a
+    // tuple's would be compiled at the start, on the way to the first frame.
+    private sealed record ReadResult(XDocument? Document, System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure);
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -36,6 +42,20 @@ public static class AssetStore
             s_root = Path.GetFullPath(value);
             ClearCache();
         }
+    }
+
+    /// <summary>
+    /// Starts reading the asset's file on another core, so that its load takes the read document instead of
+    /// reading the file then: a large asset needed at the start is read while the program does other things.
+    /// The read touches nothing of the store; the load reports what the read met exactly as a read of its own
+    /// would. Nothing happens for a path that is no asset file, or one already loaded or being read.
+    /// </summary>
+    public static void ReadAhead(string path)
+    {
+        if (!TryNormalize(path, out var p) || s_cache.ContainsKey(p)) return;
+        var file = FileOf(p);
+        if (!File.Exists(file)) return;
+        s_readAhead.GetOrAdd(p, _ => Task.Run(() => Read(file)));
     }
 
     /// <summary>Lets files name the types of this assembly.</summary>
@@ -132,6 +152,7 @@ public static class AssetStore
         s_embedded.Clear();
         s_sprites.Clear();
         s_typeReported.Clear();
+        s_readAhead.Clear();
         s_depth = 0;
     }
 
@@ -163,8 +184,7 @@ public static class AssetStore
         XDocument doc;
         try
         {
-            using var stream = File.OpenRead(file);
-            doc = SafeXml.LoadDocument(stream);
+            doc = ReadDocument(path, file);
         }
         catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
         {
@@ -296,6 +316,31 @@ public static class AssetStore
     }
 
     private static string FileOf(string path) => Path.Combine(Root, path + Extension);
+
+    private static ReadResult Read(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return new ReadResult(SafeXml.LoadDocument(stream), null);
+        }
+        catch (Exception ex)
+        {
+            return new ReadResult(null, System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex));
+        }
+    }
+
+    private static XDocument ReadDocument(string path, string file)
+    {
+        if (s_readAhead.TryRemove(path, out var ahead))
+        {
+            var (document, failure) = ahead.GetAwaiter().GetResult();
+            failure?.Throw();
+            return document!;
+        }
+        using var stream = File.OpenRead(file);
+        return SafeXml.LoadDocument(stream);
+    }
 
     private static string DisplayFile(string path) => "data/" + path + Extension;
 

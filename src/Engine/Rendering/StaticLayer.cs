@@ -19,6 +19,14 @@ internal sealed class StaticLayer : IDisposable
     private readonly TileMask _mask = new();
     private readonly TriangleRuns _runs = new();
     private int[] _sourceNow = [];
+    // The kept triangles under each square of the target (by band, then column), in drawing order: a frame
+    // draws again those under the squares of what moves without looking at all the others.
+    private int[] _squareStart = [];
+    private int[] _squareTriangles = [];
+    private int _squareColumns;
+    private int[] _seen = [];
+    private int _stamp;
+    private readonly List<int> _touched = new();
     private ViewState _keptView;
     private Lighting _keptLight;
     private ViewState _lastView;
@@ -136,6 +144,7 @@ internal sealed class StaticLayer : IDisposable
             d.Collect(view, _list);
         }
         _list.Sort();
+        IndexSquares(state.Clip, target.Width, target.Height);
         if (_pixels is null || _pixels.Width != target.Width || _pixels.Height != target.Height)
         {
             _pixels?.Dispose();
@@ -154,6 +163,73 @@ internal sealed class StaticLayer : IDisposable
         _runs.End();
         canvas.Flush();
         _built = true;
+    }
+
+    private void IndexSquares(SKRectI clip, int width, int height)
+    {
+        _squareColumns = (width + TileMask.Size - 1) / TileMask.Size;
+        var squares = _squareColumns * ((height + TileMask.Size - 1) / TileMask.Size);
+        if (_squareStart.Length < squares + 1) _squareStart = new int[squares + 1];
+        Array.Clear(_squareStart, 0, squares + 1);
+        // Counted first, then placed: each square's triangles come in the list's order.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1)
+            {
+                for (var q = 1; q <= squares; q++) _squareStart[q] += _squareStart[q - 1];
+                if (_squareTriangles.Length < _squareStart[squares]) _squareTriangles = new int[_squareStart[squares]];
+            }
+            for (var i = 0; i < _list.Count; i++)
+            {
+                ref readonly var t = ref _list.TriAt(i);
+                if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip,
+                        width, height, out var c0, out var r0, out var c1, out var r1))
+                    continue;
+                for (var r = r0; r <= r1; r++)
+                {
+                    for (var c = c0; c <= c1; c++)
+                    {
+                        var q = r * _squareColumns + c;
+                        // Counts go one square on, so that after the running sum each square's entry is its start.
+                        if (pass == 0) _squareStart[q + 1]++;
+                        else _squareTriangles[_squareStart[q]++] = i;
+                    }
+                }
+            }
+        }
+        // Placing moved each start to the next square's: one square back gives the starts again.
+        for (var q = squares; q > 0; q--) _squareStart[q] = _squareStart[q - 1];
+        _squareStart[0] = 0;
+        if (_seen.Length < _list.Count) _seen = new int[_list.Count];
+        Array.Clear(_seen);
+        _stamp = 0;
+    }
+
+    // The kept triangles under any marked square, once each, in drawing order.
+    private void CollectTouched()
+    {
+        _touched.Clear();
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            _stamp = 1;
+        }
+        for (var band = 0; band < _mask.Bands; band++)
+        {
+            for (var column = 0; column < _mask.Columns; column++)
+            {
+                if (!_mask.IsMarked(column, band)) continue;
+                var q = band * _squareColumns + column;
+                for (var k = _squareStart[q]; k < _squareStart[q + 1]; k++)
+                {
+                    var i = _squareTriangles[k];
+                    if (_seen[i] == _stamp) continue;
+                    _seen[i] = _stamp;
+                    _touched.Add(i);
+                }
+            }
+        }
+        _touched.Sort();
     }
 
     // The squares under the moving triangles are cleared and drawn again from the clear colour: the static
@@ -187,24 +263,21 @@ internal sealed class StaticLayer : IDisposable
         if (!_mask.Any) return;
         _mask.Finish();
         raster.FillMarked(_mask, TriangleList.ToSk(background));
+        CollectTouched();
         _runs.Begin(canvas, raster, _mask);
-        var s = 0;
+        var k = 0;
         var m = 0;
-        var statics = _list.Count;
-        while (s < statics || m < moving)
+        var statics = _touched.Count;
+        while (k < statics || m < moving)
         {
-            if (s < statics)
+            if (k < statics)
             {
+                var s = _touched[k];
                 ref readonly var st = ref _list.TriAt(s);
-                if (!_mask.Touches(Min(st.Sa.X, st.Sb.X, st.Sc.X), Min(st.Sa.Y, st.Sb.Y, st.Sc.Y), Max(st.Sa.X, st.Sb.X, st.Sc.X), Max(st.Sa.Y, st.Sb.Y, st.Sc.Y), clip))
-                {
-                    s++;
-                    continue;
-                }
                 if (m >= moving || TriangleList.Before(st, _sourceNow[st.Source], s, dynamic.TriAt(m), dynamic.TriAt(m).Source, m))
                 {
                     _runs.Add(st, _list.ImageOf(st));
-                    s++;
+                    k++;
                     continue;
                 }
             }

@@ -66,15 +66,28 @@ internal sealed class TileMask
         return false;
     }
 
+    /// <summary>Whether the square of that column and band is marked.</summary>
+    public bool IsMarked(int column, int band) => _marks[band * _columns + column];
+
+    /// <summary>How many columns of squares the target has, left to right.</summary>
+    public int Columns => _columns;
+
+    private bool TileRange(float left, float top, float right, float bottom, SKRectI clip, out int c0, out int r0, out int c1, out int r1) =>
+        TileRange(left, top, right, bottom, clip, _width, _height, out c0, out r0, out c1, out r1);
+
+    /// <summary>
+    /// The squares under a box of pixels on a target of that size, as <see cref="Mark"/> and <see cref="Touches"/>
+    /// take them; false when the box lies outside the target or the clip.
+    /// </summary>
     // A box is widened by a pixel each way, so every pixel a triangle inside it can fill lies in its squares.
-    private bool TileRange(float left, float top, float right, float bottom, SKRectI clip, out int c0, out int r0, out int c1, out int r1)
+    public static bool TileRange(float left, float top, float right, float bottom, SKRectI clip, int width, int height, out int c0, out int r0, out int c1, out int r1)
     {
         c0 = r0 = c1 = r1 = 0;
         if (!(left <= right && top <= bottom)) return false;
         var x0 = Math.Max(Math.Max(clip.Left, 0), (int)MathF.Max(MathF.Floor(left) - 1f, int.MinValue / 2));
         var y0 = Math.Max(Math.Max(clip.Top, 0), (int)MathF.Max(MathF.Floor(top) - 1f, int.MinValue / 2));
-        var x1 = Math.Min(Math.Min(clip.Right, _width) - 1, (int)MathF.Min(MathF.Ceiling(right) + 1f, int.MaxValue / 2));
-        var y1 = Math.Min(Math.Min(clip.Bottom, _height) - 1, (int)MathF.Min(MathF.Ceiling(bottom) + 1f, int.MaxValue / 2));
+        var x1 = Math.Min(Math.Min(clip.Right, width) - 1, (int)MathF.Min(MathF.Ceiling(right) + 1f, int.MaxValue / 2));
+        var y1 = Math.Min(Math.Min(clip.Bottom, height) - 1, (int)MathF.Min(MathF.Ceiling(bottom) + 1f, int.MaxValue / 2));
         if (x0 > x1 || y0 > y1) return false;
         c0 = x0 / Size;
         r0 = y0 / Size;

@@ -23,6 +23,10 @@ public partial class MultiplayerZone
 
         public string GetLocalizedName() => readOnly ? LocDB.Get(name) : name;
 
-        public int GetMPWeight() => units.array.Where(u => u is not null).Sum(u => u.GetUnitMPPpoints() * u.count);
+        /// <summary>The points of every unit; a kind this version does not know (unbound) counts nothing.</summary>
+        public int GetMPWeight() => units.array.Where(u => u?.config is not null).Sum(u => u.GetUnitMPPpoints() * u.count);
+
+        /// <summary>Whether every kind the army fields is one this version knows.</summary>
+        public bool IsEveryKindKnown() => units.array.All(u => u is null || u.count <= 0 || u.config is not null);
     }
 }

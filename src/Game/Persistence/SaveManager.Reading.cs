@@ -58,8 +58,6 @@ public partial class SaveManager
 
     public Profile? ReadProfile(string path) => LoadAndUnpackObject<Profile>(path);
 
-    public MultiplayerZone? LoadMPZone() => saveFolder.Length == 0 ? null : LoadAndUnpackObject<MultiplayerZone>(GetMPZonePath());
-
     /// <summary>
     /// Starts the game from a chosen save: the base when it is past the first mission, else that mission.
     /// A save that cannot be read is reported on screen and left untouched.

@@ -56,20 +56,6 @@ public partial class SaveManager
         return SaveToSlot(bytes!, fileName, type, profile, freshDefault);
     }
 
-    public void SaveMPZone(MultiplayerZone? zone, bool freshDefault = false)
-    {
-        if (zone is null) return;
-        var config = GetSlotConfig(SlotType.MPZoneConfig);
-        var name = config?.defaultFileName ?? "MPZone";
-        if (!TryPack(zone, out var bytes, out var failure))
-        {
-            Log.Error("Error while packing MultiplayerZone: " + failure, this);
-            ShowLog(LogSaveError, name, isError: true);
-            return;
-        }
-        SaveToSlot(bytes!, name, SlotType.MPZoneConfig, zone, freshDefault);
-    }
-
     /// <summary>Writes the bytes, then asks the cloud to synchronise whatever came of it.</summary>
     public bool SaveToSlot<T>(byte[] bytes, string fileName, SlotType type, T record, bool freshDefault = false)
     {

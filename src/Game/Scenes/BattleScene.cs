@@ -59,5 +59,6 @@ public static class BattleScene
         var firstTurn = gui.SceneObject.CreateChild("FirstTurnGUI");
         firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnGUI>().window = firstTurn.AddComponent<Battle.Flow.FirstTurn.FirstTurnWindow>();
         new SceneObject("LevelLoader").AddComponent<LevelLoader>();
+        TutorialLayout.Build(Game.Tutorial.Tree.TutorialTree.BattlePath, TutorialLayout.BattlePanelAnchor, TutorialLayout.BattlePanelPosition);
     }
 }

@@ -7,13 +7,25 @@ public static class GameBootstrap
 {
     public const string BootSceneName = "Boot";
 
+    /// <summary>
+    /// Starts reading, on another core, what the first scene's splash reads before its first frame: the
+    /// localisation table of its texts, by far the largest file on the way.
+    /// </summary>
+    public static void ReadAheadSplash() => AssetStore.ReadAhead(Game.Core.Localization.LocDB.RESOURCE_PATH);
+
+    /// <summary>
+    /// Loads what the splash reads before its first frame (the localisation table), off the game's thread while
+    /// that one does what touches no asset; the splash then finds it loaded. Only after <see cref="Register"/>.
+    /// </summary>
+    public static void LoadSplash() => AssetStore.Load<Game.Core.Localization.LocDB>(Game.Core.Localization.LocDB.RESOURCE_PATH);
+
     public static void Register()
     {
         Game.App.Global.UseInvariantCulture();
         Engine.Runtime.EngineState.AddResetHook(GameStatics.Reset);
         AssetStore.RegisterAssembly(typeof(GameBootstrap).Assembly);
         Game.Core.Checks.DataChecks.Register(new Game.Battle.Model.Map.BattleMapCheck(), new Game.Battle.Abilities.AbilityClassCheck(),
-            new Game.Battle.Abilities.Missions.MissionDataCheck(), new Game.Campaign.Checks.CampaignDataCheck());
+            new Game.Battle.Abilities.Missions.MissionDataCheck(), new Game.Campaign.Checks.CampaignDataCheck(), new Game.Tutorial.Tree.TutorialDataCheck());
         // Cutscenes and mixers are engine assets that the game authors too.
         AssetStore.RegisterAssembly(typeof(Engine.Cutscenes.CutsceneAsset).Assembly);
         if (!SceneManager.IsRegistered(BootSceneName)) SceneManager.Register(BootSceneName, 0, BootScene.Build);
@@ -24,6 +36,7 @@ public static class GameBootstrap
         BattleTemplates.Register();
         Base.BaseTemplates.Register();
         Base.PlayerBaseScene.Register();
+        Multiplayer.MPArmyScene.Register();
         BattleScene.Register();
         UnitTemplates.RegisterAll();
         BattleMapScene.RegisterAll();

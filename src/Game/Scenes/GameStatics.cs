@@ -66,8 +66,7 @@ public static class GameStatics
         Game.Battle.Flow.Gui.UnitToDeployItem.isUnitDrag = false;
         Game.Battle.Flow.Results.StateResults.restartCurrentMission = null;
         Game.Tutorial.TutorialManager.instance = null;
-        Game.Tutorial.TutorialManager.pingRequested = false;
-        Game.Tutorial.TutorialManager.pingForcesWaiting = false;
+        Game.Tutorial.Arrows.TutorialCanvas.instance = null;
         AchievementManager.instance = null;
         Game.Battle.Presentation.Effects.BattleSFXManager.instance = null;
         Game.Battle.Presentation.CameraControl.ResetStatics();

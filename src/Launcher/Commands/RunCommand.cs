@@ -18,6 +18,9 @@ public static class RunCommand
         var (width, height) = options.Size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         Screen.Width = width;
         Screen.Height = height;
+        Type? openState = null;
+        if (options.Get("state") is { } stateName && (openState = StateOpener.Find(stateName)) is null)
+            throw new UsageException($"--state: no state '{stateName}' (one of: {string.Join(", ", StateOpener.Openable.Keys)})");
         InputScript? input = null;
         try
         {
@@ -34,10 +37,21 @@ public static class RunCommand
             Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {input.Errors[0]}");
             return 1;
         }
-        // The game's registries are filled on another core while this one opens the window: the window's start
-        // (the display's server, its drawing and sound devices) touches nothing of the game, and the player waits
-        // for both before the first frame.
-        var registering = options.Headless ? null : Task.Run(GameBootstrap.Register);
+        // With --fail-on-error any error or exception logged from here on fails the run (CI's smoke test); the
+        // registries and the splash's texts may log on another core.
+        var failures = 0;
+        using var watch = Log.AddHook(entry =>
+        {
+            if (entry.Kind is LogKind.Error or LogKind.Exception) Interlocked.Increment(ref failures);
+        });
+        // The game's registries are filled, and the splash's texts read, on another core while this one opens the
+        // window: the window's start (the display's server, its drawing and sound devices) touches nothing of the
+        // game, and the player waits for both before the first frame.
+        var registering = options.Headless ? null : Task.Run(() =>
+        {
+            GameBootstrap.Register();
+            GameBootstrap.LoadSplash();
+        });
         WindowHost? window = null;
         if (!options.Headless)
         {
@@ -56,19 +70,17 @@ public static class RunCommand
             window?.Dispose();
             throw new UsageException($"--scene: no scene '{scene}'");
         }
-        // With --fail-on-error any error or exception logged while the scene runs fails the run (CI's smoke test).
-        var failures = 0;
         // A timer of start-up reads the moment the line arrives; it is written at once, not at the end of the run.
         Action? report = options.Flags.Contains("report-first-frame") ? () =>
         {
             Console.Out.WriteLine("First frame shown.");
             Console.Out.Flush();
         } : null;
-        using var watch = Log.AddHook(entry => failures += entry.Kind is LogKind.Error or LogKind.Exception ? 1 : 0);
         // Asked at once, so the player hears at the start (not at the first save) when progress cannot be kept;
         // counted whether or not it was said before the watch began.
         if (!AppInfo.IsDataFolderUsable) failures = Math.Max(failures, 1);
         SceneManager.LoadScene(scene);
+        if (openState is not null) StateOpener.Create(openState);
         if (options.Flags.Contains("chat")) SceneManager.KeepAcrossScenes(new Engine.Objects.SceneObject("ChatWindowOpener").AddComponent<Game.Multiplayer.Chat.ChatWindowOpener>().SceneObject);
         if (window is not null)
         {

@@ -10,8 +10,9 @@ namespace Launcher.Hosts;
 
 /// <summary>
 /// Runs the main loop in an SDL2 window titled "Deepfront": real time for the clock, paced to the target
-/// frame rate, every frame drawn into a raster surface and copied to the window through a streaming
-/// texture; keys, text, mouse and wheel go to the input system; F11 or Alt+Enter toggles full screen.
+/// frame rate, every frame drawn into a raster surface and copied to the window's own surface (or, where the
+/// video driver has none, through a renderer's streaming texture); keys, text, mouse and wheel go to the input
+/// system; F11 or Alt+Enter toggles full screen.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -22,7 +23,9 @@ public sealed class WindowHost : IDisposable
     public const int DefaultFrameRate = 60;
 
     private readonly IntPtr _window;
+    /// <summary>None while the frames go to the window's own surface.</summary>
     private readonly IntPtr _renderer;
+    private bool _presentFailed;
     private readonly FrameSurface _surface;
     private readonly SdlAudioOutput? _audio;
     private readonly List<InputEvent> _posted = new();
@@ -67,6 +70,9 @@ public sealed class WindowHost : IDisposable
         try
         {
             SdlNative.SetHint("SDL_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR", "0");
+            // The window's surface straight from the video driver (shared memory on X11), not a texture of a
+            // renderer SDL would make for it: see UseWindowSurface. A player's own setting of it still holds.
+            SdlNative.SetHint("SDL_FRAMEBUFFER_ACCELERATION", "0");
             if (SdlNative.Init(SdlNative.InitVideo | SdlNative.InitEvents) != 0)
             {
                 problem = $"SDL could not start its video: {SdlNative.GetError()}";
@@ -81,14 +87,18 @@ public sealed class WindowHost : IDisposable
                 SdlNative.Quit();
                 return null;
             }
-            var renderer = SdlNative.CreateRenderer(window, -1, SdlNative.RendererAccelerated);
-            if (renderer == IntPtr.Zero) renderer = SdlNative.CreateRenderer(window, -1, SdlNative.RendererSoftware);
-            if (renderer == IntPtr.Zero)
+            var renderer = IntPtr.Zero;
+            if (!UseWindowSurface(window))
             {
-                problem = $"SDL could not draw into the window: {SdlNative.GetError()}";
-                SdlNative.DestroyWindow(window);
-                SdlNative.Quit();
-                return null;
+                renderer = SdlNative.CreateRenderer(window, -1, SdlNative.RendererAccelerated);
+                if (renderer == IntPtr.Zero) renderer = SdlNative.CreateRenderer(window, -1, SdlNative.RendererSoftware);
+                if (renderer == IntPtr.Zero)
+                {
+                    problem = $"SDL could not draw into the window: {SdlNative.GetError()}";
+                    SdlNative.DestroyWindow(window);
+                    SdlNative.Quit();
+                    return null;
+                }
             }
             SdlNative.GetWindowSize(window, out var w, out var h);
             SdlNative.StartTextInput();
@@ -101,6 +111,13 @@ public sealed class WindowHost : IDisposable
             return null;
         }
     }
+
+    // Every frame is drawn on the processor, so a copy into the window's own surface is all the window needs:
+    // a renderer would only upload it to a texture and draw that. Making the renderer is the longest step of
+    // the start (loading and setting up the desktop's graphics driver, about 0.14 s under X), and SDL itself
+    // prefers the surface where the driver's is the faster (it does so on WSL). Where the video driver has no
+    // surface of its own (Wayland) the frames go through a renderer.
+    private static bool UseWindowSurface(IntPtr window) => SdlNative.GetWindowSurface(window) != IntPtr.Zero;
 
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.
@@ -242,6 +259,57 @@ public sealed class WindowHost : IDisposable
 
     private void Present()
     {
+        if (_renderer == IntPtr.Zero) PresentToWindowSurface();
+        else PresentThroughTexture();
+    }
+
+    private unsafe void PresentToWindowSurface()
+    {
+        // Asked each frame: SDL makes the surface anew after the window's size changed.
+        var target = SdlNative.GetWindowSurface(_window);
+        if (target == IntPtr.Zero)
+        {
+            PresentFailed("SDL lost the window's surface");
+            return;
+        }
+        var surface = (SdlNative.Surface*)target;
+        var pixels = _surface.PixelAddress(out var pitch);
+        // Until SDL has seen a new size the two may differ for a frame: the part both have is shown.
+        var w = Math.Min(surface->W, _surface.Width);
+        var h = Math.Min(surface->H, _surface.Height);
+        if (w <= 0 || h <= 0) return;
+        if (SdlNative.LockSurface(target) != 0)
+        {
+            PresentFailed("SDL could not open the window's surface");
+            return;
+        }
+        var format = *(uint*)surface->Format;
+        if (format is SdlNative.PixelFormatArgb8888 or SdlNative.PixelFormatRgb888)
+        {
+            // The frame's own byte order: rows are copied as they are (an X visual ignores the fourth byte).
+            for (var y = 0; y < h; y++)
+                Buffer.MemoryCopy((byte*)pixels + (long)y * pitch, (byte*)surface->Pixels + (long)y * surface->Pitch, surface->Pitch, w * 4L);
+        }
+        else if (SdlNative.ConvertPixels(w, h, SdlNative.PixelFormatArgb8888, pixels, pitch, format, surface->Pixels, surface->Pitch) != 0)
+        {
+            SdlNative.UnlockSurface(target);
+            PresentFailed("SDL could not convert the frame for the window");
+            return;
+        }
+        SdlNative.UnlockSurface(target);
+        if (SdlNative.UpdateWindowSurface(_window) != 0) PresentFailed("SDL could not show the frame");
+    }
+
+    // Said once: the same failure every frame would flood the log.
+    private void PresentFailed(string what)
+    {
+        if (_presentFailed) return;
+        _presentFailed = true;
+        Log.Error($"{what}: {SdlNative.GetError()}");
+    }
+
+    private void PresentThroughTexture()
+    {
         if (_texture == IntPtr.Zero || _textureW != _surface.Width || _textureH != _surface.Height)
         {
             if (_texture != IntPtr.Zero) SdlNative.DestroyTexture(_texture);
@@ -270,7 +338,7 @@ public sealed class WindowHost : IDisposable
         _audio?.Dispose();
         if (_texture != IntPtr.Zero) SdlNative.DestroyTexture(_texture);
         _texture = IntPtr.Zero;
-        SdlNative.DestroyRenderer(_renderer);
+        if (_renderer != IntPtr.Zero) SdlNative.DestroyRenderer(_renderer);
         SdlNative.DestroyWindow(_window);
         _surface.Dispose();
         SdlNative.Quit();

@@ -102,6 +102,47 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_read_ahead_loads_and_reports_as_one_read_at_its_load()
+    {
+        Write("Parts/engine", "<Part><power>5</power></Part>");
+        Write("Machines/garbage", "<Machine><title>unclosed</Machine>");
+        Write("Machines/dtd", "<!DOCTYPE Machine [<!ENTITY e \"x\">]><Machine><title>&e;</title></Machine>");
+        foreach (var path in new[] { "Parts/engine", "Machines/garbage", "Machines/dtd", "Machines/none", "../outside" }) AssetStore.ReadAhead(path);
+
+        Assert.Equal(5, AssetStore.Load<Part>("Parts/engine")!.power);
+        Assert.Null(AssetStore.Load<Machine>("Machines/garbage"));
+        Assert.Null(AssetStore.Load<Machine>("Machines/dtd"));
+        Assert.Null(AssetStore.Load<Machine>("Machines/none"));
+        Assert.Contains("unreadable", Assert.Single(AssetStore.ProblemsOf("Machines/garbage")).Message);
+        Assert.Contains("DTD", Assert.Single(AssetStore.ProblemsOf("Machines/dtd")).Message);
+        Assert.Equal(2, _host.Logs.Errors.Count());
+        // Once loaded the asset is the store's: a later read-ahead and a file changed since are not read again.
+        Write("Parts/engine", "<Part><power>7</power></Part>");
+        AssetStore.ReadAhead("Parts/engine");
+        Assert.Equal(5, AssetStore.Load<Part>("Parts/engine")!.power);
+    }
+
+    [Fact]
+    public void Files_name_the_types_reflection_finds_and_no_others()
+    {
+        // The registry reads the names from the assembly's metadata; reflection says which types they must be.
+        var assembly = typeof(Machine).Assembly;
+        var creatable = assembly.GetTypes()
+            .Where(t => (t.IsClass || (t.IsValueType && !t.IsEnum)) && !t.IsGenericTypeDefinition && !t.Name.StartsWith('<'))
+            .ToList();
+        foreach (var t in creatable)
+        {
+            var found = AssetTypeRegistry.Resolve(t.Name, t, out var error);
+            Assert.True(found == t || t.IsAbstract || error?.Contains("ambiguous") == true, $"{t.FullName}: {error}");
+            if (t.DeclaringType is { } outer && !t.IsAbstract) Assert.Equal(t, AssetTypeRegistry.Resolve(outer.Name + "." + t.Name, t, out _));
+        }
+        Assert.Contains(creatable, t => t.IsNested);
+        Assert.Contains(creatable, t => t.IsValueType);
+        foreach (var name in new[] { nameof(Kind), "<>c" })
+            Assert.Null(AssetTypeRegistry.Resolve(name, typeof(object), out _));
+    }
+
+    [Fact]
     public void All_assets_under_a_folder_come_in_path_order_filtered_by_type()
     {
         Write("Kit/b", "<Part><power>2</power></Part>");

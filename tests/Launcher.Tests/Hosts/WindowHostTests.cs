@@ -70,6 +70,7 @@ public class WindowHostTests : IDisposable
         Assert.True(window.HasSound);
         var pausedAt41 = false;
         var fullAt61 = false;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var ran = window.Run(120, beforeFrame: f =>
         {
             if (f == 41) pausedAt41 = GameLoop.IsApplicationPaused;
@@ -79,9 +80,11 @@ public class WindowHostTests : IDisposable
             Send(f);
         });
 
+        wall.Stop();
         Assert.Equal(120, ran);
-        // The clock ran on real time: two seconds at the pace of 60 frames a second, give or take.
-        Assert.InRange(Engine.Timing.Clock.RealtimeSinceStartup, 1.5f, 6f);
+        // The clock ran on real time: two seconds at least at the pace of 60 frames a second, and no more than
+        // really passed (a busy machine stretches the run, never the clock).
+        Assert.InRange(Engine.Timing.Clock.RealtimeSinceStartup, 1.5f, (float)wall.Elapsed.TotalSeconds + 0.05f);
         Assert.True(speaker.isPlaying);
         var events = window.PostedEvents;
         Assert.Contains(new InputEvent(InputEventKind.KeyDown, KeyCode.A), events);

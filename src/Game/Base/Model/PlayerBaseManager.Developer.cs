@@ -176,7 +176,7 @@ public partial class PlayerBaseManager
     public static void SetLogString(string str)
     {
         Log.Info(str);
-        if (instance?.gui is { } gui) gui.hud.versionLabel = str;
+        if (instance?.gui is { } gui) gui.hud.versionText = str;
     }
 
     public void OnCheatClicked()

@@ -20,7 +20,7 @@ public partial class PlayerBaseManager
     public PlayerBaseWndBase? ShowProductionGUI(CellRoom room)
     {
         if (gui is null || ProductLogic.GetSelectableProducts(room.state) is null) return null;
-        gui.productShop.Open(room);
+        gui.productShop.Show(room);
         return gui.productShop;
     }
 
@@ -33,7 +33,7 @@ public partial class PlayerBaseManager
 
     public void OnStoragePressed() => ShowStorageWindow();
 
-    public PlayerBaseWndBase? ShowStorageWindow() => Toggle(gui?.storageWindow, () => gui!.storageWindow.Open());
+    public PlayerBaseWndBase? ShowStorageWindow() => Toggle(gui?.storageWindow, () => gui!.storageWindow.Show());
 
     public PlayerBaseWndBase? ShowHangarWindow()
     {
@@ -67,18 +67,16 @@ public partial class PlayerBaseManager
         if (selectedRoom is null || gui is null) return;
         if (selectedRoom.IsEmptyRoom())
         {
-            gui.buildRoomWindow.avaliableRoomsShow = false;
-            gui.buildRoomWindow.Open(selectedRoom);
+            gui.buildRoomWindow.Show(selectedRoom);
         }
-        else gui.roomUpgrades.Open(selectedRoom);
+        else gui.roomUpgrades.Show(selectedRoom);
     }
 
     public void ShowAvailableRooms()
     {
         CancelBuildMode();
         if (gui is null) return;
-        gui.buildRoomWindow.avaliableRoomsShow = true;
-        gui.buildRoomWindow.Open(null);
+        gui.buildRoomWindow.Show(null);
     }
 
     public void ShowAvailableRoomsForBtn() => ShowAvailableRooms();
@@ -129,14 +127,14 @@ public partial class PlayerBaseManager
     public void ShowStopProduction(ProductOrder productOrder)
     {
         if (gui is null || selectedRoom is null) return;
-        gui.cancelProductWindow.Open(productOrder);
+        gui.cancelProductWindow.Show(selectedRoom, productOrder);
         if (modalWindow != gui.cancelProductWindow) infoWindow = gui.cancelProductWindow;
     }
 
     public void ShowStopBuilding()
     {
         if (gui is null || selectedRoom is null || !selectedRoom.state.IsBuilding()) return;
-        gui.cancelBuildWindow.Open(selectedRoom);
+        gui.cancelBuildWindow.Show(selectedRoom);
         if (modalWindow != gui.cancelBuildWindow) infoWindow = gui.cancelBuildWindow;
     }
 }

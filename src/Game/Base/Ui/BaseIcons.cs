@@ -19,6 +19,11 @@ public static class BaseIcons
 
     public static Sprite? Module(string name) => OrFallback(GUIResources.ModuleIcons + name, ModuleFallback);
 
+    public const string RoomFallback = Folder + "room";
+
+    /// <summary>A room kind's picture ("room_" and the configuration's name), or the generic room.</summary>
+    public static Sprite? Room(string configName) => OrFallback(GUIResources.Images + "room_" + configName, RoomFallback);
+
     public static Sprite? Ui(string name) => AssetStore.LoadSprite(Folder + name);
 
     public static Sprite? OrFallback(string path, string fallback) => AssetStore.LoadSprite(SpriteFiles.Exists(path) ? path : fallback);

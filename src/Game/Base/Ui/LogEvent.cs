@@ -1,5 +1,12 @@
 using System.Xml.Serialization;
+using Game.Base.Model;
+using Game.Campaign;
+using Game.Campaign.Map;
 using Game.Core;
+using Game.Core.Configs;
+using Game.Core.Localization;
+using Game.Core.Rooms;
+using Game.Core.Units;
 
 namespace Game.Base.Ui;
 
@@ -34,6 +41,46 @@ public class LogEvent
         UNIT_UNLOCKED = 9,
         ROCKET_LAUNCH = 10,
     }
+
+    public enum HEADER_TYPE
+    {
+        LOCATION_NAME = 0,
+        ROOM_NAME_FROM_CELLROOM = 1,
+        BLUEPRINT_NAME = 2,
+        ROOM_NAME_FROM_CONFIGROOM = 3,
+        ROOM_UPGRADE_FROM_CONFIGROOM = 4,
+        UNIT_NAME_FROM_UNITCONFIG = 5,
+        MODULE_NAME_FROM_MODULECONFIG = 6,
+    }
+
+    /// <summary>The card's header: the name of the subject as the header type reads it.</summary>
+    public string GetHeader(HEADER_TYPE headerType)
+    {
+        switch (headerType)
+        {
+            case HEADER_TYPE.LOCATION_NAME:
+                var location = context as MapLocation ?? EventLog.LogMsgManager.FindLocation(contextData.dataName);
+                return location is null ? "null location" : LocDB.Get(location.locIDName);
+            case HEADER_TYPE.ROOM_NAME_FROM_CELLROOM:
+                return context is CellRoom { config: { } config } ? config.GetLocName() : "null room";
+            case HEADER_TYPE.BLUEPRINT_NAME:
+                return context is Blueprint bp ? bp.GetLocName() : "null blueprint";
+            case HEADER_TYPE.ROOM_NAME_FROM_CONFIGROOM:
+                return context is RoomConfig rc ? rc.GetLocName() : "null roomConfig";
+            case HEADER_TYPE.ROOM_UPGRADE_FROM_CONFIGROOM:
+                return context is RoomConfig { upgrades: { Length: > 0 } ups } && ups[0]?.nextRoom is { } next ? next.GetLocName() : "null next room";
+            case HEADER_TYPE.UNIT_NAME_FROM_UNITCONFIG:
+                return context is UnitConfig unit ? unit.GetLocName() : "null unit";
+            default:
+                Engine.Diagnostics.Log.Error("Unsupported type: " + headerType);
+                return string.Empty;
+        }
+    }
+
+    /// <summary>An entry without an end time never expires; otherwise it has once its end lies before the game clock's now.</summary>
+    public bool IsTimeOver() => endTime != DateTime.MinValue && endTime < TimeManager.Now;
+
+    public override string ToString() => type + " " + contextData.dataName + " " + contextData.roomPos.x + "," + contextData.roomPos.y;
 
     /// <summary>What finds the subject again: a room's cell and the asset name of its configuration, location, blueprint or unit kind.</summary>
     [Serializable]

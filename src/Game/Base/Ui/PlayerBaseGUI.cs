@@ -14,9 +14,9 @@ public class PlayerBaseGUI : IStateGUI
 {
     public PlayerBaseHUD hud = null!;
     public BuildRoomWindow buildRoomWindow = null!;
-    public PlayerBaseWndBase roomUpgrades = null!;
-    public PlayerBaseWndBase productShop = null!;
-    public PlayerBaseWndBase storageWindow = null!;
+    public RoomUpgradeWindow roomUpgrades = null!;
+    public ProductShopWindow productShop = null!;
+    public StorageWindow storageWindow = null!;
     public HangarWindow hangarWindow = null!;
     public PlayerBaseWndBase chestOpenWindow = null!;
     public UnitWorkshopWindow unitWorkshopWindow = null!;
@@ -25,8 +25,8 @@ public class PlayerBaseGUI : IStateGUI
     public UnitAboutWindow unitAboutWindow = null!;
     public InfoResWindow infoResWindow = null!;
     public PlayerBaseWndBase treasureWindow = null!;
-    public PlayerBaseWndBase cancelProductWindow = null!;
-    public PlayerBaseWndBase cancelBuildWindow = null!;
+    public CancelProductionWindow cancelProductWindow = null!;
+    public CancelBuildWindow cancelBuildWindow = null!;
     public PlayerBaseWndBase gameOverWindow = null!;
 
     /// <summary>Stand-ins for the windows the scene has not drawn; a scene's creation calls come after it is built, so drawn ones are kept.</summary>
@@ -38,9 +38,9 @@ public class PlayerBaseGUI : IStateGUI
             hud.Transform.SetParent(Transform, false);
         }
         buildRoomWindow ??= Window<BuildRoomWindow>("BuildRoomWindow");
-        roomUpgrades ??= Window<PlayerBaseWndBase>("RoomUpgradeWindow");
-        productShop ??= Window<PlayerBaseWndBase>("ProductShop");
-        storageWindow ??= Window<PlayerBaseWndBase>("StorageWindow");
+        roomUpgrades ??= Window<RoomUpgradeWindow>("RoomUpgradeWindow");
+        productShop ??= Window<ProductShopWindow>("ProductShop");
+        storageWindow ??= Window<StorageWindow>("StorageWindow");
         hangarWindow ??= Window<HangarWindow>("HangarWindow");
         chestOpenWindow ??= Window<PlayerBaseWndBase>("ChestOpenWindow");
         unitWorkshopWindow ??= Window<UnitWorkshopWindow>("UnitWorkshopWindow");
@@ -49,8 +49,8 @@ public class PlayerBaseGUI : IStateGUI
         unitAboutWindow ??= Window<UnitAboutWindow>("UnitAboutWindow");
         infoResWindow ??= Window<InfoResWindow>("InfoResWindow");
         treasureWindow ??= Window<PlayerBaseWndBase>("TreasureWindow");
-        cancelProductWindow ??= Window<PlayerBaseWndBase>("CancelProductWindow");
-        cancelBuildWindow ??= Window<PlayerBaseWndBase>("CancelBuildWindow");
+        cancelProductWindow ??= Window<CancelProductionWindow>("CancelProductWindow");
+        cancelBuildWindow ??= Window<CancelBuildWindow>("CancelBuildWindow");
         gameOverWindow ??= Window<PlayerBaseWndBase>("GameOverWindow");
     }
 

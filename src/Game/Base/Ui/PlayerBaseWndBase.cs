@@ -94,6 +94,18 @@ public class PlayerBaseWndBase : Component
         manager?.UnregisterModal(this);
     }
 
+    /// <summary>
+    /// Closes at once, past the close-disable time and a pending one-click suppression: the room or order the
+    /// window was opened for is gone, so nothing it shows can be acted on any more.
+    /// </summary>
+    public void CloseForGone()
+    {
+        if (!isActive) return;
+        ResetFXCanvasMove();
+        SceneObject.SetActive(false);
+        PlayerBaseManager.instance?.UnregisterModal(this);
+    }
+
     /// <summary>Escape closes the window unless a modal window is up; the press is marked, so one press closes one window.</summary>
     protected override void OnUpdate()
     {

@@ -218,7 +218,9 @@ public partial class BattleLogic : IBattleContext
 
     public void deinit()
     {
-        TutorialManager.instance?.Deinit();
+        // The battle's own tutorial: by the time a battle is torn down the next scene may have its own manager.
+        _tutorial?.Deinit();
+        _tutorial = null;
         units = new List<Unit>();
         foreach (var queue in _actions.Values) queue.onPlayerActionsQueueUpdated -= onPlayerQueueUpdated;
         players = new List<BattlePlayer>();
@@ -230,8 +232,13 @@ public partial class BattleLogic : IBattleContext
         Ai.PlayerAI.releaseStatics();
     }
 
-    private void InitTutorial() =>
-        TutorialManager.instance?.Init(Profile.current?.battleTutorialState ?? new TutorialState(), SkipTutorialUpdate, IsCanTutor);
+    private TutorialManager? _tutorial;
+
+    private void InitTutorial()
+    {
+        _tutorial = TutorialManager.instance;
+        _tutorial?.Init(Profile.current?.battleTutorialState ?? new TutorialState(), SkipTutorialUpdate, IsCanTutor);
+    }
 
     /// <summary>A tutorial step may show only in the battle, with no window, no story dialog open and no cutscene playing.</summary>
     private bool IsCanTutor() =>

@@ -58,6 +58,7 @@ public partial class StrategicMapManager
         }
         motherShipShown = CanSeeMotherShip();
         rocketShown = state.finalState == CompaingState.CUSTOM_STATES.ROCKET_FLIGHT;
+        PlayerBaseManager.instance?.gui?.hud?.logMsgManager?.UpdateRocketLaunchButton(rocketRoom);
     }
 
     public void ShowMotherShip()

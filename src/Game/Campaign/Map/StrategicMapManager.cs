@@ -60,6 +60,15 @@ public partial class StrategicMapManager : Component
         };
         BaseServices.IsPlayerBaseEnabled = IsPlayerBaseEnabled;
         BaseServices.OnBuildedRoom = OnBuildedRoom;
+        // The base's HUD and log ask the map what the campaign allows.
+        Game.Base.Ui.PlayerBaseHUD.IsPlayerBaseEnabled = IsPlayerBaseEnabled;
+        Game.Base.Ui.PlayerBaseHUD.CanShowStartRocketButton = CanShowStartRocketButton;
+        Game.Base.Ui.PlayerBaseHUD.RocketRoomName = () => rocketRoom?.Name ?? string.Empty;
+        Game.Base.Ui.EventLog.LogMsgManager.FocusOnLocationHook = name =>
+        {
+            PlayerBaseManager.instance?.SwitchToStrategicMap();
+            FocusOnLocation(strategicLogic?.mapController.FindLocation(name));
+        };
         StrategicLogic.OnLooseMission = mission =>
         {
             if (mission is { type: Game.Battle.Abilities.Missions.MissionData.TYPE.KEY_MISSION }) ShowGameOver(mission, null);
@@ -89,6 +98,10 @@ public partial class StrategicMapManager : Component
         StrategicLogic.OnForcedBriefing = _ => { };
         BaseServices.IsPlayerBaseEnabled = () => true;
         BaseServices.OnBuildedRoom = _ => { };
+        Game.Base.Ui.PlayerBaseHUD.IsPlayerBaseEnabled = static () => true;
+        Game.Base.Ui.PlayerBaseHUD.CanShowStartRocketButton = static () => false;
+        Game.Base.Ui.PlayerBaseHUD.RocketRoomName = static () => string.Empty;
+        Game.Base.Ui.EventLog.LogMsgManager.FocusOnLocationHook = static _ => PlayerBaseManager.instance?.SwitchToStrategicMap();
         StrategicLogic.OnLooseMission = mission => PlayerBaseManager.instance?.OnLooseMission(mission);
         CompaingManager.OnGameOver = _ => { };
         Events.GameEventManager.FocusOnLocation = _ => { };
@@ -114,6 +127,8 @@ public partial class StrategicMapManager : Component
     {
         view?.SetActive(flag);
         gui?.ShowMap(flag);
+        // The timers stand where the base's event log stands: each shows with its own view.
+        events?.SceneObject.SetActive(flag);
         if (flag) strategicLogic?.dropShipController.InitDrawPositions();
     }
 

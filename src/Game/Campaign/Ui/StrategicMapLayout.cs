@@ -78,13 +78,10 @@ public static class StrategicMapLayout
         manager.doomscounter = CampaignPanelsLayout.BuildDoomsCounter(canvas, AssetStore.Load<Game.Campaign.Director.CompaingData>(Game.Campaign.Director.CompaingData.ResourcePath)?.doomCounterCloneBlocks ?? 2);
         manager.gameOverWindow = CampaignPanelsLayout.BuildGameOver(obj);
         manager.events = CampaignPanelsLayout.BuildEvents(obj);
+        manager.events.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);
         return manager;
     }
-
-    /// <summary>The base HUD's way to the map: one button, beside the menu.</summary>
-    public static Button AddMapEntry(PlayerBaseHUD hud) =>
-        Corner(Button(hud, "ToMap", Vector2.Zero, new Vector2(150, 48), LocDB.Get("#hud_map"), () => PlayerBaseManager.instance?.SwitchToStrategicMap(), 22), new Vector2(1, 1), new Vector2(-255, -38));
 
     private static BriefingWindow BuildBriefing(SceneObject parent)
     {

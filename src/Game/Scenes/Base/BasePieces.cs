@@ -70,8 +70,18 @@ public static class BasePieces
     {
         var template = SceneObject.CreateTemplate(name);
         template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh(name);
-        template.AddComponent<MeshRenderer>().sharedMaterial = RockMaterial;
+        Still(template.AddComponent<MeshRenderer>()).sharedMaterial = RockMaterial;
         return template;
+    }
+
+    /// <summary>
+    /// Marks a renderer of what never moves: the camera keeps its drawing while it stands still and draws again
+    /// only round what moves (the same picture, see the frame renderer's static layer).
+    /// </summary>
+    internal static MeshRenderer Still(MeshRenderer renderer)
+    {
+        renderer.isStatic = true;
+        return renderer;
     }
 
     /// <summary>A fixed pseudo-random value 0..1 of two integers, so every tile looks alike and joins its neighbours.</summary>
@@ -146,7 +156,7 @@ public static class BasePieces
         m.Box(new Vector3(0.5f, top - 0.05f, -1.5f), new Vector3(0.8f, 0.1f, 0.3f), Lamp);
         m.Box(new Vector3(0.5f, floor + 0.05f, -2.75f), new Vector3(1f, 0.1f, 0.1f), Hazard);
         template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("Corridor");
-        template.AddComponent<MeshRenderer>().sharedMaterial = new Material { name = "Corridor", twoSided = false };
+        Still(template.AddComponent<MeshRenderer>()).sharedMaterial = new Material { name = "Corridor", twoSided = false };
         return template;
     }
 
@@ -162,7 +172,7 @@ public static class BasePieces
         foreach (var x in new[] { -1.8f, 1.8f }) m.Box(new Vector3(x, mid, -1.6f), new Vector3(0.25f, to - from, 0.25f), Steel);
         foreach (var x in new[] { -0.4f, 0.4f }) m.Box(new Vector3(x, mid, -1.6f), new Vector3(0.06f, to - from, 0.06f), DarkSteel);
         template.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("ElevatorShaft");
-        template.AddComponent<MeshRenderer>().sharedMaterial = RoomKit.Surface;
+        Still(template.AddComponent<MeshRenderer>()).sharedMaterial = RoomKit.Surface;
         return template;
     }
 
@@ -194,7 +204,7 @@ public static class BasePieces
             m.Box(new Vector3(x, 1.9f, -1.4f), new Vector3(1.6f, 1.4f, 1.4f), Dim(Rock, 1.2f), Rotations.Euler(0, 0, 12f));
         }
         surface.AddComponent<MeshFilter>().sharedMesh = m.ToMesh("Surface");
-        surface.AddComponent<MeshRenderer>().sharedMaterial = RoomKit.Surface;
+        Still(surface.AddComponent<MeshRenderer>()).sharedMaterial = RoomKit.Surface;
         var beacon = surface.CreateChild("Beacon");
         beacon.Transform.LocalPosition = new Vector3(centre + 3.8f, 9.6f, -1.2f);
         var light = new MeshBuilder();

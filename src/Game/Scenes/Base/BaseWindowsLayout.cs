@@ -38,6 +38,13 @@ public static class BaseWindowsLayout
         Replace(ref gui.infoModuleWindow, module);
         Replace(ref gui.infoResWindow, resource);
         Replace(ref gui.unitAboutWindow, UnitAboutLayout.Build(dialogs, tips));
+        BaseCommandWindowsLayout.Build(gui, windows, dialogs, tips);
+        // A base built without its scene (the tests) has the interface's bare HUD: the drawn one takes its place.
+        if (!EngineObject.IsAlive(gui.hud) || gui.hud.digButton is null)
+        {
+            if (EngineObject.IsAlive(gui.hud)) EngineObject.DestroyImmediate(gui.hud.SceneObject);
+            gui.hud = BaseHudLayout.Build();
+        }
         return tips;
     }
 

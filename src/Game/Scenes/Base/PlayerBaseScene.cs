@@ -40,7 +40,7 @@ public static class PlayerBaseScene
         campaign.AddComponent<BaseCampaignLink>().director = campaign.AddComponent<CompaingManager>();
         Game.Campaign.Map.PlanetSystem.Init(AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath));
         Game.Campaign.Ui.StrategicMapLayout.Build();
-        Game.Campaign.Ui.StrategicMapLayout.AddMapEntry(manager.gui.hud);
         MusicPlaylist.CreateMusicObject("Audio/Music/base_works");
+        TutorialLayout.Build(Game.Tutorial.Tree.TutorialTree.BasePath, TutorialLayout.BasePanelAnchor, TutorialLayout.BasePanelPosition);
     }
 }

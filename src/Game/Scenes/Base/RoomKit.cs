@@ -112,7 +112,10 @@ internal sealed class RoomKit
         if (!mesh.IsEmpty)
         {
             obj.AddComponent<MeshFilter>().sharedMesh = mesh.ToMesh(Root.Name + "/" + name);
-            obj.AddComponent<MeshRenderer>().sharedMaterial = Surface;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = Surface;
+            // A part only shown or hidden with the room's state stands still; one that turns, slides or blinks moves.
+            renderer.isStatic = motion == RoomPart.Motion.Show;
         }
         var part = obj.AddComponent<RoomPart>();
         part.motion = motion;
@@ -150,7 +153,7 @@ internal sealed class RoomKit
         var mesh = new MeshBuilder();
         mesh.Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.2f), RoomColors.Alarm);
         obj.AddComponent<MeshFilter>().sharedMesh = mesh.ToMesh(Root.Name + "/Suspended");
-        obj.AddComponent<MeshRenderer>().sharedMaterial = Surface;
+        BasePieces.Still(obj.AddComponent<MeshRenderer>()).sharedMaterial = Surface;
         obj.Transform.LocalPosition = new Vector3(Left + 0.7f, Ceiling - 0.45f, -Depth + 0.2f);
         obj.SetActive(false);
         return obj;
@@ -161,7 +164,7 @@ internal sealed class RoomKit
     {
         var obj = Root.CreateChild("Shell");
         obj.AddComponent<MeshFilter>().sharedMesh = _shell.ToMesh(Root.Name + "/Shell");
-        obj.AddComponent<MeshRenderer>().sharedMaterial = Surface;
+        BasePieces.Still(obj.AddComponent<MeshRenderer>()).sharedMaterial = Surface;
         obj.Transform.SetAsFirstSibling();
     }
 }

@@ -88,6 +88,37 @@ internal static partial class SdlNative
     [LibraryImport(Lib, EntryPoint = "SDL_RenderPresent")]
     public static partial void RenderPresent(IntPtr renderer);
 
+    /// <summary>32-bit pixels B, G, R and an unused byte in memory: an X window's usual 24-bit visual.</summary>
+    public const uint PixelFormatRgb888 = 0x16161804;
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetWindowSurface")]
+    public static partial IntPtr GetWindowSurface(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_UpdateWindowSurface")]
+    public static partial int UpdateWindowSurface(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_LockSurface")]
+    public static partial int LockSurface(IntPtr surface);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_UnlockSurface")]
+    public static partial void UnlockSurface(IntPtr surface);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_ConvertPixels")]
+    public static partial int ConvertPixels(int width, int height, uint srcFormat, IntPtr src, int srcPitch, uint dstFormat, IntPtr dst, int dstPitch);
+
+    /// <summary>The head of SDL's surface, as far as the pixels: the rest is SDL's own.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Surface
+    {
+        public uint Flags;
+        /// <summary>An SDL pixel format, whose first field is the format's number.</summary>
+        public IntPtr Format;
+        public int W;
+        public int H;
+        public int Pitch;
+        public IntPtr Pixels;
+    }
+
     [LibraryImport(Lib, EntryPoint = "SDL_PollEvent")]
     public static partial int PollEvent(out SdlEvent e);
 

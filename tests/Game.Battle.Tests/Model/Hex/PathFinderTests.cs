@@ -210,6 +210,38 @@ public class PathFinderTests
         Assert.Null(PathFinder.findFullPath(null, f.Cell(3, 0), unit));
     }
 
+    // A wide field split by a river with one ford in the middle row: the search walks many cells either way.
+    private static string[] FordedRiver()
+    {
+        var rows = new string[15];
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var cells = Enumerable.Range(0, 26).Select(col => col == 13 && row != 7 ? "w" : ".");
+            rows[row] = (row % 2 == 1 ? " " : "") + string.Join(" ", cells);
+        }
+        return rows;
+    }
+
+    [Fact]
+    public void A_full_route_across_a_wide_field_is_found_round_a_river_and_refused_once_the_ford_is_held()
+    {
+        using var f = BattleFixture.WithMap(FordedRiver());
+        var unit = f.Unit(0, 0, playerId: 0, points: 3);
+        var goal = f.Cell(25, 14);
+        var route = BattleFixture.Cells(PathFinder.findFullPath(f.Cell(0, 0), goal, unit));
+        Assert.Equal(new Point(25, 14), route[^1]);
+        Assert.Contains(new Point(13, 7), route);
+
+        // An enemy on the ford: its cell is never entered, and the cells beside it are not left again.
+        f.Unit(13, 7, playerId: 1, name: "enemy");
+        Assert.Null(PathFinder.findFullPath(f.Cell(0, 0), goal, unit));
+        // A unit that ignores zones of control still cannot pass through the enemy.
+        var scout = f.Unit(0, 2, playerId: 0, points: 3, ignoreZoc: true);
+        Assert.Null(PathFinder.findFullPath(f.Cell(0, 2), goal, scout));
+        // A goal next to the ford's far cells is entered whatever the step test says, from a cell in the enemy's zone.
+        Assert.Equal(new Point(14, 7), BattleFixture.Cells(PathFinder.findFullPath(f.Cell(0, 0), f.Cell(14, 7), unit))[^1]);
+    }
+
     [Fact]
     public void A_far_goal_gives_the_farthest_reachable_stop_along_the_full_route()
     {

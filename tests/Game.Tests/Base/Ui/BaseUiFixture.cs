@@ -28,8 +28,10 @@ public sealed class BaseUiFixture : IDisposable
     public PlayerBaseManager manager { get; }
     public BaseTooltips tips { get; }
 
-    public BaseUiFixture(int width = 1280, int height = 720, bool rooms = true)
+    public BaseUiFixture(int width = 1280, int height = 720, bool rooms = true, string? lang = null)
     {
+        // The layouts read their fixed texts when they are built: the language comes first.
+        if (lang is not null) Game.Core.Localization.LocDB.Instance().SetLang(lang);
         Screen.Width = width;
         Screen.Height = height;
         RandomSource.SetSeed(7);

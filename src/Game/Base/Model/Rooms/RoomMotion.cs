@@ -10,7 +10,7 @@ namespace Game.Base.Model.Rooms;
 /// </summary>
 public class RoomMotion : Component
 {
-    private readonly List<(RoomPart Part, Vector3 Position, Quaternion Rotation)> _parts = new();
+    private readonly List<(RoomPart Part, Vector3 Position, Quaternion Rotation, MeshRenderer? Renderer)> _parts = new();
     private Animator? _animator;
     private string _state = string.Empty;
     private bool _suspended;
@@ -24,7 +24,7 @@ public class RoomMotion : Component
         var p = Transform.Position;
         _offset = MathF.Abs(p.X * 0.37f + p.Y * 0.61f) % 10f;
         foreach (var part in SceneObject.GetComponentsInChildren<RoomPart>(includeInactive: true))
-            _parts.Add((part, part.Transform.LocalPosition, part.Transform.LocalRotation));
+            _parts.Add((part, part.Transform.LocalPosition, part.Transform.LocalRotation, part.SceneObject.GetComponent<MeshRenderer>()));
     }
 
     protected override void OnEnable() => _placed = false;
@@ -38,11 +38,14 @@ public class RoomMotion : Component
         _suspended = suspended;
         _placed = true;
         var t = Clock.Time + _offset;
-        foreach (var (part, position, rotation) in _parts)
+        foreach (var (part, position, rotation, renderer) in _parts)
         {
             var acting = !suspended && part.ActsIn(state);
             if (changed)
             {
+                // A part at rest is drawn with the still rest of the base, kept while the camera stands; only
+                // what moves now is drawn again every frame.
+                if (renderer is not null) renderer.isStatic = !acting || part.motion == RoomPart.Motion.Show;
                 var visible = (!part.hideWhenResting || acting) && !(part.lamp && suspended);
                 if (part.SceneObject.ActiveSelf != visible) part.SceneObject.SetActive(visible);
                 // A machine that stops comes to rest where it was built, not wherever it stood.

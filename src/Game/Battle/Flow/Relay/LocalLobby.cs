@@ -1,4 +1,5 @@
 using Game.App;
+using Game.App.StateMachine;
 using Game.Battle.Flow.Matchmaking;
 using Game.Battle.Model.Setup;
 using Game.Core.Player;
@@ -21,8 +22,19 @@ public class LocalLobby : ILobby
         var info = Global.instance?.battleStartInfo ?? throw new InvalidOperationException("The battle set-up record is not made");
         var profile = Profile.current ?? throw new InvalidOperationException("No current profile to seat in the lobby");
         info.addPlayerGuid(0, "");
-        info.setPlayerInfo(0, profile.playerName, NationType.EU, profile.playerUnits.GetUnitsSaves(), profile.playerUnits);
+        var units = ArenaArmy() ?? profile.playerUnits;
+        info.setPlayerInfo(0, profile.playerName, NationType.EU, units.GetUnitsSaves(), units);
         OnStartGameHandler?.Invoke(info, new Lobby2GameData());
+    }
+
+    /// <summary>
+    /// In the arena the player fields the army chosen in the army list, not the campaign's units; a copy, so
+    /// nothing the battle does reaches the armies file.
+    /// </summary>
+    private static CurPlayerUnits? ArenaArmy()
+    {
+        if (States.TryState<StateGame>() is not { mode: Model.GameMode.PVPArena } || Profile.mpZone is not { } zone) return null;
+        return zone.GetCurrentMPArmyUnits().Clone();
     }
 
     public void AddPlayer2Server(int playerId, string playerName, NationType preferredNation, List<UnitSave> units, CurPlayerUnits? playerUnits)

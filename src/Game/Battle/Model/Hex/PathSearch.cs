@@ -116,12 +116,17 @@ internal static class PathSearch
             Push(startIndex, HexesUtils.cubeDistance(rules.cubeHex(start), goalCube));
             var search = s_search;
             var first = true;
+            var pops = 0;
             while (s_heapCount > 0)
             {
                 var currentIndex = Pop();
                 ref var currentEntry = ref entries[currentIndex];
                 var current = currentEntry.node!;
                 if (ReferenceEquals(current, goal)) return BuildRoute(currentIndex, result);
+                // A full path that is still searching after this many cells may not exist at all; the search
+                // would then walk everything the start reaches, many cells more than once. One walk without
+                // costs tells it at a fraction of that; where a route exists the search goes on as it was.
+                if (fullPath && ++pops == FullPathCheckAfter && !FullRouteExists(rules, start, goal, goalCube, points)) return false;
                 currentEntry.state = Closed;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
@@ -164,6 +169,66 @@ internal static class PathSearch
         {
             s_heapCount = 0;
         }
+    }
+
+    // Far above the cells a full path found on the shipped maps takes from the heap, far below those of one that fails.
+    private const int FullPathCheckAfter = 160;
+
+    // The walk's own marks and queue, so that the search it is asked from keeps its table; the queue is emptied
+    // after each walk, so that it holds no battle.
+    private static int[] s_walkMarks = [];
+    private static int s_walkMark;
+    private static IPathFindable[] s_walkQueue = new IPathFindable[64];
+
+    /// <summary>
+    /// Whether a full path reaches the goal at all: a walk over the steps the search for one takes (those the
+    /// rules allow, the first one out of a zone of control, and any into a cell next to the goal), without
+    /// their costs, which a full path's fixed points never run short of.
+    /// </summary>
+    private static bool FullRouteExists<TRules>(TRules rules, IPathFindable start, IPathFindable goal, Point3 goalCube, float points)
+        where TRules : struct, IStepRules
+    {
+        if (++s_walkMark == int.MaxValue)
+        {
+            Array.Clear(s_walkMarks);
+            s_walkMark = 1;
+        }
+        var mark = s_walkMark;
+        var queue = s_walkQueue;
+        var head = 0;
+        var tail = 0;
+        walkMark(rules.searchIndex(start), mark);
+        queue[tail++] = start;
+        var found = false;
+        while (head < tail && !found)
+        {
+            var cell = queue[head++];
+            var isFirstStep = ReferenceEquals(cell, start);
+            foreach (var n in rules.neighbours(cell))
+            {
+                var index = rules.searchIndex(n);
+                if ((uint)index < (uint)s_walkMarks.Length && s_walkMarks[index] == mark) continue;
+                if (!rules.canMoveTo(cell, n, isFirstStep, points) && HexesUtils.cubeDistance(rules.cubeHex(n), goalCube) > 1) continue;
+                if (ReferenceEquals(n, goal))
+                {
+                    found = true;
+                    break;
+                }
+                walkMark(index, mark);
+                if (tail == queue.Length) Array.Resize(ref queue, queue.Length * 2);
+                queue[tail++] = n;
+            }
+        }
+        Array.Clear(queue, 0, tail);
+        s_walkQueue = queue;
+        return found;
+    }
+
+    private static void walkMark(int index, int mark)
+    {
+        if (index < 0) throw new InvalidOperationException("A node has no search index");
+        if (index >= s_walkMarks.Length) Array.Resize(ref s_walkMarks, Math.Max(index + 1, Math.Max(64, s_walkMarks.Length * 2)));
+        s_walkMarks[index] = mark;
     }
 
     /// <summary>
@@ -229,6 +294,7 @@ internal static class PathSearch
     {
         Array.Clear(s_entries);
         s_search = 0;
+        Array.Clear(s_walkQueue);
     }
 
     // A node reached more cheaply than before, from the current one: into the table (which may grow) and the heap.

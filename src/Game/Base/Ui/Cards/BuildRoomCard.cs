@@ -1,0 +1,119 @@
+using System.Globalization;
+using Engine.UI;
+using Game.App;
+using Game.App.Cards;
+using Game.App.Interface;
+using Game.Base.Model;
+using Game.Base.Ui.Panels;
+using Game.Core.Rooms;
+using Game.Persistence;
+
+namespace Game.Base.Ui.Cards;
+
+/// <summary>
+/// A room kind that can be built in a dug cell: its picture, name and description, its price, module needs
+/// and build time, how many the base has against its limit and a "new" badge while it has none; or, while
+/// unavailable, greyed with what it still requires.
+/// </summary>
+public class BuildRoomCard : BaseUICard
+{
+    public Text? upgName;
+    public Text? upgDesc;
+    public Image? roomIcon;
+    public Text? countLabel;
+    public SceneObject? markNew;
+    public ResPanel? soft;
+    public ResPanel? metal;
+    public ResPanel? nanobots;
+    public Text? reqLabel;
+    public ItemIcon[] moduleIcons = [];
+    public Text? timerLabel;
+
+    public RoomUpgrade? upgrade;
+
+    /// <summary>Whether the card stands for an available upgrade (its prices shown, its picture in colour).</summary>
+    public bool dataEnabled { get; private set; }
+
+    public void Init(ProductLogic.ItemState<RoomUpgrade> entry)
+    {
+        SceneObject.SetActive(true);
+        upgrade = entry.item;
+        if (upgrade?.nextRoom is not { } next)
+        {
+            Hide();
+            return;
+        }
+        if (upgName is not null) upgName.text = next.GetLocName();
+        if (upgDesc is not null) upgDesc.text = next.GetLocDesc();
+        countLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        foreach (var icon in moduleIcons) icon.SetGOActive(false);
+        if (entry.avaliableState != Condition.STATE.OK)
+        {
+            markNew?.SetActive(false);
+            if (reqLabel is not null)
+            {
+                reqLabel.SetGOActive(true);
+                reqLabel.text = upgrade.avaliableCondition.GetConditionText(entry.avaliableState);
+            }
+            soft?.SetGOActive(false);
+            metal?.SetGOActive(false);
+            nanobots?.SetGOActive(false);
+            timerLabel?.SetGOActive(false);
+            setDataEnabled(false);
+            return;
+        }
+        reqLabel?.SetGOActive(false);
+        UpdateCard();
+    }
+
+    public void UpdateCard()
+    {
+        if (!SceneObject.ActiveSelf || upgrade?.nextRoom is not { } next || Profile.current is not { } profile) return;
+        var c = upgrade.buildCondition;
+        PriceShow.Soft(soft, c.price.soft, profile);
+        PriceShow.Metal(metal, c.resources.metal, profile);
+        PriceShow.Nano(nanobots, c.resources.nanobots, profile);
+        var logic = PlayerBaseManager.instance?.roomLogic;
+        var cur = 0;
+        var max = 0;
+        var allowed = logic?.GetRoomsCurAndMaxToBuild(next, out cur, out max) ?? true;
+        if (countLabel is not null)
+        {
+            countLabel.Transform.Parent?.SceneObject.SetActive(true);
+            countLabel.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", cur, max);
+            countLabel.color = allowed ? FormatHelper.goodColor : FormatHelper.badColor;
+            countLabel.SceneObject.SetActive(max > 0);
+        }
+        markNew?.SetActive(cur == 0);
+        var needs = c.modules ?? [];
+        for (var j = 0; j < needs.Length && j < moduleIcons.Length; j++)
+        {
+            if (needs[j].module is not { } module) continue;
+            moduleIcons[j].initModule(module, needs[j].ammount, profile.playerBase.GetModulesCount(module.Name) >= needs[j].ammount, false);
+        }
+        if (timerLabel is not null)
+        {
+            timerLabel.SetGOActive(true);
+            timerLabel.text = FormatHelper.timeToRichString(next.buildTime.timeSpan, timerLabel.supportRichText, FormatHelper.greenStyleColor);
+        }
+        setDataEnabled(true);
+    }
+
+    public void setDataEnabled(bool enabled)
+    {
+        dataEnabled = enabled;
+        if (roomIcon is not null)
+        {
+            roomIcon.sprite = BaseIcons.Room(upgrade?.nextRoom?.Name ?? string.Empty);
+            roomIcon.color = enabled ? Color.White : new Color(0.45f, 0.45f, 0.45f, 1f);
+        }
+        if (upgName is not null) upgName.color = enabled ? FormatHelper.greenStyleColor : FormatHelper.disabledStyleColor;
+        if (upgDesc is not null) upgDesc.color = enabled ? FormatHelper.sandyStyleColor : FormatHelper.disabledStyleColor;
+    }
+
+    public override void Hide()
+    {
+        upgrade = null;
+        base.Hide();
+    }
+}

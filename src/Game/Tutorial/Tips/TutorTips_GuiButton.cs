@@ -1,0 +1,54 @@
+using Engine.UI;
+using Game.Tutorial.Arrows;
+
+namespace Game.Tutorial.Tips;
+
+/// <summary>Points at a button while it can be pressed; done when the player presses it (with its done condition holding).</summary>
+public class TutorTips_GuiButton : TutorTips_ArrowBase
+{
+    /// <summary>The button, by its path among the tutorial's controls.</summary>
+    public string guiButton = string.Empty;
+    private bool isClicked;
+    private Button? _attached;
+
+    public override IEnumerable<Tree.TreeRef> References()
+    {
+        foreach (var r in base.References()) yield return r;
+        yield return new Tree.TreeRef(Tree.TreeRefKind.Button, "guiButton", guiButton, _ => { });
+    }
+
+    public Button? button => TutorialControls.Find(guiButton)?.GetComponent<Button>();
+
+    public override SceneObject? GetTargetGO() => button?.SceneObject;
+
+    public override void Init()
+    {
+        base.Init();
+        isClicked = false;
+    }
+
+    public override void OnUpdateState()
+    {
+        var b = button;
+        if (b is null) return;
+        base.OnUpdateState();
+        ButtonFlow.Attach(ref _attached, state == STATE.ACTIVE ? b : null, OnButtonPressed);
+    }
+
+    public override bool IsTriggerActive() => button is { SceneObject.ActiveInHierarchy: true, interactable: true } && base.IsTriggerActive();
+
+    public override bool IsTriggerDone() => isClicked && base.IsTriggerDone();
+
+    public void OnButtonPressed()
+    {
+        isClicked = true;
+        if (doneCondition is not null && !IsTrigger(doneCondition, nullDoneCondition)) return;
+        ButtonFlow.Complete(this);
+    }
+
+    public override void OnLostActive()
+    {
+        base.OnLostActive();
+        isClicked = false;
+    }
+}
