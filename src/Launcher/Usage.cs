@@ -54,6 +54,7 @@ public static class Usage
           --cloud-dir DIR     keep the local stand-in of the cloud in DIR (default DATA-DIR-cloud)
           --seed N            seed the random source (run and battle)
           --chat              open the chat window over the main menu
+          --computer-plays    the computer plays the player's side of campaign battles too
           --state NAME        open a screen past the main menu: MPArmyConfig (the multiplayer army
                               list, which no menu reaches), PlayerBase or MainMenu
 

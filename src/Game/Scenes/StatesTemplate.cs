@@ -39,6 +39,8 @@ public static class StatesTemplate
         var playerBase = root.CreateChild("PlayerBase").AddComponent<Game.Base.Model.PlayerBaseState>();
         playerBase.stateScene = Base.PlayerBaseScene.Name;
         playerBase.loadingState = gate;
+        // The map lies over the base: the base's state is paused, not left, so its clock runs on the map.
+        playerBase.SceneObject.CreateChild("StrategicMap").AddComponent<Campaign.Map.StrategicMapState>();
         // The arena's army list: no menu leads here, the launcher's state option does.
         var armies = root.CreateChild("MPArmyConfig").AddComponent<Game.Multiplayer.Armies.MPArmyConfigState>();
         armies.stateScene = Multiplayer.MPArmyScene.Name;

@@ -63,6 +63,7 @@ public static class RunCommand
         }
         if (registering is null) GameBootstrap.Register();
         else registering.GetAwaiter().GetResult();
+        Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = options.Flags.Contains("computer-plays");
         var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
         if (!SceneManager.IsRegistered(scene))
         {

@@ -48,6 +48,16 @@ public sealed class CampaignScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void The_computer_plays_missions_for_both_sides_and_the_losses_come_off_the_campaign_army()
+    {
+        var (code, output) = Run(Examples.Read("campaign", "computer.txt"));
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        Assert.Contains("step 2 'camp_02'", StateAfter(output, "mission camp_01 computer"));
+        Assert.Contains("losses: eu_light_tank x2, eu_sniper x2", output);
+        Assert.Contains("army: ps_robot x1 (level 1)", StateAfter(output, "mission camp_02 computer"));
+    }
+
+    [Fact]
     public void A_campaign_that_does_not_print_what_its_script_expects_ends_as_unexpected()
     {
         var (code, output) = Run("wait 6h\n# expect: clock 3000-01-01 06:00\n# expect: campaign complete\n");
@@ -86,7 +96,6 @@ public sealed class CampaignScriptRunnerTests : IDisposable
     [InlineData("load ../etc", "'../etc' is not a plain file name")]
     [InlineData("load nothing", "no save 'nothing'")]
     [InlineData("fly loc_harbour", "the drop ship cannot fly to 'loc_harbour'")]
-    [InlineData("mission FirstMission computer", "no computer player can play both sides yet")]
     public void Commands_that_cannot_run_are_refused_and_the_run_goes_on(string command, string refusal)
     {
         var (code, output) = Run(command + "\nwait 1h");

@@ -118,9 +118,9 @@ public sealed class StrategicLogicTests
         w.profile.dropShipState.targetLocation = "home";
         w.Start(null, Step("s0"));
         var logic = w.director.strategicLogic;
-        Assert.False(logic.TryStartMove("free", new Game.Core.TimePeriod(1)));
-        Assert.False(logic.TryStartMove("home", new Game.Core.TimePeriod(1)));
-        Assert.True(logic.TryStartMove("front", new Game.Core.TimePeriod(1)));
+        Assert.False(logic.TryStartMove("free"));
+        Assert.False(logic.TryStartMove("home"));
+        Assert.True(logic.TryStartMove("front"));
         Assert.False(logic.IsDropShipCanAttackTargetLocation());
         w.Advance(TimeSpan.FromDays(2));
         Assert.True(w.profile.mapState!.needShowBriefing);

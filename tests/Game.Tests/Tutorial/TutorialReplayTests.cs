@@ -45,8 +45,10 @@ public class TutorialReplayTests : IDisposable
         Assert.Equal([], Missing(TutorialControls.Base));
 
         var activated = _host.Logs.Messages.Select(m => Regex.Match(m, "OnActivate: </color>(\\w+)")).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        // Back from the training the map opens over the base by itself, which sets the base's chapter waiting: it starts
+        // again, at its first tip, once "To base" leads back.
         Assert.Equal(["FirstBattle", "BattlePage", "Deploy", "Ready", "Select", "SelectMessage", "Move", "Attack", "EndTurn",
-            "FirstBase", "Welcome", "SelectRoom", "BuildFoundry", "Dig"], activated);
+            "FirstBase", "FirstBase", "Welcome", "SelectRoom", "BuildFoundry", "Dig"], activated);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), _ => true);
         var saved = NewestSave();
         // The battle's one chapter is done; the base's first chapter has its first three tips done and digs on.

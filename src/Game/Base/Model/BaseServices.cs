@@ -44,6 +44,12 @@ public static class BaseServices
 
     public static Func<bool> StartWaitingMission = No;
 
+    /// <summary>Whether the campaign lets the player into the base now; the strategic map sets it.</summary>
+    public static Func<bool> IsPlayerBaseEnabled = Yes;
+
+    /// <summary>A room other than a dug cell is finished: the campaign and the end game are told.</summary>
+    public static Action<RoomConfig> OnBuildedRoom = static _ => { };
+
     public static void Reset()
     {
         GetLocationsCount = DefaultLocations;
@@ -58,7 +64,11 @@ public static class BaseServices
         OnPlayerBaseStarted = Nothing;
         HasWaitingMission = No;
         StartWaitingMission = No;
+        IsPlayerBaseEnabled = Yes;
+        OnBuildedRoom = static _ => { };
     }
+
+    private static bool Yes() => true;
 
     private static bool No() => false;
 

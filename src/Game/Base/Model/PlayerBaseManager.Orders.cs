@@ -92,6 +92,7 @@ public partial class PlayerBaseManager
     {
         if (room.IsEmptyRoom()) BaseServices.LogEvent("DiggedRoom", room);
         else BaseServices.LogEvent("BuildedRoom", room);
+        if (!room.IsEmptyRoom() && room.config is { } config) BaseServices.OnBuildedRoom(config);
         roomLogic.UpdateRoomsByLocationState();
         if (room.IsHangar() || room.IsStorage()) roomLogic.TryContinueStoppedProduction();
     }

@@ -167,9 +167,17 @@ public partial class PlayerBaseManager
         return isStrategicMapMode;
     }
 
+    /// <summary>Back from the strategic map; refused with the error sound while the campaign keeps the base closed.</summary>
     public bool SwitchToHomeBase()
     {
-        if (isStrategicMapMode) SetActive(true);
+        if (!isStrategicMapMode) return true;
+        if (!BaseServices.IsPlayerBaseEnabled())
+        {
+            BaseGuiSounds.PlayError();
+            return false;
+        }
+        SetActive(true);
+        playerBaseState.OnHomeBase();
         return true;
     }
 

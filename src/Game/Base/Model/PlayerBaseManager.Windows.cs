@@ -81,7 +81,11 @@ public partial class PlayerBaseManager
 
     public void ShowAvailableRoomsForBtn() => ShowAvailableRooms();
 
-    public void ShowChestOpenWindow() => gui?.chestOpenWindow.Open();
+    public void ShowChestOpenWindow()
+    {
+        if (gui?.chestOpenWindow is Game.Campaign.Ui.ChestOpenWindow drawn) drawn.Show();
+        else gui?.chestOpenWindow.Open();
+    }
 
     /// <summary>Shows an information popup beside a card, replacing the one that was open; a product makes it explain an order.</summary>
     public void ShowInfo<T>(BaseInfoWindow<T>? window, T item, RectTransform? card, bool isClick, RoomProduct? product = null)

@@ -95,6 +95,9 @@ public partial class PlayerBaseManager : Component
         ProfileManager.OnSaveProfileRequest += OnSaveProfileReq;
         TimeManager.SetPause(false);
         TimeManager.ResetSpeed();
+        // A new game's profile carries no date yet: its clock starts at the calendar's first day, before anything reads it.
+        TimeManager.UpgradeProfileTime();
+        timeManager?.InitFromProfile();
         economy = Global.instance?.economy ?? Economy.instance;
         roomLogic.Init(gui, economy);
         SpawnBaseFromProfile();

@@ -64,13 +64,20 @@ public class PlayerBaseState : BaseStateWithGUI<PlayerBaseGUI>
     public bool OnStrategicMap()
     {
         var mapState = StateTypes.Find(StrategicMapStateName);
-        if (mapState is null || States.instance is not { } machine || !machine.states.ContainsKey(mapState)) return false;
+        // The map's state lies over this one, so only a base that is the current screen opens it.
+        if (mapState is null || States.instance is not { } machine || !machine.states.ContainsKey(mapState) || !IsRegistered || !IsCurrent) return false;
         PlayerBaseManager.instance?.SetActive(false);
         machine.ChangeState(mapState, forceReload: false);
         return true;
     }
 
     public const string StrategicMapStateName = "StrategicMapState";
+
+    /// <summary>The map's state lies over this one: going home leaves it.</summary>
+    public void OnHomeBase()
+    {
+        if (IsRegistered && !IsCurrent && States.instance is { } machine) machine.ChangeState(this, forceReload: false);
+    }
 
     public bool StartCompaingScene(string sceneName)
     {

@@ -351,8 +351,19 @@ public class PlayerBaseHUD : Component
     /// </summary>
     public void OnPressStrategicMap()
     {
-        if (BaseFocusController.ignoreOneClick || Manager is not { } manager) return;
-        if (!manager.SwitchToStrategicMap()) BaseServices.StartWaitingMission();
+        if (BaseFocusController.ignoreOneClick || Manager is null) return;
+        // The switch waits for the next frame: the press's other listeners (a tutorial tip on this button) still
+        // see the base, not the map lying over it.
+        _mapRequested = true;
+    }
+
+    private bool _mapRequested;
+
+    private void SwitchToMapIfRequested()
+    {
+        if (!_mapRequested) return;
+        _mapRequested = false;
+        if (Manager is { } manager && !manager.SwitchToStrategicMap()) BaseServices.StartWaitingMission();
     }
 
     public void OnWikiClick() => Global.OpenWikiUrl();
@@ -379,6 +390,7 @@ public class PlayerBaseHUD : Component
 
     protected override void OnUpdate()
     {
+        SwitchToMapIfRequested();
         if (_refusalLeft > 0)
         {
             _refusalLeft -= Engine.Timing.Clock.DeltaTime;

@@ -126,6 +126,7 @@ public partial class BattleLogic : IBattleContext
         else
         {
             army = info!.getPlayerUnits(id) ?? new List<UnitSave>();
+            if (mode == GameMode.Campaign && BattleParams.computerPlaysLocalSide) ai = new AggressivePlayerAI(this);
         }
         var mp = MultiplayerConfig.Settings;
         var everyTurnAP = rules.everyTurnAP != 0 ? rules.everyTurnAP : mp.everyTurnAP;

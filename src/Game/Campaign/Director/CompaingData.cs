@@ -33,5 +33,21 @@ public class CompaingData : DataAsset
     {
         public string name = string.Empty;
         public MissionGenParams? missionGenParams;
+
+        /// <summary>The planet's icon in the planet system, in map units; the zoomed view is centred on the map's origin.</summary>
+        public System.Numerics.Vector2 systemPos;
+
+        /// <summary>The radius of its icon in the planet system and of its zoomed view.</summary>
+        public float smallRadius = 3f;
+        public float bigRadius = 15f;
+
+        public string planetNameLocID = string.Empty;
+        public string planetDescLocID = string.Empty;
+
+        /// <summary>The colour of the planet's name and of its drawing.</summary>
+        public Engine.Rendering.Color guiColor = new(0.35f, 0.6f, 1f, 1f);
+
+        /// <summary>A planet that cannot be opened.</summary>
+        public bool noZoom;
     }
 }

@@ -147,10 +147,12 @@ public partial class CompaingManager
         if (gameOverText is not null || compaingState is not { } state) return;
         if (doomsCounterEnableStep != -1) state.doomsDayCounter = state.currentStep >= doomsCounterEnableStep;
         if (state.doomsDayCounter && state.finalState >= CompaingState.CUSTOM_STATES.SHIP_FALL) state.doomsDayCounter = false;
+        Game.Campaign.Map.StrategicMapManager.instance?.UpdateDoomscounter(state.doomsDayCounter);
         if (!state.doomsDayCounter || GetDoomsLocationCount() < maxDoomsCounterValue) return;
         state.doomsDayCounter = false;
         CampaignLog("Game Over by DoomsCounter");
         gameOverText = "#gaveOverByDoomscounter";
+        OnGameOver(gameOverText);
     }
 
     public int GetDoomsLocationCount() => strategicLogic.mapState?.GetLocationsBy(ArmyID.SNAKES, null) ?? 0;

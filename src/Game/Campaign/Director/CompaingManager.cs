@@ -60,6 +60,9 @@ public partial class CompaingManager : Component
     /// <summary>Set when the campaign has ended in a game over; the update then does nothing.</summary>
     public string? gameOverText;
 
+    /// <summary>Shows the game over with its text key; the strategic map sets it.</summary>
+    public static Action<string> OnGameOver = _ => { };
+
     /// <summary>Set once the final step has been completed: the game goes to the main menu with the credits.</summary>
     public bool creditsRequested;
 
@@ -83,6 +86,7 @@ public partial class CompaingManager : Component
         data = campaign;
         steps = campaign.steps ?? [];
         compaingState = Profile.current?.compaingState;
+        PlanetSystem.Init(campaign);
         strategicLogic.Init();
         strategicLogic.missionGenerator = missionGenerator;
         strategicLogic.InitAfterMapController(map);
@@ -147,6 +151,7 @@ public partial class CompaingManager : Component
             if (PlayerBaseManager.instance is { isStrategicMapMode: false } manager)
             {
                 manager.SwitchToStrategicMap();
+                StrategicMapManager.instance?.FocusOnDropShipTargetLocationPlanet();
                 return;
             }
         }

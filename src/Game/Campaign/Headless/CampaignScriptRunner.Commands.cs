@@ -35,8 +35,10 @@ public sealed partial class CampaignScriptRunner
     /// <summary>Flies the drop ship to a location and waits for its arrival.</summary>
     private string? Fly(string location)
     {
-        if (!_director.strategicLogic.TryStartMove(location, FlightTime)) return $"the drop ship cannot fly to '{location}'";
+        if (!_director.strategicLogic.TryStartMove(location)) return $"the drop ship cannot fly to '{location}'";
         var ship = Profile.current!.dropShipState;
+        var flight = ship.endTime - ship.startTime;
+        _out.WriteLine($"   flight of {(int)flight.TotalHours}h {flight.Minutes:00}m");
         Advance(ship.endTime - Profile.current.currentTime + TimeSpan.FromSeconds(1));
         return null;
     }
@@ -75,14 +77,15 @@ public sealed partial class CampaignScriptRunner
             case "win" or "lose":
                 result = new MissionResult(play.How == "win");
                 break;
-            case "computer":
-                if (PlayByComputer is null) return "no computer player can play both sides yet";
-                result = InBattle(() => PlayByComputer(mission.Name));
-                break;
             default:
-                var path = Path.GetFullPath(Path.Combine(_scriptFolder, play.File!));
-                if (!File.Exists(path)) return $"no battle script '{play.File}'";
-                var text = File.ReadAllText(path);
+                string text;
+                if (play.How == "computer") text = ComputerScript(Profile.current!);
+                else
+                {
+                    var path = Path.GetFullPath(Path.Combine(_scriptFolder, play.File!));
+                    if (!File.Exists(path)) return $"no battle script '{play.File}'";
+                    text = File.ReadAllText(path);
+                }
                 result = InBattle(() =>
                 {
                     var battle = new StringWriter();
@@ -117,7 +120,9 @@ public sealed partial class CampaignScriptRunner
         MissionResult? result;
         try
         {
+            BattleScriptRunner.lastArmyBefore = new Dictionary<string, int>();
             result = battle();
+            if (result is not null && campaignProfile is not null) WriteBackLosses(campaignProfile, Profile.current);
         }
         finally
         {
@@ -130,6 +135,35 @@ public sealed partial class CampaignScriptRunner
             StartBase();
         }
         return result;
+    }
+
+    /// <summary>
+    /// The battle's side as the computer plays it: the campaign's army, heroes left to the mission, and the
+    /// computer fighting it to the end.
+    /// </summary>
+    public static string ComputerScript(Profile profile)
+    {
+        var db = Global.instance?.playerBaseUnitsDB;
+        var army = profile.playerUnits.array.Where(u => u is { count: > 0 } && db?.Get(u.configName, allowNull: true) is { isHero: false })
+            .Select(u => $"{u.configName} {u.count}").ToList();
+        return (army.Count > 0 ? "army 0 " + string.Join(" ", army) + "\n" : "") + "computer\n";
+    }
+
+    /// <summary>Units the battle's side lost are taken from the campaign's army, as the battle's write-back gives them.</summary>
+    private void WriteBackLosses(Profile campaign, Profile? battle)
+    {
+        var db = Global.instance?.playerBaseUnitsDB ?? _hub.playerBaseUnitsDB;
+        var losses = new List<string>();
+        foreach (var (kind, before) in BattleScriptRunner.lastArmyBefore)
+        {
+            var lost = before - (battle?.playerUnits.FindUnit(kind)?.count ?? 0);
+            var had = campaign.playerUnits.FindUnit(kind)?.count ?? 0;
+            lost = Math.Min(lost, had);
+            if (lost <= 0 || db?.Get(kind, allowNull: true) is not { } config) continue;
+            campaign.playerUnits.AddUnits(config, -lost);
+            losses.Add($"{kind} x{lost}");
+        }
+        _out.WriteLine("   losses: " + string.Join(", ", losses.DefaultIfEmpty("none")));
     }
 
     /// <summary>Back on the strategic map: the director applies the recorded result at its next check.</summary>

@@ -26,12 +26,6 @@ public sealed partial class CampaignScriptRunner
     public const int Unexpected = ExpectedOutput.Unexpected;
     public const string SceneName = "campaign_base";
 
-    /// <summary>A flight between two locations of the map.</summary>
-    public static readonly TimePeriod FlightTime = new(0) { hours = 6 };
-
-    /// <summary>Plays a mission with the computer on both sides and answers the result; null while no computer player can.</summary>
-    public static Func<string, MissionResult?>? PlayByComputer;
-
     private readonly TextWriter _out;
     private readonly string _scriptFolder;
     private readonly string? _saveFolder;
@@ -123,6 +117,8 @@ public sealed partial class CampaignScriptRunner
         _profiles.initParams = AssetStore.LoadRequired<InitProfileParams>(InitProfileParams.ResourcePath);
         _profiles.initParams.InitInstance();
         _profiles.ReplaceProfile(NewProfile(_profiles.initParams));
+        // As a new game in the window: a profile without a hero gets the hero.
+        _hub.InitProfileUnitsFromDB();
         StartBase();
     }
 

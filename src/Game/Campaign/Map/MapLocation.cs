@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Campaign.Generator;
 using Game.Core.Economics;
 using Game.Core.Rooms;
@@ -25,4 +26,12 @@ public class MapLocation : DataAsset
     public RoomConfig.TYPE supportedRooms = RoomConfig.TYPE.EMPTYROOM;
 
     public MissionGenParams? missionGenParams;
+
+    /// <summary>The location's centre on its planet's view, in map units; the drop ship lands there.</summary>
+    public Vector2 center;
+
+    /// <summary>The radius of the location's area around its centre, in map units.</summary>
+    public float radius = 1.6f;
+
+    public Vector2 centerPos => center;
 }

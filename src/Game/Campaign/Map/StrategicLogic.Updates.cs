@@ -5,6 +5,7 @@ using Game.Battle.Abilities.Missions;
 using Game.Core.Configs;
 using Game.Core.Economics;
 using Game.Core;
+using Game.Campaign.Events;
 using Game.Persistence;
 
 namespace Game.Campaign.Map;
@@ -17,7 +18,7 @@ public partial class StrategicLogic
 
     public void UpdateLogic()
     {
-        if (Profile.current?.dropShipState.UpdateMove() == true) OnShipCompleteMove();
+        dropShipController.UpdateDropShip(OnShipCompleteMove);
         UpdateLocations();
     }
 
@@ -118,28 +119,52 @@ public partial class StrategicLogic
         profile.playerBase.AddModules(reward.modules);
     }
 
-    /// <summary>The ship's flight to a visible, enabled location that is not already its target; false when refused.</summary>
-    public bool TryStartMove(string toLocation, TimePeriod flight)
+    /// <summary>A click on a location: the ship standing there acts on it, otherwise it flies there.</summary>
+    public bool OnClickLocation(MapLocation? location) =>
+        location is not null && dropShipController.IsShipAtLocation(location) ? TryActivateLocation(location) : TryStartMove(location);
+
+    /// <summary>Home without a mission goes to the base; a mission where the ship stands opens its briefing.</summary>
+    public bool TryActivateLocation(MapLocation location)
     {
-        if (mapState?.FindLocationState(toLocation) is not { } ls || Profile.current is not { } profile) return false;
+        if (location.Name == HomeLocation() && mapState?.FindLocationState(location.Name)?.mission is null)
+        {
+            PlayerBaseManager.instance?.SwitchToHomeBase();
+            return false;
+        }
+        return IsDropShipCanAttackTargetLocation() && ShowBriefing(location, true);
+    }
+
+    /// <summary>Opens the briefing of a location's mission; the strategic map sets it.</summary>
+    public static Func<MapLocation, bool, bool> ShowBriefing = (_, _) => false;
+
+    public bool TryStartMove(string toLocation) => TryStartMove(mapController.FindLocation(toLocation));
+
+    /// <summary>The ship's flight to a visible, enabled location that is not already its target; false when refused.</summary>
+    public bool TryStartMove(MapLocation? toLocation)
+    {
+        if (toLocation is null || mapState?.FindLocationState(toLocation.Name) is not { } ls || Profile.current is null) return false;
         var drawn = GetLocactionState(ls);
-        var ship = profile.dropShipState;
-        if (drawn is LOC_STATE.HIDDEN or LOC_STATE.DISABLED || ship.targetLocation == toLocation) return false;
+        if (drawn is LOC_STATE.HIDDEN or LOC_STATE.DISABLED || dropShipController.targetLocation == toLocation) return false;
         if (ls.mission is not null) SaveManager.AutoSave(SaveManager.SlotType.AutoSaveShipOut);
-        BaseServices.LogEvent("SeeLocation", ship.targetLocation);
-        ship.fromLocation = ship.targetLocation;
-        ship.targetLocation = toLocation;
-        ship.isMove = true;
-        ship.startTime = TimeManager.Now;
-        ship.endTime = TimePeriod.AddClamped(TimeManager.Now, flight.timeSpan);
+        BaseServices.LogEvent("SeeLocation", dropShipController.state.targetLocation);
+        dropShipController.SetNewTarget(toLocation);
         BaseServices.UpdateEvents();
+        OnLocationsRedraw();
         PlayerBaseManager.RequestSave();
         return true;
     }
 
+    /// <summary>The drawn locations follow their records; the strategic map sets it.</summary>
+    public static Action OnLocationsRedraw = () => { };
+
+    /// <summary>The ship's arrival; the strategic map refreshes its base button and makes the target blink.</summary>
+    public static Action<MapLocation?> OnShipArrived = _ => { };
+
     public void OnShipCompleteMove()
     {
         if (mapState is null || Profile.current is not { } profile) return;
+        OnLocationsRedraw();
+        OnShipArrived(dropShipController.targetLocation);
         BaseServices.LogEvent("ReachLocation", profile.dropShipState.targetLocation);
         mapState.needShowBriefing = mapState.FindLocationState(profile.dropShipState.targetLocation)?.mission is not null;
         BaseServices.UpdateEvents();
@@ -148,13 +173,25 @@ public partial class StrategicLogic
     /// <summary>Puts the ship down at once on the location holding a mission; false when none holds it.</summary>
     public bool ForceDropToMissionLocation(string missionName)
     {
-        if (mapController.FindMissionLocation(mapState, missionName) is not { } location || Profile.current is not { } profile) return false;
+        if (mapController.FindMissionLocation(mapState, missionName) is not { } location || Profile.current is null) return false;
         var ls = mapState!.FindLocationState(location.Name)!;
         if (ls.isHidden || ls.isDisabled) return true;
-        profile.dropShipState.fromLocation = profile.dropShipState.targetLocation;
-        profile.dropShipState.targetLocation = location.Name;
-        profile.dropShipState.isMove = false;
+        dropShipController.ForceDropShipToLocation(location);
+        OnLocationsRedraw();
         return true;
+    }
+
+    /// <summary>The timed location events and the ship's flight, for the upcoming-events panel.</summary>
+    public void CollectUpcommingEvents(GameEventManager events)
+    {
+        foreach (var ls in mapState?.locations ?? [])
+        {
+            if (ls is null || ls.captureTime <= TimeManager.Now) continue;
+            events.AddTimedLocationEvent(ls, mapController.FindLocation(ls.locationName));
+        }
+        var ship = dropShipController;
+        if (ship.IsShipMoving() && mapState?.FindLocationState(ship.state.targetLocation) is { isHidden: false })
+            events.AddFlightTo(ship.state.endTime, ship.targetLocation);
     }
 
     public bool IsDropShipCanAttackTargetLocation()

@@ -23,6 +23,7 @@ public partial class StrategicLogic
     public MapLocationsState? mapState;
     public MissionGenerator? missionGenerator;
     public int[]? locCountCache;
+    public DropShipController dropShipController = new();
 
     /// <summary>Called when the base is told that a location's mission was lost (a key mission ends the game there).</summary>
     public static Action<MissionData?> OnLooseMission = mission => PlayerBaseManager.instance?.OnLooseMission(mission);
@@ -43,8 +44,10 @@ public partial class StrategicLogic
         if (mapState is not null)
         {
             foreach (var location in controller.locations) mapState.InitAndGetLocationState(location.Name, defaultState);
+            if (mapState.FindLocationState(HomeLocation()) is { } home) home.isHomeBase = true;
         }
         BaseServices.GetLocationsCount = GetLocationsCount;
+        if (Profile.current is { } profile) dropShipController.InitDropShip(controller, profile.dropShipState);
     }
 
     public LOC_STATE GetLocactionState(LocationState state) => state.GetLocationState(Global.playerArmyID, armyStates);
@@ -91,8 +94,18 @@ public partial class StrategicLogic
         ls.SetMission(order.mission);
     }
 
-    /// <summary>No key mission on the map runs out before the drop ship could reach it; headless, the ship reaches any location in time.</summary>
-    public bool IsCanSaveAutosave() => true;
+    /// <summary>No key mission on the map runs out before the drop ship could reach it: no autosave is made from which one no longer can.</summary>
+    public bool IsCanSaveAutosave()
+    {
+        foreach (var ls in mapState?.locations ?? [])
+        {
+            if (ls is null || ls.isHidden || ls.mission is not { type: MissionData.TYPE.KEY_MISSION, captureDays: not -1 } mission || ls.captureTime == DateTime.MinValue) continue;
+            if (dropShipController.IsHaveTimeToReach(mapController.FindLocation(ls.locationName), ls.captureTime)) continue;
+            Log.Warning("Cannot Autosave, mission:" + mission.Name + " at location: " + ls.locationName + " will be impossable");
+            return false;
+        }
+        return true;
+    }
 
     /// <summary>The home location of the player, from the new-profile values.</summary>
     public string HomeLocation() => InitProfileParams.instance?.GetPlayerHomeLocation() ?? string.Empty;

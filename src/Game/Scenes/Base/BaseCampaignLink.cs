@@ -33,7 +33,11 @@ public class BaseCampaignLink : Component
         BaseServices.StartWaitingMission = () => false;
     }
 
-    private void InitDirector() => director?.Init(AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath), MapLocController.LoadAll());
+    private void InitDirector()
+    {
+        director?.Init(AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath), MapLocController.LoadAll());
+        StrategicMapManager.instance?.Init();
+    }
 
     /// <summary>
     /// The mission of the drop ship's target location, else of the first shown and enabled location that

@@ -33,10 +33,13 @@ public static class PlayerBaseScene
         manager.gui!.hud = BaseHudLayout.Build();
         SettingsLayout.Build(menuArt: false);
         BaseWindowsLayout.Build(manager.gui, manager.SceneObject);
+        Game.Campaign.Ui.ChestWindowsLayout.Build(manager.gui, manager.SceneObject);
         BaseWindowStandIns.Build(manager.gui);
         DialogWindowBuilder.CreateOnOwnCanvas();
         var campaign = new SceneObject("Campaign");
         campaign.AddComponent<BaseCampaignLink>().director = campaign.AddComponent<CompaingManager>();
+        Game.Campaign.Map.PlanetSystem.Init(AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath));
+        Game.Campaign.Ui.StrategicMapLayout.Build();
         MusicPlaylist.CreateMusicObject("Audio/Music/base_works");
         TutorialLayout.Build(Game.Tutorial.Tree.TutorialTree.BasePath, TutorialLayout.BasePanelAnchor, TutorialLayout.BasePanelPosition);
     }

@@ -60,6 +60,12 @@ public class BaseSceneRoadTests
         Assert.False(profile.IsNewCompaing());
         Assert.True(profile.compaingState.currentStep >= 1);
         Assert.Empty(profile.compaingState.resultMission);
+        // Back from a battle the strategic map opens first; its button home shows the base again.
+        Assert.IsType<Game.Campaign.Map.StrategicMapState>(States.Current);
+        Assert.True(manager.isStrategicMapMode);
+        Game.Campaign.Map.StrategicMapManager.instance!.OnPlayerBase();
+        s.host.Step(2);
+        Assert.IsType<PlayerBaseState>(States.Current);
         Assert.True(BaseServices.HasWaitingMission());
         Assert.True(manager.gui!.hud.mapButton!.SceneObject.ActiveSelf);
 
@@ -71,13 +77,28 @@ public class BaseSceneRoadTests
         var money = profile.money.soft;
         var step = profile.compaingState.currentStep;
 
+        // The HUD's map button opens the map; the drop ship flies to the outpost, where the mission waits, and its
+        // briefing starts it.
         manager.gui.hud.mapButton.onClick.Invoke();
+        s.host.Step(2);
+        Assert.IsType<Game.Campaign.Map.StrategicMapState>(States.Current);
+        var map = Game.Campaign.Map.StrategicMapManager.instance!;
+        TimeManager.instance!.currentScaleIndex = 2;
+        map.OnLocationClick(map.strategicLogic!.mapController.FindLocation("loc_outpost")!);
+        s.host.StepUntil(() => map.gui!.briefingWindow!.SceneObject.ActiveSelf, 3000);
+        TimeManager.instance.currentScaleIndex = 0;
+        map.gui!.briefingWindow!.OnStartClick();
         Assert.Equal("camp_01", CompaingManager.curMissionName);
         s.IntoBattle();
         Assert.Contains(Directory.GetFiles(Path.Combine(s.host.PlayerFolder, "saves")), f => f.EndsWith(".btl0", StringComparison.Ordinal));
         s.WinAndContinue();
         manager = s.WaitForBase();
         s.host.Step(5);
+        // Back on the map again; its way home shows the base.
+        Assert.IsType<Game.Campaign.Map.StrategicMapState>(States.Current);
+        Game.Campaign.Map.StrategicMapManager.instance!.OnPlayerBase();
+        s.host.Step(2);
+        Assert.IsType<PlayerBaseState>(States.Current);
 
         var dug = manager.roomController.GetRoom(place);
         Assert.NotNull(dug);

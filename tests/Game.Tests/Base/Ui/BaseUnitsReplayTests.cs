@@ -46,6 +46,7 @@ public class BaseUnitsReplayTests : IDisposable
         var sawUpgradeOrdered = false;
         var snipersBefore = 0;
         var creditsBeforeDisassembly = 0;
+        var creditsAfterDisassembly = 0;
         while (Clock.FrameCount < script.LastFrame + 30)
         {
             script.PostFrame(Clock.FrameCount + 1);
@@ -58,6 +59,9 @@ public class BaseUnitsReplayTests : IDisposable
                 snipersBefore = Profile.current.playerUnits.FindUnit("eu_sniper")!.count;
                 creditsBeforeDisassembly = Profile.current.money.soft;
             }
+            // Taken on the frame the sniper goes: the flight to the mission later runs the clock, and the income with it.
+            if (snipersBefore > 0 && creditsAfterDisassembly == 0 && Profile.current.playerUnits.FindUnit("eu_sniper")!.count < snipersBefore)
+                creditsAfterDisassembly = Profile.current.money.soft;
         }
 
         var units = Profile.current!.playerUnits;
@@ -70,7 +74,7 @@ public class BaseUnitsReplayTests : IDisposable
         Assert.Equal(3, snipersBefore);
         Assert.Equal(2, units.FindUnit("eu_sniper")!.count);
         // One sniper is built for 80 credits and 5 metal: half of each, 2.5 metal going to the even 2.
-        Assert.Equal(creditsBeforeDisassembly + 40, Profile.current.money.soft);
+        Assert.Equal(creditsBeforeDisassembly + 40, creditsAfterDisassembly);
 
         Assert.IsType<StateGame>(States.Current);
         var state = States.State<StateGame>();

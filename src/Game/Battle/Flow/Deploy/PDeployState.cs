@@ -85,6 +85,14 @@ public partial class PDeployState : DeployStateWithHexes<DeployGUI>
         _gui?.centerAtPlayerBase(player.hasBase ? player.structure : null);
         if (isHost) deployComputers(count);
         if (!IsCurrent || isReady) return;
+        // The computer plays the local side too: it places the side's units and is ready.
+        if (player.ai is not null && mode == GameMode.Campaign)
+        {
+            player.deployUnits();
+            autoDeployLastUnits(playerId);
+            if (IsCurrent && !isReady) onReadyClick();
+            return;
+        }
         // Nothing to place (an empty reserve, or no free hex of the zone): the side is ready at once.
         if (player.unitsToDeploy.Count == 0 || !logic.grid!.isDeployZoneSet(player.faction)) onReadyClick();
     }

@@ -72,7 +72,7 @@ public class QuestWindow : Component
     {
         yield return Wait.Seconds(showTime);
         _model.onShowEnded(Clock.Time);
-        if (!closesByItself) yield break;
+        if (!closesByItself && !Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide) yield break;
         yield return Wait.Seconds(pageTime);
         onOkClick(force: true);
     }

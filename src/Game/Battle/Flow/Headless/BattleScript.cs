@@ -25,6 +25,7 @@ public static class BattleScript
     {
         ["army"] = (3, int.MaxValue),
         ["idle"] = (0, 0),
+        ["computer"] = (0, 0),
         ["deploy"] = (3, 3),
         ["start"] = (0, 1),
         ["move"] = (2, 2),

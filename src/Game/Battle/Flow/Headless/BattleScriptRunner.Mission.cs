@@ -4,6 +4,7 @@ using Game.Battle.Model.Setup;
 using Game.Battle.Model;
 using Game.Campaign.Director;
 using Game.Campaign;
+using Engine.Runtime;
 
 namespace Game.Battle.Flow.Headless;
 
@@ -99,6 +100,36 @@ public sealed partial class BattleScriptRunner
             player.ai = new Game.Battle.Ai.IdlePlayerAI(_logic);
             player.ai.init(player);
         }
+    }
+
+    private bool _computerPlaysFirstSide;
+
+    /// <summary>Turns after which a battle of two computers counts as undecided.</summary>
+    public const int ComputerTurnLimit = 150;
+
+    /// <summary>The script asks the computer to play the first side too: it deploys and fights it as it fights the enemy.</summary>
+    private void letComputerPlayFirstSide()
+    {
+        _computerPlaysFirstSide = true;
+        var player = _logic.getPlayer(0);
+        player.ai = new Game.Battle.Ai.AggressivePlayerAI(_logic);
+        player.ai.init(player);
+    }
+
+    /// <summary>Both computers play until the battle is decided or the turn limit passes.</summary>
+    private void playToTheEnd()
+    {
+        if (deployment is { } popup)
+        {
+            popup.firstPlayerId = 0;
+            for (var i = 0; i < BattleConfig.CHARS_COUNT && deployment is { } current; i++) current.onReadyClick();
+        }
+        for (var rounds = 0; rounds < ComputerTurnLimit * 20 && !_logic.GameIsOver() && _logic.turnNumber <= ComputerTurnLimit; rounds++)
+        {
+            if (!settle() && !computerIsPlaying()) break;
+            showTurnIfNew();
+        }
+        for (var i = 0; i < 600 && _state.result is null && _logic.GameIsOver(); i++) GameLoop.RunFrame(FrameSeconds);
     }
 
     /// <summary>As the deployment screen does when it opens: every computer side is deployed by its computer player.</summary>

@@ -45,6 +45,9 @@ public sealed partial class BattleScriptRunner
     private StateGame _state = null!;
     private BattleLogic _logic = null!;
     private readonly Dictionary<string, int> _armyBefore = new(StringComparer.Ordinal);
+
+    /// <summary>The first side's army as the last decided battle began; the profile then holds what is left of it.</summary>
+    public static IReadOnlyDictionary<string, int> lastArmyBefore = new Dictionary<string, int>();
     private (int Turn, int Player) _shownTurn = (-1, -1);
 
     private BattleScriptRunner(TextWriter output)
@@ -105,6 +108,7 @@ public sealed partial class BattleScriptRunner
         enterBattle(mapName);
         var map = _state.mapData ?? throw new BattleDataException($"map '{mapName}' did not load");
         if (script.commands.Exists(c => c.verb == "idle")) keepComputerIdle();
+        if (script.commands.Exists(c => c.verb == "computer")) letComputerPlayFirstSide();
 
         if (isMission) _out.WriteLine($"Mission {_mission!.Name} on {mapName} ({map.width}x{map.height}), campaign, seed {RandomSource.Seed}");
         else _out.WriteLine($"Battle on {mapName} ({map.width}x{map.height}), hot seat, seed {RandomSource.Seed}");
@@ -116,7 +120,7 @@ public sealed partial class BattleScriptRunner
 
         foreach (var command in script.commands)
         {
-            if (command.verb is "army" or "idle") continue;
+            if (command.verb is "army" or "idle" or "computer") continue;
             if (_logic.GameIsOver()) break;
             _out.WriteLine("> " + command.text);
             var refusal = apply(command);
@@ -128,6 +132,7 @@ public sealed partial class BattleScriptRunner
             }
             showTurnIfNew();
         }
+        if (_computerPlaysFirstSide) playToTheEnd();
         return finish();
     }
 
@@ -368,6 +373,7 @@ public sealed partial class BattleScriptRunner
         BattleReport.Result(_out, _logic, result);
         reportMission(result);
         BattleReport.WriteBack(_out, _armyBefore, Profile.current!.playerUnits);
+        lastArmyBefore = new Dictionary<string, int>(_armyBefore, StringComparer.Ordinal);
         return Decided;
     }
 }

@@ -12,6 +12,9 @@ public partial class BattleParams
     /// <summary>The mission's tactic effects in the mission's order; null outside the campaign.</summary>
     public TacticEffectConfig?[]? TacticalEffects = [];
     public static bool playOnline;
+
+    /// <summary>The computer plays the local side of campaign battles too (a replay or a demonstration of the campaign).</summary>
+    public static bool computerPlaysLocalSide;
     /// <summary>The player at this device.</summary>
     public int playerId;
     /// <summary>The player whose view the device shows; follows the turn only in hot seat.</summary>
@@ -61,6 +64,7 @@ public partial class BattleParams
     {
         Instance = null;
         playOnline = false;
+        computerPlaysLocalSide = false;
         charNames = new string[2];
         isMapTestingMode = false;
         mapToTest = "";
