@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Objects;
+using Game.App.Menu;
 using Game.Base.Model;
 using Game.Campaign.Director;
 using Game.Campaign;
@@ -117,8 +118,16 @@ public sealed class CampaignDirectorTests
         Assert.False(d.IsPlayerBaseEnabled());
         Assert.False(d.creditsRequested);
         d.SetCompaingStep("end");
-        d.NextStep(log: true);
-        Assert.True(d.creditsRequested);
+        try
+        {
+            d.NextStep(log: true);
+            Assert.True(d.creditsRequested);
+            Assert.True(MainMenuWindow.autoShowCredits);
+        }
+        finally
+        {
+            MainMenuWindow.autoShowCredits = false;
+        }
         Assert.False(d.IsPlayerBaseEnabled());
     }
 

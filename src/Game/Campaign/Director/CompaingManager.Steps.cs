@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
 using Game.App;
+using Game.App.Menu;
+using Game.App.StateMachine;
 using Game.Base.Model;
 using Game.Core.Units;
 using Game.Campaign.Generator;
@@ -126,7 +128,16 @@ public partial class CompaingManager
         strategicLogic.OnCompaingStateChanged();
         forceCheckCurrentStep = true;
         curStepInfo = StepText(string.Empty);
-        if (compaingFinalStepIndex != -1 && compaingFinalStepIndex == state.currentStep - 1) creditsRequested = true;
+        if (compaingFinalStepIndex != -1 && compaingFinalStepIndex == state.currentStep - 1) RollCredits();
+    }
+
+    /// <summary>The campaign is won: the player goes to the main menu, which shows the credits on entry. The
+    /// headless runner has no application states and only reads the flag.</summary>
+    private void RollCredits()
+    {
+        creditsRequested = true;
+        MainMenuWindow.autoShowCredits = true;
+        if (States.IsInited()) States.Change<MainMenuState>();
     }
 
     /// <summary>Jumps to a named step with every effect of a step change; an unknown name changes nothing.</summary>
