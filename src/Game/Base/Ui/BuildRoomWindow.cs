@@ -14,7 +14,7 @@ namespace Game.Base.Ui;
 /// one: a card per room kind, available ones first; a tap on a card builds it (asking first when the room
 /// would go beyond the captured map locations that support it). A refused build says why and changes nothing.
 /// </summary>
-public class BuildRoomWindow : CardsWndBase<BuildRoomCard>
+public class BuildRoomWindow : RoomCardsWindow<BuildRoomCard>
 {
     public const string AvailableRoomsKey = "#availableRooms";
     public const string LimitTitleKey = "#title_roomLimitByLoc";
@@ -22,8 +22,6 @@ public class BuildRoomWindow : CardsWndBase<BuildRoomCard>
 
     /// <summary>Raised with the room kind whose construction started (the tutorial listens).</summary>
     public event Action<RoomConfig>? OnStartUpgrade;
-
-    public CellRoom? room;
 
     /// <summary>Opened without a target room, listing what can be built.</summary>
     public bool avaliableRoomsShow;
@@ -45,24 +43,6 @@ public class BuildRoomWindow : CardsWndBase<BuildRoomCard>
     }
 
     public bool IsAvailableRoomsMode() => avaliableRoomsShow;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ProfileManager.OnSaveProfilePerformed += OnProfileChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ProfileManager.OnSaveProfilePerformed -= OnProfileChanged;
-        room = null;
-    }
-
-    public void OnProfileChanged()
-    {
-        if (isActive) UpdateCards();
-    }
 
     public override bool UpdateCards()
     {

@@ -11,11 +11,10 @@ namespace Game.Base.Ui;
 /// The products a room can make: a tap orders one (the window stays open for more), the info button or a
 /// long tap explains it. A refused order says why and changes nothing.
 /// </summary>
-public class ProductShopWindow : CardsWndBase<ProductCard>
+public class ProductShopWindow : RoomCardsWindow<ProductCard>
 {
     public event Action<RoomProduct>? OnAddProduct;
 
-    public CellRoom? room;
     public Text? titleLabel;
     public Text? refusalLabel;
 
@@ -29,23 +28,7 @@ public class ProductShopWindow : CardsWndBase<ProductCard>
         return UpdateCards();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ProfileManager.OnSaveProfilePerformed += OnProfileChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ProfileManager.OnSaveProfilePerformed -= OnProfileChanged;
-        room = null;
-    }
-
-    public void OnProfileChanged()
-    {
-        if (isActive && room is not null) UpdateCards();
-    }
+    protected override bool RefreshesWithoutRoom => false;
 
     public override bool UpdateCards()
     {

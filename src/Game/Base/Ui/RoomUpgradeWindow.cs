@@ -16,7 +16,7 @@ namespace Game.Base.Ui;
 /// research level), its price, module needs and time, and the button that starts it. A refused upgrade
 /// says why and changes nothing.
 /// </summary>
-public class RoomUpgradeWindow : CardsWndBase<ItemIcon>
+public class RoomUpgradeWindow : RoomCardsWindow<ItemIcon>
 {
     public const string OfficeUpgradeKey = "#office_upgrade";
     public const string RCenterUpgradeKey = "#rcenter_upgrade_to";
@@ -44,7 +44,6 @@ public class RoomUpgradeWindow : CardsWndBase<ItemIcon>
 
     public event Action<RoomConfig>? OnStartUpgrade;
 
-    public CellRoom? room;
     public RoomUpgrade? upgrade;
 
     public bool Show(CellRoom? target)
@@ -55,23 +54,7 @@ public class RoomUpgradeWindow : CardsWndBase<ItemIcon>
         return UpdateCards();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ProfileManager.OnSaveProfilePerformed += OnProfileChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ProfileManager.OnSaveProfilePerformed -= OnProfileChanged;
-        room = null;
-    }
-
-    public void OnProfileChanged()
-    {
-        if (isActive && room is not null) UpdateCards();
-    }
+    protected override bool RefreshesWithoutRoom => false;
 
     public override bool UpdateCards()
     {

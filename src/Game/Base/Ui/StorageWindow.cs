@@ -13,11 +13,10 @@ namespace Game.Base.Ui;
 /// What the base holds apart from units: metal and nanobots against their capacity, every module in stock
 /// with its perks and every blueprint owned. Read-only; every storage room shows the base's whole stock.
 /// </summary>
-public class StorageWindow : CardsWndBase<StorageItemCard>
+public class StorageWindow : RoomCardsWindow<StorageItemCard>
 {
     public const string TitleKey = "#storage_title";
 
-    public CellRoom? room;
     public Text? titleLabel;
 
     private static BlueprintDB? _blueprints;
@@ -33,24 +32,6 @@ public class StorageWindow : CardsWndBase<StorageItemCard>
         if (titleLabel is not null) titleLabel.text = winTitle;
         Open(room);
         UpdateCards();
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ProfileManager.OnSaveProfilePerformed += OnProfileChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ProfileManager.OnSaveProfilePerformed -= OnProfileChanged;
-        room = null;
-    }
-
-    public void OnProfileChanged()
-    {
-        if (isActive) UpdateCards();
     }
 
     public override bool UpdateCards()
