@@ -74,7 +74,7 @@ public static class PathFinder
         private readonly float _points;
         private readonly float _penalty;
         private readonly float _cheapest;
-        private readonly int _flood;
+        private readonly PathSearch.Flooded _flood;
 
         internal Reach(HexLogic start, Unit unit, bool checkMovePoints)
         {
@@ -88,7 +88,7 @@ public static class PathFinder
 
         /// <summary>Whether findPath finds a route to the goal (a route of the start alone for the start itself).</summary>
         public bool canReach(HexLogic goal) =>
-            !isBeyondReach(_start, goal, _points, _penalty) && !cannotEndOn(_start, goal, _unit, _points, _cheapest) && PathSearch.reached(_flood, goal);
+            !isBeyondReach(_start, goal, _points, _penalty) && !cannotEndOn(_start, goal, _unit, _points, _cheapest) && PathSearch.reached(in _flood, goal);
     }
 
     /// <summary>Everything the unit can reach from the cell within its current (or its maximum) points, for many questions.</summary>
