@@ -25,17 +25,23 @@ internal static class PathSearch
     private const float Slack = 1e-4f;
 
     private static int s_search;
+
+    // The marks keep two bits for the state.
+    private const int LastSearch = int.MaxValue >> 2;
     private static int s_order;
 
-    // All a search knows of one node, side by side: a step reads and writes one entry, not one slot in each
-    // of several arrays.
+    // Per node, the number of the search that last touched it and its state there, as (search << 2) | state:
+    // the first question of every step (has this search met the node, is it closed) reads one small array.
+    private static int[] s_marks = [];
+
+    // The rest of what a search knows of one node, side by side.
     private struct Entry
     {
-        public int touched;
-        public byte state;
         public float g;
         public int cameFrom;
-        public int heapSlot;
+        // The heap item that stands for the open node: its key and when it was first added.
+        public float key;
+        public int addedAt;
     }
 
     // The heap holds what it is ordered by, so that its comparisons read the heap alone.
@@ -87,6 +93,9 @@ internal static class PathSearch
 
         Point3 cube(int index);
 
+        /// <summary>The cube distance from the node to the point.</summary>
+        int hexesBetween(int index, Point3 cube);
+
         int firstNeighbour(int index);
 
         int endNeighbour(int index);
@@ -121,6 +130,8 @@ internal static class PathSearch
 
         public Point3 cube(int index) => s_nodes[index]!.cubeHex;
 
+        public int hexesBetween(int index, Point3 cube) => HexesUtils.cubeDistance(s_nodes[index]!.cubeHex, cube);
+
         public int firstNeighbour(int index) => 0;
 
         public int endNeighbour(int index) => s_nodes[index]!.neighbours.Length;
@@ -146,35 +157,36 @@ internal static class PathSearch
             var goalCube = rules.cube(goalIndex);
             var startIndex = Touch(rules.indexOf(start));
             var entries = s_entries;
+            var marks = s_marks;
             entries[startIndex].g = 0f;
             Push(startIndex, HexesUtils.cubeDistance(rules.cube(startIndex), goalCube));
-            var search = s_search;
+            var stamp = s_search << 2;
             var first = true;
             var pops = 0;
-            while (s_heapCount > 0)
+            for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
-                var currentIndex = Pop();
                 ref var currentEntry = ref entries[currentIndex];
                 if (currentIndex == goalIndex) return BuildRoute(rules, currentIndex, result);
                 // A full path that is still searching after this many cells may not exist at all; the search
                 // would then walk everything the start reaches, many cells more than once. One walk without
                 // costs tells it at a fraction of that; where a route exists the search goes on as it was.
                 if (fullPath && ++pops == FullPathCheckAfter && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
-                currentEntry.state = Closed;
+                marks[currentIndex] = stamp | Closed;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
                     var index = rules.neighbour(currentIndex, slot);
-                    var known = index < entries.Length && entries[index].touched == search;
-                    var closed = known && entries[index].state == Closed;
+                    var mark = index < marks.Length ? marks[index] : 0;
+                    var known = (mark & ~3) == stamp;
+                    var closed = mark == (stamp | Closed);
                     // A closed cell is looked at again only when a cheaper way to it turns up, which happens
                     // only where steps cost less than the estimate assumes (roads). Without this, the points
                     // left from that cell would stay too low and reachable cells be missed. No step costs less
                     // than the cheapest step, so most closed cells need no cost asked; nor does an open cell
                     // already reached at least as cheaply as any step from here could reach it.
                     if (known && g + cheapestStep >= entries[index].g) continue;
-                    float estimate = HexesUtils.cubeDistance(rules.cube(index), goalCube);
+                    float estimate = rules.hexesBetween(index, goalCube);
                     // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
                     // even so is refused without asking the cell anything.
                     if (!fullPath && g + cheapestStep + cheapestStep * estimate > points + Slack) continue;
@@ -189,10 +201,10 @@ internal static class PathSearch
                     else if (rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
                     else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(currentIndex, index);
                     else continue;
-                    var open = known && entries[index].state == Open;
+                    var open = mark == (stamp | Open);
                     if (open && tentative >= entries[index].g) continue;
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
-                    Reached(ref entries, index, known, open, currentIndex, tentative, tentative + estimate);
+                    Reached(ref entries, ref marks, index, known, open, currentIndex, tentative, tentative + estimate);
                 }
                 first = false;
             }
@@ -239,7 +251,7 @@ internal static class PathSearch
             {
                 var index = rules.neighbour(cell, slot);
                 if ((uint)index < (uint)s_walkMarks.Length && s_walkMarks[index] == mark) continue;
-                if (!rules.canMoveTo(cell, index, isFirstStep, points) && HexesUtils.cubeDistance(rules.cube(index), goalCube) > 1) continue;
+                if (!rules.canMoveTo(cell, index, isFirstStep, points) && rules.hexesBetween(index, goalCube) > 1) continue;
                 if (index == goal)
                 {
                     s_walkQueue = queue;
@@ -283,28 +295,28 @@ internal static class PathSearch
         {
             var startIndex = Touch(rules.indexOf(start));
             var entries = s_entries;
+            var marks = s_marks;
             entries[startIndex].g = 0f;
             Push(startIndex, 0f);
-            var search = s_search;
+            var stamp = s_search << 2;
             var first = true;
-            while (s_heapCount > 0)
+            for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
-                var currentIndex = Pop();
-                ref var currentEntry = ref entries[currentIndex];
-                currentEntry.state = Closed;
-                var g = currentEntry.g;
+                marks[currentIndex] = stamp | Closed;
+                var g = entries[currentIndex].g;
                 var left = points - g;
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
                     var index = rules.neighbour(currentIndex, slot);
-                    var known = index < entries.Length && entries[index].touched == search;
-                    if (known && entries[index].state == Closed) continue;
+                    var mark = index < marks.Length ? marks[index] : 0;
+                    if (mark == (stamp | Closed)) continue;
+                    var known = (mark & ~3) == stamp;
                     if (!rules.tryStep(currentIndex, index, first, left, out var cost)) continue;
                     var tentative = g + cost;
                     if (tentative > points + Slack) continue;
-                    var open = known && entries[index].state == Open;
+                    var open = mark == (stamp | Open);
                     if (open && tentative >= entries[index].g) continue;
-                    Reached(ref entries, index, known, open, currentIndex, tentative, tentative);
+                    Reached(ref entries, ref marks, index, known, open, currentIndex, tentative, tentative);
                 }
                 first = false;
             }
@@ -321,7 +333,7 @@ internal static class PathSearch
     {
         if (flood.Search != s_search) throw new InvalidOperationException("The answers of a flood were asked after another search");
         var index = node.searchIndex;
-        if (index < 0 || index >= s_entries.Length || s_entries[index].touched != flood.Search) return false;
+        if (index < 0 || index >= s_marks.Length || s_marks[index] >> 2 != flood.Search) return false;
         return flood.Grid is { } grid
             ? node is HexLogic cell && grid.holds(cell)
             : index < s_nodes.Length && ReferenceEquals(s_nodes[index], node);
@@ -330,24 +342,25 @@ internal static class PathSearch
     /// <summary>Drops every node the tables hold; the next search starts on an empty table.</summary>
     internal static void releaseNodes()
     {
-        Array.Clear(s_entries);
+        Array.Clear(s_marks);
         Array.Clear(s_nodes);
         s_search = 0;
     }
 
     // A node reached more cheaply than before, from the current one: into the table (which may grow) and the heap.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Reached(ref Entry[] entries, int index, bool known, bool open, int from, float g, float key)
+    private static void Reached(ref Entry[] entries, ref int[] marks, int index, bool known, bool open, int from, float g, float key)
     {
         if (!known)
         {
             Touch(index);
             entries = s_entries;
+            marks = s_marks;
         }
         ref var entry = ref entries[index];
         entry.cameFrom = from;
         entry.g = g;
-        if (open) Lower(entry.heapSlot, key);
+        if (open) Lower(index, key);
         else Push(index, key);
     }
 
@@ -355,9 +368,9 @@ internal static class PathSearch
     {
         s_heapCount = 0;
         s_order = 0;
-        if (s_search == int.MaxValue)
+        if (s_search == LastSearch)
         {
-            Array.Clear(s_entries);
+            Array.Clear(s_marks);
             s_search = 0;
         }
         s_search++;
@@ -366,10 +379,8 @@ internal static class PathSearch
     private static int Touch(int index)
     {
         if (index >= s_entries.Length) Grow(index + 1);
-        ref var entry = ref s_entries[index];
-        entry.touched = s_search;
-        entry.state = 0;
-        entry.cameFrom = -1;
+        s_marks[index] = s_search << 2;
+        s_entries[index].cameFrom = -1;
         return index;
     }
 
@@ -377,6 +388,7 @@ internal static class PathSearch
     {
         var size = Math.Max(needed, Math.Max(64, s_entries.Length * 2));
         Array.Resize(ref s_entries, size);
+        Array.Resize(ref s_marks, size);
         Array.Resize(ref s_heap, size);
     }
 
@@ -408,56 +420,64 @@ internal static class PathSearch
 
     private static void Push(int index, float f)
     {
-        s_entries[index].state = Open;
+        s_marks[index] = (s_search << 2) | Open;
+        ref var entry = ref s_entries[index];
+        entry.key = f;
+        entry.addedAt = s_order++;
+        Add(new HeapItem { f = f, addedAt = entry.addedAt, index = index });
+    }
+
+    /// <summary>
+    /// A lower estimate for an open node: it keeps its place among equal estimates. The node's item is added
+    /// again with the new estimate and the time it was first added; the item it had stays in the heap and is
+    /// passed over when it comes out. So the heap's items never change, and nothing records where they stand.
+    /// </summary>
+    private static void Lower(int index, float f)
+    {
+        ref var entry = ref s_entries[index];
+        entry.key = f;
+        Add(new HeapItem { f = f, addedAt = entry.addedAt, index = index });
+    }
+
+    private static void Add(in HeapItem item)
+    {
         if (s_heapCount >= s_heap.Length) Array.Resize(ref s_heap, s_heap.Length * 2 + 16);
-        s_heap[s_heapCount] = new HeapItem { f = f, addedAt = s_order++, index = index };
-        s_heapCount++;
-        SiftUp(s_heapCount - 1);
-    }
-
-    /// <summary>A lower estimate for the open node in the slot; it keeps its place among equal estimates.</summary>
-    private static void Lower(int slot, float f)
-    {
-        s_heap[slot].f = f;
-        SiftUp(slot);
-    }
-
-    private static int Pop()
-    {
         var heap = s_heap;
-        var top = heap[0].index;
-        s_heapCount--;
-        if (s_heapCount > 0)
-        {
-            heap[0] = heap[s_heapCount];
-            SiftDown(0);
-        }
-        return top;
-    }
-
-    private static void SiftUp(int slot)
-    {
-        var heap = s_heap;
-        var entries = s_entries;
-        var item = heap[slot];
+        var slot = s_heapCount++;
         while (slot > 0)
         {
             var parent = (slot - 1) >> 1;
             if (!Before(item, heap[parent])) break;
             heap[slot] = heap[parent];
-            entries[heap[slot].index].heapSlot = slot;
             slot = parent;
         }
         heap[slot] = item;
-        entries[item.index].heapSlot = slot;
     }
 
-    private static void SiftDown(int slot)
+    /// <summary>The open node with the lowest estimate, earliest added first; -1 when none is left.</summary>
+    private static int Pop()
     {
         var heap = s_heap;
         var entries = s_entries;
-        var count = s_heapCount;
-        var item = heap[slot];
+        var open = (s_search << 2) | Open;
+        while (s_heapCount > 0)
+        {
+            var top = heap[0];
+            var count = --s_heapCount;
+            if (count > 0) SiftDown(heap, heap[count], count);
+            // Passed over: an item left behind by a lower estimate, or one of a node since taken out. The key
+            // is told by its bits, which hold for any value a sum of costs can take.
+            ref readonly var entry = ref entries[top.index];
+            if (s_marks[top.index] == open && entry.addedAt == top.addedAt && BitConverter.SingleToInt32Bits(entry.key) == BitConverter.SingleToInt32Bits(top.f))
+                return top.index;
+        }
+        return -1;
+    }
+
+    // The last item, moved to the top and down to its place.
+    private static void SiftDown(HeapItem[] heap, HeapItem item, int count)
+    {
+        var slot = 0;
         while (true)
         {
             var child = slot * 2 + 1;
@@ -465,10 +485,8 @@ internal static class PathSearch
             if (child + 1 < count && Before(heap[child + 1], heap[child])) child++;
             if (!Before(heap[child], item)) break;
             heap[slot] = heap[child];
-            entries[heap[slot].index].heapSlot = slot;
             slot = child;
         }
         heap[slot] = item;
-        entries[item.index].heapSlot = slot;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.Battle.Model.Map;
 using Game.Battle.Model.Objects;
 using Game.Battle.Model.Setup;
@@ -17,6 +18,9 @@ internal sealed class RouteGrid
 {
     private readonly HexLogic[] _cells;
     private readonly Point3[] _cubes;
+    // The axial point of each cell in one int, q in the low half and r in the high one: a search reads the
+    // distances of many cells to its goal, and this array stays in the nearest cache.
+    private readonly int[] _axials;
     // The neighbours of cell i are _links[_firstLink[i] .. _firstLink[i + 1]), in the cell's own order.
     private int[] _firstLink = [];
     private int[] _links = [];
@@ -32,6 +36,8 @@ internal sealed class RouteGrid
     {
         public float cost;
         public bool admits;
+        // Whether anybody stands on the cell, kept in every row so that most steps read the row alone.
+        public bool occupied;
     }
 
     // Per movement type and forest perk, the steps of every cell, made on first use for the terrain table then
@@ -56,6 +62,7 @@ internal sealed class RouteGrid
         _cells = cells;
         var count = cells.Length;
         _cubes = new Point3[count];
+        _axials = new int[count];
         _occupants = new BattleObject?[count];
         _zones = new int[count * ZoneRows];
         _madeFromType = new string?[count];
@@ -64,6 +71,9 @@ internal sealed class RouteGrid
         {
             if (cells[i].searchIndex != i) throw new ArgumentException($"Cell {cells[i]} is listed at {i}, not at its search index", nameof(cells));
             _cubes[i] = cells[i].cubeHex;
+            var axial = cells[i].axialHex;
+            if (axial.x != (short)axial.x || axial.y != (short)axial.y) throw new ArgumentException($"Cell {cells[i]} lies too far out", nameof(cells));
+            _axials[i] = (ushort)axial.x | (axial.y << 16);
             _occupants[i] = cells[i].unit;
         }
     }
@@ -80,7 +90,15 @@ internal sealed class RouteGrid
     /// <summary>Whether a search between these cells can be answered from this grid.</summary>
     internal bool holds(HexLogic cell) => (uint)cell.searchIndex < (uint)_cells.Length && ReferenceEquals(_cells[cell.searchIndex], cell) && links();
 
-    internal void occupantChanged(int index, BattleObject? occupant) => _occupants[index] = occupant;
+    internal void occupantChanged(int index, BattleObject? occupant)
+    {
+        _occupants[index] = occupant;
+        foreach (var row in _rows)
+        {
+            if (row is not null) row[index].occupied = occupant is not null;
+        }
+        if (_otherRow is { } other) other[index].occupied = occupant is not null;
+    }
 
     /// <summary>A cell's neighbour list changed: the links are made again before the next search.</summary>
     internal void neighboursChanged() => _linksStale = true;
@@ -103,7 +121,7 @@ internal sealed class RouteGrid
     {
         var faction = unit.faction;
         var enemy = (int)GameUtils.getEnemyFaction(faction);
-        return new GridRules(_cells, _cubes, _firstLink, _links, _occupants, _zones, enemy * _cells.Length, faction, ignoresZoneOfControl,
+        return new GridRules(_cells, _cubes, _axials, _firstLink, _links, _occupants, _zones, enemy * _cells.Length, faction, ignoresZoneOfControl,
             steps(unit.moveType, forestPerk));
     }
 
@@ -199,17 +217,23 @@ internal sealed class RouteGrid
     private Step stepOf(int index, UnitMovementType type, bool forestPerk)
     {
         var cell = _cells[index];
-        return new Step { admits = cell.admits(type), cost = cell.enterCost(type, forestPerk) };
+        return new Step { admits = cell.admits(type), cost = cell.enterCost(type, forestPerk), occupied = _occupants[index] is not null };
     }
 
     /// <summary>The occupants are let go with the battle.</summary>
-    internal void clear() => Array.Clear(_occupants);
+    internal void clear()
+    {
+        Array.Clear(_occupants);
+        Array.Clear(_rows);
+        _otherRow = null;
+    }
 }
 
 /// <summary>The step rules of one search over a <see cref="RouteGrid"/>: a few array reads per step.</summary>
 internal readonly struct GridRules(
     HexLogic[] cells,
     Point3[] cubes,
+    int[] axials,
     int[] firstLink,
     int[] links,
     BattleObject?[] occupants,
@@ -225,19 +249,27 @@ internal readonly struct GridRules(
 
     public Point3 cube(int index) => cubes[index];
 
+    public int hexesBetween(int index, Point3 cube)
+    {
+        var packed = axials[index];
+        var dq = (short)packed - cube.x;
+        var dr = (packed >> 16) - cube.z;
+        return Math.Max(Math.Max(Math.Abs(dq), Math.Abs(dq + dr)), Math.Abs(dr));
+    }
+
     public int firstNeighbour(int index) => firstLink[index];
 
     public int endNeighbour(int index) => firstLink[index + 1];
 
     public int neighbour(int index, int slot) => links[slot];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool tryStep(int from, int to, bool isFirstStep, float movePoints, out float cost)
     {
         cost = 0f;
-        var occupant = occupants[to];
-        if (occupant is not null && occupant.faction != faction) return false;
-        if (!isFirstStep && !ignoresZoneOfControl && zones[enemyRow + from] > 0) return false;
         ref readonly var step = ref steps[to];
+        if (step.occupied && occupants[to]!.faction != faction) return false;
+        if (!isFirstStep && !ignoresZoneOfControl && zones[enemyRow + from] > 0) return false;
         if (!step.admits) return false;
         cost = step.cost;
         return cost <= movePoints;
