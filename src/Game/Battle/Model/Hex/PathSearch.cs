@@ -68,17 +68,29 @@ internal static class PathSearch
     /// </param>
     internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, float cheapestStep,
         List<IPathFindable> result) =>
+        Run(start, goal, unit, new Perks(unit), points, fullPath, cheapestStep, result);
+
+    /// <summary>The same, with the unit's perks that change routes as its caller has read them.</summary>
+    internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, in Perks perks, float points, bool fullPath, float cheapestStep,
+        List<IPathFindable> result) =>
         start is HexLogic { routes: { } grid } cell && goal is HexLogic target && grid.holds(cell) && grid.holds(target)
-            ? Run(gridRules(grid, unit), start, goal, points, fullPath, cheapestStep, result)
+            ? Run(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, goal, points, fullPath, cheapestStep, result)
             : RunByNodes(start, goal, unit, points, fullPath, cheapestStep, result);
+
+    /// <summary>The two perks of a unit that change its routes: each is a walk of its perks to tell.</summary>
+    internal readonly record struct Perks(bool IgnoresZoneOfControl, bool ForestMove)
+    {
+        public Perks(Unit unit)
+            : this(unit.hasStaticEffect<IgnoreZOCEffect>(), unit.hasStaticEffect<ForestMoveEffect>())
+        {
+        }
+    }
 
     /// <summary>The same search, every question asked of the nodes themselves: for nodes of no battle grid.</summary>
     internal static bool RunByNodes(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, float cheapestStep,
         List<IPathFindable> result) =>
         Run(new NodeRules(unit), start, goal, points, fullPath, cheapestStep, result);
 
-    private static GridRules gridRules(RouteGrid grid, Unit unit) =>
-        grid.rulesFor(unit, unit.hasStaticEffect<IgnoreZOCEffect>(), unit.hasStaticEffect<ForestMoveEffect>());
 
     /// <summary>
     /// How a search reads the nodes, told by their search index, and asks the movement rules. A struct type, so
@@ -281,7 +293,10 @@ internal static class PathSearch
     /// </summary>
     internal static Flooded Flood(HexLogic start, Unit unit, float points)
     {
-        if (start.routes is { } grid && grid.holds(start)) return new Flooded(Flood(gridRules(grid, unit), start, points), grid);
+        if (start.routes is { } grid && grid.holds(start)) {
+            var perks = new Perks(unit);
+            return new Flooded(Flood(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, points), grid);
+        }
         return new Flooded(Flood(new NodeRules(unit), start, points), null);
     }
 

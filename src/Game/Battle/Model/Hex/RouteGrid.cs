@@ -156,6 +156,9 @@ internal sealed class RouteGrid
         _linksStale = false;
     }
 
+    /// <summary>What entering each cell means for the movement type, by search index; valid until a terrain or the table changes.</summary>
+    internal Step[] stepsFor(UnitMovementType type, bool forestPerk) => steps(type, forestPerk);
+
     private Step[] steps(UnitMovementType type, bool forestPerk)
     {
         var table = BattleResources.Instance?.hexesDB;
