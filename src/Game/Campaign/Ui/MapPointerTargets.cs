@@ -48,6 +48,17 @@ public class PlanetObject : Component, IPointerClickHandler, IPointerEnterHandle
     }
 }
 
+/// <summary>The drop ship's picture stands over the location it landed on: a click on it is a click on that location.</summary>
+public class DropShipObject : Component, IPointerClickHandler
+{
+    public StrategicMapManager? manager;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (manager?.strategicLogic?.dropShipController is { } ship && !ship.IsShipMoving() && ship.targetLocation is { } at) manager.OnLocationClick(at);
+    }
+}
+
 /// <summary>The wheel over the map's space zooms the planet view.</summary>
 public class MapWheel : Component, IScrollHandler
 {

@@ -80,6 +80,7 @@ public static class StrategicMapLayout
         view.course = course;
         var ship = Centered(centre, "DropShip", Vector2.Zero, new Vector2(44, 44));
         Image(ship, Color.White, "Interface/Map/ship");
+        ship.SceneObject.AddComponent<DropShipObject>().manager = manager;
         if (tip is not null) BaseTooltips.Add(ship.SceneObject, tip);
         view.ship = ship;
         var caption = Label(Rect(canvas, "PlanetCaption", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(500, 44)), string.Empty, 30, TextAnchor.MiddleCenter, AccentColor);
