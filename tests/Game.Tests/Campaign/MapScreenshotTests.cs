@@ -43,8 +43,12 @@ public sealed class MapScreenshotTests
         using var s = new BaseSceneHost(width: width, height: height);
         var map = OpenMap(s);
         var view = map.view!.GetComponent<StrategicMapView>()!;
-        var shown = view.locations.Values.Where(v => v.rect.SceneObject.ActiveInHierarchy)
-            .OrderByDescending(v => Profile.current!.mapState!.FindLocationState(v.location.Name)?.isHomeBase == true).First();
+        var shown = view.locations.Values.First(v => v.rect.SceneObject.ActiveInHierarchy && Profile.current!.mapState!.FindLocationState(v.location.Name) is { isHomeBase: false });
+        // A mission under a deadline, so the tooltip shows every line: the mission, its difficulty, the capture timer and the flight time.
+        var ls = Profile.current!.mapState!.FindLocationState(shown.location.Name)!;
+        ls.SetMission(Game.Campaign.Director.CompaingManager.instance!.GetMission("camp_01"));
+        ls.captureTime = TimeManager.Now.AddHours(29);
+        s.host.Step(2);
         var at = Engine.Testing.UiTestHost.CenterOf(shown.rect);
         Pointer(s, InputEventKind.PointerMove, at);
         Assert.True(shown.rect.SceneObject.GetComponent<MapLocationHover>()!.isHover);
@@ -55,6 +59,7 @@ public sealed class MapScreenshotTests
         Assert.NotNull(tip);
         Assert.True(tip!.IsActiveAndEnabled);
         Assert.Same(shown.location, tip.location);
+        Assert.True(tip.timerText!.SceneObject.ActiveSelf && tip.timeToReachText!.SceneObject.ActiveSelf);
         var corners = new Vector3[4];
         tip.viewRectTransform!.GetWorldCorners(corners);
         Assert.True(corners[0].X >= 0 && corners[2].X <= Screen.Width && corners[0].Y >= 0 && corners[2].Y <= Screen.Height, "the tooltip leaves the screen");
