@@ -90,13 +90,29 @@ public sealed class MapScreenshotTests
             state.rocketMotherShipEndTime = TimeManager.Now.AddHours(hoursLeft);
         }
 
+        var sounds = new List<string>();
+        Game.Base.Ui.BaseGuiSounds.Played += sounds.Add;
+        state.finalState = CompaingState.CUSTOM_STATES.DIALOG_SHOWED;
+        map.StartRocketLaunch();
+        s.host.Step(2);
+        Assert.Equal(CompaingState.CUSTOM_STATES.ROCKET_FLIGHT, state.finalState);
+        Assert.Contains(view.effects!.Transform.Children, c => c.SceneObject.Name.StartsWith("RocketStartFX", StringComparison.Ordinal));
         Leg(CompaingState.CUSTOM_STATES.ROCKET_FLIGHT, 6, 6);
-        map.ShowMotherShip();
-        s.host.Step(3);
+        s.host.StepSeconds(1.5f);
         Assert.True(view.rocket!.SceneObject.ActiveInHierarchy && view.motherShip!.SceneObject.ActiveInHierarchy);
         Assert.InRange(map.flightProgress, 0.45f, 0.55f);
         Assert.Equal(StrategicMapView.ToScreen(planets.RocketFlightPos(map.flightProgress)), view.rocket.anchoredPosition);
         Shoot("map_rocket_flight_1280x720.png");
+
+        // The pointer over a planet's icon puts the hover cursor round it.
+        var nereid = view.planets["Nereid"];
+        Pointer(s, InputEventKind.PointerMove, Engine.Testing.UiTestHost.CenterOf(nereid.rect));
+        s.host.Step(2);
+        Assert.Same(nereid.planet, planets.curHoverPlanet);
+        Assert.True(nereid.hoverCursor.SceneObject.ActiveSelf);
+        Shoot("map_planet_hover_1280x720.png");
+        Pointer(s, InputEventKind.PointerMove, new Vector2(5, 5));
+        Assert.Null(planets.curHoverPlanet);
 
         state.rocketMotherShipEndTime = TimeManager.Now.AddSeconds(-1);
         s.host.Step(3);
@@ -104,7 +120,7 @@ public sealed class MapScreenshotTests
         Assert.False(view.rocket.SceneObject.ActiveInHierarchy);
         Assert.NotNull(view.shipFire);
         Assert.Same(view.motherShip.Transform, view.shipFire!.Transform.Parent);
-        Assert.Contains(view.effects!.Transform.Children, c => c.SceneObject.Name.StartsWith("RocketExplFX", StringComparison.Ordinal));
+        Assert.Contains(view.effects.Transform.Children, c => c.SceneObject.Name.StartsWith("RocketExplFX", StringComparison.Ordinal));
         s.host.StepSeconds(0.3f);
         Shoot("map_ship_hit_1280x720.png");
 
@@ -120,6 +136,8 @@ public sealed class MapScreenshotTests
         Assert.Contains(view.effects.Transform.Children, c => c.SceneObject.Name.StartsWith("ShipCrashFX", StringComparison.Ordinal));
         s.host.StepSeconds(0.3f);
         Shoot("map_ship_at_planet_1280x720.png");
+        Game.Base.Ui.BaseGuiSounds.Played -= sounds.Add;
+        Assert.Equal(["rocketStartSound", "rocketExplSound", "shipCrashSound"], sounds.Where(c => c.StartsWith("rocket", StringComparison.Ordinal) || c.StartsWith("ship", StringComparison.Ordinal)));
         Assert.DoesNotContain(s.host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }
 }
