@@ -65,11 +65,20 @@ public sealed class TreasureTests
     }
 
     [Fact]
-    public void The_chest_popup_is_a_registered_popup_state()
+    public void The_chest_popup_is_a_registered_popup_state_whose_ok_pops_it()
     {
-        using var host = new GameTestHost();
-        Engine.Scenes.SceneManager.LoadScene(Game.Scenes.MainScene.Name);
-        host.StepUntil(() => States.Current is Game.App.Menu.MainMenuState, 600);
+        using var s = new Game.Tests.Base.Scene.BaseSceneHost();
+        s.EnterBase();
         Assert.True(States.State<PChestState>() is { isPopupState: true });
+        Game.Persistence.Profile.current!.chestCount = 2;
+        States.Push<PChestState>();
+        s.host.Step(2);
+        var gui = Engine.Objects.Lookup.First<ChestGUI>()!;
+        Assert.True(gui.chestWindow!.ActiveSelf);
+        Assert.EndsWith(" x2", gui.text!.text, StringComparison.Ordinal);
+        States.State<PChestState>().OnOk();
+        s.host.Step(2);
+        Assert.False(gui.chestWindow.ActiveSelf);
+        Assert.IsType<PlayerBaseState>(States.Current);
     }
 }
