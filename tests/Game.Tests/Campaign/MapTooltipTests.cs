@@ -166,4 +166,16 @@ public sealed class MapTooltipTests
     {
         Assert.Equal(alpha, StrategicMapView.BlinkAlpha(since), 2);
     }
+
+    [Theory]
+    // An owned location under attack pulses to half alpha over a second, over half a second under the pointer.
+    [InlineData(0f, false, 1f)]
+    [InlineData(0.5f, false, 0.75f)]
+    [InlineData(1f, false, 0.5f)]
+    [InlineData(2f, false, 1f)]
+    [InlineData(0.5f, true, 0.5f)]
+    public void An_urgent_location_pulses_its_fill(float time, bool hovered, float alpha)
+    {
+        Assert.Equal(alpha, StrategicMapView.UrgentAlpha(time, hovered), 2);
+    }
 }

@@ -121,7 +121,10 @@ public class StrategicMapView : Component
             var colors = LocationColors(ls, v.state);
             var blinkAlpha = blink == v.location ? BlinkAlpha(Engine.Timing.Clock.Time - StrategicMapManager.instance!.blinkStart) : 1f;
             var hovered = v.rect.SceneObject.GetComponent<MapLocationHover>() is { isHover: true };
-            v.disc.color = hovered ? HoverFill(colors.fill) : colors.fill;
+            var fill = hovered ? HoverFill(colors.fill) : colors.fill;
+            // The player's own location under attack pulses its fill, faster under the pointer.
+            if (ls.ownerArmy == Global.playerArmyID && ls.attackerArmy != ArmyID.NONE) fill = fill with { A = fill.A * UrgentAlpha(Engine.Timing.Clock.Time, hovered) };
+            v.disc.color = fill;
             v.ring.color = (hovered ? HoverBorder : colors.border) with { A = colors.border.A * blinkAlpha };
             v.ring.rectTransform.offsetMin = new Vector2(hovered ? -7 : -4);
             v.ring.rectTransform.offsetMax = new Vector2(hovered ? 7 : 4);
@@ -167,6 +170,20 @@ public class StrategicMapView : Component
         var n = (int)(since / leg);
         var t = since / leg - n;
         return n % 2 == 0 ? 1f - t : t;
+    }
+
+    public const float UrgentBlinkTime = 1f;
+    public const float HoverUrgentBlinkTime = 0.5f;
+    public const float UrgentBlinkAlphaFactor = 0.5f;
+
+    /// <summary>The urgent pulse: the fill's alpha eases down to half and back, one way per blink time.</summary>
+    public static float UrgentAlpha(float time, bool hovered)
+    {
+        var leg = time / (hovered ? HoverUrgentBlinkTime : UrgentBlinkTime);
+        var t = leg - MathF.Floor(leg);
+        if (((int)MathF.Floor(leg) & 1) == 1) t = 1f - t;
+        var eased = 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
+        return 1f + (UrgentBlinkAlphaFactor - 1f) * eased;
     }
 
     /// <summary>The hover cursor swings to its angle and back, eased in and out.</summary>
