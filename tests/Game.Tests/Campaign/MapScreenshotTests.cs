@@ -36,11 +36,13 @@ public sealed class MapScreenshotTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    public void The_pointer_resting_on_a_location_shows_its_tooltip_on_the_screen(int width, int height)
+    [InlineData(1280, 720, "EN")]
+    [InlineData(800, 600, "EN")]
+    [InlineData(1280, 720, "ZH-S")]
+    public void The_pointer_resting_on_a_location_shows_its_tooltip_on_the_screen(int width, int height, string lang)
     {
         using var s = new BaseSceneHost(width: width, height: height);
+        Game.Core.Localization.LocDB.Instance().SetLang(lang);
         var map = OpenMap(s);
         var view = map.view!.GetComponent<StrategicMapView>()!;
         var shown = view.locations.Values.First(v => v.rect.SceneObject.ActiveInHierarchy && Profile.current!.mapState!.FindLocationState(v.location.Name) is { isHomeBase: false });
@@ -63,7 +65,7 @@ public sealed class MapScreenshotTests
         var corners = new Vector3[4];
         tip.viewRectTransform!.GetWorldCorners(corners);
         Assert.True(corners[0].X >= 0 && corners[2].X <= Screen.Width && corners[0].Y >= 0 && corners[2].Y <= Screen.Height, "the tooltip leaves the screen");
-        Shoot($"map_location_tooltip_{width}x{height}.png");
+        Shoot($"map_location_tooltip_{lang.ToLowerInvariant()}_{width}x{height}.png");
         // The release ends it and does not also click the location: the ship stays where it is.
         var ship = Profile.current!.dropShipState.targetLocation;
         Pointer(s, InputEventKind.PointerUp, at);
