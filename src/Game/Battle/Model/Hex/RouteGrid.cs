@@ -26,6 +26,7 @@ internal sealed class RouteGrid
     private int[] _links = [];
     private bool _linksStale = true;
     private bool _foreignLinks;
+    private readonly bool _unpackable;
     private readonly BattleObject?[] _occupants;
     // The zone-of-control counters of every cell, a row per side: [(int)faction * count + cell]. The cells
     // count in this array themselves, so there is one counter for each, not a copy to keep in step.
@@ -72,10 +73,13 @@ internal sealed class RouteGrid
             if (cells[i].searchIndex != i) throw new ArgumentException($"Cell {cells[i]} is listed at {i}, not at its search index", nameof(cells));
             _cubes[i] = cells[i].cubeHex;
             var axial = cells[i].axialHex;
-            if (axial.x != (short)axial.x || axial.y != (short)axial.y) throw new ArgumentException($"Cell {cells[i]} lies too far out", nameof(cells));
+            // A grid far larger than any map is searched cell by cell instead.
+            if (axial.x != (short)axial.x || axial.y != (short)axial.y) _unpackable = true;
             _axials[i] = (ushort)axial.x | (axial.y << 16);
             _occupants[i] = cells[i].unit;
         }
+        // Made with the grid, while the battle is set up, not in the first turn that searches.
+        makeLinks();
     }
 
     /// <summary>One row per side of <see cref="Faction"/>.</summary>
@@ -88,7 +92,7 @@ internal sealed class RouteGrid
     internal HexLogic cell(int index) => _cells[index];
 
     /// <summary>Whether a search between these cells can be answered from this grid.</summary>
-    internal bool holds(HexLogic cell) => (uint)cell.searchIndex < (uint)_cells.Length && ReferenceEquals(_cells[cell.searchIndex], cell) && links();
+    internal bool holds(HexLogic cell) => (uint)cell.searchIndex < (uint)_cells.Length && ReferenceEquals(_cells[cell.searchIndex], cell) && !_unpackable && links();
 
     internal void occupantChanged(int index, BattleObject? occupant)
     {
@@ -202,10 +206,28 @@ internal sealed class RouteGrid
         return true;
     }
 
+    // Made during a turn, the first time a unit of the kind searches: the cells share a few terrains, each resolved
+    // once here (the records of a map share their terrain names), not once per cell.
     private Step[] makeRow(UnitMovementType type, bool forestPerk)
     {
         var row = new Step[_cells.Length];
-        for (var i = 0; i < row.Length; i++) row[i] = stepOf(i, type, forestPerk);
+        var known = new List<(string? Type, bool Road, Step Step)>();
+        for (var i = 0; i < row.Length; i++)
+        {
+            var info = _cells[i].getInfo();
+            var found = -1;
+            for (var k = 0; k < known.Count && found < 0; k++)
+            {
+                if (known[k].Road == info.hasRoad && string.Equals(known[k].Type, info.type, StringComparison.Ordinal)) found = k;
+            }
+            if (found < 0)
+            {
+                known.Add((info.type, info.hasRoad, stepOf(i, type, forestPerk)));
+                found = known.Count - 1;
+            }
+            row[i] = known[found].Step;
+            row[i].occupied = _occupants[i] is not null;
+        }
         return row;
     }
 
