@@ -72,7 +72,9 @@ public sealed class CampaignToCreditsTests
                 // Another planet: out to the planet system with its button, then a click on the planet.
                 Press(s, view.unzoomButton, "the planet system's button");
                 s.host.StepSeconds(2.2f);
-                Press(s, view.planets[target.planetName].rect.SceneObject.GetComponent<Engine.UI.Button>(), target.planetName);
+                var planet = view.planets[target.planetName].rect.SceneObject;
+                Assert.True(planet.ActiveInHierarchy, $"{target.planetName} is not shown in the planet system");
+                planet.GetComponent<Game.Campaign.Ui.PlanetObject>()!.OnPointerClick(new Engine.UI.Events.PointerEventData());
                 s.host.StepSeconds(2.2f);
                 Assert.True(map.planetManager.IsZoomedOn(target.planetName), $"the map does not show {target.planetName}");
                 planetsVisited.Add(target.planetName);
