@@ -378,4 +378,22 @@ public sealed class MapIconTests
         Assert.Equal("MissionIcon_loc", placed.Name);
         Assert.True(((MissionMapIcon)placed).rang3!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_location_naming_a_missing_mission_icon_picture_is_reported_with_its_file()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "deepfront-mapicons", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Locations"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Locations", "loc_bad.xml"), "<MapLocation><planetName>Kharon</planetName><customMissionIcon>Interface/Map/nothing_here</customMissionIcon></MapLocation>");
+            using var host = new GameTestHost(root);
+            var report = Game.Core.Checks.DataChecks.Run([new Game.Core.Checks.ValueRangeCheck()]);
+            Assert.Contains(report.Problems, p => p.File.EndsWith("Locations/loc_bad.xml", StringComparison.Ordinal) && p.Message.Contains("Interface/Map/nothing_here", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -30,8 +30,12 @@ public static class MapIconsLayout
         map.homeBaseIcon = HomeBase(templates);
         map.missionIcon = Mission(templates, "MissionIcon", "Interface/Map/mission");
         map.resIcon = Resource(templates);
-        foreach (var location in view.locations.Values.Select(v => v.location).Where(l => !string.IsNullOrEmpty(l.customMissionIcon)))
-            map.customMissionIcons[location.Name] = Mission(templates, "MissionIcon_" + location.Name, location.customMissionIcon);
+        foreach (var location in view.locations.Values.Select(v => v.location).Where(l => l.customMissionIcon is not null))
+        {
+            var custom = Mission(templates, "MissionIcon_" + location.Name, "Interface/Map/mission");
+            custom.GetComponentInChildren<Image>(includeInactive: true)!.sprite = location.customMissionIcon;
+            map.customMissionIcons[location.Name] = custom;
+        }
         map.centerOf = l => view.locations.TryGetValue(l.Name, out var v) ? v.rect.SceneObject : null;
         view.mapIcons = map;
 
