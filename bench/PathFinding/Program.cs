@@ -8,7 +8,8 @@ using Game.Scenes;
 
 // Path finding on the largest shipped map, in the form the game's callers use (BattleLogic.canMove, which
 // fills one reused list), against a lean Dijkstra on the same kind of arrays and the same rules timed in the same
-// run, for many start and goal pairs within twice a unit's points: reachable and unreachable pairs measured apart.
+// run, for many start and goal pairs within twice a unit's points: reachable and unreachable pairs measured apart,
+// each figure the fastest of its rounds.
 // Goals (Release build): at least 4 times the lean Dijkstra on reachable pairs, under 3 us per reachable path,
 // and nothing allocated per call.
 const string MapName = "camp_06";
@@ -77,33 +78,50 @@ foreach (var (start, goal) in pairs)
     if (PathFinder.getPathCost(route, unit) > PathFinder.getPathCost(cheapest, unit) + 1e-4f) dearer++;
 }
 
-double Measure(List<(HexLogic Start, HexLogic Goal)> set, Action<HexLogic, HexLogic> search)
+// The game's search and the reference take turns round by round, and each figure is its fastest round: the
+// machine may be busy with other work, which only ever adds to a round, and both meet the same spells of it.
+(double Game, double Reference) Measure(List<(HexLogic Start, HexLogic Goal)> set)
 {
-    if (set.Count == 0) return 0;
+    if (set.Count == 0) return (0, 0);
     var sorted = set.OrderBy(p => p.Start.searchIndex).ToList(); // few moves of the unit between searches
     // Warmed up for long enough that the searches run as fully compiled code.
-    for (var warm = Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < 2;) foreach (var (s, g) in sorted) { Stand(s); search(s, g); }
-    var watch = new Stopwatch();
-    for (var round = 0; round < Rounds; round++)
+    for (var warm = Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < 2;)
     {
         foreach (var (s, g) in sorted)
         {
             Stand(s);
-            watch.Start();
-            search(s, g);
-            watch.Stop();
+            Game(s, g);
+            Reference(s, g);
         }
     }
-    return watch.Elapsed.TotalMilliseconds * 1000 / (Rounds * sorted.Count);
+    var (game, referenceMicros) = (double.MaxValue, double.MaxValue);
+    for (var round = 0; round < Rounds; round++)
+    {
+        game = Math.Min(game, Round(sorted, Game));
+        referenceMicros = Math.Min(referenceMicros, Round(sorted, Reference));
+    }
+    return (game, referenceMicros);
+}
+
+// One round over the pairs: microseconds per search.
+double Round(List<(HexLogic Start, HexLogic Goal)> sorted, Action<HexLogic, HexLogic> search)
+{
+    var watch = new Stopwatch();
+    foreach (var (s, g) in sorted)
+    {
+        Stand(s);
+        watch.Start();
+        search(s, g);
+        watch.Stop();
+    }
+    return watch.Elapsed.TotalMilliseconds * 1000 / sorted.Count;
 }
 
 void Game(HexLogic s, HexLogic g) => battle.canMove(unit, g);
 void Reference(HexLogic s, HexLogic g) => reference.FindPath(s, g, unit, cheapest);
 
-var gameReachable = Measure(reachable, Game);
-var referenceReachable = Measure(reachable, Reference);
-var gameUnreachable = Measure(unreachable, Game);
-var referenceUnreachable = Measure(unreachable, Reference);
+var (gameReachable, referenceReachable) = Measure(reachable);
+var (gameUnreachable, referenceUnreachable) = Measure(unreachable);
 
 Stand(reachable[0].Item1);
 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -113,7 +131,7 @@ var bytesPerCall = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / r
 var ratio = referenceReachable / gameReachable;
 var share = reachable.Count == 0 ? 0 : 100.0 * dearer / reachable.Count;
 Console.WriteLine($"Map {MapName} ({preview.map.width}x{preview.map.height}, {cells.Count} cells), Tracked unit with {MovePoints} points, "
-    + $"{pairs.Count} pairs within twice its points, {Rounds} rounds{(Debugger.IsAttached ? ", DEBUGGER ATTACHED" : "")}");
+    + $"{pairs.Count} pairs within twice its points, fastest of {Rounds} rounds{(Debugger.IsAttached ? ", DEBUGGER ATTACHED" : "")}");
 var goals = new Goals();
 string met(bool ok) => ok ? "met" : "NOT met";
 Console.WriteLine($"Reachable pairs:   {reachable.Count,5}   game {gameReachable,7:F2} us (goal under {MicrosGoal} us: {met(goals.Check(gameReachable < MicrosGoal, $"under {MicrosGoal} us per reachable path"))})   lean Dijkstra {referenceReachable,7:F2} us   ratio {ratio,5:F2} (goal at least {RatioGoal}: {met(goals.Check(ratio >= RatioGoal, $"at least {RatioGoal} times the lean Dijkstra"))})");

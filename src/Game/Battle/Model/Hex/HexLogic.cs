@@ -24,8 +24,12 @@ public sealed partial class HexLogic : IPathFindable
     private readonly Point _axialHex;
     private readonly Point3 _cubeHex;
     private readonly int _hash;
-    // Indexed by Faction; a step test reads one counter.
-    private readonly int[] _affectedFactions = new int[3];
+    // The zone-of-control counters, indexed by Faction: the cell's own until its grid takes them into its
+    // flat table for route searches, at [(int)faction * _zoneStride + _searchIndex].
+    private int[] _zones = new int[RouteGrid.ZoneRows];
+    private int _zoneStride = 1;
+    private int _zoneSlot;
+    private RouteGrid? _routes;
     private IPathFindable[] _neighboursArray = [];
     private IBattleContext? _context;
     private readonly StrategicPoint? _strategicPoint;
@@ -92,6 +96,21 @@ public sealed partial class HexLogic : IPathFindable
 
     public IPathFindable[] neighbours => _neighboursArray;
 
+    /// <summary>The flat table of the cell's grid for route searches; null for a cell of no grid.</summary>
+    internal RouteGrid? routes => _routes;
+
+    /// <summary>The grid's route table takes the cell in: its counters move into the table.</summary>
+    internal void joinRoutes(RouteGrid routes)
+    {
+        var zones = routes.zones;
+        var stride = routes.count;
+        for (var f = 0; f < RouteGrid.ZoneRows; f++) zones[f * stride + _searchIndex] = affectedCount((Faction)f);
+        _zones = zones;
+        _zoneStride = stride;
+        _zoneSlot = _searchIndex;
+        _routes = routes;
+    }
+
     public StrategicPoint? strategicPoint => _strategicPoint;
 
     public HexInfo getInfo() => info!;
@@ -126,10 +145,11 @@ public sealed partial class HexLogic : IPathFindable
         _neighboursArray.CopyTo(grown, 0);
         grown[^1] = hex;
         _neighboursArray = grown;
+        _routes?.neighboursChanged();
     }
 
     /// <summary>How many occupants of the side stand on this cell or next to it.</summary>
-    public int affectedCount(Faction faction) => _affectedFactions[(int)faction];
+    public int affectedCount(Faction faction) => _zones[(int)faction * _zoneStride + _zoneSlot];
 
     /// <summary>
     /// A unit passes cells of its own side but never an enemy's; it may leave an enemy's zone of control only
@@ -149,7 +169,7 @@ public sealed partial class HexLogic : IPathFindable
         cost = 0f;
         var occupant = target._unit;
         if (occupant is not null && occupant.faction != facts.faction) return false;
-        if (!isFirstStep && _affectedFactions[(int)facts.enemy] > 0 && !facts.ignoresZoneOfControl) return false;
+        if (!isFirstStep && affectedCount(facts.enemy) > 0 && !facts.ignoresZoneOfControl) return false;
         if (!target.tryEnter(facts, out cost)) return false;
         return cost <= movePoints;
     }
@@ -187,49 +207,6 @@ public sealed partial class HexLogic : IPathFindable
     }
 
     /// <summary>
-    /// The cells' rules for one search. The unit's side, movement type and perks and the terrain table stay the
-    /// same through a search: they are read once, not at every step as a question through the node interface does.
-    /// </summary>
-    internal readonly struct SearchRules : PathSearch.IStepRules, IStepFacts
-    {
-        public SearchRules(Unit u)
-        {
-            faction = u.faction;
-            enemy = GameUtils.getEnemyFaction(faction);
-            ignoresZoneOfControl = u.hasStaticEffect<IgnoreZOCEffect>();
-            moveType = u.moveType;
-            hasForestPerk = u.hasStaticEffect<ForestMoveEffect>();
-            table = terrainTable;
-        }
-
-        public Faction faction { get; }
-
-        public Faction enemy { get; }
-
-        public bool ignoresZoneOfControl { get; }
-
-        public UnitMovementType moveType { get; }
-
-        public bool hasForestPerk { get; }
-
-        public HexesDB? table { get; }
-
-        public IPathFindable[] neighbours(IPathFindable node) => ((HexLogic)node)._neighboursArray;
-
-        public int searchIndex(IPathFindable node) => ((HexLogic)node)._searchIndex;
-
-        public Point3 cubeHex(IPathFindable node) => ((HexLogic)node)._cubeHex;
-
-        public bool tryStep(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints, out float cost) =>
-            ((HexLogic)from).tryStep((HexLogic)to, this, isFirstStep, movePoints, out cost);
-
-        public bool canMoveTo(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints) =>
-            tryStep(from, to, isFirstStep, movePoints, out _);
-
-        public float distanceTo(IPathFindable from, IPathFindable to) => ((HexLogic)to).enterCost(this);
-    }
-
-    /// <summary>
     /// Puts an occupant on the cell, or empties it with null; keeps the zones of control, the objective's
     /// holder and the deploy switch up to date. A structure is refused on a cell that is not a base cell.
     /// </summary>
@@ -240,7 +217,7 @@ public sealed partial class HexLogic : IPathFindable
         var deployWasActive = _deployIsActive;
 
         occupantChanged();
-        _unit = u is Structure && !info.isBaseStructure ? null : u;
+        setOccupant(u is Structure && !info.isBaseStructure ? null : u);
         if (oldUnit is not null && _unit is not null)
             Log.Error("Error! oldUnit != null && _unit != null " + oldUnit.SceneObject.Name + " and  " + _unit.SceneObject.Name);
 
@@ -271,7 +248,7 @@ public sealed partial class HexLogic : IPathFindable
     {
         var oldUnit = _unit;
         occupantChanged();
-        _unit = u;
+        setOccupant(u);
         if (oldUnit is not null)
         {
             changeZoneOfControl(oldFaction, -1);
@@ -303,9 +280,21 @@ public sealed partial class HexLogic : IPathFindable
     private void changeZoneOfControl(Faction faction, int delta)
     {
         var index = (int)faction;
-        if (index < 0 || index >= _affectedFactions.Length) return;
-        _affectedFactions[index] += delta;
-        foreach (var n in _neighboursArray) ((HexLogic)n)._affectedFactions[index] += delta;
+        if (index < 0 || index >= RouteGrid.ZoneRows) return;
+        addZone(index, delta);
+        foreach (var n in _neighboursArray) ((HexLogic)n).addZone(index, delta);
+    }
+
+    private void addZone(int faction, int delta) => _zones[faction * _zoneStride + _zoneSlot] += delta;
+
+    // The occupant changes only here, and the route table with it; a terrain changed in the record beforehand
+    // (a base built where the cell stands) is taken in at the same time.
+    private void setOccupant(BattleObject? occupant)
+    {
+        _unit = occupant;
+        if (_routes is null) return;
+        _routes.occupantChanged(_searchIndex, occupant);
+        if (info is not null) _routes.terrainChanged(_searchIndex);
     }
 
     /// <summary>Tells the cell's listeners that its holder may have changed.</summary>
@@ -314,9 +303,9 @@ public sealed partial class HexLogic : IPathFindable
     /// <summary>Drops the record and the occupant references.</summary>
     public void deinit()
     {
-        info = null;
         occupantChanged();
-        _unit = null;
+        setOccupant(null);
+        info = null;
         _context = null;
         onFactionChanged = null;
     }

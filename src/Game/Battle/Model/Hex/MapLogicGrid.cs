@@ -75,7 +75,13 @@ public partial class MapLogicGrid
                 if (byAxial.TryGetValue(n, out var neighbour)) cell.addNeighbour(neighbour);
             }
         }
+
+        _routes = new RouteGrid(created.ToArray());
+        foreach (var cell in created) cell.joinRoutes(_routes);
     }
+
+    // What route searches read of the cells, in flat arrays.
+    private readonly RouteGrid _routes;
 
     private void addModelOf(Structure structure)
     {
@@ -224,6 +230,7 @@ public partial class MapLogicGrid
     public void deinit()
     {
         foreach (var hex in cells) hex.deinit();
+        _routes.clear();
         axialGrid = null;
         _cells = null;
     }

@@ -44,10 +44,10 @@ public static class PathFinder
         var mp = pointsOf(unit, checkMovePoints);
         var penalty = movePenalty(unit);
         if (isBeyondReach(start, goal, mp, penalty)) return false;
-        var forestPerk = unit.hasStaticEffect<ForestMoveEffect>();
-        var cheapest = cheapestStep(unit, forestPerk);
-        if (cannotEndOn(start, goal, unit, mp, cheapest)) return false;
-        var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, forestPerk, unit.hasStaticEffect<IgnoreZOCEffect>(),
+        var perks = new PathSearch.Perks(unit);
+        var cheapest = cheapestStep(unit, perks.ForestMove);
+        if (cannotEndOn(start, goal, unit, mp, cheapest, perks.ForestMove)) return false;
+        var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, perks.ForestMove, perks.IgnoresZoneOfControl,
             BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
         for (var i = 0; i < s_keptCount; i++)
         {
@@ -56,7 +56,7 @@ public static class PathFinder
             result.AddRange(kept.route);
             return true;
         }
-        if (!PathSearch.Run(start, goal, unit, mp, fullPath: false, cheapest, result)) return false;
+        if (!PathSearch.Run(start, goal, unit, perks, mp, fullPath: false, cheapest, result)) return false;
         // Only routes between cells of a battle are kept: their answer changes with nothing but what the question holds.
         if (start is HexLogic && goal is HexLogic) keep(asked, result);
         return true;
@@ -74,7 +74,8 @@ public static class PathFinder
         private readonly float _points;
         private readonly float _penalty;
         private readonly float _cheapest;
-        private readonly int _flood;
+        private readonly RouteGrid.Step[]? _steps;
+        private readonly PathSearch.Flooded _flood;
 
         internal Reach(HexLogic start, Unit unit, bool checkMovePoints)
         {
@@ -82,13 +83,15 @@ public static class PathFinder
             _unit = unit;
             _points = pointsOf(unit, checkMovePoints);
             _penalty = movePenalty(unit);
-            _cheapest = cheapestStep(unit, unit.hasStaticEffect<ForestMoveEffect>());
+            var forestPerk = unit.hasStaticEffect<ForestMoveEffect>();
+            _cheapest = cheapestStep(unit, forestPerk);
+            _steps = start.routes?.stepsFor(unit.moveType, forestPerk);
             _flood = PathSearch.Flood(start, unit, _points);
         }
 
         /// <summary>Whether findPath finds a route to the goal (a route of the start alone for the start itself).</summary>
         public bool canReach(HexLogic goal) =>
-            !isBeyondReach(_start, goal, _points, _penalty) && !cannotEndOn(_start, goal, _unit, _points, _cheapest) && PathSearch.reached(_flood, goal);
+            !isBeyondReach(_start, goal, _points, _penalty) && !cannotEndOn(_start, goal, _unit, _points, _cheapest, goal.routes == _start.routes ? _steps : null) && PathSearch.reached(in _flood, goal);
     }
 
     /// <summary>Everything the unit can reach from the cell within its current (or its maximum) points, for many questions.</summary>
@@ -223,12 +226,25 @@ public static class PathFinder
     /// the cheapest steps up to it exceeds the points, ends no route. Told without a search, which would only
     /// fail after walking the cells around the start.
     /// </summary>
-    private static bool cannotEndOn(IPathFindable start, IPathFindable goal, Unit unit, float mp, float cheapest)
+    private static bool cannotEndOn(IPathFindable start, IPathFindable goal, Unit unit, float mp, float cheapest, bool forestPerk) =>
+        cannotEndOn(start, goal, unit, mp, cheapest, goal is HexLogic { routes: { } grid } ? grid.stepsFor(unit.moveType, forestPerk) : null);
+
+    // With the steps of the unit's movement type on the goal's grid, when it has one: the grid has resolved the
+    // terrains of every cell for it already.
+    private static bool cannotEndOn(IPathFindable start, IPathFindable goal, Unit unit, float mp, float cheapest, RouteGrid.Step[]? steps)
     {
         if (ReferenceEquals(start, goal) || goal is not HexLogic cell || cell.getInfo() is not { } info) return false;
-        if (!HexLogic.isAbleMoveTo(info, unit.moveType)) return true;
+        bool admits;
+        float cost;
+        if (steps is not null && cell.routes!.holds(cell))
+        {
+            ref readonly var step = ref steps[cell.searchIndex];
+            (admits, cost) = (step.admits, step.cost);
+        }
+        else (admits, cost) = (HexLogic.isAbleMoveTo(info, unit.moveType), HexLogic.movementCost(info, unit));
+        if (!admits) return true;
         var stepsBefore = HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex) - 1;
-        return HexLogic.movementCost(info, unit) + cheapest * stepsBefore > mp + CostMargin;
+        return cost + cheapest * stepsBefore > mp + CostMargin;
     }
 
     private static float movePenalty(Unit unit) => BattleParams.Instance?.CheckMovePenalty(unit) ?? 1f;

@@ -1,15 +1,18 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
+using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Objects;
 using Game.Core;
 
 namespace Game.Battle.Model.Hex;
 
 /// <summary>
-/// The A* search behind <see cref="PathFinder"/>. Its table is an array indexed by a node's search index,
-/// each entry marked with the number of the search that last touched it, so a new search needs no clearing
-/// and allocates nothing once the table has grown to the largest grid.
+/// The A* search behind <see cref="PathFinder"/>. Nodes are told by their search index: the cells of a battle
+/// are read from their grid's flat route table (<see cref="RouteGrid"/>), any other node through the node
+/// interface. Its table is an array indexed by a node's search index, each entry marked with the number of the
+/// search that last touched it, so a new search needs no clearing and allocates nothing once the table has
+/// grown to the largest grid.
 /// The open nodes sit in a binary heap ordered by estimate and then by the order in which they were added:
 /// the same node wins as in a scan of the open list in adding order for the strictly lowest estimate.
 /// </summary>
@@ -22,18 +25,23 @@ internal static class PathSearch
     private const float Slack = 1e-4f;
 
     private static int s_search;
+
+    // The marks keep two bits for the state.
+    private const int LastSearch = int.MaxValue >> 2;
     private static int s_order;
 
-    // All a search knows of one node, side by side: a step reads and writes one entry, not one slot in each
-    // of several arrays. Held in a struct, the node is written with no check of the array's element type.
+    // Per node, the number of the search that last touched it and its state there, as (search << 2) | state:
+    // the first question of every step (has this search met the node, is it closed) reads one small array.
+    private static int[] s_marks = [];
+
+    // The rest of what a search knows of one node, side by side.
     private struct Entry
     {
-        public int touched;
-        public byte state;
         public float g;
         public int cameFrom;
-        public int heapSlot;
-        public IPathFindable? node;
+        // The heap item that stands for the open node: its key and when it was first added.
+        public float key;
+        public int addedAt;
     }
 
     // The heap holds what it is ordered by, so that its comparisons read the heap alone.
@@ -60,47 +68,95 @@ internal static class PathSearch
     /// </param>
     internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, float cheapestStep,
         List<IPathFindable> result) =>
-        start is HexLogic && goal is HexLogic
-            ? Run(new HexLogic.SearchRules(unit), start, goal, points, fullPath, cheapestStep, result)
-            : Run(new NodeRules(unit), start, goal, points, fullPath, cheapestStep, result);
+        Run(start, goal, unit, new Perks(unit), points, fullPath, cheapestStep, result);
+
+    /// <summary>The same, with the unit's perks that change routes as its caller has read them.</summary>
+    internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, in Perks perks, float points, bool fullPath, float cheapestStep,
+        List<IPathFindable> result) =>
+        start is HexLogic { routes: { } grid } cell && goal is HexLogic target && grid.holds(cell) && grid.holds(target)
+            ? Run(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, goal, points, fullPath, cheapestStep, result)
+            : RunByNodes(start, goal, unit, points, fullPath, cheapestStep, result);
+
+    /// <summary>The two perks of a unit that change its routes: each is a walk of its perks to tell.</summary>
+    internal readonly record struct Perks(bool IgnoresZoneOfControl, bool ForestMove)
+    {
+        public Perks(Unit unit)
+            : this(unit.hasStaticEffect<IgnoreZOCEffect>(), unit.hasStaticEffect<ForestMoveEffect>())
+        {
+        }
+    }
+
+    /// <summary>The same search, every question asked of the nodes themselves: for nodes of no battle grid.</summary>
+    internal static bool RunByNodes(IPathFindable start, IPathFindable goal, Unit unit, float points, bool fullPath, float cheapestStep,
+        List<IPathFindable> result) =>
+        Run(new NodeRules(unit), start, goal, points, fullPath, cheapestStep, result);
+
 
     /// <summary>
-    /// How a search reads the nodes and asks the movement rules. A struct type, so that the search is compiled
-    /// once per kind of node and the cells of a battle are read without a call through the node interface.
+    /// How a search reads the nodes, told by their search index, and asks the movement rules. A struct type, so
+    /// that the search is compiled once per kind and the cells of a battle are read without a call through the
+    /// node interface. The neighbours of a node are those of the slots from firstNeighbour to endNeighbour.
     /// </summary>
     internal interface IStepRules
     {
-        IPathFindable[] neighbours(IPathFindable node);
+        int indexOf(IPathFindable node);
 
-        int searchIndex(IPathFindable node);
+        IPathFindable node(int index);
 
-        Point3 cubeHex(IPathFindable node);
+        Point3 cube(int index);
 
-        bool tryStep(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints, out float cost);
+        /// <summary>The cube distance from the node to the point.</summary>
+        int hexesBetween(int index, Point3 cube);
 
-        bool canMoveTo(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints);
+        int firstNeighbour(int index);
 
-        float distanceTo(IPathFindable from, IPathFindable to);
+        int endNeighbour(int index);
+
+        int neighbour(int index, int slot);
+
+        bool tryStep(int from, int to, bool isFirstStep, float movePoints, out float cost);
+
+        bool canMoveTo(int from, int to, bool isFirstStep, float movePoints);
+
+        float distanceTo(int from, int to);
     }
+
+    // The nodes a search by the node interface has met, by search index, so that its answers can be given as nodes.
+    private static IPathFindable?[] s_nodes = [];
 
     /// <summary>Any node: every question goes to the node itself.</summary>
     private readonly struct NodeRules(Unit unit) : IStepRules
     {
         private readonly Faction _faction = unit.faction;
 
-        public IPathFindable[] neighbours(IPathFindable node) => node.neighbours;
+        public int indexOf(IPathFindable node)
+        {
+            var index = node.searchIndex;
+            if (index < 0) throw new InvalidOperationException($"Node {node} has no search index");
+            if (index >= s_nodes.Length) Array.Resize(ref s_nodes, Math.Max(index + 1, Math.Max(64, s_nodes.Length * 2)));
+            s_nodes[index] = node;
+            return index;
+        }
 
-        public int searchIndex(IPathFindable node) => node.searchIndex;
+        public IPathFindable node(int index) => s_nodes[index]!;
 
-        public Point3 cubeHex(IPathFindable node) => node.cubeHex;
+        public Point3 cube(int index) => s_nodes[index]!.cubeHex;
 
-        public bool tryStep(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints, out float cost) =>
-            from.tryStep(to, unit, isFirstStep, movePoints, _faction, out cost);
+        public int hexesBetween(int index, Point3 cube) => HexesUtils.cubeDistance(s_nodes[index]!.cubeHex, cube);
 
-        public bool canMoveTo(IPathFindable from, IPathFindable to, bool isFirstStep, float movePoints) =>
-            from.canMoveTo(to, unit, isFirstStep, movePoints, _faction);
+        public int firstNeighbour(int index) => 0;
 
-        public float distanceTo(IPathFindable from, IPathFindable to) => from.distanceTo(to, unit);
+        public int endNeighbour(int index) => s_nodes[index]!.neighbours.Length;
+
+        public int neighbour(int index, int slot) => indexOf(s_nodes[index]!.neighbours[slot]);
+
+        public bool tryStep(int from, int to, bool isFirstStep, float movePoints, out float cost) =>
+            s_nodes[from]!.tryStep(s_nodes[to]!, unit, isFirstStep, movePoints, _faction, out cost);
+
+        public bool canMoveTo(int from, int to, bool isFirstStep, float movePoints) =>
+            s_nodes[from]!.canMoveTo(s_nodes[to]!, unit, isFirstStep, movePoints, _faction);
+
+        public float distanceTo(int from, int to) => s_nodes[from]!.distanceTo(s_nodes[to]!, unit);
     }
 
     private static bool Run<TRules>(TRules rules, IPathFindable start, IPathFindable goal, float points, bool fullPath, float cheapestStep,
@@ -109,39 +165,40 @@ internal static class PathSearch
         BeginSearch();
         try
         {
-            var goalCube = rules.cubeHex(goal);
-            var startIndex = Touch(start, rules.searchIndex(start));
+            var goalIndex = rules.indexOf(goal);
+            var goalCube = rules.cube(goalIndex);
+            var startIndex = Touch(rules.indexOf(start));
             var entries = s_entries;
+            var marks = s_marks;
             entries[startIndex].g = 0f;
-            Push(startIndex, HexesUtils.cubeDistance(rules.cubeHex(start), goalCube));
-            var search = s_search;
+            Push(startIndex, HexesUtils.cubeDistance(rules.cube(startIndex), goalCube));
+            var stamp = s_search << 2;
             var first = true;
             var pops = 0;
-            while (s_heapCount > 0)
+            for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
-                var currentIndex = Pop();
                 ref var currentEntry = ref entries[currentIndex];
-                var current = currentEntry.node!;
-                if (ReferenceEquals(current, goal)) return BuildRoute(currentIndex, result);
+                if (currentIndex == goalIndex) return BuildRoute(rules, currentIndex, result);
                 // A full path that is still searching after this many cells may not exist at all; the search
                 // would then walk everything the start reaches, many cells more than once. One walk without
                 // costs tells it at a fraction of that; where a route exists the search goes on as it was.
-                if (fullPath && ++pops == FullPathCheckAfter && !FullRouteExists(rules, start, goal, goalCube, points)) return false;
-                currentEntry.state = Closed;
+                if (fullPath && ++pops == FullPathCheckAfter && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
+                marks[currentIndex] = stamp | Closed;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
-                foreach (var n in rules.neighbours(current))
+                for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
-                    var index = rules.searchIndex(n);
-                    var known = index < entries.Length && entries[index].touched == search && ReferenceEquals(entries[index].node, n);
-                    var closed = known && entries[index].state == Closed;
+                    var index = rules.neighbour(currentIndex, slot);
+                    var mark = index < marks.Length ? marks[index] : 0;
+                    var known = (mark & ~3) == stamp;
+                    var closed = mark == (stamp | Closed);
                     // A closed cell is looked at again only when a cheaper way to it turns up, which happens
                     // only where steps cost less than the estimate assumes (roads). Without this, the points
                     // left from that cell would stay too low and reachable cells be missed. No step costs less
                     // than the cheapest step, so most closed cells need no cost asked; nor does an open cell
                     // already reached at least as cheaply as any step from here could reach it.
                     if (known && g + cheapestStep >= entries[index].g) continue;
-                    float estimate = HexesUtils.cubeDistance(rules.cubeHex(n), goalCube);
+                    float estimate = rules.hexesBetween(index, goalCube);
                     // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
                     // even so is refused without asking the cell anything.
                     if (!fullPath && g + cheapestStep + cheapestStep * estimate > points + Slack) continue;
@@ -149,17 +206,17 @@ internal static class PathSearch
                     // A full path may take a cell next to the goal even where the step test refuses it.
                     if (closed)
                     {
-                        tentative = g + rules.distanceTo(current, n);
+                        tentative = g + rules.distanceTo(currentIndex, index);
                         if (tentative >= entries[index].g) continue;
-                        if (!rules.canMoveTo(current, n, first, left) && !(fullPath && estimate <= 1)) continue;
+                        if (!rules.canMoveTo(currentIndex, index, first, left) && !(fullPath && estimate <= 1)) continue;
                     }
-                    else if (rules.tryStep(current, n, first, left, out var cost)) tentative = g + cost;
-                    else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(current, n);
+                    else if (rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
+                    else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(currentIndex, index);
                     else continue;
-                    var open = known && entries[index].state == Open;
+                    var open = mark == (stamp | Open);
                     if (open && tentative >= entries[index].g) continue;
                     if (!fullPath && tentative + cheapestStep * estimate > points + Slack) continue;
-                    Reached(ref entries, n, index, known, open, currentIndex, tentative, tentative + estimate);
+                    Reached(ref entries, ref marks, index, known, open, currentIndex, tentative, tentative + estimate);
                 }
                 first = false;
             }
@@ -174,18 +231,17 @@ internal static class PathSearch
     // Far above the cells a full path found on the shipped maps takes from the heap, far below those of one that fails.
     private const int FullPathCheckAfter = 160;
 
-    // The walk's own marks and queue, so that the search it is asked from keeps its table; the queue is emptied
-    // after each walk, so that it holds no battle.
+    // The walk's own marks and queue, so that the search it is asked from keeps its table.
     private static int[] s_walkMarks = [];
     private static int s_walkMark;
-    private static IPathFindable[] s_walkQueue = new IPathFindable[64];
+    private static int[] s_walkQueue = new int[64];
 
     /// <summary>
     /// Whether a full path reaches the goal at all: a walk over the steps the search for one takes (those the
     /// rules allow, the first one out of a zone of control, and any into a cell next to the goal), without
     /// their costs, which a full path's fixed points never run short of.
     /// </summary>
-    private static bool FullRouteExists<TRules>(TRules rules, IPathFindable start, IPathFindable goal, Point3 goalCube, float points)
+    private static bool FullRouteExists<TRules>(TRules rules, int start, int goal, Point3 goalCube, float points)
         where TRules : struct, IStepRules
     {
         if (++s_walkMark == int.MaxValue)
@@ -197,36 +253,33 @@ internal static class PathSearch
         var queue = s_walkQueue;
         var head = 0;
         var tail = 0;
-        walkMark(rules.searchIndex(start), mark);
+        walkMark(start, mark);
         queue[tail++] = start;
-        var found = false;
-        while (head < tail && !found)
+        while (head < tail)
         {
             var cell = queue[head++];
-            var isFirstStep = ReferenceEquals(cell, start);
-            foreach (var n in rules.neighbours(cell))
+            var isFirstStep = cell == start;
+            for (int slot = rules.firstNeighbour(cell), end = rules.endNeighbour(cell); slot < end; slot++)
             {
-                var index = rules.searchIndex(n);
+                var index = rules.neighbour(cell, slot);
                 if ((uint)index < (uint)s_walkMarks.Length && s_walkMarks[index] == mark) continue;
-                if (!rules.canMoveTo(cell, n, isFirstStep, points) && HexesUtils.cubeDistance(rules.cubeHex(n), goalCube) > 1) continue;
-                if (ReferenceEquals(n, goal))
+                if (!rules.canMoveTo(cell, index, isFirstStep, points) && rules.hexesBetween(index, goalCube) > 1) continue;
+                if (index == goal)
                 {
-                    found = true;
-                    break;
+                    s_walkQueue = queue;
+                    return true;
                 }
                 walkMark(index, mark);
                 if (tail == queue.Length) Array.Resize(ref queue, queue.Length * 2);
-                queue[tail++] = n;
+                queue[tail++] = index;
             }
         }
-        Array.Clear(queue, 0, tail);
         s_walkQueue = queue;
-        return found;
+        return false;
     }
 
     private static void walkMark(int index, int mark)
     {
-        if (index < 0) throw new InvalidOperationException("A node has no search index");
         if (index >= s_walkMarks.Length) Array.Resize(ref s_walkMarks, Math.Max(index + 1, Math.Max(64, s_walkMarks.Length * 2)));
         s_walkMarks[index] = mark;
     }
@@ -238,38 +291,47 @@ internal static class PathSearch
     /// its least cost, and every cell a search for it as the goal would reach is reached (within the same
     /// slack). The answers, read with <see cref="reached"/>, hold until the next search of any kind.
     /// </summary>
-    internal static int Flood(HexLogic start, Unit unit, float points) => Flood(new HexLogic.SearchRules(unit), start, points);
+    internal static Flooded Flood(HexLogic start, Unit unit, float points)
+    {
+        if (start.routes is { } grid && grid.holds(start)) {
+            var perks = new Perks(unit);
+            return new Flooded(Flood(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, points), grid);
+        }
+        return new Flooded(Flood(new NodeRules(unit), start, points), null);
+    }
+
+    /// <summary>Which search a flood was and the grid it walked (none for one by the node interface).</summary>
+    internal readonly record struct Flooded(int Search, RouteGrid? Grid);
 
     private static int Flood<TRules>(TRules rules, IPathFindable start, float points) where TRules : struct, IStepRules
     {
         BeginSearch();
         try
         {
-            var startIndex = Touch(start, rules.searchIndex(start));
+            var startIndex = Touch(rules.indexOf(start));
             var entries = s_entries;
+            var marks = s_marks;
             entries[startIndex].g = 0f;
             Push(startIndex, 0f);
-            var search = s_search;
+            var stamp = s_search << 2;
             var first = true;
-            while (s_heapCount > 0)
+            for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
-                var currentIndex = Pop();
-                ref var currentEntry = ref entries[currentIndex];
-                var current = currentEntry.node!;
-                currentEntry.state = Closed;
-                var g = currentEntry.g;
+                marks[currentIndex] = stamp | Closed;
+                var g = entries[currentIndex].g;
                 var left = points - g;
-                foreach (var n in rules.neighbours(current))
+                for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
-                    var index = rules.searchIndex(n);
-                    var known = index < entries.Length && entries[index].touched == search && ReferenceEquals(entries[index].node, n);
-                    if (known && entries[index].state == Closed) continue;
-                    if (!rules.tryStep(current, n, first, left, out var cost)) continue;
+                    var index = rules.neighbour(currentIndex, slot);
+                    var mark = index < marks.Length ? marks[index] : 0;
+                    if (mark == (stamp | Closed)) continue;
+                    var known = (mark & ~3) == stamp;
+                    if (!rules.tryStep(currentIndex, index, first, left, out var cost)) continue;
                     var tentative = g + cost;
                     if (tentative > points + Slack) continue;
-                    var open = known && entries[index].state == Open;
+                    var open = mark == (stamp | Open);
                     if (open && tentative >= entries[index].g) continue;
-                    Reached(ref entries, n, index, known, open, currentIndex, tentative, tentative);
+                    Reached(ref entries, ref marks, index, known, open, currentIndex, tentative, tentative);
                 }
                 first = false;
             }
@@ -281,35 +343,39 @@ internal static class PathSearch
         }
     }
 
-    /// <summary>Whether the flood numbered <paramref name="flood"/> reached the node; false once another search has run.</summary>
-    internal static bool reached(int flood, IPathFindable node)
+    /// <summary>Whether the flood reached the node; an error once another search has run.</summary>
+    internal static bool reached(in Flooded flood, IPathFindable node)
     {
-        if (flood != s_search) throw new InvalidOperationException("The answers of a flood were asked after another search");
+        if (flood.Search != s_search) throw new InvalidOperationException("The answers of a flood were asked after another search");
         var index = node.searchIndex;
-        return index >= 0 && index < s_entries.Length && s_entries[index].touched == flood && ReferenceEquals(s_entries[index].node, node);
+        if (index < 0 || index >= s_marks.Length || s_marks[index] >> 2 != flood.Search) return false;
+        return flood.Grid is { } grid
+            ? node is HexLogic cell && grid.holds(cell)
+            : index < s_nodes.Length && ReferenceEquals(s_nodes[index], node);
     }
 
-    /// <summary>Drops every node the table holds; the next search starts on an empty table.</summary>
+    /// <summary>Drops every node the tables hold; the next search starts on an empty table.</summary>
     internal static void releaseNodes()
     {
-        Array.Clear(s_entries);
+        Array.Clear(s_marks);
+        Array.Clear(s_nodes);
         s_search = 0;
-        Array.Clear(s_walkQueue);
     }
 
     // A node reached more cheaply than before, from the current one: into the table (which may grow) and the heap.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Reached(ref Entry[] entries, IPathFindable n, int index, bool known, bool open, int from, float g, float key)
+    private static void Reached(ref Entry[] entries, ref int[] marks, int index, bool known, bool open, int from, float g, float key)
     {
         if (!known)
         {
-            index = Touch(n, index);
+            Touch(index);
             entries = s_entries;
+            marks = s_marks;
         }
         ref var entry = ref entries[index];
         entry.cameFrom = from;
         entry.g = g;
-        if (open) Lower(entry.heapSlot, key);
+        if (open) Lower(index, key);
         else Push(index, key);
     }
 
@@ -317,23 +383,19 @@ internal static class PathSearch
     {
         s_heapCount = 0;
         s_order = 0;
-        if (s_search == int.MaxValue)
+        if (s_search == LastSearch)
         {
-            Array.Clear(s_entries);
+            Array.Clear(s_marks);
             s_search = 0;
         }
         s_search++;
     }
 
-    private static int Touch(IPathFindable node, int index)
+    private static int Touch(int index)
     {
-        if (index < 0) throw new InvalidOperationException($"Node {node} has no search index");
         if (index >= s_entries.Length) Grow(index + 1);
-        ref var entry = ref s_entries[index];
-        entry.touched = s_search;
-        entry.node = node;
-        entry.state = 0;
-        entry.cameFrom = -1;
+        s_marks[index] = s_search << 2;
+        s_entries[index].cameFrom = -1;
         return index;
     }
 
@@ -341,10 +403,11 @@ internal static class PathSearch
     {
         var size = Math.Max(needed, Math.Max(64, s_entries.Length * 2));
         Array.Resize(ref s_entries, size);
+        Array.Resize(ref s_marks, size);
         Array.Resize(ref s_heap, size);
     }
 
-    private static bool BuildRoute(int goalIndex, List<IPathFindable> result)
+    private static bool BuildRoute<TRules>(TRules rules, int goalIndex, List<IPathFindable> result) where TRules : struct, IStepRules
     {
         // Predecessors always lead back to the start; the bound only guards against a broken chain.
         var entries = s_entries;
@@ -364,7 +427,7 @@ internal static class PathSearch
         var at = result.Count;
         CollectionsMarshal.SetCount(result, at + count);
         var route = CollectionsMarshal.AsSpan(result).Slice(at);
-        for (var index = goalIndex; index >= 0; index = entries[index].cameFrom) route[--count] = entries[index].node!;
+        for (var index = goalIndex; index >= 0; index = entries[index].cameFrom) route[--count] = rules.node(index);
         return true;
     }
 
@@ -372,56 +435,64 @@ internal static class PathSearch
 
     private static void Push(int index, float f)
     {
-        s_entries[index].state = Open;
+        s_marks[index] = (s_search << 2) | Open;
+        ref var entry = ref s_entries[index];
+        entry.key = f;
+        entry.addedAt = s_order++;
+        Add(new HeapItem { f = f, addedAt = entry.addedAt, index = index });
+    }
+
+    /// <summary>
+    /// A lower estimate for an open node: it keeps its place among equal estimates. The node's item is added
+    /// again with the new estimate and the time it was first added; the item it had stays in the heap and is
+    /// passed over when it comes out. So the heap's items never change, and nothing records where they stand.
+    /// </summary>
+    private static void Lower(int index, float f)
+    {
+        ref var entry = ref s_entries[index];
+        entry.key = f;
+        Add(new HeapItem { f = f, addedAt = entry.addedAt, index = index });
+    }
+
+    private static void Add(in HeapItem item)
+    {
         if (s_heapCount >= s_heap.Length) Array.Resize(ref s_heap, s_heap.Length * 2 + 16);
-        s_heap[s_heapCount] = new HeapItem { f = f, addedAt = s_order++, index = index };
-        s_heapCount++;
-        SiftUp(s_heapCount - 1);
-    }
-
-    /// <summary>A lower estimate for the open node in the slot; it keeps its place among equal estimates.</summary>
-    private static void Lower(int slot, float f)
-    {
-        s_heap[slot].f = f;
-        SiftUp(slot);
-    }
-
-    private static int Pop()
-    {
         var heap = s_heap;
-        var top = heap[0].index;
-        s_heapCount--;
-        if (s_heapCount > 0)
-        {
-            heap[0] = heap[s_heapCount];
-            SiftDown(0);
-        }
-        return top;
-    }
-
-    private static void SiftUp(int slot)
-    {
-        var heap = s_heap;
-        var entries = s_entries;
-        var item = heap[slot];
+        var slot = s_heapCount++;
         while (slot > 0)
         {
             var parent = (slot - 1) >> 1;
             if (!Before(item, heap[parent])) break;
             heap[slot] = heap[parent];
-            entries[heap[slot].index].heapSlot = slot;
             slot = parent;
         }
         heap[slot] = item;
-        entries[item.index].heapSlot = slot;
     }
 
-    private static void SiftDown(int slot)
+    /// <summary>The open node with the lowest estimate, earliest added first; -1 when none is left.</summary>
+    private static int Pop()
     {
         var heap = s_heap;
         var entries = s_entries;
-        var count = s_heapCount;
-        var item = heap[slot];
+        var open = (s_search << 2) | Open;
+        while (s_heapCount > 0)
+        {
+            var top = heap[0];
+            var count = --s_heapCount;
+            if (count > 0) SiftDown(heap, heap[count], count);
+            // Passed over: an item left behind by a lower estimate, or one of a node since taken out. The key
+            // is told by its bits, which hold for any value a sum of costs can take.
+            ref readonly var entry = ref entries[top.index];
+            if (s_marks[top.index] == open && entry.addedAt == top.addedAt && BitConverter.SingleToInt32Bits(entry.key) == BitConverter.SingleToInt32Bits(top.f))
+                return top.index;
+        }
+        return -1;
+    }
+
+    // The last item, moved to the top and down to its place.
+    private static void SiftDown(HeapItem[] heap, HeapItem item, int count)
+    {
+        var slot = 0;
         while (true)
         {
             var child = slot * 2 + 1;
@@ -429,10 +500,8 @@ internal static class PathSearch
             if (child + 1 < count && Before(heap[child + 1], heap[child])) child++;
             if (!Before(heap[child], item)) break;
             heap[slot] = heap[child];
-            entries[heap[slot].index].heapSlot = slot;
             slot = child;
         }
         heap[slot] = item;
-        entries[item.index].heapSlot = slot;
     }
 }

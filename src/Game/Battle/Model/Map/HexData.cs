@@ -50,7 +50,16 @@ public class HexData : DataAsset
     }
 
     /// <summary>Forgets the costs read from the list, for a list whose entries were changed where they stand.</summary>
-    public void refreshSteps() => _steps = null;
+    public void refreshSteps()
+    {
+        _steps = null;
+        Interlocked.Increment(ref s_refreshes);
+    }
+
+    private static int s_refreshes;
+
+    /// <summary>Counts the refreshes of every terrain: what was read of the costs before may differ after one.</summary>
+    public static int refreshes => Volatile.Read(ref s_refreshes);
 
     private sealed class StepTable
     {

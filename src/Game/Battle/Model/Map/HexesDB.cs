@@ -16,6 +16,12 @@ public class HexesDB
     [NonSerialized]
     private float[] _cheapestStep = [];
 
+    /// <summary>Changes each time the table is filled: what was read from it before may differ now.</summary>
+    public int version => _version;
+
+    [NonSerialized]
+    private int _version;
+
     /// <summary>
     /// The least a step may cost. Path finding re-opens cells when a cheaper route reaches them, which ends
     /// only when every step costs something: a cost below this (negative, zero, not a number) is refused.
@@ -34,6 +40,7 @@ public class HexesDB
     /// </summary>
     public void Init()
     {
+        _version++;
         cache.Clear();
         foreach (var hex in hexes)
         {
