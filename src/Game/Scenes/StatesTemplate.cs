@@ -67,6 +67,7 @@ public static class StatesTemplate
         popups.CreateChild("Alert").AddComponent<PAlertState>();
         popups.CreateChild("GameMenu").AddComponent<Game.Battle.Flow.Gui.PGameMenuState>();
         popups.CreateChild("Spell").AddComponent<Game.Battle.Flow.Gui.PSpellState>();
+        popups.CreateChild("Chest").AddComponent<Game.Campaign.Ui.PChestState>();
         return machineObject;
     }
 }

@@ -91,6 +91,16 @@ public class PlayerBaseGenerator : DataAsset
         return r < 0 ? r + count : r;
     }
 
-    /// <summary>No dug cell holds a treasure.</summary>
-    public int GetTreasureIndex(PlayerBaseGrid grid, Point pos) => -1;
+    /// <summary>
+    /// Whether the two treasure columns of each level hold a treasure. The shipped base has none; a base
+    /// asset that switches them on hides one treasure in each of the two columns of every level from 2 down.
+    /// </summary>
+    public bool hasTreasures;
+
+    /// <summary>The treasure of a cell: 0 in the level's first treasure column, 1 in its second, −1 for none.</summary>
+    public int GetTreasureIndex(PlayerBaseGrid grid, Point pos)
+    {
+        if (!hasTreasures || !GetTreasureXs(grid, pos.y + 1, out var x1, out var x2)) return -1;
+        return pos.x == x1 ? 0 : pos.x == x2 ? 1 : -1;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Diagnostics;
 using Game.App;
 using Game.Base.Ui;
@@ -90,7 +91,11 @@ public partial class PlayerBaseManager
 
     public void OnCompleteBuilding(CellRoom room)
     {
-        if (room.IsEmptyRoom()) BaseServices.LogEvent("DiggedRoom", room);
+        if (room.IsEmptyRoom())
+        {
+            BaseServices.LogEvent("DiggedRoom", room);
+            ShowTreasureGUI(room);
+        }
         else BaseServices.LogEvent("BuildedRoom", room);
         if (!room.IsEmptyRoom() && room.config is { } config) BaseServices.OnBuildedRoom(config);
         roomLogic.UpdateRoomsByLocationState();
@@ -170,6 +175,19 @@ public partial class PlayerBaseManager
     public void OnLooseMission(Game.Battle.Abilities.Missions.MissionData? mission)
     {
         if (mission is not null && mission.type == Game.Battle.Abilities.Missions.MissionData.TYPE.KEY_MISSION) gui?.gameOverWindow.Open(mission);
+    }
+
+    /// <summary>A dug cell with a treasure: its gift is credited and logged, then shown in the treasure window.</summary>
+    public Game.Campaign.Gifts.Gift? ShowTreasureGUI(CellRoom room)
+    {
+        var index = baseGenerator?.GetTreasureIndex(grid, room.position) ?? -1;
+        if (index == -1) return null;
+        var gifts = AssetStore.LoadRequired<Game.Campaign.Gifts.GiftDB>(Game.Campaign.Gifts.GiftDB.ResourcePath);
+        var gift = gifts.GenerateTreasure(room.position.y + 1, index);
+        Game.Campaign.Gifts.GiftDB.ApplyGiftToProfile(gift);
+        Log.Info("Got treasure: " + gift);
+        if (gui?.treasureWindow is Game.Campaign.Ui.TreasureWindow window) window.Show(gift);
+        return gift;
     }
 
     public bool IsTreasureAtPos(Game.Core.Point pos) => baseGenerator is not null && baseGenerator.GetTreasureIndex(grid, pos) != -1;

@@ -22,6 +22,10 @@ public class DropShipController
     public Vector2 outPosition = new(-30f, 15f);
     public Vector2 outPositionFrom = new(-22f, 10f);
 
+    /// <summary>The colour of the ship's caption in its tooltip.</summary>
+    public static readonly Engine.Rendering.Color DefaultGuiColor = new(0f, 1f, 1f, 1f);
+    public Engine.Rendering.Color guiColor = DefaultGuiColor;
+
     public DropShipState state = new();
     public MapLocation? fromLocation;
     public MapLocation? targetLocation;

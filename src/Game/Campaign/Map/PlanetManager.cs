@@ -25,6 +25,13 @@ public class PlanetManager : Component, IPlanetView
 
     public CompaingData.BigPlanet? curHoverPlanet;
 
+    /// <summary>Where the rocket starts (the home planet) and where the enemy mothership waits, in planet-system units.</summary>
+    public Vector2 rocketPos;
+    public Vector2 motherShipPos = new(20f, 11f);
+
+    /// <summary>A desktop wheel reports one per notch; the threshold was set for a wheel that reports ten.</summary>
+    public const float WheelNotch = 10f;
+
     /// <summary>How far the view is zoomed in: 0 the planet system, 1 the planet; between while a zoom runs.</summary>
     public float zoomK { get; private set; } = 1f;
 
@@ -56,6 +63,7 @@ public class PlanetManager : Component, IPlanetView
         isZoomed = true;
         zoomK = 1f;
         isZoomInProcess = false;
+        rocketPos = HomePlanet()?.systemPos ?? Vector2.Zero;
         if (curPlanet is null) SetFocusOnHomePlanet();
     }
 
@@ -160,6 +168,39 @@ public class PlanetManager : Component, IPlanetView
         curPlanet = planet;
         StartZoom();
     }
+
+    /// <summary>The second click of a double click on a planet's icon opens the current planet, when the view shows the planet system.</summary>
+    public void OnDoubleClick(CompaingData.BigPlanet planet)
+    {
+        if (isZoomInProcess || isZoomed || !IsCanZoom(planet)) return;
+        StartZoom();
+    }
+
+    public void OnPointerEnter(CompaingData.BigPlanet planet)
+    {
+        if (isZoomInProcess || isZoomed || planet.noZoom) return;
+        curHoverPlanet = planet;
+    }
+
+    public void OnPointerExit(CompaingData.BigPlanet planet)
+    {
+        if (isZoomInProcess || isZoomed) return;
+        if (curHoverPlanet == planet) curHoverPlanet = null;
+    }
+
+    /// <summary>The hover marks of a planet's icon in the planet system: its rotating cursor, and for a planet with nothing to open its no-locations mark in either look.</summary>
+    public (bool HoverCursor, bool NoLocations, bool HoverNoLocations) HoverIcons(CompaingData.BigPlanet planet)
+    {
+        if (isZoomed || planet.noZoom) return (false, false, false);
+        var hovered = curHoverPlanet == planet;
+        var empty = !HasVisibleLocations(planet);
+        return (hovered, empty && !hovered, empty && hovered);
+    }
+
+    /// <summary>The rocket's place on its flight and the mothership's on its fall, by the flight's progress.</summary>
+    public Vector2 RocketFlightPos(float progress) => Vector2.Lerp(rocketPos, motherShipPos, Math.Clamp(progress, 0f, 1f));
+
+    public Vector2 MotherShipFallPos(float progress) => Vector2.Lerp(motherShipPos, rocketPos, Math.Clamp(progress, 0f, 1f));
 
     public void OnMouseWheel(float delta)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Base.Model;
 using Game.Campaign.Director;
 using Game.Core;
@@ -23,6 +24,14 @@ public partial class StrategicMapManager
     public bool motherShipShown;
     public bool rocketShown;
     public float flightProgress;
+
+    private Ui.StrategicMapView? mapView => view?.GetComponent<Ui.StrategicMapView>();
+
+    private static Game.Base.Model.Effects.PlayerBaseSFXManager? sfx => Game.Base.Model.Effects.PlayerBaseSFXManager.instance;
+
+    private Vector2 rocketAt => planetManager?.RocketFlightPos(flightProgress) ?? Vector2.Zero;
+
+    private Vector2 motherShipAt => planetManager?.MotherShipFallPos(flightProgress) ?? Vector2.Zero;
 
     private static CompaingState? final => Profile.current?.compaingState;
 
@@ -77,6 +86,8 @@ public partial class StrategicMapManager
         state.rocketMotherShipEndTime = TimePeriod.AddClamped(TimeManager.Now, rocketFlightTime.timeSpan);
         BaseServices.LogEvent("RocketStarted", rocketRoom);
         Game.Base.Ui.BaseGuiSounds.Play("rocketStartSound");
+        flightProgress = 0f;
+        mapView?.PlayEffect(sfx?.rocketStartFX ?? mapView.rocketStartFX, rocketAt);
         ShowMotherShip();
         director?.OnRocketStarted();
         PlayerBaseManager.RequestSave();
@@ -89,10 +100,17 @@ public partial class StrategicMapManager
         ShowMotherShip();
         director?.ForceCompaingStateChange();
         Game.Base.Ui.BaseGuiSounds.Play("rocketExplSound");
+        flightProgress = 1f;
+        if (mapView is { } drawn)
+        {
+            drawn.PlayEffect(sfx?.rocketExplFX ?? drawn.rocketExplFX, rocketAt);
+            drawn.shipFire = drawn.PlayEffect(sfx?.shipFireFX ?? drawn.shipFireFX, rocketAt, drawn.motherShip?.Transform);
+        }
         director?.OnHitShip();
         state.finalState = CompaingState.CUSTOM_STATES.SHIP_FALL;
         state.rocketMotherShipStartTime = TimeManager.Now;
         state.rocketMotherShipEndTime = TimePeriod.AddClamped(TimeManager.Now, shipDownTime.timeSpan);
+        flightProgress = 0f;
         UpdateMotherShipView();
     }
 
@@ -102,6 +120,8 @@ public partial class StrategicMapManager
         TimeManager.ResetSpeed();
         ShowMotherShip();
         Game.Base.Ui.BaseGuiSounds.Play("shipCrashSound");
+        flightProgress = 1f;
+        mapView?.PlayEffect(sfx?.shipCrashFX ?? mapView.shipCrashFX, motherShipAt);
         state.finalState = CompaingState.CUSTOM_STATES.SHIP_AT_PLANET;
         UpdateMotherShipView();
         director?.OnShipFell();

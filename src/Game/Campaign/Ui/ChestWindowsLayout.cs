@@ -18,6 +18,20 @@ public static class ChestWindowsLayout
         var canvas = Canvas(baseRoot.CreateChild("ChestWindows"), SortingOrder);
         Replace(ref gui.chestOpenWindow, BuildChest(canvas));
         Replace(ref gui.treasureWindow, BuildTreasure(canvas));
+        BuildChestPopup(canvas);
+    }
+
+    /// <summary>The chest popup state's interface: a message and its OK.</summary>
+    private static ChestGUI BuildChestPopup(Component canvas)
+    {
+        var rect = Window(canvas, "ChestPopup");
+        var gui = canvas.SceneObject.AddComponent<ChestGUI>();
+        gui.chestWindow = rect.SceneObject;
+        var panel = Centered(rect, "Panel", Vector2.Zero, new Vector2(420, 260));
+        Image(panel, Color.White, "Interface/panel");
+        gui.text = Label(Rect(panel, "Text", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(380, 90)), string.Empty, 24, TextAnchor.MiddleCenter, AccentColor);
+        Button(panel, "Ok", new Vector2(0, -70), new Vector2(200, 52), LocDB.Get("#bttn_ok"), () => Game.App.StateMachine.States.TryState<PChestState>()?.OnOk(), 22);
+        return gui;
     }
 
     private static RectTransform Window(Component canvas, string name)

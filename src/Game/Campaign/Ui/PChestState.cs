@@ -30,7 +30,11 @@ public class ChestGUI : IStateGUI
     public SceneObject? chestWindow;
     public Text? text;
 
-    public override void show() => chestWindow?.SetActive(true);
+    public override void show()
+    {
+        if (text is not null) text.text = Game.Core.Localization.LocDB.Get("#chest") + " x" + (Game.Persistence.Profile.current?.chestCount ?? 0);
+        chestWindow?.SetActive(true);
+    }
 
     public override void hide() => chestWindow?.SetActive(false);
 }

@@ -4,6 +4,7 @@ using Game.Base.Model;
 using Game.Base.Ui;
 using Game.Campaign.Map;
 using Game.Core.Localization;
+using Game.Scenes.Base;
 using Game.Scenes.Frame;
 using static Game.Scenes.Frame.UiKit;
 using Color = Engine.Rendering.Color;
@@ -19,7 +20,7 @@ public static class StrategicMapLayout
     public const int SortingOrder = 8;
     public const int BriefingSortingOrder = 30;
 
-    public static StrategicMapManager Build()
+    public static StrategicMapManager Build(Game.Scenes.Base.BaseTooltips? tips = null)
     {
         var obj = new SceneObject("StrategicMap");
         var manager = obj.AddComponent<StrategicMapManager>();
@@ -30,20 +31,30 @@ public static class StrategicMapLayout
         var view = canvas.SceneObject.AddComponent<StrategicMapView>();
         var back = Stretch(canvas, "Space");
         Image(back, Color.White, "Interface/Map/space");
+        back.SceneObject.AddComponent<MapWheel>().manager = manager;
         var centre = Centered(canvas, "Map", Vector2.Zero, Vector2.Zero);
         view.root = centre;
+        var tip = tips is null ? null : BuildTooltip(tips);
         foreach (var planet in PlanetSystem.planets)
         {
             var rect = Centered(centre, "Planet_" + planet.name, StrategicMapView.ToScreen(planet.systemPos), new Vector2(planet.smallRadius * 40));
             Image(rect, planet.guiColor, "Interface/Map/planet");
-            var p = planet;
-            rect.SceneObject.AddComponent<Button>().onClick.AddListener(() => manager.planetManager?.OnClick(p));
+            rect.SceneObject.AddComponent<PlanetObject>().planet = planet;
+            if (tip is not null) BaseTooltips.Add(rect.SceneObject, tip);
+            var cursor = Mark(rect, "Cursor", "Interface/Map/cursor", 1.3f);
+            var hover = Mark(rect, "HoverCursor", "Interface/Map/hover_cursor", 1.5f);
+            var noLocs = Mark(rect, "NoLocations", "Interface/Map/nolocs", 0.5f);
+            var hoverNoLocs = Mark(rect, "HoverNoLocations", "Interface/Map/hover_nolocs", 0.5f);
             var name = Label(Rect(rect, "Name", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(240, 30)), LocDB.Get(planet.planetNameLocID), 22, TextAnchor.MiddleCenter, planet.guiColor);
             name.bold = true;
             var mark = Image(Rect(rect, "Missions", new Vector2(1, 1), new Vector2(-6, -6), new Vector2(34, 34)), Color.White, "Interface/Map/mission");
             mark.raycastTarget = false;
-            view.planets[planet.name] = new StrategicMapView.PlanetView { planet = planet, rect = rect, name = name, missionMark = mark };
+            view.planets[planet.name] = new StrategicMapView.PlanetView
+            {
+                planet = planet, rect = rect, name = name, missionMark = mark, cursor = cursor, hoverCursor = hover, noLocations = noLocs, hoverNoLocations = hoverNoLocs,
+            };
         }
+        BuildEndGame(view, centre);
         foreach (var location in (Game.Campaign.Director.CompaingManager.instance?.strategicLogic.mapController ?? MapLocController.LoadAll()).locations)
         {
             var size = location.radius * 2 * StrategicMapView.UnitsToPixels;
@@ -51,6 +62,9 @@ public static class StrategicMapLayout
             var disc = Image(rect, Color.White, "Interface/Map/location");
             var l = location;
             rect.SceneObject.AddComponent<Button>().onClick.AddListener(() => manager.OnLocationClick(l));
+            rect.SceneObject.AddComponent<MapLocationObject>().location = location;
+            rect.SceneObject.AddComponent<MapLocationHover>();
+            if (tip is not null) BaseTooltips.Add(rect.SceneObject, tip);
             var ring = Image(Stretch(rect, "Ring", -4), Color.White, "Interface/Map/ring");
             ring.raycastTarget = false;
             var mission = Image(Rect(rect, "Mission", new Vector2(1, 1), new Vector2(4, 4), new Vector2(30, 30)), Color.White, "Interface/Map/mission");
@@ -65,7 +79,9 @@ public static class StrategicMapLayout
         Image(course, new Color(0.3f, 0.9f, 1f, 0.8f)).raycastTarget = false;
         view.course = course;
         var ship = Centered(centre, "DropShip", Vector2.Zero, new Vector2(44, 44));
-        Image(ship, Color.White, "Interface/Map/ship").raycastTarget = false;
+        Image(ship, Color.White, "Interface/Map/ship");
+        ship.SceneObject.AddComponent<DropShipObject>().manager = manager;
+        if (tip is not null) BaseTooltips.Add(ship.SceneObject, tip);
         view.ship = ship;
         var caption = Label(Rect(canvas, "PlanetCaption", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(500, 44)), string.Empty, 30, TextAnchor.MiddleCenter, AccentColor);
         caption.bold = true;
@@ -81,6 +97,72 @@ public static class StrategicMapLayout
         manager.events.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);
         return manager;
+    }
+
+    /// <summary>A mark drawn over a planet's icon, a multiple of its size; it never takes the pointer.</summary>
+    private static Image Mark(RectTransform planet, string name, string sprite, float scale)
+    {
+        var rect = Centered(planet, name, Vector2.Zero, planet.sizeDelta * scale);
+        var image = Image(rect, Color.White, sprite);
+        image.raycastTarget = false;
+        rect.SceneObject.SetActive(false);
+        return image;
+    }
+
+    /// <summary>The end game's rocket and mothership in the planet system, and the templates of their effects.</summary>
+    private static void BuildEndGame(StrategicMapView view, RectTransform centre)
+    {
+        var mother = Centered(centre, "MotherShip", Vector2.Zero, new Vector2(150, 150), active: false);
+        Image(mother, Color.White, "Interface/Map/mothership").raycastTarget = false;
+        view.motherShip = mother;
+        var rocket = Centered(centre, "Rocket", Vector2.Zero, new Vector2(48, 48), active: false);
+        Image(rocket, Color.White, "Interface/Map/rocket").raycastTarget = false;
+        view.rocket = rocket;
+        var fx = Centered(centre, "Effects", Vector2.Zero, Vector2.Zero);
+        view.effects = fx;
+        var templates = Centered(centre, "EffectTemplates", Vector2.Zero, Vector2.Zero, active: false);
+        view.rocketStartFX = Burst(templates, "RocketStartFX", "Interface/BaseUi/burst", new Vector2(110, 110), 1.2f);
+        view.rocketExplFX = Burst(templates, "RocketExplFX", "Interface/Map/explosion", new Vector2(130, 130), 1.4f);
+        view.shipCrashFX = Burst(templates, "ShipCrashFX", "Interface/Map/explosion", new Vector2(220, 220), 2f);
+        var fire = Centered(templates, "ShipFireFX", Vector2.Zero, new Vector2(70, 70));
+        Image(fire, Color.White, "Interface/Map/fire").raycastTarget = false;
+        fire.SceneObject.AddComponent<MapFireFlicker>();
+        view.shipFireFX = fire.SceneObject;
+        if (Game.Base.Model.Effects.PlayerBaseSFXManager.instance is { } sfx)
+        {
+            sfx.rocketStartFX = view.rocketStartFX;
+            sfx.rocketExplFX = view.rocketExplFX;
+            sfx.shipFireFX = view.shipFireFX;
+            sfx.shipCrashFX = view.shipCrashFX;
+        }
+    }
+
+    private static SceneObject Burst(RectTransform parent, string name, string sprite, Vector2 size, float duration)
+    {
+        var rect = Centered(parent, name, Vector2.Zero, size);
+        var burst = rect.SceneObject.AddComponent<UiBurst>();
+        burst.image = Image(rect, Color.White, sprite);
+        burst.image.raycastTarget = false;
+        burst.duration = duration;
+        return rect.SceneObject;
+    }
+
+    /// <summary>The map's hover tooltip, on the base's tooltip canvas over everything else.</summary>
+    private static MapLocationTooltipView BuildTooltip(BaseTooltips tips)
+    {
+        var view = BaseTooltips.View<MapLocationTooltipView>(tips.manager.SceneObject, "MapTooltip", new Vector2(380, 120), out var panel);
+        view.descText = TopLeft(panel, "Desc", 16);
+        view.descText.supportRichText = true;
+        view.timerText = TopLeft(panel, "Timer", 17);
+        view.timeToReachText = TopLeft(panel, "TimeToReach", 17);
+        return view;
+    }
+
+    private static Text TopLeft(RectTransform panel, string name, int size)
+    {
+        var rect = Rect(panel, name, new Vector2(0, 1), new Vector2(MapLocationTooltipView.Padding, -MapLocationTooltipView.Padding), new Vector2(356, MapLocationTooltipView.LineHeight));
+        rect.pivot = new Vector2(0, 1);
+        return Label(rect, string.Empty, size, TextAnchor.UpperLeft, Color.White);
     }
 
     private static BriefingWindow BuildBriefing(SceneObject parent)

@@ -30,6 +30,23 @@ public class StrategicMapView : Component
     public Button? zoomButton;
     public Button? unzoomButton;
 
+    public RectTransform? rocket;
+    public RectTransform? motherShip;
+
+    /// <summary>Where the end game's effects play, and their templates (given to the base's effects manager).</summary>
+    public RectTransform? effects;
+    public SceneObject? rocketStartFX;
+    public SceneObject? rocketExplFX;
+    public SceneObject? shipFireFX;
+    public SceneObject? shipCrashFX;
+
+    /// <summary>The fire burning on the mothership since the hit; it falls with it.</summary>
+    public SceneObject? shipFire;
+
+    /// <summary>The hover cursor's swing: degrees each way and seconds per swing.</summary>
+    public const float HoverAngle = 30f;
+    public const float HoverDuration = 1f;
+
     public sealed class LocationView
     {
         public MapLocation location = null!;
@@ -48,6 +65,10 @@ public class StrategicMapView : Component
         public RectTransform rect = null!;
         public Text name = null!;
         public Image missionMark = null!;
+        public Image cursor = null!;
+        public Image hoverCursor = null!;
+        public Image noLocations = null!;
+        public Image hoverNoLocations = null!;
     }
 
     public static Vector2 ToScreen(Vector2 map) => map * UnitsToPixels;
@@ -72,7 +93,17 @@ public class StrategicMapView : Component
             p.rect.SceneObject.GetComponent<Image>()!.color = p.planet.guiColor with { A = alpha };
             p.name.SceneObject.SetActive(k < 0.05f);
             p.missionMark.SceneObject.SetActive(k < 0.05f && logic.mapController.locations.Any(l => l.planetName == p.planet.name && logic.mapState?.FindLocationState(l.Name) is { isHidden: false, mission: not null }));
+            var system = k <= 0f && !view.isZoomInProcess;
+            var (hover, empty, hoverEmpty) = system ? view.HoverIcons(p.planet) : (false, false, false);
+            p.cursor.SceneObject.SetActive(system && isCur);
+            p.hoverCursor.SceneObject.SetActive(hover);
+            p.noLocations.SceneObject.SetActive(empty);
+            p.hoverNoLocations.SceneObject.SetActive(hoverEmpty);
+            // The cursor swings only over a planet that can be opened.
+            if (hover && !hoverEmpty)
+                p.hoverCursor.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, HoverSwing(Engine.Timing.Clock.UnscaledTime) * MathF.PI / 180f);
         }
+        DrawEndGame(view);
         var zoomed = k >= 1f && cur is not null;
         if (planetCaption is not null)
         {
@@ -88,9 +119,15 @@ public class StrategicMapView : Component
             if (!shown || ls is null) continue;
             v.state = logic.GetLocactionState(ls);
             var colors = LocationColors(ls, v.state);
-            var fade = blink == v.location && (int)((Engine.Timing.Clock.Time - StrategicMapManager.instance!.blinkStart) / 0.2f) % 2 == 0 ? 0.35f : 1f;
-            v.disc.color = colors.fill with { A = colors.fill.A * fade };
-            v.ring.color = colors.border;
+            var blinkAlpha = blink == v.location ? BlinkAlpha(Engine.Timing.Clock.Time - StrategicMapManager.instance!.blinkStart) : 1f;
+            var hovered = v.rect.SceneObject.GetComponent<MapLocationHover>() is { isHover: true };
+            var fill = hovered ? HoverFill(colors.fill) : colors.fill;
+            // The player's own location under attack pulses its fill, faster under the pointer.
+            if (ls.ownerArmy == Global.playerArmyID && ls.attackerArmy != ArmyID.NONE) fill = fill with { A = fill.A * UrgentAlpha(Engine.Timing.Clock.Time, hovered) };
+            v.disc.color = fill;
+            v.ring.color = (hovered ? HoverBorder : colors.border) with { A = colors.border.A * blinkAlpha };
+            v.ring.rectTransform.offsetMin = new Vector2(hovered ? -7 : -4);
+            v.ring.rectTransform.offsetMax = new Vector2(hovered ? 7 : 4);
             v.mission.SceneObject.SetActive(ls.mission is not null);
             v.home.SceneObject.SetActive(ls.isHomeBase);
             v.home.color = ArmyColor(ls.ownerArmy);
@@ -118,6 +155,85 @@ public class StrategicMapView : Component
         var enabled = view.isPlanetSystemEnabled();
         zoomButton?.SceneObject.SetActive(enabled && !view.isZoomed && !view.isZoomInProcess);
         unzoomButton?.SceneObject.SetActive(enabled && view.isZoomed && !view.isZoomInProcess);
+    }
+
+    public static readonly Color HoverBorder = new(1f, 1f, 1f, 1f);
+
+    /// <summary>The fill of a hovered location: its own colour, lighter and more opaque.</summary>
+    public static Color HoverFill(Color fill) => new(fill.R + (1f - fill.R) * 0.3f, fill.G + (1f - fill.G) * 0.3f, fill.B + (1f - fill.B) * 0.3f, Math.Min(1f, fill.A + 0.2f));
+
+    /// <summary>A blink: the border fades out and back in over 0.2 s, six times; opaque after.</summary>
+    public static float BlinkAlpha(float since)
+    {
+        const float leg = 0.2f;
+        if (since < 0f || since >= leg * 6) return 1f;
+        var n = (int)(since / leg);
+        var t = since / leg - n;
+        return n % 2 == 0 ? 1f - t : t;
+    }
+
+    public const float UrgentBlinkTime = 1f;
+    public const float HoverUrgentBlinkTime = 0.5f;
+    public const float UrgentBlinkAlphaFactor = 0.5f;
+
+    /// <summary>The urgent pulse: the fill's alpha eases down to half and back, one way per blink time.</summary>
+    public static float UrgentAlpha(float time, bool hovered)
+    {
+        var leg = time / (hovered ? HoverUrgentBlinkTime : UrgentBlinkTime);
+        var t = leg - MathF.Floor(leg);
+        if (((int)MathF.Floor(leg) & 1) == 1) t = 1f - t;
+        var eased = 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
+        return 1f + (UrgentBlinkAlphaFactor - 1f) * eased;
+    }
+
+    /// <summary>The hover cursor swings to its angle and back, eased in and out.</summary>
+    public static float HoverSwing(float time)
+    {
+        var leg = time / HoverDuration;
+        var t = leg - MathF.Floor(leg);
+        if (((int)MathF.Floor(leg) & 1) == 1) t = 1f - t;
+        return HoverAngle * (0.5f - 0.5f * MathF.Cos(MathF.PI * t));
+    }
+
+    /// <summary>The rocket and the mothership are shown in the planet system only, at their places on the current leg.</summary>
+    private void DrawEndGame(PlanetManager view)
+    {
+        if (StrategicMapManager.instance is not { } map) return;
+        var system = !view.isZoomed && !view.isZoomInProcess;
+        var state = Profile.current?.compaingState.finalState;
+        var k = map.flightProgress;
+        if (motherShip is not null)
+        {
+            motherShip.SceneObject.SetActive(system && map.motherShipShown);
+            var pos = state == CompaingState.CUSTOM_STATES.SHIP_FALL ? view.MotherShipFallPos(k) : view.motherShipPos;
+            motherShip.anchoredPosition = ToScreen(pos);
+            // Falling, it tilts towards the planet.
+            var tilt = state == CompaingState.CUSTOM_STATES.SHIP_FALL ? -25f * Math.Clamp(k * 3f, 0f, 1f) : 0f;
+            motherShip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * MathF.PI / 180f);
+        }
+        if (rocket is not null)
+        {
+            rocket.SceneObject.SetActive(system && map.rocketShown);
+            rocket.anchoredPosition = ToScreen(view.RocketFlightPos(k));
+            var d = view.motherShipPos - view.rocketPos;
+            rocket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X) - MathF.PI / 2);
+        }
+        if (shipFire is not null && IsAlive(shipFire) && state != CompaingState.CUSTOM_STATES.SHIP_FALL) Destroy(shipFire);
+        if (effects is not null) effects.SceneObject.SetActive(system);
+    }
+
+    /// <summary>The screen point of a place of the planet system, where the base's effects manager puts an effect.</summary>
+    public Vector3 WorldPoint(Vector2 map) => root is null ? Vector3.Zero : root.Transform.TransformPoint(new Vector3(ToScreen(map), 0f));
+
+    /// <summary>An effect from the base's effects manager, moved into the map's effect layer at the same screen place.</summary>
+    public SceneObject? PlayEffect(SceneObject? template, Vector2 at, Transform? follow = null)
+    {
+        var sfx = Game.Base.Model.Effects.PlayerBaseSFXManager.instance;
+        var fx = sfx is not null ? sfx.ShowFX(WorldPoint(at), template) : template is null ? null : Instantiate(template, WorldPoint(at), template.Transform.Rotation);
+        if (fx is null) return null;
+        fx.Transform.SetParent(follow ?? effects?.Transform, worldPositionStays: true);
+        fx.SetActive(true);
+        return fx;
     }
 
     public static Color ArmyColor(ArmyID army) => Global.instance?.armyDB?.GetArmy(army) is { } a ? a.colorFirst : new Color(0.6f, 0.6f, 0.6f, 1f);

@@ -81,7 +81,7 @@ public sealed class BaseTooltips
         return tip;
     }
 
-    private static T View<T>(SceneObject root, string name, Vector2 size, out RectTransform panel) where T : HintTooltipView, new()
+    public static T View<T>(SceneObject root, string name, Vector2 size, out RectTransform panel) where T : HintTooltipView, new()
     {
         panel = Centered(root.GetComponent<RectTransform>()!, name, Vector2.Zero, size);
         panel.pivot = new Vector2(0.5f, 0f);

@@ -32,14 +32,14 @@ public static class PlayerBaseScene
         manager.shapka = BasePieces.Surface(BaseScene.HardLimit);
         manager.gui!.hud = BaseHudLayout.Build();
         SettingsLayout.Build(menuArt: false);
-        BaseWindowsLayout.Build(manager.gui, manager.SceneObject);
+        var tips = BaseWindowsLayout.Build(manager.gui, manager.SceneObject);
         Game.Campaign.Ui.ChestWindowsLayout.Build(manager.gui, manager.SceneObject);
         BaseWindowStandIns.Build(manager.gui);
         DialogWindowBuilder.CreateOnOwnCanvas();
         var campaign = new SceneObject("Campaign");
         campaign.AddComponent<BaseCampaignLink>().director = campaign.AddComponent<CompaingManager>();
         Game.Campaign.Map.PlanetSystem.Init(AssetStore.LoadRequired<CompaingData>(CompaingData.ResourcePath));
-        Game.Campaign.Ui.StrategicMapLayout.Build();
+        Game.Campaign.Ui.StrategicMapLayout.Build(tips);
         MusicPlaylist.CreateMusicObject("Audio/Music/base_works");
         TutorialLayout.Build(Game.Tutorial.Tree.TutorialTree.BasePath, TutorialLayout.BasePanelAnchor, TutorialLayout.BasePanelPosition);
     }
