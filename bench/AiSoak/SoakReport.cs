@@ -24,7 +24,9 @@ public static class SoakReport
         {
             Console.WriteLine(string.Format(inv, "  turns per battle: {0:0.0} (most {1})", records.Average(r => r.Turns), records.Max(r => r.Turns)));
             var longest = records.MaxBy(r => r.LongestTurnMs)!;
-            Console.WriteLine(string.Format(inv, "  longest computer turn: {0:0.0} ms ({1}, {2})", longest.LongestTurnMs, longest.Battlefield, longest.Kinds));
+            Console.WriteLine(string.Format(inv, "  longest computer turn: {0:0.0} ms ({1}, {2}, seed {3})", longest.LongestTurnMs, longest.Battlefield, longest.Kinds, longest.Index + 1));
+            var slowest = records.MaxBy(r => r.StartupMs)!;
+            Console.WriteLine(string.Format(inv, "  slowest scene start-up (the first frame, not counted in a turn): {0:0.0} ms ({1})", slowest.StartupMs, slowest.Battlefield));
             Console.WriteLine(string.Format(inv, "  wins: player 0 {0}, player 1 {1}", records.Count(r => r.Decided && r.WinnerId == 0),
                 records.Count(r => r.Decided && r.WinnerId == 1)));
         }

@@ -87,19 +87,24 @@ public static class SoakWorker
         {
             AiBattle.FinishAnimationsAtOnce();
             var battle = AiBattle.Start(field, kinds.A, kinds.B, i + 1, units);
+            // The first frame starts the scene's components (a map's terrain blend casts a ray for every vertex of
+            // its meshes): the scene's start-up, timed apart, for it is not the computer's turn.
+            double? startup = null;
             var outcome = battle.PlayToEnd(TurnLimit, TurnFrameLimit, run =>
             {
                 var key = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
                 watch.Restart();
                 run();
-                turns[key] = turns.GetValueOrDefault(key) + watch.Elapsed.TotalMilliseconds;
+                if (startup is null) startup = watch.Elapsed.TotalMilliseconds;
+                else turns[key] = turns.GetValueOrDefault(key) + watch.Elapsed.TotalMilliseconds;
             });
             var longest = turns.Count == 0 ? 0 : turns.Values.Max();
-            return new SoakRecord(i, label, name, outcome.decided, outcome.turns, outcome.winnerId, exceptions, longest, (outcome.stall ?? firstException)?.Replace('\t', ' ').Replace('\n', ' '));
+            return new SoakRecord(i, label, name, outcome.decided, outcome.turns, outcome.winnerId, exceptions, longest,
+                (outcome.stall ?? firstException)?.Replace('\t', ' ').Replace('\n', ' '), startup ?? 0);
         }
         catch (Exception ex)
         {
-            return new SoakRecord(i, label, name, false, 0, -1, exceptions + 1, 0, (ex.GetType().Name + ": " + ex.Message).Replace('\t', ' ').Replace('\n', ' '));
+            return new SoakRecord(i, label, name, false, 0, -1, exceptions + 1, 0, (ex.GetType().Name + ": " + ex.Message).Replace('\t', ' ').Replace('\n', ' '), 0);
         }
     }
 }

@@ -46,14 +46,14 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat", "state", "computer-plays" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat", "state", "computer-plays", "campaign-log" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
         ["battle"] = new(StringComparer.Ordinal) { "map", "mission", "script", "seed" },
         ["base"] = new(StringComparer.Ordinal) { "script", "profile", "seed", "data-dir" },
         ["savetool"] = new(StringComparer.Ordinal),
-        ["campaign"] = new(StringComparer.Ordinal) { "script", "seed", "data-dir" },
+        ["campaign"] = new(StringComparer.Ordinal) { "script", "against", "seed", "data-dir" },
         ["cloud-sync"] = new(StringComparer.Ordinal) { "data-dir", "cloud-dir", "delete" },
         ["chat-server"] = new(StringComparer.Ordinal) { "port", "users", "listen", "data-dir" },
         ["chat-login"] = new(StringComparer.Ordinal) { "host", "port", "tls", "user", "data-dir" },

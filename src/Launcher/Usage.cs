@@ -22,6 +22,8 @@ public static class Usage
                               run the player base on the game clock from a script (see examples/base)
           campaign --script FILE [--seed N]
                               play the campaign headless from a script (see examples/campaign)
+          campaign --against FILE
+                              play the choices of a --campaign-log headless and compare the states
           savetool dump FILE  print a save file's XML
           savetool pack XML OUT
                               write a save file (Profile or MultiplayerZone XML) as the game would
@@ -55,6 +57,7 @@ public static class Usage
           --seed N            seed the random source (run and battle)
           --chat              open the chat window over the main menu
           --computer-plays    the computer plays the player's side of campaign battles too
+          --campaign-log FILE write the campaign's choices and its state after each won battle to FILE
           --state NAME        open a screen past the main menu: MPArmyConfig (the multiplayer army
                               list, which no menu reaches), PlayerBase or MainMenu
 

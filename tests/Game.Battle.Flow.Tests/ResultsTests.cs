@@ -41,6 +41,12 @@ public class ResultsTests : IDisposable
         BattleRoad.ToMainMenu(_host, ("eu_drone", 2));
         if (mission) BattleStarter.StartMission(AssetStore.Load<MissionData>("Missions/camp_01")!);
         else BattleStarter.StartHotseat("arena_crossing");
+        DeployAndBegin();
+    }
+
+    /// <summary>From the loading screen through both sides' deployment into the first turn.</summary>
+    private void DeployAndBegin()
+    {
         _host.StepUntil(() => States.Current is PDeployState, 600);
         _host.StepUntil(() => Lookup.First<BattleLoadingGUI>()!.buttonShown, 100);
         Lookup.First<BattleLoadingGUI>()!.onNextClick();
@@ -64,6 +70,28 @@ public class ResultsTests : IDisposable
         if (win) State.onNetworkSurrender(1 - BattleParams.Instance!.currentPlayerId);
         else State.onLoseClick();
         _host.StepUntil(() => States.Current is StateResults or MainMenuState, 600);
+    }
+
+    [Fact]
+    public void A_lost_campaign_mission_restarts_from_its_window_on_a_fresh_battle_with_the_army_it_was_launched_with()
+    {
+        BattleRoad.ToMainMenu(_host, ("eu_drone", 2));
+        Assert.True(CompaingManager.StartMission(AssetStore.Load<MissionData>("Missions/camp_01")!));
+        DeployAndBegin();
+        var first = Logic;
+        Profile.current!.playerUnits.SetUnits(Global.instance!.playerBaseUnitsDB!.Get("eu_drone"), 0);
+        End(win: false);
+        var window = Lookup.First<GUIResults>()!.looseWindow!;
+        Assert.True(window.restartShown);
+        window.OnRestartClick();
+        DeployAndBegin();
+        // A battle of its own, not the lost one played on: a new battle on turn one, the drones back.
+        Assert.NotSame(first, Logic);
+        Assert.Equal(1, Logic.turnNumber);
+        Assert.Equal(2, Profile.current!.playerUnits.FindUnit("eu_drone")!.count);
+        Assert.Equal("camp_01", CompaingManager.curMissionName);
+        Assert.Null(CompaingManager.curMissionResult);
+        Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
     }
 
     [Theory]

@@ -100,6 +100,28 @@ public class ExitCodeTests : IDisposable
         Assert.Contains(message.Replace("FILE", file, StringComparison.Ordinal), run.Out);
     }
 
+    [Theory]
+    [InlineData("missing", "Cannot read the campaign log", 2)]
+    [InlineData("\u0000\u0001\u00ff garbage", "holds no campaign choice", 2)]
+    [InlineData("> mission FirstMission win killed=*0\n", "needs a count", 2)]
+    [InlineData("> mission FirstMission win\n   step 9 'camp_09', wins in step 0, wins 9\n", "differ after 'mission FirstMission win'", 3)]
+    public void A_campaign_log_that_cannot_be_read_or_does_not_agree_is_told_with_its_exit_code(string text, string message, int code)
+    {
+        var file = text == "missing" ? Path.Combine(_dir, "no-such.log") : Script(text);
+        var run = ProgramRun.Of("campaign", "--against", file, "--data-dir", Path.Combine(_dir, "player"));
+        Assert.True(run.Code == code, run.Out + run.Error);
+        Assert.Contains(message, run.Out + run.Error);
+        Assert.DoesNotContain("   at ", run.Out + run.Error);
+    }
+
+    [Fact]
+    public void A_campaign_log_that_cannot_be_written_stops_the_run_before_it_starts()
+    {
+        var run = ProgramRun.Of("run", "--headless", "--frames", "2", "--campaign-log", Path.Combine(_dir, "no-folder", "campaign.log"), "--data-dir", Path.Combine(_dir, "player"));
+        Assert.Equal(1, run.Code);
+        Assert.Contains("Cannot write the campaign log", run.Error);
+    }
+
     [Fact]
     public void A_battle_that_ends_otherwise_than_its_script_expects_exits_3()
     {

@@ -26,6 +26,14 @@ public partial class GUIResources : DataAsset
     public Sprite? signMetal;
     public Sprite? signNano;
 
+    /// <summary>The currency signs the scene left empty, from the shipped pictures of the three resources.</summary>
+    public void LoadSigns()
+    {
+        signSoft ??= loadImage("image_soft");
+        signMetal ??= loadImage("image_metal");
+        signNano ??= loadImage("image_nano");
+    }
+
     public static Sprite? loadActionIcon(string name) => AssetStore.LoadSprite(ActionIcons + name);
 
     public static Sprite? loadPerkIcon(string name) => AssetStore.LoadSprite(PerkIcons + name);

@@ -48,6 +48,8 @@ public partial class Global
         if (BattleConfig.Instance is null) AssetStore.LoadRequired<BattleConfig>(BattleConfig.ResourcePath).InitInsance();
         if (MultiplayerConfig.Instance is null)
             AssetStore.LoadRequired<MultiplayerConfig>(MultiplayerConfig.ResourcePath).InitInsance();
+        guiResources ??= new GUIResources();
+        guiResources.LoadSigns();
         LoadSoundAssets();
     }
 

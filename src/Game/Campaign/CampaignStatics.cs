@@ -10,6 +10,7 @@ public static class CampaignStatics
     public static void Reset()
     {
         CompaingManager.ClearMissionResult();
+        Game.Campaign.Headless.CampaignTrace.Reset();
         CompaingManager.autoOpenMap = false;
         CompaingManager.lastSaveFrame = -1;
         CompaingManager.instance = null;

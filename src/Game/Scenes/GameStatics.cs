@@ -64,7 +64,6 @@ public static class GameStatics
         Game.Battle.Flow.Relay.LocalBattleClient.instance = null;
         Game.Battle.Flow.BattleInput.Reset();
         Game.Battle.Flow.Gui.UnitToDeployItem.isUnitDrag = false;
-        Game.Battle.Flow.Results.StateResults.restartCurrentMission = null;
         Game.Tutorial.TutorialManager.instance = null;
         Game.Tutorial.Arrows.TutorialCanvas.instance = null;
         AchievementManager.instance = null;

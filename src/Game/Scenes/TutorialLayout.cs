@@ -45,6 +45,11 @@ public static class TutorialLayout
         return TutorialTreeBuilder.Build(treePath, tutorial, panel);
     }
 
+    private const float PlateWidth = 380f;
+
+    /// <summary>From the target to a side plate's centre: past the pointer, half the plate and a small gap.</summary>
+    private const float SideGap = 44f + PlateWidth / 2f + 2f;
+
     private static TutorArrow ScreenArrow(Canvas canvas, string name)
     {
         var root = Rect(canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, active: false);
@@ -52,7 +57,8 @@ public static class TutorialLayout
         var body = Rect(root, "Body", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var pointer = Rect(body, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(40, 44));
         Image(pointer, Color.White, PointerSprite).raycastTarget = false;
-        var plate = Rect(body, "Plate", new Vector2(0.5f, 0.5f), new Vector2(0, 78), new Vector2(300, 64));
+        // Wide enough for a tip's short sentence on one line; a longer one takes two.
+        var plate = Rect(body, "Plate", new Vector2(0.5f, 0.5f), new Vector2(0, 78), new Vector2(PlateWidth, 64));
         Image(plate, PanelColor with { A = 0.92f }).raycastTarget = false;
         arrow.text = Label(Stretch(plate, "Text", 8), string.Empty, 19, TextAnchor.MiddleCenter, AccentColor);
         arrow.text.bold = true;
@@ -113,7 +119,7 @@ public static class TutorialLayout
             var sideways = MathF.Abs(o.X) > MathF.Abs(o.Y);
             // The pointer's picture points down: its angle turns it towards the target from each side.
             var (pointerAt, angle, plateAt) = sideways
-                ? o.X < 0f ? (new Vector2(-22, 0), MathF.PI / 2f, new Vector2(-196, 0)) : (new Vector2(22, 0), -MathF.PI / 2f, new Vector2(196, 0))
+                ? o.X < 0f ? (new Vector2(-22, 0), MathF.PI / 2f, new Vector2(-SideGap, 0)) : (new Vector2(22, 0), -MathF.PI / 2f, new Vector2(SideGap, 0))
                 : o.Y < 0f ? (new Vector2(0, -22), MathF.PI, new Vector2(0, -78)) : (new Vector2(0, 22), 0f, new Vector2(0, 78));
             pointer.anchoredPosition = pointerAt;
             pointer.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);

@@ -37,6 +37,9 @@ public static class RunCommand
             Console.Error.WriteLine($"Cannot replay the input script {options.Input}: {input.Errors[0]}");
             return 1;
         }
+        using var campaignLog = OpenCampaignLog(options.Get("campaign-log"));
+        if (options.Get("campaign-log") is not null && campaignLog is null) return 1;
+        Game.Campaign.Headless.CampaignTrace.output = campaignLog;
         // With --fail-on-error any error or exception logged from here on fails the run (CI's smoke test); the
         // registries and the splash's texts may log on another core.
         var failures = 0;
@@ -100,6 +103,7 @@ public static class RunCommand
             Preferences.Save();
             Console.WriteLine($"Ran {frames} frames of '{scene}' headless.");
         }
+        Game.Campaign.Headless.CampaignTrace.output = null;
         if (failures > 0 && options.Flags.Contains("fail-on-error"))
         {
             Console.Error.WriteLine($"{failures} errors were logged.");
@@ -109,6 +113,21 @@ public static class RunCommand
     }
 
     /// <summary>Saves the frame, or says why it cannot be saved (a folder that is a file, read-only or full).</summary>
+    /// <summary>The file the campaign's choices and states are written to, made anew; none when it cannot be written.</summary>
+    private static StreamWriter? OpenCampaignLog(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write the campaign log {path}: {ex.Message}");
+            return null;
+        }
+    }
+
     private static bool SaveScreenshot(FrameSurface surface, string path)
     {
         try

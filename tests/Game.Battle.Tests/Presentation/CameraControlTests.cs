@@ -86,6 +86,41 @@ public class CameraControlTests
         }
     }
 
+    /// <summary>The far distance as the walk in steps of 0.001 finds it, one footprint a step.</summary>
+    private static float WalkedMaxDistance(CameraControl c)
+    {
+        c.cam!.fieldOfView = c.farFOV;
+        var d = c.nearDistance;
+        while (true)
+        {
+            var remembered = d;
+            d += 0.001f;
+            c.cam.Transform.Rotation = Rotations.Euler(c.farPitch, 0, 0);
+            c.cam.Transform.Position = c.rigPosition - c.cam.Transform.Forward * d;
+            c.cam.Transform.LookAt(c.rigPosition);
+            var f = c.getCurrentFrame();
+            var b = c.constrains;
+            if (f.Min.X < b.Min.X || f.Max.X > b.Max.X || f.Min.Z < b.Min.Z || f.Max.Z > b.Max.Z) return remembered;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 120f, 80f, 90f)]
+    [InlineData(30f, -20f, 200f, 60f, 90f)]
+    [InlineData(0f, 0f, 40f, 300f, 75f)]
+    [InlineData(5f, 5f, 250f, 180f, 60f)]
+    [InlineData(0f, 0f, 3f, 2f, 90f)]
+    public void The_far_distance_found_by_halving_is_the_one_the_step_walk_finds(float x, float z, float width, float depth, float pitch)
+    {
+        using var host = new GameTestHost();
+        var c = Camera(new Bounds(new Vector3(x, 0, z), new Vector3(width, 0, depth)));
+        c.farPitch = pitch;
+        host.Step();
+        c.SetPosition(x, z);
+        var expected = WalkedMaxDistance(c);
+        Assert.Equal(expected, c.FindMaxDistance());
+    }
+
     [Fact]
     public void Bounds_smaller_than_the_nearest_view_give_the_near_distance()
     {

@@ -82,6 +82,13 @@ public sealed class CampaignScriptRunnerTests : IDisposable
     [InlineData("jump 3", "Bad script: line 1: unknown command 'jump'")]
     [InlineData("wait 3x", "Bad script: line 1: '3x' is not a span")]
     [InlineData("mission camp_01 maybe", "Bad script: line 1: play a mission by")]
+    [InlineData("mission FirstMission win killed=ps_sniper*0", "Bad script: line 1: 'ps_sniper*0' needs a count from 1 to 1000")]
+    [InlineData("mission FirstMission win killed=ps_sniper*99999999999", "Bad script: line 1: 'ps_sniper*99999999999' needs a count")]
+    [InlineData("mission FirstMission win army=eu_sniper", "Bad script: line 1: 'eu_sniper' is not a change like eu_sniper-1")]
+    [InlineData("mission FirstMission lose killed=../x", "Bad script: line 1: '../x' is not a unit kind")]
+    [InlineData("mission FirstMission win spared=ps_robot", "Bad script: line 1: 'spared=ps_robot' is neither")]
+    [InlineData("mission FirstMission computer killed=ps_robot", "Bad script: line 1: play a mission by")]
+    [InlineData("base now", "Bad script: line 1:")]
     public void A_bad_script_is_refused_with_its_line(string script, string message)
     {
         var (code, output) = Run(script);
@@ -93,6 +100,8 @@ public sealed class CampaignScriptRunnerTests : IDisposable
     [InlineData("mission camp_05 win", "the drop ship does not stand at the location of 'camp_05'")]
     [InlineData("mission camp_99 win", "no mission 'camp_99'")]
     [InlineData("restart win", "no lost mission to restart")]
+    [InlineData("base", "no lost mission to leave")]
+    [InlineData("mission FirstMission win killed=ps_dragon", "no unit kind among 'ps_dragon' is known")]
     [InlineData("load ../etc", "'../etc' is not a plain file name")]
     [InlineData("load nothing", "no save 'nothing'")]
     [InlineData("fly loc_harbour", "the drop ship cannot fly to 'loc_harbour'")]
@@ -101,6 +110,28 @@ public sealed class CampaignScriptRunnerTests : IDisposable
         var (code, output) = Run(command + "\nwait 1h");
         Assert.Equal(CampaignScriptRunner.Done, code);
         Assert.Contains("   refused: " + refusal, output);
+    }
+
+    [Fact]
+    public void A_decided_battle_pays_for_its_kills_takes_its_losses_and_a_lost_one_left_for_the_base_applies_its_failure()
+    {
+        const string Outpost = "mission FirstMission win\nwait 6h\nfly loc_outpost\n";
+        const string Won = "mission camp_01 win killed=ps_light_tank*2,ps_sniper army=eu_sniper-1,eu_light_tank-5";
+        var plain = StateAfter(Run(Outpost + "mission camp_01 win").Output, "mission camp_01 win");
+        var (code, output) = Run(Outpost + Won + "\nfly loc_river\nmission camp_02 lose army=eu_sniper-1\nbase");
+        Assert.Equal(CampaignScriptRunner.Done, code);
+        var killed = StateAfter(output, Won);
+        Assert.Contains("   army change: eu_sniper -1, eu_light_tank -2", output);
+        // Never fewer than none of a kind: the two light tanks are gone, not minus three.
+        Assert.Contains("army: eu_sniper x1 (level 1), ps_robot x1 (level 1)", killed);
+        static int Credits(string state) => int.Parse(System.Text.RegularExpressions.Regex.Match(state, "credits (\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        static int Bounty(string unit) => AssetStore.Load<Game.Core.Units.UnitConfig>("Units/" + unit)!.killReward.money.soft;
+        Assert.Equal(Credits(plain) + 2 * Bounty("ps_light_tank") + Bounty("ps_sniper"), Credits(killed));
+        // The river's loss, left for the base: its fail action puts the mission back on the river.
+        var left = output[output.IndexOf("\n> base\n", StringComparison.Ordinal)..];
+        Assert.Contains("step 2 'camp_02'", left);
+        Assert.Contains("army: ps_robot x1 (level 1)", left);
+        Assert.Contains("loc_river: SNAKES (ENEMY), mission camp_02", left);
     }
 
     [Theory]

@@ -21,10 +21,7 @@ public sealed class CampaignWindowTests
 {
     private static readonly string[] s_steps = ["mission FirstMission win", "fly loc_outpost", "mission camp_01 win", "fly loc_river", "mission camp_02 win"];
 
-    /// <summary>The state lines without what the two roads' clocks make differ: the clock, deadlines, the spawners and the missions they made.</summary>
-    private static string Comparable(string state) => string.Join('\n', state.Split('\n')
-        .Where(l => l.Trim().Length > 0 && !l.TrimStart().StartsWith("spawners:", StringComparison.Ordinal) && !l.TrimStart().StartsWith("drop ship", StringComparison.Ordinal))
-        .Select(l => System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(l, ", mission #[^#]*#( \\([A-Z]+\\))?", ""), "(; clock .*|, falls .*)$", "")));
+    private static string Comparable(string state) => CampaignTraceCheck.Comparable(state);
 
     private static List<string> RunnerStates()
     {
@@ -168,7 +165,8 @@ public sealed class CampaignWindowTests
 /// <summary>
 /// The script CI replays in the window (examples/input/campaign_first_steps.txt), played here from the program's
 /// first scene on the stepped clock with the computer on the player's side, as <c>--headless --computer-plays
-/// --input</c> plays it: two missions won, two flights, and the river's briefing open at the end.
+/// --input</c> plays it: two missions won, two flights, the river lost, restarted from the lost-mission window and
+/// lost again, and the map at the end; the campaign log it writes, played headless, reads the same states.
 /// </summary>
 public sealed class CampaignReplayTests : IDisposable
 {
@@ -177,11 +175,12 @@ public sealed class CampaignReplayTests : IDisposable
     public void Dispose()
     {
         Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = false;
+        CampaignTrace.output = null;
         _host.Dispose();
     }
 
     [Fact]
-    public void The_first_steps_replayed_win_two_missions_and_end_at_the_rivers_briefing()
+    public void The_first_three_steps_replayed_read_as_the_runner_prints_them_on_the_same_choices()
     {
         Engine.Platform.Screen.Width = 1280;
         Engine.Platform.Screen.Height = 720;
@@ -189,21 +188,41 @@ public sealed class CampaignReplayTests : IDisposable
         Assert.Empty(script.Errors);
         RandomSource.SetSeed(7);
         Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = true;
+        var trace = new StringWriter();
+        CampaignTrace.output = trace;
         Engine.Scenes.SceneManager.LoadScene(Game.Scenes.GameBootstrap.BootSceneName);
-        var sawOutpostBriefing = false;
-        while (Engine.Timing.Clock.FrameCount < 7100)
+        var briefings = new HashSet<string>();
+        while (Engine.Timing.Clock.FrameCount < 12000)
         {
             script.PostFrame(Engine.Timing.Clock.FrameCount + 1);
             GameLoop.RunFrame(1f / 60f);
-            sawOutpostBriefing |= StrategicMapManager.instance?.gui?.briefingWindow is { IsActiveAndEnabled: true, mission.Name: "camp_01" };
+            if (StrategicMapManager.instance?.gui?.briefingWindow is { IsActiveAndEnabled: true, mission: { } m }) briefings.Add(m.Name);
         }
-        Assert.True(sawOutpostBriefing);
+        CampaignTrace.output = null;
+        Assert.Equal(["camp_01", "camp_02"], briefings.Order());
         var profile = Profile.current!;
         Assert.Equal((2, 2), (profile.compaingState.currentStep, profile.compaingState.allWinCounter));
         Assert.Equal(Game.Core.Configs.ArmyID.EAGLES, profile.mapState!.FindLocationState("loc_outpost")!.ownerArmy);
-        Assert.Equal("loc_river", profile.dropShipState.targetLocation);
-        Assert.Equal("camp_02", StrategicMapManager.instance!.gui!.briefingWindow!.mission?.Name);
-        Assert.True(StrategicMapManager.instance.gui.briefingWindow.IsActiveAndEnabled);
+        Assert.Equal("camp_02", profile.mapState.FindLocationState("loc_river")!.missionName);
+        Assert.IsType<StrategicMapState>(Game.App.StateMachine.States.Current);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
+        var choices = trace.ToString().Split('\n').Where(l => l.StartsWith("> ", StringComparison.Ordinal)).Select(l => string.Join(" ", l.Split(' ').Skip(1).Take(2))).ToList();
+        Assert.Equal(["mission FirstMission", "fly loc_outpost", "mission camp_01", "fly loc_river", "mission camp_02", "restart lose", "base"], choices);
+
+        var check = new StringWriter();
+        Assert.Equal(CampaignTraceCheck.Agree, CampaignTraceCheck.Run(trace.ToString(), check));
+        Assert.Equal(3, check.ToString().Split('\n').Count(l => l.StartsWith("agree after ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_state_the_runner_does_not_reach_and_a_choice_it_refuses_are_told_apart_from_agreement()
+    {
+        var check = new StringWriter();
+        var trace = "> mission FirstMission win\n   step 1 'camp_01', wins in step 0, wins 1; clock 3000-01-01 00:00:02\n   credits 1\n> fly loc_harbour\n";
+        Assert.Equal(CampaignTraceCheck.Differ, CampaignTraceCheck.Run(trace, check));
+        Assert.Contains("differ after 'mission FirstMission win'", check.ToString());
+        Assert.Contains("'fly loc_harbour': the runner refused: the drop ship cannot fly to 'loc_harbour'", check.ToString());
+        Assert.Equal(CampaignTraceCheck.BadTrace, CampaignTraceCheck.Run("no choice here\n", new StringWriter()));
+        Assert.Equal(CampaignTraceCheck.BadTrace, CampaignTraceCheck.Run("> mission FirstMission win killed=*\n", new StringWriter()));
     }
 }

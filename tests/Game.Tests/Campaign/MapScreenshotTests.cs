@@ -74,6 +74,44 @@ public sealed class MapScreenshotTests
         Assert.Equal((ship, false), (Profile.current.dropShipState.targetLocation, Profile.current.dropShipState.isMove));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void A_planet_with_locations_shows_their_mission_resource_and_home_icons(int width, int height)
+    {
+        using var s = new BaseSceneHost(width: width, height: height);
+        var map = OpenMap(s);
+        var view = map.view!.GetComponent<StrategicMapView>()!;
+        var shown = view.locations.Values.Where(v => v.rect.SceneObject.ActiveInHierarchy).ToList();
+        var target = shown.First(v => Profile.current!.mapState!.FindLocationState(v.location.Name) is { isHomeBase: false, mission: null });
+        var ls = Profile.current!.mapState!.FindLocationState(target.location.Name)!;
+        // A hard mission of its own, so the shared mission asset keeps its difficulty.
+        var hard = Engine.Assets.DataAsset.CreateInstance<Game.Battle.Abilities.Missions.MissionData>("hard_mission");
+        hard.difficulty = Game.Battle.Abilities.Missions.MissionDifficulty.HARD;
+        ls.SetMission(hard);
+        ls.captureTime = TimeManager.Now.AddHours(29);
+        s.host.Step(2);
+        var icons = view.mapIcons!;
+        var mission = Assert.IsType<Game.Campaign.Icons.MissionMapIcon>(icons.FindCurrentIcon(target.rect.SceneObject, icons.missionIcon));
+        Assert.True(mission.rang3!.ActiveInHierarchy && mission.timer!.ActiveInHierarchy);
+        Assert.False(string.IsNullOrEmpty(mission.timerText!.text));
+        var home = shown.Single(v => Profile.current.mapState.FindLocationState(v.location.Name)!.isHomeBase);
+        Assert.NotNull(icons.FindCurrentIcon(home.rect.SceneObject, icons.homeBaseIcon));
+        foreach (var v in shown.Where(v => v.location.supportedRooms != Game.Core.Rooms.RoomConfig.TYPE.EMPTYROOM))
+            Assert.NotNull(icons.FindCurrentIcon(v.rect.SceneObject, icons.resIcon));
+        Shoot($"map_planet_icons_{width}x{height}.png");
+        // The planet system: the current planet wears its cursor, its locations their icons no more.
+        map.planetManager!.isPlanetSystemEnabled = () => true;
+        map.planetManager.ShowWholePlanetsMap();
+        s.host.Step(2);
+        Assert.Null(icons.FindCurrentIcon(target.rect.SceneObject, icons.missionIcon));
+        var planets = view.planetIcons!;
+        Assert.Same(view.planets[map.planetManager.curPlanet!.name].target, planets.cursor?.target);
+        Assert.NotNull(planets.FindCurrentIcon(view.planets[map.planetManager.curPlanet.name].target, planets.playerBaseIconPrefab));
+        Shoot($"map_planet_system_icons_{width}x{height}.png");
+        Assert.DoesNotContain(s.host.Logs.OfKind(Engine.Diagnostics.LogKind.Error), e => true);
+    }
+
     [Fact]
     public void The_rocket_flies_to_the_mothership_hits_it_and_the_burning_ship_falls_to_the_planet()
     {
@@ -111,7 +149,7 @@ public sealed class MapScreenshotTests
         Pointer(s, InputEventKind.PointerMove, Engine.Testing.UiTestHost.CenterOf(nereid.rect));
         s.host.Step(2);
         Assert.Same(nereid.planet, planets.curHoverPlanet);
-        Assert.True(nereid.hoverCursor.SceneObject.ActiveSelf);
+        Assert.True(view.planetIcons!.FindCurrentIcon(nereid.target, view.planetIcons.hoverCursorPrefab) is { } hover && hover.SceneObject.ActiveInHierarchy);
         Shoot("map_planet_hover_1280x720.png");
         Pointer(s, InputEventKind.PointerMove, new Vector2(5, 5));
         Assert.Null(planets.curHoverPlanet);

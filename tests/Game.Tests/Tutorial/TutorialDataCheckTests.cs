@@ -28,6 +28,7 @@ public class TutorialDataCheckTests
         { Tree(Tip("")), "DoneCondition", "a condition without triggers never holds" },
         { Tree("<TutorTips_Room id=\"r\" srcRoomTriggerId=\"nowhere\"/>"), "srcRoomTriggerId", "no room trigger 'nowhere' in this tutorial" },
         { Tree(Tip(Fine) + Tip(Fine)), "TutorTips_GO 't'", "a second task of that id" },
+        { Tree("<TutorTips_MapLocation id=\"m\" locationName=\"loc_nowhere\"/>"), "locationName", "no map location 'loc_nowhere'" },
         { "<TutorialTree><chapters><TutorialChapter", "", "unreadable" },
         { "<TutorialTree><scene>Moon</scene></TutorialTree>", "scene", "Moon" },
     };

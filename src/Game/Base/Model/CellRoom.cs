@@ -30,6 +30,9 @@ public class CellRoom : Component
     /// <summary>The animation controller starts afresh when the object comes back, so the animation is applied again then.</summary>
     public bool forceUpdateAnimation;
 
+    private bool _hasTooltip;
+    private HintTooltipManager? _tooltipManagerAsked;
+
     public RoomConfig? config => state.config;
 
     public Point position => state.position;
@@ -89,13 +92,27 @@ public class CellRoom : Component
     protected override void OnStart()
     {
         roomAnimation = SceneObject.GetComponentInChildren<RoomAnimation>(true);
-        HintTooltipManager.AddTooltip(SceneObject, typeof(RoomHintTooltipView), typeof(RoomHintTooltip));
+        RegisterTooltip();
+    }
+
+    /// <summary>
+    /// The base's tooltip manager switches on only once the scene before the base has gone, after the rooms of
+    /// a loaded base have started: a room that found no manager with a room view asks again when another
+    /// manager has come.
+    /// </summary>
+    private void RegisterTooltip()
+    {
+        var manager = HintTooltipManager.instance;
+        if (_hasTooltip || manager == _tooltipManagerAsked) return;
+        _tooltipManagerAsked = manager;
+        _hasTooltip = HintTooltipManager.AddTooltip(SceneObject, typeof(RoomHintTooltipView), typeof(RoomHintTooltip)) is not null;
     }
 
     protected override void OnDisable() => forceUpdateAnimation = true;
 
     protected override void OnUpdate()
     {
+        RegisterTooltip();
         var timerComplete = state.IsTimerComplete();
         if (state.task == oldTask && timerComplete == oldTimerComplete && state.isSuspended == oldSuspended && !forceUpdateAnimation) return;
         oldTask = state.task;

@@ -190,7 +190,8 @@ public partial class PlayerBaseManager : Component
         if (paused && isStateLoaded && !SimpleWindow.IsCurrentShown && !IsInfoWindowShowed() && playerBaseState.isCurrent) OpenSettings();
     }
 
-    public bool IsCanTutor() => IsMapState() && !(gui?.chestOpenWindow.isActive ?? false) && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened;
+    /// <summary>The tutorial acts on the base view and on the strategic map over it, with no window or dialog in the way.</summary>
+    public bool IsCanTutor() => (IsMapState() || (isStateLoaded && States.Current is Game.Campaign.Map.StrategicMapState)) && !(gui?.chestOpenWindow.isActive ?? false) && !SimpleWindow.IsCurrentShown && !DialogWindow.isDialogsOpened;
 
     /// <summary>Asks the profile manager to write the profile soon.</summary>
     public static void RequestSave() => Global.instance?.SaveProfile();

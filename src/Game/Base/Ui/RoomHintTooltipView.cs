@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Layout;
 using Game.App;
 using Game.App.Interface;
 using Game.App.Tooltips;
@@ -32,7 +33,7 @@ public class RoomHintTooltipView : HintTooltipView
         hintRoom = GetRoomFromHint(hint);
         if (hintRoom is null) return false;
         var config = hintRoom.config;
-        if (roomIcon is not null) roomIcon.sprite = GUIResources.loadImage("room_" + hintRoom.state.configName);
+        if (roomIcon is not null) roomIcon.sprite = BaseIcons.Room(hintRoom.state.configName);
         if (roomName is not null) roomName.text = config?.GetLocName() ?? string.Empty;
         if (roomDesc is not null) roomDesc.text = config?.GetLocDesc() ?? string.Empty;
         UpdateTimer();
@@ -67,11 +68,18 @@ public class RoomHintTooltipView : HintTooltipView
         if (buildTimer is not null && buildTimer.SceneObject.ActiveSelf && timeUpdate.Check()) UpdateTimer();
     }
 
-    /// <summary>A resource mine shows its production countdown; any other room hides the group.</summary>
+    /// <summary>
+    /// A room that makes its product by itself (a mine, an office) shows its production countdown; any other
+    /// room hides the group. So does a room still being built or upgraded: its timer counts down the
+    /// construction, which the build timer above already shows, and nothing is in production yet.
+    /// </summary>
     private void ShowResourcePanel()
     {
-        var mine = hintRoom?.config?.products is { Length: > 0 } products && products[0] is { } first && first.IsAutoStart();
+        var mine = hintRoom is { state: { } state } room && !state.IsBuilding()
+            && room.config?.products is { Length: > 0 } products && products[0] is { } first && first.IsAutoStart();
         resTimerGroup?.SetActive(mine);
         resTimerPanel?.Show(mine ? hintRoom : null);
+        // The tooltip keeps to the screen by its size, which the strip has just changed.
+        if (viewRectTransform is { } rect && SceneObject.ActiveInHierarchy) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
     }
 }

@@ -120,29 +120,13 @@ public class RoomUpgradeWindow : RoomCardsWindow<ItemIcon>
         if (avaliableState != Condition.STATE.OK)
         {
             if (butUpgrade is not null) butUpgrade.interactable = false;
-            if (reqLabel is not null)
-            {
-                reqLabel.SetGOActive(true);
-                reqLabel.text = upgrade.avaliableCondition.GetConditionText(avaliableState);
-            }
-            soft?.SetGOActive(false);
-            metal?.SetGOActive(false);
-            nanobots?.SetGOActive(false);
+            PriceShow.Requirement(reqLabel, upgrade.avaliableCondition, avaliableState, soft, metal, nanobots);
         }
         else if (Profile.current is { } profile)
         {
             reqLabel?.SetGOActive(false);
             var c = upgrade.buildCondition;
-            var enough = PriceShow.Soft(soft, c.price.soft, profile) & PriceShow.Metal(metal, c.resources.metal, profile)
-                & PriceShow.Nano(nanobots, c.resources.nanobots, profile);
-            var needs = c.modules ?? [];
-            for (var j = 0; j < needs.Length && j < moduleIcons.Length; j++)
-            {
-                if (needs[j].module is not { } module) continue;
-                var owned = profile.playerBase.GetModulesCount(module.Name) >= needs[j].ammount;
-                moduleIcons[j].initModule(module, needs[j].ammount, owned, false);
-                enough &= owned;
-            }
+            var enough = PriceShow.Price(soft, metal, nanobots, c, profile) & PriceShow.Modules(moduleIcons, c, profile);
             if (butUpgrade is not null) butUpgrade.interactable = enough;
         }
         if (timerLabel is not null) timerLabel.text = FormatHelper.timeToRichString(next.buildTime.timeSpan, timerLabel.supportRichText, FormatHelper.greenStyleColor);

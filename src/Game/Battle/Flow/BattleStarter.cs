@@ -41,7 +41,10 @@ public static class BattleStarter
 
     private static void start(GameMode mode, string map)
     {
-        States.State<StateGame>().mode = mode;
+        var battle = States.State<StateGame>();
+        battle.mode = mode;
+        // Left from inside a battle the old battle's scene is still loaded: the new one must not play on it.
+        battle.reloadScene = States.IsInCurrentStack<StateGame>();
         Global.instance?.SetOfflineMultiplayerMode(true);
         BattleParams.mapToTest = map;
         States.Change<StateMatchmaking>();

@@ -30,6 +30,9 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
 
     public Lobby2GameData l2g = new();
     public string levelToLoad = string.Empty;
+
+    /// <summary>Set when a battle is started from inside the last one (a restart from its results): its scene is built anew.</summary>
+    public bool reloadScene;
     private List<HexLogic> _hexesToPreAttack = new();
     public Dictionary<int, NationType> playersNations = new();
     public GameMode mode;

@@ -208,21 +208,73 @@ public partial class CameraControl : Component
     }
 
     /// <summary>The farthest distance, at the far pitch and field of view, whose footprint stays inside the bounds.</summary>
+    /// <remarks>
+    /// The distance is the one a walk out from the near distance in steps of 0.001 (summed in floats) stops before,
+    /// at the first footprint that leaves the bounds; the walk itself tests tens of thousands of footprints, a
+    /// quarter of a second at every battle start. Each screen corner's ground point moves along a line as the camera
+    /// backs away, so the distances that stay inside are one run from the near distance: the first that leaves is
+    /// found by doubling and then halving the number of steps, and the last steps before it are walked one by one,
+    /// as the plain walk would, so that rounding at the edge gives the same answer.
+    /// </remarks>
     public float FindMaxDistance()
     {
         if (cam is null) return nearDistance;
         cam.fieldOfView = farFOV;
-        var d = nearDistance;
-        for (var guard = 0; guard < 10_000_000; guard++)
+        const int Guard = 10_000_000;
+        const int Walked = 64;
+        // Step counts known to stay inside (0, the near distance, is never tested) and the distance there.
+        var inside = 0;
+        var insideD = nearDistance;
+        var leaving = 0;
+        for (var probe = 1; ; probe = Math.Min(probe * 2, Guard))
         {
-            var remembered = d;
-            d += 0.001f;
-            placeAt(farPitch, d);
-            var f = getCurrentFrame();
-            if (f.Min.X < constrains.Min.X || f.Max.X > constrains.Max.X || f.Min.Z < constrains.Min.Z || f.Max.Z > constrains.Max.Z)
-                return remembered;
+            var d = stepsOut(insideD, probe - inside);
+            if (leaves(d))
+            {
+                leaving = probe;
+                break;
+            }
+            inside = probe;
+            insideD = d;
+            if (probe == Guard) return d;
         }
+        var from = (Count: inside, D: insideD);
+        while (leaving - inside > 1)
+        {
+            var mid = inside + (leaving - inside) / 2;
+            var d = stepsOut(insideD, mid - inside);
+            if (leaves(d))
+            {
+                leaving = mid;
+            }
+            else
+            {
+                inside = mid;
+                insideD = d;
+            }
+        }
+        var start = Math.Max(from.Count, leaving - Walked);
+        var remembered = stepsOut(from.D, start - from.Count);
+        for (var count = start + 1; count <= leaving; count++)
+        {
+            var next = remembered + 0.001f;
+            if (leaves(next)) return remembered;
+            remembered = next;
+        }
+        return remembered;
+    }
+
+    private static float stepsOut(float d, int steps)
+    {
+        for (var i = 0; i < steps; i++) d += 0.001f;
         return d;
+    }
+
+    private bool leaves(float distance)
+    {
+        placeAt(farPitch, distance);
+        var f = getCurrentFrame();
+        return f.Min.X < constrains.Min.X || f.Max.X > constrains.Max.X || f.Min.Z < constrains.Min.Z || f.Max.Z > constrains.Max.Z;
     }
 
     private static float lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);

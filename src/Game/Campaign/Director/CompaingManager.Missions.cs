@@ -45,6 +45,7 @@ public partial class CompaingManager
         CampaignLog($"Start compaing <color=#D3227EFF><b>mission '{mission.Name}' at scene '{mission.battleSceneName}'</b></color>");
         SaveManager.AutoSave(SaveManager.SlotType.AutoSaveBeforeBattle);
         ProfileManager.instance?.BackapCurrentProfile();
+        Game.Campaign.Headless.CampaignTrace.OnMissionStarted(mission);
         return true;
     }
 
@@ -58,6 +59,7 @@ public partial class CompaingManager
     {
         if (curMission is null) return;
         curMissionResult = result;
+        Game.Campaign.Headless.CampaignTrace.OnResult(curMission, result);
         if (Profile.current is not { } profile) return;
         var state = profile.compaingState;
         state.resultMission = curMission.Name;
@@ -107,6 +109,7 @@ public partial class CompaingManager
     {
         if (!IsCanRestartCompaingMission() || ProfileManager.instance?.RestoreProfileFromBackup() != true) return false;
         if (Profile.current is { } profile) Global.instance?.InitUnitStates(profile.playerUnits.array, null);
+        Game.Campaign.Headless.CampaignTrace.OnRestarting();
         return StartMission(curMission);
     }
 

@@ -52,6 +52,7 @@ public partial class CompaingManager
         if (result.isWin) SaveManager.AutoSave(SaveManager.SlotType.AutoSaveWinMission);
         ClearMissionResult();
         ForgetRecordedResult();
+        Game.Campaign.Headless.CampaignTrace.OnResultApplied(this, result);
     }
 
     private void RunStepAction(CompaingStep.Action action, string why)

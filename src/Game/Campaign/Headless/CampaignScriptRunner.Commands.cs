@@ -23,6 +23,8 @@ public sealed partial class CampaignScriptRunner
                 return Mission(c.args[0], CampaignScript.ParsePlay(c, 1));
             case "restart":
                 return Restart(CampaignScript.ParsePlay(c, 0));
+            case "base":
+                return _leftLostMission ? null : "no lost mission to leave";
             case "chest":
                 return OpenChest();
             case "save":
@@ -43,7 +45,7 @@ public sealed partial class CampaignScriptRunner
         return null;
     }
 
-    private string? Mission(string name, (string How, string? File) play)
+    private string? Mission(string name, Play play)
     {
         var mission = _director.GetMission(name);
         if (mission is null) return $"no mission '{name}'";
@@ -54,7 +56,7 @@ public sealed partial class CampaignScriptRunner
         return Play(mission, play);
     }
 
-    private string? Restart((string How, string? File) play)
+    private string? Restart(Play play)
     {
         if (!_lostPending) return "no lost mission to restart";
         var mission = CompaingManager.curMission;
@@ -69,13 +71,14 @@ public sealed partial class CampaignScriptRunner
     }
 
     /// <summary>Plays the launched mission and comes back to the base; a lost one waits for a possible restart.</summary>
-    private string? Play(MissionData mission, (string How, string? File) play)
+    private string? Play(MissionData mission, Play play)
     {
         MissionResult? result;
         switch (play.How)
         {
             case "win" or "lose":
-                result = new MissionResult(play.How == "win");
+                if (Decided(play) is not { } decided) return $"no unit kind among '{string.Join(",", play.Killed.Concat(play.Army.Select(a => a.Kind)).Distinct())}' is known";
+                result = decided;
                 break;
             default:
                 string text;
@@ -106,6 +109,26 @@ public sealed partial class CampaignScriptRunner
         if (result.isWin) ReturnToBase();
         else _lostPending = true;
         return null;
+    }
+
+    /// <summary>A decided battle's result with the enemies it killed, its army change made to the profile; none for an unknown kind.</summary>
+    private MissionResult? Decided(Play play)
+    {
+        var db = Global.instance?.playerBaseUnitsDB ?? _hub.playerBaseUnitsDB;
+        var killed = play.Killed.Select(k => db?.Get(k, allowNull: true)).ToArray();
+        var changed = play.Army.Select(a => (Config: db?.Get(a.Kind, allowNull: true), a.Change)).ToList();
+        if (Array.Exists(killed, k => k is null) || changed.Exists(c => c.Config is null)) return null;
+        var army = Profile.current!.playerUnits;
+        var applied = new List<string>();
+        foreach (var (config, change) in changed)
+        {
+            // As the battle's write-back: never fewer than none of a kind.
+            var made = Math.Max(change, -(army.FindUnit(config!.Name)?.count ?? 0));
+            army.AddUnits(config, made);
+            applied.Add($"{config.Name} {made:+0;-0;0}");
+        }
+        if (applied.Count > 0) _out.WriteLine("   army change: " + string.Join(", ", applied));
+        return new MissionResult(play.How == "win") { killedEnemies = killed };
     }
 
     private static bool IsBattleProblem(string line) =>

@@ -38,6 +38,9 @@ public sealed partial class CampaignScriptRunner
     /// <summary>A lost mission's result waits here until the next command: a restart may still take it back.</summary>
     private bool _lostPending;
 
+    /// <summary>Whether this command's start took a lost mission's result to the base.</summary>
+    private bool _leftLostMission;
+
     private CampaignScriptRunner(TextWriter output, string scriptFolder, string? saveFolder)
     {
         _out = output;
@@ -83,7 +86,8 @@ public sealed partial class CampaignScriptRunner
             {
                 _out.WriteLine("> " + command.text);
                 _notes.Clear();
-                if (_lostPending && command.verb != "restart") ReturnToBase();
+                _leftLostMission = _lostPending && command.verb != "restart";
+                if (_leftLostMission) ReturnToBase();
                 var refusal = apply(command);
                 if (refusal is not null) _out.WriteLine("   refused: " + refusal);
                 Report();

@@ -27,6 +27,9 @@ public class MapLocation : DataAsset
 
     public MissionGenParams? missionGenParams;
 
+    /// <summary>The picture of the location's own mission icon, in place of the common one; none for the common one.</summary>
+    public Engine.Rendering.Sprite? customMissionIcon;
+
     /// <summary>The location's centre on its planet's view, in map units; the drop ship lands there.</summary>
     public Vector2 center;
 

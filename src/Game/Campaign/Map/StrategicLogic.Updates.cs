@@ -148,6 +148,7 @@ public partial class StrategicLogic
         if (ls.mission is not null) SaveManager.AutoSave(SaveManager.SlotType.AutoSaveShipOut);
         BaseServices.LogEvent("SeeLocation", dropShipController.state.targetLocation);
         dropShipController.SetNewTarget(toLocation);
+        Game.Campaign.Headless.CampaignTrace.OnFlight(toLocation.Name);
         BaseServices.UpdateEvents();
         OnLocationsRedraw();
         PlayerBaseManager.RequestSave();

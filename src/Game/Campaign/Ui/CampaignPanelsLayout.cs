@@ -32,7 +32,8 @@ public static class CampaignPanelsLayout
         var canvas = Canvas(parent, "EventsCanvas", EventsSortingOrder);
         var manager = canvas.SceneObject.AddComponent<GameEventManager>();
         var panel = Rect(canvas, "Events", new Vector2(0, 1), new Vector2(180, -100 - 40), new Vector2(330, 80));
-        var toggle = Rect(panel, "Collapse", new Vector2(1, 1), new Vector2(-20, -16), new Vector2(32, 28));
+        // Beside the first card, not on it: a card's time runs to the column's right edge.
+        var toggle = Rect(panel, "Collapse", new Vector2(1, 1), new Vector2(22, -20), new Vector2(32, 28));
         Image(toggle, Color.White, "Interface/BaseUi/arrow_up");
         var arrow = toggle.SceneObject.GetComponent<Image>()!;
         toggle.SceneObject.AddComponent<Button>().onClick.AddListener(manager.OnCollapseClick);

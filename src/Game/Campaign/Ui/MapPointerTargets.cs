@@ -30,6 +30,11 @@ public class PlanetObject : Component, IPointerClickHandler, IPointerEnterHandle
     public CompaingData.BigPlanet? planet;
     public DoubleClickTimer doubleClickTimer = new();
 
+    /// <summary>The icon's width as built; the planet's cursors and markers are sized and placed by it.</summary>
+    public float originalWidth = 1f;
+
+    public virtual bool IsNoLocations() => !PlanetManager.HasVisibleLocations(planet);
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (planet is null || PlanetManager.instance is not { } view) return;

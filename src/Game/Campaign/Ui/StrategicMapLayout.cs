@@ -39,20 +39,13 @@ public static class StrategicMapLayout
         {
             var rect = Centered(centre, "Planet_" + planet.name, StrategicMapView.ToScreen(planet.systemPos), new Vector2(planet.smallRadius * 40));
             Image(rect, planet.guiColor, "Interface/Map/planet");
-            rect.SceneObject.AddComponent<PlanetObject>().planet = planet;
+            var target = rect.SceneObject.AddComponent<PlanetObject>();
+            target.planet = planet;
+            target.originalWidth = rect.sizeDelta.X;
             if (tip is not null) BaseTooltips.Add(rect.SceneObject, tip);
-            var cursor = Mark(rect, "Cursor", "Interface/Map/cursor", 1.3f);
-            var hover = Mark(rect, "HoverCursor", "Interface/Map/hover_cursor", 1.5f);
-            var noLocs = Mark(rect, "NoLocations", "Interface/Map/nolocs", 0.5f);
-            var hoverNoLocs = Mark(rect, "HoverNoLocations", "Interface/Map/hover_nolocs", 0.5f);
             var name = Label(Rect(rect, "Name", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(240, 30)), LocDB.Get(planet.planetNameLocID), 22, TextAnchor.MiddleCenter, planet.guiColor);
             name.bold = true;
-            var mark = Image(Rect(rect, "Missions", new Vector2(1, 1), new Vector2(-6, -6), new Vector2(34, 34)), Color.White, "Interface/Map/mission");
-            mark.raycastTarget = false;
-            view.planets[planet.name] = new StrategicMapView.PlanetView
-            {
-                planet = planet, rect = rect, name = name, missionMark = mark, cursor = cursor, hoverCursor = hover, noLocations = noLocs, hoverNoLocations = hoverNoLocs,
-            };
+            view.planets[planet.name] = new StrategicMapView.PlanetView { planet = planet, rect = rect, name = name, target = target };
         }
         BuildEndGame(view, centre);
         foreach (var location in (Game.Campaign.Director.CompaingManager.instance?.strategicLogic.mapController ?? MapLocController.LoadAll()).locations)
@@ -67,14 +60,11 @@ public static class StrategicMapLayout
             if (tip is not null) BaseTooltips.Add(rect.SceneObject, tip);
             var ring = Image(Stretch(rect, "Ring", -4), Color.White, "Interface/Map/ring");
             ring.raycastTarget = false;
-            var mission = Image(Rect(rect, "Mission", new Vector2(1, 1), new Vector2(4, 4), new Vector2(30, 30)), Color.White, "Interface/Map/mission");
-            mission.raycastTarget = false;
-            var home = Image(Rect(rect, "Home", new Vector2(0, 1), new Vector2(-4, 4), new Vector2(28, 28)), Color.White, "Interface/Map/home");
-            home.raycastTarget = false;
             var name = Label(Rect(rect, "Name", new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(200, 24)), LocDB.Get(location.locIDName), 17, TextAnchor.MiddleCenter, Color.White);
             name.bold = true;
-            view.locations[location.Name] = new StrategicMapView.LocationView { location = location, rect = rect, disc = disc, ring = ring, mission = mission, home = home, name = name };
+            view.locations[location.Name] = new StrategicMapView.LocationView { location = location, rect = rect, disc = disc, ring = ring, name = name };
         }
+        MapIconsLayout.Build(centre, view);
         var course = Centered(centre, "Course", Vector2.Zero, new Vector2(10, 4));
         Image(course, new Color(0.3f, 0.9f, 1f, 0.8f)).raycastTarget = false;
         view.course = course;
@@ -97,16 +87,6 @@ public static class StrategicMapLayout
         manager.events.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);
         return manager;
-    }
-
-    /// <summary>A mark drawn over a planet's icon, a multiple of its size; it never takes the pointer.</summary>
-    private static Image Mark(RectTransform planet, string name, string sprite, float scale)
-    {
-        var rect = Centered(planet, name, Vector2.Zero, planet.sizeDelta * scale);
-        var image = Image(rect, Color.White, sprite);
-        image.raycastTarget = false;
-        rect.SceneObject.SetActive(false);
-        return image;
     }
 
     /// <summary>The end game's rocket and mothership in the planet system, and the templates of their effects.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Game.App;
 using Game.Campaign.Director;
+using Game.Campaign.Icons;
 using Game.Campaign.Map;
 using Game.Core.Configs;
 using Game.Core.Localization;
@@ -47,14 +48,15 @@ public class StrategicMapView : Component
     public const float HoverAngle = 30f;
     public const float HoverDuration = 1f;
 
+    public MapIconManager? mapIcons;
+    public PlanetIconManager? planetIcons;
+
     public sealed class LocationView
     {
         public MapLocation location = null!;
         public RectTransform rect = null!;
         public Image disc = null!;
         public Image ring = null!;
-        public Image mission = null!;
-        public Image home = null!;
         public Text name = null!;
         public LOC_STATE state;
     }
@@ -64,11 +66,7 @@ public class StrategicMapView : Component
         public CompaingData.BigPlanet planet = null!;
         public RectTransform rect = null!;
         public Text name = null!;
-        public Image missionMark = null!;
-        public Image cursor = null!;
-        public Image hoverCursor = null!;
-        public Image noLocations = null!;
-        public Image hoverNoLocations = null!;
+        public PlanetObject target = null!;
     }
 
     public static Vector2 ToScreen(Vector2 map) => map * UnitsToPixels;
@@ -92,17 +90,9 @@ public class StrategicMapView : Component
             var alpha = isCur ? 1f : 1f - k;
             p.rect.SceneObject.GetComponent<Image>()!.color = p.planet.guiColor with { A = alpha };
             p.name.SceneObject.SetActive(k < 0.05f);
-            p.missionMark.SceneObject.SetActive(k < 0.05f && logic.mapController.locations.Any(l => l.planetName == p.planet.name && logic.mapState?.FindLocationState(l.Name) is { isHidden: false, mission: not null }));
-            var system = k <= 0f && !view.isZoomInProcess;
-            var (hover, empty, hoverEmpty) = system ? view.HoverIcons(p.planet) : (false, false, false);
-            p.cursor.SceneObject.SetActive(system && isCur);
-            p.hoverCursor.SceneObject.SetActive(hover);
-            p.noLocations.SceneObject.SetActive(empty);
-            p.hoverNoLocations.SceneObject.SetActive(hoverEmpty);
-            // The cursor swings only over a planet that can be opened.
-            if (hover && !hoverEmpty)
-                p.hoverCursor.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, HoverSwing(Engine.Timing.Clock.UnscaledTime) * MathF.PI / 180f);
+            UpdatePlanetIcons(p, k, view, logic);
         }
+        UpdateCursor(view);
         DrawEndGame(view);
         var zoomed = k >= 1f && cur is not null;
         if (planetCaption is not null)
@@ -116,7 +106,11 @@ public class StrategicMapView : Component
             var ls = logic.mapState?.FindLocationState(v.location.Name);
             var shown = zoomed && v.location.planetName == cur!.name && ls is { isHidden: false };
             v.rect.SceneObject.SetActive(shown);
-            if (!shown || ls is null) continue;
+            if (!shown || ls is null)
+            {
+                mapIcons?.ClearAllIcons(v.rect.SceneObject);
+                continue;
+            }
             v.state = logic.GetLocactionState(ls);
             var colors = LocationColors(ls, v.state);
             var blinkAlpha = blink == v.location ? BlinkAlpha(Engine.Timing.Clock.Time - StrategicMapManager.instance!.blinkStart) : 1f;
@@ -128,9 +122,7 @@ public class StrategicMapView : Component
             v.ring.color = (hovered ? HoverBorder : colors.border) with { A = colors.border.A * blinkAlpha };
             v.ring.rectTransform.offsetMin = new Vector2(hovered ? -7 : -4);
             v.ring.rectTransform.offsetMax = new Vector2(hovered ? 7 : 4);
-            v.mission.SceneObject.SetActive(ls.mission is not null);
-            v.home.SceneObject.SetActive(ls.isHomeBase);
-            v.home.color = ArmyColor(ls.ownerArmy);
+            mapIcons?.UpdateMapLocationIcon(v.location, ls, ArmyColor(ls.ownerArmy), v.disc.color);
         }
         var shipController = logic.dropShipController;
         if (ship is not null && course is not null)
@@ -186,13 +178,34 @@ public class StrategicMapView : Component
         return 1f + (UrgentBlinkAlphaFactor - 1f) * eased;
     }
 
-    /// <summary>The hover cursor swings to its angle and back, eased in and out.</summary>
-    public static float HoverSwing(float time)
+    /// <summary>
+    /// A planet's markers (missions, the player's and an enemy's home base) show in the planet system and
+    /// while a zoom has only begun; its hover marks only in the planet system at rest.
+    /// </summary>
+    private void UpdatePlanetIcons(PlanetView p, float k, PlanetManager view, StrategicLogic logic)
     {
-        var leg = time / HoverDuration;
-        var t = leg - MathF.Floor(leg);
-        if (((int)MathF.Floor(leg) & 1) == 1) t = 1f - t;
-        return HoverAngle * (0.5f - 0.5f * MathF.Cos(MathF.PI * t));
+        if (planetIcons is not { } icons) return;
+        var records = logic.mapController.locations.Where(l => l.planetName == p.planet.name).Select(l => logic.mapState?.FindLocationState(l.Name)).OfType<LocationState>().ToList();
+        var marks = k < 0.05f;
+        icons.SwitchIcon(p.target, icons.missionIconPrefab, marks && records.Any(r => r is { isHidden: false, mission: not null }));
+        var playerBase = records.Find(r => r.isHomeBase && r.ownerArmy == Global.playerArmyID);
+        var enemyBase = records.Find(r => r.isHomeBase && r.ownerArmy != Global.playerArmyID && r.ownerArmy != ArmyID.NONE);
+        if (icons.SwitchIcon(p.target, icons.playerBaseIconPrefab, marks && playerBase is not null) is { } own) MapIconManager.Tint(own, ArmyColor(playerBase!.ownerArmy));
+        if (icons.SwitchIcon(p.target, icons.enemyBaseIconPrefab, marks && enemyBase is not null) is { } enemy) MapIconManager.Tint(enemy, ArmyColor(enemyBase!.ownerArmy));
+        var system = k <= 0f && !view.isZoomInProcess;
+        var (hover, empty, hoverEmpty) = system ? view.HoverIcons(p.planet) : (false, false, false);
+        icons.SwitchIcon(p.target, icons.hoverCursorPrefab, hover);
+        icons.SwitchIcon(p.target, icons.noLocsIconPrefab, empty);
+        icons.SwitchIcon(p.target, icons.hoverNoLocsIconPrefab, hoverEmpty);
+    }
+
+    /// <summary>The current planet wears its cursor in the planet system at rest.</summary>
+    private void UpdateCursor(PlanetManager view)
+    {
+        if (planetIcons is not { } icons) return;
+        var on = view.curPlanet is { } cur && view.zoomK <= 0f && !view.isZoomInProcess && planets.TryGetValue(cur.name, out var p) ? p.target : null;
+        if (icons.cursor is { } c && (on is null || !ReferenceEquals(c.target, on))) icons.HideCursor();
+        if (on is not null) icons.SetCursor(on);
     }
 
     /// <summary>The rocket and the mothership are shown in the planet system only, at their places on the current leg.</summary>

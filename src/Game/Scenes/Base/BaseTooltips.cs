@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Layout;
+using Game.App;
 using Game.App.Tooltips;
 using Game.Base.Ui;
 using Game.Base.Ui.Cards;
+using Game.Base.Ui.Panels;
 using Game.Base.Ui.Tooltips;
 using Game.Battle.Flow.Gui.Tooltips;
 using Game.Battle.Flow.Hud.Views;
@@ -21,6 +24,7 @@ namespace Game.Scenes.Base;
 public sealed class BaseTooltips
 {
     public const int SortingOrder = 34;
+    private const float RoomTipWidth = 360;
     public static readonly Color TipColor = new(0.05f, 0.07f, 0.1f, 0.95f);
 
     public HintTooltipManager manager = null!;
@@ -60,17 +64,49 @@ public sealed class BaseTooltips
         tips.itemIcon = View<ItemIconHintTooltipView>(root, "ItemTooltip", new Vector2(280, 60), out var itemPanel);
         tips.itemIcon.icon = Icon(itemPanel, "Icon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(40, 40));
         tips.itemIcon.label = Text(itemPanel, "Label", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(200, 48), 18);
-        tips.room = View<RoomHintTooltipView>(root, "RoomTooltip", new Vector2(360, 170), out var roomPanel);
-        tips.room.roomIcon = Icon(roomPanel, "Icon", new Vector2(0, 1), new Vector2(44, -44), new Vector2(64, 64));
-        tips.room.roomName = Text(roomPanel, "Name", new Vector2(0, 1), new Vector2(224, -30), new Vector2(260, 36), 21, TextAnchor.MiddleLeft, AccentColor);
-        tips.room.roomDesc = Text(roomPanel, "Desc", new Vector2(0.5f, 1), new Vector2(0, -106), new Vector2(340, 70), 15, TextAnchor.UpperLeft);
-        tips.room.buildTimer = Text(roomPanel, "BuildTimer", new Vector2(0, 1), new Vector2(224, -64), new Vector2(260, 36), 15, TextAnchor.MiddleLeft);
+        tips.room = RoomView(root);
         tips.resource = View<ResourceHintTooltipView>(root, "ResourceTooltip", new Vector2(340, 130), out var resPanel);
         tips.resource.resIcon = Icon(resPanel, "Icon", new Vector2(0, 1), new Vector2(40, -40), new Vector2(56, 56));
         tips.resource.resName = Text(resPanel, "Name", new Vector2(0, 1), new Vector2(210, -30), new Vector2(240, 36), 21, TextAnchor.MiddleLeft, AccentColor);
         tips.resource.resDesc = Text(resPanel, "Desc", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(320, 52), 15, TextAnchor.UpperLeft);
         tips.unit = UnitHintTooltipLayout.Build(root);
         return tips;
+    }
+
+    /// <summary>
+    /// The room's picture, name, description and build countdown, and under them the production countdown of
+    /// a room that makes its product by itself; the tooltip grows by that strip only while it is shown.
+    /// </summary>
+    private static RoomHintTooltipView RoomView(SceneObject root)
+    {
+        var view = View<RoomHintTooltipView>(root, "RoomTooltip", new Vector2(RoomTipWidth, 170), out var panel);
+        var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.childControlWidth = column.childControlHeight = false;
+        column.childForceExpandWidth = column.childForceExpandHeight = false;
+        panel.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var details = At(panel, "Details", 0, 0, RoomTipWidth, 170);
+        view.roomIcon = IconAt(details, "Icon", 12, 12, 64);
+        view.roomName = TextAt(details, "Name", 90, 10, RoomTipWidth - 102, 30, 21, TextAnchor.MiddleLeft, AccentColor, 14);
+        // Two lines: the caption over the time left.
+        view.buildTimer = TextAt(details, "BuildTimer", 90, 42, RoomTipWidth - 102, 40, 15, TextAnchor.MiddleLeft, null, 11);
+        view.roomDesc = TextAt(details, "Desc", 12, 88, RoomTipWidth - 24, 74, 15, TextAnchor.UpperLeft, null, 11);
+        var group = At(panel, "ResTimerGroup", 0, 0, RoomTipWidth, 92, active: false);
+        Image(At(group, "Rule", 10, 0, RoomTipWidth - 20, 1), MutedColor with { A = 0.5f }).raycastTarget = false;
+        view.resTimerGroup = group.SceneObject;
+        var strip = At(group, "resTimerPanel", 0, 0, RoomTipWidth, 92, active: false);
+        var production = strip.SceneObject.AddComponent<ProductionGUIPanel>();
+        production.isResourcePanel = true;
+        production.mainIcon = BaseCards.Order(strip, "mainIcon", new Vector2(0, 1), new Vector2(12 + 32, -(12 + 32)), 64);
+        var count = At(strip, "countPanel", 48, 54, 36, 22, active: false);
+        Image(count, new Color(0f, 0f, 0f, 0.7f)).raycastTarget = false;
+        production.countPanel = count.SceneObject;
+        production.countLabel = TextAt(count, "countLabel", 0, 0, 36, 22, 14, TextAnchor.MiddleCenter, Color.White);
+        production.timerLabel = TextAt(strip, "timerLabel", 88, 8, RoomTipWidth - 100, 30, 20, TextAnchor.MiddleLeft);
+        production.noSpaceMessage = TextAt(strip, "noSpaceMessage", 88, 38, RoomTipWidth - 100, 50, 13, TextAnchor.UpperLeft, FormatHelper.redStyleColor, 9);
+        production.suspendedSign = IconAt(strip, "suspendedSign", 52, 12, 24, Icons + "lock").SceneObject;
+        production.suspendedSign.SetActive(false);
+        view.resTimerPanel = production;
+        return view;
     }
 
     /// <summary>A tooltip on the target shown by the first of the views that takes it.</summary>

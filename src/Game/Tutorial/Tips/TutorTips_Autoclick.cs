@@ -17,7 +17,7 @@ public class TutorTips_Autoclick : TutorialTask
     public override void OnActivate()
     {
         base.OnActivate();
-        var b = TutorialControls.Find(button)?.GetComponent<Button>();
+        var b = ButtonFlow.Find(button);
         if (b is { interactable: true } && b.IsActiveAndEnabled) b.onClick.Invoke();
     }
 }

@@ -17,7 +17,7 @@ public class TutorTips_GuiButton : TutorTips_ArrowBase
         yield return new Tree.TreeRef(Tree.TreeRefKind.Button, "guiButton", guiButton, _ => { });
     }
 
-    public Button? button => TutorialControls.Find(guiButton)?.GetComponent<Button>();
+    public Button? button => ButtonFlow.Find(guiButton);
 
     public override SceneObject? GetTargetGO() => button?.SceneObject;
 
@@ -27,13 +27,7 @@ public class TutorTips_GuiButton : TutorTips_ArrowBase
         isClicked = false;
     }
 
-    public override void OnUpdateState()
-    {
-        var b = button;
-        if (b is null) return;
-        base.OnUpdateState();
-        ButtonFlow.Attach(ref _attached, state == STATE.ACTIVE ? b : null, OnButtonPressed);
-    }
+    public override void OnUpdateState() => ButtonFlow.UpdateState(this, button, ref _attached, base.OnUpdateState, OnButtonPressed);
 
     public override bool IsTriggerActive() => button is { SceneObject.ActiveInHierarchy: true, interactable: true } && base.IsTriggerActive();
 

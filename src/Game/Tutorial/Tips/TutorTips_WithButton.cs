@@ -21,7 +21,7 @@ public class TutorTips_WithButton : TutorialTask
         yield return new Tree.TreeRef(Tree.TreeRefKind.Button, "guiButton", guiButton, _ => { });
     }
 
-    public Button? button => TutorialControls.Find(guiButton)?.GetComponent<Button>();
+    public Button? button => ButtonFlow.Find(guiButton);
 
     public override void Init()
     {
@@ -29,13 +29,7 @@ public class TutorTips_WithButton : TutorialTask
         isClicked = false;
     }
 
-    public override void OnUpdateState()
-    {
-        var b = button;
-        if (b is null) return;
-        base.OnUpdateState();
-        ButtonFlow.Attach(ref _attached, state == STATE.ACTIVE ? b : null, OnButtonPressed);
-    }
+    public override void OnUpdateState() => ButtonFlow.UpdateState(this, button, ref _attached, base.OnUpdateState, OnButtonPressed);
 
     public override bool IsTriggerActive()
     {

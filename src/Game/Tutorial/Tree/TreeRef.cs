@@ -20,6 +20,9 @@ public enum TreeRefKind
 
     /// <summary>A room trigger of the same tree, by its id.</summary>
     RoomTrigger,
+
+    /// <summary>A location of the strategic map, by the name of its data asset.</summary>
+    Location,
 }
 
 /// <summary>One name in the tree that the builder binds and the data check holds to what exists.</summary>

@@ -78,6 +78,8 @@ public sealed class TutorialDataCheck : IDataCheck
                 return roomTriggers.Contains(r.value) ? null : $"no room trigger '{r.value}' in this tutorial";
             case TreeRefKind.Arrow:
                 return TutorialCanvas.ArrowNames.Contains(r.value) ? null : $"no arrow '{r.value}': the tutorial's arrows are {string.Join(", ", TutorialCanvas.ArrowNames)}";
+            case TreeRefKind.Location:
+                return AssetStore.Exists(Game.Campaign.Map.MapLocation.Folder + "/" + r.value) ? null : $"no map location '{r.value}'";
             case TreeRefKind.BattleArrow:
                 return TutorialCanvas.BattleArrowNames.Contains(r.value) ? null : $"no battle arrow '{r.value}': the tutorial's battle arrows are {string.Join(", ", TutorialCanvas.BattleArrowNames)}";
             default:

@@ -30,13 +30,8 @@ public class BaseTourReplayTests : IDisposable
         Screen.Width = 1280;
         Screen.Height = 720;
         // The campaign under way that CI packs into the player's folder with the save tool.
-        var xml = File.ReadAllBytes(Examples.PathOf("input", "continue_profile.xml"));
-        var profile = SaveManager.TryReadXml<Profile>(xml, out var failure) ?? throw new InvalidOperationException(failure?.message);
-        Assert.True(SaveManager.TryPack(profile, out var packed, out _));
-        Directory.CreateDirectory(Path.Combine(_host.PlayerFolder, "saves"));
-        File.WriteAllBytes(Path.Combine(_host.PlayerFolder, "saves", "Continue.sav"), packed!);
-        var script = InputScript.Load(Examples.PathOf("input", "base_tour.txt"));
-        Assert.Empty(script.Errors);
+        _host.ContinueFrom("continue_profile.xml");
+        var script = GameTestHost.ExampleScript("base_tour.txt");
 
         SceneManager.LoadScene(GameBootstrap.BootSceneName);
         var sawBase = false;

@@ -40,13 +40,8 @@ public class BaseCommandsReplayTests : IDisposable
     {
         Screen.Width = 1280;
         Screen.Height = 720;
-        var xml = File.ReadAllBytes(Examples.PathOf("input", "new_game_base_profile.xml"));
-        var profile = SaveManager.TryReadXml<Profile>(xml, out var failure) ?? throw new InvalidOperationException(failure?.message);
-        Assert.True(SaveManager.TryPack(profile, out var packed, out _));
-        Directory.CreateDirectory(Path.Combine(_host.PlayerFolder, "saves"));
-        File.WriteAllBytes(Path.Combine(_host.PlayerFolder, "saves", "Continue.sav"), packed!);
-        var script = InputScript.Load(Examples.PathOf("input", "base_commands.txt"));
-        Assert.Empty(script.Errors);
+        _host.ContinueFrom("new_game_base_profile.xml");
+        var script = GameTestHost.ExampleScript("base_commands.txt");
         RandomSource.SetSeed(12345);
 
         CellRoom Room(PlayerBaseManager m, int x) => m.roomController.GetRoom(new Point(x, 0))!;

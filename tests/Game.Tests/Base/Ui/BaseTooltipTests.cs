@@ -3,6 +3,7 @@ using Game.App.Cards;
 using Game.App.Tooltips;
 using Game.Base.Ui.Tooltips;
 using Game.Core.Modules;
+using Game.Base.Model;
 using Game.Core.Rooms;
 
 namespace Game.Tests.Base.Ui;
@@ -118,6 +119,63 @@ public sealed class BaseTooltipTests : IDisposable
         room.state.doneTime = _f.profile.currentTime;
         _f.tips.room.Init(tip);
         Assert.False(_f.tips.room.buildTimer.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("idle", "Workshop_1", false, false)]
+    [InlineData("producing", "Office_1", false, true)]
+    [InlineData("producing", "Foundry_1", false, true)]
+    [InlineData("building", "Office_1", true, false)]
+    [InlineData("upgrading", "Office_1", true, false)]
+    public void A_room_tooltip_shows_the_production_countdown_only_of_a_room_that_makes_its_product_by_itself(string what, string roomName, bool buildTimer, bool production)
+    {
+        var room = _f.Place(6, 0, what == "building" ? "EmptyRoom" : roomName);
+        _f.host.Step();
+        if (what == "building")
+        {
+            Assert.True(_f.manager.BuyAndPlaceRoom(_f.manager.roomController.roomsDB!.Get(roomName), room.state.position, new Condition()));
+        }
+        else if (what == "upgrading")
+        {
+            Assert.True(_f.manager.UpgradeRoom(room, room.config!.upgrades[0]!, false));
+        }
+        _f.host.Step();
+        room = _f.Room(6, 0);
+        Assert.Equal(what is "building" or "upgrading", room.state.IsBuilding());
+        // The fixture builds the base's tooltips in an active scene, so their manager never waits for one to leave.
+        _f.tips.manager.SceneObject.SetActive(true);
+        _f.tips.manager.OnStartHover(room.SceneObject.GetComponent<HintTooltip>()!);
+        _f.host.Step(40);
+        Assert.True(_f.tips.room.SceneObject.ActiveInHierarchy);
+        Assert.Equal(buildTimer, _f.tips.room.buildTimer!.SceneObject.ActiveSelf);
+        Assert.Equal(production, _f.tips.room.resTimerGroup!.ActiveSelf);
+        var panel = (Game.Base.Ui.Panels.ProductionGUIPanel)_f.tips.room.resTimerPanel!;
+        Assert.Equal(production, panel.SceneObject.ActiveSelf);
+        if (!production) return;
+        Assert.Equal(RoomState.TASK.PRODUCTION, room.state.task);
+        Assert.NotNull(panel.mainIcon!.productOrder);
+        // The order's picture is the sign of the resource it makes: shown only when there is one.
+        Assert.True(panel.mainIcon.icon!.SceneObject.ActiveSelf);
+        // The countdown reads the time left to the order's end, not the "to order" of an empty line.
+        Assert.True(panel.timerLabel!.SceneObject.ActiveSelf);
+        Assert.Equal(Game.App.FormatHelper.timeToRichString(Game.Core.TimePeriod.GetLefTime(room.state.doneTime) + TimeSpan.FromSeconds(1), panel.timerLabel.supportRichText, Game.App.FormatHelper.greenStyleColor), panel.timerLabel.text);
+    }
+
+    [Fact]
+    public void A_room_that_started_before_the_bases_tooltip_manager_takes_its_tooltip_once_the_manager_is_there()
+    {
+        // As on a loaded base: the rooms start while the scene before the base still holds the tooltips.
+        HintTooltipManager.ResetStatics();
+        var room = _f.Place(6, 0, "Office_1");
+        _f.host.Step();
+        Assert.Null(room.SceneObject.GetComponent<HintTooltip>());
+        var holder = new SceneObject("LaterTooltips");
+        holder.SetActive(false);
+        var tips = Game.Scenes.Base.BaseTooltips.Build(holder);
+        holder.SetActive(true);
+        _f.host.Step(3);
+        Assert.Same(tips.manager, HintTooltipManager.instance);
+        Assert.Same(tips.room, room.SceneObject.GetComponent<HintTooltip>()!.GetApropriateView(null));
     }
 
     public void Dispose() => _f.Dispose();

@@ -32,13 +32,8 @@ public class BaseUnitsReplayTests : IDisposable
     {
         Screen.Width = 1280;
         Screen.Height = 720;
-        var xml = File.ReadAllBytes(Examples.PathOf("input", "late_game_profile.xml"));
-        var profile = SaveManager.TryReadXml<Profile>(xml, out var failure) ?? throw new InvalidOperationException(failure?.message);
-        Assert.True(SaveManager.TryPack(profile, out var packed, out _));
-        Directory.CreateDirectory(Path.Combine(_host.PlayerFolder, "saves"));
-        File.WriteAllBytes(Path.Combine(_host.PlayerFolder, "saves", "Continue.sav"), packed!);
-        var script = InputScript.Load(Examples.PathOf("input", "base_units.txt"));
-        Assert.Empty(script.Errors);
+        _host.ContinueFrom("late_game_profile.xml");
+        var script = GameTestHost.ExampleScript("base_units.txt");
         RandomSource.SetSeed(12345);
 
         SceneManager.LoadScene(GameBootstrap.BootSceneName);

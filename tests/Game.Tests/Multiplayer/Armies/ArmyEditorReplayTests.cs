@@ -30,8 +30,7 @@ public class ArmyEditorReplayTests : IDisposable
     {
         Screen.Width = 1280;
         Screen.Height = 720;
-        var script = InputScript.Load(Examples.PathOf("input", "army_editor.txt"));
-        Assert.Empty(script.Errors);
+        var script = GameTestHost.ExampleScript("army_editor.txt");
         Assert.Equal(typeof(MPArmyConfigState), StateOpener.Find("MPArmyConfig"));
         SceneManager.LoadScene(GameBootstrap.BootSceneName);
         StateOpener.Create(typeof(MPArmyConfigState));

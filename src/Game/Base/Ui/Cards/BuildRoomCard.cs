@@ -50,14 +50,7 @@ public class BuildRoomCard : BaseUICard
         if (entry.avaliableState != Condition.STATE.OK)
         {
             markNew?.SetActive(false);
-            if (reqLabel is not null)
-            {
-                reqLabel.SetGOActive(true);
-                reqLabel.text = upgrade.avaliableCondition.GetConditionText(entry.avaliableState);
-            }
-            soft?.SetGOActive(false);
-            metal?.SetGOActive(false);
-            nanobots?.SetGOActive(false);
+            PriceShow.Requirement(reqLabel, upgrade.avaliableCondition, entry.avaliableState, soft, metal, nanobots);
             timerLabel?.SetGOActive(false);
             setDataEnabled(false);
             return;
@@ -70,9 +63,7 @@ public class BuildRoomCard : BaseUICard
     {
         if (!SceneObject.ActiveSelf || upgrade?.nextRoom is not { } next || Profile.current is not { } profile) return;
         var c = upgrade.buildCondition;
-        PriceShow.Soft(soft, c.price.soft, profile);
-        PriceShow.Metal(metal, c.resources.metal, profile);
-        PriceShow.Nano(nanobots, c.resources.nanobots, profile);
+        PriceShow.Price(soft, metal, nanobots, c, profile);
         var logic = PlayerBaseManager.instance?.roomLogic;
         var cur = 0;
         var max = 0;
@@ -85,12 +76,7 @@ public class BuildRoomCard : BaseUICard
             countLabel.SceneObject.SetActive(max > 0);
         }
         markNew?.SetActive(cur == 0);
-        var needs = c.modules ?? [];
-        for (var j = 0; j < needs.Length && j < moduleIcons.Length; j++)
-        {
-            if (needs[j].module is not { } module) continue;
-            moduleIcons[j].initModule(module, needs[j].ammount, profile.playerBase.GetModulesCount(module.Name) >= needs[j].ammount, false);
-        }
+        PriceShow.Modules(moduleIcons, c, profile);
         if (timerLabel is not null)
         {
             timerLabel.SetGOActive(true);

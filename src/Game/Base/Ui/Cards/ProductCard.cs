@@ -55,14 +55,7 @@ public class ProductCard : BaseUICard, Tooltips.IModuleTooltipSource, Tooltips.I
         SetPicture();
         if (!available)
         {
-            if (reqLabel is not null)
-            {
-                reqLabel.SetGOActive(true);
-                reqLabel.text = product.avaliableCondition.GetConditionText(entry.avaliableState);
-            }
-            soft?.SetGOActive(false);
-            metal?.SetGOActive(false);
-            nanobots?.SetGOActive(false);
+            PriceShow.Requirement(reqLabel, product.avaliableCondition, entry.avaliableState, soft, metal, nanobots);
             if (productIcon is not null) productIcon.color = new Color(0.45f, 0.45f, 0.45f, 1f);
         }
         else if (profile is not null)
@@ -79,15 +72,8 @@ public class ProductCard : BaseUICard, Tooltips.IModuleTooltipSource, Tooltips.I
                 }
             }
             var c = product.buildCondition;
-            PriceShow.Soft(soft, c.price.soft, profile);
-            PriceShow.Metal(metal, c.resources.metal, profile);
-            PriceShow.Nano(nanobots, c.resources.nanobots, profile);
-            var needs = c.modules ?? [];
-            for (var j = 0; j < needs.Length && j < moduleIcons.Length; j++)
-            {
-                if (needs[j].module is not { } need) continue;
-                moduleIcons[j].initModule(need, needs[j].ammount, profile.playerBase.GetModulesCount(need.Name) >= needs[j].ammount, false);
-            }
+            PriceShow.Price(soft, metal, nanobots, c, profile);
+            PriceShow.Modules(moduleIcons, c, profile);
             if (timerLabel is not null)
             {
                 timerLabel.SetGOActive(true);

@@ -37,14 +37,7 @@ public class UpgradeCard : BaseUICard
         foreach (var icon in moduleIcons) icon.SetGOActive(false);
         if (itemState.avaliableState != Condition.STATE.OK)
         {
-            if (reqLabel is not null)
-            {
-                reqLabel.SetGOActive(true);
-                reqLabel.text = upgrade.avaliableCondition.GetConditionText(itemState.avaliableState);
-            }
-            soft?.SetGOActive(false);
-            metal?.SetGOActive(false);
-            nanobots?.SetGOActive(false);
+            PriceShow.Requirement(reqLabel, upgrade.avaliableCondition, itemState.avaliableState, soft, metal, nanobots);
             setDataEnabled(false);
             return;
         }
@@ -56,16 +49,7 @@ public class UpgradeCard : BaseUICard
     {
         if (!SceneObject.ActiveSelf || upgrade is null || Profile.current is not { } profile) return;
         var c = upgrade.buildCondition;
-        var enough = PriceShow.Soft(soft, c.price.soft, profile) & PriceShow.Metal(metal, c.resources.metal, profile)
-            & PriceShow.Nano(nanobots, c.resources.nanobots, profile);
-        var needs = c.modules ?? [];
-        for (var j = 0; j < needs.Length && j < moduleIcons.Length; j++)
-        {
-            if (needs[j].module is not { } module) continue;
-            var owned = profile.playerBase.GetModulesCount(module.Name) >= needs[j].ammount;
-            moduleIcons[j].initModule(module, needs[j].ammount, owned, false);
-            enough &= owned;
-        }
+        var enough = PriceShow.Price(soft, metal, nanobots, c, profile) & PriceShow.Modules(moduleIcons, c, profile);
         setDataEnabled(enough);
     }
 

@@ -43,8 +43,18 @@ public abstract partial class AITask
     // Only whether a route exists is asked: the searches write into this one list (they never overlap).
     private static readonly List<IPathFindable> s_route = new();
 
-    /// <summary>Lets go of the cells the shared list holds from the last battle.</summary>
-    internal static void releaseRoute() => s_route.Clear();
+    /// <summary>
+    /// The full route of a question whose answer is read and dropped before the next search (whether a unit is
+    /// the strongest around, the first stop along a route): one list for all of them.
+    /// </summary>
+    protected static readonly List<IPathFindable> s_fullRoute = new();
+
+    /// <summary>Lets go of the cells the shared lists hold from the last battle.</summary>
+    internal static void releaseRoute()
+    {
+        s_route.Clear();
+        s_fullRoute.Clear();
+    }
 
     private static bool searchMove(Unit u, HexLogic? hexFrom, HexLogic? hexTo, bool onNextTurn) =>
         PathFinder.findPath(hexFrom, hexTo, u, !onNextTurn, s_route) && s_route.Count > 1;

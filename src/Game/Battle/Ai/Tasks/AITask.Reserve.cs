@@ -31,7 +31,14 @@ public abstract partial class AITask
         }
     }
 
-    public bool playerHasUnitOfType(string type) => _player.units.Exists(u => isLiving(u) && u.SceneObject.Name == type);
+    public bool playerHasUnitOfType(string type)
+    {
+        foreach (var unit in _player.units)
+        {
+            if (isLiving(unit) && unit.SceneObject.Name == type) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// The cheapest affordable kind that is neither static nor a healer, preferring kinds not yet on the

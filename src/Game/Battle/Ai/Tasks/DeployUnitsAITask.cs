@@ -111,8 +111,18 @@ public class DeployUnitsAITask : AITask
         sortByCostHighestFirst(_unitsToDeploy);
         var budget = _player.actionPoints;
         if (_executeTime == ExecuteTime.FirstTask) budget -= BattleConfig.Settings.aiAPEndTurnReserve * _player.unitsCount;
-        if (unique && _unitsToDeploy.Find(s => fits(s, budget) && !playerHasUnitOfType(s.type)) is { } fresh) return fresh;
-        return _unitsToDeploy.Find(s => fits(s, budget));
+        if (unique)
+        {
+            foreach (var save in _unitsToDeploy)
+            {
+                if (fits(save, budget) && !playerHasUnitOfType(save.type)) return save;
+            }
+        }
+        foreach (var save in _unitsToDeploy)
+        {
+            if (fits(save, budget)) return save;
+        }
+        return null;
     }
 
     private static bool fits(UnitSave save, int budget) => save.count > 0 && deployCostOf(save) <= budget;
@@ -159,13 +169,23 @@ public class DeployUnitsAITask : AITask
             if (closeToEnemyBase) return findHexClosestToEnemyBase(hexes, baseHex);
             // The first safe hex of the least distance: asked nearest first (in list order within a distance),
             // the first safe one is it, and the prognosis of the hexes beyond is not needed.
-            foreach (var hex in hexes.OrderBy(h => HexesUtils.cubeDistance(h.cubeHex, baseHex.cubeHex)))
+            var order = s_nearestFirst;
+            order.Clear();
+            for (var i = 0; i < hexes.Count; i++) order.Add((HexesUtils.cubeDistance(hexes[i].cubeHex, baseHex.cubeHex), i));
+            // The index breaks ties, so the order is the stable one by distance.
+            order.Sort(s_byDistanceThenIndex);
+            foreach (var (_, i) in order)
             {
-                if (isSafeHex(hex, unitConfig)) return hex;
+                if (isSafeHex(hexes[i], unitConfig)) return hexes[i];
             }
         }
         return hexes[RandomSource.Range(0, hexes.Count)];
     }
+
+    // No deploy is asked inside another: the hexes of each are ordered in this one list.
+    private static readonly List<(int Distance, int Index)> s_nearestFirst = new();
+    private static readonly Comparer<(int Distance, int Index)> s_byDistanceThenIndex = Comparer<(int Distance, int Index)>.Create(
+        static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Index.CompareTo(b.Index));
 
     public HexLogic findHexClosestToEnemyBase(List<HexLogic> hexes, HexLogic enemyBaseHex)
     {

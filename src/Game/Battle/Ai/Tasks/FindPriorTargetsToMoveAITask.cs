@@ -57,9 +57,8 @@ public class FindPriorTargetsToMoveAITask : UseActionOrMoveAITask
             {
                 // A unit without movement points can move to no hex of the path, so its search across the map is not made.
                 if (!isLiving(unit) || unit.hex is null || unit.movePoints == 0) continue;
-                var path = PathFinder.findFullPath(unit.hex, target.hex, unit);
-                if (path is null || path.Count < 2) continue;
-                var hex = getLastReachebleHexAtPath(unit, path);
+                if (!PathFinder.findFullPath(unit.hex, target.hex, unit, s_fullRoute) || s_fullRoute.Count < 2) continue;
+                var hex = getLastReachebleHexAtPath(unit, s_fullRoute);
                 if (!canMoveNow(unit, hex) || !AiCommands.move(_logic, _player, unit, hex!)) continue;
                 cachedPriorityTargets.Remove(target);
                 return true;

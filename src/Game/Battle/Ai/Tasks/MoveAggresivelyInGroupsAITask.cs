@@ -56,8 +56,7 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
             if (!isLiving(other) || other.hitPoints <= unit.hitPoints || unit.hex is null || other.hex is null) continue;
             // A path has at least one hex more than the distance: a unit farther than its speed is not searched for.
             if (HexesUtils.cubeDistance(unit.hex.cubeHex, other.hex.cubeHex) + 1 > unit.maxMovePoints) continue;
-            var path = PathFinder.findFullPath(unit.hex, other.hex, unit);
-            if (path is not null && path.Count <= unit.maxMovePoints) return false;
+            if (PathFinder.findFullPath(unit.hex, other.hex, unit, s_fullRoute) && s_fullRoute.Count <= unit.maxMovePoints) return false;
         }
         return true;
     }

@@ -54,7 +54,9 @@ public class StateMatchmakingLobby : BaseStateWithGUI<GUIMatchmaking>
         battle.playersNations = new Dictionary<int, NationType>();
         for (var i = 0; i < startInfo.nations!.Count; i++) battle.playersNations[i] = startInfo.nations[i];
         battle.l2g = l2g;
-        States.Change<StateGame>();
+        var reload = battle.reloadScene;
+        battle.reloadScene = false;
+        States.Change<StateGame>(forceReload: reload);
     }
 
     public const string HotSeatPlayerKey = "#hotseat_player";

@@ -22,9 +22,6 @@ public class StateResults : BaseStateWithGUI<GUIResults>
 {
     public const string PlayerBaseStateName = "PlayerBaseState";
 
-    /// <summary>Restores the pre-battle profile and starts the mission again; the campaign provides it, and without it no restart is possible.</summary>
-    public static Action? restartCurrentMission;
-
     public BattleResultInfo? result;
     public BattlePlayer? player;
     private bool _isWinner;
@@ -32,7 +29,8 @@ public class StateResults : BaseStateWithGUI<GUIResults>
 
     public bool isWinner => _isWinner;
 
-    public static bool IsCanRestartCompaingMission() => CompaingManager.curMission is not null && restartCurrentMission is not null;
+    /// <summary>A restart needs the profile as it was at the launch: without that backup the window offers none.</summary>
+    public static bool IsCanRestartCompaingMission() => CompaingManager.IsCanRestartCompaingMission();
 
     public override void OnEntered()
     {
@@ -140,7 +138,8 @@ public class StateResults : BaseStateWithGUI<GUIResults>
 
     public void OnRestart()
     {
-        if (IsCanRestartCompaingMission()) restartCurrentMission!();
+        if (!IsCanRestartCompaingMission()) return;
+        if (!CompaingManager.RestartCurrentCompaingMission()) Log.Warning("The lost mission could not be restarted");
     }
 
     public void OnLooseWindowLoadPrevSaveEvent() => Game.Persistence.SaveDialog.LoadSaveWindow.ShowWindow(false);

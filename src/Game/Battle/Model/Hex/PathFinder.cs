@@ -158,9 +158,19 @@ public static class PathFinder
     /// <summary>A route without movement limit that may end on or beside an occupied or impassable goal; null when there is none.</summary>
     public static List<IPathFindable>? findFullPath(IPathFindable? start, IPathFindable? goal, Unit? unit)
     {
-        if (start is null || goal is null || unit is null) return null;
         var result = new List<IPathFindable>();
-        return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, 0f, result) ? result : null;
+        return findFullPath(start, goal, unit, result) ? result : null;
+    }
+
+    /// <summary>
+    /// <see cref="findFullPath(IPathFindable?, IPathFindable?, Unit?)"/> written into <paramref name="result"/>, for
+    /// callers that search many routes and keep none: false, and the list emptied, when there is none.
+    /// </summary>
+    public static bool findFullPath(IPathFindable? start, IPathFindable? goal, Unit? unit, List<IPathFindable> result)
+    {
+        result.Clear();
+        if (start is null || goal is null || unit is null) return false;
+        return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, 0f, result);
     }
 
     /// <summary>
