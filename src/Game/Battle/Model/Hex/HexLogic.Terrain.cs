@@ -31,13 +31,10 @@ public partial class HexLogic
 
     public static float movementCost(HexInfo info, Unit u) => costTerrain(info)?.getMovementCost(u) ?? 0f;
 
-    /// <summary>Whether the cell's terrain admits the movement type, for the route table of its grid.</summary>
-    internal bool admits(UnitMovementType moveType) => passTerrain(info!)?.isAbleMoveTo(moveType) ?? false;
-
-    /// <summary>What entering the cell costs a unit of the movement type, with or without the forest perk.</summary>
-    internal float enterCost(UnitMovementType moveType, bool hasForestPerk)
+    /// <summary>What entering a cell of the record costs a unit of the movement type, with or without the forest perk.</summary>
+    internal static float enterCost(HexInfo info, UnitMovementType moveType, bool hasForestPerk)
     {
-        var terrain = costTerrain(info!);
+        var terrain = costTerrain(info);
         return terrain?.getMovementCost(moveType, terrain.landscape == LandscapeType.Forest && hasForestPerk) ?? 0f;
     }
 

@@ -54,6 +54,11 @@ internal sealed class RouteGrid
     private (HexData? Terrain, HexMovementData[]? Movement, LandscapeType Landscape)[] _rowsTerrains = [];
     private readonly string?[] _madeFromType;
     private readonly bool[] _madeFromRoad;
+    // The cells share a few terrains: each cell's kind (its terrain name and road) by index, and a record of
+    // each kind, so that a row is made from one question per kind, not one per cell.
+    private readonly int[] _kinds;
+    private readonly Dictionary<(string? Type, bool Road), int> _kindOf = new();
+    private readonly List<HexInfo> _kindRecords = new();
     // A movement type outside the known ones gets a row of its own, made again when another one is asked.
     private Step[]? _otherRow;
     private (UnitMovementType Type, bool Perk) _otherKey;
@@ -68,6 +73,7 @@ internal sealed class RouteGrid
         _zones = new int[count * ZoneRows];
         _madeFromType = new string?[count];
         _madeFromRoad = new bool[count];
+        _kinds = new int[count];
         for (var i = 0; i < count; i++)
         {
             if (cells[i].searchIndex != i) throw new ArgumentException($"Cell {cells[i]} is listed at {i}, not at its search index", nameof(cells));
@@ -77,6 +83,7 @@ internal sealed class RouteGrid
             if (axial.x != (short)axial.x || axial.y != (short)axial.y) _unpackable = true;
             _axials[i] = (ushort)axial.x | (axial.y << 16);
             _occupants[i] = cells[i].unit;
+            _kinds[i] = kindOf(i);
         }
         // Made with the grid, while the battle is set up, not in the first turn that searches.
         makeLinks();
@@ -112,12 +119,12 @@ internal sealed class RouteGrid
     {
         var info = _cells[index].getInfo();
         if (ReferenceEquals(info.type, _madeFromType[index]) && info.hasRoad == _madeFromRoad[index]) return;
+        _kinds[index] = kindOf(index);
         for (var r = 0; r < _rows.Length; r++)
         {
             if (_rows[r] is { } row) row[index] = stepOf(index, (UnitMovementType)(r >> 1), (r & 1) == 1);
         }
         if (_otherRow is { } other) other[index] = stepOf(index, _otherKey.Type, _otherKey.Perk);
-        remember(index);
     }
 
     /// <summary>The rules of a search for one unit.</summary>
@@ -176,7 +183,6 @@ internal sealed class RouteGrid
             var terrains = table?.hexes ?? [];
             _rowsTerrains = new (HexData?, HexMovementData[]?, LandscapeType)[terrains.Length];
             for (var t = 0; t < terrains.Length; t++) _rowsTerrains[t] = (terrains[t], terrains[t]?.movement, terrains[t]?.landscape ?? default);
-            for (var i = 0; i < _cells.Length; i++) remember(i);
         }
         if ((uint)type >= KnownTypes)
         {
@@ -206,44 +212,45 @@ internal sealed class RouteGrid
         return true;
     }
 
-    // Made during a turn, the first time a unit of the kind searches: the cells share a few terrains, each resolved
-    // once here (the records of a map share their terrain names), not once per cell.
+    // The kind of the cell's record as it is now, which is remembered with it.
+    private int kindOf(int index)
+    {
+        var info = _cells[index].getInfo();
+        _madeFromType[index] = info.type;
+        _madeFromRoad[index] = info.hasRoad;
+        if (_kindOf.TryGetValue((info.type, info.hasRoad), out var kind)) return kind;
+        kind = _kindRecords.Count;
+        _kindOf[(info.type, info.hasRoad)] = kind;
+        _kindRecords.Add(new HexInfo { type = info.type, hasRoad = info.hasRoad });
+        return kind;
+    }
+
+    // Made during a turn, the first time a unit of the movement type searches: one question of the terrains per
+    // kind of cell. A record changed since its cell's kind was told is told again.
     private Step[] makeRow(UnitMovementType type, bool forestPerk)
     {
-        var row = new Step[_cells.Length];
-        var known = new List<(string? Type, bool Road, Step Step)>();
-        for (var i = 0; i < row.Length; i++)
+        for (var i = 0; i < _cells.Length; i++)
         {
             var info = _cells[i].getInfo();
-            var found = -1;
-            for (var k = 0; k < known.Count && found < 0; k++)
-            {
-                if (known[k].Road == info.hasRoad && string.Equals(known[k].Type, info.type, StringComparison.Ordinal)) found = k;
-            }
-            if (found < 0)
-            {
-                known.Add((info.type, info.hasRoad, stepOf(i, type, forestPerk)));
-                found = known.Count - 1;
-            }
-            row[i] = known[found].Step;
+            if (!ReferenceEquals(info.type, _madeFromType[i]) || info.hasRoad != _madeFromRoad[i]) _kinds[i] = kindOf(i);
+        }
+        var perKind = new Step[_kindRecords.Count];
+        for (var k = 0; k < perKind.Length; k++) perKind[k] = stepOf(_kindRecords[k], type, forestPerk);
+        var row = new Step[_cells.Length];
+        for (var i = 0; i < row.Length; i++)
+        {
+            row[i] = perKind[_kinds[i]];
             row[i].occupied = _occupants[i] is not null;
         }
         return row;
     }
 
-    private void remember(int index)
-    {
-        var info = _cells[index].getInfo();
-        _madeFromType[index] = info.type;
-        _madeFromRoad[index] = info.hasRoad;
-    }
+    // The terrain rules of a record, asked once per kind of cell and movement type.
+    private static Step stepOf(HexInfo info, UnitMovementType type, bool forestPerk) =>
+        new() { admits = HexLogic.isAbleMoveTo(info, type), cost = HexLogic.enterCost(info, type, forestPerk) };
 
-    // The cell's own terrain rules, asked once per cell and movement type.
-    private Step stepOf(int index, UnitMovementType type, bool forestPerk)
-    {
-        var cell = _cells[index];
-        return new Step { admits = cell.admits(type), cost = cell.enterCost(type, forestPerk), occupied = _occupants[index] is not null };
-    }
+    private Step stepOf(int index, UnitMovementType type, bool forestPerk) =>
+        stepOf(_cells[index].getInfo(), type, forestPerk) with { occupied = _occupants[index] is not null };
 
     /// <summary>The occupants are let go with the battle.</summary>
     internal void clear()
