@@ -46,7 +46,7 @@ public sealed class Options
     /// </summary>
     private static readonly Dictionary<string, HashSet<string>> s_allowed = new(StringComparer.Ordinal)
     {
-        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat", "state", "computer-plays", "campaign-log" },
+        ["run"] = new(StringComparer.Ordinal) { "headless", "fixed-step", "frames", "scene", "fail-on-error", "report-first-frame", "data-dir", "seed", "screenshot", "size", "input", "cloud-dir", "chat", "state", "computer-plays", "computer-plays-battles", "campaign-log" },
         ["help"] = new(StringComparer.Ordinal),
         ["check-data"] = new(StringComparer.Ordinal),
         ["map"] = new(StringComparer.Ordinal) { "reach", "move-type", "points", "to" },
@@ -157,6 +157,10 @@ public sealed class Options
             case "frames":
                 Frames = ParseInt(name, value);
                 if (Frames < 0) throw new UsageException("--frames must not be negative");
+                break;
+            case "computer-plays-battles":
+                if (ParseInt(name, value) < 0) throw new UsageException("--computer-plays-battles must not be negative");
+                Named[name] = value!;
                 break;
             case "screenshot":
                 Screenshot = value;

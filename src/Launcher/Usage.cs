@@ -57,6 +57,9 @@ public static class Usage
           --seed N            seed the random source (run and battle)
           --chat              open the chat window over the main menu
           --computer-plays    the computer plays the player's side of campaign battles too
+          --computer-plays-battles N
+                              the computer plays the player's side of the first N campaign battles only (a
+                              restart counts as one), then hands it back to the player
           --campaign-log FILE write the campaign's choices and its state after each won battle to FILE
           --state NAME        open a screen past the main menu: MPArmyConfig (the multiplayer army
                               list, which no menu reaches), PlayerBase or MainMenu

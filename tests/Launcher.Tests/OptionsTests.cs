@@ -10,6 +10,8 @@ public class OptionsTests
     [InlineData("cloud-sync --seed 3", "'cloud-sync' takes no option --seed")]
     [InlineData("run --frames", "Option --frames needs a value")]
     [InlineData("run --frames -1", "--frames must not be negative")]
+    [InlineData("run --computer-plays-battles -1", "--computer-plays-battles must not be negative")]
+    [InlineData("run --computer-plays-battles two", "Option --computer-plays-battles needs a whole number, not 'two'")]
     [InlineData("check-data extra", "'check-data' takes no argument 'extra'")]
     [InlineData("check-data --seed 3", "'check-data' takes no option --seed")]
     [InlineData("battle --map arena_crossing --script x.txt --fixed-step", "'battle' takes no option --fixed-step")]

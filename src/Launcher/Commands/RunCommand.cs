@@ -21,6 +21,7 @@ public static class RunCommand
         Type? openState = null;
         if (options.Get("state") is { } stateName && (openState = StateOpener.Find(stateName)) is null)
             throw new UsageException($"--state: no state '{stateName}' (one of: {string.Join(", ", StateOpener.Openable.Keys)})");
+        var computerBattles = options.Named.TryGetValue("computer-plays-battles", out var battles) ? Options.ParseInt("computer-plays-battles", battles) : -1;
         InputScript? input = null;
         try
         {
@@ -66,7 +67,8 @@ public static class RunCommand
         }
         if (registering is null) GameBootstrap.Register();
         else registering.GetAwaiter().GetResult();
-        Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = options.Flags.Contains("computer-plays");
+        Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = options.Flags.Contains("computer-plays") || computerBattles >= 0;
+        Game.Battle.Model.Setup.BattleParams.computerPlaysBattlesLeft = computerBattles;
         var scene = options.Get("scene") ?? GameBootstrap.BootSceneName;
         if (!SceneManager.IsRegistered(scene))
         {

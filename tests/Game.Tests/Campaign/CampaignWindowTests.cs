@@ -164,9 +164,10 @@ public sealed class CampaignWindowTests
 
 /// <summary>
 /// The script CI replays in the window (examples/input/campaign_first_steps.txt), played here from the program's
-/// first scene on the stepped clock with the computer on the player's side, as <c>--headless --computer-plays
-/// --input</c> plays it: two missions won, two flights, the river lost, restarted from the lost-mission window and
-/// lost again, and the map at the end; the campaign log it writes, played headless, reads the same states.
+/// first scene on the stepped clock with the computer on the player's side of the first two battles, as
+/// <c>--headless --computer-plays-battles 2 --input</c> plays it: two missions won by the computer, two flights, the
+/// river held by the script's own clicks until the relief and won, and the map at the end with the convoy's mission;
+/// the campaign log it writes, played headless, reads the same states.
 /// </summary>
 public sealed class CampaignReplayTests : IDisposable
 {
@@ -175,6 +176,7 @@ public sealed class CampaignReplayTests : IDisposable
     public void Dispose()
     {
         Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = false;
+        Game.Battle.Model.Setup.BattleParams.computerPlaysBattlesLeft = -1;
         CampaignTrace.output = null;
         _host.Dispose();
     }
@@ -188,11 +190,12 @@ public sealed class CampaignReplayTests : IDisposable
         Assert.Empty(script.Errors);
         RandomSource.SetSeed(7);
         Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide = true;
+        Game.Battle.Model.Setup.BattleParams.computerPlaysBattlesLeft = 2;
         var trace = new StringWriter();
         CampaignTrace.output = trace;
         Engine.Scenes.SceneManager.LoadScene(Game.Scenes.GameBootstrap.BootSceneName);
         var briefings = new HashSet<string>();
-        while (Engine.Timing.Clock.FrameCount < 12000)
+        while (Engine.Timing.Clock.FrameCount < 11200)
         {
             script.PostFrame(Engine.Timing.Clock.FrameCount + 1);
             GameLoop.RunFrame(1f / 60f);
@@ -201,13 +204,17 @@ public sealed class CampaignReplayTests : IDisposable
         CampaignTrace.output = null;
         Assert.Equal(["camp_01", "camp_02"], briefings.Order());
         var profile = Profile.current!;
-        Assert.Equal((2, 2), (profile.compaingState.currentStep, profile.compaingState.allWinCounter));
+        Assert.Equal((3, 3), (profile.compaingState.currentStep, profile.compaingState.allWinCounter));
         Assert.Equal(Game.Core.Configs.ArmyID.EAGLES, profile.mapState!.FindLocationState("loc_outpost")!.ownerArmy);
-        Assert.Equal("camp_02", profile.mapState.FindLocationState("loc_river")!.missionName);
+        Assert.Equal(Game.Core.Configs.ArmyID.EAGLES, profile.mapState.FindLocationState("loc_river")!.ownerArmy);
+        Assert.Equal("camp_03", profile.mapState.FindLocationState("loc_convoy")!.missionName);
+        // The river's battle was the player's: the computer handed the side back after the first two.
+        Assert.False(Game.Battle.Model.Setup.BattleParams.computerPlaysLocalSide);
         Assert.IsType<StrategicMapState>(Game.App.StateMachine.States.Current);
         Assert.DoesNotContain(_host.Logs.OfKind(Engine.Diagnostics.LogKind.Exception), e => true);
         var choices = trace.ToString().Split('\n').Where(l => l.StartsWith("> ", StringComparison.Ordinal)).Select(l => string.Join(" ", l.Split(' ').Skip(1).Take(2))).ToList();
-        Assert.Equal(["mission FirstMission", "fly loc_outpost", "mission camp_01", "fly loc_river", "mission camp_02", "restart lose", "base"], choices);
+        Assert.Equal(["mission FirstMission", "fly loc_outpost", "mission camp_01", "fly loc_river", "mission camp_02"], choices);
+        Assert.Contains("> mission camp_02 win", trace.ToString());
 
         var check = new StringWriter();
         Assert.Equal(CampaignTraceCheck.Agree, CampaignTraceCheck.Run(trace.ToString(), check));

@@ -126,7 +126,17 @@ public partial class BattleLogic : IBattleContext
         else
         {
             army = info!.getPlayerUnits(id) ?? new List<UnitSave>();
-            if (mode == GameMode.Campaign && BattleParams.computerPlaysLocalSide) ai = new AggressivePlayerAI(this);
+            if (mode == GameMode.Campaign && BattleParams.computerPlaysLocalSide)
+            {
+                // Off for good once the battles given to the computer are over, so the story's windows wait for
+                // the player's click again too.
+                if (BattleParams.computerPlaysBattlesLeft == 0) BattleParams.computerPlaysLocalSide = false;
+                else
+                {
+                    ai = new AggressivePlayerAI(this);
+                    if (BattleParams.computerPlaysBattlesLeft > 0) BattleParams.computerPlaysBattlesLeft--;
+                }
+            }
         }
         var mp = MultiplayerConfig.Settings;
         var everyTurnAP = rules.everyTurnAP != 0 ? rules.everyTurnAP : mp.everyTurnAP;

@@ -15,6 +15,12 @@ public partial class BattleParams
 
     /// <summary>The computer plays the local side of campaign battles too (a replay or a demonstration of the campaign).</summary>
     public static bool computerPlaysLocalSide;
+    /// <summary>
+    /// How many more campaign battles the computer plays the local side of before handing it back to the player
+    /// (a restart counts as a battle); negative: every one. A replay lets the computer win the first battles and
+    /// then fights a later one by the player's own clicks.
+    /// </summary>
+    public static int computerPlaysBattlesLeft = -1;
     /// <summary>The player at this device.</summary>
     public int playerId;
     /// <summary>The player whose view the device shows; follows the turn only in hot seat.</summary>
@@ -65,6 +71,7 @@ public partial class BattleParams
         Instance = null;
         playOnline = false;
         computerPlaysLocalSide = false;
+        computerPlaysBattlesLeft = -1;
         charNames = new string[2];
         isMapTestingMode = false;
         mapToTest = "";
