@@ -131,6 +131,22 @@ public class AudioSource : Component
         return (fade, side);
     }
 
+    /// <summary>Moves the clip and one-shots on as a mix of <paramref name="frames"/> frames would, making no samples.</summary>
+    internal void Advance(int frames)
+    {
+        if (_main is not null)
+        {
+            _main.Advance(frames, _pitch, loop);
+            if (_main.Finished) _main = null;
+        }
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var v = _oneShots[i];
+            v.Advance(frames, _pitch, loop: false);
+            if (v.Finished) _oneShots.RemoveAt(i);
+        }
+    }
+
     internal void Mix(Span<float> stereo, float listenerGain)
     {
         var gain = _volume * listenerGain * (outputAudioMixerGroup?.Gain() ?? 1f);

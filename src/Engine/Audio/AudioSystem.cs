@@ -19,7 +19,14 @@ public static class AudioSystem
     private static int s_frameLength;
     private static double s_owed;
 
-    /// <summary>The samples mixed at the end of the last frame (interleaved stereo).</summary>
+    /// <summary>
+    /// Whether anything hears the mix. A host without a sound device turns it off: the sources then move on
+    /// frame by frame exactly as when heard (clips start, end and loop at the same moments) but no samples
+    /// are made, and <see cref="LastFrame"/> stays empty. Back on at every reset.
+    /// </summary>
+    public static bool Heard { get; set; } = true;
+
+    /// <summary>The samples mixed at the end of the last frame (interleaved stereo); empty while nothing is <see cref="Heard"/>.</summary>
     public static ReadOnlySpan<float> LastFrame => s_frame.AsSpan(0, s_frameLength);
 
     internal static void Register(AudioSource s) => s_sources.Add(s);
@@ -50,13 +57,34 @@ public static class AudioSystem
         s_owed += Math.Clamp(seconds, 0f, 1f) * SampleRate;
         var frames = (int)s_owed;
         s_owed -= frames;
+        if (!Heard)
+        {
+            s_frameLength = 0;
+            Advance(frames);
+            return;
+        }
         if (s_frame.Length < frames * Channels) s_frame = new float[frames * Channels];
         s_frameLength = frames * Channels;
         Mix(s_frame.AsSpan(0, s_frameLength));
     }
 
+    /// <summary>Moves every source on by <paramref name="frames"/> output frames without mixing them.</summary>
+    private static void Advance(int frames)
+    {
+        if (AudioListener.pause) return;
+        s_mixing.Clear();
+        s_mixing.AddRange(s_sources.Items);
+        foreach (var s in s_mixing)
+        {
+            if (!s.IsActiveAndEnabled) continue;
+            s.Advance(frames);
+        }
+        s_mixing.Clear();
+    }
+
     internal static void Reset()
     {
+        Heard = true;
         s_sources.Clear();
         s_frameLength = 0;
         s_owed = 0;

@@ -93,4 +93,87 @@ internal sealed class AudioVoice
         }
         Position = pos;
     }
+
+    // Positions and steps on this grid add up without rounding, so a whole frame's steps can be taken at once
+    // and land exactly where one step at a time would.
+    private const double Grid = 1 << 24;
+    private const double GridLimit = 1 << 28;
+
+    /// <summary>
+    /// Moves on as <see cref="Mix"/> would over <paramref name="frames"/> output frames, making no samples:
+    /// the same delay, position, loop and end, to the last bit.
+    /// </summary>
+    public void Advance(int frames, float pitch, bool loop)
+    {
+        if (Paused || Finished) return;
+        var i = 0;
+        if (DelayFrames > 0)
+        {
+            var wait = (int)Math.Min(frames, Math.Ceiling(DelayFrames));
+            DelayFrames -= wait;
+            i = wait;
+            if (DelayFrames > 0) return;
+        }
+        if (Frames <= 0)
+        {
+            Finished = !loop;
+            return;
+        }
+        var n = frames - i;
+        if (n <= 0) return;
+        var step = Rate / (double)AudioSystem.SampleRate * Math.Max(0f, pitch);
+        var pos = Position;
+        if (!OnGrid(step) || !OnGrid(pos) || pos + (n + 1.0) * step + Frames >= GridLimit)
+        {
+            for (; i < frames; i++)
+            {
+                if (pos >= Frames)
+                {
+                    if (!loop)
+                    {
+                        Finished = true;
+                        break;
+                    }
+                    pos %= Frames;
+                }
+                pos += step;
+            }
+            Position = pos;
+            return;
+        }
+        if (loop)
+        {
+            // Wrapping before each step keeps the position's remainder that of the plain sum.
+            Position = (pos + (n - 1) * step) % Frames + step;
+            return;
+        }
+        if (pos >= Frames)
+        {
+            Finished = true;
+            return;
+        }
+        if (step <= 0)
+        {
+            return;
+        }
+        // The first step count that reaches the end, found by division and made exact by comparison.
+        var k = (long)Math.Ceiling((Frames - pos) / step);
+        while (k > 0 && pos + (k - 1) * step >= Frames) k--;
+        while (pos + k * step < Frames) k++;
+        if (k < n)
+        {
+            Finished = true;
+            Position = pos + k * step;
+        }
+        else
+        {
+            Position = pos + n * step;
+        }
+    }
+
+    private static bool OnGrid(double x)
+    {
+        var scaled = x * Grid;
+        return scaled == Math.Floor(scaled) && x >= 0;
+    }
 }

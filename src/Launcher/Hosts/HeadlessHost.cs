@@ -26,6 +26,21 @@ public sealed class HeadlessHost
     public int Run(int frames)
     {
         var step = FrameStep;
+        // No sound device: the sources move on as in the window, without mixing what nobody hears.
+        var heard = Engine.Audio.AudioSystem.Heard;
+        Engine.Audio.AudioSystem.Heard = false;
+        try
+        {
+            return RunFrames(frames, step);
+        }
+        finally
+        {
+            Engine.Audio.AudioSystem.Heard = heard;
+        }
+    }
+
+    private int RunFrames(int frames, float step)
+    {
         var ran = 0;
         var drawn = false;
         void Draw()

@@ -187,4 +187,40 @@ public class AudioMixTests : IDisposable
         mix = Mix(0.01f);
         Assert.Equal(0.5f, mix[10], 3);
     }
+
+    /// <summary>What a game can see of a source, frame by frame, over a clip played with these settings.</summary>
+    private List<(bool Playing, float Time, int OneShots)> Watch(int rate, float pitch, bool loop, float delay)
+    {
+        var s = Source();
+        s.clip = Tone(0.3f, rate: rate);
+        s.loop = loop;
+        s.pitch = pitch;
+        s.PlayDelayed(delay);
+        s.PlayOneShot(Tone(0.2f, rate: rate));
+        var seen = new List<(bool, float, int)>();
+        for (var i = 0; i < 60; i++)
+        {
+            // An exact number of output frames per frame, so that both runs mix the same frames.
+            _host.Step(1, 1f / 64);
+            seen.Add((s.isPlaying, s.time, s.OneShotCount));
+        }
+        s.Stop();
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(48000, 1f, false, 0f)]
+    [InlineData(24000, 2f, true, 0.05f)]
+    [InlineData(44100, 1f, false, 0.1f)]
+    [InlineData(44100, 0.9f, true, 0f)]
+    [InlineData(48000, 0.7f, false, 0f)]
+    [InlineData(22050, 3f, true, 0.02f)]
+    public void Without_a_listener_sources_move_on_exactly_as_when_mixed(int rate, float pitch, bool loop, float delay)
+    {
+        var heard = Watch(rate, pitch, loop, delay);
+        AudioSystem.Heard = false;
+        var unheard = Watch(rate, pitch, loop, delay);
+        Assert.Equal(heard, unheard);
+        Assert.True(AudioSystem.LastFrame.IsEmpty);
+    }
 }

@@ -192,6 +192,41 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_table_after_a_reset_follows_the_new_language_and_a_changed_data_folder()
+    {
+        AppInfo.SystemLanguage = SystemLanguage.French;
+        var first = LocDB.Instance();
+        global::Game.Scenes.GameStatics.Reset();
+        Engine.Runtime.EngineState.Reset();
+        AppInfo.SystemLanguage = SystemLanguage.German;
+        var second = LocDB.Instance();
+        Assert.NotSame(first, second);
+        Assert.Equal("DE", second.curLangID);
+        Assert.Equal("Deutsch", LocDB.Get("#langName"));
+        Assert.Equal("FR", first.curLangID);
+
+        var root = Engine.Assets.AssetStore.Root;
+        var folder = Directory.CreateTempSubdirectory("locdb").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Localization"));
+            var file = Path.Combine(root, LocDB.RESOURCE_PATH + Engine.Assets.AssetStore.Extension);
+            File.WriteAllText(Path.Combine(folder, LocDB.RESOURCE_PATH + Engine.Assets.AssetStore.Extension),
+                File.ReadAllText(file).Replace("<item>Deutsch</item>", "<item>Deutsch (neu)</item>"));
+            Engine.Assets.AssetStore.Root = folder;
+            LocDB.instance = null;
+            Assert.Equal("Deutsch (neu)", LocDB.Get("#langName"));
+        }
+        finally
+        {
+            Engine.Assets.AssetStore.Root = root;
+            Directory.Delete(folder, recursive: true);
+        }
+        LocDB.instance = null;
+        Assert.Equal("Deutsch", LocDB.Get("#langName"));
+    }
+
+    [Fact]
     public void A_stored_language_the_table_lacks_warns_and_falls_back_to_the_systems()
     {
         var table = Table();

@@ -66,6 +66,15 @@ public class LocDB : DataAsset
     public static LocDB Instance()
     {
         if (instance is not null) return instance;
+        var file = Path.Combine(AssetStore.Root, RESOURCE_PATH + AssetStore.Extension);
+        var stamp = Stamp(file);
+        if (s_read is { } read && read.File == file && stamp is not null && read.Stamp == stamp)
+        {
+            var again = read.Table.Copy();
+            again.MakeCurrent();
+            return again;
+        }
+        s_read = null;
         var table = AssetStore.Load<LocDB>(RESOURCE_PATH);
         if (table is null)
         {
@@ -75,8 +84,34 @@ public class LocDB : DataAsset
             instance = table;
             return table;
         }
+        if (stamp is not null && AssetStore.ProblemsOf(RESOURCE_PATH).Count == 0) s_read = (file, stamp.Value, table.Copy());
         table.MakeCurrent();
         return table;
+    }
+
+    // The table as last read from the data folder. Reading it is most of what a battle's set-up costs, and
+    // a reset (between battles, between tests) forgets every loaded asset; the same unchanged file gives the
+    // same table, so a new one is made from this copy. Each comes with its own language choice.
+    private static (string File, (DateTime Written, long Length) Stamp, LocDB Table)? s_read;
+
+    private static (DateTime, long)? Stamp(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+    }
+
+    /// <summary>A new table with this one's authored settings and texts; the texts themselves are shared, never changed.</summary>
+    private LocDB Copy()
+    {
+        var copy = CreateInstance<LocDB>(Name);
+        copy.keyPrefix = keyPrefix;
+        copy.strictMode = strictMode;
+        copy.playerPrefsKey = playerPrefsKey;
+        copy.keyCaseSensitive = keyCaseSensitive;
+        copy.defaultLangID = defaultLangID;
+        copy.editorLangID = editorLangID;
+        copy.langs = langs;
+        return copy;
     }
 
     public static bool IsChina() => instance?.curLangID == "ZH-S";

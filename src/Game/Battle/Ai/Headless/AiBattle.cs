@@ -80,6 +80,8 @@ public sealed class AiBattle
         Func<AIType, BattleLogic, IPlayerAI>? makeAI = null, Random? scatter = null)
     {
         RandomSource.SetSeed(seed);
+        // Nobody listens to a headless battle: its sounds still start and end, but are not mixed.
+        Engine.Audio.AudioSystem.Heard = false;
         MissionData? mission = null;
         var map = battlefield;
         if (battlefield.StartsWith(MissionPrefix, StringComparison.Ordinal))
