@@ -39,21 +39,8 @@ internal sealed class AudioVoice
     /// </summary>
     public void Mix(Span<float> stereo, float gain, float pan, float pitch, bool loop, bool silent)
     {
-        if (Paused || Finished) return;
         var frames = stereo.Length / 2;
-        var i = 0;
-        if (DelayFrames > 0)
-        {
-            var wait = (int)Math.Min(frames, Math.Ceiling(DelayFrames));
-            DelayFrames -= wait;
-            i = wait;
-            if (DelayFrames > 0) return;
-        }
-        if (Frames <= 0)
-        {
-            Finished = !loop;
-            return;
-        }
+        if (!Start(frames, loop, out var i)) return;
         var step = Rate / (double)AudioSystem.SampleRate * Math.Max(0f, pitch);
         var left = gain * (pan > 0f ? 1f - pan : 1f);
         var right = gain * (pan < 0f ? 1f + pan : 1f);
@@ -100,25 +87,37 @@ internal sealed class AudioVoice
     private const double GridLimit = 1 << 28;
 
     /// <summary>
+    /// What mixing and moving on share before the first sample: a paused or finished voice does nothing, the
+    /// start delay is used up first, and an empty clip ends (or waits, when looping). False when nothing is
+    /// left to do this buffer; otherwise <paramref name="first"/> is the first output frame after the delay.
+    /// </summary>
+    private bool Start(int frames, bool loop, out int first)
+    {
+        first = 0;
+        if (Paused || Finished) return false;
+        if (DelayFrames > 0)
+        {
+            var wait = (int)Math.Min(frames, Math.Ceiling(DelayFrames));
+            DelayFrames -= wait;
+            first = wait;
+            if (DelayFrames > 0) return false;
+        }
+        if (Frames <= 0)
+        {
+            Finished = !loop;
+            return false;
+        }
+        return true;
+    }
+
+
+    /// <summary>
     /// Moves on as <see cref="Mix"/> would over <paramref name="frames"/> output frames, making no samples:
     /// the same delay, position, loop and end, to the last bit.
     /// </summary>
     public void Advance(int frames, float pitch, bool loop)
     {
-        if (Paused || Finished) return;
-        var i = 0;
-        if (DelayFrames > 0)
-        {
-            var wait = (int)Math.Min(frames, Math.Ceiling(DelayFrames));
-            DelayFrames -= wait;
-            i = wait;
-            if (DelayFrames > 0) return;
-        }
-        if (Frames <= 0)
-        {
-            Finished = !loop;
-            return;
-        }
+        if (!Start(frames, loop, out var i)) return;
         var n = frames - i;
         if (n <= 0) return;
         var step = Rate / (double)AudioSystem.SampleRate * Math.Max(0f, pitch);

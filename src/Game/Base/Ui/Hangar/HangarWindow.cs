@@ -13,12 +13,11 @@ namespace Game.Base.Ui.Hangar;
 /// workshop (when the base has one), the info button explains it, and the disassemble button turns some
 /// of its units back into credits, metal and nanobots.
 /// </summary>
-public class HangarWindow : CardsWndBase<UnitItemCard>
+public class HangarWindow : RoomCardsWindow<UnitItemCard>
 {
     public const string TitleKey = "#hangar_title";
 
     public DisassembleUnitWindow? disassembleWindow;
-    public CellRoom? room;
     public Text? titleLabel;
 
     public void Show()
@@ -29,19 +28,6 @@ public class HangarWindow : CardsWndBase<UnitItemCard>
         if (titleLabel is not null) titleLabel.text = winTitle;
         SceneObject.SetActive(true);
         UpdateCards();
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ProfileManager.OnSaveProfilePerformed += OnProfileChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ProfileManager.OnSaveProfilePerformed -= OnProfileChanged;
-        room = null;
     }
 
     /// <summary>A card per kind whose count is not 0, in inventory order; kinds with none left stay in the inventory.</summary>
@@ -81,11 +67,6 @@ public class HangarWindow : CardsWndBase<UnitItemCard>
     }
 
     public override void UpdateHud(PlayerBaseHUD hud, CellRoom? selectedRoom) => hud.SetStorageState(selectedRoom, true);
-
-    public void OnProfileChanged()
-    {
-        if (SceneObject.ActiveInHierarchy) UpdateCards();
-    }
 
     public void OnClickExit() => Close();
 }
