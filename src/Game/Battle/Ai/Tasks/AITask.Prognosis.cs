@@ -47,8 +47,35 @@ public abstract partial class AITask
     /// the side could deal even if every attacker near enough reached them, and are told so before any reach is
     /// searched.
     /// </summary>
-    public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn) =>
-        mostDamage(player, hexAt, onNextTurn) >= unitHp && calculateDamageOnUnit(player, hexAt, onNextTurn) >= unitHp;
+    public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn)
+    {
+        if (mostDamage(player, hexAt, onNextTurn) < unitHp) return false;
+        if (stepCache is { } cache && cache.prognoses.TryGetValue((player.id, hexAt, onNextTurn), out var known))
+            return withinBudget(known, player, onNextTurn, out _) >= unitHp;
+        return prognosisReaches(player, hexAt, onNextTurn, unitHp);
+    }
+
+    /// <summary>
+    /// Whether the prognosis on the hex, counted within the side's points, reaches the hit points: its entries
+    /// walked in order only until the sum does, when no later entry could lower it. The reach of the attackers left
+    /// is not searched; the step's reaches found on the way serve the full prognosis if another task asks it.
+    /// </summary>
+    private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints)
+    {
+        var (ward, modifier) = stateOf(hexAt);
+        var budget = new Budget(budgetOf(player, onNextTurn));
+        foreach (var attacker in player.units)
+        {
+            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
+            var ap = reachCost(attacker, hexAt, onNextTurn, null);
+            if (ap == 0) continue;
+            var hit = scaled(action.Damage, modifier);
+            budget.offer(ward ? 0 : hit, ap);
+            ward = false;
+            if (modifier >= 0 && budget.sum >= hitPoints) return true;
+        }
+        return budget.sum >= hitPoints;
+    }
 
     /// <summary>
     /// No less than the prognosis could deal on the hex: each entry costs at least one point, so no more than the
