@@ -14,6 +14,15 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world placement, kept until this transform or one above it changes. Whenever a transform's is not
+    // known, neither is any of its descendants' (it is only worked out from the parent's, which is worked out
+    // first), so forgetting can stop at the first transform down the tree that has already forgotten.
+    private bool _worldKnown;
+    private bool _inverseKnown;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -47,19 +56,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -72,19 +93,66 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!_worldKnown) KnowWorld();
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_inverseKnown && _worldKnown) return _worldToLocal;
+            _worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            _inverseKnown = true;
+            return _worldToLocal;
+        }
+    }
+
+    // The same products, in the same order, as working them out afresh on every question.
+    private void KnowWorld()
+    {
+        if (Parent is null)
+        {
+            _localToWorld = LocalMatrix;
+            _rotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = LocalMatrix * Parent.LocalToWorld;
+            _rotation = Quaternion.Concatenate(_localRotation, Parent._rotation);
+        }
+        _inverseKnown = false;
+        _worldKnown = true;
+    }
+
+    /// <summary>Forgets the world placement of this transform and everything under it.</summary>
+    private void Moved()
+    {
+        if (!_worldKnown) return;
+        _worldKnown = false;
+        _inverseKnown = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].Moved();
+    }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        get
+        {
+            if (!_worldKnown) KnowWorld();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -150,6 +218,7 @@ public sealed class Transform
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         Parent = parent;
+        Moved();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -165,7 +234,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
@@ -180,6 +249,7 @@ public sealed class Transform
     internal void SetParentForCopy(Transform parent)
     {
         Parent = parent;
+        Moved();
         parent._children.Add(this);
     }
 
@@ -195,6 +265,7 @@ public sealed class Transform
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        Moved();
     }
 
     public int GetSiblingIndex()
