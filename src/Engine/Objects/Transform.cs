@@ -23,6 +23,10 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal;
     private Quaternion _rotation;
 
+    // Whether every object from here up is switched on, kept the same way until one of them is switched or moved.
+    private bool _activityKnown;
+    private bool _chainActive;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -130,6 +134,34 @@ public sealed class Transform
         _worldKnown = true;
     }
 
+    /// <summary>Whether this object and every one above it is switched on (templates and destroyed objects aside).</summary>
+    internal bool ChainActive
+    {
+        get
+        {
+            if (_activityKnown) return _chainActive;
+            _chainActive = SceneObject.ActiveSelf && (Parent is null || Parent.ChainActive);
+            _activityKnown = true;
+            return _chainActive;
+        }
+    }
+
+    /// <summary>Forgets whether this object and everything under it is switched on.</summary>
+    internal void ActivityChanged()
+    {
+        if (!_activityKnown) return;
+        _activityKnown = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].ActivityChanged();
+    }
+
+    // Hung under another parent (or none): both kept answers depend on the parents.
+    private void Rehung()
+    {
+        Moved();
+        ActivityChanged();
+    }
+
     /// <summary>Forgets the world placement of this transform and everything under it.</summary>
     private void Moved()
     {
@@ -218,7 +250,7 @@ public sealed class Transform
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         Parent = parent;
-        Moved();
+        Rehung();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -249,7 +281,7 @@ public sealed class Transform
     internal void SetParentForCopy(Transform parent)
     {
         Parent = parent;
-        Moved();
+        Rehung();
         parent._children.Add(this);
     }
 
@@ -265,7 +297,7 @@ public sealed class Transform
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
-        Moved();
+        Rehung();
     }
 
     public int GetSiblingIndex()

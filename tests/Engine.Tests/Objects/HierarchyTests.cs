@@ -166,10 +166,11 @@ public class HierarchyTests : IDisposable
         public FailingMaker() => throw new InvalidOperationException("no");
     }
 
-    // The world placement is kept between questions: every way a transform or one above it can move must make it
-    // be worked out again, to the same bits as working it out from the local values on every question.
+    // The world placement and whether an object is switched on in its hierarchy are kept between questions: every
+    // way a transform or one above it can move or be switched must make them be worked out again, to the same
+    // bits as working them out from the local values on every question.
     [Fact]
-    public void The_kept_world_placement_follows_every_change_of_a_transform_and_its_parents()
+    public void The_kept_world_placement_and_activity_follow_every_change_of_an_object_and_its_parents()
     {
         var random = new Random(7);
         var template = SceneObject.CreateTemplate("t");
@@ -184,7 +185,7 @@ public class HierarchyTests : IDisposable
             var live = all.Where(o => EngineObject.IsAlive(o)).ToList();
             var t = live[random.Next(live.Count)].Transform;
             var other = live[random.Next(live.Count)].Transform;
-            switch (random.Next(10))
+            switch (random.Next(12))
             {
                 case 0: t.LocalPosition = v(); break;
                 case 1: t.LocalRotation = q(); break;
@@ -199,6 +200,8 @@ public class HierarchyTests : IDisposable
                 case 8:
                     if (live.Count > 6) EngineObject.DestroyImmediate(t.SceneObject);
                     break;
+                case 9:
+                case 10: t.SceneObject.SetActive(!t.SceneObject.ActiveSelf); break;
                 default: t.LookAt(v() + new Vector3(0, 0, 20)); break;
             }
             foreach (var o in all.Where(o => EngineObject.IsAlive(o)))
@@ -209,6 +212,7 @@ public class HierarchyTests : IDisposable
                     Assert.Equal(world, x.LocalToWorld);
                     Assert.Equal(Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity, x.WorldToLocal);
                     Assert.Equal(rotation(x), x.Rotation);
+                    Assert.Equal(active(x), x.SceneObject.ActiveInHierarchy);
                     Assert.Equal(x.Parent is null ? x.LocalPosition : Vector3.Transform(x.LocalPosition, afresh(x.Parent)), x.Position);
                 }
             }
@@ -216,6 +220,7 @@ public class HierarchyTests : IDisposable
 
         static IEnumerable<Transform> tree(Transform t) => t.Children.SelectMany(tree).Prepend(t);
         static Matrix4x4 afresh(Transform t) => t.Parent is null ? t.LocalMatrix : t.LocalMatrix * afresh(t.Parent);
+        static bool active(Transform t) => t.SceneObject.ActiveSelf && (t.Parent is null || active(t.Parent));
         static Quaternion rotation(Transform t) => t.Parent is null ? t.LocalRotation : Quaternion.Concatenate(t.LocalRotation, rotation(t.Parent));
     }
 
