@@ -88,13 +88,7 @@ public class BuildRoomCard : BaseUICard
     public void setDataEnabled(bool enabled)
     {
         dataEnabled = enabled;
-        if (roomIcon is not null)
-        {
-            roomIcon.sprite = BaseIcons.Room(upgrade?.nextRoom?.Name ?? string.Empty);
-            roomIcon.color = enabled ? Color.White : new Color(0.45f, 0.45f, 0.45f, 1f);
-        }
-        if (upgName is not null) upgName.color = enabled ? FormatHelper.greenStyleColor : FormatHelper.disabledStyleColor;
-        if (upgDesc is not null) upgDesc.color = enabled ? FormatHelper.sandyStyleColor : FormatHelper.disabledStyleColor;
+        RoomUpgradeLook.Show(roomIcon, upgName, upgDesc, upgrade?.nextRoom?.Name ?? string.Empty, enabled);
     }
 
     public override void Hide()

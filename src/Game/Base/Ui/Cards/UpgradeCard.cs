@@ -55,10 +55,7 @@ public class UpgradeCard : BaseUICard
 
     public void setDataEnabled(bool value)
     {
-        var name = upgrade?.nextRoom?.Name ?? string.Empty;
-        if (roomIcon is not null) roomIcon.sprite = GUIResources.loadImage("room_" + name + (value ? string.Empty : "_dis"));
-        if (upgName is not null) upgName.color = value ? FormatHelper.greenStyleColor : FormatHelper.disabledStyleColor;
-        if (upgDesc is not null) upgDesc.color = value ? FormatHelper.sandyStyleColor : FormatHelper.disabledStyleColor;
+        RoomUpgradeLook.Show(roomIcon, upgName, upgDesc, upgrade?.nextRoom?.Name ?? string.Empty, value);
     }
 
     public override void Hide()
