@@ -8,7 +8,7 @@ namespace Game.Battle.Ai.Tasks;
 /// Answers of the prognosis and reach searches within one step of a computer player. Nothing on the board
 /// changes between the start of a step and its command, so every task of the step may share them; the
 /// computer empties it at the start of each step and each start-deployment pass. Whether a route fits is
-/// kept longer, until a cell changes its occupant.
+/// kept longer, over the side's turn, until a cell the search read changes its occupant.
 /// </summary>
 public sealed class AiStepCache
 {
@@ -21,10 +21,12 @@ public sealed class AiStepCache
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(64, AiStepKeys.Instance);
     public readonly Dictionary<(Unit Unit, UnitAction Action), (List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(16, AiStepKeys.Instance);
     public readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> specialEntries = new();
-    // Kept over the steps of a side's turn while no cell changes its occupant (the turn and the count read when
-    // they were last emptied), each with the points it was searched within.
-    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), (bool Can, float Points)> _moves = new(64, AiStepKeys.Instance);
-    private (int Turn, int Side, int Changes) _movesBoard = (-1, -1, -1);
+    // Kept over the steps of a side's turn (the turn and side they were asked in), each with the points it was
+    // searched within, the count of occupant changes it is known to hold at and the cells it was read from.
+    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), KeptMove> _moves = new(64, AiStepKeys.Instance);
+    private (int Turn, int Side) _movesTurn = (-1, -1);
+
+    private readonly record struct KeptMove(bool Can, float Points, int Changes, int ReadRadius);
 
     public void Clear()
     {
@@ -39,27 +41,45 @@ public sealed class AiStepCache
 
     /// <summary>
     /// Whether a route fits from one cell to another, each question searched once in the side's turn
-    /// (<paramref name="turn"/> and <paramref name="side"/>) while the board's occupants and the unit's points
-    /// stay the same. A route depends on nothing else a command can change: the terrain and a unit's side change
-    /// with an occupant, its perks never; a side taken over at the end of a turn is a new turn's matter.
+    /// (<paramref name="turn"/> and <paramref name="side"/>) while the unit's points and the occupants of the
+    /// cells the search read stay the same: the goal and those around the start within the reach of the search
+    /// (<see cref="PathFinder.lastReadRadius"/>). A command changes the occupants of a cell or two, mostly far from
+    /// many of the side's questions. A route depends on nothing else a command can change: the terrain of a cell
+    /// and its zones of control change with its own occupant and its neighbours', a unit's side with its occupant,
+    /// its perks never; a side taken over at the end of a turn is a new turn's matter.
     /// </summary>
     public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, int turn, int side, Func<Unit, HexLogic, HexLogic, bool, bool> search)
     {
-        forgetMovesIfBoardChanged(turn, side);
+        forgetMovesIfTurnChanged(turn, side);
         var key = (unit, from, to, onNextTurn);
         var points = PathFinder.pointsOf(unit, !onNextTurn);
-        if (_moves.TryGetValue(key, out var known) && known.Points == points) return known.Can;
+        var changes = HexLogic.occupantChanges;
+        if (_moves.TryGetValue(key, out var known) && known.Points == points)
+        {
+            if (known.Changes == changes) return known.Can;
+            if (stillHolds(known, from, to))
+            {
+                _moves[key] = known with { Changes = changes };
+                return known.Can;
+            }
+        }
+        PathFinder.forgetReadRadius();
         var can = search(unit, from, to, onNextTurn);
-        _moves[key] = (can, points);
+        // A search of the caller's own that asks no route of the finder leaves the cells unknown, so its answer is
+        // kept only while nothing changes.
+        _moves[key] = new KeptMove(can, points, changes, PathFinder.lastReadRadius);
         return can;
     }
 
-    private void forgetMovesIfBoardChanged(int turn, int side)
+    private static bool stillHolds(in KeptMove known, HexLogic from, HexLogic to) =>
+        known.ReadRadius != int.MaxValue && !HexLogic.occupantChangedNear(known.Changes, from.cubeHex, known.ReadRadius)
+        && !HexLogic.occupantChangedNear(known.Changes, to.cubeHex, 0);
+
+    private void forgetMovesIfTurnChanged(int turn, int side)
     {
-        var board = (turn, side, HexLogic.occupantChanges);
-        if (board == _movesBoard) return;
+        if ((turn, side) == _movesTurn) return;
         _moves.Clear();
-        _movesBoard = board;
+        _movesTurn = (turn, side);
     }
 
     // The lists the special entries of each side were last listed into: each step lists them anew into the same one.

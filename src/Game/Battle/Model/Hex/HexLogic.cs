@@ -58,12 +58,40 @@ public sealed partial class HexLogic : IPathFindable
     /// </summary>
     public static int occupantChanges => Volatile.Read(ref s_occupantChanges);
 
-    private static void countOccupantChange() => Interlocked.Increment(ref s_occupantChanges);
+    // The cells of the latest changes, each in the slot of its count: whether an answer read from the cells
+    // around one cell still holds after a few changes elsewhere.
+    private const int KeptChanges = 1024;
+    private static readonly Point3[] s_changedCells = new Point3[KeptChanges];
+
+    private static void countOccupantChange(Point3 cell)
+    {
+        var count = Interlocked.Increment(ref s_occupantChanges);
+        s_changedCells[count & (KeptChanges - 1)] = cell;
+    }
+
+    /// <summary>
+    /// Whether an occupant changed, after the count read as <paramref name="since"/>, on a cell within the radius of
+    /// the center (a negative radius takes in no cell); true when more changes came since than are recorded.
+    /// </summary>
+    public static bool occupantChangedNear(int since, Point3 center, int radius)
+    {
+        var now = occupantChanges;
+        var changes = unchecked(now - since);
+        if (changes is < 0 or >= KeptChanges) return true;
+        if (radius < 0) return false;
+        for (var i = 1; i <= changes; i++)
+        {
+            if (HexesUtils.cubeDistance(s_changedCells[unchecked(since + i) & (KeptChanges - 1)], center) <= radius) return true;
+        }
+        // The cells of this battle's changes are written before it asks; another battle's thread may have come round
+        // the record and written over one read above meanwhile, which the count tells.
+        return unchecked(occupantChanges - since) >= KeptChanges;
+    }
 
     // Every change of the cell's occupant is counted for the kept answers and told to the areas that watch the cell.
     private void occupantChanged()
     {
-        countOccupantChange();
+        countOccupantChange(_cubeHex);
         tellAreas();
     }
 

@@ -35,6 +35,7 @@ public static class PathFinder
     public static bool findPath(IPathFindable? start, IPathFindable? goal, Unit? unit, bool checkMovePoints, List<IPathFindable> result)
     {
         result.Clear();
+        lastReadRadius = int.MaxValue;
         if (unit is null)
         {
             Log.Error("не передали юнит ");
@@ -43,6 +44,8 @@ public static class PathFinder
         if (start is null || goal is null) return false;
         var mp = pointsOf(unit, checkMovePoints);
         var penalty = movePenalty(unit);
+        // Told from the distance and the goal's own terrain, which changes only with its occupant.
+        lastReadRadius = NoCellAround;
         if (isBeyondReach(start, goal, mp, penalty)) return false;
         var perks = new PathSearch.Perks(unit);
         var cheapest = cheapestStep(unit, perks.ForestMove);
@@ -54,13 +57,29 @@ public static class PathFinder
             ref var kept = ref s_kept[i];
             if (!kept.asked.sameAs(asked)) continue;
             result.AddRange(kept.route);
+            lastReadRadius = kept.readRadius;
             return true;
         }
-        if (!PathSearch.Run(start, goal, unit, perks, mp, fullPath: false, cheapest, result)) return false;
+        var found = PathSearch.Run(start, goal, unit, perks, mp, fullPath: false, cheapest, result);
+        lastReadRadius = PathSearch.lastFarthest == int.MaxValue ? int.MaxValue : PathSearch.lastFarthest + 1;
+        if (!found) return false;
         // Only routes between cells of a battle are kept: their answer changes with nothing but what the question holds.
-        if (start is HexLogic && goal is HexLogic) keep(asked, result);
+        if (start is HexLogic && goal is HexLogic) keep(asked, result, lastReadRadius);
         return true;
     }
+
+    private const int NoCellAround = -1;
+
+    /// <summary>
+    /// The cells the last answer of findPath was read from: the goal, and those within this cube distance of the
+    /// start (none when negative; the largest value when they are not known). While no occupant of those changes,
+    /// nor the unit's points, the same question gets the same answer: the terrain of a cell changes with its
+    /// occupant, and the zones of control of a cell with the occupants next to it.
+    /// </summary>
+    public static int lastReadRadius { get; private set; } = int.MaxValue;
+
+    /// <summary>Sets <see cref="lastReadRadius"/> to unknown, for a question answered next by the caller's own means.</summary>
+    internal static void forgetReadRadius() => lastReadRadius = int.MaxValue;
 
     /// <summary>
     /// What <see cref="findPath(IPathFindable?, IPathFindable?, Unit?, bool, List{IPathFindable})"/> answers from
@@ -106,18 +125,20 @@ public static class PathFinder
     {
         public RouteQuestion asked;
         public List<IPathFindable> route;
+        public int readRadius;
     }
 
     private static readonly KeptRoute[] s_kept = new KeptRoute[KeptRoutes];
     private static int s_keptCount;
     private static int s_keptNext;
 
-    private static void keep(in RouteQuestion asked, List<IPathFindable> route)
+    private static void keep(in RouteQuestion asked, List<IPathFindable> route, int readRadius)
     {
         ref var kept = ref s_kept[s_keptNext];
         s_keptNext = (s_keptNext + 1) % KeptRoutes;
         if (s_keptCount < KeptRoutes) s_keptCount++;
         kept.asked = asked;
+        kept.readRadius = readRadius;
         kept.route ??= new List<IPathFindable>();
         kept.route.Clear();
         kept.route.AddRange(route);

@@ -72,10 +72,22 @@ internal static class PathSearch
 
     /// <summary>The same, with the unit's perks that change routes as its caller has read them.</summary>
     internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, in Perks perks, float points, bool fullPath, float cheapestStep,
-        List<IPathFindable> result) =>
-        start is HexLogic { routes: { } grid } cell && goal is HexLogic target && grid.holds(cell) && grid.holds(target)
-            ? Run(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, goal, points, fullPath, cheapestStep, result)
-            : RunByNodes(start, goal, unit, points, fullPath, cheapestStep, result);
+        List<IPathFindable> result)
+    {
+        if (start is HexLogic { routes: { } grid } cell && goal is HexLogic target && grid.holds(cell) && grid.holds(target))
+            return Run(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, goal, points, fullPath, cheapestStep, result);
+        var found = RunByNodes(start, goal, unit, points, fullPath, cheapestStep, result);
+        // Nodes of no battle grid: their changes are not recorded by cell.
+        lastFarthest = int.MaxValue;
+        return found;
+    }
+
+    /// <summary>
+    /// The cube distance from its start of the farthest node the last search within the points took off the heap:
+    /// it read the steps and zones of control of no node farther than one more hex, nor any occupant farther than
+    /// that. Unknown (the largest value) after a full path or a search by the node interface.
+    /// </summary>
+    internal static int lastFarthest { get; private set; }
 
     /// <summary>The two perks of a unit that change its routes: each is a walk of its perks to tell.</summary>
     internal readonly record struct Perks(bool IgnoresZoneOfControl, bool ForestMove)
@@ -175,9 +187,14 @@ internal static class PathSearch
             var stamp = s_search << 2;
             var first = true;
             var pops = 0;
+            var startCube = rules.cube(startIndex);
+            var farthest = 0;
+            lastFarthest = int.MaxValue;
             for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
                 ref var currentEntry = ref entries[currentIndex];
+                farthest = Math.Max(farthest, rules.hexesBetween(currentIndex, startCube));
+                if (!fullPath) lastFarthest = farthest;
                 if (currentIndex == goalIndex) return BuildRoute(rules, currentIndex, result);
                 // A full path that is still searching after this many cells may not exist at all; the search
                 // would then walk everything the start reaches, many cells more than once. One walk without
