@@ -124,20 +124,7 @@ internal sealed class AudioVoice
         var pos = Position;
         if (!OnGrid(step) || !OnGrid(pos) || pos + (n + 1.0) * step + Frames >= GridLimit)
         {
-            for (; i < frames; i++)
-            {
-                if (pos >= Frames)
-                {
-                    if (!loop)
-                    {
-                        Finished = true;
-                        break;
-                    }
-                    pos %= Frames;
-                }
-                pos += step;
-            }
-            Position = pos;
+            Position = StepByBinade(pos, step, n, loop);
             return;
         }
         if (loop)
@@ -168,6 +155,72 @@ internal sealed class AudioVoice
         {
             Position = pos + n * step;
         }
+    }
+
+    /// <summary>
+    /// The position after <paramref name="n"/> single steps of <paramref name="step"/> with the end check before
+    /// each, to the last bit, for steps off the grid (a clip at 44.1 kHz, a pitch that is no power of two). While
+    /// the position stays within one binade (between two powers of two) every double there is a multiple of that
+    /// binade's unit u, so each rounded sum adds the same amount: the step rounded to a multiple of u. A run of
+    /// steps is then one multiplication, up to the binade's top or the clip's end, where single steps go on.
+    /// </summary>
+    private double StepByBinade(double pos, double step, int n, bool loop)
+    {
+        while (n > 0)
+        {
+            if (pos >= Frames)
+            {
+                if (!loop)
+                {
+                    Finished = true;
+                    break;
+                }
+                pos %= Frames;
+            }
+            var run = Run(pos, step, n);
+            if (run < 0) break;
+            if (run == 0)
+            {
+                pos += step;
+                n--;
+                continue;
+            }
+            pos += run * Rounded(pos, step);
+            n -= run;
+        }
+        return pos;
+    }
+
+    /// <summary>
+    /// How many steps from <paramref name="pos"/> (below the end) can be taken as one: 0 for a single step, -1
+    /// when no step changes the position any more.
+    /// </summary>
+    private int Run(double pos, double step, int n)
+    {
+        // Below 1 the binades are short, and a tie (a step exactly halfway between two multiples of u) rounds
+        // to the even neighbour, which alternates: single steps there.
+        if (!(pos >= 1.0) || !double.IsFinite(step) || !double.IsFinite(pos) || step < 0) return 0;
+        var unit = Math.BitIncrement(pos) - pos;
+        var units = step / unit;
+        if (units - Math.Floor(units) == 0.5) return 0;
+        var delta = Math.Round(units) * unit;
+        if (delta == 0) return -1;
+        // Every sum of the run stays at least two units below the binade's top, where u doubles.
+        var top = Math.ScaleB(1.0, Math.ILogB(pos) + 1) - 2 * unit;
+        long inBinade = (long)Math.Floor((top - pos) / delta);
+        while (inBinade > 0 && pos + inBinade * delta > top) inBinade--;
+        while (pos + (inBinade + 1) * delta <= top) inBinade++;
+        // The end is checked before each step: the run's steps start below it.
+        long beforeEnd = (long)Math.Ceiling((Frames - pos) / delta);
+        while (beforeEnd > 0 && pos + (beforeEnd - 1) * delta >= Frames) beforeEnd--;
+        while (pos + beforeEnd * delta < Frames) beforeEnd++;
+        return (int)Math.Max(0, Math.Min(n, Math.Min(inBinade, beforeEnd)));
+    }
+
+    private static double Rounded(double pos, double step)
+    {
+        var unit = Math.BitIncrement(pos) - pos;
+        return Math.Round(step / unit) * unit;
     }
 
     private static bool OnGrid(double x)

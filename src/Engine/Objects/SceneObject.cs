@@ -74,11 +74,7 @@ public sealed class SceneObject : EngineObject
         get
         {
             if (IsTemplate || IsDestroyed) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.SceneObject._activeSelf) return false;
-            }
-            return true;
+            return Transform.ChainActive;
         }
     }
 
@@ -92,6 +88,7 @@ public sealed class SceneObject : EngineObject
         if (_activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Transform.ActivityChanged();
         UI.Layout.LayoutDirt.Touched(Transform);
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) ComponentCalls.HierarchyActivationChanged(this, isActive);

@@ -14,6 +14,19 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world placement, kept until this transform or one above it changes. Whenever a transform's is not
+    // known, neither is any of its descendants' (it is only worked out from the parent's, which is worked out
+    // first), so forgetting can stop at the first transform down the tree that has already forgotten.
+    private bool _worldKnown;
+    private bool _inverseKnown;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
+
+    // Whether every object from here up is switched on, kept the same way until one of them is switched or moved.
+    private bool _activityKnown;
+    private bool _chainActive;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -47,19 +60,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -72,19 +97,94 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!_worldKnown) KnowWorld();
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_inverseKnown && _worldKnown) return _worldToLocal;
+            _worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            _inverseKnown = true;
+            return _worldToLocal;
+        }
+    }
+
+    // The same products, in the same order, as working them out afresh on every question.
+    private void KnowWorld()
+    {
+        if (Parent is null)
+        {
+            _localToWorld = LocalMatrix;
+            _rotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = LocalMatrix * Parent.LocalToWorld;
+            _rotation = Quaternion.Concatenate(_localRotation, Parent._rotation);
+        }
+        _inverseKnown = false;
+        _worldKnown = true;
+    }
+
+    /// <summary>Whether this object and every one above it is switched on (templates and destroyed objects aside).</summary>
+    internal bool ChainActive
+    {
+        get
+        {
+            if (_activityKnown) return _chainActive;
+            _chainActive = SceneObject.ActiveSelf && (Parent is null || Parent.ChainActive);
+            _activityKnown = true;
+            return _chainActive;
+        }
+    }
+
+    /// <summary>Forgets whether this object and everything under it is switched on.</summary>
+    internal void ActivityChanged()
+    {
+        if (!_activityKnown) return;
+        _activityKnown = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].ActivityChanged();
+    }
+
+    // Hung under another parent (or none): both kept answers depend on the parents.
+    private void Rehung()
+    {
+        Moved();
+        ActivityChanged();
+    }
+
+    /// <summary>Forgets the world placement of this transform and everything under it.</summary>
+    private void Moved()
+    {
+        if (!_worldKnown) return;
+        _worldKnown = false;
+        _inverseKnown = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].Moved();
+    }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        get
+        {
+            if (!_worldKnown) KnowWorld();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -150,6 +250,7 @@ public sealed class Transform
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         Parent = parent;
+        Rehung();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -165,7 +266,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
@@ -180,6 +281,7 @@ public sealed class Transform
     internal void SetParentForCopy(Transform parent)
     {
         Parent = parent;
+        Rehung();
         parent._children.Add(this);
     }
 
@@ -195,6 +297,7 @@ public sealed class Transform
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        Rehung();
     }
 
     public int GetSiblingIndex()

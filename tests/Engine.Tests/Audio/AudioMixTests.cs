@@ -223,4 +223,36 @@ public class AudioMixTests : IDisposable
         Assert.Equal(heard, unheard);
         Assert.True(AudioSystem.LastFrame.IsEmpty);
     }
+
+    // Moving on without mixing takes whole runs of steps at once; the silent mix steps one output frame at a time.
+    // Both must land on the same position, to the bit, and end on the same frame.
+    [Theory]
+    [InlineData(44100, 1f, false, 20000)]
+    [InlineData(44100, 1f, true, 20000)]
+    [InlineData(22050, 0.9f, true, 3)]
+    [InlineData(11025, 1.37f, false, 1 << 20)]
+    [InlineData(44100, 0.001f, true, 70000)]
+    [InlineData(32000, 2.5f, true, 1)]
+    [InlineData(96000, 1e-12f, false, 5)]
+    [InlineData(44100, float.NaN, true, 100)]
+    public void Moving_on_without_mixing_lands_where_mixing_one_frame_at_a_time_does(int rate, float pitch, bool loop, int frames)
+    {
+        var clip = AudioClip.Create("c", frames, 1, rate, new float[frames]);
+        var random = new Random(frames);
+        var buffer = new float[8000];
+        // Starts on both sides of powers of two, where the rounding of a step changes.
+        foreach (var start in new[] { 0.0, 0.3, 1.0, 2047.9, 4095.99, 65535.5, frames * 0.999, frames - 1e-9 })
+        {
+            var mixed = new AudioVoice(clip, 1f, random.Next(3) == 0 ? random.Next(900) : 0) { Position = start };
+            var moved = new AudioVoice(clip, 1f, mixed.DelayFrames) { Position = start };
+            for (var k = 0; k < 40; k++)
+            {
+                var n = random.Next(4) == 0 ? random.Next(4) : random.Next(4000);
+                mixed.Mix(buffer.AsSpan(0, n * 2), 1f, 0f, pitch, loop, silent: true);
+                moved.Advance(n, pitch, loop);
+                Assert.Equal(BitConverter.DoubleToInt64Bits(mixed.Position), BitConverter.DoubleToInt64Bits(moved.Position));
+                Assert.Equal((mixed.Finished, mixed.DelayFrames), (moved.Finished, moved.DelayFrames));
+            }
+        }
+    }
 }

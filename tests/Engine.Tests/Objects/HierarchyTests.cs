@@ -166,6 +166,64 @@ public class HierarchyTests : IDisposable
         public FailingMaker() => throw new InvalidOperationException("no");
     }
 
+    // The world placement and whether an object is switched on in its hierarchy are kept between questions: every
+    // way a transform or one above it can move or be switched must make them be worked out again, to the same
+    // bits as working them out from the local values on every question.
+    [Fact]
+    public void The_kept_world_placement_and_activity_follow_every_change_of_an_object_and_its_parents()
+    {
+        var random = new Random(7);
+        var template = SceneObject.CreateTemplate("t");
+        template.Transform.LocalPosition = new Vector3(1, 2, 3);
+        template.CreateChild("tc").Transform.LocalScale = new Vector3(2, 1, 1);
+        var all = new List<SceneObject> { new("root") };
+        for (var i = 0; i < 11; i++) all.Add(all[random.Next(all.Count)].CreateChild("n" + i));
+        Vector3 v() => new(random.Next(-5, 6) * 0.5f, random.Next(-5, 6) * 0.25f, random.Next(-5, 6));
+        Quaternion q() => Rotations.Euler(random.Next(0, 360), random.Next(0, 360), random.Next(0, 360));
+        for (var step = 0; step < 400; step++)
+        {
+            var live = all.Where(o => EngineObject.IsAlive(o)).ToList();
+            var t = live[random.Next(live.Count)].Transform;
+            var other = live[random.Next(live.Count)].Transform;
+            switch (random.Next(12))
+            {
+                case 0: t.LocalPosition = v(); break;
+                case 1: t.LocalRotation = q(); break;
+                case 2: t.LocalScale = new Vector3(random.Next(1, 4), 1, random.Next(1, 3) * 0.5f); break;
+                case 3: t.Position = v(); break;
+                case 4: t.Rotation = q(); break;
+                case 5:
+                    if (!other.IsChildOf(t)) t.SetParent(other, random.Next(2) == 0);
+                    break;
+                case 6: t.SetParent(null, random.Next(2) == 0); break;
+                case 7: all.Add(EngineObject.Instantiate(template, t)); break;
+                case 8:
+                    if (live.Count > 6) EngineObject.DestroyImmediate(t.SceneObject);
+                    break;
+                case 9:
+                case 10: t.SceneObject.SetActive(!t.SceneObject.ActiveSelf); break;
+                default: t.LookAt(v() + new Vector3(0, 0, 20)); break;
+            }
+            foreach (var o in all.Where(o => EngineObject.IsAlive(o)))
+            {
+                foreach (var x in tree(o.Transform))
+                {
+                    var world = afresh(x);
+                    Assert.Equal(world, x.LocalToWorld);
+                    Assert.Equal(Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity, x.WorldToLocal);
+                    Assert.Equal(rotation(x), x.Rotation);
+                    Assert.Equal(active(x), x.SceneObject.ActiveInHierarchy);
+                    Assert.Equal(x.Parent is null ? x.LocalPosition : Vector3.Transform(x.LocalPosition, afresh(x.Parent)), x.Position);
+                }
+            }
+        }
+
+        static IEnumerable<Transform> tree(Transform t) => t.Children.SelectMany(tree).Prepend(t);
+        static Matrix4x4 afresh(Transform t) => t.Parent is null ? t.LocalMatrix : t.LocalMatrix * afresh(t.Parent);
+        static bool active(Transform t) => t.SceneObject.ActiveSelf && (t.Parent is null || active(t.Parent));
+        static Quaternion rotation(Transform t) => t.Parent is null ? t.LocalRotation : Quaternion.Concatenate(t.LocalRotation, rotation(t.Parent));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

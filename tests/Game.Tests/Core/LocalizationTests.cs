@@ -204,6 +204,16 @@ public class LocalizationTests : IDisposable
         Assert.Equal("DE", second.curLangID);
         Assert.Equal("Deutsch", LocDB.Get("#langName"));
         Assert.Equal("FR", first.curLangID);
+        // A language met before is looked up from the texts made for it then, and stays apart from the others.
+        global::Game.Scenes.GameStatics.Reset();
+        Engine.Runtime.EngineState.Reset();
+        AppInfo.SystemLanguage = SystemLanguage.French;
+        Assert.Equal("Français", LocDB.Get("#langName"));
+        Assert.Equal("Deutsch", second.GetString("#langName"));
+        global::Game.Scenes.GameStatics.Reset();
+        Engine.Runtime.EngineState.Reset();
+        AppInfo.SystemLanguage = SystemLanguage.German;
+        Assert.Equal("Deutsch", LocDB.Get("#langName"));
 
         var root = Engine.Assets.AssetStore.Root;
         var folder = Directory.CreateTempSubdirectory("locdb").FullName;

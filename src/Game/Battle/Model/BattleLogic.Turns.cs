@@ -34,9 +34,21 @@ public partial class BattleLogic
         var income = shownId >= 0 && shownId < players.Count ? players[shownId].realAddedAP : currentPlayer.realAddedAP;
         presentation?.turnStarted(screen, currentPlayerId, turnEndTime, turnNumber, income, startTurnAnimEnded, spells);
 
-        foreach (var unit in units.ToArray())
+        // The units as they stand now, in a pooled copy: a turn start may take units out or bring new ones in.
+        var count = units.Count;
+        var standing = System.Buffers.ArrayPool<Objects.Unit>.Shared.Rent(count);
+        units.CopyTo(standing);
+        try
         {
-            if (EngineObject.IsAlive(unit)) unit.startTurn(unit.owner == currentPlayer);
+            for (var i = 0; i < count; i++)
+            {
+                var unit = standing[i];
+                if (EngineObject.IsAlive(unit)) unit.startTurn(unit.owner == currentPlayer);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Objects.Unit>.Shared.Return(standing, clearArray: true);
         }
         foreach (var player in players)
         {

@@ -84,7 +84,7 @@ public class LocDB : DataAsset
             instance = table;
             return table;
         }
-        if (stamp is not null && AssetStore.ProblemsOf(RESOURCE_PATH).Count == 0) s_read = (file, stamp.Value, table.Copy());
+        if (stamp is not null && AssetStore.ProblemsOf(RESOURCE_PATH).Count == 0) s_read = (file, stamp.Value, table.Copy(), new());
         table.MakeCurrent();
         return table;
     }
@@ -92,7 +92,10 @@ public class LocDB : DataAsset
     // The table as last read from the data folder. Reading it is most of what a battle's set-up costs, and
     // a reset (between battles, between tests) forgets every loaded asset; the same unchanged file gives the
     // same table, so a new one is made from this copy. Each comes with its own language choice.
-    private static (string File, (DateTime Written, long Length) Stamp, LocDB Table)? s_read;
+    // The texts of a language by key are made from it once as well (the copies share its texts, and each only
+    // reads them), with the repeated keys met on the way, logged again for every table that takes them.
+    private static (string File, (DateTime Written, long Length) Stamp, LocDB Table,
+        Dictionary<(int Column, bool CaseSensitive), (Dictionary<string, string> Texts, List<string> Repeated)> Columns)? s_read;
 
     private static (DateTime, long)? Stamp(string file)
     {
@@ -169,7 +172,6 @@ public class LocDB : DataAsset
     /// </summary>
     public void SetLang(string langID)
     {
-        var cache = new Dictionary<string, string>(StringComparer.Ordinal);
         var column = GetLangIndex(langID);
         if (column < 0)
         {
@@ -179,16 +181,31 @@ public class LocDB : DataAsset
         }
         curLangID = langID;
         if (playerPrefsKey.Length > 0) Preferences.SetString(playerPrefsKey, curLangID);
-        if (column >= 0)
+        if (column < 0)
         {
-            foreach (var entry in langs.table)
-            {
-                if (entry?.key is null || entry.values is null || column >= entry.values.Length) continue;
-                if (!cache.TryAdd(Fold(entry.key), entry.values[column]))
-                    Log.Error(string.Format("LocDB: duplicate key: {0}; the first entry is used", entry.key), this);
-            }
+            cache_table = new Dictionary<string, string>(StringComparer.Ordinal);
+            return;
         }
-        cache_table = cache;
+        var kept = s_read is { } read && ReferenceEquals(read.Table.langs, langs) ? read.Columns : null;
+        if (kept is null || !kept.TryGetValue((column, keyCaseSensitive), out var texts))
+        {
+            texts = TextsOf(column);
+            kept?.Add((column, keyCaseSensitive), texts);
+        }
+        foreach (var key in texts.Repeated) Log.Error(string.Format("LocDB: duplicate key: {0}; the first entry is used", key), this);
+        cache_table = texts.Texts;
+    }
+
+    private (Dictionary<string, string> Texts, List<string> Repeated) TextsOf(int column)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var repeated = new List<string>();
+        foreach (var entry in langs.table)
+        {
+            if (entry?.key is null || entry.values is null || column >= entry.values.Length) continue;
+            if (!texts.TryAdd(Fold(entry.key), entry.values[column])) repeated.Add(entry.key);
+        }
+        return (texts, repeated);
     }
 
     /// <summary>

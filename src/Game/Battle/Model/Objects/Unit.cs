@@ -344,9 +344,24 @@ public partial class Unit : BattleObject
     public override void updateHUD()
     {
         if (_hud is null) return;
-        var shown = new HudValues(hasBuff(), hasDebuff(), _baseAction, damage, _baseDamage,
-            AppliedEffects.Exists(static e => e is not null && e.isBuff && !e.isPerk),
-            AppliedEffects.Exists(static e => e is not null && e.isDebuff && !e.isPerk),
+        // The four questions about the applied effects in one walk: this runs whenever an aura hands out or
+        // takes back an effect, on every move near one.
+        bool buff = false, debuff = false, ownBuff = false, ownDebuff = false;
+        foreach (var e in AppliedEffects)
+        {
+            if (e is null) continue;
+            if (e.isBuff)
+            {
+                buff = true;
+                ownBuff |= !e.isPerk;
+            }
+            if (e.isDebuff)
+            {
+                debuff = true;
+                ownDebuff |= !e.isPerk;
+            }
+        }
+        var shown = new HudValues(buff, debuff, _baseAction, damage, _baseDamage, ownBuff, ownDebuff,
             _attackPoints, hitPoints, maxHitPoints, isHero, getEffect<WardEffect>() is not null, getEffect<TauntEffect>() is not null,
             responsePoints, supportPoints);
         if (_holdingHud)

@@ -119,7 +119,7 @@ public class AreaCollider : Component
         if (!coveredFrom(now))
         {
             unwatchCovered();
-            _covered = covered().ToArray();
+            _covered = coveredCells();
             foreach (var hex in _covered) hex.watchOccupant(this);
             _coveredCentre = now;
             _coveredRadius = radius;
@@ -166,12 +166,30 @@ public class AreaCollider : Component
     private List<HexLogic> covered()
     {
         var result = new List<HexLogic>();
-        if (context is null || owner?.hex is not { } centre) return result;
+        fillCovered(result);
+        return result;
+    }
+
+    // The cells of a walk as the array the walk keeps, listed through one shared list: nothing runs between
+    // the listing and the copy, so no other area can use the list meanwhile.
+    private static readonly List<HexLogic> s_listing = new();
+
+    private HexLogic[] coveredCells()
+    {
+        s_listing.Clear();
+        fillCovered(s_listing);
+        var cells = s_listing.ToArray();
+        s_listing.Clear();
+        return cells;
+    }
+
+    private void fillCovered(List<HexLogic> into)
+    {
+        if (context is null || owner?.hex is not { } centre) return;
         foreach (var cube in HexesUtils.cubesWithin(centre.cubeHex, radius))
         {
             if (cube == centre.cubeHex) continue;
-            if (context.getHexAtCube(cube) is { } hex) result.Add(hex);
+            if (context.getHexAtCube(cube) is { } hex) into.Add(hex);
         }
-        return result;
     }
 }
