@@ -47,8 +47,35 @@ public abstract partial class AITask
     /// the side could deal even if every attacker near enough reached them, and are told so before any reach is
     /// searched.
     /// </summary>
-    public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn) =>
-        mostDamage(player, hexAt, onNextTurn) >= unitHp && calculateDamageOnUnit(player, hexAt, onNextTurn) >= unitHp;
+    public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn)
+    {
+        if (mostDamage(player, hexAt, onNextTurn) < unitHp) return false;
+        if (stepCache is { } cache && cache.prognoses.TryGetValue((player.id, hexAt, onNextTurn), out var known))
+            return withinBudget(known, player, onNextTurn, out _) >= unitHp;
+        return prognosisReaches(player, hexAt, onNextTurn, unitHp);
+    }
+
+    /// <summary>
+    /// Whether the prognosis on the hex, counted within the side's points, reaches the hit points: its entries
+    /// walked in order only until the sum does, when no later entry could lower it. The reach of the attackers left
+    /// is not searched; the step's reaches found on the way serve the full prognosis if another task asks it.
+    /// </summary>
+    private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints)
+    {
+        var (ward, modifier) = stateOf(hexAt);
+        var budget = new Budget(budgetOf(player, onNextTurn));
+        foreach (var attacker in player.units)
+        {
+            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
+            var ap = reachCost(attacker, hexAt, onNextTurn, null);
+            if (ap == 0) continue;
+            var hit = scaled(action.Damage, modifier);
+            budget.offer(ward ? 0 : hit, ap);
+            ward = false;
+            if (modifier >= 0 && budget.sum >= hitPoints) return true;
+        }
+        return budget.sum >= hitPoints;
+    }
 
     /// <summary>
     /// No less than the prognosis could deal on the hex: each entry costs at least one point, so no more than the
@@ -64,9 +91,7 @@ public abstract partial class AITask
         foreach (var attacker in player.units)
         {
             if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
-            if (!onNextTurn && attacker.attackPoints < 1 && (action.owner?.attackPoints ?? 0) < 1) continue;
-            if (attacker.hex is not { } from || (HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > Math.Max(action.reach, action.distance)
-                    && outOfReach(attacker, from, hexAt, onNextTurn, action))) continue;
+            if (reachesNothing(attacker, hexAt, onNextTurn, action)) continue;
             var hit = scaled(action.Damage, modifier);
             if (hit > 0) hits.Add(hit);
         }
@@ -76,6 +101,15 @@ public abstract partial class AITask
         for (var i = 0; i < hits.Count && i < points; i++) most += hits[i];
         return most;
     }
+
+    /// <summary>
+    /// Whether the reach of the attacker's action on the hex is 0 without a search: no attack left this turn, or the
+    /// hex beyond both the action's reach and the unit's move. A unit off the grid reaches nothing.
+    /// </summary>
+    private static bool reachesNothing(Unit attacker, HexLogic hexAt, bool onNextTurn, DistantUnitAction action) =>
+        (!onNextTurn && attacker.attackPoints < 1 && (action.owner?.attackPoints ?? 0) < 1)
+        || attacker.hex is not { } from
+        || (HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > Math.Max(action.reach, action.distance) && outOfReach(attacker, from, hexAt, onNextTurn, action));
 
     // The hits of the bound under way; the bound asks nothing that bounds again.
     private readonly List<int> _hits = new();
@@ -210,11 +244,34 @@ public abstract partial class AITask
         var occupant = hexAt.unit;
         if (occupant is null || occupant.getEffect<WardEffect>() is { loaded: true }) return false;
         if (act is not SpecialAttackUnitAction) return 0 >= occupant.hitPoints;
+        if (!specialMayReach(player, hexAt, act, onNextTurn, occupant.hitPoints)) return false;
         // The damage calculateDamageOnUnitSpecial counts, walked only until it is enough: no kill test asks the
         // same hex and action twice in a step, so the sum is not kept.
         var budget = new Budget(budgetOf(player, onNextTurn));
         walkSpecial(player, hexAt, onNextTurn, act, ref budget, null, occupant.hitPoints);
         return budget.sum >= occupant.hitPoints;
+    }
+
+    /// <summary>
+    /// Whether the special walk on the hex could sum up to <paramref name="hitPoints"/>: every entry it counts deals
+    /// the action's hit at most and costs a point at least, and the entries whose reach is 0 without a search count
+    /// nothing. Most targets are told so before any reach is searched.
+    /// </summary>
+    private bool specialMayReach(BattlePlayer player, HexLogic hexAt, UnitAction act, bool onNextTurn, int hitPoints)
+    {
+        if (act is not DistantUnitAction special) return true;
+        var hit = scaled(special.Damage, stateOf(hexAt).Modifier);
+        if (hit < 0) return true;
+        var points = budgetOf(player, onNextTurn);
+        var entries = 0;
+        foreach (var (attacker, withAction) in specialEntries(player))
+        {
+            if (entries >= points) break;
+            var action = withAction ? act : attacker.getBaseAction();
+            if (action is DistantUnitAction ranged && reachesNothing(attacker, hexAt, onNextTurn, ranged)) continue;
+            entries++;
+        }
+        return (long)entries * hit >= hitPoints;
     }
 
     public List<PrognosedDamage> prognoseDamageToUnitSpecialDetailed(BattlePlayer player, HexLogic hexAt, bool onNextTurn, Unit attacker, UnitAction? act)
