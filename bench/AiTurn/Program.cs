@@ -20,7 +20,8 @@ using Game.Scenes;
 // so a first pass warms up and the timed passes follow; a battle's turns are the same in every pass, so each
 // turn's figure is its least over the timed passes, which leaves out the time this machine spends on other work.
 // For reference, one route search across the largest map is timed in the same run.
-// "--breakdown" also times the longest turn's battle with the task clock and prints its split by task.
+// "--breakdown" also times the longest turn's battle with the task clock and prints its split by task, then the
+// split of all the turns of that kind of computer in every battle (both seats), a steadier view than one turn.
 const int UnitsPerSide = 10;
 const int Maps = 5;
 const int Seeds = 4;
@@ -88,7 +89,11 @@ foreach (var kind in kinds)
         local.Count == 0 ? 0 : local[^1], local.Count == 0 ? 0 : 100 * local[^1] / FrameMs, Percentile(local, 0.95)));
 }
 Console.WriteLine(string.Format(inv, "reference: one route search across {0} (no movement limit) takes {1:0.000} ms", maps[0], searchMs));
-if (breakdown) Breakdown(worst.Kind, worst.Where.Map, worst.Where.Seed, worst.Where.Turn);
+if (breakdown)
+{
+    Breakdown(worst.Kind, worst.Where.Map, worst.Where.Seed, worst.Where.Turn);
+    BreakdownOfAll(worst.Kind);
+}
 return goals.Print();
 
 string Met(bool ok) => ok ? "met" : "NOT met";
@@ -143,6 +148,38 @@ void Breakdown(AIType kind, string map, int seed, int turnNumber)
     Console.WriteLine(string.Format(inv, "the longest turn ({0}, {1} seed {2}, turn {3}) with the task clock on, by task:", kind, map, seed, turnNumber));
     foreach (var (name, ms, kb, calls) in split.Take(16))
         Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms {1,8:0.0} KB {2,4:0} calls  {3}", ms, kb, calls, name));
+    TaskClock.Enabled = false;
+}
+
+// Every battle of the kind played once to warm the clock's own code, then once timed: the split per computer turn.
+void BreakdownOfAll(AIType kind)
+{
+    TaskClock.Enabled = true;
+    var turns = 0;
+    for (var pass = 0; pass < 2; pass++)
+    {
+        TaskClock.Reset();
+        turns = 0;
+        foreach (var map in maps)
+        {
+            for (var seed = 1; seed <= Seeds; seed++)
+            {
+                Fresh();
+                var battle = Start(kind, map, seed);
+                while (battle.Logic.turnNumber <= TurnCap && !battle.IsDecided)
+                {
+                    var turn = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
+                    for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++) battle.RunFrame();
+                    turns++;
+                }
+            }
+        }
+    }
+    var split = TaskClock.PerTurn(turns).ToList();
+    Console.WriteLine(string.Format(inv, "all {0} turns of {1} in the {2} battles (both seats) with the task clock on, per turn: {3:0.000} ms in all, by task:",
+        turns, kind, maps.Count * Seeds, split.Sum(t => t.Ms)));
+    foreach (var (name, ms, kb, calls) in split.Take(16))
+        Console.WriteLine(string.Format(inv, "    {0,8:0.000} ms {1,8:0.0} KB {2,6:0.0} calls  {3}", ms, kb, calls, name));
     TaskClock.Enabled = false;
 }
 
