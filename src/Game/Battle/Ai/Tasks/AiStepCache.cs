@@ -64,7 +64,16 @@ public sealed class AiStepCache
             }
         }
         PathFinder.forgetReadRadius();
-        var can = search(unit, from, to, onNextTurn);
+        bool can;
+        PathSearch.measureReach = true;
+        try
+        {
+            can = search(unit, from, to, onNextTurn);
+        }
+        finally
+        {
+            PathSearch.measureReach = false;
+        }
         // A search of the caller's own that asks no route of the finder leaves the cells unknown, so its answer is
         // kept only while nothing changes.
         _moves[key] = new KeptMove(can, points, changes, PathFinder.lastReadRadius);

@@ -85,9 +85,16 @@ internal static class PathSearch
     /// <summary>
     /// The cube distance from its start of the farthest node the last search within the points took off the heap:
     /// it read the steps and zones of control of no node farther than one more hex, nor any occupant farther than
-    /// that. Unknown (the largest value) after a full path or a search by the node interface.
+    /// that. Unknown (the largest value) after a full path, a search by the node interface or one not measured
+    /// (<see cref="measureReach"/>).
     /// </summary>
     internal static int lastFarthest { get; private set; }
+
+    /// <summary>
+    /// Whether searches within the points tell <see cref="lastFarthest"/>: only the computer's kept answers read it,
+    /// and working it out on every cell taken costs the other searches (a player's, a command's) time for nothing.
+    /// </summary>
+    internal static bool measureReach;
 
     /// <summary>The two perks of a unit that change its routes: each is a walk of its perks to tell.</summary>
     internal readonly record struct Perks(bool IgnoresZoneOfControl, bool ForestMove)
@@ -189,12 +196,16 @@ internal static class PathSearch
             var pops = 0;
             var startCube = rules.cube(startIndex);
             var farthest = 0;
+            var measure = !fullPath && measureReach;
             lastFarthest = int.MaxValue;
             for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
                 ref var currentEntry = ref entries[currentIndex];
-                farthest = Math.Max(farthest, rules.hexesBetween(currentIndex, startCube));
-                if (!fullPath) lastFarthest = farthest;
+                if (measure)
+                {
+                    farthest = Math.Max(farthest, rules.hexesBetween(currentIndex, startCube));
+                    lastFarthest = farthest;
+                }
                 if (currentIndex == goalIndex) return BuildRoute(rules, currentIndex, result);
                 // A full path that is still searching after this many cells may not exist at all; the search
                 // would then walk everything the start reaches, many cells more than once. One walk without
