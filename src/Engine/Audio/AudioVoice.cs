@@ -110,7 +110,6 @@ internal sealed class AudioVoice
         return true;
     }
 
-
     /// <summary>
     /// Moves on as <see cref="Mix"/> would over <paramref name="frames"/> output frames, making no samples:
     /// the same delay, position, loop and end, to the last bit.
@@ -142,10 +141,7 @@ internal sealed class AudioVoice
         {
             return;
         }
-        // The first step count that reaches the end, found by division and made exact by comparison.
-        var k = (long)Math.Ceiling((Frames - pos) / step);
-        while (k > 0 && pos + (k - 1) * step >= Frames) k--;
-        while (pos + k * step < Frames) k++;
+        var k = StepsToReach(pos, step, Frames);
         if (k < n)
         {
             Finished = true;
@@ -207,14 +203,23 @@ internal sealed class AudioVoice
         if (delta == 0) return -1;
         // Every sum of the run stays at least two units below the binade's top, where u doubles.
         var top = Math.ScaleB(1.0, Math.ILogB(pos) + 1) - 2 * unit;
-        long inBinade = (long)Math.Floor((top - pos) / delta);
-        while (inBinade > 0 && pos + inBinade * delta > top) inBinade--;
-        while (pos + (inBinade + 1) * delta <= top) inBinade++;
+        // The steps that stay at or below the top: one fewer than those that first pass it.
+        var inBinade = StepsToReach(pos, delta, Math.BitIncrement(top)) - 1;
         // The end is checked before each step: the run's steps start below it.
-        long beforeEnd = (long)Math.Ceiling((Frames - pos) / delta);
-        while (beforeEnd > 0 && pos + (beforeEnd - 1) * delta >= Frames) beforeEnd--;
-        while (pos + beforeEnd * delta < Frames) beforeEnd++;
+        var beforeEnd = StepsToReach(pos, delta, Frames);
         return (int)Math.Max(0, Math.Min(n, Math.Min(inBinade, beforeEnd)));
+    }
+
+    /// <summary>
+    /// The fewest steps from <paramref name="pos"/> whose sum reaches <paramref name="limit"/>: found by division and
+    /// made exact by comparison, as the sums grow with the count.
+    /// </summary>
+    private static long StepsToReach(double pos, double step, double limit)
+    {
+        var k = (long)Math.Ceiling((limit - pos) / step);
+        while (k > 0 && pos + (k - 1) * step >= limit) k--;
+        while (pos + k * step < limit) k++;
+        return k;
     }
 
     private static double Rounded(double pos, double step)

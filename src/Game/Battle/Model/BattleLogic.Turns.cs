@@ -34,21 +34,10 @@ public partial class BattleLogic
         var income = shownId >= 0 && shownId < players.Count ? players[shownId].realAddedAP : currentPlayer.realAddedAP;
         presentation?.turnStarted(screen, currentPlayerId, turnEndTime, turnNumber, income, startTurnAnimEnded, spells);
 
-        // The units as they stand now, in a pooled copy: a turn start may take units out or bring new ones in.
-        var count = units.Count;
-        var standing = System.Buffers.ArrayPool<Objects.Unit>.Shared.Rent(count);
-        units.CopyTo(standing);
-        try
+        // A copy: a turn start may take units out or bring new ones in.
+        foreach (var unit in units.ToArray())
         {
-            for (var i = 0; i < count; i++)
-            {
-                var unit = standing[i];
-                if (EngineObject.IsAlive(unit)) unit.startTurn(unit.owner == currentPlayer);
-            }
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<Objects.Unit>.Shared.Return(standing, clearArray: true);
+            if (EngineObject.IsAlive(unit)) unit.startTurn(unit.owner == currentPlayer);
         }
         foreach (var player in players)
         {

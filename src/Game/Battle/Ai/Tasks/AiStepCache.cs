@@ -63,17 +63,7 @@ public sealed class AiStepCache
                 return known.Can;
             }
         }
-        PathFinder.forgetReadRadius();
-        bool can;
-        PathSearch.measureReach = true;
-        try
-        {
-            can = search(unit, from, to, onNextTurn);
-        }
-        finally
-        {
-            PathSearch.measureReach = false;
-        }
+        var can = PathFinder.askMeasured(search, unit, from, to, onNextTurn);
         // A search of the caller's own that asks no route of the finder leaves the cells unknown, so its answer is
         // kept only while nothing changes.
         _moves[key] = new KeptMove(can, points, changes, PathFinder.lastReadRadius);

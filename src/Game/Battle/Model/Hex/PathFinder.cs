@@ -78,8 +78,24 @@ public static class PathFinder
     /// </summary>
     public static int lastReadRadius { get; private set; } = int.MaxValue;
 
-    /// <summary>Sets <see cref="lastReadRadius"/> to unknown, for a question answered next by the caller's own means.</summary>
-    internal static void forgetReadRadius() => lastReadRadius = int.MaxValue;
+    /// <summary>
+    /// Asks a route question whose answer the caller keeps by the cells it read: the searches it makes measure
+    /// how far they read, and <see cref="lastReadRadius"/> tells it afterwards (unknown when the question was
+    /// answered by the caller's own means, asking no route of the finder).
+    /// </summary>
+    internal static bool askMeasured(Func<Unit, HexLogic, HexLogic, bool, bool> search, Unit unit, HexLogic from, HexLogic to, bool onNextTurn)
+    {
+        lastReadRadius = int.MaxValue;
+        PathSearch.measureReach = true;
+        try
+        {
+            return search(unit, from, to, onNextTurn);
+        }
+        finally
+        {
+            PathSearch.measureReach = false;
+        }
+    }
 
     /// <summary>
     /// What <see cref="findPath(IPathFindable?, IPathFindable?, Unit?, bool, List{IPathFindable})"/> answers from
