@@ -106,15 +106,57 @@ internal sealed unsafe class FlatRasterizer
         }
     }
 
-    /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind.</summary>
-    public void CopyFrom(SKPixmap source)
+    /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind, but for the marked squares.</summary>
+    public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, cover: false);
+
+    /// <summary>
+    /// The opaque pixels of a pixmap of the same size and kind laid over these inside the clip, but for the marked
+    /// squares; where it is see-through these stay.
+    /// </summary>
+    public void CoverFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, cover: true);
+
+    private void FromOutsideMarks(SKPixmap source, TileMask mask, bool cover)
     {
         var from = (uint*)source.GetPixels();
         var stride = source.RowBytes / 4;
-        var width = _clipRight - _clipLeft;
-        if (width <= 0) return;
         for (var y = _clipTop; y < _clipBottom; y++)
-            new ReadOnlySpan<uint>(from + (long)y * stride + _clipLeft, width).CopyTo(new Span<uint>(_pixels + (long)y * _stride + _clipLeft, width));
+        {
+            var x = _clipLeft;
+            foreach (var (runFrom, runTo) in mask.RunsOfRow(y))
+            {
+                if (runFrom > x) Lay(from + (long)y * stride, y, x, Math.Min(runFrom, _clipRight), cover);
+                x = Math.Max(x, runTo);
+            }
+            Lay(from + (long)y * stride, y, x, _clipRight, cover);
+        }
+    }
+
+    private void Lay(uint* sourceRow, int y, int x0, int x1, bool cover)
+    {
+        if (x1 <= x0) return;
+        var src = new ReadOnlySpan<uint>(sourceRow + x0, x1 - x0);
+        var dst = new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0);
+        if (!cover)
+        {
+            src.CopyTo(dst);
+            return;
+        }
+        // Opaque pixels have every bit of the alpha byte set, in either byte order.
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var alpha = new Vector<uint>(0xFF000000u);
+            for (; i + Vector<uint>.Count <= src.Length; i += Vector<uint>.Count)
+            {
+                var s = new Vector<uint>(src[i..]);
+                var d = new Vector<uint>(dst[i..]);
+                Vector.ConditionalSelect(Vector.Equals(s & alpha, alpha), s, d).CopyTo(dst[i..]);
+            }
+        }
+        for (; i < src.Length; i++)
+        {
+            if ((src[i] & 0xFF000000u) == 0xFF000000u) dst[i] = src[i];
+        }
     }
 
     private static float EdgeX(Vector2 p, Vector2 q, float y) =>

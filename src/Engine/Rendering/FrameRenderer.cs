@@ -53,7 +53,7 @@ public static class FrameRenderer
 
     private static SKRectI ClipOf(CameraView view) => SKRectI.Round(SKRect.Create(view.Left, view.Top, view.Width, view.Height));
 
-    // The kept drawings of the cameras' static renderers; a camera that clears its view draws over nothing of before.
+    // The kept drawings of the cameras' static renderers.
     private static readonly Dictionary<Camera, StaticLayer> s_layers = new();
 
     private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height)
@@ -65,7 +65,7 @@ public static class FrameRenderer
         canvas.Save();
         canvas.ClipRect(clip);
         var drawables = DrawRegistry.All.ToArray();
-        if (!(Clears(camera) && pixels is not null && LayerOf(camera).TryDraw(canvas, pixels, view, clip, drawables, s_list)))
+        if (!(pixels is not null && LayerOf(camera).TryDraw(canvas, pixels, view, clip, drawables, s_list, Clears(camera))))
         {
             if (Clears(camera)) canvas.Clear(TriangleList.ToSk(camera.backgroundColor with { A = 1f }));
             s_list.Begin(view);

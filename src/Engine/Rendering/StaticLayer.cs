@@ -9,6 +9,10 @@ namespace Engine.Rendering;
 /// back-to-front order, the static triangles from the kept list. Outside those squares the kept pixels are the
 /// frame's own, since nothing but static triangles covers them; inside, the order and the triangles are those of
 /// one list of all, so the picture is the one drawn without the layer.
+/// A camera that draws over what cameras before it drew (a sky behind the map) keeps its ground on see-through
+/// pixels instead: a pixel the ground covers is the ground's whatever lies below, so the kept ones are laid over
+/// this frame's picture and the rest of it shows through. That holds only while every static triangle is opaque;
+/// a ground with a see-through triangle is drawn in full.
 /// </summary>
 internal sealed class StaticLayer : IDisposable
 {
@@ -32,6 +36,8 @@ internal sealed class StaticLayer : IDisposable
     private ViewState _lastView;
     private Lighting _lastLight;
     private bool _built;
+    // The kept state was looked at and cannot be kept (see-through ground over another camera's picture).
+    private bool _refused;
     private SKBitmap? _pixels;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
@@ -40,7 +46,7 @@ internal sealed class StaticLayer : IDisposable
     private readonly record struct MaterialState(Material? Material, Color Surface, SKImage? Image, Vector2 Offset, Vector2 Scale, bool TwoSided, int Queue);
 
     private readonly record struct ViewState(int TargetWidth, int TargetHeight, SKRectI Clip, float Left, float Top, float Width, float Height, Matrix4x4 WorldToCamera,
-        float Near, float Far, bool Orthographic, float Fov, float OrthographicSize, Color Background);
+        float Near, float Far, bool Orthographic, float Fov, float OrthographicSize, bool Clears, Color Background);
 
     /// <summary>The static renderers of one frame in drawing order, with what their drawing is made from.</summary>
     private sealed class Statics
@@ -98,12 +104,14 @@ internal sealed class StaticLayer : IDisposable
     /// <summary>
     /// Draws the camera's drawables with the kept layer when it still holds, and answers false (drawing nothing)
     /// when the frame is to be drawn in full: no static renderer, or something of the layer changed since the last
-    /// frame (while the camera moves, the layer would be made again every frame for nothing).
+    /// frame (while the camera moves, the layer would be made again every frame for nothing). A camera that
+    /// <paramref name="clears"/> its view starts from its background colour, else from what is in the pixels.
     /// </summary>
-    public bool TryDraw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic)
+    public bool TryDraw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic, bool clears)
     {
+        var background = clears ? view.Camera.backgroundColor with { A = 1f } : default;
         var state = new ViewState(pixels.Width, pixels.Height, clip, view.Left, view.Top, view.Width, view.Height, view.WorldToCamera, view.Near, view.Far,
-            view.Orthographic, view.Camera.fieldOfView, view.Camera.orthographicSize, view.Camera.backgroundColor with { A = 1f });
+            view.Orthographic, view.Camera.fieldOfView, view.Camera.orthographicSize, clears, background);
         var light = Lighting.Current(view.WorldToCamera);
         _now.Read(view, drawables);
         var stood = _now.SameAs(_last) && state.Equals(_lastView) && light.SameAs(_lastLight);
@@ -116,21 +124,23 @@ internal sealed class StaticLayer : IDisposable
             _built = false;
             return false;
         }
-        if (!(_built && _last.SameAs(_kept) && state.Equals(_keptView) && light.SameAs(_keptLight)))
+        if (!((_built || _refused) && _last.SameAs(_kept) && state.Equals(_keptView) && light.SameAs(_keptLight)))
         {
             _built = false;
+            _refused = false;
             if (!stood) return false;
             _kept.CopyFrom(_last);
             _keptView = state;
             _keptLight = light;
-            Build(view, state, drawables, pixels);
+            _refused = !Build(view, state, drawables, pixels);
         }
-        using (var kept = _pixels!.PeekPixels()) raster.CopyFrom(kept);
-        DrawMoving(canvas, raster, view, clip, drawables, dynamic, state.Background, pixels);
+        if (_refused) return false;
+        DrawMoving(canvas, raster, view, clip, drawables, dynamic, state, pixels);
         return true;
     }
 
-    private void Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
+    // False, drawing nothing, when the ground cannot be kept for a camera that draws over another's picture.
+    private bool Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
     {
         // The static triangles, each with its renderer's place among the static ones: where the renderers stand
         // among all drawables changes as others come and go, and is looked up each frame.
@@ -144,6 +154,7 @@ internal sealed class StaticLayer : IDisposable
             d.Collect(view, _list);
         }
         _list.Sort();
+        if (!state.Clears && !AllOpaque()) return false;
         IndexSquares(state.Clip, target.Width, target.Height);
         if (_pixels is null || _pixels.Width != target.Width || _pixels.Height != target.Height)
         {
@@ -153,7 +164,7 @@ internal sealed class StaticLayer : IDisposable
         using var canvas = new SKCanvas(_pixels);
         using var pixels = _pixels.PeekPixels();
         canvas.ClipRect(state.Clip);
-        canvas.Clear(TriangleList.ToSk(state.Background));
+        canvas.Clear(state.Clears ? TriangleList.ToSk(state.Background) : SKColors.Transparent);
         _runs.Begin(canvas, FlatRasterizer.For(canvas, pixels, state.Clip), null);
         for (var i = 0; i < _list.Count; i++)
         {
@@ -163,7 +174,23 @@ internal sealed class StaticLayer : IDisposable
         _runs.End();
         canvas.Flush();
         _built = true;
+        return true;
     }
+
+    // Opaque triangles leave each kept pixel either untouched or wholly the ground's, whatever lay below.
+    private bool AllOpaque()
+    {
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref readonly var t = ref _list.TriAt(i);
+            if (Alpha(t.A.Color) != 255 || Alpha(t.B.Color) != 255 || Alpha(t.C.Color) != 255) return false;
+            var image = _list.ImageOf(t);
+            if (image is not null && image.AlphaType != SKAlphaType.Opaque) return false;
+        }
+        return true;
+    }
+
+    private static byte Alpha(Color c) => TriangleList.ToSk(c).Alpha;
 
     private void IndexSquares(SKRectI clip, int width, int height)
     {
@@ -232,10 +259,11 @@ internal sealed class StaticLayer : IDisposable
         _touched.Sort();
     }
 
-    // The squares under the moving triangles are cleared and drawn again from the clear colour: the static
-    // triangles touching them and the moving ones, merged in the order of one list of all.
+    // The kept pixels are laid down but for the squares under the moving triangles; those are drawn again from
+    // the clear colour (or from the picture below, for a camera that does not clear): the static triangles
+    // touching them and the moving ones, merged in the order of one list of all.
     private void DrawMoving(SKCanvas canvas, FlatRasterizer raster, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic,
-        Color background, SKPixmap target)
+        ViewState state, SKPixmap target)
     {
         if (_sourceNow.Length < _kept.Entries.Count) _sourceNow = new int[_kept.Entries.Count * 2];
         dynamic.Begin(view);
@@ -253,16 +281,20 @@ internal sealed class StaticLayer : IDisposable
             d.Collect(view, dynamic);
         }
         var moving = dynamic.Sort();
-        if (moving == 0) return;
         _mask.Reset(target.Width, target.Height);
         for (var i = 0; i < moving; i++)
         {
             ref readonly var t = ref dynamic.TriAt(i);
             _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
         }
-        if (!_mask.Any) return;
         _mask.Finish();
-        raster.FillMarked(_mask, TriangleList.ToSk(background));
+        using (var kept = _pixels!.PeekPixels())
+        {
+            if (state.Clears) raster.CopyFrom(kept, _mask);
+            else raster.CoverFrom(kept, _mask);
+        }
+        if (!_mask.Any) return;
+        if (state.Clears) raster.FillMarked(_mask, TriangleList.ToSk(state.Background));
         CollectTouched();
         _runs.Begin(canvas, raster, _mask);
         var k = 0;
