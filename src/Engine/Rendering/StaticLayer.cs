@@ -10,9 +10,10 @@ namespace Engine.Rendering;
 /// frame's own, since nothing but static triangles covers them; inside, the order and the triangles are those of
 /// one list of all, so the picture is the one drawn without the layer.
 /// A camera that draws over what cameras before it drew (a sky behind the map) keeps its ground on see-through
-/// pixels instead: a pixel the ground covers is the ground's whatever lies below, so the kept ones are laid over
-/// this frame's picture and the rest of it shows through. That holds only while every static triangle is opaque;
-/// a ground with a see-through triangle is drawn in full.
+/// pixels instead: a pixel an opaque triangle of the ground covers is the ground's whatever lies below, so the
+/// kept ones are laid over this frame's picture and the rest of it shows through. The squares under see-through
+/// static triangles (a boulder fading into the ground) are drawn again every frame like those under what moves,
+/// since there the picture below shows in the ground's own pixels.
 /// </summary>
 internal sealed class StaticLayer : IDisposable
 {
@@ -36,8 +37,9 @@ internal sealed class StaticLayer : IDisposable
     private ViewState _lastView;
     private Lighting _lastLight;
     private bool _built;
-    // The kept state was looked at and cannot be kept (see-through ground over another camera's picture).
-    private bool _refused;
+    // For a camera that does not clear: the squares under see-through static triangles.
+    private readonly List<int> _alwaysDrawn = new();
+    private bool[] _alwaysSeen = [];
     private SKBitmap? _pixels;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
@@ -124,23 +126,20 @@ internal sealed class StaticLayer : IDisposable
             _built = false;
             return false;
         }
-        if (!((_built || _refused) && _last.SameAs(_kept) && state.Equals(_keptView) && light.SameAs(_keptLight)))
+        if (!(_built && _last.SameAs(_kept) && state.Equals(_keptView) && light.SameAs(_keptLight)))
         {
             _built = false;
-            _refused = false;
             if (!stood) return false;
             _kept.CopyFrom(_last);
             _keptView = state;
             _keptLight = light;
-            _refused = !Build(view, state, drawables, pixels);
+            Build(view, state, drawables, pixels);
         }
-        if (_refused) return false;
         DrawMoving(canvas, raster, view, clip, drawables, dynamic, state, pixels);
         return true;
     }
 
-    // False, drawing nothing, when the ground cannot be kept for a camera that draws over another's picture.
-    private bool Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
+    private void Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
     {
         // The static triangles, each with its renderer's place among the static ones: where the renderers stand
         // among all drawables changes as others come and go, and is looked up each frame.
@@ -154,8 +153,8 @@ internal sealed class StaticLayer : IDisposable
             d.Collect(view, _list);
         }
         _list.Sort();
-        if (!state.Clears && !AllOpaque()) return false;
         IndexSquares(state.Clip, target.Width, target.Height);
+        FindSeeThrough(state, target.Width, target.Height);
         if (_pixels is null || _pixels.Width != target.Width || _pixels.Height != target.Height)
         {
             _pixels?.Dispose();
@@ -174,21 +173,39 @@ internal sealed class StaticLayer : IDisposable
         _runs.End();
         canvas.Flush();
         _built = true;
-        return true;
     }
 
-    // Opaque triangles leave each kept pixel either untouched or wholly the ground's, whatever lay below.
-    private bool AllOpaque()
+    // Outside the squares of see-through triangles each kept pixel is then either untouched or wholly the
+    // ground's, whatever lay below.
+    private void FindSeeThrough(ViewState state, int width, int height)
     {
+        _alwaysDrawn.Clear();
+        if (state.Clears) return;
+        var squares = _squareColumns * ((height + TileMask.Size - 1) / TileMask.Size);
+        if (_alwaysSeen.Length < squares) _alwaysSeen = new bool[squares];
+        Array.Clear(_alwaysSeen, 0, squares);
         for (var i = 0; i < _list.Count; i++)
         {
             ref readonly var t = ref _list.TriAt(i);
-            if (Alpha(t.A.Color) != 255 || Alpha(t.B.Color) != 255 || Alpha(t.C.Color) != 255) return false;
-            var image = _list.ImageOf(t);
-            if (image is not null && image.AlphaType != SKAlphaType.Opaque) return false;
+            if (Opaque(t, _list.ImageOf(t))) continue;
+            if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), state.Clip,
+                    width, height, out var c0, out var r0, out var c1, out var r1))
+                continue;
+            for (var r = r0; r <= r1; r++)
+            {
+                for (var c = c0; c <= c1; c++)
+                {
+                    var q = r * _squareColumns + c;
+                    if (_alwaysSeen[q]) continue;
+                    _alwaysSeen[q] = true;
+                    _alwaysDrawn.Add(q);
+                }
+            }
         }
-        return true;
     }
+
+    private static bool Opaque(in TriangleList.Tri t, SKImage? image) =>
+        Alpha(t.A.Color) == 255 && Alpha(t.B.Color) == 255 && Alpha(t.C.Color) == 255 && (image is null || image.AlphaType == SKAlphaType.Opaque);
 
     private static byte Alpha(Color c) => TriangleList.ToSk(c).Alpha;
 
@@ -287,6 +304,7 @@ internal sealed class StaticLayer : IDisposable
             ref readonly var t = ref dynamic.TriAt(i);
             _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
         }
+        foreach (var q in _alwaysDrawn) _mask.MarkSquare(q % _squareColumns, q / _squareColumns);
         _mask.Finish();
         using (var kept = _pixels!.PeekPixels())
         {

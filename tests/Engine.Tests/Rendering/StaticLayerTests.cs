@@ -130,7 +130,7 @@ public class StaticLayerTests : IDisposable
             _units[2].Transform.Position += new Vector3(0.1f, 0, 0);
             AssertSame($"frame {frame}");
         }
-        // A see-through tile would be kept blended over nothing: the ground is drawn in full while it is there.
+        // A see-through tile lies over the sky itself: its squares are drawn again over each frame's sky.
         _tiles[4].sharedMaterial = RenderTestScene.Colored("ice", new Color(0.8f, 0.9f, 1f, 0.5f));
         for (var frame = 0; frame < 3; frame++)
         {
