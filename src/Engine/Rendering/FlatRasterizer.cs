@@ -106,6 +106,24 @@ internal sealed unsafe class FlatRasterizer
         }
     }
 
+    /// <summary>
+    /// Runs of pixels filled with an opaque colour: row y's runs are the column pairs of <paramref name="runs"/>
+    /// from <paramref name="start"/>[y] to <paramref name="start"/>[y + 1], kept inside the clip.
+    /// </summary>
+    public void FillRuns(int[] start, int[] runs, SKColor color)
+    {
+        var packed = Pack(color);
+        for (var y = _clipTop; y < _clipBottom && y + 1 < start.Length; y++)
+        {
+            for (var k = start[y]; k + 1 < start[y + 1]; k += 2)
+            {
+                var x0 = Math.Max(_clipLeft, runs[k]);
+                var x1 = Math.Min(_clipRight, runs[k + 1]);
+                if (x0 < x1) new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0).Fill(packed);
+            }
+        }
+    }
+
     /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind, but for the marked squares.</summary>
     public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, cover: false);
 

@@ -40,6 +40,10 @@ internal sealed class StaticLayer : IDisposable
     // For a camera that does not clear: the squares under see-through static triangles.
     private readonly List<int> _alwaysDrawn = new();
     private bool[] _alwaysSeen = [];
+    // For a camera that does not clear: per row of the target, the runs of pixels where what lies below shows
+    // (see-through kept pixels and the squares under see-through triangles), as pairs of columns.
+    private int[] _belowStart = [];
+    private int[] _belowRuns = [];
     private SKBitmap? _pixels;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
@@ -104,12 +108,13 @@ internal sealed class StaticLayer : IDisposable
     private static bool Drawn(IDrawable d, CameraView view) => IsStatic(d) && d.Visible && view.Sees(d.Layer);
 
     /// <summary>
-    /// Draws the camera's drawables with the kept layer when it still holds, and answers false (drawing nothing)
-    /// when the frame is to be drawn in full: no static renderer, or something of the layer changed since the last
-    /// frame (while the camera moves, the layer would be made again every frame for nothing). A camera that
+    /// Whether the frame can be drawn with the kept layer (making it again when needed): false when the frame is
+    /// to be drawn in full, for no static renderer, or something of the layer changed since the last frame (while
+    /// the camera moves, the layer would be made again every frame for nothing). A camera that
     /// <paramref name="clears"/> its view starts from its background colour, else from what is in the pixels.
+    /// Asked once a frame, before any camera draws.
     /// </summary>
-    public bool TryDraw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic, bool clears)
+    public bool Prepare(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, bool clears)
     {
         var background = clears ? view.Camera.backgroundColor with { A = 1f } : default;
         var state = new ViewState(pixels.Width, pixels.Height, clip, view.Left, view.Top, view.Width, view.Height, view.WorldToCamera, view.Near, view.Far,
@@ -120,8 +125,7 @@ internal sealed class StaticLayer : IDisposable
         (_last, _now) = (_now, _last);
         _lastView = state;
         _lastLight = light;
-        var raster = FlatRasterizer.For(canvas, pixels, clip);
-        if (_last.Entries.Count == 0 || raster is null)
+        if (_last.Entries.Count == 0 || FlatRasterizer.For(canvas, pixels, clip) is null)
         {
             _built = false;
             return false;
@@ -135,9 +139,22 @@ internal sealed class StaticLayer : IDisposable
             _keptLight = light;
             Build(view, state, drawables, pixels);
         }
-        DrawMoving(canvas, raster, view, clip, drawables, dynamic, state, pixels);
         return true;
     }
+
+    /// <summary>Draws the camera's drawables with the kept layer, once <see cref="Prepare"/> said it holds this frame.</summary>
+    public void Draw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic) =>
+        DrawMoving(canvas, FlatRasterizer.For(canvas, pixels, clip)!, view, clip, drawables, dynamic, _keptView, pixels);
+
+    /// <summary>Whether the kept layer is laid over the picture of the cameras before, within this clip.</summary>
+    public bool ShowsThrough(SKRectI clip) => _built && !_keptView.Clears && _keptView.Clip == clip;
+
+    /// <summary>
+    /// For the camera drawn just before one whose layer <see cref="ShowsThrough"/>: its clear colour only where that
+    /// layer will show what lies below. Elsewhere an opaque static triangle covers each pixel, in the kept pixels or,
+    /// in the squares drawn again, in the triangles drawn again, and what was there before shows nowhere.
+    /// </summary>
+    public void ClearBelow(FlatRasterizer raster, SKColor color) => raster.FillRuns(_belowStart, _belowRuns, color);
 
     private void Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
     {
@@ -172,7 +189,46 @@ internal sealed class StaticLayer : IDisposable
         }
         _runs.End();
         canvas.Flush();
+        FindBelow(state, pixels);
         _built = true;
+    }
+
+    private void FindBelow(ViewState state, SKPixmap kept)
+    {
+        var rows = kept.Height;
+        if (_belowStart.Length < rows + 1) _belowStart = new int[rows + 1];
+        Array.Clear(_belowStart, 0, rows + 1);
+        if (state.Clears) return;
+        var runs = new List<int>();
+        var pixels = kept.GetPixelSpan<uint>();
+        var stride = kept.RowBytes / 4;
+        var left = Math.Max(0, state.Clip.Left);
+        var right = Math.Min(kept.Width, state.Clip.Right);
+        for (var y = 0; y < rows; y++)
+        {
+            _belowStart[y] = runs.Count;
+            if (y < state.Clip.Top || y >= state.Clip.Bottom) continue;
+            var band = y / TileMask.Size;
+            var from = -1;
+            for (var x = left; x < right; x++)
+            {
+                var below = (pixels[y * stride + x] & 0xFF000000u) != 0xFF000000u || _alwaysSeen.Length > 0 && _alwaysSeen[band * _squareColumns + x / TileMask.Size];
+                if (below && from < 0) from = x;
+                else if (!below && from >= 0)
+                {
+                    runs.Add(from);
+                    runs.Add(x);
+                    from = -1;
+                }
+            }
+            if (from >= 0)
+            {
+                runs.Add(from);
+                runs.Add(right);
+            }
+        }
+        _belowStart[rows] = runs.Count;
+        _belowRuns = runs.ToArray();
     }
 
     // Outside the squares of see-through triangles each kept pixel is then either untouched or wholly the

@@ -55,6 +55,8 @@ public class StaticLayerTests : IDisposable
     {
         Static(true);
         _surface.Render();
+        // Nothing of the frame before may show: a pixel left undrawn would keep this colour.
+        _surface.Surface.Canvas.Clear(SkiaSharp.SKColors.Magenta);
         _surface.Render();
         var layered = Pixels();
         Static(false);

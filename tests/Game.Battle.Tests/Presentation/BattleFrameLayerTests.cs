@@ -42,6 +42,8 @@ public class BattleFrameLayerTests
         {
             // Drawn twice with the ground kept (the second frame draws over the kept layer), then in full.
             surface.Render();
+            // Nothing of the frame before may show: a pixel left undrawn would keep this colour.
+            surface.Surface.Canvas.Clear(SkiaSharp.SKColors.Magenta);
             surface.Render();
             var layered = pixels();
             foreach (var r in statics) r.isStatic = false;
