@@ -125,15 +125,14 @@ internal sealed unsafe class FlatRasterizer
     }
 
     /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind, but for the marked squares.</summary>
-    public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, cover: false);
+    public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, [], []);
 
     /// <summary>
-    /// The opaque pixels of a pixmap of the same size and kind laid over these inside the clip, but for the marked
-    /// squares; where it is see-through these stay.
+    /// As <see cref="CopyFrom"/>, but these pixels stay in the runs of each row given as in <see cref="FillRuns"/>.
     /// </summary>
-    public void CoverFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, cover: true);
+    public void CopyFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns) => FromOutsideMarks(source, mask, keepStart, keepRuns);
 
-    private void FromOutsideMarks(SKPixmap source, TileMask mask, bool cover)
+    private void FromOutsideMarks(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
     {
         var from = (uint*)source.GetPixels();
         var stride = source.RowBytes / 4;
@@ -142,40 +141,34 @@ internal sealed unsafe class FlatRasterizer
             var x = _clipLeft;
             foreach (var (runFrom, runTo) in mask.RunsOfRow(y))
             {
-                if (runFrom > x) Lay(from + (long)y * stride, y, x, Math.Min(runFrom, _clipRight), cover);
+                if (runFrom > x) Lay(from + (long)y * stride, y, x, Math.Min(runFrom, _clipRight), keepStart, keepRuns);
                 x = Math.Max(x, runTo);
             }
-            Lay(from + (long)y * stride, y, x, _clipRight, cover);
+            Lay(from + (long)y * stride, y, x, _clipRight, keepStart, keepRuns);
         }
     }
 
-    private void Lay(uint* sourceRow, int y, int x0, int x1, bool cover)
+    // The pixels of a row from x0 to x1 copied but for the runs kept.
+    private void Lay(uint* sourceRow, int y, int x0, int x1, int[] keepStart, int[] keepRuns)
     {
-        if (x1 <= x0) return;
-        var src = new ReadOnlySpan<uint>(sourceRow + x0, x1 - x0);
-        var dst = new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0);
-        if (!cover)
+        var x = x0;
+        if (y + 1 < keepStart.Length)
         {
-            src.CopyTo(dst);
-            return;
-        }
-        // Opaque pixels have every bit of the alpha byte set, in either byte order.
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var alpha = new Vector<uint>(0xFF000000u);
-            for (; i + Vector<uint>.Count <= src.Length; i += Vector<uint>.Count)
+            for (var k = keepStart[y]; k + 1 < keepStart[y + 1] && x < x1; k += 2)
             {
-                var s = new Vector<uint>(src[i..]);
-                var d = new Vector<uint>(dst[i..]);
-                Vector.ConditionalSelect(Vector.Equals(s & alpha, alpha), s, d).CopyTo(dst[i..]);
+                var keepFrom = keepRuns[k];
+                var keepTo = keepRuns[k + 1];
+                if (keepTo <= x) continue;
+                if (keepFrom >= x1) break;
+                if (keepFrom > x) Copy(sourceRow, y, x, keepFrom);
+                x = Math.Max(x, keepTo);
             }
         }
-        for (; i < src.Length; i++)
-        {
-            if ((src[i] & 0xFF000000u) == 0xFF000000u) dst[i] = src[i];
-        }
+        if (x < x1) Copy(sourceRow, y, x, x1);
     }
+
+    private void Copy(uint* sourceRow, int y, int x0, int x1) =>
+        new ReadOnlySpan<uint>(sourceRow + x0, x1 - x0).CopyTo(new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0));
 
     private static float EdgeX(Vector2 p, Vector2 q, float y) =>
         q.Y == p.Y ? p.X : p.X + (q.X - p.X) * ((y - p.Y) / (q.Y - p.Y));

@@ -364,8 +364,9 @@ internal sealed class StaticLayer : IDisposable
         _mask.Finish();
         using (var kept = _pixels!.PeekPixels())
         {
+            // Where the picture below shows, the frame keeps it: everywhere else the kept pixels are opaque.
             if (state.Clears) raster.CopyFrom(kept, _mask);
-            else raster.CoverFrom(kept, _mask);
+            else raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);
         }
         if (!_mask.Any) return;
         if (state.Clears) raster.FillMarked(_mask, TriangleList.ToSk(state.Background));
