@@ -33,9 +33,9 @@ internal static class ObjectCloner
     private static List<Copied>? s_sparePairs;
     private const int MaxKeptEntries = 4096;
 
-    // The copying methods are left to the runtime's tiers, not compiled optimised from their first call: a scene's
-    // load copies thousands of objects, so they are optimised long before a battle's first turn, and then with what
-    // the runtime learnt of the classes copied (optimised from the start, a unit's copy took a third longer).
+    // Copies come in bursts (a turn's start spawns a few units), too seldom for the runtime to have optimised the
+    // copying methods by then: they are compiled optimised from their first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -97,6 +97,8 @@ internal static class ObjectCloner
         }
         return (T)copy.Components[index];
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject CopyObject(SceneObject source, Dictionary<object, object> map, List<Copied> pairs, bool root, bool active = true)
     {
         var copy = SceneObject.CreateTemplate(root ? source.Name + "(Clone)" : source.Name);
@@ -135,6 +137,8 @@ internal static class ObjectCloner
 
     private static readonly MethodInfo s_copyValue = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo s_mapped = typeof(ObjectCloner).GetMethod(nameof(Mapped), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyFields(Plan plan, object source, object target, Dictionary<object, object> map)
     {
         if (plan.Fields is { } compiled)
@@ -148,6 +152,8 @@ internal static class ObjectCloner
             f.SetValue(target, CopyValue(f.GetValue(source), map));
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         if (value is null) return null;
@@ -200,12 +206,15 @@ internal static class ObjectCloner
     }
 
     /// <summary>A reference that can only be a scene object, a component or a transform: its copy, or itself from outside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? Mapped(object? value, Dictionary<object, object> map)
     {
         if (value is null) return null;
         if (value is Transform t) return map.TryGetValue(t.SceneObject, out var owner) ? ((SceneObject)owner).Transform : value;
         return map.TryGetValue(value, out var found) ? found : value;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object CopyArray<T>(object value, Dictionary<object, object> map)
     {
         var source = (T[])value;
@@ -222,6 +231,8 @@ internal static class ObjectCloner
         for (var i = 0; i < source.Length; i++) copy[i] = (T)CopyValue(source[i], map)!;
         return copy;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object CopyList<T>(object value, Dictionary<object, object> map)
     {
         var source = (List<T>)value;
@@ -293,6 +304,7 @@ internal static class ObjectCloner
         internal Func<object, Dictionary<object, object>, object>? CopyItems { get; }
 
         /// <summary>A new component of the class, made by its parameterless constructor as the reflection binder would.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal Component NewComponent()
         {
             if (_construct is null) return (Component)Activator.CreateInstance(Type, nonPublic: true)!;
@@ -306,6 +318,8 @@ internal static class ObjectCloner
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Plan PlanOf(Type type)
     {
         // A unit's copy asks for the plans of a handful of classes a hundred times; a slot per class hash answers
@@ -366,6 +380,7 @@ internal static class ObjectCloner
     /// it (the same errors, a constructor's own wrapped): the runtime forgets its constructor cache at each
     /// collection, and a unit's effects and auras are added after a copy, one object at a time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Component NewComponent(Type type)
     {
         var construct = s_publicConstructors.GetOrAdd(type, static t => t.GetConstructor(Type.EmptyTypes) is null ? null : Constructor(t));
