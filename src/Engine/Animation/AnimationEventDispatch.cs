@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Reflection;
+using Engine.Objects;
 using Engine.Diagnostics;
 
 namespace Engine.Animation;
@@ -28,32 +30,53 @@ internal sealed class AnimationEventDispatch
         var found = false;
         if (_handlers.TryGetValue(e.functionName, out var list))
         {
-            foreach (var h in list.ToArray()) found |= Call(() => h(e));
+            foreach (var h in list.ToArray()) found |= Call(h, e);
         }
-        foreach (var c in _owner.SceneObject.Components.ToArray())
+        // A snapshot, as handlers may add or take away components; lent from the pool, since events fire every frame.
+        var live = _owner.SceneObject.ComponentList;
+        var count = live.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c == _owner || !c.IsActiveAndEnabled) continue;
-            var method = HandlerOf(c.GetType(), e.functionName);
-            if (method is null) continue;
-            var ps = method.GetParameters();
-            object?[] args = ps.Length == 0 ? [] : [Argument(ps[0].ParameterType, e)];
-            found |= Call(() => method.Invoke(c, args));
+            live.CopyTo(components);
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c == _owner || !c.IsActiveAndEnabled) continue;
+                if (HandlerOf(c.GetType(), e.functionName) is not { } handler) continue;
+                found |= Call(c, handler, e);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         if (!found && _reportedMissing.Add(e.functionName))
             Log.Warning($"Animation event '{e.functionName}' on '{_owner.Name}' has no handler", _owner);
     }
 
-    // Looked up once per component type and name: events fire every frame for every animated object.
-    private static readonly Dictionary<(Type, string), MethodInfo?> s_handlerCache = new();
+    /// <summary>A component's handler method, and the type of the one argument it takes, if any.</summary>
+    private sealed record Handler(MethodInfo Method, Type? Parameter);
 
-    private static MethodInfo? HandlerOf(Type type, string name)
+    // Looked up once per component type and name: events fire every frame for every animated object.
+    private static readonly Dictionary<(Type, string), Handler?> s_handlerCache = new();
+
+    private static Handler? HandlerOf(Type type, string name)
     {
         lock (s_handlerCache)
         {
-            if (!s_handlerCache.TryGetValue((type, name), out var method))
-                s_handlerCache[(type, name)] = method = type.GetMethods(Methods).FirstOrDefault(m => m.Name == name && m.GetParameters().Length <= 1);
-            return method;
+            if (!s_handlerCache.TryGetValue((type, name), out var handler))
+                s_handlerCache[(type, name)] = handler = FindHandler(type, name);
+            return handler;
         }
+    }
+
+    private static Handler? FindHandler(Type type, string name)
+    {
+        var method = type.GetMethods(Methods).FirstOrDefault(m => m.Name == name && m.GetParameters().Length <= 1);
+        if (method is null) return null;
+        var ps = method.GetParameters();
+        return new Handler(method, ps.Length == 0 ? null : ps[0].ParameterType);
     }
 
     private static object? Argument(Type type, AnimationEvent e) =>
@@ -64,9 +87,29 @@ internal sealed class AnimationEventDispatch
         : null;
 
     // A handler that throws still counts as found: the name was right.
-    private bool Call(Action call)
+    private bool Call(Action<AnimationEvent> handler, AnimationEvent e)
     {
-        Engine.Runtime.Guarded.Run(call, _owner);
+        try
+        {
+            handler(e);
+        }
+        catch (Exception ex)
+        {
+            Engine.Runtime.Guarded.Report(ex, _owner);
+        }
+        return true;
+    }
+
+    private bool Call(Component c, Handler handler, AnimationEvent e)
+    {
+        try
+        {
+            handler.Method.Invoke(c, handler.Parameter is null ? [] : [Argument(handler.Parameter, e)]);
+        }
+        catch (Exception ex)
+        {
+            Engine.Runtime.Guarded.Report(ex, _owner);
+        }
         return true;
     }
 }

@@ -15,8 +15,9 @@ public class MeshCollider : Collider
 
     public Mesh? sharedMesh;
 
-    // The box around the vertices, taken again when the mesh's vertices are replaced: rays that miss it skip every triangle.
+    // The box around the vertices, taken again when the mesh's vertices change: rays that miss it skip every triangle.
     private Vector3[]? _boxedVertices;
+    private int _boxedVersion;
     private Vector3 _min;
     private Vector3 _max;
 
@@ -27,7 +28,7 @@ public class MeshCollider : Collider
         var mesh = sharedMesh;
         if (mesh is null || mesh.vertexCount == 0) return null;
         var vertices = mesh.VertexArray;
-        if (!ReferenceEquals(_boxedVertices, vertices)) Box(vertices);
+        if (!ReferenceEquals(_boxedVertices, vertices) || _boxedVersion != mesh.version) Box(vertices, mesh.version);
         var length = d.Length();
         if (length <= 0f || !MeetsBox(o, d)) return null;
         var epsilon = SurfaceTolerance / length;
@@ -61,9 +62,10 @@ public class MeshCollider : Collider
         return float.IsPositiveInfinity(best) ? null : (best, Vector3.Normalize(normal));
     }
 
-    private void Box(Vector3[] vertices)
+    private void Box(Vector3[] vertices, int version)
     {
         _boxedVertices = vertices;
+        _boxedVersion = version;
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
         foreach (var v in vertices)

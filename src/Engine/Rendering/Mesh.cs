@@ -16,6 +16,10 @@ public sealed class Mesh
     private Vector2[] _uv2 = [];
     private Vector4[] _tangents = [];
     private readonly List<int[]> _subMeshes = [[]];
+    // Whether this mesh alone holds its vertex and normal arrays, so that they may be written in place; a copy
+    // made for a template's instance shares them until either mesh replaces its own.
+    private bool _ownsVertices;
+    private bool _ownsNormals;
 
     public string name = string.Empty;
 
@@ -28,6 +32,7 @@ public sealed class Mesh
         set
         {
             _vertices = value is null ? [] : (Vector3[])value.Clone();
+            _ownsVertices = true;
             version++;
         }
     }
@@ -38,6 +43,7 @@ public sealed class Mesh
         set
         {
             _normals = value is null ? [] : (Vector3[])value.Clone();
+            _ownsNormals = true;
             version++;
         }
     }
@@ -103,6 +109,21 @@ public sealed class Mesh
 
     public Bounds bounds { get; set; }
 
+    /// <summary>
+    /// The same as setting <see cref="vertices"/> to a copy of these, but a mesh that keeps its vertex count (a
+    /// shape that moves every frame) has them written over its own array instead of taking a new one.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        if (_ownsVertices && vertices.Length == _vertices.Length) vertices.CopyTo(_vertices);
+        else
+        {
+            _vertices = vertices.ToArray();
+            _ownsVertices = true;
+        }
+        version++;
+    }
+
     public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
 
     public void SetTriangles(int[] triangles, int subMesh)
@@ -121,6 +142,8 @@ public sealed class Mesh
         _uv = [];
         _uv2 = [];
         _tangents = [];
+        _ownsVertices = false;
+        _ownsNormals = false;
         _subMeshes.Clear();
         _subMeshes.Add([]);
         bounds = default;
@@ -130,7 +153,13 @@ public sealed class Mesh
     /// <summary>Each vertex's normal: the normalised sum of the faces around it.</summary>
     public void RecalculateNormals()
     {
-        var n = new Vector3[_vertices.Length];
+        Vector3[] n;
+        if (_ownsNormals && _normals.Length == _vertices.Length)
+        {
+            n = _normals;
+            Array.Clear(n);
+        }
+        else n = new Vector3[_vertices.Length];
         foreach (var tris in _subMeshes)
         {
             for (var i = 0; i + 2 < tris.Length; i += 3)
@@ -143,6 +172,7 @@ public sealed class Mesh
         }
         for (var i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         _normals = n;
+        _ownsNormals = true;
     }
 
     public void RecalculateBounds()
@@ -170,19 +200,22 @@ public sealed class Mesh
     }
 
     /// <summary>
-    /// A mesh of its own with the same shape, for a template's copy. The arrays are never written in place (every
-    /// setter stores a copy, every getter hands one out), so both meshes may hold the same ones: a change to
+    /// A mesh of its own with the same shape, for a template's copy. Every setter stores a copy and every getter
+    /// hands one out, and neither mesh writes a shared array in place, so both may hold the same ones: a change to
     /// either replaces its own array and leaves the other's alone. Copying them anew made every unit's copy slow.
     /// </summary>
     internal Mesh CopySharingArrays()
     {
+        _ownsVertices = false;
+        _ownsNormals = false;
         var copy = new Mesh { name = name, bounds = bounds, _vertices = _vertices, _normals = _normals, _colors = _colors, _uv = _uv, _uv2 = _uv2, _tangents = _tangents };
         copy._subMeshes.Clear();
         copy._subMeshes.AddRange(_subMeshes);
         return copy;
     }
 
-    // Read without copies by the renderer and the mesh collider; the array is replaced, never written, on a change.
+    // Read without copies by the renderer and the mesh collider; a change may write the array in place, so what is
+    // worked out from it is kept against the mesh's version.
     internal Vector3[] VertexArray => _vertices;
     internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
     internal ReadOnlySpan<Vector3> NormalSpan => _normals;

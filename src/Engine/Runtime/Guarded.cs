@@ -16,8 +16,12 @@ internal static class Guarded
         }
         catch (Exception ex)
         {
-            Log.Exception(ex is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : ex, context);
+            Report(ex, context);
             return false;
         }
     }
+
+    /// <summary>Logs what a callback threw: the exception inside a reflected call rather than its wrapper.</summary>
+    public static void Report(Exception ex, object? context = null) =>
+        Log.Exception(ex is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : ex, context);
 }

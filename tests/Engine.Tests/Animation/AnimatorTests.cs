@@ -23,6 +23,22 @@ public class AnimatorTests : IDisposable
         public void onHidden() => Calls.Add($"hidden {Clock.Time:0.0}");
 
         public void onCoin(int amount) => Calls.Add($"coin {amount}");
+
+        public void onBoom() => throw new InvalidOperationException("boom");
+
+        // A handler that adds a component which answers the same event: the event goes to those there when it fired.
+        public void onGrow()
+        {
+            Calls.Add("grow");
+            SceneObject.AddComponent<Echo>().Calls = Calls;
+        }
+    }
+
+    private sealed class Echo : Component
+    {
+        public List<string> Calls = new();
+
+        public void onGrow() => Calls.Add("echo");
     }
 
     private static AnimationClip Clip(string name, float length, params (float At, string Handler)[] events) => new()
@@ -78,6 +94,19 @@ public class AnimatorTests : IDisposable
         _host.Step(3, Frame);
         Assert.Equal(new[] { "coin 7", "shown 0.7" }, panel.Calls);
         Assert.False(animator.IsPlaying());
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_later_events_still_reach_every_component()
+    {
+        var (animator, panel) = Make();
+        var clips = animator.runtimeAnimatorController!.clipTable!.clips;
+        clips.Add(Clip("busy", 0.4f, (0.1f, "onBoom"), (0.2f, "onGrow"), (0.3f, "onGrow"), (0.4f, "onCoin")));
+        animator.runtimeAnimatorController.states.Add(new AnimatorState { name = "Busy", clip = "busy" });
+        animator.Play("Busy");
+        _host.Step(30, Frame);
+        Assert.Equal(["grow", "grow", "echo", "coin 7"], panel.Calls);
+        Assert.Single(_host.Logs.Entries, e => e.Kind == Engine.Diagnostics.LogKind.Exception && e.Message.Contains("boom", StringComparison.Ordinal));
     }
 
     [Fact]

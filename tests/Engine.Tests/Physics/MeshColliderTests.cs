@@ -62,5 +62,9 @@ public class MeshColliderTests : IDisposable
         Assert.False(ground.Raycast(Down(5, 10, 0), 100f, out _));
         mesh.vertices = mesh.vertices.Select(v => v + new Vector3(5, 0, 0)).ToArray();
         Assert.True(ground.Raycast(Down(5, 10, 0), 100f, out _));
+        // And back by corners written over its own array.
+        mesh.SetVertices(mesh.vertices.Select(v => v - new Vector3(5, 0, 0)).ToArray());
+        Assert.False(ground.Raycast(Down(5, 10, 0), 100f, out _));
+        Assert.True(ground.Raycast(Down(0, 10, 0), 100f, out _));
     }
 }

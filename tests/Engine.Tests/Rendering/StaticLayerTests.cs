@@ -81,6 +81,9 @@ public class StaticLayerTests : IDisposable
         AssertSame("after a tile changed its material");
         _tiles[6].GetComponent<MeshFilter>()!.sharedMesh!.colors = Enumerable.Repeat(new Color(0.5f, 0.5f, 1f), _tiles[6].GetComponent<MeshFilter>()!.sharedMesh!.vertexCount).ToArray();
         AssertSame("after the tiles' mesh changed");
+        var tileMesh = _tiles[6].GetComponent<MeshFilter>()!.sharedMesh!;
+        tileMesh.SetVertices(tileMesh.vertices.Select(v => v + new Vector3(0, 0.15f, 0)).ToArray());
+        AssertSame("after the tiles' corners were written over in place");
         _tiles[7].enabled = false;
         AssertSame("after a tile was switched off");
         _camera.Transform.Position += new Vector3(0.4f, 0.2f, 0);

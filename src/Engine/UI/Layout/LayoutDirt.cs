@@ -57,7 +57,8 @@ internal static class LayoutDirt
         s_round++;
         s_roots.Clear();
         // Layout can create elements (a missing rectangle is added on first use), so the list is copied.
-        foreach (var canvas in canvases) s_roots.Add(canvas);
+        // By index: an enumerator of the interface would be a new object twice a frame.
+        for (var i = 0; i < canvases.Count; i++) s_roots.Add(canvases[i]);
         foreach (var canvas in s_roots)
         {
             if (canvas.IsActiveAndEnabled && canvas.isRootCanvas) RunIfChanged(canvas);

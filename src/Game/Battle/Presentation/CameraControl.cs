@@ -191,7 +191,8 @@ public partial class CameraControl : Component
         if (cam is null) return default;
         var w = cam.pixelWidth;
         var h = cam.pixelHeight;
-        Vector3[] corners = [new(0, 0, 0), new(0, h - 1, 0), new(w - 1, h - 1, 0), new(w - 1, 0, 0)];
+        // On the stack: the footprint is taken every frame.
+        ReadOnlySpan<Vector3> corners = [new(0, 0, 0), new(0, h - 1, 0), new(w - 1, h - 1, 0), new(w - 1, 0, 0)];
         var min = Vector3.Zero;
         var max = Vector3.Zero;
         foreach (var c in corners)

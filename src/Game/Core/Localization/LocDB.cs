@@ -222,7 +222,7 @@ public class LocDB : DataAsset
             Log.Warning(string.Format("LocDB: invalid key preifx: {0}", id), this);
             return id;
         }
-        if (cache_table.TryGetValue(Fold(id), out var text)) return text;
+        if (Find(id) is { } text) return text;
         if (strictMode) Log.Error(string.Format("LocDB: not found key: {0}", id), this);
         return id;
     }
@@ -241,4 +241,14 @@ public class LocDB : DataAsset
     }
 
     private string Fold(string key) => keyCaseSensitive ? key : key.ToUpperInvariant();
+
+    // The HUD asks for texts every frame: a key is upper-cased on the stack for the look-up, not into a new string.
+    private string? Find(string id)
+    {
+        if (keyCaseSensitive || id.Length > 256 || !cache_table.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup))
+            return cache_table.TryGetValue(Fold(id), out var found) ? found : null;
+        Span<char> folded = stackalloc char[id.Length];
+        id.AsSpan().ToUpperInvariant(folded);
+        return lookup.TryGetValue(folded, out var text) ? text : null;
+    }
 }

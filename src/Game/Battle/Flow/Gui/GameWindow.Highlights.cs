@@ -31,5 +31,20 @@ public partial class GameWindow
         shownPath = hexes.Select((h, i) => new PathMarker(h, i + 1 < hexes.Count ? hexes[i + 1] : null)).ToList();
     }
 
-    public void highlightAOEZone(List<HexLogic> zone) => shownAOEZone = zone.ToList();
+    /// <summary>The zone an area action would strike; asked on every physics step, so the same hexes keep the list shown.</summary>
+    public void highlightAOEZone(IReadOnlyList<HexLogic> zone)
+    {
+        if (SameHexes(zone, shownAOEZone)) return;
+        shownAOEZone = zone.ToList();
+    }
+
+    private static bool SameHexes(IReadOnlyList<HexLogic> a, IReadOnlyList<HexLogic> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        }
+        return true;
+    }
 }

@@ -16,8 +16,11 @@ public static class ObjectiveTexts
     public const string CompleteKey = "#obj_complete";
     public const string TimeLeftKey = "#time_left";
 
+    // Asked every frame for every row: a text without the placeholder is handed back as it is, with no count formatted.
     public static string RowText(BaseObjective o) =>
-        o.Text.Replace(BaseObjective.TimerPlaceholder, o.TurnsLeft.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        o.Text.Contains(BaseObjective.TimerPlaceholder, StringComparison.Ordinal)
+            ? o.Text.Replace(BaseObjective.TimerPlaceholder, o.TurnsLeft.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : o.Text;
 
     /// <summary>The row's logo (by kind name) and text colour.</summary>
     public static (EObjectiveType Logo, Color Color) RowStyle(EObjectiveType type) => type switch

@@ -16,7 +16,10 @@ public sealed class ObjectivesPanel
 
     public IReadOnlyList<BaseObjective> objectives => _objectives;
 
-    public IReadOnlyList<BaseObjective> rows => _rows.Select(r => r.Objective).ToList();
+    // The rows' objectives, listed anew only when a row comes or goes: the view asks for them every frame.
+    private List<BaseObjective>? _rowObjectives;
+
+    public IReadOnlyList<BaseObjective> rows => _rowObjectives ??= _rows.Select(r => r.Objective).ToList();
 
     public bool isOpen { get; private set; }
 
@@ -36,7 +39,11 @@ public sealed class ObjectivesPanel
         }
         var rowIndex = match is null ? -1 : _rows.FindIndex(r => ReferenceEquals(r.Objective, match));
         if (match is null) _objectives.Add(obj);
-        if (rowIndex < 0) _rows.Add((obj.Id, match ?? obj));
+        if (rowIndex < 0)
+        {
+            _rows.Add((obj.Id, match ?? obj));
+            _rowObjectives = null;
+        }
         if (!isOpen)
         {
             newObjectiveMark = true;
@@ -58,6 +65,7 @@ public sealed class ObjectivesPanel
         if (i < 0) return;
         _objectives.Remove(_rows[i].Objective);
         _rows.RemoveAt(i);
+        _rowObjectives = null;
     }
 
     public void Open()

@@ -77,14 +77,33 @@ public sealed class OverlayCache<T>(Func<OverlayKind, T> create, Action<T, HexLo
         if (!_live.TryGetValue(OverlayKind.AOE, out var list)) _live[OverlayKind.AOE] = list = new();
         for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (zone.Any(h => h.axialHex == list[i].Hex.axialHex)) continue;
+            if (InZone(zone, list[i].Hex)) continue;
             giveBack(OverlayKind.AOE, list[i].Mark);
             list.RemoveAt(i);
         }
         foreach (var h in zone)
         {
-            if (!list.Any(m => ReferenceEquals(m.Hex, h))) list.Add((h, take(OverlayKind.AOE, h)));
+            if (!Marked(list, h)) list.Add((h, take(OverlayKind.AOE, h)));
         }
+    }
+
+    // Plain walks: the zone is moved every frame, and lambdas over the list made a closure each time.
+    private static bool InZone(IReadOnlyCollection<HexLogic> zone, HexLogic hex)
+    {
+        foreach (var h in zone)
+        {
+            if (h.axialHex == hex.axialHex) return true;
+        }
+        return false;
+    }
+
+    private static bool Marked(List<(HexLogic Hex, T Mark)> list, HexLogic hex)
+    {
+        foreach (var m in list)
+        {
+            if (ReferenceEquals(m.Hex, hex)) return true;
+        }
+        return false;
     }
 
     /// <summary>Builds the grid once; later calls ignore the list and switch the existing marks on.</summary>

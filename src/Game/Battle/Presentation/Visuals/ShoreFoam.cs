@@ -26,7 +26,7 @@ public class ShoreFoam : Component
     public Color foamColor = new(0.94f, 0.97f, 1f, 0.7f);
 
     private Vector3[] _vertices = [];
-    // The band each layer was last laid at: a mesh takes a copy of new corners, so they are set only when it moved.
+    // The band each layer was last laid at: its corners are laid again only when it moved.
     private readonly (float From, float To)[] _laid = [(-1f, -1f), (-1f, -1f), (-1f, -1f)];
     public const float BandStep = 0.002f;
 
@@ -85,7 +85,7 @@ public class ShoreFoam : Component
                 _vertices[k + 2] = edge.B + edge.AcrossB * to + lift;
                 _vertices[k + 3] = edge.B + edge.AcrossB * from + lift;
             }
-            filter.mesh.vertices = _vertices;
+            filter.mesh.SetVertices(_vertices);
         }
     }
 

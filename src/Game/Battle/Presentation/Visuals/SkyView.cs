@@ -22,7 +22,7 @@ public class SkyView : Component
         var main = Camera.main;
         if (sky is null || main is null || main == sky) return;
         var mask = 1 << (skyLayer & 31);
-        if (!_taken.Exists(t => t.Camera == main))
+        if (!Taken(main))
         {
             _taken.Add((main, main.clearFlags, main.cullingMask));
             main.clearFlags = CameraClearFlags.Depth;
@@ -33,6 +33,16 @@ public class SkyView : Component
         sky.clearFlags = CameraClearFlags.SolidColor;
         sky.depth = main.depth - 1f;
         sky.rect = main.rect;
+    }
+
+    // A plain walk: a lambda over the camera would cost a closure every frame.
+    private bool Taken(Camera camera)
+    {
+        foreach (var t in _taken)
+        {
+            if (t.Camera == camera) return true;
+        }
+        return false;
     }
 
     protected override void OnDestroy()

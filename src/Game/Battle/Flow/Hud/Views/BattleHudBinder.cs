@@ -63,6 +63,26 @@ public class BattleHudBinder : Component
         return logic is not null && logic.players.Count > localPlayerId && logic.getPlayer(localPlayerId).unitsToDeploy.Any(u => u.count > 0);
     }
 
+    private NumberText _turn;
+    private NumberText _ap;
+
+    /// <summary>A number's text, written out again only when the number changes: the HUD mirrors it every frame.</summary>
+    private struct NumberText
+    {
+        private int _value;
+        private string? _text;
+
+        public string Text(int value)
+        {
+            if (_text is null || value != _value)
+            {
+                _value = value;
+                _text = value.ToString(CultureInfo.InvariantCulture);
+            }
+            return _text;
+        }
+    }
+
     private void mirror()
     {
         var window = state?.gui?.window;
@@ -76,8 +96,8 @@ public class BattleHudBinder : Component
             unitInfo!.hide();
             return;
         }
-        hud.turnNumberText!.text = window.shownTurnNumber.ToString(CultureInfo.InvariantCulture);
-        hud.apNumberText!.text = window.shownAP.ToString(CultureInfo.InvariantCulture);
+        hud.turnNumberText!.text = _turn.Text(window.shownTurnNumber);
+        hud.apNumberText!.text = _ap.Text(window.shownAP);
         hud.apNumberText.color = window.shownAPAtCap ? FormatHelper.badColor : FormatHelper.normalColor;
         var caption = window.currentPlayerCaption;
         hud.currentPlayerText!.text = caption.Length == 0 ? string.Empty : LocDB.Get(caption);

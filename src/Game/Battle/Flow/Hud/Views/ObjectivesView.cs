@@ -58,6 +58,10 @@ public class ObjectivesView : Component
 
     protected override void OnLateUpdate() => refresh();
 
+    private string? _heading;
+    private bool _headingMarked;
+    private string _title = string.Empty;
+
     public void refresh()
     {
         if (box is null) return;
@@ -78,6 +82,14 @@ public class ObjectivesView : Component
         var boxShown = panel.buttonShown || objectives.Count > 0;
         box.GetComponent<Image>()!.Enabled = boxShown;
         title!.Enabled = boxShown;
-        title.text = LocDB.Get("#hud_objectives") + (panel.newObjectiveMark ? NewMark : string.Empty);
+        var heading = LocDB.Get("#hud_objectives");
+        // Put together again only when it changes: the view refreshes every frame.
+        if (!ReferenceEquals(heading, _heading) || panel.newObjectiveMark != _headingMarked)
+        {
+            _heading = heading;
+            _headingMarked = panel.newObjectiveMark;
+            _title = heading + (_headingMarked ? NewMark : string.Empty);
+        }
+        title.text = _title;
     }
 }

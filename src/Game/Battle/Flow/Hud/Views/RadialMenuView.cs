@@ -69,9 +69,12 @@ public class RadialMenuView : Component
     {
         if (action is not null && curSelected?.action == action) return;
         curSelected?.setTinted(false);
-        curSelected = action is null ? null : icons.FirstOrDefault(b => b.action == action);
+        curSelected = action is null ? null : ButtonOf(action);
         curSelected?.setTinted(true);
     }
+
+    // Apart from the method above, which runs every frame: a lambda over the action there made a closure each call.
+    private RadialActionIcon? ButtonOf(UnitAction action) => icons.FirstOrDefault(b => b.action == action);
 
     /// <summary>The first mission's pulse: the button swells to 1.4 times its size.</summary>
     public void pulse(int index)
