@@ -146,6 +146,67 @@ public class TemplateCopyTests : IDisposable
         Assert.NotSame(copy.SceneObject, nested.SceneObject);
     }
 
+    [Fact]
+    public void A_copy_keeps_activity_switches_placement_and_order_and_leaves_listeners_and_destroyed_parts_behind()
+    {
+        var template = SceneObject.CreateTemplate("Squad");
+        var first = template.CreateChild("first");
+        var asleep = template.CreateChild("asleep");
+        asleep.SetActive(false);
+        var deep = asleep.CreateChild("deep");
+        deep.Transform.LocalPosition = new Vector3(1, 2, 3);
+        deep.Transform.LocalScale = new Vector3(2, 2, 2);
+        deep.Layer = 5;
+        deep.Tag = "Marked";
+        Recorder.AddTo(deep, "deep");
+        var off = Recorder.AddTo(first, "off");
+        off.Enabled = false;
+        Recorder.AddTo(first, "on");
+        var gone = first.AddComponent<Pointer>();
+        EngineObject.DestroyImmediate(gone);
+        var ring = template.AddComponent<Ring>();
+        ring.Next = new Ring.Link { Owner = ring };
+        ring.Next.Next = ring.Next; // a record pointing at itself
+        ring.Heard = () => { };
+        Recorder.Journal.Clear();
+
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.Equal(["first", "asleep"], copy.Transform.Children.Select(c => c.Name));
+        var copiedAsleep = copy.Transform.GetChild(1).SceneObject;
+        Assert.False(copiedAsleep.ActiveSelf);
+        var copiedDeep = copiedAsleep.Transform.GetChild(0).SceneObject;
+        Assert.True(copiedDeep.ActiveSelf);
+        Assert.False(copiedDeep.ActiveInHierarchy);
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2), 5, "Marked"),
+            (copiedDeep.Transform.LocalPosition, copiedDeep.Transform.LocalScale, copiedDeep.Layer, copiedDeep.Tag));
+        var recorders = copy.Transform.GetChild(0).SceneObject.Components.OfType<Recorder>().ToList();
+        Assert.Equal([("off", false), ("on", true)], recorders.Select(r => (r.Label, r.Enabled)));
+        Assert.Empty(copy.Transform.GetChild(0).SceneObject.Components.OfType<Pointer>());
+        // Only the switched-on part of an active object hears it come alive; the sleeping child hears nothing.
+        Assert.Contains("on.Enable", Recorder.Journal);
+        Assert.DoesNotContain("off.Enable", Recorder.Journal);
+        Assert.DoesNotContain("deep.Enable", Recorder.Journal);
+        var copiedRing = copy.GetComponent<Ring>()!;
+        Assert.Null(copiedRing.Heard);
+        Assert.NotSame(ring.Next, copiedRing.Next);
+        Assert.Same(copiedRing, copiedRing.Next!.Owner);
+        Assert.Same(copiedRing.Next, copiedRing.Next.Next);
+        Assert.Same(ring, ring.Next.Owner);
+    }
+
+    public class Ring : Component
+    {
+        public Link? Next;
+        public Action? Heard;
+
+        public class Link
+        {
+            public Ring? Owner;
+            public Link? Next;
+        }
+    }
+
     public class Pointer : Component
     {
         public static SceneObject? CopyOnConstruction;

@@ -31,18 +31,7 @@ public static class AiCommands
     public static bool move(BattleLogic logic, BattlePlayer side, Unit unit, HexLogic hex)
     {
         if (!isSidesTurn(logic, side) || unit.owner != side) return false;
-        var moved = false;
-        void seen(Unit u) => moved |= u == unit;
-        logic.onUnitMove += seen;
-        try
-        {
-            logic.move(unit, hex);
-        }
-        finally
-        {
-            logic.onUnitMove -= seen;
-        }
-        return moved;
+        return logic.moveReported(unit, hex);
     }
 
     /// <summary>
@@ -54,7 +43,7 @@ public static class AiCommands
         if (!isSidesTurn(logic, side) || unit.owner != side || !unit.isAlive() || unit.getAction(actionType) is not { actionEnabled: true } action) return false;
         recordTaunts(logic, unit, unit.hex, action);
         if (!logic.canUseAction(unit, unit.hex, hex, action)) return false;
-        logic.useAction(unit, hex, actionType, false);
+        logic.useAction(unit, hex, actionType, false, tauntsRecorded: true);
         return true;
     }
 

@@ -22,6 +22,27 @@ public partial class BattleLogic
         BattleParams.Instance?.CheckMoveAnomaly(unit, this);
     }
 
+    /// <summary>The same move, answering whether the battle reported the unit moved meanwhile.</summary>
+    public bool moveReported(Unit unit, HexLogic hexMoveTo)
+    {
+        var (outerMover, outerMoved) = (_watchedMover, _watchedMoverMoved);
+        _watchedMover = unit;
+        _watchedMoverMoved = false;
+        var moved = false;
+        try
+        {
+            move(unit, hexMoveTo);
+            moved = _watchedMoverMoved;
+        }
+        finally
+        {
+            moved |= _watchedMoverMoved;
+            _watchedMover = outerMover;
+            _watchedMoverMoved = outerMoved || (moved && unit == outerMover);
+        }
+        return moved;
+    }
+
     public override bool canMove(Unit? unit, HexLogic? hexMoveTo) => hasRoute(unit, hexMoveTo);
 
     public override bool canMoveEnemy(Unit? unit, HexLogic? hexMoveTo)
@@ -82,7 +103,14 @@ public partial class BattleLogic
     /// Uses a unit's action on a hex. Nothing done before can be undone afterwards. The side and the battle
     /// state are told that the action ended also when the action is missing or the taunt refuses the target.
     /// </summary>
-    public void useAction(Unit? unit, HexLogic? hexToAttack, string actionType, bool criticalHappened)
+    public void useAction(Unit? unit, HexLogic? hexToAttack, string actionType, bool criticalHappened) =>
+        useAction(unit, hexToAttack, actionType, criticalHappened, tauntsRecorded: false);
+
+    /// <param name="tauntsRecorded">
+    /// The caller has just recorded the action's taunts from the unit's cell and changed nothing since: the
+    /// record is not made again (a walk of the whole grid for a close-range action).
+    /// </param>
+    internal void useAction(Unit? unit, HexLogic? hexToAttack, string actionType, bool criticalHappened, bool tauntsRecorded)
     {
         getPlayerActionsQueue(currentPlayerId).clear();
         if (unit is null || !unit.isAlive())
@@ -94,7 +122,7 @@ public partial class BattleLogic
         var action = unit.getAction(actionType);
         if (action is not null && hexToAttack is not null)
         {
-            prepareActionForTauntCheck(unit, unit.hex, action);
+            if (!tauntsRecorded) prepareActionForTauntCheck(unit, unit.hex, action);
             if (CheckTaunt(action, hexToAttack)) action.executeLogic(hexToAttack, criticalHappened);
         }
         currentPlayer.actionEnded();

@@ -37,7 +37,16 @@ public abstract class IBattleContext : Component
     public event Action<int, int>? onPlayerActionsQueueUpdated;
 
     /// <summary>A unit's move was carried out or undone.</summary>
-    public void raiseUnitMove(Unit unit) => onUnitMove?.Invoke(unit);
+    public void raiseUnitMove(Unit unit)
+    {
+        onUnitMove?.Invoke(unit);
+        if (unit == _watchedMover) _watchedMoverMoved = true;
+    }
+
+    // The computer asks after each of its moves whether the unit moved: a listener added to the event and taken
+    // off again around every move cost a good part of the move.
+    private protected Unit? _watchedMover;
+    private protected bool _watchedMoverMoved;
 
     protected void raiseUnitAttack(Unit unit) => onUnitAttack?.Invoke(unit);
 
