@@ -106,16 +106,69 @@ internal sealed unsafe class FlatRasterizer
         }
     }
 
-    /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind.</summary>
-    public void CopyFrom(SKPixmap source)
+    /// <summary>
+    /// Runs of pixels filled with an opaque colour: row y's runs are the column pairs of <paramref name="runs"/>
+    /// from <paramref name="start"/>[y] to <paramref name="start"/>[y + 1], kept inside the clip.
+    /// </summary>
+    public void FillRuns(int[] start, int[] runs, SKColor color)
+    {
+        var packed = Pack(color);
+        for (var y = _clipTop; y < _clipBottom && y + 1 < start.Length; y++)
+        {
+            for (var k = start[y]; k + 1 < start[y + 1]; k += 2)
+            {
+                var x0 = Math.Max(_clipLeft, runs[k]);
+                var x1 = Math.Min(_clipRight, runs[k + 1]);
+                if (x0 < x1) new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0).Fill(packed);
+            }
+        }
+    }
+
+    /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind, but for the marked squares.</summary>
+    public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, [], []);
+
+    /// <summary>
+    /// As <see cref="CopyFrom"/>, but these pixels stay in the runs of each row given as in <see cref="FillRuns"/>.
+    /// </summary>
+    public void CopyFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns) => FromOutsideMarks(source, mask, keepStart, keepRuns);
+
+    private void FromOutsideMarks(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
     {
         var from = (uint*)source.GetPixels();
         var stride = source.RowBytes / 4;
-        var width = _clipRight - _clipLeft;
-        if (width <= 0) return;
         for (var y = _clipTop; y < _clipBottom; y++)
-            new ReadOnlySpan<uint>(from + (long)y * stride + _clipLeft, width).CopyTo(new Span<uint>(_pixels + (long)y * _stride + _clipLeft, width));
+        {
+            var x = _clipLeft;
+            foreach (var (runFrom, runTo) in mask.RunsOfRow(y))
+            {
+                if (runFrom > x) Lay(from + (long)y * stride, y, x, Math.Min(runFrom, _clipRight), keepStart, keepRuns);
+                x = Math.Max(x, runTo);
+            }
+            Lay(from + (long)y * stride, y, x, _clipRight, keepStart, keepRuns);
+        }
     }
+
+    // The pixels of a row from x0 to x1 copied but for the runs kept.
+    private void Lay(uint* sourceRow, int y, int x0, int x1, int[] keepStart, int[] keepRuns)
+    {
+        var x = x0;
+        if (y + 1 < keepStart.Length)
+        {
+            for (var k = keepStart[y]; k + 1 < keepStart[y + 1] && x < x1; k += 2)
+            {
+                var keepFrom = keepRuns[k];
+                var keepTo = keepRuns[k + 1];
+                if (keepTo <= x) continue;
+                if (keepFrom >= x1) break;
+                if (keepFrom > x) Copy(sourceRow, y, x, keepFrom);
+                x = Math.Max(x, keepTo);
+            }
+        }
+        if (x < x1) Copy(sourceRow, y, x, x1);
+    }
+
+    private void Copy(uint* sourceRow, int y, int x0, int x1) =>
+        new ReadOnlySpan<uint>(sourceRow + x0, x1 - x0).CopyTo(new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0));
 
     private static float EdgeX(Vector2 p, Vector2 q, float y) =>
         q.Y == p.Y ? p.X : p.X + (q.X - p.X) * ((y - p.Y) / (q.Y - p.Y));

@@ -25,7 +25,13 @@ public static class FrameRenderer
         var cameras = width > 0 && height > 0 ? CamerasInOrder() : [];
         // The first camera fills the whole target itself when it clears all of it: no pixel keeps the empty screen.
         if (cameras.Count == 0 || !ClearsAll(cameras[0], width, height)) canvas.Clear(EmptyScreen);
-        foreach (var camera in cameras) DrawCamera(canvas, pixels, camera, width, height);
+        var drawables = DrawRegistry.All.ToArray();
+        // Which cameras draw over their kept layers is settled before any draws: a camera drawn just before one
+        // whose layer shows what lies below need clear only where it shows.
+        s_kept.Clear();
+        foreach (var camera in cameras) s_kept.Add(Prepare(canvas, pixels, camera, width, height, drawables));
+        for (var i = 0; i < cameras.Count; i++)
+            DrawCamera(canvas, pixels, cameras[i], width, height, drawables, s_kept[i], i + 1 < cameras.Count && s_kept[i + 1] ? s_layers[cameras[i + 1]] : null);
         canvas.ResetMatrix();
         UiPainter.Paint(canvas);
         canvas.Flush();
@@ -53,10 +59,22 @@ public static class FrameRenderer
 
     private static SKRectI ClipOf(CameraView view) => SKRectI.Round(SKRect.Create(view.Left, view.Top, view.Width, view.Height));
 
-    // The kept drawings of the cameras' static renderers; a camera that clears its view draws over nothing of before.
+    // The kept drawings of the cameras' static renderers.
     private static readonly Dictionary<Camera, StaticLayer> s_layers = new();
+    // This frame's cameras in order: whether each draws over its kept layer.
+    private static readonly List<bool> s_kept = new();
 
-    private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height)
+    private static bool Prepare(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height, IDrawable[] drawables)
+    {
+        if (pixels is null) return false;
+        var view = new CameraView(camera, width, height);
+        if (view.Width <= 0 || view.Height <= 0) return false;
+        var clip = ClipOf(view);
+        if (clip.Width <= 0 || clip.Height <= 0) return false;
+        return LayerOf(camera).Prepare(canvas, pixels, view, clip, drawables, Clears(camera));
+    }
+
+    private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height, IDrawable[] drawables, bool kept, StaticLayer? next)
     {
         var view = new CameraView(camera, width, height);
         if (view.Width <= 0 || view.Height <= 0) return;
@@ -64,10 +82,16 @@ public static class FrameRenderer
         if (clip.Width <= 0 || clip.Height <= 0) return;
         canvas.Save();
         canvas.ClipRect(clip);
-        var drawables = DrawRegistry.All.ToArray();
-        if (!(Clears(camera) && pixels is not null && LayerOf(camera).TryDraw(canvas, pixels, view, clip, drawables, s_list)))
+        if (kept) LayerOf(camera).Draw(canvas, pixels!, view, clip, drawables, s_list);
+        else
         {
-            if (Clears(camera)) canvas.Clear(TriangleList.ToSk(camera.backgroundColor with { A = 1f }));
+            if (Clears(camera))
+            {
+                var color = TriangleList.ToSk(camera.backgroundColor with { A = 1f });
+                var raster = next is not null && next.ShowsThrough(clip) ? FlatRasterizer.For(canvas, pixels, clip) : null;
+                if (raster is not null) next!.ClearBelow(raster, color);
+                else canvas.Clear(color);
+            }
             s_list.Begin(view);
             for (var i = 0; i < drawables.Length; i++)
             {

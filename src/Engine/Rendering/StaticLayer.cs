@@ -9,6 +9,11 @@ namespace Engine.Rendering;
 /// back-to-front order, the static triangles from the kept list. Outside those squares the kept pixels are the
 /// frame's own, since nothing but static triangles covers them; inside, the order and the triangles are those of
 /// one list of all, so the picture is the one drawn without the layer.
+/// A camera that draws over what cameras before it drew (a sky behind the map) keeps its ground on see-through
+/// pixels instead: a pixel an opaque triangle of the ground covers is the ground's whatever lies below, so the
+/// kept ones are laid over this frame's picture and the rest of it shows through. The squares under see-through
+/// static triangles (a boulder fading into the ground) are drawn again every frame like those under what moves,
+/// since there the picture below shows in the ground's own pixels.
 /// </summary>
 internal sealed class StaticLayer : IDisposable
 {
@@ -32,6 +37,13 @@ internal sealed class StaticLayer : IDisposable
     private ViewState _lastView;
     private Lighting _lastLight;
     private bool _built;
+    // For a camera that does not clear: the squares under see-through static triangles.
+    private readonly List<int> _alwaysDrawn = new();
+    private bool[] _alwaysSeen = [];
+    // For a camera that does not clear: per row of the target, the runs of pixels where what lies below shows
+    // (see-through kept pixels and the squares under see-through triangles), as pairs of columns.
+    private int[] _belowStart = [];
+    private int[] _belowRuns = [];
     private SKBitmap? _pixels;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
@@ -40,7 +52,7 @@ internal sealed class StaticLayer : IDisposable
     private readonly record struct MaterialState(Material? Material, Color Surface, SKImage? Image, Vector2 Offset, Vector2 Scale, bool TwoSided, int Queue);
 
     private readonly record struct ViewState(int TargetWidth, int TargetHeight, SKRectI Clip, float Left, float Top, float Width, float Height, Matrix4x4 WorldToCamera,
-        float Near, float Far, bool Orthographic, float Fov, float OrthographicSize, Color Background);
+        float Near, float Far, bool Orthographic, float Fov, float OrthographicSize, bool Clears, Color Background);
 
     /// <summary>The static renderers of one frame in drawing order, with what their drawing is made from.</summary>
     private sealed class Statics
@@ -96,22 +108,24 @@ internal sealed class StaticLayer : IDisposable
     private static bool Drawn(IDrawable d, CameraView view) => IsStatic(d) && d.Visible && view.Sees(d.Layer);
 
     /// <summary>
-    /// Draws the camera's drawables with the kept layer when it still holds, and answers false (drawing nothing)
-    /// when the frame is to be drawn in full: no static renderer, or something of the layer changed since the last
-    /// frame (while the camera moves, the layer would be made again every frame for nothing).
+    /// Whether the frame can be drawn with the kept layer (making it again when needed): false when the frame is
+    /// to be drawn in full, for no static renderer, or something of the layer changed since the last frame (while
+    /// the camera moves, the layer would be made again every frame for nothing). A camera that
+    /// <paramref name="clears"/> its view starts from its background colour, else from what is in the pixels.
+    /// Asked once a frame, before any camera draws.
     /// </summary>
-    public bool TryDraw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic)
+    public bool Prepare(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, bool clears)
     {
+        var background = clears ? view.Camera.backgroundColor with { A = 1f } : default;
         var state = new ViewState(pixels.Width, pixels.Height, clip, view.Left, view.Top, view.Width, view.Height, view.WorldToCamera, view.Near, view.Far,
-            view.Orthographic, view.Camera.fieldOfView, view.Camera.orthographicSize, view.Camera.backgroundColor with { A = 1f });
+            view.Orthographic, view.Camera.fieldOfView, view.Camera.orthographicSize, clears, background);
         var light = Lighting.Current(view.WorldToCamera);
         _now.Read(view, drawables);
         var stood = _now.SameAs(_last) && state.Equals(_lastView) && light.SameAs(_lastLight);
         (_last, _now) = (_now, _last);
         _lastView = state;
         _lastLight = light;
-        var raster = FlatRasterizer.For(canvas, pixels, clip);
-        if (_last.Entries.Count == 0 || raster is null)
+        if (_last.Entries.Count == 0 || FlatRasterizer.For(canvas, pixels, clip) is null)
         {
             _built = false;
             return false;
@@ -125,10 +139,22 @@ internal sealed class StaticLayer : IDisposable
             _keptLight = light;
             Build(view, state, drawables, pixels);
         }
-        using (var kept = _pixels!.PeekPixels()) raster.CopyFrom(kept);
-        DrawMoving(canvas, raster, view, clip, drawables, dynamic, state.Background, pixels);
         return true;
     }
+
+    /// <summary>Draws the camera's drawables with the kept layer, once <see cref="Prepare"/> said it holds this frame.</summary>
+    public void Draw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic) =>
+        DrawMoving(canvas, FlatRasterizer.For(canvas, pixels, clip)!, view, clip, drawables, dynamic, _keptView, pixels);
+
+    /// <summary>Whether the kept layer is laid over the picture of the cameras before, within this clip.</summary>
+    public bool ShowsThrough(SKRectI clip) => _built && !_keptView.Clears && _keptView.Clip == clip;
+
+    /// <summary>
+    /// For the camera drawn just before one whose layer <see cref="ShowsThrough"/>: its clear colour only where that
+    /// layer will show what lies below. Elsewhere an opaque static triangle covers each pixel, in the kept pixels or,
+    /// in the squares drawn again, in the triangles drawn again, and what was there before shows nowhere.
+    /// </summary>
+    public void ClearBelow(FlatRasterizer raster, SKColor color) => raster.FillRuns(_belowStart, _belowRuns, color);
 
     private void Build(CameraView view, ViewState state, IReadOnlyList<IDrawable> drawables, SKPixmap target)
     {
@@ -145,6 +171,7 @@ internal sealed class StaticLayer : IDisposable
         }
         _list.Sort();
         IndexSquares(state.Clip, target.Width, target.Height);
+        FindSeeThrough(state, target.Width, target.Height);
         if (_pixels is null || _pixels.Width != target.Width || _pixels.Height != target.Height)
         {
             _pixels?.Dispose();
@@ -153,7 +180,7 @@ internal sealed class StaticLayer : IDisposable
         using var canvas = new SKCanvas(_pixels);
         using var pixels = _pixels.PeekPixels();
         canvas.ClipRect(state.Clip);
-        canvas.Clear(TriangleList.ToSk(state.Background));
+        canvas.Clear(state.Clears ? TriangleList.ToSk(state.Background) : SKColors.Transparent);
         _runs.Begin(canvas, FlatRasterizer.For(canvas, pixels, state.Clip), null);
         for (var i = 0; i < _list.Count; i++)
         {
@@ -162,8 +189,81 @@ internal sealed class StaticLayer : IDisposable
         }
         _runs.End();
         canvas.Flush();
+        FindBelow(state, pixels);
         _built = true;
     }
+
+    private void FindBelow(ViewState state, SKPixmap kept)
+    {
+        var rows = kept.Height;
+        if (_belowStart.Length < rows + 1) _belowStart = new int[rows + 1];
+        Array.Clear(_belowStart, 0, rows + 1);
+        if (state.Clears) return;
+        var runs = new List<int>();
+        var pixels = kept.GetPixelSpan<uint>();
+        var stride = kept.RowBytes / 4;
+        var left = Math.Max(0, state.Clip.Left);
+        var right = Math.Min(kept.Width, state.Clip.Right);
+        for (var y = 0; y < rows; y++)
+        {
+            _belowStart[y] = runs.Count;
+            if (y < state.Clip.Top || y >= state.Clip.Bottom) continue;
+            var band = y / TileMask.Size;
+            var from = -1;
+            for (var x = left; x < right; x++)
+            {
+                var below = (pixels[y * stride + x] & 0xFF000000u) != 0xFF000000u || _alwaysSeen.Length > 0 && _alwaysSeen[band * _squareColumns + x / TileMask.Size];
+                if (below && from < 0) from = x;
+                else if (!below && from >= 0)
+                {
+                    runs.Add(from);
+                    runs.Add(x);
+                    from = -1;
+                }
+            }
+            if (from >= 0)
+            {
+                runs.Add(from);
+                runs.Add(right);
+            }
+        }
+        _belowStart[rows] = runs.Count;
+        _belowRuns = runs.ToArray();
+    }
+
+    // Outside the squares of see-through triangles each kept pixel is then either untouched or wholly the
+    // ground's, whatever lay below.
+    private void FindSeeThrough(ViewState state, int width, int height)
+    {
+        _alwaysDrawn.Clear();
+        if (state.Clears) return;
+        var squares = _squareColumns * ((height + TileMask.Size - 1) / TileMask.Size);
+        if (_alwaysSeen.Length < squares) _alwaysSeen = new bool[squares];
+        Array.Clear(_alwaysSeen, 0, squares);
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref readonly var t = ref _list.TriAt(i);
+            if (Opaque(t, _list.ImageOf(t))) continue;
+            if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), state.Clip,
+                    width, height, out var c0, out var r0, out var c1, out var r1))
+                continue;
+            for (var r = r0; r <= r1; r++)
+            {
+                for (var c = c0; c <= c1; c++)
+                {
+                    var q = r * _squareColumns + c;
+                    if (_alwaysSeen[q]) continue;
+                    _alwaysSeen[q] = true;
+                    _alwaysDrawn.Add(q);
+                }
+            }
+        }
+    }
+
+    private static bool Opaque(in TriangleList.Tri t, SKImage? image) =>
+        Alpha(t.A.Color) == 255 && Alpha(t.B.Color) == 255 && Alpha(t.C.Color) == 255 && (image is null || image.AlphaType == SKAlphaType.Opaque);
+
+    private static byte Alpha(Color c) => TriangleList.ToSk(c).Alpha;
 
     private void IndexSquares(SKRectI clip, int width, int height)
     {
@@ -232,10 +332,11 @@ internal sealed class StaticLayer : IDisposable
         _touched.Sort();
     }
 
-    // The squares under the moving triangles are cleared and drawn again from the clear colour: the static
-    // triangles touching them and the moving ones, merged in the order of one list of all.
+    // The kept pixels are laid down but for the squares under the moving triangles; those are drawn again from
+    // the clear colour (or from the picture below, for a camera that does not clear): the static triangles
+    // touching them and the moving ones, merged in the order of one list of all.
     private void DrawMoving(SKCanvas canvas, FlatRasterizer raster, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic,
-        Color background, SKPixmap target)
+        ViewState state, SKPixmap target)
     {
         if (_sourceNow.Length < _kept.Entries.Count) _sourceNow = new int[_kept.Entries.Count * 2];
         dynamic.Begin(view);
@@ -253,16 +354,22 @@ internal sealed class StaticLayer : IDisposable
             d.Collect(view, dynamic);
         }
         var moving = dynamic.Sort();
-        if (moving == 0) return;
         _mask.Reset(target.Width, target.Height);
         for (var i = 0; i < moving; i++)
         {
             ref readonly var t = ref dynamic.TriAt(i);
             _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
         }
-        if (!_mask.Any) return;
+        foreach (var q in _alwaysDrawn) _mask.MarkSquare(q % _squareColumns, q / _squareColumns);
         _mask.Finish();
-        raster.FillMarked(_mask, TriangleList.ToSk(background));
+        using (var kept = _pixels!.PeekPixels())
+        {
+            // Where the picture below shows, the frame keeps it: everywhere else the kept pixels are opaque.
+            if (state.Clears) raster.CopyFrom(kept, _mask);
+            else raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);
+        }
+        if (!_mask.Any) return;
+        if (state.Clears) raster.FillMarked(_mask, TriangleList.ToSk(state.Background));
         CollectTouched();
         _runs.Begin(canvas, raster, _mask);
         var k = 0;

@@ -52,6 +52,13 @@ internal sealed class TileMask
         Any = true;
     }
 
+    /// <summary>Marks the square of that column and band.</summary>
+    public void MarkSquare(int column, int band)
+    {
+        _marks[band * _columns + column] = true;
+        Any = true;
+    }
+
     /// <summary>Whether any square under the box is marked.</summary>
     public bool Touches(float left, float top, float right, float bottom, SKRectI clip)
     {

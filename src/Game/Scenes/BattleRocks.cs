@@ -44,7 +44,10 @@ public static class BattleRocks
                 boulder.Transform.LocalPosition = at + new Vector3(0, size.Y * (0.5f - Sink), 0);
                 boulder.Transform.LocalScale = size;
                 boulder.AddComponent<MeshFilter>().sharedMesh = Boulder(h * 8 + b);
-                boulder.AddComponent<MeshRenderer>().sharedMaterial = ModelParts.Solid(s_stones[stone]);
+                var renderer = boulder.AddComponent<MeshRenderer>();
+                renderer.sharedMaterial = ModelParts.Solid(s_stones[stone]);
+                // Rocks never move: they are kept with the still ground rather than drawn again every frame.
+                renderer.isStatic = true;
                 boulder.AddComponent<TerrainBlend>();
             }
             templates[h] = heap;

@@ -55,6 +55,8 @@ public class StaticLayerTests : IDisposable
     {
         Static(true);
         _surface.Render();
+        // Nothing of the frame before may show: a pixel left undrawn would keep this colour.
+        _surface.Surface.Canvas.Clear(SkiaSharp.SKColors.Magenta);
         _surface.Render();
         var layered = Pixels();
         Static(false);
@@ -105,5 +107,43 @@ public class StaticLayerTests : IDisposable
         _surface.Render();
         Assert.Equal(Pixels(), changed);
         Assert.NotEqual(first, changed);
+    }
+
+    [Fact]
+    public void Ground_kept_over_another_cameras_moving_picture_equals_frames_drawn_in_full()
+    {
+        // A sky drawn first by a camera of its own, with a cloud sailing under the tiles: it shows through the
+        // gaps between them and past the field's edge, and the main camera draws over it without clearing.
+        const int skyLayer = 9;
+        var eye = new SceneObject("sky camera") { Layer = skyLayer };
+        eye.Transform.Position = _camera.Transform.Position;
+        eye.Transform.Rotation = _camera.Transform.Rotation;
+        var sky = eye.AddComponent<Camera>();
+        sky.depth = _camera.depth - 1f;
+        sky.backgroundColor = new Color(0.6f, 0.7f, 0.9f);
+        sky.cullingMask = 1 << skyLayer;
+        _camera.clearFlags = CameraClearFlags.Depth;
+        _camera.cullingMask = ~(1 << skyLayer);
+        var cloud = new SceneObject("cloud") { Layer = skyLayer };
+        cloud.Transform.Position = new Vector3(-4f, -1.5f, 0f);
+        cloud.Transform.LocalScale = new Vector3(3f, 0.2f, 2f);
+        cloud.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Box(Vector3.One);
+        cloud.AddComponent<MeshRenderer>().sharedMaterial = RenderTestScene.Colored("cloud", Color.White);
+        for (var frame = 0; frame < 8; frame++)
+        {
+            cloud.Transform.Position += new Vector3(1f, 0, 0.1f);
+            _units[2].Transform.Position += new Vector3(0.1f, 0, 0);
+            AssertSame($"frame {frame}");
+        }
+        // A see-through tile lies over the sky itself: its squares are drawn again over each frame's sky.
+        _tiles[4].sharedMaterial = RenderTestScene.Colored("ice", new Color(0.8f, 0.9f, 1f, 0.5f));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            cloud.Transform.Position += new Vector3(0.7f, 0, 0);
+            AssertSame($"with a see-through tile, frame {frame}");
+        }
+        _tiles[4].sharedMaterial = RenderTestScene.Colored("moss", new Color(0.3f, 0.5f, 0.2f));
+        cloud.Transform.Position += new Vector3(0.7f, 0, 0);
+        AssertSame("after the see-through tile went");
     }
 }
