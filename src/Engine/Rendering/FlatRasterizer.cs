@@ -132,6 +132,29 @@ internal sealed unsafe class FlatRasterizer
     /// </summary>
     public void CopyFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns) => FromOutsideMarks(source, mask, keepStart, keepRuns);
 
+    /// <summary>The pixels of the marked squares inside the clip copied into a pixmap of the same size and kind.</summary>
+    public void CopyMarkedTo(SKPixmap target, TileMask mask)
+    {
+        var to = (uint*)target.GetPixels();
+        var stride = target.RowBytes / 4;
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var runs = mask.RunsOfBand(band);
+            if (runs.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
+            for (var y = y0; y < y1; y++)
+            {
+                foreach (var (from, runTo) in runs)
+                {
+                    var x0 = Math.Max(_clipLeft, from);
+                    var x1 = Math.Min(_clipRight, runTo);
+                    if (x0 < x1) new ReadOnlySpan<uint>(_pixels + (long)y * _stride + x0, x1 - x0).CopyTo(new Span<uint>(to + (long)y * stride + x0, x1 - x0));
+                }
+            }
+        }
+    }
+
     private void FromOutsideMarks(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
     {
         var from = (uint*)source.GetPixels();
