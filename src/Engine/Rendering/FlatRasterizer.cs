@@ -53,8 +53,16 @@ internal sealed unsafe class FlatRasterizer
         if (y0 >= y1 || !float.IsFinite(a.X + b.X + c.X)) return;
         var packed = Pack(color);
         var alpha = color.Alpha;
+        // Bands of the mask with no marked square across the triangle's width are passed over whole.
+        var left = (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)));
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))) + 1;
         for (var y = y0; y < y1; y++)
         {
+            if (mask is not null && !Across(mask.RunsOfRow(y), left, right))
+            {
+                y = (y / TileMask.Size + 1) * TileMask.Size - 1;
+                continue;
+            }
             var yc = y + 0.5f;
             var xLong = EdgeX(a, c, yc);
             var xShort = yc < b.Y ? EdgeX(a, b, yc) : EdgeX(b, c, yc);
@@ -75,6 +83,16 @@ internal sealed unsafe class FlatRasterizer
                 FillRow(y, Math.Max(x0, from), Math.Min(x1, to), packed, alpha);
             }
         }
+    }
+
+    private static bool Across(List<(int From, int To)> runs, int left, int right)
+    {
+        foreach (var (from, to) in runs)
+        {
+            if (from >= right) return false;
+            if (to > left) return true;
+        }
+        return false;
     }
 
     private void FillRow(int y, int x0, int x1, uint packed, byte alpha)

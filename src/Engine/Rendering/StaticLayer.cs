@@ -431,7 +431,9 @@ internal sealed class StaticLayer : IDisposable
                 }
             }
             ref readonly var mt = ref dynamic.TriAt(m);
-            _runs.Add(mt, dynamic.ImageOf(mt));
+            // Most moving triangles now lie in squares left as they were, where they would draw nothing.
+            if (_mask.Touches(Min(mt.Sa.X, mt.Sb.X, mt.Sc.X), Min(mt.Sa.Y, mt.Sb.Y, mt.Sc.Y), Max(mt.Sa.X, mt.Sb.X, mt.Sc.X), Max(mt.Sa.Y, mt.Sb.Y, mt.Sc.Y), clip))
+                _runs.Add(mt, dynamic.ImageOf(mt));
             m++;
         }
         _runs.End();
