@@ -53,8 +53,16 @@ internal sealed unsafe class FlatRasterizer
         if (y0 >= y1 || !float.IsFinite(a.X + b.X + c.X)) return;
         var packed = Pack(color);
         var alpha = color.Alpha;
+        // Bands of the mask with no marked square across the triangle's width are passed over whole.
+        var left = (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)));
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))) + 1;
         for (var y = y0; y < y1; y++)
         {
+            if (mask is not null && !Across(mask.RunsOfRow(y), left, right))
+            {
+                y = (y / TileMask.Size + 1) * TileMask.Size - 1;
+                continue;
+            }
             var yc = y + 0.5f;
             var xLong = EdgeX(a, c, yc);
             var xShort = yc < b.Y ? EdgeX(a, b, yc) : EdgeX(b, c, yc);
@@ -75,6 +83,16 @@ internal sealed unsafe class FlatRasterizer
                 FillRow(y, Math.Max(x0, from), Math.Min(x1, to), packed, alpha);
             }
         }
+    }
+
+    private static bool Across(List<(int From, int To)> runs, int left, int right)
+    {
+        foreach (var (from, to) in runs)
+        {
+            if (from >= right) return false;
+            if (to > left) return true;
+        }
+        return false;
     }
 
     private void FillRow(int y, int x0, int x1, uint packed, byte alpha)
@@ -131,6 +149,29 @@ internal sealed unsafe class FlatRasterizer
     /// As <see cref="CopyFrom"/>, but these pixels stay in the runs of each row given as in <see cref="FillRuns"/>.
     /// </summary>
     public void CopyFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns) => FromOutsideMarks(source, mask, keepStart, keepRuns);
+
+    /// <summary>The pixels of the marked squares inside the clip copied into a pixmap of the same size and kind.</summary>
+    public void CopyMarkedTo(SKPixmap target, TileMask mask)
+    {
+        var to = (uint*)target.GetPixels();
+        var stride = target.RowBytes / 4;
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var runs = mask.RunsOfBand(band);
+            if (runs.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
+            for (var y = y0; y < y1; y++)
+            {
+                foreach (var (from, runTo) in runs)
+                {
+                    var x0 = Math.Max(_clipLeft, from);
+                    var x1 = Math.Min(_clipRight, runTo);
+                    if (x0 < x1) new ReadOnlySpan<uint>(_pixels + (long)y * _stride + x0, x1 - x0).CopyTo(new Span<uint>(to + (long)y * stride + x0, x1 - x0));
+                }
+            }
+        }
+    }
 
     private void FromOutsideMarks(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
     {

@@ -44,7 +44,19 @@ internal sealed class StaticLayer : IDisposable
     // (see-through kept pixels and the squares under see-through triangles), as pairs of columns.
     private int[] _belowStart = [];
     private int[] _belowRuns = [];
+    // For a camera that does not clear: the squares holding any of those runs.
+    private bool[] _belowSquare = [];
     private SKBitmap? _pixels;
+    // The kept pixels are the last frame's, moving triangles included, from the second frame over the layer on.
+    // What each moving drawable drew then, to find the ones that drew just the same again: their squares are
+    // left as they are. Each with the number of static renderers before it and its place among the moving
+    // ones, which settle its order against the others where depths tie.
+    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place);
+    private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
+    private (TriangleList.Tri Tri, SKImage? Image)[] _trisBefore = [];
+    private (TriangleList.Tri Tri, SKImage? Image)[] _trisNow = [];
+    private bool _holdsMoving;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Placement, Mesh? Mesh, int MeshVersion, int Layer, int FirstMaterial, int Materials);
@@ -191,6 +203,7 @@ internal sealed class StaticLayer : IDisposable
         canvas.Flush();
         FindBelow(state, pixels);
         _built = true;
+        _holdsMoving = false;
     }
 
     private void FindBelow(ViewState state, SKPixmap kept)
@@ -198,6 +211,9 @@ internal sealed class StaticLayer : IDisposable
         var rows = kept.Height;
         if (_belowStart.Length < rows + 1) _belowStart = new int[rows + 1];
         Array.Clear(_belowStart, 0, rows + 1);
+        var squares = _squareColumns * ((rows + TileMask.Size - 1) / TileMask.Size);
+        if (_belowSquare.Length < squares) _belowSquare = new bool[squares];
+        Array.Clear(_belowSquare, 0, squares);
         if (state.Clears) return;
         var runs = new List<int>();
         var pixels = kept.GetPixelSpan<uint>();
@@ -213,6 +229,7 @@ internal sealed class StaticLayer : IDisposable
             for (var x = left; x < right; x++)
             {
                 var below = (pixels[y * stride + x] & 0xFF000000u) != 0xFF000000u || _alwaysSeen.Length > 0 && _alwaysSeen[band * _squareColumns + x / TileMask.Size];
+                if (below) _belowSquare[band * _squareColumns + x / TileMask.Size] = true;
                 if (below && from < 0) from = x;
                 else if (!below && from >= 0)
                 {
@@ -340,7 +357,11 @@ internal sealed class StaticLayer : IDisposable
     {
         if (_sourceNow.Length < _kept.Entries.Count) _sourceNow = new int[_kept.Entries.Count * 2];
         dynamic.Begin(view);
+        _mask.Reset(target.Width, target.Height);
+        _shownNow.Clear();
         var ordinal = 0;
+        var place = 0;
+        var lastPlace = -1;
         for (var i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];
@@ -351,14 +372,31 @@ internal sealed class StaticLayer : IDisposable
             }
             if (!d.Visible || !view.Sees(d.Layer)) continue;
             dynamic.Source = i;
+            var start = dynamic.Count;
             d.Collect(view, dynamic);
+            var shown = new Shown(start, dynamic.Count - start, ordinal, place++);
+            _shownNow[d] = shown;
+            if (!_holdsMoving) continue;
+            var known = _shownBefore.Remove(d, out var before);
+            if (known && before.StaticsBefore == ordinal && before.Place > lastPlace && SameAsBefore(dynamic, shown, before))
+            {
+                // Drawn just as before: its pixels are in the kept ones but where what lies below shows through.
+                lastPlace = before.Place;
+                if (!state.Clears) MarkBelow(dynamic, shown, clip, target);
+                continue;
+            }
+            for (var t = shown.Start; t < shown.Start + shown.Count; t++) Mark(dynamic.AddedAt(t), clip);
+            if (known) MarkBefore(before, clip);
+        }
+        // The squares of what was drawn before and now is not, or not as then.
+        if (_holdsMoving)
+        {
+            foreach (var gone in _shownBefore.Values) MarkBefore(gone, clip);
         }
         var moving = dynamic.Sort();
-        _mask.Reset(target.Width, target.Height);
-        for (var i = 0; i < moving; i++)
+        if (!_holdsMoving)
         {
-            ref readonly var t = ref dynamic.TriAt(i);
-            _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
+            for (var i = 0; i < moving; i++) Mark(dynamic.TriAt(i), clip);
         }
         foreach (var q in _alwaysDrawn) _mask.MarkSquare(q % _squareColumns, q / _squareColumns);
         _mask.Finish();
@@ -368,7 +406,11 @@ internal sealed class StaticLayer : IDisposable
             if (state.Clears) raster.CopyFrom(kept, _mask);
             else raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);
         }
-        if (!_mask.Any) return;
+        if (!_mask.Any)
+        {
+            Remember(dynamic);
+            return;
+        }
         if (state.Clears) raster.FillMarked(_mask, TriangleList.ToSk(state.Background));
         CollectTouched();
         _runs.Begin(canvas, raster, _mask);
@@ -389,10 +431,75 @@ internal sealed class StaticLayer : IDisposable
                 }
             }
             ref readonly var mt = ref dynamic.TriAt(m);
-            _runs.Add(mt, dynamic.ImageOf(mt));
+            // Most moving triangles now lie in squares left as they were, where they would draw nothing.
+            if (_mask.Touches(Min(mt.Sa.X, mt.Sb.X, mt.Sc.X), Min(mt.Sa.Y, mt.Sb.Y, mt.Sc.Y), Max(mt.Sa.X, mt.Sb.X, mt.Sc.X), Max(mt.Sa.Y, mt.Sb.Y, mt.Sc.Y), clip))
+                _runs.Add(mt, dynamic.ImageOf(mt));
             m++;
         }
         _runs.End();
+        canvas.Flush();
+        using (var kept = _pixels!.PeekPixels()) raster.CopyMarkedTo(kept, _mask);
+        Remember(dynamic);
+    }
+
+    private void Mark(in TriangleList.Tri t, SKRectI clip) =>
+        _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
+
+    private void MarkBefore(Shown before, SKRectI clip)
+    {
+        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k].Tri, clip);
+    }
+
+    // The squares of a drawable's triangles where what lies below shows: the kept pixels do not hold them there.
+    private void MarkBelow(TriangleList dynamic, Shown shown, SKRectI clip, SKPixmap target)
+    {
+        for (var k = shown.Start; k < shown.Start + shown.Count; k++)
+        {
+            ref readonly var t = ref dynamic.AddedAt(k);
+            if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip,
+                    target.Width, target.Height, out var c0, out var r0, out var c1, out var r1))
+                continue;
+            for (var r = r0; r <= r1; r++)
+            {
+                for (var c = c0; c <= c1; c++)
+                {
+                    if (_belowSquare[r * _squareColumns + c]) _mask.MarkSquare(c, r);
+                }
+            }
+        }
+    }
+
+    // The same pixels, the same colours and the same image, triangle by triangle in the order of adding.
+    private bool SameAsBefore(TriangleList dynamic, Shown now, Shown before)
+    {
+        if (now.Count != before.Count) return false;
+        for (var k = 0; k < now.Count; k++)
+        {
+            ref readonly var t = ref dynamic.AddedAt(now.Start + k);
+            ref readonly var b = ref _trisBefore[before.Start + k];
+            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image) || !SameDrawing(t, b.Tri)) return false;
+        }
+        return true;
+    }
+
+    private static bool SameDrawing(in TriangleList.Tri a, in TriangleList.Tri b) =>
+        a.Sa == b.Sa && a.Sb == b.Sb && a.Sc == b.Sc && a.A == b.A && a.B == b.B && a.C == b.C && a.Key == b.Key
+        && TriangleList.FarFirst(a.Depth) == TriangleList.FarFirst(b.Depth);
+
+    private void Remember(TriangleList dynamic)
+    {
+        var n = dynamic.Count;
+        if (_trisNow.Length < n) _trisNow = new (TriangleList.Tri, SKImage?)[n * 2];
+        for (var k = 0; k < n; k++)
+        {
+            ref readonly var t = ref dynamic.AddedAt(k);
+            _trisNow[k] = (t, dynamic.ImageOf(t));
+        }
+        // The images of what is gone are let go.
+        Array.Clear(_trisBefore);
+        (_trisBefore, _trisNow) = (_trisNow, _trisBefore);
+        (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
+        _holdsMoving = true;
     }
 
     private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));

@@ -129,6 +129,9 @@ internal sealed class TriangleList
     /// <summary>The triangle at a place of the order <see cref="Sort"/> made.</summary>
     public ref readonly Tri TriAt(int place) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tris)[_sorted[place]];
 
+    /// <summary>The triangle added at a place, in the order of adding.</summary>
+    internal ref readonly Tri AddedAt(int place) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tris)[place];
+
     public SKImage? ImageOf(in Tri t) => t.Image >= 0 ? _images[t.Image] : null;
 
     /// <summary>

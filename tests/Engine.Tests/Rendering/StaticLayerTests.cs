@@ -112,23 +112,7 @@ public class StaticLayerTests : IDisposable
     [Fact]
     public void Ground_kept_over_another_cameras_moving_picture_equals_frames_drawn_in_full()
     {
-        // A sky drawn first by a camera of its own, with a cloud sailing under the tiles: it shows through the
-        // gaps between them and past the field's edge, and the main camera draws over it without clearing.
-        const int skyLayer = 9;
-        var eye = new SceneObject("sky camera") { Layer = skyLayer };
-        eye.Transform.Position = _camera.Transform.Position;
-        eye.Transform.Rotation = _camera.Transform.Rotation;
-        var sky = eye.AddComponent<Camera>();
-        sky.depth = _camera.depth - 1f;
-        sky.backgroundColor = new Color(0.6f, 0.7f, 0.9f);
-        sky.cullingMask = 1 << skyLayer;
-        _camera.clearFlags = CameraClearFlags.Depth;
-        _camera.cullingMask = ~(1 << skyLayer);
-        var cloud = new SceneObject("cloud") { Layer = skyLayer };
-        cloud.Transform.Position = new Vector3(-4f, -1.5f, 0f);
-        cloud.Transform.LocalScale = new Vector3(3f, 0.2f, 2f);
-        cloud.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Box(Vector3.One);
-        cloud.AddComponent<MeshRenderer>().sharedMaterial = RenderTestScene.Colored("cloud", Color.White);
+        var cloud = Sky();
         for (var frame = 0; frame < 8; frame++)
         {
             cloud.Transform.Position += new Vector3(1f, 0, 0.1f);
@@ -145,5 +129,74 @@ public class StaticLayerTests : IDisposable
         _tiles[4].sharedMaterial = RenderTestScene.Colored("moss", new Color(0.3f, 0.5f, 0.2f));
         cloud.Transform.Position += new Vector3(0.7f, 0, 0);
         AssertSame("after the see-through tile went");
+    }
+
+    // Frame by frame, each thing's pose set afresh, so that the same frames can be drawn twice: moving pieces that
+    // stop, stand, start again, vanish and come back (last in the drawing order), some over the sky's gaps.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pieces_that_stop_start_again_or_come_and_go_are_drawn_as_in_full(bool overSky)
+    {
+        var cloud = overSky ? Sky() : null;
+        var home = _units.Select(u => u.Transform.Position).ToArray();
+        void Pose(int frame)
+        {
+            // Moves, stands for three frames, moves on.
+            var steps = frame < 3 ? frame : frame < 6 ? 3 : frame - 2;
+            _units[2].Transform.Position = home[2] + new Vector3(0.3f * steps, 0, 0);
+            // The see-through piece moves every other frame, towards the field's edge.
+            _units[0].Transform.Position = home[0] + new Vector3(-0.4f * (frame / 2), 0, 0);
+            // One stands still throughout, but is gone for a frame and once switched off and on between frames.
+            _units[3].enabled = frame != 4;
+            if (frame == 7)
+            {
+                _units[1].enabled = false;
+                _units[1].enabled = true;
+            }
+            if (cloud is not null) cloud.Transform.Position = new Vector3(-4f + 0.5f * (frame % 4), -1.5f, 0f);
+        }
+        List<byte[]> Frames(bool kept)
+        {
+            Static(kept);
+            var frames = new List<byte[]>();
+            for (var frame = 0; frame < 12; frame++)
+            {
+                Pose(frame);
+                _surface.Surface.Canvas.Clear(SkiaSharp.SKColors.Magenta);
+                _surface.Render();
+                frames.Add(Pixels());
+            }
+            return frames;
+        }
+        var layered = Frames(true);
+        var full = Frames(false);
+        for (var frame = 0; frame < layered.Count; frame++)
+        {
+            var differ = layered[frame].Where((p, i) => p != full[frame][i]).Count();
+            Assert.True(differ == 0, $"frame {frame}: {differ} bytes of the pixels differ");
+        }
+    }
+
+    // A sky drawn first by a camera of its own, with a cloud sailing under the tiles: it shows through the
+    // gaps between them and past the field's edge, and the main camera draws over it without clearing.
+    private SceneObject Sky()
+    {
+        const int skyLayer = 9;
+        var eye = new SceneObject("sky camera") { Layer = skyLayer };
+        eye.Transform.Position = _camera.Transform.Position;
+        eye.Transform.Rotation = _camera.Transform.Rotation;
+        var sky = eye.AddComponent<Camera>();
+        sky.depth = _camera.depth - 1f;
+        sky.backgroundColor = new Color(0.6f, 0.7f, 0.9f);
+        sky.cullingMask = 1 << skyLayer;
+        _camera.clearFlags = CameraClearFlags.Depth;
+        _camera.cullingMask = ~(1 << skyLayer);
+        var cloud = new SceneObject("cloud") { Layer = skyLayer };
+        cloud.Transform.Position = new Vector3(-4f, -1.5f, 0f);
+        cloud.Transform.LocalScale = new Vector3(3f, 0.2f, 2f);
+        cloud.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Box(Vector3.One);
+        cloud.AddComponent<MeshRenderer>().sharedMaterial = RenderTestScene.Colored("cloud", Color.White);
+        return cloud;
     }
 }
