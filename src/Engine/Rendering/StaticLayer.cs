@@ -261,7 +261,7 @@ internal sealed class StaticLayer : IDisposable
         {
             ref readonly var t = ref _list.TriAt(i);
             if (Opaque(t, _list.ImageOf(t))) continue;
-            if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), state.Clip,
+            if (!TileMask.TileRange(t.Left, t.Top, t.Right, t.Bottom, state.Clip,
                     width, height, out var c0, out var r0, out var c1, out var r1))
                 continue;
             for (var r = r0; r <= r1; r++)
@@ -299,7 +299,7 @@ internal sealed class StaticLayer : IDisposable
             for (var i = 0; i < _list.Count; i++)
             {
                 ref readonly var t = ref _list.TriAt(i);
-                if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip,
+                if (!TileMask.TileRange(t.Left, t.Top, t.Right, t.Bottom, clip,
                         width, height, out var c0, out var r0, out var c1, out var r1))
                     continue;
                 for (var r = r0; r <= r1; r++)
@@ -432,7 +432,7 @@ internal sealed class StaticLayer : IDisposable
             }
             ref readonly var mt = ref dynamic.TriAt(m);
             // Most moving triangles now lie in squares left as they were, where they would draw nothing.
-            if (_mask.Touches(Min(mt.Sa.X, mt.Sb.X, mt.Sc.X), Min(mt.Sa.Y, mt.Sb.Y, mt.Sc.Y), Max(mt.Sa.X, mt.Sb.X, mt.Sc.X), Max(mt.Sa.Y, mt.Sb.Y, mt.Sc.Y), clip))
+            if (_mask.Touches(mt.Left, mt.Top, mt.Right, mt.Bottom, clip))
                 _runs.Add(mt, dynamic.ImageOf(mt));
             m++;
         }
@@ -443,7 +443,7 @@ internal sealed class StaticLayer : IDisposable
     }
 
     private void Mark(in TriangleList.Tri t, SKRectI clip) =>
-        _mask.Mark(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip);
+        _mask.Mark(t.Left, t.Top, t.Right, t.Bottom, clip);
 
     private void MarkBefore(Shown before, SKRectI clip)
     {
@@ -456,7 +456,7 @@ internal sealed class StaticLayer : IDisposable
         for (var k = shown.Start; k < shown.Start + shown.Count; k++)
         {
             ref readonly var t = ref dynamic.AddedAt(k);
-            if (!TileMask.TileRange(Min(t.Sa.X, t.Sb.X, t.Sc.X), Min(t.Sa.Y, t.Sb.Y, t.Sc.Y), Max(t.Sa.X, t.Sb.X, t.Sc.X), Max(t.Sa.Y, t.Sb.Y, t.Sc.Y), clip,
+            if (!TileMask.TileRange(t.Left, t.Top, t.Right, t.Bottom, clip,
                     target.Width, target.Height, out var c0, out var r0, out var c1, out var r1))
                 continue;
             for (var r = r0; r <= r1; r++)
@@ -501,10 +501,6 @@ internal sealed class StaticLayer : IDisposable
         (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
         _holdsMoving = true;
     }
-
-    private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
-
-    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
 
     public void Dispose()
     {

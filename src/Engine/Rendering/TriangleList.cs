@@ -225,5 +225,11 @@ internal sealed class TriangleList
     internal readonly record struct Tri(Vector2 Sa, Vector2 Sb, Vector2 Sc, Vert A, Vert B, Vert C, float Depth, int Image, int Key, int Order, int Source)
     {
         public bool Flat => A.Color == B.Color && A.Color == C.Color;
+
+        // The box around the corners on the screen: the squares a triangle may touch.
+        public float Left => MathF.Min(Sa.X, MathF.Min(Sb.X, Sc.X));
+        public float Top => MathF.Min(Sa.Y, MathF.Min(Sb.Y, Sc.Y));
+        public float Right => MathF.Max(Sa.X, MathF.Max(Sb.X, Sc.X));
+        public float Bottom => MathF.Max(Sa.Y, MathF.Max(Sb.Y, Sc.Y));
     }
 }

@@ -28,15 +28,14 @@ public partial class BattleLogic
         var (outerMover, outerMoved) = (_watchedMover, _watchedMoverMoved);
         _watchedMover = unit;
         _watchedMoverMoved = false;
-        var moved = false;
+        bool moved;
         try
         {
             move(unit, hexMoveTo);
-            moved = _watchedMoverMoved;
         }
         finally
         {
-            moved |= _watchedMoverMoved;
+            moved = _watchedMoverMoved;
             _watchedMover = outerMover;
             _watchedMoverMoved = outerMoved || (moved && unit == outerMover);
         }
