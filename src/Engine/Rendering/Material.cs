@@ -96,6 +96,15 @@ public class Material : DataAsset
     internal Color SurfaceColor =>
         Find(ColorProperty)?.color ?? Find(MainColorProperty)?.color ?? Color.White;
 
+    /// <summary>What of the material a renderer's drawing is made from, read once for a frame.</summary>
+    internal Look Read() => new(true, SurfaceColor, mainTexture?.Image, mainTextureOffset, mainTextureScale, twoSided, renderQueue);
+
+    /// <summary>What a renderer draws a material with; the default one stands for no material.</summary>
+    internal readonly record struct Look(bool Present, Color Surface, SkiaSharp.SKImage? Image, Vector2 Offset, Vector2 Scale, bool TwoSided, int Queue)
+    {
+        public static Look Of(Material? m) => m is null ? default : m.Read();
+    }
+
     private MaterialProperty? Find(string name)
     {
         foreach (var p in properties)

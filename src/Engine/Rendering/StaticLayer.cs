@@ -51,7 +51,8 @@ internal sealed class StaticLayer : IDisposable
     // What each moving drawable drew then, to find the ones that drew just the same again: their squares are
     // left as they are. Each with the number of static renderers before it and its place among the moving
     // ones, which settle its order against the others where depths tie.
-    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place);
+    // The drawable's own number for its drawing, when it has one, says at once that it drew the same again.
+    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing);
     private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
     private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
     private (TriangleList.Tri Tri, SKImage? Image)[] _trisBefore = [];
@@ -373,8 +374,9 @@ internal sealed class StaticLayer : IDisposable
             if (!d.Visible || !view.Sees(d.Layer)) continue;
             dynamic.Source = i;
             var start = dynamic.Count;
+            dynamic.Drawing = 0;
             d.Collect(view, dynamic);
-            var shown = new Shown(start, dynamic.Count - start, ordinal, place++);
+            var shown = new Shown(start, dynamic.Count - start, ordinal, place++, dynamic.Drawing);
             _shownNow[d] = shown;
             if (!_holdsMoving) continue;
             var known = _shownBefore.Remove(d, out var before);
@@ -473,6 +475,7 @@ internal sealed class StaticLayer : IDisposable
     private bool SameAsBefore(TriangleList dynamic, Shown now, Shown before)
     {
         if (now.Count != before.Count) return false;
+        if (now.Drawing != 0 && now.Drawing == before.Drawing) return true;
         for (var k = 0; k < now.Count; k++)
         {
             ref readonly var t = ref dynamic.AddedAt(now.Start + k);
