@@ -55,8 +55,11 @@ internal sealed class StaticLayer : IDisposable
     private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing);
     private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
     private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
-    private (TriangleList.Tri Tri, SKImage? Image)[] _trisBefore = [];
-    private (TriangleList.Tri Tri, SKImage? Image)[] _trisNow = [];
+    // The triangles name their images by number in the list they were drawn from: those numbers are kept alongside.
+    private TriangleList.Tri[] _trisBefore = [];
+    private TriangleList.Tri[] _trisNow = [];
+    private List<SKImage?> _imagesBefore = new();
+    private List<SKImage?> _imagesNow = new();
     private bool _holdsMoving;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
@@ -449,7 +452,7 @@ internal sealed class StaticLayer : IDisposable
 
     private void MarkBefore(Shown before, SKRectI clip)
     {
-        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k].Tri, clip);
+        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k], clip);
     }
 
     // The squares of a drawable's triangles where what lies below shows: the kept pixels do not hold them there.
@@ -480,7 +483,7 @@ internal sealed class StaticLayer : IDisposable
         {
             ref readonly var t = ref dynamic.AddedAt(now.Start + k);
             ref readonly var b = ref _trisBefore[before.Start + k];
-            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image) || !SameDrawing(t, b.Tri)) return false;
+            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image >= 0 ? _imagesBefore[b.Image] : null) || !SameDrawing(t, b)) return false;
         }
         return true;
     }
@@ -491,16 +494,14 @@ internal sealed class StaticLayer : IDisposable
 
     private void Remember(TriangleList dynamic)
     {
-        var n = dynamic.Count;
-        if (_trisNow.Length < n) _trisNow = new (TriangleList.Tri, SKImage?)[n * 2];
-        for (var k = 0; k < n; k++)
-        {
-            ref readonly var t = ref dynamic.AddedAt(k);
-            _trisNow[k] = (t, dynamic.ImageOf(t));
-        }
-        // The images of what is gone are let go.
-        Array.Clear(_trisBefore);
+        var added = dynamic.AddedSince(0);
+        if (_trisNow.Length < added.Length) _trisNow = new TriangleList.Tri[added.Length * 2];
+        added.CopyTo(_trisNow);
+        dynamic.CopyImagesTo(_imagesNow);
         (_trisBefore, _trisNow) = (_trisNow, _trisBefore);
+        (_imagesBefore, _imagesNow) = (_imagesNow, _imagesBefore);
+        // The images of what is gone are let go.
+        _imagesNow.Clear();
         (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
         _holdsMoving = true;
     }

@@ -109,6 +109,13 @@ internal sealed class TriangleList
 
     internal SKImage ImageNumbered(int number) => _images[number]!;
 
+    /// <summary>Puts the images the triangles name by number, in that order, into <paramref name="into"/>.</summary>
+    internal void CopyImagesTo(List<SKImage?> into)
+    {
+        into.Clear();
+        into.AddRange(_images);
+    }
+
     /// <summary>Starts a new drawable: triangles of later drawables win ties in depth.</summary>
     public void NextDrawable() => _order++;
 

@@ -208,4 +208,33 @@ public class KeptTrianglesTests : IDisposable
         Assert.Equal(0, Differ(before, Frame()));
         Assert.Equal(0, Differ(before, FrameInFull()));
     }
+
+    [Fact]
+    public void A_materials_look_reads_as_its_properties_do_and_its_texture_is_looked_up_again_after_textures_are_let_go()
+    {
+        var plain = new Material();
+        var main = new Material();
+        main.SetColor(Material.MainColorProperty, new Color(0.1f, 0.2f, 0.3f));
+        var both = new Material { renderQueue = 3100, twoSided = false };
+        both.SetColor(Material.MainColorProperty, new Color(0.1f, 0.2f, 0.3f));
+        both.SetColor(Material.ColorProperty, new Color(0.4f, 0.5f, 0.6f));
+        both.mainTexture = Texture2D.Get("Looks/left");
+        both.mainTextureOffset = new Vector2(0.25f, 0f);
+        both.mainTextureScale = new Vector2(2f, 1f);
+        // A second property of the same name is not the one read.
+        both.properties.Add(new MaterialProperty { name = Material.ColorProperty, color = Color.Black });
+        foreach (var m in new[] { plain, main, both })
+        {
+            var look = Material.Look.Of(m);
+            Assert.Equal((m.SurfaceColor, m.mainTexture?.Image, m.mainTextureOffset, m.mainTextureScale, m.twoSided, m.renderQueue),
+                (look.Surface, look.Image, look.Offset, look.Scale, look.TwoSided, look.Queue));
+        }
+        var before = Material.Look.Of(both).Image;
+        Assert.NotNull(before);
+        DrawRegistry.Reset();
+        var after = Material.Look.Of(both).Image;
+        Assert.NotNull(after);
+        Assert.NotSame(before, after);
+        Assert.Same(both.mainTexture!.Image, after);
+    }
 }
