@@ -150,6 +150,34 @@ internal sealed unsafe class FlatRasterizer
     /// </summary>
     public void CopyFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns) => FromOutsideMarks(source, mask, keepStart, keepRuns);
 
+    /// <summary>
+    /// The pixels of the marked squares inside the clip copied from a pixmap of the same size and kind, but for the
+    /// runs of each row given as in <see cref="FillRuns"/>.
+    /// </summary>
+    public void CopyMarkedFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
+    {
+        var from = (uint*)source.GetPixels();
+        var stride = source.RowBytes / 4;
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var runs = mask.RunsOfBand(band);
+            if (runs.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
+            for (var y = y0; y < y1; y++)
+            {
+                // The runs kept are gone through once a row, across all the marked runs.
+                var k = y + 1 < keepStart.Length ? keepStart[y] : 0;
+                foreach (var (runFrom, runTo) in runs)
+                {
+                    var x0 = Math.Max(_clipLeft, runFrom);
+                    var x1 = Math.Min(_clipRight, runTo);
+                    if (x0 < x1) Lay(from + (long)y * stride, y, x0, x1, keepStart, keepRuns, ref k);
+                }
+            }
+        }
+    }
+
     /// <summary>The pixels of the marked squares inside the clip copied into a pixmap of the same size and kind.</summary>
     public void CopyMarkedTo(SKPixmap target, TileMask mask)
     {
@@ -192,10 +220,18 @@ internal sealed unsafe class FlatRasterizer
     // The pixels of a row from x0 to x1 copied but for the runs kept.
     private void Lay(uint* sourceRow, int y, int x0, int x1, int[] keepStart, int[] keepRuns)
     {
+        var k = y + 1 < keepStart.Length ? keepStart[y] : 0;
+        Lay(sourceRow, y, x0, x1, keepStart, keepRuns, ref k);
+    }
+
+    // As above, from the kept run at k on (no kept run before it reaches x0), and k left at the first that may
+    // reach past x1, for a later span of the same row.
+    private void Lay(uint* sourceRow, int y, int x0, int x1, int[] keepStart, int[] keepRuns, ref int k)
+    {
         var x = x0;
         if (y + 1 < keepStart.Length)
         {
-            for (var k = keepStart[y]; k + 1 < keepStart[y + 1] && x < x1; k += 2)
+            for (; k + 1 < keepStart[y + 1] && x < x1; k += 2)
             {
                 var keepFrom = keepRuns[k];
                 var keepTo = keepRuns[k + 1];
@@ -203,6 +239,7 @@ internal sealed unsafe class FlatRasterizer
                 if (keepFrom >= x1) break;
                 if (keepFrom > x) Copy(sourceRow, y, x, keepFrom);
                 x = Math.Max(x, keepTo);
+                if (keepTo > x1) break;
             }
         }
         if (x < x1) Copy(sourceRow, y, x, x1);

@@ -18,23 +18,54 @@ public static class FrameRenderer
     /// Draws the frame onto <paramref name="canvas"/>, a target of <paramref name="width"/> by <paramref name="height"/>
     /// pixels. With <paramref name="pixels"/>, the memory under a raster canvas, flat triangles are filled directly.
     /// </summary>
-    public static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels = null)
+    public static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels = null) => Render(canvas, width, height, pixels, null);
+
+    // Frames drawn so far, into any target: a surface holds the last frame only if no other came between.
+    private static long s_serial;
+
+    /// <summary>How many frames were drawn over the last one their target held (for tests to know the way was taken).</summary>
+    internal static int FramesDrawnOverLast { get; private set; }
+
+    /// <summary>
+    /// As <see cref="Render(SKCanvas, int, int, SKPixmap?)"/>; a target that keeps a <paramref name="record"/> of
+    /// what its pixels hold has only what changed since its last frame drawn again, where that is known.
+    /// </summary>
+    internal static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels, FrameRecord? record)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        var serial = ++s_serial;
+        var holds = record is not null && record.Holds(serial - 1, width, height);
+        record?.Forget();
         canvas.ResetMatrix();
         var cameras = width > 0 && height > 0 ? CamerasInOrder() : [];
-        // The first camera fills the whole target itself when it clears all of it: no pixel keeps the empty screen.
-        if (cameras.Count == 0 || !ClearsAll(cameras[0], width, height)) canvas.Clear(EmptyScreen);
         var drawables = DrawRegistry.All.ToArray();
         // Which cameras draw over their kept layers is settled before any draws: a camera drawn just before one
         // whose layer shows what lies below need clear only where it shows.
         s_kept.Clear();
         foreach (var camera in cameras) s_kept.Add(Prepare(canvas, pixels, camera, width, height, drawables));
+        var over = holds && OverLastFrame(cameras, record!, serial, width, height) ? s_layers[cameras[^1]] : null;
+        // The first camera fills the whole target itself when it clears all of it: no pixel keeps the empty screen.
+        if (over is null && (cameras.Count == 0 || !ClearsAll(cameras[0], width, height))) canvas.Clear(EmptyScreen);
+        over?.Restore(record!.Painted, width, height);
+        if (over is not null) FramesDrawnOverLast++;
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(canvas, pixels, cameras[i], width, height, drawables, s_kept[i], i + 1 < cameras.Count && s_kept[i + 1] ? s_layers[cameras[i + 1]] : null);
         canvas.ResetMatrix();
         UiPainter.Paint(canvas);
         canvas.Flush();
+        foreach (var layer in s_layers.Values) layer.Drawn(serial);
+        record?.Set(serial, width, height, cameras, UiPainter.Painted);
+    }
+
+    // Whether this frame can be drawn over the last one the target holds: the same one camera over the whole
+    // target, clearing it and keeping its layer from the last frame on. (Over a sky of another camera the kept
+    // frame does not pay: the sky moves in a third of the squares, and those are drawn again either way.)
+    private static bool OverLastFrame(List<Camera> cameras, FrameRecord record, long serial, int width, int height)
+    {
+        if (cameras.Count != 1 || !cameras.SequenceEqual(record.Cameras)) return false;
+        var camera = cameras[0];
+        return s_kept[0] && Clears(camera) && s_layers[camera].Continues(serial)
+            && ClipOf(new CameraView(camera, width, height)) == new SKRectI(0, 0, width, height);
     }
 
     /// <summary>Enabled cameras by depth; cameras of equal depth keep the order they were enabled in.</summary>
