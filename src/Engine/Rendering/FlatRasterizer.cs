@@ -142,6 +142,33 @@ internal sealed unsafe class FlatRasterizer
         }
     }
 
+    /// <summary>As <see cref="FillRuns"/>, only inside the marked squares of <paramref name="mask"/>.</summary>
+    public void FillRunsWithin(int[] start, int[] runs, TileMask mask, SKColor color)
+    {
+        var packed = Pack(color);
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var marked = mask.RunsOfBand(band);
+            if (marked.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(Math.Min(_clipBottom, (band + 1) * TileMask.Size), start.Length - 1);
+            for (var y = y0; y < y1; y++)
+            {
+                // Both lists go left to right: each is walked once.
+                var k = start[y];
+                var m = 0;
+                while (k + 1 < start[y + 1] && m < marked.Count)
+                {
+                    var x0 = Math.Max(Math.Max(_clipLeft, runs[k]), marked[m].From);
+                    var x1 = Math.Min(Math.Min(_clipRight, runs[k + 1]), marked[m].To);
+                    if (x0 < x1) new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0).Fill(packed);
+                    if (runs[k + 1] < marked[m].To) k += 2;
+                    else m++;
+                }
+            }
+        }
+    }
+
     /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind, but for the marked squares.</summary>
     public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, [], []);
 

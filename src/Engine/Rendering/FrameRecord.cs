@@ -17,6 +17,9 @@ internal sealed class FrameRecord
 
     public readonly List<Camera> Cameras = new();
 
+    /// <summary>The colour the first of two cameras cleared to, when it drew nothing else; else null.</summary>
+    public SKColor? PlainBackground { get; private set; }
+
     /// <summary>Boxes of pixels, in the target, that the interface may have painted over.</summary>
     public readonly List<SKRectI> Painted = new();
 
@@ -25,8 +28,9 @@ internal sealed class FrameRecord
 
     public void Forget() => Serial = 0;
 
-    public void Set(long serial, int width, int height, List<Camera> cameras, List<SKRectI> painted)
+    public void Set(long serial, int width, int height, List<Camera> cameras, SKColor? plainBackground, List<SKRectI> painted)
     {
+        PlainBackground = plainBackground;
         Serial = serial;
         Width = width;
         Height = height;

@@ -61,6 +61,7 @@ internal sealed class StaticLayer : IDisposable
     // painted), and the frames the layer drew in.
     private readonly TileMask _restore = new();
     private bool _restoring;
+    private SKColor _below;
     private long _drawnSerial;
     private bool _drewNow;
     private bool _fresh;
@@ -177,15 +178,30 @@ internal sealed class StaticLayer : IDisposable
     /// <summary>
     /// This frame is drawn over the last one, which the target still holds: the kept pixels are laid again only on
     /// the squares under what the interface <paramref name="painted"/> then; elsewhere the target's pixels are
-    /// already this frame's. Only for a camera that clears its view.
+    /// already this frame's. A camera that does not clear is drawn so only over a camera before it that clears to
+    /// one colour and draws nothing (<see cref="ClearBelowRestored"/>), or else in full (<see cref="DrawInFull"/>).
     /// </summary>
     public void Restore(List<SKRectI> painted, int width, int height)
     {
         _restore.Reset(width, height);
         var all = new SKRectI(0, 0, width, height);
         foreach (var box in painted) _restore.Mark(box.Left, box.Top, box.Right, box.Bottom, all);
+        _restore.Finish(region: false);
         _restoring = true;
     }
+
+    /// <summary>
+    /// For the camera drawn just before, over the last frame, clearing to one colour and drawing nothing: the colour
+    /// where the layer shows what lies below, in the squares laid again; the layer clears the squares it draws again.
+    /// </summary>
+    public void ClearBelowRestored(FlatRasterizer raster, SKColor color)
+    {
+        raster.FillRunsWithin(_belowStart, _belowRuns, _restore, color);
+        _below = color;
+    }
+
+    /// <summary>This frame is drawn in full after all (the camera before draws a picture of its own).</summary>
+    public void DrawInFull() => _restoring = false;
 
     /// <summary>The frame is done: the layer remembers whether it drew it.</summary>
     public void Drawn(long serial)
@@ -444,9 +460,11 @@ internal sealed class StaticLayer : IDisposable
             // Where the picture below shows, the frame keeps it: everywhere else the kept pixels are opaque.
             if (_restoring)
             {
+                if (!state.Clears) raster.FillRunsWithin(_belowStart, _belowRuns, _mask, _below);
                 _restore.Except(_mask);
                 _restore.Finish(region: false);
-                raster.CopyMarkedFrom(kept, _restore, [], []);
+                if (state.Clears) raster.CopyMarkedFrom(kept, _restore, [], []);
+                else raster.CopyMarkedFrom(kept, _restore, _belowStart, _belowRuns);
             }
             else if (state.Clears) raster.CopyFrom(kept, _mask);
             else raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);

@@ -25,6 +25,7 @@ public class KeptFrameTests : IDisposable
     private readonly Vector3 _cameraHome;
     private readonly Image _panel;
     private readonly Text _label;
+    private MeshRenderer? _cloud;
 
     public KeptFrameTests()
     {
@@ -58,13 +59,18 @@ public class KeptFrameTests : IDisposable
     private void Pose(int frame)
     {
         _units[2].Transform.Position = _home[2] + new Vector3(0.2f * Math.Min(frame, 6), 0, 0);
-        _units[0].Transform.Position = _home[0] + new Vector3(-0.3f * (frame / 3), 0, 0);
+        // One walks off the field's edge, over the sky.
+        _units[0].Transform.Position = _home[0] + new Vector3(-0.4f * frame, 0, 0);
         // The panel slides over the pieces, goes for two frames and comes back.
         _panel.rectTransform.anchoredPosition = new Vector2(-30 + 6 * (frame % 5), 4 * (frame % 3));
         _panel.SceneObject.SetActive(frame is not (4 or 5));
         _label.text = frame % 4 == 0 ? "Overflowing words" : "Short";
         _label.SceneObject.SetActive(frame != 9);
         _camera.Transform.Position = _cameraHome + (frame >= 14 ? new Vector3(0.3f, 0, 0) : Vector3.Zero);
+        // A cloud sails under the field for a few frames only: the sky is more than its colour then.
+        if (_cloud is null) return;
+        _cloud.enabled = frame is 2 or 3;
+        _cloud.Transform.Position = new Vector3(-4f + frame, 0f, 7f);
     }
 
     private List<byte[]> Frames(bool kept)
@@ -100,12 +106,16 @@ public class KeptFrameTests : IDisposable
         return frames;
     }
 
-    [Fact]
-    public void Frames_drawn_over_the_last_equal_frames_drawn_in_full()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Frames_drawn_over_the_last_equal_frames_drawn_in_full(bool overSky, bool cloud)
     {
+        if (overSky) Sky(cloud);
         var before = FrameRenderer.FramesDrawnOverLast;
         var kept = Frames(true);
-        Assert.True(FrameRenderer.FramesDrawnOverLast - before >= 8, $"only {FrameRenderer.FramesDrawnOverLast - before} frames were drawn over the last");
+        Assert.True(FrameRenderer.FramesDrawnOverLast - before >= 6, $"only {FrameRenderer.FramesDrawnOverLast - before} frames were drawn over the last");
         var full = Frames(false);
         for (var frame = 0; frame < kept.Count; frame++)
         {
@@ -113,5 +123,28 @@ public class KeptFrameTests : IDisposable
             var differ = kept[frame].Where((p, i) => p != full[frame][i]).Count();
             Assert.True(differ == 0, $"frame {frame}: {differ} bytes of the pixels differ");
         }
+    }
+
+    // A sky drawn first by a camera of its own: its colour shows through the gaps between the tiles and past the
+    // field's edge, and the main camera draws over it without clearing.
+    private void Sky(bool cloud)
+    {
+        const int skyLayer = 9;
+        var eye = new SceneObject("sky camera") { Layer = skyLayer };
+        eye.Transform.Position = _camera.Transform.Position;
+        eye.Transform.Rotation = _camera.Transform.Rotation;
+        var sky = eye.AddComponent<Camera>();
+        sky.depth = _camera.depth - 1f;
+        sky.backgroundColor = new Color(0.6f, 0.7f, 0.9f);
+        sky.cullingMask = 1 << skyLayer;
+        _camera.clearFlags = CameraClearFlags.Depth;
+        _camera.cullingMask = ~(1 << skyLayer);
+        if (!cloud) return;
+        var puff = new SceneObject("cloud") { Layer = skyLayer };
+        puff.Transform.Position = new Vector3(-4f, -1.5f, 0f);
+        puff.Transform.LocalScale = new Vector3(3f, 0.2f, 2f);
+        puff.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Box(Vector3.One);
+        _cloud = puff.AddComponent<MeshRenderer>();
+        _cloud.sharedMaterial = RenderTestScene.Colored("cloud", Color.White);
     }
 }
