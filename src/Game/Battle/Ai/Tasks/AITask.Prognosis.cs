@@ -243,7 +243,8 @@ public abstract partial class AITask
     public bool playerCanKillUnitSpecial(BattlePlayer player, Unit? unit, HexLogic hexAt, UnitAction? act, bool onNextTurn)
     {
         var occupant = hexAt.unit;
-        if (occupant is null || occupant.getEffect<WardEffect>() is { loaded: true }) return false;
+        // The ward as the step read it: the first ward of the occupant's effects, the one a look-up finds.
+        if (occupant is null || stateOf(hexAt).Ward) return false;
         if (act is not SpecialAttackUnitAction) return 0 >= occupant.hitPoints;
         if (!specialMayReach(player, hexAt, act, onNextTurn, occupant.hitPoints)) return false;
         // The damage calculateDamageOnUnitSpecial counts, walked only until it is enough: no kill test asks the
@@ -264,8 +265,11 @@ public abstract partial class AITask
         var hit = scaled(special.Damage, stateOf(hexAt).Modifier);
         if (hit < 0) return true;
         var points = budgetOf(player, onNextTurn);
+        var listed = specialEntries(player);
+        // No more entries count than are listed or than the points pay for: a hit too weak even so is told at once.
+        if ((long)Math.Max(0, Math.Min(points, listed.Count)) * hit < hitPoints) return false;
         var entries = 0;
-        foreach (var (attacker, withAction) in specialEntries(player))
+        foreach (var (attacker, withAction) in listed)
         {
             if (entries >= points) break;
             var action = withAction ? act : attacker.getBaseAction();
