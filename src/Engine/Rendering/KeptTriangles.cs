@@ -68,6 +68,7 @@ internal sealed class KeptTriangles
             if (s is null || s.State != list.State || s.Inputs != _inputs) continue;
             list.AddKept(s.Tris.AsSpan(0, s.Count), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.Images), s.Numbers);
             list.Drawing = s.Drawing;
+            list.Named(s.Drawing, s.Count);
             return true;
         }
         var met = (list.State, _inputs);
@@ -118,6 +119,7 @@ internal sealed class KeptTriangles
         slot.Inputs = _inputs;
         slot.Drawing = ++s_lastDrawing;
         list.Drawing = slot.Drawing;
+        list.Named(slot.Drawing, slot.Count);
     }
 
     private static bool Named(List<(int Number, SKImage Image)> images, int number)

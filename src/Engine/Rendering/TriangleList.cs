@@ -55,6 +55,8 @@ internal sealed class TriangleList
         Light = Lighting.Current(view.WorldToCamera);
         State = StateOf(view, Light);
         Drawing = 0;
+        _drawings.Clear();
+        _named = 0;
         _tris.Clear();
         _images.Clear();
         _order = 0;
@@ -200,8 +202,65 @@ internal sealed class TriangleList
     public int Sort()
     {
         var n = _tris.Count;
-        if (n > 0) SortBackToFront(n);
+        if (n == 0) return 0;
+        // Triangles all handed over under the same numbers, in the same order, as a frame before of this view and
+        // light are the same triangles: they sort as they sorted then.
+        var known = _named == n;
+        if (known)
+        {
+            foreach (var before in _sortedBefore)
+            {
+                if (before is null || before.State != State || before.Count != n
+                    || !before.Drawings.AsSpan(0, before.DrawingCount).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_drawings))) continue;
+                if (_sorted.Length < n) _sorted = new int[n * 2];
+                before.Sorted.AsSpan(0, n).CopyTo(_sorted);
+                return n;
+            }
+        }
+        SortBackToFront(n);
+        if (known) RememberSorted(n);
         return n;
+    }
+
+    // The drawings of this frame's drawables that named theirs, in the order of adding, and how many triangles they hold.
+    private readonly List<long> _drawings = new();
+    private int _named;
+    private readonly SortedBefore?[] _sortedBefore = new SortedBefore?[2];
+    private int _nextSorted;
+
+    private sealed class SortedBefore
+    {
+        public int State;
+        public int Count;
+        public long[] Drawings = [];
+        public int DrawingCount;
+        public int[] Sorted = [];
+    }
+
+    /// <summary>The triangles last added, <paramref name="count"/> of them, are the drawing numbered <paramref name="drawing"/>.</summary>
+    internal void Named(long drawing, int count)
+    {
+        if (count == 0) return;
+        _drawings.Add(drawing);
+        _named += count;
+    }
+
+    private void RememberSorted(int n)
+    {
+        var at = Array.FindIndex(_sortedBefore, b => b is not null && b.State == State);
+        if (at < 0)
+        {
+            at = _nextSorted;
+            _nextSorted = (_nextSorted + 1) % _sortedBefore.Length;
+        }
+        var into = _sortedBefore[at] ??= new SortedBefore();
+        into.State = State;
+        into.Count = n;
+        if (into.Drawings.Length < _drawings.Count) into.Drawings = new long[_drawings.Count * 2];
+        _drawings.CopyTo(into.Drawings);
+        into.DrawingCount = _drawings.Count;
+        if (into.Sorted.Length < n) into.Sorted = new int[n * 2];
+        _sorted.AsSpan(0, n).CopyTo(into.Sorted);
     }
 
     /// <summary>The triangle at a place of the order <see cref="Sort"/> made.</summary>
