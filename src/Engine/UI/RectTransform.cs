@@ -97,12 +97,12 @@ public class RectTransform : Component
 
     /// <summary>
     /// The same as <see cref="rect"/> for a walk down the tree that has just worked out the parent's rect
-    /// (<paramref name="parent"/> is the parent object's rect transform, or null): asking every element for
-    /// its rect afresh works out each of its ancestors' again.
+    /// (<paramref name="parent"/> is the parent object's rect transform, or null) and found the object's own
+    /// canvas: asking every element for its rect afresh works out each of its ancestors' again.
     /// </summary>
-    internal Rect RectUnder(RectTransform? parent, Rect parentRect)
+    internal Rect RectUnder(RectTransform? parent, Rect parentRect, Canvas? ownCanvas)
     {
-        PlaceOwnRoot();
+        if (ownCanvas is not null && ownCanvas.isRootCanvas) ownCanvas.PlaceRoot(this);
         return Shape(parent is null ? default : parentRect, parent);
     }
 

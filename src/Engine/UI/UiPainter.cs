@@ -24,10 +24,14 @@ public static class UiPainter
     // The device clip bounds now, asked again only where a mask changes them.
     private static SKRectI s_clip;
 
+    // The world-to-camera matrix of the canvas being painted, once asked.
+    private static Matrix4x4 s_view;
+    private static bool s_viewKnown;
+
     public static void Paint(SKCanvas target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        // A nested canvas that overrides sorting is drawn as a unit of its own, in its order: screen overlays
+        // A ownCanvas canvas that overrides sorting is drawn as a unit of its own, in its order: screen overlays
         // last, each group by sorting order, canvases of one order as they were enabled.
         var units = s_units;
         units.Clear();
@@ -61,6 +65,7 @@ public static class UiPainter
             if (root.renderMode == RenderMode.WorldSpace && cam is null) continue;
             _ = canvas.rectTransform.rect;
             var alpha = canvas.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.SceneObject) : 1f;
+            s_viewKnown = false;
             Draw(target, canvas.Transform, cam, alpha, canvas, 0);
         }
         target.Restore();
@@ -73,6 +78,7 @@ public static class UiPainter
     private sealed class Level
     {
         public RectTransform? Rect;
+        public Canvas? Canvas;
         public bool Known;
         public Rect Value;
     }
@@ -88,7 +94,7 @@ public static class UiPainter
         else
         {
             var parent = s_levels[depth - 1].Rect;
-            level.Value = rt.RectUnder(parent, parent is null ? default : RectOf(depth - 1));
+            level.Value = rt.RectUnder(parent, parent is null ? default : RectOf(depth - 1), level.Canvas);
         }
         level.Known = true;
         return level.Value;
@@ -100,7 +106,7 @@ public static class UiPainter
         if (!obj.ActiveInHierarchy) return;
         // One look at the components stands for the lookups of each kind: the first of a kind not being destroyed.
         var components = obj.ComponentList;
-        Canvas? nested = null;
+        Canvas? ownCanvas = null;
         RectTransform? rt = null;
         RectMask2D? mask = null;
         var graphics = 0;
@@ -120,17 +126,18 @@ public static class UiPainter
                     if (g.Enabled) alpha = (g.ignoreParentGroups ? 1f : alpha) * Math.Clamp(g.alpha, 0f, 1f);
                     break;
                 case Canvas canvas:
-                    if (nested is null && !c.IsDestroyed) nested = canvas;
+                    if (ownCanvas is null && !c.IsDestroyed) ownCanvas = canvas;
                     break;
                 case RectMask2D clip:
                     if (mask is null && !c.IsDestroyed) mask = clip;
                     break;
             }
         }
-        if (nested is { Enabled: true, overrideSorting: true } && nested != unit) return;
+        if (ownCanvas is { Enabled: true, overrideSorting: true } && ownCanvas != unit) return;
         if (s_levels.Count == depth) s_levels.Add(new Level());
         var level = s_levels[depth];
         level.Rect = rt;
+        level.Canvas = ownCanvas;
         level.Known = false;
         // The element's matrix, worked out once for its mask and all its graphics.
         var placed = 0;
@@ -195,6 +202,12 @@ public static class UiPainter
         local = new SKRect(0, 0, r.width, r.height);
         if (r.width <= 0 || r.height <= 0 || !float.IsFinite(r.width) || !float.IsFinite(r.height)) return false;
         var m = rt.Transform.LocalToWorld;
+        // Cameras stand still while the interface is painted: the camera's matrix is worked out once per canvas.
+        if (cam is not null && !s_viewKnown)
+        {
+            s_view = cam.WorldToCameraMatrix;
+            s_viewKnown = true;
+        }
         var ll3 = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
         var ul3 = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
         var ur3 = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
@@ -217,11 +230,13 @@ public static class UiPainter
         return bounds.IntersectsWith(s_clip);
     }
 
-    private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p).Z <= 0f;
+    private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p, s_view).Z <= 0f;
 
+    // As RectTransformUtility.WorldToScreenPoint, y down.
     private static Vector2 ToScreen(Vector3 world, Camera? cam)
     {
-        var s = RectTransformUtility.WorldToScreenPoint(cam, world);
+        if (cam is null || !EngineObject.IsAlive(cam)) return new Vector2(world.X, Screen.Height - world.Y);
+        var s = cam.ViewportToScreenPoint(cam.WorldToViewportPoint(world, s_view));
         return new Vector2(s.X, Screen.Height - s.Y);
     }
 }
