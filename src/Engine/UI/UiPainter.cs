@@ -16,6 +16,16 @@ namespace Engine.UI;
 /// </summary>
 public static class UiPainter
 {
+    // The boxes of the target the last painting may have reached, element by element.
+    private static readonly List<SKRectI> s_painted = new();
+
+    /// <summary>
+    /// Boxes of device pixels holding every pixel the last <see cref="Paint"/> may have changed (generously: each
+    /// element's box widened for soft edges, text by what its lines overflow and a line more), so that a frame
+    /// drawn over the last one knows where the world was painted over.
+    /// </summary>
+    internal static List<SKRectI> Painted => s_painted;
+
     // Kept from frame to frame: the canvases drawn as units, and the walk's rects by depth (see RectOf).
     private static readonly List<Canvas> s_units = new();
     private static readonly List<Level> s_levels = new();
@@ -31,6 +41,7 @@ public static class UiPainter
     public static void Paint(SKCanvas target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        s_painted.Clear();
         // A ownCanvas canvas that overrides sorting is drawn as a unit of its own, in its order: screen overlays
         // last, each group by sorting order, canvases of one order as they were enabled.
         var units = s_units;
@@ -71,6 +82,8 @@ public static class UiPainter
         target.Restore();
         units.Clear();
         TextBlobs.EndFrame();
+        // Immediate-mode controls are few and seldom: their frames count as painted all over.
+        if (ImmediateGui.Items.Count > 0) s_painted.Add(target.DeviceClipBounds);
         ImmediatePainter.Draw(target);
     }
 
@@ -163,6 +176,7 @@ public static class UiPainter
                 // A picture stays inside its rect, so one wholly outside the drawn area is left out (a floating
                 // HUD over a unit out of view); text may overflow its rect and is always drawn.
                 if (g is Image && !Overlaps(m, local)) continue;
+                Record(m, g is Text label ? TextBox(label, local) : local);
                 // The painters restore what they clip, and every element and mask sets its own matrix: a save and
                 // restore around each element only repeated that.
                 target.SetMatrix(m);
@@ -228,6 +242,40 @@ public static class UiPainter
         var bounds = m.MapRect(local);
         bounds.Inflate(2f, 2f);
         return bounds.IntersectsWith(s_clip);
+    }
+
+    private static void Record(SKMatrix m, SKRect local)
+    {
+        var box = m.MapRect(local);
+        if (!(float.IsFinite(box.Left) && float.IsFinite(box.Top) && float.IsFinite(box.Right) && float.IsFinite(box.Bottom)))
+        {
+            s_painted.Add(new SKRectI(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2));
+            return;
+        }
+        box.Inflate(3f, 3f);
+        s_painted.Add(SKRectI.Ceiling(box));
+    }
+
+    // The rect, widened to where the label's lines reach when they overflow it, and by a line all round for
+    // glyphs that reach past their advance (italics, accents, descenders).
+    private static SKRect TextBox(Text text, SKRect rect)
+    {
+        if (string.IsNullOrEmpty(text.text)) return rect;
+        var layout = text.Arrange(new Rect(0f, 0f, rect.Width, rect.Height), out var size);
+        var i = (int)text.alignment;
+        var width = 0f;
+        var line = size;
+        foreach (var l in layout.Lines)
+        {
+            width = Math.Max(width, l.Width);
+            line = Math.Max(line, l.Height);
+        }
+        var height = layout.Height * Math.Max(1f, text.lineSpacing);
+        var left = rect.Left + (rect.Width - width) * (i % 3) * 0.5f;
+        var top = rect.Top + (rect.Height - height) * (i / 3) * 0.5f;
+        var box = new SKRect(Math.Min(rect.Left, left), Math.Min(rect.Top, top), Math.Max(rect.Right, left + width), Math.Max(rect.Bottom, top + height));
+        box.Inflate(line, line);
+        return box;
     }
 
     private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p, s_view).Z <= 0f;
