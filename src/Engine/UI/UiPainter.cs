@@ -42,7 +42,7 @@ public static class UiPainter
     {
         ArgumentNullException.ThrowIfNull(target);
         s_painted.Clear();
-        // A ownCanvas canvas that overrides sorting is drawn as a unit of its own, in its order: screen overlays
+        // A nested canvas that overrides sorting is drawn as a unit of its own, in its order: screen overlays
         // last, each group by sorting order, canvases of one order as they were enabled.
         var units = s_units;
         units.Clear();
