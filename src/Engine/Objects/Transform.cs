@@ -62,6 +62,9 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // A root canvas is placed again whenever a rect under it is read, mostly where it already is:
+            // forgetting the world placement of the whole interface for that was most of its drawing.
+            if (Same(value, _localPosition)) return;
             _localPosition = value;
             Moved();
         }
@@ -72,7 +75,9 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (Same(q, _localRotation)) return;
+            _localRotation = q;
             Moved();
         }
     }
@@ -82,6 +87,7 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (Same(value, _localScale)) return;
             _localScale = value;
             Moved();
         }
@@ -161,6 +167,15 @@ public sealed class Transform
         Moved();
         ActivityChanged();
     }
+
+    // Bit for bit, so that a value set again (a NaN, a negative zero) keeps what is worked out from it exact.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Forgets the world placement of this transform and everything under it.</summary>
     private void Moved()

@@ -101,9 +101,12 @@ public class Camera : Component
         }
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, WorldToCameraMatrix);
+
+    /// <summary>The same, with <see cref="WorldToCameraMatrix"/> worked out once for many points.</summary>
+    internal Vector3 WorldToViewportPoint(Vector3 world, in Matrix4x4 worldToCamera)
     {
-        var p = Vector3.Transform(world, WorldToCameraMatrix);
+        var p = Vector3.Transform(world, worldToCamera);
         if (orthographic)
         {
             var halfH = orthographicSize;

@@ -91,10 +91,26 @@ public class RectTransform : Component
         get
         {
             var parent = ParentRect();
-            var size = RectMath.Size(parent, _anchorMin, _anchorMax, _sizeDelta);
-            Place(parent);
-            return RectMath.OwnRect(size, _pivot);
+            return Shape(parent, parentRect);
         }
+    }
+
+    /// <summary>
+    /// The same as <see cref="rect"/> for a walk down the tree that has just worked out the parent's rect
+    /// (<paramref name="parent"/> is the parent object's rect transform, or null) and found the object's own
+    /// canvas: asking every element for its rect afresh works out each of its ancestors' again.
+    /// </summary>
+    internal Rect RectUnder(RectTransform? parent, Rect parentRect, Canvas? ownCanvas)
+    {
+        if (ownCanvas is not null && ownCanvas.isRootCanvas) ownCanvas.PlaceRoot(this);
+        return Shape(parent is null ? default : parentRect, parent);
+    }
+
+    private Rect Shape(Rect parent, RectTransform? parentTransform)
+    {
+        var size = RectMath.Size(parent, _anchorMin, _anchorMax, _sizeDelta);
+        Place(parent, parentTransform);
+        return RectMath.OwnRect(size, _pivot);
     }
 
     /// <summary>The parent's interface rectangle, or null at the top of an interface.</summary>
@@ -182,16 +198,23 @@ public class RectTransform : Component
 
     private Rect ParentRect()
     {
-        var canvas = SceneObject.GetComponent<Canvas>();
-        if (canvas is not null && canvas.isRootCanvas) canvas.PlaceRoot(this);
+        PlaceOwnRoot();
         var parent = parentRect;
         return parent is null ? default : parent.rect;
     }
 
-    // Without an interface parent the object's own transform places it (a root canvas, a world-space label).
-    private void Place(Rect parent)
+    private void PlaceOwnRoot()
     {
-        if (parentRect is null) return;
+        var canvas = SceneObject.GetComponent<Canvas>();
+        if (canvas is not null && canvas.isRootCanvas) canvas.PlaceRoot(this);
+    }
+
+    private void Place(Rect parent) => Place(parent, parentRect);
+
+    // Without an interface parent the object's own transform places it (a root canvas, a world-space label).
+    private void Place(Rect parent, RectTransform? parentTransform)
+    {
+        if (parentTransform is null) return;
         Adopt();
         var p = RectMath.PivotPosition(parent, _anchorMin, _anchorMax, _pivot, _anchoredPosition);
         var local = Transform.LocalPosition;

@@ -40,9 +40,11 @@ public class Text : Graphic, ILayoutElement
     private float _arrangedSize;
 
     /// <summary>The lines as they are drawn in the label's rect now, at the size best fit chose.</summary>
-    public TextLayout Arrange(out float usedSize)
+    public TextLayout Arrange(out float usedSize) => Arrange(rectTransform.rect, out usedSize);
+
+    /// <summary>The same, in the label's rect as the painter has just worked it out.</summary>
+    internal TextLayout Arrange(Rect r, out float usedSize)
     {
-        var r = rectTransform.rect;
         var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         // Labels are drawn every frame and seldom change, so the last arrangement is kept.
         var key = new ArrangeKey(text ?? string.Empty, fontSize, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, r.width, r.height, wrap, supportRichText, color, bold, lineSpacing);

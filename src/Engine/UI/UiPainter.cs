@@ -26,15 +26,49 @@ public static class UiPainter
     /// </summary>
     internal static List<SKRectI> Painted => s_painted;
 
+    // Kept from frame to frame: the canvases drawn as units, and the walk's rects by depth (see RectOf).
+    private static readonly List<Canvas> s_units = new();
+    private static readonly List<Level> s_levels = new();
+    private static (int Overlay, int Order)[] s_keys = new (int, int)[16];
+
+    // The device clip bounds now, asked again only where a mask changes them.
+    private static SKRectI s_clip;
+
+    // The world-to-camera matrix of the canvas being painted, once asked.
+    private static Matrix4x4 s_view;
+    private static bool s_viewKnown;
+
     public static void Paint(SKCanvas target)
     {
         ArgumentNullException.ThrowIfNull(target);
         s_painted.Clear();
-        // A nested canvas that overrides sorting is drawn as a unit of its own, in its order.
-        var units = Canvas.AllCanvases.Where(c => c.IsActiveAndEnabled && (c.isRootCanvas || c.overrideSorting))
-            .OrderBy(c => c.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0)
-            .ThenBy(c => c.SortingOrder)
-            .ToList();
+        // A nested canvas that overrides sorting is drawn as a unit of its own, in its order: screen overlays
+        // last, each group by sorting order, canvases of one order as they were enabled.
+        var units = s_units;
+        units.Clear();
+        foreach (var c in Canvas.AllCanvases)
+        {
+            if (c.IsActiveAndEnabled && (c.isRootCanvas || c.overrideSorting)) units.Add(c);
+        }
+        if (s_keys.Length < units.Count) s_keys = new (int, int)[Math.Max(units.Count, 2 * s_keys.Length)];
+        var keys = s_keys;
+        for (var i = 0; i < units.Count; i++) keys[i] = (units[i].rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0, units[i].SortingOrder);
+        for (var i = 1; i < units.Count; i++)
+        {
+            var unit = units[i];
+            var key = keys[i];
+            var j = i - 1;
+            for (; j >= 0 && keys[j].CompareTo(key) > 0; j--)
+            {
+                units[j + 1] = units[j];
+                keys[j + 1] = keys[j];
+            }
+            units[j + 1] = unit;
+            keys[j + 1] = key;
+        }
+        // The elements set their matrices and masks their clips as they go; all that is undone at the end.
+        target.Save();
+        s_clip = target.DeviceClipBounds;
         foreach (var canvas in units)
         {
             var root = canvas.rootCanvas;
@@ -42,45 +76,109 @@ public static class UiPainter
             if (root.renderMode == RenderMode.WorldSpace && cam is null) continue;
             _ = canvas.rectTransform.rect;
             var alpha = canvas.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.SceneObject) : 1f;
-            Draw(target, canvas.Transform, cam, alpha, canvas);
+            s_viewKnown = false;
+            Draw(target, canvas.Transform, cam, alpha, canvas, 0);
         }
+        target.Restore();
+        units.Clear();
+        TextBlobs.EndFrame();
         // Immediate-mode controls are few and seldom: their frames count as painted all over.
         if (ImmediateGui.Items.Count > 0) s_painted.Add(target.DeviceClipBounds);
         ImmediatePainter.Draw(target);
     }
 
-    private static void Draw(SKCanvas target, Transform t, Camera? cam, float alpha, Canvas unit)
+    // One object on the path of the walk: its rect transform, and its rect once some element asked for it.
+    private sealed class Level
+    {
+        public RectTransform? Rect;
+        public Canvas? Canvas;
+        public bool Known;
+        public Rect Value;
+    }
+
+    // Rects are worked out top down, each from its parent's, once per element and frame; the walk's start asks
+    // the ordinary way, as its parent is not on the path.
+    private static Rect RectOf(int depth)
+    {
+        var level = s_levels[depth];
+        if (level.Known) return level.Value;
+        var rt = level.Rect!;
+        if (depth == 0) level.Value = rt.rect;
+        else
+        {
+            var parent = s_levels[depth - 1].Rect;
+            level.Value = rt.RectUnder(parent, parent is null ? default : RectOf(depth - 1), level.Canvas);
+        }
+        level.Known = true;
+        return level.Value;
+    }
+
+    private static void Draw(SKCanvas target, Transform t, Camera? cam, float alpha, Canvas unit, int depth)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<Canvas>() is { Enabled: true, overrideSorting: true } nested && nested != unit) return;
-        foreach (var c in obj.Components)
+        // One look at the components stands for the lookups of each kind: the first of a kind not being destroyed.
+        var components = obj.ComponentList;
+        Canvas? ownCanvas = null;
+        RectTransform? rt = null;
+        RectMask2D? mask = null;
+        var graphics = 0;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is CanvasGroup { Enabled: true } g) alpha = (g.ignoreParentGroups ? 1f : alpha) * Math.Clamp(g.alpha, 0f, 1f);
+            var c = components[i];
+            // Most common first: every element has a rect transform, most a graphic.
+            switch (c)
+            {
+                case RectTransform r:
+                    if (rt is null && !c.IsDestroyed) rt = r;
+                    break;
+                case Graphic:
+                    graphics++;
+                    break;
+                case CanvasGroup g:
+                    if (g.Enabled) alpha = (g.ignoreParentGroups ? 1f : alpha) * Math.Clamp(g.alpha, 0f, 1f);
+                    break;
+                case Canvas canvas:
+                    if (ownCanvas is null && !c.IsDestroyed) ownCanvas = canvas;
+                    break;
+                case RectMask2D clip:
+                    if (mask is null && !c.IsDestroyed) mask = clip;
+                    break;
+            }
         }
-        var rt = obj.GetComponent<RectTransform>();
-        var mask = obj.GetComponent<RectMask2D>();
+        if (ownCanvas is { Enabled: true, overrideSorting: true } && ownCanvas != unit) return;
+        if (s_levels.Count == depth) s_levels.Add(new Level());
+        var level = s_levels[depth];
+        level.Rect = rt;
+        level.Canvas = ownCanvas;
+        level.Known = false;
+        // The element's matrix, worked out once for its mask and all its graphics.
+        var placed = 0;
+        SKMatrix m = default;
+        SKRect local = default;
         var clipped = false;
-        if (rt is not null && mask is { Enabled: true } && Matrix(rt, cam, out var maskMatrix, out var maskRect))
+        if (rt is not null && mask is { Enabled: true } && Place(rt, cam, depth, ref placed, ref m, ref local))
         {
             target.Save();
-            target.SetMatrix(maskMatrix);
-            target.ClipRect(maskRect);
+            target.SetMatrix(m);
+            target.ClipRect(local);
             target.ResetMatrix();
+            s_clip = target.DeviceClipBounds;
             clipped = true;
         }
-        if (rt is not null && alpha > 0f)
+        if (rt is not null && alpha > 0f && graphics > 0)
         {
-            foreach (var c in obj.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
+                if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
                 if (mask is Mask { showMaskGraphic: false } && g.SceneObject == mask.SceneObject) continue;
-                if (!Matrix(rt, cam, out var m, out var local)) continue;
+                if (!Place(rt, cam, depth, ref placed, ref m, ref local)) continue;
                 // A picture stays inside its rect, so one wholly outside the drawn area is left out (a floating
                 // HUD over a unit out of view); text may overflow its rect and is always drawn.
-                if (g is Image && !Overlaps(target, m, local)) continue;
+                if (g is Image && !Overlaps(m, local)) continue;
                 Record(m, g is Text label ? TextBox(label, local) : local);
-                target.Save();
+                // The painters restore what they clip, and every element and mask sets its own matrix: a save and
+                // restore around each element only repeated that.
                 target.SetMatrix(m);
                 switch (g)
                 {
@@ -93,21 +191,37 @@ public static class UiPainter
                             CaretPainter.Draw(target, field, text, local, alpha);
                         break;
                 }
-                target.Restore();
             }
         }
-        foreach (var child in t.Children) Draw(target, child, cam, alpha, unit);
-        if (clipped) target.Restore();
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) Draw(target, children[i], cam, alpha, unit, depth + 1);
+        if (clipped)
+        {
+            target.Restore();
+            s_clip = target.DeviceClipBounds;
+        }
+    }
+
+    // The matrix of the element at this depth, once: 0 not yet worked out, 1 drawable, -1 not.
+    private static bool Place(RectTransform rt, Camera? cam, int depth, ref int placed, ref SKMatrix matrix, ref SKRect local)
+    {
+        if (placed == 0) placed = Matrix(RectOf(depth), rt, cam, out matrix, out local) ? 1 : -1;
+        return placed > 0;
     }
 
     // Maps the element's rect, as (0, 0) to (w, h) with y down, onto its corners on the screen.
-    private static bool Matrix(RectTransform rt, Camera? cam, out SKMatrix matrix, out SKRect local)
+    private static bool Matrix(Rect r, RectTransform rt, Camera? cam, out SKMatrix matrix, out SKRect local)
     {
         matrix = SKMatrix.Identity;
-        var r = rt.rect;
         local = new SKRect(0, 0, r.width, r.height);
         if (r.width <= 0 || r.height <= 0 || !float.IsFinite(r.width) || !float.IsFinite(r.height)) return false;
         var m = rt.Transform.LocalToWorld;
+        // Cameras stand still while the interface is painted: the camera's matrix is worked out once per canvas.
+        if (cam is not null && !s_viewKnown)
+        {
+            s_view = cam.WorldToCameraMatrix;
+            s_viewKnown = true;
+        }
         var ll3 = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
         var ul3 = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
         var ur3 = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
@@ -123,11 +237,11 @@ public static class UiPainter
         return true;
     }
 
-    private static bool Overlaps(SKCanvas target, SKMatrix m, SKRect local)
+    private static bool Overlaps(SKMatrix m, SKRect local)
     {
         var bounds = m.MapRect(local);
         bounds.Inflate(2f, 2f);
-        return bounds.IntersectsWith(target.DeviceClipBounds);
+        return bounds.IntersectsWith(s_clip);
     }
 
     private static void Record(SKMatrix m, SKRect local)
@@ -147,7 +261,7 @@ public static class UiPainter
     private static SKRect TextBox(Text text, SKRect rect)
     {
         if (string.IsNullOrEmpty(text.text)) return rect;
-        var layout = text.Arrange(out var size);
+        var layout = text.Arrange(new Rect(0f, 0f, rect.Width, rect.Height), out var size);
         var i = (int)text.alignment;
         var width = 0f;
         var line = size;
@@ -164,11 +278,13 @@ public static class UiPainter
         return box;
     }
 
-    private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p).Z <= 0f;
+    private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p, s_view).Z <= 0f;
 
+    // As RectTransformUtility.WorldToScreenPoint, y down.
     private static Vector2 ToScreen(Vector3 world, Camera? cam)
     {
-        var s = RectTransformUtility.WorldToScreenPoint(cam, world);
+        if (cam is null || !EngineObject.IsAlive(cam)) return new Vector2(world.X, Screen.Height - world.Y);
+        var s = cam.ViewportToScreenPoint(cam.WorldToViewportPoint(world, s_view));
         return new Vector2(s.X, Screen.Height - s.Y);
     }
 }

@@ -8,6 +8,15 @@ internal static class ImagePainter
 {
     private static readonly SKPaint s_paint = new() { IsAntialias = true };
 
+    // The paint pictures are drawn with, set afresh for each: a paint made per draw was a native object made,
+    // registered and freed each time. Its colour is a fresh paint's (opaque black) unless set.
+    private static readonly SKPaint s_tinted = new() { IsAntialias = true };
+    private static readonly SKColor s_freshColor = s_tinted.Color;
+
+    // The tint filters by colour: a few colours recur from frame to frame (a fade passes through many).
+    private const int MaxFilters = 256;
+    private static readonly Dictionary<SKColor, SKColorFilter> s_filters = new();
+
     public static void Draw(SKCanvas target, Image image, SKRect rect, float alpha)
     {
         var paint = s_paint;
@@ -32,11 +41,20 @@ internal static class ImagePainter
             target.DrawRect(rect, paint);
             return;
         }
-        using var tinted = new SKPaint { IsAntialias = true };
+        var tinted = s_tinted;
+        tinted.Shader = null;
         // A white tint leaves the picture's colours as they are, and the paint's alpha alone fades it: a colour
         // filter on every pixel makes a draw about three times slower.
-        if (paint.Color is { Red: 255, Green: 255, Blue: 255 }) tinted.Color = paint.Color;
-        else tinted.ColorFilter = SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
+        if (paint.Color is { Red: 255, Green: 255, Blue: 255 })
+        {
+            tinted.ColorFilter = null;
+            tinted.Color = paint.Color;
+        }
+        else
+        {
+            tinted.Color = s_freshColor;
+            tinted.ColorFilter = Filter(paint.Color);
+        }
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
         if (image.type == Image.Type.Sliced && image.sprite!.border != System.Numerics.Vector4.Zero)
         {
@@ -54,6 +72,7 @@ internal static class ImagePainter
             using var shader = SKShader.CreateImage(picture, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, sampling, SKMatrix.CreateTranslation(rect.Left, rect.Top));
             tinted.Shader = shader;
             target.DrawRect(rect, tinted);
+            tinted.Shader = null;
             return;
         }
         var dest = rect;
@@ -86,6 +105,20 @@ internal static class ImagePainter
         target.DrawImage(drawn, at, new SKSamplingOptions(SKFilterMode.Nearest, SKMipmapMode.None), paint);
         target.Restore();
         return true;
+    }
+
+    private static SKColorFilter Filter(SKColor color)
+    {
+        if (s_filters.TryGetValue(color, out var filter)) return filter;
+        if (s_filters.Count >= MaxFilters)
+        {
+            s_tinted.ColorFilter = null;
+            foreach (var f in s_filters.Values) f.Dispose();
+            s_filters.Clear();
+        }
+        filter = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+        s_filters[color] = filter;
+        return filter;
     }
 
     private static SKPath FillClip(Image image, SKRect r)

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Rendering.Text;
 using SkiaSharp;
 
@@ -11,7 +12,8 @@ internal static class TextPainter
     public static void Draw(SKCanvas target, Text text, SKRect rect, float alpha)
     {
         if (string.IsNullOrEmpty(text.text)) return;
-        var layout = text.Arrange(out _);
+        // The painter has just worked out the rect; the layout depends on its size alone.
+        var layout = text.Arrange(new Rect(0f, 0f, rect.Width, rect.Height), out _);
         var i = (int)text.alignment;
         var hAlign = (i % 3) * 0.5f;
         var vAlign = (i / 3) * 0.5f;
@@ -26,9 +28,7 @@ internal static class TextPainter
             var x = rect.Left + (rect.Width - line.Width) * hAlign;
             foreach (var p in line.Pieces)
             {
-                // Made and freed here, on the drawing thread: shaped runs kept on the layouts were left to the
-                // finalizer to free, and that corrupted the native heap of the test host.
-                using var blob = SKTextBlob.Create(p.Text, FontCache.Get(p.Face, p.Size));
+                var blob = TextBlobs.Get(p.Text, p.Face, p.Size);
                 if (blob is null) continue;
                 s_paint.Color = ImagePainter.ToSk(p.Color * tint, alpha);
                 target.DrawText(blob, x + p.X, y, s_paint);
