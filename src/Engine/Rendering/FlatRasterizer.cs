@@ -33,6 +33,12 @@ internal sealed unsafe class FlatRasterizer
     public static FlatRasterizer? For(SKCanvas canvas, SKPixmap? pixmap, SKRectI clip)
     {
         if (pixmap is null || !canvas.TotalMatrix.IsIdentity) return null;
+        return For(pixmap, clip);
+    }
+
+    /// <summary>A rasteriser for pixels no canvas draws on (kept ones), when they are plain 32-bit memory; else null.</summary>
+    public static FlatRasterizer? For(SKPixmap pixmap, SKRectI clip)
+    {
         if (pixmap.GetPixels() == IntPtr.Zero) return null;
         if (pixmap.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888)) return null;
         if (pixmap.AlphaType != SKAlphaType.Premul && pixmap.AlphaType != SKAlphaType.Opaque) return null;
