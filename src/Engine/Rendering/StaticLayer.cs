@@ -51,11 +51,15 @@ internal sealed class StaticLayer : IDisposable
     // What each moving drawable drew then, to find the ones that drew just the same again: their squares are
     // left as they are. Each with the number of static renderers before it and its place among the moving
     // ones, which settle its order against the others where depths tie.
-    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place);
+    // The drawable's own number for its drawing, when it has one, says at once that it drew the same again.
+    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing);
     private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
     private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
-    private (TriangleList.Tri Tri, SKImage? Image)[] _trisBefore = [];
-    private (TriangleList.Tri Tri, SKImage? Image)[] _trisNow = [];
+    // The triangles name their images by number in the list they were drawn from: those numbers are kept alongside.
+    private TriangleList.Tri[] _trisBefore = [];
+    private TriangleList.Tri[] _trisNow = [];
+    private List<SKImage?> _imagesBefore = new();
+    private List<SKImage?> _imagesNow = new();
     private bool _holdsMoving;
     // For a frame drawn over the last one: the squares to lay the kept pixels on again (where the interface
     // painted), and the frames the layer drew in.
@@ -429,8 +433,9 @@ internal sealed class StaticLayer : IDisposable
             if (!d.Visible || !view.Sees(d.Layer)) continue;
             dynamic.Source = i;
             var start = dynamic.Count;
+            dynamic.Drawing = 0;
             d.Collect(view, dynamic);
-            var shown = new Shown(start, dynamic.Count - start, ordinal, place++);
+            var shown = new Shown(start, dynamic.Count - start, ordinal, place++, dynamic.Drawing);
             _shownNow[d] = shown;
             if (!_holdsMoving) continue;
             var known = _shownBefore.Remove(d, out var before);
@@ -523,7 +528,7 @@ internal sealed class StaticLayer : IDisposable
 
     private void MarkBefore(Shown before, SKRectI clip)
     {
-        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k].Tri, clip);
+        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k], clip);
     }
 
     // The squares of a drawable's triangles where what lies below shows: the kept pixels do not hold them there.
@@ -549,11 +554,12 @@ internal sealed class StaticLayer : IDisposable
     private bool SameAsBefore(TriangleList dynamic, Shown now, Shown before)
     {
         if (now.Count != before.Count) return false;
+        if (now.Drawing != 0 && now.Drawing == before.Drawing) return true;
         for (var k = 0; k < now.Count; k++)
         {
             ref readonly var t = ref dynamic.AddedAt(now.Start + k);
             ref readonly var b = ref _trisBefore[before.Start + k];
-            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image) || !SameDrawing(t, b.Tri)) return false;
+            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image >= 0 ? _imagesBefore[b.Image] : null) || !SameDrawing(t, b)) return false;
         }
         return true;
     }
@@ -564,16 +570,14 @@ internal sealed class StaticLayer : IDisposable
 
     private void Remember(TriangleList dynamic)
     {
-        var n = dynamic.Count;
-        if (_trisNow.Length < n) _trisNow = new (TriangleList.Tri, SKImage?)[n * 2];
-        for (var k = 0; k < n; k++)
-        {
-            ref readonly var t = ref dynamic.AddedAt(k);
-            _trisNow[k] = (t, dynamic.ImageOf(t));
-        }
-        // The images of what is gone are let go.
-        Array.Clear(_trisBefore);
+        var added = dynamic.AddedSince(0);
+        if (_trisNow.Length < added.Length) _trisNow = new TriangleList.Tri[added.Length * 2];
+        added.CopyTo(_trisNow);
+        dynamic.CopyImagesTo(_imagesNow);
         (_trisBefore, _trisNow) = (_trisNow, _trisBefore);
+        (_imagesBefore, _imagesNow) = (_imagesNow, _imagesBefore);
+        // The images of what is gone are let go.
+        _imagesNow.Clear();
         (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
         _holdsMoving = true;
     }

@@ -108,6 +108,7 @@ public abstract partial class AITask
     /// </summary>
     private static bool reachesNothing(Unit attacker, HexLogic hexAt, bool onNextTurn, DistantUnitAction action) =>
         (!onNextTurn && attacker.attackPoints < 1 && (action.owner?.attackPoints ?? 0) < 1)
+        || refusesTarget(action, hexAt)
         || attacker.hex is not { } from
         || (HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > Math.Max(action.reach, action.distance) && outOfReach(attacker, from, hexAt, onNextTurn, action));
 
@@ -242,7 +243,8 @@ public abstract partial class AITask
     public bool playerCanKillUnitSpecial(BattlePlayer player, Unit? unit, HexLogic hexAt, UnitAction? act, bool onNextTurn)
     {
         var occupant = hexAt.unit;
-        if (occupant is null || occupant.getEffect<WardEffect>() is { loaded: true }) return false;
+        // The ward as the step read it: the first ward of the occupant's effects, the one a look-up finds.
+        if (occupant is null || stateOf(hexAt).Ward) return false;
         if (act is not SpecialAttackUnitAction) return 0 >= occupant.hitPoints;
         if (!specialMayReach(player, hexAt, act, onNextTurn, occupant.hitPoints)) return false;
         // The damage calculateDamageOnUnitSpecial counts, walked only until it is enough: no kill test asks the
@@ -263,8 +265,11 @@ public abstract partial class AITask
         var hit = scaled(special.Damage, stateOf(hexAt).Modifier);
         if (hit < 0) return true;
         var points = budgetOf(player, onNextTurn);
+        var listed = specialEntries(player);
+        // No more entries count than are listed or than the points pay for: a hit too weak even so is told at once.
+        if ((long)Math.Max(0, Math.Min(points, listed.Count)) * hit < hitPoints) return false;
         var entries = 0;
-        foreach (var (attacker, withAction) in specialEntries(player))
+        foreach (var (attacker, withAction) in listed)
         {
             if (entries >= points) break;
             var action = withAction ? act : attacker.getBaseAction();
@@ -333,6 +338,9 @@ public abstract partial class AITask
     /// <summary>1 when the unit can hit the hex from where it stands, 2 after a move, 0 when not at all; the base attack without an action.</summary>
     private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
+        // An attack on a hex without an enemy of its owner is refused from every cell: the prognoses of the side's own
+        // units (the healing search) and of empty hexes (the deployment search) ask this of every attacker near.
+        if ((act ?? attacker.getBaseAction()) is { } asked && refusesTarget(asked, hexAt)) return 0;
         // A target beyond the action's distance and the unit's reach is told at once, cheaper than a stored answer:
         // no position the unit could move to lies within the action's distance of it (the walk for one would find
         // nothing), so only a hit from where the unit stands counts. Most pairs of a side's units and the other's
@@ -354,6 +362,15 @@ public abstract partial class AITask
             : getHexToAttackFromSpecial(attacker, attacker.hex, hexAt, onNextTurn, act);
         return from is not null ? 2 : 0;
     }
+
+    /// <summary>
+    /// Whether the action refuses the hex from any cell whatever: the two attacks take only a hex that holds an object
+    /// of another side than their owner's, asked after every other test, which the occupant of the target decides
+    /// alone. Other kinds of action have rules of their own and are not told here.
+    /// </summary>
+    private static bool refusesTarget(UnitAction action, HexLogic hexAt) =>
+        (action is SpecialAttackUnitAction || action.GetType() == typeof(AttackUnitAction))
+        && !(hexAt.unit is { } other && other.ownerId != action.owner?.ownerId);
 
     /// <summary>Whether the unit can hit the hex from where it stands: with its base attack without an action.</summary>
     private bool hitsFromWhereItStands(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act) =>

@@ -29,12 +29,17 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
         var bestWorth = 0f;
         foreach (var unit in _player.units)
         {
-            foreach (var action in acceptedActions(unit))
+            var actions = acceptedActions(unit);
+            // Without a taunting object near the unit the mark goes on the target itself, so a target that could never
+            // be marked is passed over before its reach is searched.
+            var marksTarget = actions.Count > 0 && !tauntingNear(unit);
+            foreach (var action in actions)
             {
                 if (action.AOEDamage) continue;
                 foreach (var target in enemy.units)
                 {
                     if (!isLiving(target) || target.hex is null) continue;
+                    if (marksTarget && (target.getEffect<TargetMarkEffect>() is not null || target.hitPoints < 4)) continue;
                     var reaches = unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)
                         || getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
                     // A taunting base is no mark target; the mark is meant for a unit.
@@ -50,6 +55,20 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
         if (best is null) return;
         cachedTarget = best;
         cachedTargetHex = best.hex;
+    }
+
+    /// <summary>
+    /// Whether an object of another side with a taunt stands within the reach of the unit's base attack: only then
+    /// may <see cref="AITask.CheckForTaunt"/> answer another object than the target.
+    /// </summary>
+    private bool tauntingNear(Unit unit)
+    {
+        if (unit.getBaseAction() is not { } action || unit.hex is not { } from) return false;
+        foreach (var hex in cellsAround(from, action.distance))
+        {
+            if (hex.unit is { } occupant && occupant.faction != unit.faction && occupant.getEffect<TauntEffect>() is not null) return true;
+        }
+        return false;
     }
 
     public override bool execute()
