@@ -33,6 +33,12 @@ internal sealed unsafe class FlatRasterizer
     public static FlatRasterizer? For(SKCanvas canvas, SKPixmap? pixmap, SKRectI clip)
     {
         if (pixmap is null || !canvas.TotalMatrix.IsIdentity) return null;
+        return For(pixmap, clip);
+    }
+
+    /// <summary>A rasteriser for pixels no canvas draws on (kept ones), when they are plain 32-bit memory; else null.</summary>
+    public static FlatRasterizer? For(SKPixmap pixmap, SKRectI clip)
+    {
         if (pixmap.GetPixels() == IntPtr.Zero) return null;
         if (pixmap.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888)) return null;
         if (pixmap.AlphaType != SKAlphaType.Premul && pixmap.AlphaType != SKAlphaType.Opaque) return null;
@@ -105,23 +111,8 @@ internal sealed unsafe class FlatRasterizer
     /// <summary>The marked squares inside the clip, filled with an opaque colour.</summary>
     public void FillMarked(TileMask mask, SKColor color)
     {
-        var packed = Pack(color);
-        for (var band = 0; band < mask.Bands; band++)
-        {
-            var runs = mask.RunsOfBand(band);
-            if (runs.Count == 0) continue;
-            var y0 = Math.Max(_clipTop, band * TileMask.Size);
-            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
-            for (var y = y0; y < y1; y++)
-            {
-                foreach (var (from, to) in runs)
-                {
-                    var x0 = Math.Max(_clipLeft, from);
-                    var x1 = Math.Min(_clipRight, to);
-                    if (x0 < x1) new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0).Fill(packed);
-                }
-            }
-        }
+        var work = new FillSpans(this, Pack(color));
+        ForEachMarked(mask, ref work);
     }
 
     /// <summary>
@@ -183,33 +174,25 @@ internal sealed unsafe class FlatRasterizer
     /// </summary>
     public void CopyMarkedFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
     {
-        var from = (uint*)source.GetPixels();
-        var stride = source.RowBytes / 4;
-        for (var band = 0; band < mask.Bands; band++)
-        {
-            var runs = mask.RunsOfBand(band);
-            if (runs.Count == 0) continue;
-            var y0 = Math.Max(_clipTop, band * TileMask.Size);
-            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
-            for (var y = y0; y < y1; y++)
-            {
-                // The runs kept are gone through once a row, across all the marked runs.
-                var k = y + 1 < keepStart.Length ? keepStart[y] : 0;
-                foreach (var (runFrom, runTo) in runs)
-                {
-                    var x0 = Math.Max(_clipLeft, runFrom);
-                    var x1 = Math.Min(_clipRight, runTo);
-                    if (x0 < x1) Lay(from + (long)y * stride, y, x0, x1, keepStart, keepRuns, ref k);
-                }
-            }
-        }
+        var work = new CopySpansFrom(this, (uint*)source.GetPixels(), source.RowBytes / 4, keepStart, keepRuns);
+        ForEachMarked(mask, ref work);
     }
 
     /// <summary>The pixels of the marked squares inside the clip copied into a pixmap of the same size and kind.</summary>
     public void CopyMarkedTo(SKPixmap target, TileMask mask)
     {
-        var to = (uint*)target.GetPixels();
-        var stride = target.RowBytes / 4;
+        var work = new CopySpansTo(this, (uint*)target.GetPixels(), target.RowBytes / 4);
+        ForEachMarked(mask, ref work);
+    }
+
+    private interface ISpanWork
+    {
+        void Do(int y, int x0, int x1);
+    }
+
+    // Each span of a row inside the marked squares and the clip, rows top to bottom, spans left to right.
+    private void ForEachMarked<T>(TileMask mask, ref T work) where T : struct, ISpanWork
+    {
         for (var band = 0; band < mask.Bands; band++)
         {
             var runs = mask.RunsOfBand(band);
@@ -218,13 +201,41 @@ internal sealed unsafe class FlatRasterizer
             var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
             for (var y = y0; y < y1; y++)
             {
-                foreach (var (from, runTo) in runs)
+                foreach (var (from, to) in runs)
                 {
                     var x0 = Math.Max(_clipLeft, from);
-                    var x1 = Math.Min(_clipRight, runTo);
-                    if (x0 < x1) new ReadOnlySpan<uint>(_pixels + (long)y * _stride + x0, x1 - x0).CopyTo(new Span<uint>(to + (long)y * stride + x0, x1 - x0));
+                    var x1 = Math.Min(_clipRight, to);
+                    if (x0 < x1) work.Do(y, x0, x1);
                 }
             }
+        }
+    }
+
+    private readonly struct FillSpans(FlatRasterizer target, uint packed) : ISpanWork
+    {
+        public void Do(int y, int x0, int x1) => new Span<uint>(target._pixels + (long)y * target._stride + x0, x1 - x0).Fill(packed);
+    }
+
+    private readonly struct CopySpansTo(FlatRasterizer source, uint* to, int stride) : ISpanWork
+    {
+        public void Do(int y, int x0, int x1) =>
+            new ReadOnlySpan<uint>(source._pixels + (long)y * source._stride + x0, x1 - x0).CopyTo(new Span<uint>(to + (long)y * stride + x0, x1 - x0));
+    }
+
+    private struct CopySpansFrom(FlatRasterizer target, uint* from, int stride, int[] keepStart, int[] keepRuns) : ISpanWork
+    {
+        private int _row = -1;
+        // The runs kept are gone through once a row, across all its marked spans.
+        private int _k;
+
+        public void Do(int y, int x0, int x1)
+        {
+            if (y != _row)
+            {
+                _row = y;
+                _k = y + 1 < keepStart.Length ? keepStart[y] : 0;
+            }
+            target.Lay(from + (long)y * stride, y, x0, x1, keepStart, keepRuns, ref _k);
         }
     }
 

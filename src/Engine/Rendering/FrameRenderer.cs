@@ -138,11 +138,11 @@ public static class FrameRenderer
             if (first && s_list.Count == 0 && Clears(camera)) s_plain = color;
             if (over is not null && next == over)
             {
-                // A sky of one colour, as in the last frame: only where the interface painted over it is it
-                // wanted again now, and in the squares the layer draws again, which it clears itself.
+                // A sky of one colour, as in the last frame: the target holds it where it shows but for the squares
+                // the layer draws again or lays again, which it sees to itself.
                 if (s_list.Count == 0)
                 {
-                    over.ClearBelowRestored(FlatRasterizer.For(canvas, pixels, clip)!, color);
+                    over.BelowIs(color);
                     canvas.Restore();
                     return;
                 }

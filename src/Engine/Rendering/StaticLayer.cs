@@ -66,6 +66,9 @@ internal sealed class StaticLayer : IDisposable
     private readonly TileMask _restore = new();
     private bool _restoring;
     private SKColor _below;
+    // For a camera that does not clear: the plain colour the kept pixels hold where what lies below shows, once
+    // they were cleared to it for frames drawn over the last; null while they hold anything else.
+    private SKColor? _keptBelow;
     private long _drawnSerial;
     private bool _drewNow;
     private bool _fresh;
@@ -183,7 +186,7 @@ internal sealed class StaticLayer : IDisposable
     /// This frame is drawn over the last one, which the target still holds: the kept pixels are laid again only on
     /// the squares under what the interface <paramref name="painted"/> then; elsewhere the target's pixels are
     /// already this frame's. A camera that does not clear is drawn so only over a camera before it that clears to
-    /// one colour and draws nothing (<see cref="ClearBelowRestored"/>), or else in full (<see cref="DrawInFull"/>).
+    /// one colour and draws nothing (<see cref="BelowIs"/>), or else in full (<see cref="DrawInFull"/>).
     /// </summary>
     public void Restore(List<SKRectI> painted, int width, int height)
     {
@@ -195,14 +198,11 @@ internal sealed class StaticLayer : IDisposable
     }
 
     /// <summary>
-    /// For the camera drawn just before, over the last frame, clearing to one colour and drawing nothing: the colour
-    /// where the layer shows what lies below, in the squares laid again; the layer clears the squares it draws again.
+    /// For the camera drawn just before, over the last frame, clearing to one colour and drawing nothing: it need not
+    /// draw at all. Where the layer shows what lies below, the target holds that colour already but in the squares
+    /// the layer draws again, which it clears to it, and those laid again, which it lays from kept pixels holding it.
     /// </summary>
-    public void ClearBelowRestored(FlatRasterizer raster, SKColor color)
-    {
-        raster.FillRunsWithin(_belowStart, _belowRuns, _restore, color);
-        _below = color;
-    }
+    public void BelowIs(SKColor color) => _below = color;
 
     /// <summary>This frame is drawn in full after all (the camera before draws a picture of its own).</summary>
     public void DrawInFull() => _restoring = false;
@@ -263,6 +263,7 @@ internal sealed class StaticLayer : IDisposable
         _built = true;
         _holdsMoving = false;
         _fresh = true;
+        _keptBelow = null;
     }
 
     private void FindBelow(ViewState state, SKPixmap kept)
@@ -465,14 +466,26 @@ internal sealed class StaticLayer : IDisposable
             // Where the picture below shows, the frame keeps it: everywhere else the kept pixels are opaque.
             if (_restoring)
             {
-                if (!state.Clears) raster.FillRunsWithin(_belowStart, _belowRuns, _mask, _below);
+                if (!state.Clears)
+                {
+                    if (_keptBelow != _below)
+                    {
+                        FlatRasterizer.For(kept, state.Clip)!.FillRuns(_belowStart, _belowRuns, _below);
+                        _keptBelow = _below;
+                    }
+                    raster.FillRunsWithin(_belowStart, _belowRuns, _mask, _below);
+                }
                 _restore.Except(_mask);
                 _restore.Finish(region: false);
-                if (state.Clears) raster.CopyMarkedFrom(kept, _restore, [], []);
-                else raster.CopyMarkedFrom(kept, _restore, _belowStart, _belowRuns);
+                raster.CopyMarkedFrom(kept, _restore, [], []);
             }
             else if (state.Clears) raster.CopyFrom(kept, _mask);
-            else raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);
+            else
+            {
+                raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);
+                // The squares drawn again are kept with whatever lies below them this frame.
+                _keptBelow = null;
+            }
         }
         if (!_mask.Any)
         {
