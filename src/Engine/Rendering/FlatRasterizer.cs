@@ -142,6 +142,33 @@ internal sealed unsafe class FlatRasterizer
         }
     }
 
+    /// <summary>As <see cref="FillRuns"/>, only inside the marked squares of <paramref name="mask"/>.</summary>
+    public void FillRunsWithin(int[] start, int[] runs, TileMask mask, SKColor color)
+    {
+        var packed = Pack(color);
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var marked = mask.RunsOfBand(band);
+            if (marked.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(Math.Min(_clipBottom, (band + 1) * TileMask.Size), start.Length - 1);
+            for (var y = y0; y < y1; y++)
+            {
+                // Both lists go left to right: each is walked once.
+                var k = start[y];
+                var m = 0;
+                while (k + 1 < start[y + 1] && m < marked.Count)
+                {
+                    var x0 = Math.Max(Math.Max(_clipLeft, runs[k]), marked[m].From);
+                    var x1 = Math.Min(Math.Min(_clipRight, runs[k + 1]), marked[m].To);
+                    if (x0 < x1) new Span<uint>(_pixels + (long)y * _stride + x0, x1 - x0).Fill(packed);
+                    if (runs[k + 1] < marked[m].To) k += 2;
+                    else m++;
+                }
+            }
+        }
+    }
+
     /// <summary>The pixels inside the clip copied from a pixmap of the same size and kind, but for the marked squares.</summary>
     public void CopyFrom(SKPixmap source, TileMask mask) => FromOutsideMarks(source, mask, [], []);
 
@@ -149,6 +176,34 @@ internal sealed unsafe class FlatRasterizer
     /// As <see cref="CopyFrom"/>, but these pixels stay in the runs of each row given as in <see cref="FillRuns"/>.
     /// </summary>
     public void CopyFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns) => FromOutsideMarks(source, mask, keepStart, keepRuns);
+
+    /// <summary>
+    /// The pixels of the marked squares inside the clip copied from a pixmap of the same size and kind, but for the
+    /// runs of each row given as in <see cref="FillRuns"/>.
+    /// </summary>
+    public void CopyMarkedFrom(SKPixmap source, TileMask mask, int[] keepStart, int[] keepRuns)
+    {
+        var from = (uint*)source.GetPixels();
+        var stride = source.RowBytes / 4;
+        for (var band = 0; band < mask.Bands; band++)
+        {
+            var runs = mask.RunsOfBand(band);
+            if (runs.Count == 0) continue;
+            var y0 = Math.Max(_clipTop, band * TileMask.Size);
+            var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
+            for (var y = y0; y < y1; y++)
+            {
+                // The runs kept are gone through once a row, across all the marked runs.
+                var k = y + 1 < keepStart.Length ? keepStart[y] : 0;
+                foreach (var (runFrom, runTo) in runs)
+                {
+                    var x0 = Math.Max(_clipLeft, runFrom);
+                    var x1 = Math.Min(_clipRight, runTo);
+                    if (x0 < x1) Lay(from + (long)y * stride, y, x0, x1, keepStart, keepRuns, ref k);
+                }
+            }
+        }
+    }
 
     /// <summary>The pixels of the marked squares inside the clip copied into a pixmap of the same size and kind.</summary>
     public void CopyMarkedTo(SKPixmap target, TileMask mask)
@@ -192,10 +247,18 @@ internal sealed unsafe class FlatRasterizer
     // The pixels of a row from x0 to x1 copied but for the runs kept.
     private void Lay(uint* sourceRow, int y, int x0, int x1, int[] keepStart, int[] keepRuns)
     {
+        var k = y + 1 < keepStart.Length ? keepStart[y] : 0;
+        Lay(sourceRow, y, x0, x1, keepStart, keepRuns, ref k);
+    }
+
+    // As above, from the kept run at k on (no kept run before it reaches x0), and k left at the first that may
+    // reach past x1, for a later span of the same row.
+    private void Lay(uint* sourceRow, int y, int x0, int x1, int[] keepStart, int[] keepRuns, ref int k)
+    {
         var x = x0;
         if (y + 1 < keepStart.Length)
         {
-            for (var k = keepStart[y]; k + 1 < keepStart[y + 1] && x < x1; k += 2)
+            for (; k + 1 < keepStart[y + 1] && x < x1; k += 2)
             {
                 var keepFrom = keepRuns[k];
                 var keepTo = keepRuns[k + 1];
@@ -203,6 +266,7 @@ internal sealed unsafe class FlatRasterizer
                 if (keepFrom >= x1) break;
                 if (keepFrom > x) Copy(sourceRow, y, x, keepFrom);
                 x = Math.Max(x, keepTo);
+                if (keepTo > x1) break;
             }
         }
         if (x < x1) Copy(sourceRow, y, x, x1);

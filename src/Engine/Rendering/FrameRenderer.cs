@@ -18,24 +18,64 @@ public static class FrameRenderer
     /// Draws the frame onto <paramref name="canvas"/>, a target of <paramref name="width"/> by <paramref name="height"/>
     /// pixels. With <paramref name="pixels"/>, the memory under a raster canvas, flat triangles are filled directly.
     /// </summary>
-    public static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels = null)
+    public static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels = null) => Render(canvas, width, height, pixels, null);
+
+    // Frames drawn so far, into any target: a surface holds the last frame only if no other came between.
+    private static long s_serial;
+
+    /// <summary>How many frames were drawn over the last one their target held (for tests to know the way was taken).</summary>
+    internal static int FramesDrawnOverLast { get; private set; }
+
+    /// <summary>
+    /// As <see cref="Render(SKCanvas, int, int, SKPixmap?)"/>; a target that keeps a <paramref name="record"/> of
+    /// what its pixels hold has only what changed since its last frame drawn again, where that is known.
+    /// </summary>
+    internal static void Render(SKCanvas canvas, int width, int height, SKPixmap? pixels, FrameRecord? record)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        var serial = ++s_serial;
+        var holds = record is not null && record.Holds(serial - 1, width, height);
+        record?.Forget();
         canvas.ResetMatrix();
         var cameras = width > 0 && height > 0 ? CamerasInOrder() : [];
-        // The first camera fills the whole target itself when it clears all of it: no pixel keeps the empty screen.
-        if (cameras.Count == 0 || !ClearsAll(cameras[0], width, height)) canvas.Clear(EmptyScreen);
         var drawables = DrawRegistry.All.ToArray();
         // Which cameras draw over their kept layers is settled before any draws: a camera drawn just before one
         // whose layer shows what lies below need clear only where it shows.
         s_kept.Clear();
+        s_plain = null;
         foreach (var camera in cameras) s_kept.Add(Prepare(canvas, pixels, camera, width, height, drawables));
+        var over = holds && OverLastFrame(cameras, record!, serial, width, height) ? s_layers[cameras[^1]] : null;
+        // The first camera fills the whole target itself when it clears all of it: no pixel keeps the empty screen.
+        if (over is null && (cameras.Count == 0 || !ClearsAll(cameras[0], width, height))) canvas.Clear(EmptyScreen);
+        over?.Restore(record!.Painted, width, height);
+        if (over is not null) FramesDrawnOverLast++;
         for (var i = 0; i < cameras.Count; i++)
-            DrawCamera(canvas, pixels, cameras[i], width, height, drawables, s_kept[i], i + 1 < cameras.Count && s_kept[i + 1] ? s_layers[cameras[i + 1]] : null);
+            DrawCamera(canvas, pixels, cameras[i], width, height, drawables, s_kept[i], i + 1 < cameras.Count && s_kept[i + 1] ? s_layers[cameras[i + 1]] : null, over, i == 0);
         canvas.ResetMatrix();
         UiPainter.Paint(canvas);
         canvas.Flush();
+        foreach (var layer in s_layers.Values) layer.Drawn(serial);
+        record?.Set(serial, width, height, cameras, cameras.Count == 2 ? s_plain : null, UiPainter.Painted);
     }
+
+    // Whether this frame can be drawn over the last one the target holds: the same cameras over the whole
+    // target, the last keeping its layer from the last frame on, and either clearing the target itself or over a
+    // camera before that clears all to the colour it cleared to then (a sky, whose picture shows only through the
+    // layer's see-through pixels; should it draw anything, the frame is drawn in full after all).
+    private static bool OverLastFrame(List<Camera> cameras, FrameRecord record, long serial, int width, int height)
+    {
+        if (cameras.Count is 0 or > 2 || !cameras.SequenceEqual(record.Cameras)) return false;
+        var last = cameras[^1];
+        var full = new SKRectI(0, 0, width, height);
+        if (!s_kept[^1] || !s_layers[last].Continues(serial) || ClipOf(new CameraView(last, width, height)) != full) return false;
+        if (cameras.Count == 1) return Clears(last);
+        return !s_kept[0] && ClearsAll(cameras[0], width, height) && BackgroundOf(cameras[0]) == record.PlainBackground && s_layers[last].ShowsThrough(full);
+    }
+
+    // The colour the first camera cleared to this frame, when it drew nothing else.
+    private static SKColor? s_plain;
+
+    private static SKColor BackgroundOf(Camera camera) => TriangleList.ToSk(camera.backgroundColor with { A = 1f });
 
     /// <summary>Enabled cameras by depth; cameras of equal depth keep the order they were enabled in.</summary>
     public static List<Camera> CamerasInOrder()
@@ -74,7 +114,8 @@ public static class FrameRenderer
         return LayerOf(camera).Prepare(canvas, pixels, view, clip, drawables, Clears(camera));
     }
 
-    private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height, IDrawable[] drawables, bool kept, StaticLayer? next)
+    private static void DrawCamera(SKCanvas canvas, SKPixmap? pixels, Camera camera, int width, int height, IDrawable[] drawables, bool kept, StaticLayer? next,
+        StaticLayer? over, bool first)
     {
         var view = new CameraView(camera, width, height);
         if (view.Width <= 0 || view.Height <= 0) return;
@@ -85,13 +126,6 @@ public static class FrameRenderer
         if (kept) LayerOf(camera).Draw(canvas, pixels!, view, clip, drawables, s_list);
         else
         {
-            if (Clears(camera))
-            {
-                var color = TriangleList.ToSk(camera.backgroundColor with { A = 1f });
-                var raster = next is not null && next.ShowsThrough(clip) ? FlatRasterizer.For(canvas, pixels, clip) : null;
-                if (raster is not null) next!.ClearBelow(raster, color);
-                else canvas.Clear(color);
-            }
             s_list.Begin(view);
             for (var i = 0; i < drawables.Length; i++)
             {
@@ -99,6 +133,26 @@ public static class FrameRenderer
                 if (!d.Visible || !view.Sees(d.Layer)) continue;
                 s_list.Source = i;
                 d.Collect(view, s_list);
+            }
+            var color = BackgroundOf(camera);
+            if (first && s_list.Count == 0 && Clears(camera)) s_plain = color;
+            if (over is not null && next == over)
+            {
+                // A sky of one colour, as in the last frame: only where the interface painted over it is it
+                // wanted again now, and in the squares the layer draws again, which it clears itself.
+                if (s_list.Count == 0)
+                {
+                    over.ClearBelowRestored(FlatRasterizer.For(canvas, pixels, clip)!, color);
+                    canvas.Restore();
+                    return;
+                }
+                over.DrawInFull();
+            }
+            if (Clears(camera))
+            {
+                var raster = next is not null && next.ShowsThrough(clip) ? FlatRasterizer.For(canvas, pixels, clip) : null;
+                if (raster is not null) next!.ClearBelow(raster, color);
+                else canvas.Clear(color);
             }
             s_list.Draw(canvas, pixels, clip);
         }

@@ -9,6 +9,8 @@ namespace Engine.Rendering;
 public sealed class FrameSurface : IDisposable
 {
     private SKSurface? _surface;
+    // What the pixels hold: the frame drawn last, unless someone else was handed the surface since.
+    private readonly FrameRecord _record = new();
 
     public FrameSurface(int width, int height) => Resize(width, height);
 
@@ -22,7 +24,20 @@ public sealed class FrameSurface : IDisposable
 
     public SKImageInfo Info => new(Width, Height, PixelOrder, SKAlphaType.Premul);
 
-    public SKSurface Surface => _surface ?? throw new ObjectDisposedException(nameof(FrameSurface));
+    /// <summary>
+    /// The drawing surface itself. Whoever takes it may draw on it, so the frame after is drawn whole: the pixels
+    /// can no longer be taken for the last frame's.
+    /// </summary>
+    public SKSurface Surface
+    {
+        get
+        {
+            _record.Forget();
+            return Own;
+        }
+    }
+
+    private SKSurface Own => _surface ?? throw new ObjectDisposedException(nameof(FrameSurface));
 
     public void Resize(int width, int height)
     {
@@ -30,6 +45,7 @@ public sealed class FrameSurface : IDisposable
         height = Math.Clamp(height, 1, 16384);
         if (_surface is not null && width == Width && height == Height) return;
         _surface?.Dispose();
+        _record.Forget();
         Width = width;
         Height = height;
         _surface = SKSurface.Create(Info) ?? throw new InvalidOperationException($"Could not make a {width}x{height} drawing surface");
@@ -37,27 +53,38 @@ public sealed class FrameSurface : IDisposable
 
     public void Render()
     {
-        using var pixels = Surface.PeekPixels();
-        FrameRenderer.Render(Surface.Canvas, Width, Height, pixels);
+        using var pixels = Own.PeekPixels();
+        FrameRenderer.Render(Own.Canvas, Width, Height, pixels, _record);
+    }
+
+    /// <summary>A copy of the pixels, rows top to bottom (<see cref="Width"/> times 4 bytes each).</summary>
+    public byte[] CopyPixels()
+    {
+        using var pixmap = Own.PeekPixels();
+        var bytes = new byte[Width * Height * 4];
+        var rowBytes = pixmap.RowBytes;
+        var from = pixmap.GetPixelSpan();
+        for (var y = 0; y < Height; y++) from.Slice(y * rowBytes, Width * 4).CopyTo(bytes.AsSpan(y * Width * 4));
+        return bytes;
     }
 
     /// <summary>The colour of one pixel, counted from the top left.</summary>
     public SKColor GetPixel(int x, int y)
     {
-        using var pixmap = Surface.PeekPixels();
+        using var pixmap = Own.PeekPixels();
         return pixmap.GetPixelColor(x, y);
     }
 
     public IntPtr PixelAddress(out int rowBytes)
     {
-        using var pixmap = Surface.PeekPixels();
+        using var pixmap = Own.PeekPixels();
         rowBytes = pixmap.RowBytes;
         return pixmap.GetPixels();
     }
 
     public void SavePng(string path)
     {
-        using var image = Surface.Snapshot();
+        using var image = Own.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -79,5 +106,6 @@ public sealed class FrameSurface : IDisposable
     {
         _surface?.Dispose();
         _surface = null;
+        _record.Forget();
     }
 }

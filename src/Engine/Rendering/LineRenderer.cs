@@ -9,6 +9,13 @@ namespace Engine.Rendering;
 public class LineRenderer : Renderer
 {
     private Vector3[] _positions = [];
+    // Counts the changes of the points, so that the kept triangles know when they are old.
+    private int _pointsVersion;
+    private readonly KeptTriangles _kept = new();
+    private Inputs _inputs;
+
+    private readonly record struct Inputs(int Points, float StartWidth, float EndWidth, float WidthMultiplier, Color StartColor, Color EndColor,
+        bool UseWorldSpace, bool Loop, Material.Look Look, Matrix4x4 Placement);
 
     public float startWidth = 1f;
     public float endWidth = 1f;
@@ -23,14 +30,26 @@ public class LineRenderer : Renderer
     public int positionCount
     {
         get => _positions.Length;
-        set => Array.Resize(ref _positions, Math.Max(0, value));
+        set
+        {
+            Array.Resize(ref _positions, Math.Max(0, value));
+            _pointsVersion++;
+        }
     }
 
-    public void SetPosition(int index, Vector3 position) => _positions[index] = position;
+    public void SetPosition(int index, Vector3 position)
+    {
+        _positions[index] = position;
+        _pointsVersion++;
+    }
 
     public Vector3 GetPosition(int index) => _positions[index];
 
-    public void SetPositions(Vector3[] positions) => _positions = (Vector3[])(positions ?? []).Clone();
+    public void SetPositions(Vector3[] positions)
+    {
+        _positions = (Vector3[])(positions ?? []).Clone();
+        _pointsVersion++;
+    }
 
     public int GetPositions(Vector3[] positions)
     {
@@ -44,9 +63,17 @@ public class LineRenderer : Renderer
     {
         var n = _positions.Length;
         if (n < 2) return;
-        var toCamera = useWorldSpace ? view.WorldToCamera : Transform.LocalToWorld * view.WorldToCamera;
-        var tint = sharedMaterial?.SurfaceColor ?? Color.White;
-        var queue = sharedMaterial?.renderQueue ?? 3000;
+        var look = Material.Look.Of(sharedMaterial);
+        var inputs = new Inputs(_pointsVersion, startWidth, endWidth, widthMultiplier, startColor, endColor, useWorldSpace, loop, look,
+            useWorldSpace ? default : Transform.LocalToWorld);
+        if (_kept.Replay(list, ref _inputs, inputs))
+        {
+            list.NextDrawable();
+            return;
+        }
+        var toCamera = useWorldSpace ? view.WorldToCamera : inputs.Placement * view.WorldToCamera;
+        var tint = look.Present ? look.Surface : Color.White;
+        var queue = look.Present ? look.Queue : 3000;
         var segments = loop ? n : n - 1;
         // Width and colour follow the length along the line, as far as each point is along it.
         var total = 0f;
@@ -63,6 +90,7 @@ public class LineRenderer : Renderer
             QuadBuilder.Segment(list, Vector3.Transform(a, toCamera), Vector3.Transform(b, toCamera),
                 Width(t0), Width(t1), Color.Lerp(startColor, endColor, t0) * tint, Color.Lerp(startColor, endColor, t1) * tint, queue);
         }
+        _kept.Keep(list);
         list.NextDrawable();
     }
 

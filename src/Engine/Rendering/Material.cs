@@ -96,6 +96,47 @@ public class Material : DataAsset
     internal Color SurfaceColor =>
         Find(ColorProperty)?.color ?? Find(MainColorProperty)?.color ?? Color.White;
 
+    // The main texture as last looked up, by the path it was looked up for: a frame reads every drawn material's.
+    private string? _texturePath;
+    private Texture2D? _texture;
+    private int _textureGeneration;
+
+    /// <summary>
+    /// What of the material a renderer's drawing is made from, read once for a frame in one pass over the
+    /// properties: the same as <see cref="SurfaceColor"/>, <see cref="mainTexture"/>, its offset and scale.
+    /// </summary>
+    internal Look Read()
+    {
+        MaterialProperty? color = null, mainColor = null, texture = null;
+        foreach (var p in properties)
+        {
+            var name = p.name;
+            if (name == ColorProperty) color ??= p;
+            else if (name == MainColorProperty) mainColor ??= p;
+            else if (name == MainTextureProperty) texture ??= p;
+        }
+        var surface = color?.color ?? mainColor?.color ?? Color.White;
+        return new Look(true, surface, TextureAt(texture?.texture)?.Image, texture?.offset ?? Vector2.Zero, texture?.scale ?? Vector2.One, twoSided, renderQueue);
+    }
+
+    private Texture2D? TextureAt(string? path)
+    {
+        if (path is not { Length: > 0 }) return null;
+        if (!ReferenceEquals(path, _texturePath) || _textureGeneration != Texture2D.Generation)
+        {
+            _texture = Texture2D.Get(path);
+            _texturePath = path;
+            _textureGeneration = Texture2D.Generation;
+        }
+        return _texture;
+    }
+
+    /// <summary>What a renderer draws a material with; the default one stands for no material.</summary>
+    internal readonly record struct Look(bool Present, Color Surface, SkiaSharp.SKImage? Image, Vector2 Offset, Vector2 Scale, bool TwoSided, int Queue)
+    {
+        public static Look Of(Material? m) => m is null ? default : m.Read();
+    }
+
     private MaterialProperty? Find(string name)
     {
         foreach (var p in properties)

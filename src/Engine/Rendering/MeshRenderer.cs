@@ -7,6 +7,13 @@ public class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
     private Vector3[] _camera = [];
+    // What the kept triangles were made from.
+    private readonly KeptTriangles _kept = new();
+    private Material.Look[] _looks = [];
+    private Mesh? _keptMesh;
+    private int _keptVersion;
+    private int _keptParts;
+    private Matrix4x4 _keptPlacement;
 
     /// <summary>The mesh drawn: the one of the object's mesh filter.</summary>
     internal virtual Mesh? DrawnMesh => (_filter ??= GetComponent<MeshFilter>())?.sharedMesh;
@@ -36,6 +43,17 @@ public class MeshRenderer : Renderer
     {
         var mesh = DrawnMesh;
         if (mesh is null || mesh.vertexCount == 0) return;
+        var mats = SharedMaterialSpan;
+        var parts = Math.Min(mesh.subMeshCount, mats.Length);
+        // The ground kept by the static layer is drawn from there: keeping its triangles here too would only hold them twice.
+        var keeps = !StaticLayer.IsStatic(this);
+        if (keeps) See(mesh, mats, parts);
+        else ReadLooks(mats, parts);
+        if (keeps && _kept.Replay(list))
+        {
+            list.NextDrawable();
+            return;
+        }
         // Everything is worked out in camera space: the eye at the origin looking along +Z.
         var toCamera = Transform.LocalToWorld * view.WorldToCamera;
         var src = mesh.VertexSpan;
@@ -43,17 +61,16 @@ public class MeshRenderer : Renderer
         for (var i = 0; i < src.Length; i++) _camera[i] = Vector3.Transform(src[i], toCamera);
         var colors = mesh.ColorSpan;
         var uvs = mesh.UvSpan;
-        var mats = SharedMaterialSpan;
         var light = list.Light;
-        for (var s = 0; s < mesh.subMeshCount && s < mats.Length; s++)
+        for (var s = 0; s < parts; s++)
         {
-            var mat = mats[s];
-            var surface = mat?.SurfaceColor ?? Lighting.MissingMaterial;
-            var image = mat?.mainTexture?.Image;
-            var offset = mat?.mainTextureOffset ?? Vector2.Zero;
-            var scale = mat?.mainTextureScale ?? Vector2.One;
-            var twoSided = mat?.twoSided ?? true;
-            var queue = mat?.renderQueue ?? 2000;
+            var look = _looks[s];
+            var surface = look.Present ? look.Surface : Lighting.MissingMaterial;
+            var image = look.Image;
+            var offset = look.Present ? look.Offset : Vector2.Zero;
+            var scale = look.Present ? look.Scale : Vector2.One;
+            var twoSided = !look.Present || look.TwoSided;
+            var queue = look.Present ? look.Queue : 2000;
             var tris = mesh.SubMeshSpan(s);
             for (var t = 0; t + 2 < tris.Length; t += 3)
             {
@@ -73,7 +90,37 @@ public class MeshRenderer : Renderer
                     image, queue);
             }
         }
+        if (keeps) _kept.Keep(list);
         list.NextDrawable();
+    }
+
+    // Whether the drawing is made from what it was made from last time: the mesh and its version, the placement
+    // and each drawn material's look.
+    private void See(Mesh mesh, ReadOnlySpan<Material?> mats, int parts)
+    {
+        var placement = Transform.LocalToWorld;
+        var changed = !ReferenceEquals(mesh, _keptMesh) || mesh.version != _keptVersion || parts != _keptParts || !placement.Equals(_keptPlacement);
+        if (_looks.Length < parts) Array.Resize(ref _looks, parts);
+        for (var s = 0; s < parts; s++)
+        {
+            var look = Material.Look.Of(mats[s]);
+            changed |= !look.Equals(_looks[s]);
+            _looks[s] = look;
+        }
+        if (!changed) return;
+        _keptMesh = mesh;
+        _keptVersion = mesh.version;
+        _keptParts = parts;
+        _keptPlacement = placement;
+        _kept.Changed();
+    }
+
+    private void ReadLooks(ReadOnlySpan<Material?> mats, int parts)
+    {
+        if (_looks.Length < parts) Array.Resize(ref _looks, parts);
+        for (var s = 0; s < parts; s++) _looks[s] = Material.Look.Of(mats[s]);
+        // Looks read without being seen may differ from the kept ones unnoticed.
+        _keptMesh = null;
     }
 
     private TriangleList.Vert Corner(int i, Color shade, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> uvs, Vector2 offset, Vector2 scale)

@@ -8,6 +8,7 @@ public partial class ParticleSystem
     public void Simulate(float dt)
     {
         if (dt <= 0f || float.IsNaN(dt)) return;
+        _particlesVersion++;
         if (isPlaying)
         {
             time += dt;
@@ -80,6 +81,7 @@ public partial class ParticleSystem
         var tilt = spread * MathF.Sqrt(Next());
         var turn = Next() * MathF.Tau;
         var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(turn), MathF.Sin(tilt) * MathF.Sin(turn), MathF.Cos(tilt));
+        _particlesVersion++;
         _particles.Add(new Particle
         {
             Position = Transform.TransformPoint(origin),
@@ -97,11 +99,20 @@ public partial class ParticleSystem
         return (_random >> 8) / 16777216f;
     }
 
+    private readonly record struct Inputs(int Particles, float StartSize, float EndSize, Color StartColor, Color EndColor, Material.Look Look);
+
     void IDrawable.Collect(CameraView view, TriangleList list)
     {
-        var tint = material?.SurfaceColor ?? Color.White;
-        var image = material?.mainTexture?.Image;
-        var queue = material?.renderQueue ?? 3000;
+        var look = Material.Look.Of(material);
+        var inputs = new Inputs(_particlesVersion, startSize, endSize, startColor, endColor, look);
+        if (_kept.Replay(list, ref _inputs, inputs))
+        {
+            list.NextDrawable();
+            return;
+        }
+        var tint = look.Present ? look.Surface : Color.White;
+        var image = look.Image;
+        var queue = look.Present ? look.Queue : 3000;
         foreach (var p in _particles)
         {
             var k = p.Age / p.Lifetime;
@@ -109,6 +120,7 @@ public partial class ParticleSystem
             var centre = Vector3.Transform(p.Position, view.WorldToCamera);
             QuadBuilder.Facing(list, centre, size * 0.5f, size * 0.5f, Color.Lerp(startColor, endColor, k) * tint, image, queue);
         }
+        _kept.Keep(list);
         list.NextDrawable();
     }
 }

@@ -37,6 +37,10 @@ public partial class ParticleSystem : Component, IDrawable
     public int sortingOrder;
 
     private readonly List<Particle> _particles = new();
+    // Counts the changes of the particles, so that the kept triangles know when they are old.
+    private int _particlesVersion;
+    private readonly KeptTriangles _kept = new();
+    private Inputs _inputs;
     private uint _random = 0x9E3779B9u;
     private float _emitOwed;
     private bool _burstDone;
@@ -70,13 +74,13 @@ public partial class ParticleSystem : Component, IDrawable
         {
             ps.isEmitting = false;
             ps.isPlaying = false;
-            if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) ps._particles.Clear();
+            if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) ps.ClearParticles();
         }
     }
 
     public void Clear(bool withChildren = true)
     {
-        foreach (var ps in Systems(withChildren)) ps._particles.Clear();
+        foreach (var ps in Systems(withChildren)) ps.ClearParticles();
     }
 
     /// <summary>True while this system (or, with children, any child system) emits or has live particles.</summary>
@@ -92,6 +96,12 @@ public partial class ParticleSystem : Component, IDrawable
     public void Emit(int count)
     {
         for (var i = 0; i < count && _particles.Count < Math.Max(0, maxParticles); i++) Spawn();
+    }
+
+    private void ClearParticles()
+    {
+        _particles.Clear();
+        _particlesVersion++;
     }
 
     private IEnumerable<ParticleSystem> Systems(bool withChildren) =>

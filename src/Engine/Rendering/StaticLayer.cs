@@ -51,12 +51,24 @@ internal sealed class StaticLayer : IDisposable
     // What each moving drawable drew then, to find the ones that drew just the same again: their squares are
     // left as they are. Each with the number of static renderers before it and its place among the moving
     // ones, which settle its order against the others where depths tie.
-    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place);
+    // The drawable's own number for its drawing, when it has one, says at once that it drew the same again.
+    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing);
     private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
     private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
-    private (TriangleList.Tri Tri, SKImage? Image)[] _trisBefore = [];
-    private (TriangleList.Tri Tri, SKImage? Image)[] _trisNow = [];
+    // The triangles name their images by number in the list they were drawn from: those numbers are kept alongside.
+    private TriangleList.Tri[] _trisBefore = [];
+    private TriangleList.Tri[] _trisNow = [];
+    private List<SKImage?> _imagesBefore = new();
+    private List<SKImage?> _imagesNow = new();
     private bool _holdsMoving;
+    // For a frame drawn over the last one: the squares to lay the kept pixels on again (where the interface
+    // painted), and the frames the layer drew in.
+    private readonly TileMask _restore = new();
+    private bool _restoring;
+    private SKColor _below;
+    private long _drawnSerial;
+    private bool _drewNow;
+    private bool _fresh;
 
     /// <summary>What a static renderer's drawing is made from; a change of any of it draws the layer again.</summary>
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Placement, Mesh? Mesh, int MeshVersion, int Layer, int FirstMaterial, int Materials);
@@ -155,8 +167,54 @@ internal sealed class StaticLayer : IDisposable
     }
 
     /// <summary>Draws the camera's drawables with the kept layer, once <see cref="Prepare"/> said it holds this frame.</summary>
-    public void Draw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic) =>
+    public void Draw(SKCanvas canvas, SKPixmap pixels, CameraView view, SKRectI clip, IReadOnlyList<IDrawable> drawables, TriangleList dynamic)
+    {
         DrawMoving(canvas, FlatRasterizer.For(canvas, pixels, clip)!, view, clip, drawables, dynamic, _keptView, pixels);
+        _drewNow = true;
+    }
+
+    /// <summary>
+    /// Whether the layer drew the frame before <paramref name="serial"/> and holds it still: its kept pixels are that
+    /// frame's, moving pieces included.
+    /// </summary>
+    public bool Continues(long serial) => _built && _holdsMoving && !_fresh && _drawnSerial == serial - 1;
+
+    /// <summary>
+    /// This frame is drawn over the last one, which the target still holds: the kept pixels are laid again only on
+    /// the squares under what the interface <paramref name="painted"/> then; elsewhere the target's pixels are
+    /// already this frame's. A camera that does not clear is drawn so only over a camera before it that clears to
+    /// one colour and draws nothing (<see cref="ClearBelowRestored"/>), or else in full (<see cref="DrawInFull"/>).
+    /// </summary>
+    public void Restore(List<SKRectI> painted, int width, int height)
+    {
+        _restore.Reset(width, height);
+        var all = new SKRectI(0, 0, width, height);
+        foreach (var box in painted) _restore.Mark(box.Left, box.Top, box.Right, box.Bottom, all);
+        _restore.Finish(region: false);
+        _restoring = true;
+    }
+
+    /// <summary>
+    /// For the camera drawn just before, over the last frame, clearing to one colour and drawing nothing: the colour
+    /// where the layer shows what lies below, in the squares laid again; the layer clears the squares it draws again.
+    /// </summary>
+    public void ClearBelowRestored(FlatRasterizer raster, SKColor color)
+    {
+        raster.FillRunsWithin(_belowStart, _belowRuns, _restore, color);
+        _below = color;
+    }
+
+    /// <summary>This frame is drawn in full after all (the camera before draws a picture of its own).</summary>
+    public void DrawInFull() => _restoring = false;
+
+    /// <summary>The frame is done: the layer remembers whether it drew it.</summary>
+    public void Drawn(long serial)
+    {
+        if (_drewNow) _drawnSerial = serial;
+        _drewNow = false;
+        _fresh = false;
+        _restoring = false;
+    }
 
     /// <summary>Whether the kept layer is laid over the picture of the cameras before, within this clip.</summary>
     public bool ShowsThrough(SKRectI clip) => _built && !_keptView.Clears && _keptView.Clip == clip;
@@ -204,6 +262,7 @@ internal sealed class StaticLayer : IDisposable
         FindBelow(state, pixels);
         _built = true;
         _holdsMoving = false;
+        _fresh = true;
     }
 
     private void FindBelow(ViewState state, SKPixmap kept)
@@ -373,8 +432,9 @@ internal sealed class StaticLayer : IDisposable
             if (!d.Visible || !view.Sees(d.Layer)) continue;
             dynamic.Source = i;
             var start = dynamic.Count;
+            dynamic.Drawing = 0;
             d.Collect(view, dynamic);
-            var shown = new Shown(start, dynamic.Count - start, ordinal, place++);
+            var shown = new Shown(start, dynamic.Count - start, ordinal, place++, dynamic.Drawing);
             _shownNow[d] = shown;
             if (!_holdsMoving) continue;
             var known = _shownBefore.Remove(d, out var before);
@@ -403,7 +463,15 @@ internal sealed class StaticLayer : IDisposable
         using (var kept = _pixels!.PeekPixels())
         {
             // Where the picture below shows, the frame keeps it: everywhere else the kept pixels are opaque.
-            if (state.Clears) raster.CopyFrom(kept, _mask);
+            if (_restoring)
+            {
+                if (!state.Clears) raster.FillRunsWithin(_belowStart, _belowRuns, _mask, _below);
+                _restore.Except(_mask);
+                _restore.Finish(region: false);
+                if (state.Clears) raster.CopyMarkedFrom(kept, _restore, [], []);
+                else raster.CopyMarkedFrom(kept, _restore, _belowStart, _belowRuns);
+            }
+            else if (state.Clears) raster.CopyFrom(kept, _mask);
             else raster.CopyFrom(kept, _mask, _belowStart, _belowRuns);
         }
         if (!_mask.Any)
@@ -447,7 +515,7 @@ internal sealed class StaticLayer : IDisposable
 
     private void MarkBefore(Shown before, SKRectI clip)
     {
-        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k].Tri, clip);
+        for (var k = before.Start; k < before.Start + before.Count; k++) Mark(_trisBefore[k], clip);
     }
 
     // The squares of a drawable's triangles where what lies below shows: the kept pixels do not hold them there.
@@ -473,11 +541,12 @@ internal sealed class StaticLayer : IDisposable
     private bool SameAsBefore(TriangleList dynamic, Shown now, Shown before)
     {
         if (now.Count != before.Count) return false;
+        if (now.Drawing != 0 && now.Drawing == before.Drawing) return true;
         for (var k = 0; k < now.Count; k++)
         {
             ref readonly var t = ref dynamic.AddedAt(now.Start + k);
             ref readonly var b = ref _trisBefore[before.Start + k];
-            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image) || !SameDrawing(t, b.Tri)) return false;
+            if (!ReferenceEquals(dynamic.ImageOf(t), b.Image >= 0 ? _imagesBefore[b.Image] : null) || !SameDrawing(t, b)) return false;
         }
         return true;
     }
@@ -488,16 +557,14 @@ internal sealed class StaticLayer : IDisposable
 
     private void Remember(TriangleList dynamic)
     {
-        var n = dynamic.Count;
-        if (_trisNow.Length < n) _trisNow = new (TriangleList.Tri, SKImage?)[n * 2];
-        for (var k = 0; k < n; k++)
-        {
-            ref readonly var t = ref dynamic.AddedAt(k);
-            _trisNow[k] = (t, dynamic.ImageOf(t));
-        }
-        // The images of what is gone are let go.
-        Array.Clear(_trisBefore);
+        var added = dynamic.AddedSince(0);
+        if (_trisNow.Length < added.Length) _trisNow = new TriangleList.Tri[added.Length * 2];
+        added.CopyTo(_trisNow);
+        dynamic.CopyImagesTo(_imagesNow);
         (_trisBefore, _trisNow) = (_trisNow, _trisBefore);
+        (_imagesBefore, _imagesNow) = (_imagesNow, _imagesBefore);
+        // The images of what is gone are let go.
+        _imagesNow.Clear();
         (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
         _holdsMoving = true;
     }
@@ -507,5 +574,6 @@ internal sealed class StaticLayer : IDisposable
         _pixels?.Dispose();
         _pixels = null;
         _built = false;
+        _drawnSerial = 0;
     }
 }

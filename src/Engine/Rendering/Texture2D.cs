@@ -91,8 +91,12 @@ public sealed class Texture2D
         return surface.Snapshot();
     }
 
+    /// <summary>Counts the times every texture was let go, so that one looked up before knows it is old.</summary>
+    internal static int Generation { get; private set; }
+
     internal static void Reset()
     {
+        Generation++;
         foreach (var t in s_byPath.Values) t._image?.Dispose();
         s_byPath.Clear();
     }

@@ -59,6 +59,16 @@ internal sealed class TileMask
         Any = true;
     }
 
+    /// <summary>Unmarks the squares marked in another mask of the same target.</summary>
+    public void Except(TileMask other)
+    {
+        var n = _columns * _rows;
+        for (var i = 0; i < n; i++)
+        {
+            if (other._marks[i]) _marks[i] = false;
+        }
+    }
+
     /// <summary>Whether any square under the box is marked.</summary>
     public bool Touches(float left, float top, float right, float bottom, SKRectI clip)
     {
@@ -103,8 +113,8 @@ internal sealed class TileMask
         return true;
     }
 
-    /// <summary>Makes the runs and the region of the marked squares, once all are marked.</summary>
-    public void Finish()
+    /// <summary>Makes the runs and the region of the marked squares, once all are marked; the region only when wanted.</summary>
+    public void Finish(bool region = true)
     {
         _region.SetEmpty();
         for (var r = 0; r < _rows; r++)
@@ -118,7 +128,7 @@ internal sealed class TileMask
                 while (c + 1 < _columns && _marks[r * _columns + c + 1]) c++;
                 var run = (start * Size, Math.Min(_width, (c + 1) * Size));
                 runs.Add(run);
-                _region.Op(new SKRectI(run.Item1, r * Size, run.Item2, Math.Min(_height, (r + 1) * Size)), SKRegionOperation.Union);
+                if (region) _region.Op(new SKRectI(run.Item1, r * Size, run.Item2, Math.Min(_height, (r + 1) * Size)), SKRegionOperation.Union);
             }
         }
     }

@@ -29,13 +29,91 @@ internal sealed class TriangleList
     /// <summary>The light of this frame, the same for every drawable, its directions in camera space.</summary>
     public Lighting Light { get; private set; }
 
+    /// <summary>
+    /// The view and light of this frame as a number: two lists begun with the same number project and light alike,
+    /// so that a drawable whose own inputs stand as they were may hand over the triangles it made for that number.
+    /// </summary>
+    public int State { get; private set; }
+
+    /// <summary>
+    /// What the drawable that just added its triangles drew, as a number handed out with its kept triangles: the
+    /// same number twice, the same triangles; 0 when it cannot say.
+    /// </summary>
+    public long Drawing { get; set; }
+
+    // The views and lights seen lately, each with its number; a view seen again takes its number again.
+    private static readonly (ViewKey Key, Lighting Light, int State)[] s_states = new (ViewKey, Lighting, int)[8];
+    private static int s_statesSeen;
+    private static int s_lastState;
+
+    private readonly record struct ViewKey(float Left, float Top, float Width, float Height, Matrix4x4 WorldToCamera, float Near, float Far,
+        bool Orthographic, float Fov, float OrthographicSize);
+
     public void Begin(CameraView view)
     {
         View = view;
         Light = Lighting.Current(view.WorldToCamera);
+        State = StateOf(view, Light);
+        Drawing = 0;
         _tris.Clear();
         _images.Clear();
         _order = 0;
+    }
+
+    private static int StateOf(CameraView view, in Lighting light)
+    {
+        var key = new ViewKey(view.Left, view.Top, view.Width, view.Height, view.WorldToCamera, view.Near, view.Far, view.Orthographic,
+            view.Camera.fieldOfView, view.Camera.orthographicSize);
+        var known = Math.Min(s_statesSeen, s_states.Length);
+        for (var i = 0; i < known; i++)
+        {
+            ref var s = ref s_states[i];
+            if (s.Key.Equals(key) && s.Light.SameAs(light)) return s.State;
+        }
+        s_states[s_statesSeen++ % s_states.Length] = (key, light, ++s_lastState);
+        return s_lastState;
+    }
+
+    /// <summary>
+    /// Adds the triangles a drawable added before, in one copy, their images, drawable order and source made this
+    /// list's: <paramref name="images"/> holds each image the triangles name with the number they name it by, and
+    /// <paramref name="numbers"/> has room for the greatest of those numbers.
+    /// </summary>
+    internal void AddKept(ReadOnlySpan<Tri> kept, ReadOnlySpan<(int Number, SKImage Image)> images, Span<int> numbers)
+    {
+        if (kept.Length == 0) return;
+        var same = kept[0].Order == _order && kept[0].Source == Source;
+        foreach (var (number, image) in images)
+        {
+            var n = ImageIndex(image);
+            same &= n == number;
+            numbers[number] = n;
+        }
+        var start = _tris.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_tris, start + kept.Length);
+        var into = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tris).Slice(start);
+        if (same)
+        {
+            kept.CopyTo(into);
+            return;
+        }
+        for (var i = 0; i < kept.Length; i++)
+        {
+            ref readonly var t = ref kept[i];
+            into[i] = t with { Image = t.Image < 0 ? -1 : numbers[t.Image], Order = _order, Source = Source };
+        }
+    }
+
+    /// <summary>The triangles added since place <paramref name="start"/>, in the order of adding.</summary>
+    internal ReadOnlySpan<Tri> AddedSince(int start) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tris).Slice(start);
+
+    internal SKImage ImageNumbered(int number) => _images[number]!;
+
+    /// <summary>Puts the images the triangles name by number, in that order, into <paramref name="into"/>.</summary>
+    internal void CopyImagesTo(List<SKImage?> into)
+    {
+        into.Clear();
+        into.AddRange(_images);
     }
 
     /// <summary>Starts a new drawable: triangles of later drawables win ties in depth.</summary>

@@ -16,9 +16,20 @@ namespace Engine.UI;
 /// </summary>
 public static class UiPainter
 {
+    // The boxes of the target the last painting may have reached, element by element.
+    private static readonly List<SKRectI> s_painted = new();
+
+    /// <summary>
+    /// Boxes of device pixels holding every pixel the last <see cref="Paint"/> may have changed (generously: each
+    /// element's box widened for soft edges, text by what its lines overflow and a line more), so that a frame
+    /// drawn over the last one knows where the world was painted over.
+    /// </summary>
+    internal static List<SKRectI> Painted => s_painted;
+
     public static void Paint(SKCanvas target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        s_painted.Clear();
         // A nested canvas that overrides sorting is drawn as a unit of its own, in its order.
         var units = Canvas.AllCanvases.Where(c => c.IsActiveAndEnabled && (c.isRootCanvas || c.overrideSorting))
             .OrderBy(c => c.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0)
@@ -33,6 +44,8 @@ public static class UiPainter
             var alpha = canvas.Transform.Parent is { } parent ? CanvasGroup.AlphaOf(parent.SceneObject) : 1f;
             Draw(target, canvas.Transform, cam, alpha, canvas);
         }
+        // Immediate-mode controls are few and seldom: their frames count as painted all over.
+        if (ImmediateGui.Items.Count > 0) s_painted.Add(target.DeviceClipBounds);
         ImmediatePainter.Draw(target);
     }
 
@@ -66,6 +79,7 @@ public static class UiPainter
                 // A picture stays inside its rect, so one wholly outside the drawn area is left out (a floating
                 // HUD over a unit out of view); text may overflow its rect and is always drawn.
                 if (g is Image && !Overlaps(target, m, local)) continue;
+                Record(m, g is Text label ? TextBox(label, local) : local);
                 target.Save();
                 target.SetMatrix(m);
                 switch (g)
@@ -114,6 +128,40 @@ public static class UiPainter
         var bounds = m.MapRect(local);
         bounds.Inflate(2f, 2f);
         return bounds.IntersectsWith(target.DeviceClipBounds);
+    }
+
+    private static void Record(SKMatrix m, SKRect local)
+    {
+        var box = m.MapRect(local);
+        if (!(float.IsFinite(box.Left) && float.IsFinite(box.Top) && float.IsFinite(box.Right) && float.IsFinite(box.Bottom)))
+        {
+            s_painted.Add(new SKRectI(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2));
+            return;
+        }
+        box.Inflate(3f, 3f);
+        s_painted.Add(SKRectI.Ceiling(box));
+    }
+
+    // The rect, widened to where the label's lines reach when they overflow it, and by a line all round for
+    // glyphs that reach past their advance (italics, accents, descenders).
+    private static SKRect TextBox(Text text, SKRect rect)
+    {
+        if (string.IsNullOrEmpty(text.text)) return rect;
+        var layout = text.Arrange(out var size);
+        var i = (int)text.alignment;
+        var width = 0f;
+        var line = size;
+        foreach (var l in layout.Lines)
+        {
+            width = Math.Max(width, l.Width);
+            line = Math.Max(line, l.Height);
+        }
+        var height = layout.Height * Math.Max(1f, text.lineSpacing);
+        var left = rect.Left + (rect.Width - width) * (i % 3) * 0.5f;
+        var top = rect.Top + (rect.Height - height) * (i / 3) * 0.5f;
+        var box = new SKRect(Math.Min(rect.Left, left), Math.Min(rect.Top, top), Math.Max(rect.Right, left + width), Math.Max(rect.Bottom, top + height));
+        box.Inflate(line, line);
+        return box;
     }
 
     private static bool Behind(Camera cam, Vector3 p) => cam.WorldToViewportPoint(p).Z <= 0f;

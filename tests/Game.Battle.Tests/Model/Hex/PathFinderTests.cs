@@ -242,6 +242,54 @@ public class PathFinderTests
         Assert.Equal(new Point(14, 7), BattleFixture.Cells(PathFinder.findFullPath(f.Cell(0, 0), f.Cell(14, 7), unit))[^1]);
     }
 
+    /// <summary>
+    /// A failed full route is remembered with the cells its walk reached, and a later question from one of them is
+    /// refused without a walk. Every cell of the field asked as a start, one after another so that the kept walks
+    /// answer, gives what a search on empty tables gives: with the ford free, watched by an enemy across it (a
+    /// unit standing on the ford may still leave it by its first step), held, or behind a line of zones of control.
+    /// </summary>
+    [Theory]
+    [InlineData("watched")]
+    [InlineData("held")]
+    [InlineData("line")]
+    public void A_full_route_refused_before_is_refused_from_every_cell_that_walk_reached_and_only_there(string board)
+    {
+        using var f = BattleFixture.WithMap(FordedRiver());
+        var unit = f.Unit(0, 0, playerId: 0, points: 3);
+        var scout = f.Unit(0, 14, playerId: 0, points: 3, ignoreZoc: true);
+        var wheels = f.Unit(1, 0, playerId: 0, moveType: UnitMovementType.Wheeled, points: 3);
+        switch (board)
+        {
+            case "watched":
+                f.Unit(14, 6, playerId: 1, name: "enemy");
+                f.Unit(14, 8, playerId: 1, name: "enemy");
+                break;
+            case "held":
+                f.Unit(13, 7, playerId: 1, name: "enemy");
+                break;
+            case "line":
+                for (var row = 0; row < 15; row += 2) f.Unit(6, row, playerId: 1, name: "enemy");
+                break;
+        }
+        var goal = f.Cell(25, 14);
+        var (found, refused) = (0, 0);
+        foreach (var mover in new[] { unit, scout, wheels })
+        {
+            var kept = new List<bool>();
+            foreach (var cell in f.Grid.getAllHexes()) kept.Add(PathFinder.findFullPath(cell, goal, mover) is not null);
+            var i = 0;
+            foreach (var cell in f.Grid.getAllHexes())
+            {
+                PathFinder.releaseStatics();
+                var fresh = PathFinder.findFullPath(cell, goal, mover) is not null;
+                Assert.True(fresh == kept[i++], $"{mover.moveType} from {cell.axialHex}: {(fresh ? "found" : "refused")} on empty tables");
+                if (fresh) found++;
+                else refused++;
+            }
+        }
+        Assert.True(found > 0 && refused > 0);
+    }
+
     [Fact]
     public void A_far_goal_gives_the_farthest_reachable_stop_along_the_full_route()
     {

@@ -75,7 +75,20 @@ internal static class PathSearch
         List<IPathFindable> result)
     {
         if (start is HexLogic { routes: { } grid } cell && goal is HexLogic target && grid.holds(cell) && grid.holds(target))
-            return Run(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, goal, points, fullPath, cheapestStep, result);
+        {
+            var rules = grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove);
+            if (!fullPath) return Run(rules, start, goal, points, fullPath, cheapestStep, result);
+            var walked = new WalkQuestion(grid, target, unit.faction, perks.IgnoresZoneOfControl, rules.stepRow, points, HexLogic.occupantChanges);
+            if (withinUnreached(walked, rules, cell))
+            {
+                lastFarthest = int.MaxValue;
+                return false;
+            }
+            s_walkFailed = 0;
+            var reached = Run(rules, start, goal, points, fullPath, cheapestStep, result);
+            if (!reached && s_walkFailed > 0) keepUnreached(walked, s_walkFailed);
+            return reached;
+        }
         var found = RunByNodes(start, goal, unit, points, fullPath, cheapestStep, result);
         // Nodes of no battle grid: their changes are not recorded by cell.
         lastFarthest = int.MaxValue;
@@ -256,6 +269,81 @@ internal static class PathSearch
         }
     }
 
+    /// <summary>
+    /// Everything the walk of a full path over a battle's grid reads: the grid, the goal, the unit's side (whose
+    /// occupants it passes and whose enemies' zones hold it), whether it ignores zones of control, the steps of
+    /// its movement type and perk, the fixed points, and the occupants, which the terrains of the cells and their
+    /// zones of control change with.
+    /// </summary>
+    private readonly record struct WalkQuestion(RouteGrid? Grid, HexLogic? Goal, Faction Faction, bool IgnoresZoneOfControl,
+        RouteGrid.Step[]? Steps, float Points, int OccupantChanges)
+    {
+        public bool Equals(WalkQuestion other) =>
+            ReferenceEquals(Grid, other.Grid) && ReferenceEquals(Goal, other.Goal) && Faction == other.Faction
+            && IgnoresZoneOfControl == other.IgnoresZoneOfControl && ReferenceEquals(Steps, other.Steps) && Points == other.Points
+            && OccupantChanges == other.OccupantChanges;
+
+        public override int GetHashCode() => HashCode.Combine(Goal, OccupantChanges);
+    }
+
+    // The last walks that found no full path, each with every cell it reached marked by its number. Several units
+    // of a side ask for a route to one far goal, one after another with nothing moved in between (the computer
+    // heading for a priority target, the group advance): behind a line of enemy zones of control none reaches it,
+    // and each search walked all the cells the side can reach before it said so. The units of a side move in a
+    // few ways, each walked apart; the oldest walk is dropped first.
+    private const int KeptWalks = 8;
+
+    private sealed class FailedWalk
+    {
+        public WalkQuestion asked;
+        public int[] marks = [];
+        public int mark;
+    }
+
+    private static readonly FailedWalk[] s_unreached = Enumerable.Range(0, KeptWalks).Select(_ => new FailedWalk()).ToArray();
+    private static int s_unreachedNext;
+
+    // The cells the failing walk of the last search reached, or 0 when it found the goal or did not walk.
+    private static int s_walkFailed;
+
+    private static void keepUnreached(in WalkQuestion asked, int count)
+    {
+        var kept = s_unreached[s_unreachedNext];
+        s_unreachedNext = (s_unreachedNext + 1) % KeptWalks;
+        if (kept.marks.Length < s_walkMarks.Length) kept.marks = new int[s_walkMarks.Length];
+        if (++kept.mark == int.MaxValue)
+        {
+            Array.Clear(kept.marks);
+            kept.mark = 1;
+        }
+        for (var i = 0; i < count; i++) kept.marks[s_walkQueue[i]] = kept.mark;
+        kept.asked = asked;
+    }
+
+    /// <summary>
+    /// Whether a kept walk of the same question tells that a walk from the cell finds no full path either: every
+    /// step a walk takes from a cell that walk reached is one that walk could take too, but for the steps out of
+    /// that walk's own start, where a first step leaves a zone of control. So a walk from a reached cell outside
+    /// the enemy's zones of control (or by a unit that ignores them) stays within the reached cells, which hold
+    /// no goal.
+    /// </summary>
+    private static bool withinUnreached(in WalkQuestion asked, in GridRules rules, HexLogic start)
+    {
+        var index = start.searchIndex;
+        if (!rules.ignoresZone && rules.inEnemyZone(index)) return false;
+        foreach (var kept in s_unreached)
+        {
+            if (kept.asked.Equals(asked) && (uint)index < (uint)kept.marks.Length && kept.marks[index] == kept.mark) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Forgets the kept failed walks, whose cells would keep an ended battle alive.</summary>
+    private static void releaseUnreached()
+    {
+        foreach (var kept in s_unreached) kept.asked = default;
+    }
+
     // Far above the cells a full path found on the shipped maps takes from the heap, far below those of one that fails.
     private const int FullPathCheckAfter = 160;
 
@@ -303,6 +391,7 @@ internal static class PathSearch
             }
         }
         s_walkQueue = queue;
+        s_walkFailed = tail;
         return false;
     }
 
@@ -388,6 +477,7 @@ internal static class PathSearch
         Array.Clear(s_marks);
         Array.Clear(s_nodes);
         s_search = 0;
+        releaseUnreached();
     }
 
     // A node reached more cheaply than before, from the current one: into the table (which may grow) and the heap.

@@ -275,6 +275,14 @@ internal readonly struct GridRules(
     bool ignoresZoneOfControl,
     RouteGrid.Step[] steps) : PathSearch.IStepRules
 {
+    /// <summary>What entering each cell costs and whether it admits the unit: one array per movement type and perk while the terrains stay.</summary>
+    public RouteGrid.Step[] stepRow => steps;
+
+    public bool ignoresZone => ignoresZoneOfControl;
+
+    /// <summary>Whether a zone of control of the unit's enemy covers the cell: a step out of it is refused but for the first.</summary>
+    public bool inEnemyZone(int index) => zones[enemyRow + index] > 0;
+
     public int indexOf(IPathFindable node) => ((HexLogic)node).searchIndex;
 
     public IPathFindable node(int index) => cells[index];
