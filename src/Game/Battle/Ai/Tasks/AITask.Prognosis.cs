@@ -1,5 +1,8 @@
 using Game.Battle.Abilities.Actions;
+using Game.Battle.Abilities.Actions.Area;
 using Game.Battle.Abilities.Actions.Attacks;
+using Game.Battle.Abilities.Actions.Debuffs;
+using Game.Battle.Abilities.Actions.Support;
 using Game.Battle.Abilities.Effects.Control;
 using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Hex;
@@ -108,7 +111,7 @@ public abstract partial class AITask
     /// </summary>
     private static bool reachesNothing(Unit attacker, HexLogic hexAt, bool onNextTurn, DistantUnitAction action) =>
         (!onNextTurn && attacker.attackPoints < 1 && (action.owner?.attackPoints ?? 0) < 1)
-        || refusesTarget(action, hexAt)
+        || refusesTarget(action, hexAt, onNextTurn)
         || attacker.hex is not { } from
         || (HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > Math.Max(action.reach, action.distance) && outOfReach(attacker, from, hexAt, onNextTurn, action));
 
@@ -339,8 +342,9 @@ public abstract partial class AITask
     private int reachCost(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act)
     {
         // An attack on a hex without an enemy of its owner is refused from every cell: the prognoses of the side's own
-        // units (the healing search) and of empty hexes (the deployment search) ask this of every attacker near.
-        if ((act ?? attacker.getBaseAction()) is { } asked && refusesTarget(asked, hexAt)) return 0;
+        // units (the healing search) and of empty hexes (the deployment search) ask this of every attacker near, and
+        // the side's prognoses on the enemy ask it of its healers.
+        if ((act ?? attacker.getBaseAction()) is { } asked && refusesTarget(asked, hexAt, onNextTurn)) return 0;
         // A target beyond the action's distance and the unit's reach is told at once, cheaper than a stored answer:
         // no position the unit could move to lies within the action's distance of it (the walk for one would find
         // nothing), so only a hit from where the unit stands counts. Most pairs of a side's units and the other's
@@ -364,13 +368,30 @@ public abstract partial class AITask
     }
 
     /// <summary>
-    /// Whether the action refuses the hex from any cell whatever: the two attacks take only a hex that holds an object
-    /// of another side than their owner's, asked after every other test, which the occupant of the target decides
-    /// alone. Other kinds of action have rules of their own and are not told here.
+    /// Whether the action refuses the hex from any cell whatever: these kinds take only a hex whose occupant is of
+    /// another side than their owner's (a heal, a damaged unit of the owner's side), asked after every other test,
+    /// which the occupant of the target decides alone, and none at all this turn while spent or cooling down. Other kinds (and kinds derived from these) have rules of
+    /// their own and are not told here.
     /// </summary>
-    private static bool refusesTarget(UnitAction action, HexLogic hexAt) =>
-        (action is SpecialAttackUnitAction || action.GetType() == typeof(AttackUnitAction))
-        && !(hexAt.unit is { } other && other.ownerId != action.owner?.ownerId);
+    private static bool refusesTarget(UnitAction action, HexLogic hexAt, bool onNextTurn)
+    {
+        var type = action.GetType();
+        if (type == typeof(AttackUnitAction) || type == typeof(SpecialAttackUnitAction) || type == typeof(LifeDrainUnitAction)
+            || type == typeof(ChainLightningUnitAction) || type == typeof(HackerUnitAction) || type == typeof(StunUnitAction)
+            || type == typeof(TargetMarkUnitAction))
+            return spentOrCooling(action, onNextTurn) || !(hexAt.unit is { } other && other.ownerId != action.owner?.ownerId);
+        if (type == typeof(HealUnitAction))
+            return spentOrCooling(action, onNextTurn)
+                || !(hexAt.unit is Unit friend && friend.ownerId == action.owner?.ownerId && friend.hitPoints < friend.maxHitPoints);
+        return false;
+    }
+
+    /// <summary>
+    /// The ranged rule these kinds ask first refuses every cell this turn while the action cools down or its owner
+    /// has no attack left.
+    /// </summary>
+    private static bool spentOrCooling(UnitAction action, bool onNextTurn) =>
+        !onNextTurn && (!action.isReady() || (action.owner?.attackPoints ?? 0) < 1);
 
     /// <summary>Whether the unit can hit the hex from where it stands: with its base attack without an action.</summary>
     private bool hitsFromWhereItStands(Unit attacker, HexLogic hexAt, bool onNextTurn, UnitAction? act) =>
