@@ -86,6 +86,8 @@ public partial class MapLogicGrid
     /// <summary>Makes the step row of a movement type now, so that the first search of such a unit does not.</summary>
     public void prepareRoutes(UnitMovementType type, bool forestPerk) => _routes.stepsFor(type, forestPerk);
 
+    internal bool routesPrepared(UnitMovementType type, bool forestPerk) => _routes.hasRow(type, forestPerk);
+
     private void addModelOf(Structure structure)
     {
         var model = structure.GetComponent<ObjectiveModel>();
