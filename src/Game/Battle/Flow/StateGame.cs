@@ -216,6 +216,7 @@ public partial class StateGame : BaseStateWithGUI<GUIGame>, IStateWithHexes
     {
         isDeploying = false;
         logic!.setFirstPlayerId(firstPlayerId);
+        logic.prepareRoutes();
         // Outside the campaign a popup shows who begins and starts the first turn when its window has played.
         if (mode == GameMode.Campaign || !inMachine || States.TryState<FirstTurn.PFirstTurnState>() is not { } popup)
         {

@@ -88,12 +88,33 @@ public partial class BattleLogic : IBattleContext
         initPresetUnits(rules.p2presetUnits, 1);
         if (rules.Name == FinalMissionMap) prepareForFinalMission();
         _triggersController.init(this, rules.triggers);
+        prepareRoutes();
         turnNumber = 0;
         turnEndTime = float.NaN;
         turnTimes.Clear();
         turnTimes.Add(0f);
         turnTimes.Add(0f);
         InitTutorial();
+    }
+
+    /// <summary>
+    /// Makes the route rows of the movement types the battle's units and reserves have while the battle is set
+    /// up, not in the searches of the first turns; a kind met later has its row made on first use.
+    /// </summary>
+    public void prepareRoutes()
+    {
+        if (_grid is null) return;
+        foreach (var unit in units) _grid.prepareRoutes(unit.moveType, unit.hasStaticEffect<Abilities.Effects.Perks.ForestMoveEffect>());
+        foreach (var player in players)
+        {
+            foreach (var save in player.unitsToDeploy)
+            {
+                if (save.unitConfig is not { } kind) continue;
+                _grid.prepareRoutes(kind.moveType, false);
+                // A kind that can learn the forest perk may move with it.
+                if (kind.effects.Any(e => e is Abilities.Effects.Perks.ForestMoveEffectConfig)) _grid.prepareRoutes(kind.moveType, true);
+            }
+        }
     }
 
     private BattlePlayer createPlayer(int id, NationType nation, MapData map)

@@ -83,6 +83,11 @@ public partial class MapLogicGrid
     // What route searches read of the cells, in flat arrays.
     private readonly RouteGrid _routes;
 
+    /// <summary>Makes the step row of a movement type now, so that the first search of such a unit does not.</summary>
+    public void prepareRoutes(UnitMovementType type, bool forestPerk) => _routes.stepsFor(type, forestPerk);
+
+    internal bool routesPrepared(UnitMovementType type, bool forestPerk) => _routes.hasRow(type, forestPerk);
+
     private void addModelOf(Structure structure)
     {
         var model = structure.GetComponent<ObjectiveModel>();

@@ -197,6 +197,14 @@ internal sealed class RouteGrid
         return _rows[slot] ??= makeRow(type, forestPerk);
     }
 
+    /// <summary>Whether the movement type's row is made and still holds for the terrain table in use.</summary>
+    internal bool hasRow(UnitMovementType type, bool forestPerk)
+    {
+        if (!rowsHold(BattleResources.Instance?.hexesDB)) return false;
+        if ((uint)type >= KnownTypes) return _otherRow is not null && _otherKey == (type, forestPerk);
+        return _rows[(int)type * 2 + (forestPerk ? 1 : 0)] is not null;
+    }
+
     private bool rowsHold(HexesDB? table)
     {
         if (!ReferenceEquals(table, _rowsTable) || table is null) return table is null && _rowsTable is null && _rowsVersion == 0;
