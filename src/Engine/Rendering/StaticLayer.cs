@@ -192,8 +192,8 @@ internal sealed class StaticLayer : IDisposable
     {
         _restore.Reset(width, height);
         var all = new SKRectI(0, 0, width, height);
+        // Its runs are made once this frame's marked squares are taken out of it, where they are laid.
         foreach (var box in painted) _restore.Mark(box.Left, box.Top, box.Right, box.Bottom, all);
-        _restore.Finish(region: false);
         _restoring = true;
     }
 
