@@ -70,6 +70,12 @@ internal sealed class StaticLayer : IDisposable
     // they were cleared to it for frames drawn over the last; null while they hold anything else.
     private SKColor? _keptBelow;
     private long _drawnSerial;
+    // For a camera that does not clear, while frames are drawn over the last with the picture below of one colour:
+    // the squares whose kept pixels hold what this frame would draw there once nothing in them changed (drawn
+    // again and laid into the kept pixels since that colour was laid). The target holds the same there but where
+    // the interface painted, which is laid again from them: such squares need not be drawn again.
+    private bool[] _faithful = [];
+    private bool _steadyBelow;
     private bool _drewNow;
     private bool _fresh;
 
@@ -264,6 +270,9 @@ internal sealed class StaticLayer : IDisposable
         _holdsMoving = false;
         _fresh = true;
         _keptBelow = null;
+        var squares = _squareColumns * ((target.Height + TileMask.Size - 1) / TileMask.Size);
+        if (_faithful.Length < squares) _faithful = new bool[squares];
+        Array.Clear(_faithful);
     }
 
     private void FindBelow(ViewState state, SKPixmap kept)
@@ -418,6 +427,9 @@ internal sealed class StaticLayer : IDisposable
         if (_sourceNow.Length < _kept.Entries.Count) _sourceNow = new int[_kept.Entries.Count * 2];
         dynamic.Begin(view);
         _mask.Reset(target.Width, target.Height);
+        // Drawn over the last frame on the same colour below as then: squares drawn then as they would be now stand.
+        _steadyBelow = _restoring && !state.Clears && _keptBelow == _below;
+        if (!_steadyBelow) Array.Clear(_faithful);
         _shownNow.Clear();
         var ordinal = 0;
         var place = 0;
@@ -459,7 +471,7 @@ internal sealed class StaticLayer : IDisposable
         {
             for (var i = 0; i < moving; i++) Mark(dynamic.TriAt(i), clip);
         }
-        foreach (var q in _alwaysDrawn) _mask.MarkSquare(q % _squareColumns, q / _squareColumns);
+        foreach (var q in _alwaysDrawn) MarkSteady(q);
         _mask.Finish();
         using (var kept = _pixels!.PeekPixels())
         {
@@ -520,7 +532,31 @@ internal sealed class StaticLayer : IDisposable
         _runs.End();
         canvas.Flush();
         using (var kept = _pixels!.PeekPixels()) raster.CopyMarkedTo(kept, _mask);
+        if (_restoring && !state.Clears)
+        {
+            for (var band = 0; band < _mask.Bands; band++)
+            {
+                for (var column = 0; column < _mask.Columns; column++)
+                {
+                    if (_mask.IsMarked(column, band)) _faithful[band * _squareColumns + column] = true;
+                }
+            }
+        }
         Remember(dynamic);
+    }
+
+    /// <summary>How many squares were left as the target held them, though what lies below shows in them (for tests to know the way was taken).</summary>
+    internal static int SquaresLeftStanding { get; private set; }
+
+    // A square drawn again for what lies below rather than for a change in it: not while its kept pixels hold it.
+    private void MarkSteady(int square)
+    {
+        if (_steadyBelow && _faithful[square])
+        {
+            SquaresLeftStanding++;
+            return;
+        }
+        _mask.MarkSquare(square % _squareColumns, square / _squareColumns);
     }
 
     private void Mark(in TriangleList.Tri t, SKRectI clip) =>
@@ -544,7 +580,7 @@ internal sealed class StaticLayer : IDisposable
             {
                 for (var c = c0; c <= c1; c++)
                 {
-                    if (_belowSquare[r * _squareColumns + c]) _mask.MarkSquare(c, r);
+                    if (_belowSquare[r * _squareColumns + c]) MarkSteady(r * _squareColumns + c);
                 }
             }
         }
