@@ -43,7 +43,7 @@ public class KeptFrameTests : IDisposable
         _panel.color = new Color(0.1f, 0.2f, 0.3f, 0.6f);
         _label = UiTestHost.Add<Text>(canvas, "label", new Vector2(20, -30), new Vector2(20, 10));
         // Wider than its rect: the letters overflow it.
-        _label.text = "Overflowing words";
+        _label.text = "Överflowing wordsgy";
         _label.fontSize = 14;
         _label.horizontalOverflow = HorizontalWrapMode.Overflow;
         _label.verticalOverflow = VerticalWrapMode.Overflow;
@@ -66,7 +66,7 @@ public class KeptFrameTests : IDisposable
         // The panel slides over the pieces, goes for two frames and comes back.
         _panel.rectTransform.anchoredPosition = new Vector2(-30 + 6 * (frame % 5), 4 * (frame % 3));
         _panel.SceneObject.SetActive(frame is not (4 or 5));
-        _label.text = frame % 4 == 0 ? "Overflowing words" : "Short";
+        _label.text = frame % 4 == 0 ? "Överflowing wordsgy" : "Shórt";
         _label.SceneObject.SetActive(frame != 9);
         _camera.Transform.Position = _cameraHome + (frame >= 14 ? new Vector3(0.3f, 0, 0) : Vector3.Zero);
         // The sky turns another colour while nothing else changes.
