@@ -52,7 +52,8 @@ internal sealed class StaticLayer : IDisposable
     // left as they are. Each with the number of static renderers before it and its place among the moving
     // ones, which settle its order against the others where depths tie.
     // The drawable's own number for its drawing, when it has one, says at once that it drew the same again.
-    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing);
+    // A drawable drawn as before has the box around its triangles on the target kept too, once worked out.
+    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing, SKRect? Box = null);
     private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
     private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
     // The triangles name their images by number in the list they were drawn from: those numbers are kept alongside.
@@ -455,7 +456,12 @@ internal sealed class StaticLayer : IDisposable
             {
                 // Drawn just as before: its pixels are in the kept ones but where what lies below shows through.
                 lastPlace = before.Place;
-                if (!state.Clears) MarkBelow(dynamic, shown, clip, target);
+                if (!state.Clears)
+                {
+                    shown = shown with { Box = before.Box ?? BoxOf(dynamic, shown) };
+                    _shownNow[d] = shown;
+                    MarkBelow(dynamic, shown, clip, target);
+                }
                 continue;
             }
             for (var t = shown.Start; t < shown.Start + shown.Count; t++) Mark(dynamic.AddedAt(t), clip);
@@ -570,6 +576,8 @@ internal sealed class StaticLayer : IDisposable
     // The squares of a drawable's triangles where what lies below shows: the kept pixels do not hold them there.
     private void MarkBelow(TriangleList dynamic, Shown shown, SKRectI clip, SKPixmap target)
     {
+        // Most often the kept pixels hold all such squares under its box: none under a triangle of it is drawn again.
+        if (_steadyBelow && shown.Box is { } box && HeldUnder(box, clip, target)) return;
         for (var k = shown.Start; k < shown.Start + shown.Count; k++)
         {
             ref readonly var t = ref dynamic.AddedAt(k);
@@ -584,6 +592,42 @@ internal sealed class StaticLayer : IDisposable
                 }
             }
         }
+    }
+
+    // Whether every square under the box where what lies below shows has its kept pixels holding it.
+    private bool HeldUnder(SKRect box, SKRectI clip, SKPixmap target)
+    {
+        if (!TileMask.TileRange(box.Left, box.Top, box.Right, box.Bottom, clip,
+                target.Width, target.Height, out var c0, out var r0, out var c1, out var r1))
+            return true;
+        var held = 0;
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+            {
+                var q = r * _squareColumns + c;
+                if (!_belowSquare[q]) continue;
+                if (!_faithful[q]) return false;
+                held++;
+            }
+        }
+        SquaresLeftStanding += held;
+        return true;
+    }
+
+    // The box around a drawable's triangles on the target; none when a corner is not a finite number, as such
+    // triangles mark no square of their own.
+    private static SKRect? BoxOf(TriangleList dynamic, Shown shown)
+    {
+        var box = new SKRect(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        for (var k = shown.Start; k < shown.Start + shown.Count; k++)
+        {
+            ref readonly var t = ref dynamic.AddedAt(k);
+            var (left, top, right, bottom) = (t.Left, t.Top, t.Right, t.Bottom);
+            if (!(float.IsFinite(left) && float.IsFinite(top) && float.IsFinite(right) && float.IsFinite(bottom))) return null;
+            box = new SKRect(MathF.Min(box.Left, left), MathF.Min(box.Top, top), MathF.Max(box.Right, right), MathF.Max(box.Bottom, bottom));
+        }
+        return box;
     }
 
     // The same pixels, the same colours and the same image, triangle by triangle in the order of adding.
