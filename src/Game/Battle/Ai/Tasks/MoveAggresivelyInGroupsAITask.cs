@@ -101,7 +101,7 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         for (var at = 0; at < order.Count; at++)
         {
             var (index, bound, hex) = order[at];
-            if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
+            if (cannotBeat(bound, index, bestCount, bestIndex)) break;
             var path = towardsEnemy && mayEnter(unit, from, hex) ? PathFinder.findPath(from, hex, unit, false) : null;
             var isFull = path is null;
             path ??= PathFinder.findFullPath(from, hex, unit);
@@ -119,6 +119,13 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     }
 
     /// <summary>
+    /// A goal of this bound and place in the list, and every one after it in the order, can give no path that is
+    /// shorter than the best, nor as short and of an earlier goal.
+    /// </summary>
+    private static bool cannotBeat(int bound, int index, int bestCount, int bestIndex) =>
+        bound > bestCount || (bound == bestCount && index > bestIndex);
+
+    /// <summary>
     /// Whether every goal after <paramref name="next"/> in the order that could still replace the best (by the same
     /// test the search of the goals stops on) lies within the unit's reach: the answer then ends within reach,
     /// whichever of them wins.
@@ -128,7 +135,7 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         for (var at = next; at < order.Count; at++)
         {
             var (index, bound, hex) = order[at];
-            if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
+            if (cannotBeat(bound, index, bestCount, bestIndex)) break;
             if (!withinReach(unit, from, hex)) return false;
         }
         return true;
