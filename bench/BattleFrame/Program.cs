@@ -16,7 +16,8 @@ using Game.Scenes;
 // Goals: headless under 3%, drawn under 12%, a steady headless frame under 1 KB. The whole frame, the battle
 // stepping and then drawn, is printed beside them: it is what the window shows.
 // A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
-// Pass "--png FILE" to save the last drawn frame for a look.
+// Pass "--png FILE" to save the drawn frame for a look, and beside it the frame drawn over the last one after 60
+// frames of the battle stepping ("FILE-moving.png").
 const int Width = 1280;
 const int Height = 720;
 const double FrameMs = 1000.0 / 60.0;
@@ -47,6 +48,22 @@ var fired = BattleShowcase.Volley();
 allocatedAfterVolley(out var volleyBytes);
 var (drawMs, drawBest, drawWarm) = SteadyTimer.Time(surface.Render);
 var bullets = Lookup.All<Bullet>().Count;
+// The frames saved for a look come from moments reached by a fixed count of frames, before the timings that step
+// the battle as often as the clock allows: the same build saves the same pixels run after run.
+var png = Array.IndexOf(args, "--png");
+if (png >= 0 && png + 1 < args.Length)
+{
+    var file = args[png + 1];
+    surface.SavePng(file);
+    for (var i = 0; i < 60; i++)
+    {
+        Frame();
+        surface.Render();
+    }
+    var moving = Path.ChangeExtension(file, null) + "-moving.png";
+    surface.SavePng(moving);
+    Console.WriteLine($"Saved the frame to {file}, and the frame drawn over the last one after 60 frames of pieces moving to {moving}");
+}
 var (updateMs, updateBest, updateWarm) = SteadyTimer.Time(Frame);
 
 // Frames with nothing in flight: what every frame of a battle allocates while the player thinks.
@@ -88,10 +105,4 @@ Console.WriteLine($"With its update: {wholeMs,7:F3} ms ({wholeMs / FrameMs:P1} o
 Console.WriteLine($"A steady headless frame allocates {steadyBytes:F0} bytes (goal under 1 KB: {met(goals.Check(steadyBytes < 1024, "a steady headless frame under 1 KB"))}); the frames of a volley up to its shot {volleyBytes / 1024:F1} KB each");
 Console.WriteLine($"Reference:      {referenceMs,7:F3} ms (sorting {ReferenceWork.Count} seeded numbers, best of {ReferenceWork.Rounds})");
 
-var png = Array.IndexOf(args, "--png");
-if (png >= 0 && png + 1 < args.Length)
-{
-    surface.SavePng(args[png + 1]);
-    Console.WriteLine($"Saved the frame to {args[png + 1]}");
-}
 return goals.Print();

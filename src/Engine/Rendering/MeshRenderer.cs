@@ -5,6 +5,9 @@ namespace Engine.Rendering;
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>, sub-mesh n with material n, flat shaded.</summary>
 public class MeshRenderer : Renderer
 {
+    /// <summary>Off, a mesh out of view is looked at triangle by triangle too (for comparing frames drawn both ways).</summary>
+    internal static bool SkipsOutOfView = true;
+
     private MeshFilter? _filter;
     private Vector3[] _camera = [];
     // What the kept triangles were made from.
@@ -14,6 +17,12 @@ public class MeshRenderer : Renderer
     private int _keptVersion;
     private int _keptParts;
     private Matrix4x4 _keptPlacement;
+    // The box around the corners of the mesh last drawn, in its own space.
+    private Mesh? _boxMesh;
+    private int _boxVersion;
+    private Vector3 _boxMin;
+    private Vector3 _boxMax;
+    private bool _boxUsable;
 
     /// <summary>The mesh drawn: the one of the object's mesh filter.</summary>
     internal virtual Mesh? DrawnMesh => (_filter ??= GetComponent<MeshFilter>())?.sharedMesh;
@@ -56,6 +65,13 @@ public class MeshRenderer : Renderer
         }
         // Everything is worked out in camera space: the eye at the origin looking along +Z.
         var toCamera = Transform.LocalToWorld * view.WorldToCamera;
+        if (SkipsOutOfView && OutOfView(mesh, toCamera, view))
+        {
+            // Every triangle would be left out one by one: the list is handed what it would have had, nothing.
+            if (keeps) _kept.Keep(list);
+            list.NextDrawable();
+            return;
+        }
         var src = mesh.VertexSpan;
         if (_camera.Length < src.Length) _camera = new Vector3[src.Length];
         for (var i = 0; i < src.Length; i++) _camera[i] = Vector3.Transform(src[i], toCamera);
@@ -92,6 +108,64 @@ public class MeshRenderer : Renderer
         }
         if (keeps) _kept.Keep(list);
         list.NextDrawable();
+    }
+
+    // Whether the box around the mesh's corners lies wholly behind the eye's near plane, beyond its far plane or
+    // beside the viewport, clear of the margin the list itself keeps: then so does every corner, and every part of a
+    // triangle cut at the near plane, and the list would take none of its triangles. The box is made from the
+    // corners themselves (a mesh's bounds may be set by hand) and kept against the mesh's version.
+    private bool OutOfView(Mesh mesh, in Matrix4x4 toCamera, CameraView view)
+    {
+        if (!ReferenceEquals(mesh, _boxMesh) || mesh.version != _boxVersion)
+        {
+            var src = mesh.VertexSpan;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var v in src)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            _boxMin = min;
+            _boxMax = max;
+            _boxMesh = mesh;
+            _boxVersion = mesh.version;
+            // A corner that is not a number settles nothing: such a mesh is looked at triangle by triangle.
+            _boxUsable = float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z);
+        }
+        if (!_boxUsable) return false;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        var nearZ = float.MaxValue;
+        var farZ = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? _boxMin.X : _boxMax.X, (i & 2) == 0 ? _boxMin.Y : _boxMax.Y, (i & 4) == 0 ? _boxMin.Z : _boxMax.Z);
+            corners[i] = Vector3.Transform(c, toCamera);
+            nearZ = MathF.Min(nearZ, corners[i].Z);
+            farZ = MathF.Max(farZ, corners[i].Z);
+        }
+        // A placement that is not a number settles nothing either.
+        if (!float.IsFinite(nearZ) || !float.IsFinite(farZ)) return false;
+        // Slack for the rounding between a corner carried through the matrix and the box carried through it.
+        var depthSlack = 1e-3f * MathF.Max(1f, MathF.Max(MathF.Abs(nearZ), MathF.Abs(farZ)));
+        if (farZ < view.Near - depthSlack || nearZ > view.Far + depthSlack) return true;
+        // Projected, a box in front of the eye stays inside the outline of its projected corners.
+        if (!view.Orthographic && nearZ < view.Near + depthSlack) return false;
+        const float pixelSlack = 2f;
+        var left = view.Left - 1f - pixelSlack;
+        var right = view.Left + view.Width + 1f + pixelSlack;
+        var top = view.Top - 1f - pixelSlack;
+        var bottom = view.Top + view.Height + 1f + pixelSlack;
+        var sMin = new Vector2(float.MaxValue);
+        var sMax = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = view.ToPixels(c);
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+            sMin = Vector2.Min(sMin, p);
+            sMax = Vector2.Max(sMax, p);
+        }
+        return sMax.X < left || sMin.X > right || sMax.Y < top || sMin.Y > bottom;
     }
 
     // Whether the drawing is made from what it was made from last time: the mesh and its version, the placement

@@ -86,6 +86,7 @@ public class KeptTrianglesTests : IDisposable
     public void Dispose()
     {
         KeptTriangles.Enabled = true;
+        MeshRenderer.SkipsOutOfView = true;
         _surface.Dispose();
         _host.Dispose();
         Directory.Delete(_root, recursive: true);
@@ -191,6 +192,39 @@ public class KeptTrianglesTests : IDisposable
         // And the frames after it, kept again.
         for (var i = 0; i < 2; i++) Frame();
         Assert.Equal(0, Differ(Frame(), FrameInFull()));
+    }
+
+    // A piece stepping across each edge of the view, behind the eye and away beyond the far plane, turned and
+    // grown as it goes: skipping a piece wholly out of view draws the frames a piece looked at triangle by triangle draws.
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0.7f, 0.4f, -0.6f)]
+    public void A_piece_out_of_view_is_drawn_as_when_looked_at_triangle_by_triangle(float x, float y, float z)
+    {
+        var unit = _units[0].Transform;
+        var skinned = _skinned.Transform;
+        var start = unit.Position;
+        var direction = Vector3.Normalize(new Vector3(x, y, z));
+        for (var step = -40; step <= 40; step++)
+        {
+            unit.Position = start + direction * (step * 0.35f);
+            skinned.Position = start - direction * (step * 0.9f);
+            skinned.LocalScale = new Vector3(1f + MathF.Abs(step) * 0.05f);
+            unit.Rotation = Quaternion.CreateFromYawPitchRoll(step * 0.3f, step * 0.1f, 0f);
+            var skipping = Frame();
+            MeshRenderer.SkipsOutOfView = false;
+            try
+            {
+                var differ = Differ(skipping, Frame());
+                Assert.True(differ == 0, $"step {step}: {differ} bytes of the pixels differ");
+            }
+            finally
+            {
+                MeshRenderer.SkipsOutOfView = true;
+            }
+        }
     }
 
     [Fact]
