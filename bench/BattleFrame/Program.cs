@@ -13,7 +13,8 @@ using Game.Scenes;
 // it runs steadily: the headless frame (rules, views, HUDs, camera, effects) and the drawn 1280x720 frame with the
 // camera standing still, each as a share of a 16.7 ms frame; a projectile in flight while the drawn frames are
 // timed. The memory a steady headless frame allocates is counted over frames with nothing in flight.
-// Goals: headless under 3%, drawn under 12%, a steady headless frame under 1 KB.
+// Goals: headless under 3%, drawn under 12%, a steady headless frame under 1 KB. The whole frame, the battle
+// stepping and then drawn, is printed beside them: it is what the window shows.
 // A fixed reference workload is timed in the same run, so figures from a busy machine can be compared by ratio.
 // Pass "--png FILE" to save the last drawn frame for a look.
 const int Width = 1280;
@@ -54,6 +55,14 @@ var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 for (var i = 0; i < AllocationFrames; i++) Frame();
 var steadyBytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)AllocationFrames;
 
+// The frame the window shows while the player thinks: the battle steps (pieces idle, clips run) and is drawn over
+// the last frame. Timing the draw alone draws the same moment again and again, which the kept frame makes cheap.
+var (wholeMs, wholeBest, _) = SteadyTimer.Time(() =>
+{
+    Frame();
+    surface.Render();
+});
+
 // Up to the shot (the piece turns and plays its attack clip first), and a little further.
 void allocatedAfterVolley(out double bytes)
 {
@@ -75,6 +84,7 @@ string met(bool ok) => ok ? "met" : "NOT met";
 Console.WriteLine($"Battle on {BattleShowcase.Map} (40x30): {perSide.GetValueOrDefault(0)} units of player 0, {perSide.GetValueOrDefault(1)} of player 1, {bullets} projectile(s) in flight{(fired ? "" : " (no volley fired)")}, {errors} errors logged");
 Console.WriteLine($"Headless frame: {updateMs,7:F3} ms ({updateMs / FrameMs:P1} of 16.7 ms; goal under 3%: {met(goals.Check(updateMs < 0.03 * FrameMs, "headless frame under 3%"))}), best batch {updateBest:F3} ms, {updateMs / referenceMs:F2} x reference; warmed up {updateWarm:F1} s");
 Console.WriteLine($"Drawn frame:    {drawMs,7:F3} ms ({drawMs / FrameMs:P1} of 16.7 ms at {Width}x{Height}; goal under 12%: {met(goals.Check(drawMs < 0.12 * FrameMs, "drawn frame under 12%"))}), best batch {drawBest:F3} ms, {drawMs / referenceMs:F2} x reference; warmed up {drawWarm:F1} s");
+Console.WriteLine($"With its update: {wholeMs,7:F3} ms ({wholeMs / FrameMs:P1} of 16.7 ms; the battle stepping between drawn frames, as in the window), best batch {wholeBest:F3} ms, {wholeMs / referenceMs:F2} x reference");
 Console.WriteLine($"A steady headless frame allocates {steadyBytes:F0} bytes (goal under 1 KB: {met(goals.Check(steadyBytes < 1024, "a steady headless frame under 1 KB"))}); the frames of a volley up to its shot {volleyBytes / 1024:F1} KB each");
 Console.WriteLine($"Reference:      {referenceMs,7:F3} ms (sorting {ReferenceWork.Count} seeded numbers, best of {ReferenceWork.Rounds})");
 

@@ -92,6 +92,30 @@ public class MovementTaskTests
         Assert.Equal(moves, tank.hex != f.Cell(0, 1));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_near_enemy_stops_the_advance_only_while_no_far_one_is_nearer_by_path(bool walled, bool moves)
+    {
+        // A water wall between the tank and the near enemy, open at the bottom row, makes the route to it longer
+        // than the one to an enemy beyond the tank's reach on its own side of the wall.
+        var rows = Enumerable.Range(0, 8).Select(r => string.Join(' ', Enumerable.Range(0, 6).Select(c => walled && c == 2 && r < 7 ? "w" : "."))).ToArray();
+        using var f = AiBoard.With(rows, BattleFixture.Kind("tank", speed: 3), BattleFixture.Kind("enemy"));
+        var tank = f.Spawn("tank", 0, 0, 0);
+        var far = f.Spawn("enemy", 0, 7, 1);
+        var near = f.Spawn("enemy", 4, 0, 1);
+        Assert.False(PathFinder.isBeyondReach(tank, tank.hex!, near.hex!));
+        Assert.True(PathFinder.isBeyondReach(tank, tank.hex!, far.hex!));
+        var toNear = PathFinder.findFullPath(tank.hex, near.hex, tank)!;
+        var toFar = PathFinder.findFullPath(tank.hex, far.hex, tank)!;
+        Assert.Equal(walled, toFar.Count < toNear.Count);
+        var task = new MoveAggresivelyInGroupsAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+
+        Assert.True(task.canBeAchieved());
+        Assert.Equal(moves, task.execute());
+        Assert.Equal(moves, tank.hex != f.Cell(0, 0));
+    }
+
     [Fact]
     public void Units_of_equal_strength_all_count_as_the_strongest_and_the_others_close_up()
     {

@@ -59,46 +59,62 @@ internal sealed unsafe class FlatRasterizer
         if (y0 >= y1 || !float.IsFinite(a.X + b.X + c.X)) return;
         var packed = Pack(color);
         var alpha = color.Alpha;
-        // Bands of the mask with no marked square across the triangle's width are passed over whole.
+        if (mask is null)
+        {
+            for (var y = y0; y < y1; y++)
+            {
+                if (RowSpan(a, b, c, y, out var x0, out var x1)) FillRow(y, x0, x1, packed, alpha);
+            }
+            return;
+        }
+        // The marked runs across the triangle's width are found once a band; bands with none are passed over whole.
         var left = (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)));
         var right = (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))) + 1;
-        for (var y = y0; y < y1; y++)
+        for (var y = y0; y < y1;)
         {
-            if (mask is not null && !Across(mask.RunsOfRow(y), left, right))
+            var band = y / TileMask.Size;
+            var bandEnd = Math.Min(y1, (band + 1) * TileMask.Size);
+            var runs = Across(mask.RunsOfBand(band), left, right);
+            if (runs.IsEmpty)
             {
-                y = (y / TileMask.Size + 1) * TileMask.Size - 1;
+                y = bandEnd;
                 continue;
             }
-            var yc = y + 0.5f;
-            var xLong = EdgeX(a, c, yc);
-            var xShort = yc < b.Y ? EdgeX(a, b, yc) : EdgeX(b, c, yc);
-            var xl = MathF.Min(xLong, xShort);
-            var xr = MathF.Max(xLong, xShort);
-            var x0 = Math.Max(_clipLeft, (int)MathF.Ceiling(xl - 0.5f));
-            var x1 = Math.Min(_clipRight, (int)MathF.Ceiling(xr - 0.5f));
-            if (x0 >= x1) continue;
-            if (mask is null)
+            for (; y < bandEnd; y++)
             {
-                FillRow(y, x0, x1, packed, alpha);
-                continue;
-            }
-            foreach (var (from, to) in mask.RunsOfRow(y))
-            {
-                if (to <= x0) continue;
-                if (from >= x1) break;
-                FillRow(y, Math.Max(x0, from), Math.Min(x1, to), packed, alpha);
+                if (!RowSpan(a, b, c, y, out var x0, out var x1)) continue;
+                foreach (var (from, to) in runs)
+                {
+                    if (to <= x0) continue;
+                    if (from >= x1) break;
+                    FillRow(y, Math.Max(x0, from), Math.Min(x1, to), packed, alpha);
+                }
             }
         }
     }
 
-    private static bool Across(List<(int From, int To)> runs, int left, int right)
+    // The pixels of row y whose centres lie inside the triangle (corners by height), kept inside the clip.
+    private bool RowSpan(Vector2 a, Vector2 b, Vector2 c, int y, out int x0, out int x1)
     {
-        foreach (var (from, to) in runs)
-        {
-            if (from >= right) return false;
-            if (to > left) return true;
-        }
-        return false;
+        var yc = y + 0.5f;
+        var xLong = EdgeX(a, c, yc);
+        var xShort = yc < b.Y ? EdgeX(a, b, yc) : EdgeX(b, c, yc);
+        var xl = MathF.Min(xLong, xShort);
+        var xr = MathF.Max(xLong, xShort);
+        x0 = Math.Max(_clipLeft, (int)MathF.Ceiling(xl - 0.5f));
+        x1 = Math.Min(_clipRight, (int)MathF.Ceiling(xr - 0.5f));
+        return x0 < x1;
+    }
+
+    // The runs reaching into the columns from left to right (not including right): no pixel of the triangle lies
+    // outside those columns, so the others would fill nothing.
+    private static ReadOnlySpan<(int From, int To)> Across(ReadOnlySpan<(int From, int To)> runs, int left, int right)
+    {
+        var first = 0;
+        while (first < runs.Length && runs[first].To <= left) first++;
+        var last = first;
+        while (last < runs.Length && runs[last].From < right) last++;
+        return runs[first..last];
     }
 
     private void FillRow(int y, int x0, int x1, uint packed, byte alpha)
@@ -140,7 +156,7 @@ internal sealed unsafe class FlatRasterizer
         for (var band = 0; band < mask.Bands; band++)
         {
             var marked = mask.RunsOfBand(band);
-            if (marked.Count == 0) continue;
+            if (marked.Length == 0) continue;
             var y0 = Math.Max(_clipTop, band * TileMask.Size);
             var y1 = Math.Min(Math.Min(_clipBottom, (band + 1) * TileMask.Size), start.Length - 1);
             for (var y = y0; y < y1; y++)
@@ -148,7 +164,7 @@ internal sealed unsafe class FlatRasterizer
                 // Both lists go left to right: each is walked once.
                 var k = start[y];
                 var m = 0;
-                while (k + 1 < start[y + 1] && m < marked.Count)
+                while (k + 1 < start[y + 1] && m < marked.Length)
                 {
                     var x0 = Math.Max(Math.Max(_clipLeft, runs[k]), marked[m].From);
                     var x1 = Math.Min(Math.Min(_clipRight, runs[k + 1]), marked[m].To);
@@ -196,7 +212,7 @@ internal sealed unsafe class FlatRasterizer
         for (var band = 0; band < mask.Bands; band++)
         {
             var runs = mask.RunsOfBand(band);
-            if (runs.Count == 0) continue;
+            if (runs.Length == 0) continue;
             var y0 = Math.Max(_clipTop, band * TileMask.Size);
             var y1 = Math.Min(_clipBottom, (band + 1) * TileMask.Size);
             for (var y = y0; y < y1; y++)
@@ -300,18 +316,23 @@ internal sealed unsafe class FlatRasterizer
     }
 
     /// <summary>Source over: the premultiplied colour plus what is below times one minus its alpha.</summary>
+    // Two channels at a time, each in 16 bits of its own: a channel times (255 - alpha) stays under 2^16, and
+    // (v + 128 + ((v + 128) >> 8)) >> 8 is v / 255 rounded, exactly, for every such v. A premultiplied channel is
+    // at most its alpha, and what is below times (255 - alpha) / 255 at most 255 - alpha, so no sum passes 255.
     private static void Blend(Span<uint> row, uint src, byte alpha)
     {
+        const uint Lanes = 0x00FF00FFu;
         var keep = 255u - alpha;
+        var srcLow = src & Lanes;
+        var srcHigh = (src >> 8) & Lanes;
         for (var i = 0; i < row.Length; i++)
         {
             var d = row[i];
-            var c0 = (src & 0xFF) + ((d & 0xFF) * keep + 127) / 255;
-            var c1 = ((src >> 8) & 0xFF) + (((d >> 8) & 0xFF) * keep + 127) / 255;
-            var c2 = ((src >> 16) & 0xFF) + (((d >> 16) & 0xFF) * keep + 127) / 255;
-            var c3 = (src >> 24) + ((d >> 24) * keep + 127) / 255;
-            row[i] = Math.Min(c0, 255u) | (Math.Min(c1, 255u) << 8) | (Math.Min(c2, 255u) << 16) | (Math.Min(c3, 255u) << 24);
+            var low = (d & Lanes) * keep + 0x00800080u;
+            var high = ((d >> 8) & Lanes) * keep + 0x00800080u;
+            low = ((low + ((low >> 8) & Lanes)) >> 8) & Lanes;
+            high = ((high + ((high >> 8) & Lanes)) >> 8) & Lanes;
+            row[i] = (srcLow + low) | ((srcHigh + high) << 8);
         }
     }
-
 }

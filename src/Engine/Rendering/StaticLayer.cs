@@ -52,7 +52,8 @@ internal sealed class StaticLayer : IDisposable
     // left as they are. Each with the number of static renderers before it and its place among the moving
     // ones, which settle its order against the others where depths tie.
     // The drawable's own number for its drawing, when it has one, says at once that it drew the same again.
-    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing);
+    // A drawable drawn as before has the box around its triangles on the target kept too, once worked out.
+    private readonly record struct Shown(int Start, int Count, int StaticsBefore, int Place, long Drawing, SKRect? Box = null);
     private Dictionary<IDrawable, Shown> _shownBefore = new(ReferenceEqualityComparer.Instance);
     private Dictionary<IDrawable, Shown> _shownNow = new(ReferenceEqualityComparer.Instance);
     // The triangles name their images by number in the list they were drawn from: those numbers are kept alongside.
@@ -70,6 +71,12 @@ internal sealed class StaticLayer : IDisposable
     // they were cleared to it for frames drawn over the last; null while they hold anything else.
     private SKColor? _keptBelow;
     private long _drawnSerial;
+    // For a camera that does not clear, while frames are drawn over the last with the picture below of one colour:
+    // the squares whose kept pixels hold what this frame would draw there once nothing in them changed (drawn
+    // again and laid into the kept pixels since that colour was laid). The target holds the same there but where
+    // the interface painted, which is laid again from them: such squares need not be drawn again.
+    private bool[] _faithful = [];
+    private bool _steadyBelow;
     private bool _drewNow;
     private bool _fresh;
 
@@ -264,6 +271,9 @@ internal sealed class StaticLayer : IDisposable
         _holdsMoving = false;
         _fresh = true;
         _keptBelow = null;
+        var squares = _squareColumns * ((target.Height + TileMask.Size - 1) / TileMask.Size);
+        if (_faithful.Length < squares) _faithful = new bool[squares];
+        Array.Clear(_faithful);
     }
 
     private void FindBelow(ViewState state, SKPixmap kept)
@@ -418,6 +428,9 @@ internal sealed class StaticLayer : IDisposable
         if (_sourceNow.Length < _kept.Entries.Count) _sourceNow = new int[_kept.Entries.Count * 2];
         dynamic.Begin(view);
         _mask.Reset(target.Width, target.Height);
+        // Drawn over the last frame on the same colour below as then: squares drawn then as they would be now stand.
+        _steadyBelow = _restoring && !state.Clears && _keptBelow == _below;
+        if (!_steadyBelow) Array.Clear(_faithful);
         _shownNow.Clear();
         var ordinal = 0;
         var place = 0;
@@ -443,7 +456,12 @@ internal sealed class StaticLayer : IDisposable
             {
                 // Drawn just as before: its pixels are in the kept ones but where what lies below shows through.
                 lastPlace = before.Place;
-                if (!state.Clears) MarkBelow(dynamic, shown, clip, target);
+                if (!state.Clears)
+                {
+                    shown = shown with { Box = before.Box ?? BoxOf(dynamic, shown) };
+                    _shownNow[d] = shown;
+                    MarkBelow(dynamic, shown, clip, target);
+                }
                 continue;
             }
             for (var t = shown.Start; t < shown.Start + shown.Count; t++) Mark(dynamic.AddedAt(t), clip);
@@ -459,7 +477,7 @@ internal sealed class StaticLayer : IDisposable
         {
             for (var i = 0; i < moving; i++) Mark(dynamic.TriAt(i), clip);
         }
-        foreach (var q in _alwaysDrawn) _mask.MarkSquare(q % _squareColumns, q / _squareColumns);
+        foreach (var q in _alwaysDrawn) MarkSteady(q);
         _mask.Finish();
         using (var kept = _pixels!.PeekPixels())
         {
@@ -520,7 +538,31 @@ internal sealed class StaticLayer : IDisposable
         _runs.End();
         canvas.Flush();
         using (var kept = _pixels!.PeekPixels()) raster.CopyMarkedTo(kept, _mask);
+        if (_restoring && !state.Clears)
+        {
+            for (var band = 0; band < _mask.Bands; band++)
+            {
+                for (var column = 0; column < _mask.Columns; column++)
+                {
+                    if (_mask.IsMarked(column, band)) _faithful[band * _squareColumns + column] = true;
+                }
+            }
+        }
         Remember(dynamic);
+    }
+
+    /// <summary>How many squares were left as the target held them, though what lies below shows in them (for tests to know the way was taken).</summary>
+    internal static int SquaresLeftStanding { get; private set; }
+
+    // A square drawn again for what lies below rather than for a change in it: not while its kept pixels hold it.
+    private void MarkSteady(int square)
+    {
+        if (_steadyBelow && _faithful[square])
+        {
+            SquaresLeftStanding++;
+            return;
+        }
+        _mask.MarkSquare(square % _squareColumns, square / _squareColumns);
     }
 
     private void Mark(in TriangleList.Tri t, SKRectI clip) =>
@@ -534,6 +576,8 @@ internal sealed class StaticLayer : IDisposable
     // The squares of a drawable's triangles where what lies below shows: the kept pixels do not hold them there.
     private void MarkBelow(TriangleList dynamic, Shown shown, SKRectI clip, SKPixmap target)
     {
+        // Most often the kept pixels hold all such squares under its box: none under a triangle of it is drawn again.
+        if (_steadyBelow && shown.Box is { } box && HeldUnder(box, clip, target)) return;
         for (var k = shown.Start; k < shown.Start + shown.Count; k++)
         {
             ref readonly var t = ref dynamic.AddedAt(k);
@@ -544,10 +588,46 @@ internal sealed class StaticLayer : IDisposable
             {
                 for (var c = c0; c <= c1; c++)
                 {
-                    if (_belowSquare[r * _squareColumns + c]) _mask.MarkSquare(c, r);
+                    if (_belowSquare[r * _squareColumns + c]) MarkSteady(r * _squareColumns + c);
                 }
             }
         }
+    }
+
+    // Whether every square under the box where what lies below shows has its kept pixels holding it.
+    private bool HeldUnder(SKRect box, SKRectI clip, SKPixmap target)
+    {
+        if (!TileMask.TileRange(box.Left, box.Top, box.Right, box.Bottom, clip,
+                target.Width, target.Height, out var c0, out var r0, out var c1, out var r1))
+            return true;
+        var held = 0;
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+            {
+                var q = r * _squareColumns + c;
+                if (!_belowSquare[q]) continue;
+                if (!_faithful[q]) return false;
+                held++;
+            }
+        }
+        SquaresLeftStanding += held;
+        return true;
+    }
+
+    // The box around a drawable's triangles on the target; none when a corner is not a finite number, as such
+    // triangles mark no square of their own.
+    private static SKRect? BoxOf(TriangleList dynamic, Shown shown)
+    {
+        var box = new SKRect(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        for (var k = shown.Start; k < shown.Start + shown.Count; k++)
+        {
+            ref readonly var t = ref dynamic.AddedAt(k);
+            var (left, top, right, bottom) = (t.Left, t.Top, t.Right, t.Bottom);
+            if (!(float.IsFinite(left) && float.IsFinite(top) && float.IsFinite(right) && float.IsFinite(bottom))) return null;
+            box = new SKRect(MathF.Min(box.Left, left), MathF.Min(box.Top, top), MathF.Max(box.Right, right), MathF.Max(box.Bottom, bottom));
+        }
+        return box;
     }
 
     // The same pixels, the same colours and the same image, triangle by triangle in the order of adding.

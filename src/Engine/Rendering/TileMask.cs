@@ -16,7 +16,9 @@ internal sealed class TileMask
     private int _rows;
     private int _width;
     private int _height;
-    private List<(int From, int To)>[] _runs = [];
+    // The marked runs of pixels of every band, band after band; a band's start among them and the next band's.
+    private (int From, int To)[] _runs = [];
+    private int[] _bandStart = [0];
     private readonly SKRegion _region = new();
 
     public bool Any { get; private set; }
@@ -32,12 +34,11 @@ internal sealed class TileMask
         _rows = (height + Size - 1) / Size;
         if (_marks.Length < _columns * _rows) _marks = new bool[_columns * _rows];
         else Array.Clear(_marks, 0, _columns * _rows);
-        if (_runs.Length < _rows)
-        {
-            var grown = new List<(int From, int To)>[_rows];
-            for (var i = 0; i < grown.Length; i++) grown[i] = i < _runs.Length ? _runs[i] : new List<(int From, int To)>();
-            _runs = grown;
-        }
+        if (_bandStart.Length < _rows + 1) _bandStart = new int[_rows + 1];
+        Array.Clear(_bandStart, 0, _rows + 1);
+        // A band holds at most one run for every other column.
+        var most = _rows * ((_columns + 1) / 2);
+        if (_runs.Length < most) _runs = new (int From, int To)[most];
         Any = false;
     }
 
@@ -117,28 +118,29 @@ internal sealed class TileMask
     public void Finish(bool region = true)
     {
         _region.SetEmpty();
+        var n = 0;
         for (var r = 0; r < _rows; r++)
         {
-            var runs = _runs[r];
-            runs.Clear();
+            _bandStart[r] = n;
             for (var c = 0; c < _columns; c++)
             {
                 if (!_marks[r * _columns + c]) continue;
                 var start = c;
                 while (c + 1 < _columns && _marks[r * _columns + c + 1]) c++;
                 var run = (start * Size, Math.Min(_width, (c + 1) * Size));
-                runs.Add(run);
+                _runs[n++] = run;
                 if (region) _region.Op(new SKRectI(run.Item1, r * Size, run.Item2, Math.Min(_height, (r + 1) * Size)), SKRegionOperation.Union);
             }
         }
+        _bandStart[_rows] = n;
     }
 
     /// <summary>The marked runs of pixels of a row, left to right.</summary>
-    public List<(int From, int To)> RunsOfRow(int y) => _runs[y / Size];
+    public ReadOnlySpan<(int From, int To)> RunsOfRow(int y) => RunsOfBand(y / Size);
 
     /// <summary>How many bands of squares the target has, top to bottom.</summary>
     public int Bands => _rows;
 
     /// <summary>The marked runs of a band of squares, left to right.</summary>
-    public List<(int From, int To)> RunsOfBand(int band) => _runs[band];
+    public ReadOnlySpan<(int From, int To)> RunsOfBand(int band) => _runs.AsSpan(_bandStart[band], _bandStart[band + 1] - _bandStart[band]);
 }

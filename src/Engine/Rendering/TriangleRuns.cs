@@ -20,6 +20,9 @@ internal sealed class TriangleRuns
     private int _count;
     private int _kind;
     private SKImage? _image;
+    // The image's size, asked of the drawing library once a run rather than at every corner.
+    private float _imageWidth;
+    private float _imageHeight;
     private SKCanvas? _canvas;
     private FlatRasterizer? _raster;
     private TileMask? _mask;
@@ -30,6 +33,7 @@ internal sealed class TriangleRuns
         _raster = raster;
         _mask = mask;
         _count = 0;
+        _image = null;
         if (mask is null) return;
         canvas.Save();
         canvas.ClipRegion(mask.Region);
@@ -46,7 +50,12 @@ internal sealed class TriangleRuns
         }
         if (_count > 0 && (kind != _kind || !ReferenceEquals(image, _image))) Flush();
         _kind = kind;
-        _image = image;
+        if (!ReferenceEquals(image, _image))
+        {
+            _image = image;
+            _imageWidth = image?.Width ?? 0;
+            _imageHeight = image?.Height ?? 0;
+        }
         var k = _count * 3;
         if (_pos.Length < k + 3)
         {
@@ -67,13 +76,14 @@ internal sealed class TriangleRuns
         _canvas = null;
         _raster = null;
         _mask = null;
+        _image = null;
     }
 
     private void Corner(int k, Vector2 s, in TriangleList.Vert v)
     {
         _pos[k] = new SKPoint(s.X, s.Y);
         _col[k] = TriangleList.ToSk(v.Color);
-        if (_image is not null) _tex[k] = new SKPoint(v.Uv.X * _image.Width, (1f - v.Uv.Y) * _image.Height);
+        if (_image is not null) _tex[k] = new SKPoint(v.Uv.X * _imageWidth, (1f - v.Uv.Y) * _imageHeight);
     }
 
     private void Flush()

@@ -20,8 +20,8 @@ public static class UiPainter
     private static readonly List<SKRectI> s_painted = new();
 
     /// <summary>
-    /// Boxes of device pixels holding every pixel the last <see cref="Paint"/> may have changed (generously: each
-    /// element's box widened for soft edges, text by what its lines overflow and a line more), so that a frame
+    /// Boxes of device pixels holding every pixel the last <see cref="Paint"/> may have changed (each element's box
+    /// widened for soft edges, text's to the bounds of the glyphs it drew), so that a frame
     /// drawn over the last one knows where the world was painted over.
     /// </summary>
     internal static List<SKRectI> Painted => s_painted;
@@ -176,19 +176,24 @@ public static class UiPainter
                 // A picture stays inside its rect, so one wholly outside the drawn area is left out (a floating
                 // HUD over a unit out of view); text may overflow its rect and is always drawn.
                 if (g is Image && !Overlaps(m, local)) continue;
-                Record(m, g is Text label ? TextBox(label, local) : local);
                 // The painters restore what they clip, and every element and mask sets its own matrix: a save and
                 // restore around each element only repeated that.
                 target.SetMatrix(m);
                 switch (g)
                 {
                     case Image image:
+                        Record(m, local);
                         ImagePainter.Draw(target, image, local, alpha);
                         break;
                     case Text text:
-                        TextPainter.Draw(target, text, local, alpha);
+                        var drawn = TextPainter.Draw(target, text, local, alpha);
                         if (text.Transform.Parent?.SceneObject.GetComponent<InputField>() is { isFocused: true } field && field.textComponent == text)
+                        {
                             CaretPainter.Draw(target, field, text, local, alpha);
+                            // The caret and the selection stand where the lines would: the generous box holds them.
+                            Record(m, TextBox(text, local));
+                        }
+                        else Record(m, drawn.IsEmpty ? local : SKRect.Union(local, drawn));
                         break;
                 }
             }
@@ -256,8 +261,8 @@ public static class UiPainter
         s_painted.Add(SKRectI.Ceiling(box));
     }
 
-    // The rect, widened to where the label's lines reach when they overflow it, and by a line all round for
-    // glyphs that reach past their advance (italics, accents, descenders).
+    // For a focused field: the rect, widened to where the label's lines reach when they overflow it, and by a line
+    // all round for glyphs that reach past their advance (italics, accents, descenders).
     private static SKRect TextBox(Text text, SKRect rect)
     {
         if (string.IsNullOrEmpty(text.text)) return rect;

@@ -26,6 +26,7 @@ public class KeptFrameTests : IDisposable
     private readonly Image _panel;
     private readonly Text _label;
     private MeshRenderer? _cloud;
+    private Camera? _sky;
 
     public KeptFrameTests()
     {
@@ -42,7 +43,7 @@ public class KeptFrameTests : IDisposable
         _panel.color = new Color(0.1f, 0.2f, 0.3f, 0.6f);
         _label = UiTestHost.Add<Text>(canvas, "label", new Vector2(20, -30), new Vector2(20, 10));
         // Wider than its rect: the letters overflow it.
-        _label.text = "Overflowing words";
+        _label.text = "Överflowing wordsgy";
         _label.fontSize = 14;
         _label.horizontalOverflow = HorizontalWrapMode.Overflow;
         _label.verticalOverflow = VerticalWrapMode.Overflow;
@@ -59,14 +60,17 @@ public class KeptFrameTests : IDisposable
     private void Pose(int frame)
     {
         _units[2].Transform.Position = _home[2] + new Vector3(0.2f * Math.Min(frame, 6), 0, 0);
-        // One walks off the field's edge, over the sky.
-        _units[0].Transform.Position = _home[0] + new Vector3(-0.4f * frame, 0, 0);
+        // One walks off the field's edge, over the sky, stands there a while under the sliding panel and walks on.
+        var walked = frame < 2 ? 0.4f * frame : frame < 11 ? 0.8f : 0.8f * (frame - 9);
+        _units[0].Transform.Position = _home[0] + new Vector3(-walked, 0, 0);
         // The panel slides over the pieces, goes for two frames and comes back.
         _panel.rectTransform.anchoredPosition = new Vector2(-30 + 6 * (frame % 5), 4 * (frame % 3));
         _panel.SceneObject.SetActive(frame is not (4 or 5));
-        _label.text = frame % 4 == 0 ? "Overflowing words" : "Short";
+        _label.text = frame % 4 == 0 ? "Överflowing wordsgy" : "Shórt";
         _label.SceneObject.SetActive(frame != 9);
         _camera.Transform.Position = _cameraHome + (frame >= 14 ? new Vector3(0.3f, 0, 0) : Vector3.Zero);
+        // The sky turns another colour while nothing else changes.
+        if (_sky is not null) _sky.backgroundColor = frame is 5 or 6 ? new Color(0.9f, 0.5f, 0.4f) : new Color(0.6f, 0.7f, 0.9f);
         // A cloud sails under the field for a few frames only: the sky is more than its colour then.
         if (_cloud is null) return;
         _cloud.enabled = frame is 2 or 3;
@@ -114,8 +118,11 @@ public class KeptFrameTests : IDisposable
     {
         if (overSky) Sky(cloud);
         var before = FrameRenderer.FramesDrawnOverLast;
+        var standing = StaticLayer.SquaresLeftStanding;
         var kept = Frames(true);
         Assert.True(FrameRenderer.FramesDrawnOverLast - before >= 6, $"only {FrameRenderer.FramesDrawnOverLast - before} frames were drawn over the last");
+        // Over the sky, squares where it shows under pieces standing still are left as they were.
+        if (overSky) Assert.True(StaticLayer.SquaresLeftStanding > standing, "no square was left standing");
         var full = Frames(false);
         for (var frame = 0; frame < kept.Count; frame++)
         {
@@ -133,12 +140,14 @@ public class KeptFrameTests : IDisposable
         var eye = new SceneObject("sky camera") { Layer = skyLayer };
         eye.Transform.Position = _camera.Transform.Position;
         eye.Transform.Rotation = _camera.Transform.Rotation;
-        var sky = eye.AddComponent<Camera>();
+        var sky = _sky = eye.AddComponent<Camera>();
         sky.depth = _camera.depth - 1f;
         sky.backgroundColor = new Color(0.6f, 0.7f, 0.9f);
         sky.cullingMask = 1 << skyLayer;
         _camera.clearFlags = CameraClearFlags.Depth;
         _camera.cullingMask = ~(1 << skyLayer);
+        // A see-through tile: its squares show the sky through the ground's own pixels.
+        _tiles[4].sharedMaterial = RenderTestScene.Colored("ice", new Color(0.8f, 0.9f, 1f, 0.5f));
         if (!cloud) return;
         var puff = new SceneObject("cloud") { Layer = skyLayer };
         puff.Transform.Position = new Vector3(-4f, -1.5f, 0f);

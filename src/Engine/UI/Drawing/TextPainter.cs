@@ -9,9 +9,11 @@ internal static class TextPainter
 {
     private static readonly SKPaint s_paint = new() { IsAntialias = true };
 
-    public static void Draw(SKCanvas target, Text text, SKRect rect, float alpha)
+    /// <summary>Draws the label and answers the box its glyphs may have reached, in its rect space; empty when none drew.</summary>
+    public static SKRect Draw(SKCanvas target, Text text, SKRect rect, float alpha)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
+        var drawn = SKRect.Empty;
+        if (string.IsNullOrEmpty(text.text)) return drawn;
         // The painter has just worked out the rect; the layout depends on its size alone.
         var layout = text.Arrange(new Rect(0f, 0f, rect.Width, rect.Height), out _);
         var i = (int)text.alignment;
@@ -32,9 +34,14 @@ internal static class TextPainter
                 if (blob is null) continue;
                 s_paint.Color = ImagePainter.ToSk(p.Color * tint, alpha);
                 target.DrawText(blob, x + p.X, y, s_paint);
+                // The run's bounds hold every glyph it draws, wherever they reach past their advances.
+                var bounds = blob.Bounds;
+                bounds.Offset(x + p.X, y);
+                drawn = drawn.IsEmpty ? bounds : SKRect.Union(drawn, bounds);
             }
             y += line.Descent;
             first = false;
         }
+        return drawn;
     }
 }

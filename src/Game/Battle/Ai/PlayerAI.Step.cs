@@ -40,6 +40,23 @@ public abstract partial class PlayerAI
     /// </summary>
     protected virtual void runStep(bool markFailures) => step(markFailures);
 
+    // The task list as a step walks it: a command may rebuild the list while the step goes on over the old one.
+    // The copy is never written to, only replaced, so a step run inside a command keeps walking its own.
+    private IAITask[] _listed = [];
+
+    /// <summary>The tasks of the list in their order, copied only when the list has changed since the last step.</summary>
+    private IAITask[] listedTasks()
+    {
+        var listed = _listed;
+        if (listed.Length == _tasks.Count)
+        {
+            var i = 0;
+            while (i < listed.Length && ReferenceEquals(listed[i], _tasks[i])) i++;
+            if (i == listed.Length) return listed;
+        }
+        return _listed = _tasks.ToArray();
+    }
+
     private void step(bool markFailures)
     {
         s_stepDepth++;
@@ -61,7 +78,7 @@ public abstract partial class PlayerAI
                 AiCommands.endTurn(_logic, _player!);
                 return;
             }
-            foreach (var task in _tasks.ToArray())
+            foreach (var task in listedTasks())
             {
                 if (markFailures && !task.checkFaultyTurn(_turnNumber)) continue;
                 if (!task.canBeAchieved()) continue;

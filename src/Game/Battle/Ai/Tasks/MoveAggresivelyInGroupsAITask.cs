@@ -65,13 +65,14 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     {
         var enemy = _logic.getEnemy(_player);
         if (enemy is null) return false;
-        foreach (var unit in bigUnits.ToArray())
+        // The groups change only in canBeAchieved, and the first command issued ends the walk of them.
+        for (var i = 0; i < bigUnits.Count; i++)
         {
-            if (advance(unit, enemy.units, towardsEnemy: true)) return true;
+            if (advance(bigUnits[i], enemy.units, towardsEnemy: true)) return true;
         }
-        foreach (var unit in smallUnits.ToArray())
+        for (var i = 0; i < smallUnits.Count; i++)
         {
-            if (advance(unit, bigUnits, towardsEnemy: false)) return true;
+            if (advance(smallUnits[i], bigUnits, towardsEnemy: false)) return true;
         }
         return false;
     }
@@ -80,6 +81,8 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
     /// The path with the fewest hexes to any goal, the earliest goal of equal ones, none of 100 hexes or more.
     /// Goals are tried nearest first, and one that cannot beat the best so far (a path has at least one hex more
     /// than the distance) is not searched; the answer is the one a search of every goal in list order gives.
+    /// None as well once the answer is known to end on a goal within the unit's reach now, which gives no direction
+    /// to head in: the goals left are then not searched.
     /// </summary>
     private static List<IPathFindable>? shortestPath(Unit unit, List<Unit> goals, bool towardsEnemy, out bool full)
     {
@@ -95,9 +98,10 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         List<IPathFindable>? best = null;
         var bestCount = LongestPath;
         var bestIndex = int.MaxValue;
-        foreach (var (index, bound, hex) in order)
+        for (var at = 0; at < order.Count; at++)
         {
-            if (bound > bestCount || (bound == bestCount && index > bestIndex)) break;
+            var (index, bound, hex) = order[at];
+            if (cannotBeat(bound, index, bestCount, bestIndex)) break;
             var path = towardsEnemy && mayEnter(unit, from, hex) ? PathFinder.findPath(from, hex, unit, false) : null;
             var isFull = path is null;
             path ??= PathFinder.findFullPath(from, hex, unit);
@@ -108,9 +112,33 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
                 full = isFull;
                 bestCount = path.Count;
                 bestIndex = index;
+                if (withinReach(unit, from, hex) && noneBeyondReachCanWin(unit, from, order, at + 1, bestCount, bestIndex)) return null;
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// A goal of this bound and place in the list, and every one after it in the order, can give no path that is
+    /// shorter than the best, nor as short and of an earlier goal.
+    /// </summary>
+    private static bool cannotBeat(int bound, int index, int bestCount, int bestIndex) =>
+        bound > bestCount || (bound == bestCount && index > bestIndex);
+
+    /// <summary>
+    /// Whether every goal after <paramref name="next"/> in the order that could still replace the best (by the same
+    /// test the search of the goals stops on) lies within the unit's reach: the answer then ends within reach,
+    /// whichever of them wins.
+    /// </summary>
+    private static bool noneBeyondReachCanWin(Unit unit, HexLogic from, List<(int Index, int Bound, HexLogic Hex)> order, int next, int bestCount, int bestIndex)
+    {
+        for (var at = next; at < order.Count; at++)
+        {
+            var (index, bound, hex) = order[at];
+            if (cannotBeat(bound, index, bestCount, bestIndex)) break;
+            if (!withinReach(unit, from, hex)) return false;
+        }
+        return true;
     }
 
     // No command is issued inside a search of the goals, so the searches of every task share this list.
