@@ -94,9 +94,6 @@ public class UnitAction : Component
 
     public bool isReady() => _cooldown >= cooldown;
 
-    /// <summary>Turn starts since the last use, uncapped: the count both readiness tests (this turn and the next) read.</summary>
-    public int turnsSinceUse => _cooldown;
-
     public bool isTauntHex(HexLogic hex) => _taunt.Contains(hex);
 
     public void addTauntHex(HexLogic hex) => _taunt.Add(hex);

@@ -394,16 +394,7 @@ public abstract partial class AITask
             return hitsFromWhereItStands(attacker, hexAt, onNextTurn, act) ? 1 : 0;
         if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
         var key = (attacker, hexAt, onNextTurn, act);
-        if (cache.reachCosts.TryGetValue(key, out var cost)) return cost;
-        // Asked again in a later step of the turn, most answers were read from nothing its commands changed.
-        var stamp = new ReachStamp(attacker, hexAt, onNextTurn, act ?? attacker.getBaseAction());
-        if (!cache.keptReaches.tryGet(key, _logic.turnNumber, _logic.currentPlayerId, stamp, out cost))
-        {
-            var changes = HexLogic.occupantChanges;
-            cost = searchReachCost(attacker, hexAt, onNextTurn, act);
-            cache.keptReaches.keep(key, stamp, changes, cost);
-        }
-        cache.reachCosts[key] = cost;
+        if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
         return cost;
     }
 

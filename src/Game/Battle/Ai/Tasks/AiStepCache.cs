@@ -21,8 +21,6 @@ public sealed class AiStepCache
     public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(64, AiStepKeys.Instance);
     public readonly Dictionary<(Unit Unit, UnitAction Action), (List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(16, AiStepKeys.Instance);
     public readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> specialEntries = new();
-    // The reach answers kept over the steps of a side's turn while what they were read from is unchanged; not emptied by Clear.
-    internal readonly KeptReaches keptReaches = new();
     // Kept over the steps of a side's turn (the turn and side they were asked in), each with the points it was
     // searched within, the count of occupant changes it is known to hold at and the cells it was read from.
     private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), KeptMove> _moves = new(64, AiStepKeys.Instance);
