@@ -49,7 +49,10 @@ public static class PathFinder
         if (isBeyondReach(start, goal, mp, penalty)) return false;
         var perks = new PathSearch.Perks(unit);
         var cheapest = cheapestStep(unit, perks.ForestMove);
-        if (cannotEndOn(start, goal, unit, mp, cheapest, perks.ForestMove)) return false;
+        // The goal's grid resolves its terrain for the unit, and the search of one grid walks the same steps.
+        var goalGrid = goal is HexLogic { routes: { } grid } ? grid : null;
+        var steps = goalGrid?.stepsFor(unit.moveType, perks.ForestMove);
+        if (cannotEndOn(start, goal, unit, mp, cheapest, steps)) return false;
         var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, perks.ForestMove, perks.IgnoresZoneOfControl,
             BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
         for (var i = 0; i < s_keptCount; i++)
@@ -60,7 +63,8 @@ public static class PathFinder
             lastReadRadius = kept.readRadius;
             return true;
         }
-        var found = PathSearch.Run(start, goal, unit, perks, mp, fullPath: false, cheapest, result);
+        var found = PathSearch.Run(start, goal, unit, perks, mp, fullPath: false, cheapest, result,
+            start is HexLogic { routes: { } startGrid } && ReferenceEquals(startGrid, goalGrid) ? steps : null);
         lastReadRadius = PathSearch.lastFarthest == int.MaxValue ? int.MaxValue : PathSearch.lastFarthest + 1;
         if (!found) return false;
         // Only routes between cells of a battle are kept: their answer changes with nothing but what the question holds.
@@ -271,13 +275,9 @@ public static class PathFinder
     /// <summary>
     /// The last step of every route enters the goal: a goal the unit may not enter, or one whose own cost after
     /// the cheapest steps up to it exceeds the points, ends no route. Told without a search, which would only
-    /// fail after walking the cells around the start.
+    /// fail after walking the cells around the start. With the steps of the unit's movement type on the goal's
+    /// grid, when it has one: the grid has resolved the terrains of every cell for it already.
     /// </summary>
-    private static bool cannotEndOn(IPathFindable start, IPathFindable goal, Unit unit, float mp, float cheapest, bool forestPerk) =>
-        cannotEndOn(start, goal, unit, mp, cheapest, goal is HexLogic { routes: { } grid } ? grid.stepsFor(unit.moveType, forestPerk) : null);
-
-    // With the steps of the unit's movement type on the goal's grid, when it has one: the grid has resolved the
-    // terrains of every cell for it already.
     private static bool cannotEndOn(IPathFindable start, IPathFindable goal, Unit unit, float mp, float cheapest, RouteGrid.Step[]? steps)
     {
         if (ReferenceEquals(start, goal) || goal is not HexLogic cell || cell.getInfo() is not { } info) return false;

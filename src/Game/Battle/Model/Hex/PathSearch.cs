@@ -71,12 +71,13 @@ internal static class PathSearch
         Run(start, goal, unit, new Perks(unit), points, fullPath, cheapestStep, result);
 
     /// <summary>The same, with the unit's perks that change routes as its caller has read them.</summary>
+    /// <param name="steps">The steps of the unit's movement type and perk on the start's grid when the caller has them at hand.</param>
     internal static bool Run(IPathFindable start, IPathFindable goal, Unit unit, in Perks perks, float points, bool fullPath, float cheapestStep,
-        List<IPathFindable> result)
+        List<IPathFindable> result, RouteGrid.Step[]? steps = null)
     {
         if (start is HexLogic { routes: { } grid } cell && goal is HexLogic target && grid.holds(cell) && grid.holds(target))
         {
-            var rules = grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove);
+            var rules = grid.rulesFor(unit, perks.IgnoresZoneOfControl, steps ?? grid.stepsFor(unit.moveType, perks.ForestMove));
             if (!fullPath) return Run(rules, start, goal, points, fullPath, cheapestStep, result);
             var walked = new WalkQuestion(grid, target, unit.faction, perks.IgnoresZoneOfControl, rules.stepRow, points, HexLogic.occupantChanges);
             if (withinUnreached(walked, rules, cell))
@@ -109,12 +110,26 @@ internal static class PathSearch
     /// </summary>
     internal static bool measureReach;
 
-    /// <summary>The two perks of a unit that change its routes: each is a walk of its perks to tell.</summary>
+    /// <summary>The two perks of a unit that change its routes, told in one walk of its perks.</summary>
     internal readonly record struct Perks(bool IgnoresZoneOfControl, bool ForestMove)
     {
         public Perks(Unit unit)
-            : this(unit.hasStaticEffect<IgnoreZOCEffect>(), unit.hasStaticEffect<ForestMoveEffect>())
+            : this(has(unit, out var forest), forest)
         {
+        }
+
+        // Every search asks both; the two kinds are sealed, so each test is a compare of the type, where the unit's
+        // generic test of one kind looks its kind up for every perk.
+        private static bool has(Unit unit, out bool forestMove)
+        {
+            var ignoresZone = false;
+            forestMove = false;
+            foreach (var effect in unit.staticEffects)
+            {
+                if (effect is IgnoreZOCEffect) ignoresZone = true;
+                if (effect is ForestMoveEffect) forestMove = true;
+            }
+            return ignoresZone;
         }
     }
 
@@ -412,7 +427,7 @@ internal static class PathSearch
     {
         if (start.routes is { } grid && grid.holds(start)) {
             var perks = new Perks(unit);
-            return new Flooded(Flood(grid.rulesFor(unit, perks.IgnoresZoneOfControl, perks.ForestMove), start, points), grid);
+            return new Flooded(Flood(grid.rulesFor(unit, perks.IgnoresZoneOfControl, grid.stepsFor(unit.moveType, perks.ForestMove)), start, points), grid);
         }
         return new Flooded(Flood(new NodeRules(unit), start, points), null);
     }

@@ -127,13 +127,13 @@ internal sealed class RouteGrid
         if (_otherRow is { } other) other[index] = stepOf(index, _otherKey.Type, _otherKey.Perk);
     }
 
-    /// <summary>The rules of a search for one unit.</summary>
-    internal GridRules rulesFor(Unit unit, bool ignoresZoneOfControl, bool forestPerk)
+    /// <summary>The rules of a search for one unit, with the steps of its movement type and perk (<see cref="stepsFor"/>).</summary>
+    internal GridRules rulesFor(Unit unit, bool ignoresZoneOfControl, Step[] steps)
     {
         var faction = unit.faction;
         var enemy = (int)GameUtils.getEnemyFaction(faction);
         return new GridRules(_cells, _cubes, _axials, _firstLink, _links, _occupants, _zones, enemy * _cells.Length, faction, ignoresZoneOfControl,
-            steps(unit.moveType, forestPerk));
+            steps);
     }
 
     private bool links()
