@@ -38,12 +38,53 @@ public partial class BattleLogic
     /// <summary>Whether a hex of the line lets the sight through; a hex off the map does not.</summary>
     private bool isClear(Point3 cube, bool ballistic)
     {
-        var info = _mapData?.getHexEvenOffset(HexesUtils.cube2EvenOffset(cube));
+        if (_mapData is not { } map) return false;
+        var at = HexesUtils.cube2EvenOffset(cube);
+        var info = map.getHexEvenOffset(at);
         if (info is null) return false;
-        if (ballistic) return true;
-        var terrain = BattleResources.Instance?.hexesDB.findHex(info.type);
-        return terrain is null || !terrain.isBlocksLOS();
+        return ballistic || lets(map, at, info);
     }
+
+    /// <summary>
+    /// What each cell of the map tells the sight, with the record, terrain name and terrain table it was told from:
+    /// a terrain looked up by its name costs more than the rest of a step of the line, and only a cell whose
+    /// terrain changes (a base built on it) or a new table is looked up again.
+    /// </summary>
+    private SightCell[] _sightCells = [];
+    private Map.MapData? _sightMap;
+
+    private struct SightCell
+    {
+        public Map.HexInfo? Info;
+        public string? Type;
+        public Map.HexesDB? Table;
+        public bool Lets;
+    }
+
+    private bool lets(Map.MapData map, Point at, Map.HexInfo info)
+    {
+        var table = BattleResources.Instance?.hexesDB;
+        // The cell's record lies within the map's size, so it has a slot of its own; a record of a cell beyond the
+        // size it was made for is told without one.
+        var slot = (long)at.x * map.height + at.y;
+        if (!ReferenceEquals(map, _sightMap) || _sightCells.Length != (long)map.width * map.height)
+        {
+            _sightMap = map;
+            _sightCells = (long)map.width * map.height is > 0 and <= 1 << 24 ? new SightCell[map.width * map.height] : [];
+        }
+        if (slot < 0 || slot >= _sightCells.Length) return letsThrough(table, info.type);
+        ref var cell = ref _sightCells[slot];
+        if (!ReferenceEquals(cell.Info, info) || !ReferenceEquals(cell.Type, info.type) || !ReferenceEquals(cell.Table, table))
+        {
+            cell.Info = info;
+            cell.Type = info.type;
+            cell.Table = table;
+            cell.Lets = letsThrough(table, info.type);
+        }
+        return cell.Lets;
+    }
+
+    private static bool letsThrough(Map.HexesDB? table, string? type) => table?.findHex(type) is not { } terrain || !terrain.isBlocksLOS();
 
     public override bool checkLineOfSightAndDistance(HexLogic? hexFrom, HexLogic? hexToAttack, int maxDist, bool isBallistic) =>
         hexFrom is not null && hexToAttack is not null

@@ -142,6 +142,17 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_cell_whose_terrain_changes_after_a_shot_was_asked_is_seen_anew()
+    {
+        using var f = BattleFixture.WithMap(". . f . .");
+        Assert.False(f.Battle.checkLineOfSight(f.Cell(0, 0), f.Cell(4, 0), false));
+        f.Cell(2, 0).getInfo().type = Game.Battle.Model.Map.HexesDB.CityTerrain; // a base built on the forest
+        Assert.True(f.Battle.checkLineOfSight(f.Cell(0, 0), f.Cell(4, 0), false));
+        f.Cell(2, 0).getInfo().type = "Forest";
+        Assert.False(f.Battle.checkLineOfSight(f.Cell(0, 0), f.Cell(4, 0), false));
+    }
+
+    [Fact]
     public void An_artillery_ban_on_the_shooters_side_makes_its_fire_direct()
     {
         using var f = Battle(".d1 . f . .d2");

@@ -66,10 +66,17 @@ public abstract partial class AITask
     private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints)
     {
         var (ward, modifier) = stateOf(hexAt);
-        var budget = new Budget(budgetOf(player, onNextTurn));
+        var points = budgetOf(player, onNextTurn);
+        var budget = new Budget(points);
+        // The most the attackers not yet walked could add, from the bound's hits: their reach is searched only
+        // while they could still make up the rest. Without a target mark's negative modifier no entry lowers the sum.
+        var left = leftHits(_potential);
+        var next = 0;
         foreach (var attacker in player.units)
         {
             if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
+            if (modifier >= 0 && budget.sum + left.most(next, points - budget.spent) < hitPoints) return false;
+            next++;
             var ap = reachCost(attacker, hexAt, onNextTurn, null);
             if (ap == 0) continue;
             var hit = scaled(action.Damage, modifier);
@@ -91,11 +98,12 @@ public abstract partial class AITask
         var (_, modifier) = stateOf(hexAt);
         var hits = _hits;
         hits.Clear();
+        _potential.Clear();
         foreach (var attacker in player.units)
         {
             if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
-            if (reachesNothing(attacker, hexAt, onNextTurn, action)) continue;
-            var hit = scaled(action.Damage, modifier);
+            var hit = reachesNothing(attacker, hexAt, onNextTurn, action) ? 0 : scaled(action.Damage, modifier);
+            _potential.Add(Math.Max(hit, 0));
             if (hit > 0) hits.Add(hit);
         }
         var points = budgetOf(player, onNextTurn);
@@ -117,6 +125,38 @@ public abstract partial class AITask
 
     // The hits of the bound under way; the bound asks nothing that bounds again.
     private readonly List<int> _hits = new();
+
+    // The hit each damaging attacker of the last bound could add at most, in the side's order (0 for one whose reach
+    // is 0 without a search): the kill test after the bound reads them.
+    private readonly List<int> _potential = new();
+
+    // The sums and largest of the potential hits from each attacker on, for the kill test under way.
+    private readonly List<(int Sum, int Largest)> _left = new();
+
+    private LeftHits leftHits(List<int> potential)
+    {
+        _left.Clear();
+        for (var i = 0; i < potential.Count; i++) _left.Add(default);
+        long sum = 0;
+        var largest = 0;
+        for (var i = potential.Count - 1; i >= 0; i--)
+        {
+            sum += potential[i];
+            largest = Math.Max(largest, potential[i]);
+            _left[i] = ((int)Math.Min(sum, int.MaxValue), largest);
+        }
+        return new LeftHits(_left);
+    }
+
+    /// <summary>
+    /// The most the attackers from an index on could add with a number of entries left: each entry costs a point at
+    /// least, so no more of them count than the points left, and none adds more than the largest hit among them.
+    /// </summary>
+    private readonly struct LeftHits(List<(int Sum, int Largest)> suffix)
+    {
+        public long most(int from, int entries) =>
+            from >= suffix.Count || entries <= 0 ? 0 : Math.Min(suffix[from].Sum, (long)entries * suffix[from].Largest);
+    }
 
     /// <summary>
     /// Every special attack of the side's units counts <paramref name="act"/>'s reach and damage, once per entry.
