@@ -55,7 +55,8 @@ public abstract partial class AITask
         if (mostDamage(player, hexAt, onNextTurn) < unitHp) return false;
         if (stepCache is { } cache && cache.prognoses.TryGetValue((player.id, hexAt, onNextTurn), out var known))
             return withinBudget(known, player, onNextTurn, out _) >= unitHp;
-        return prognosisReaches(player, hexAt, onNextTurn, unitHp);
+        // The bound just worked out holds the most each attacker could add: the walk stops once the rest cannot make it up.
+        return prognosisReaches(player, hexAt, onNextTurn, unitHp, leftHits(_potential));
     }
 
     /// <summary>
@@ -63,14 +64,13 @@ public abstract partial class AITask
     /// walked in order only until the sum does, when no later entry could lower it. The reach of the attackers left
     /// is not searched; the step's reaches found on the way serve the full prognosis if another task asks it.
     /// </summary>
-    private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints)
+    private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints, LeftHits left)
     {
         var (ward, modifier) = stateOf(hexAt);
         var points = budgetOf(player, onNextTurn);
         var budget = new Budget(points);
-        // The most the attackers not yet walked could add, from the bound's hits: their reach is searched only
-        // while they could still make up the rest. Without a target mark's negative modifier no entry lowers the sum.
-        var left = leftHits(_potential);
+        // The reach of the attackers not yet walked is searched only while they could still make up the rest.
+        // Without a target mark's negative modifier no entry lowers the sum.
         var next = 0;
         foreach (var attacker in player.units)
         {
