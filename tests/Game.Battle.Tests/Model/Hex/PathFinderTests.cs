@@ -246,9 +246,12 @@ public class PathFinderTests
     /// A failed full route is remembered with the cells its walk reached, and a later question from one of them is
     /// refused without a walk. Every cell of the field asked as a start, one after another so that the kept walks
     /// answer, gives what a search on empty tables gives: with the ford free, watched by an enemy across it (a
-    /// unit standing on the ford may still leave it by its first step), held, or behind a line of zones of control.
+    /// unit standing on the ford may still leave it by its first step), held, behind a line of zones of control
+    /// (whose held cells step only back onto cells walked before), or guarded from the near bank (the ford, reached
+    /// by the refused walks and held in a zone of control, is left across the river by a first step).
     /// </summary>
     [Theory]
+    [InlineData("guarded")]
     [InlineData("watched")]
     [InlineData("held")]
     [InlineData("line")]
@@ -263,6 +266,9 @@ public class PathFinderTests
             case "watched":
                 f.Unit(14, 6, playerId: 1, name: "enemy");
                 f.Unit(14, 8, playerId: 1, name: "enemy");
+                break;
+            case "guarded":
+                f.Unit(12, 7, playerId: 1, name: "enemy");
                 break;
             case "held":
                 f.Unit(13, 7, playerId: 1, name: "enemy");
