@@ -86,7 +86,20 @@ internal static class PathSearch
                 return false;
             }
             s_walkFailed = 0;
-            var reached = Run(rules, start, goal, points, fullPath, cheapestStep, result);
+            // Refused for another movement type just now: most likely refused for this one too, which the walk
+            // tells at once, where the search would first take many cells off its heap.
+            var routeKnown = false;
+            if (!ReferenceEquals(cell, target) && refusedForAnotherWay(walked))
+            {
+                if (!FullRouteExists(rules, cell.searchIndex, target.searchIndex, target.cubeHex, points))
+                {
+                    if (s_walkFailed > 0) keepUnreached(walked, s_walkFailed);
+                    lastFarthest = int.MaxValue;
+                    return false;
+                }
+                routeKnown = true;
+            }
+            var reached = Run(rules, start, goal, points, fullPath, cheapestStep, result, routeKnown);
             if (!reached && s_walkFailed > 0) keepUnreached(walked, s_walkFailed);
             return reached;
         }
@@ -233,14 +246,15 @@ internal static class PathSearch
         public static bool Full => true;
     }
 
+    /// <param name="routeKnown">Whether a walk has just told that a full path exists: the search does not ask again.</param>
     private static bool Run<TRules>(TRules rules, IPathFindable start, IPathFindable goal, float points, bool fullPath, float cheapestStep,
-        List<IPathFindable> result) where TRules : struct, IStepRules =>
+        List<IPathFindable> result, bool routeKnown = false) where TRules : struct, IStepRules =>
         fullPath
-            ? Run<TRules, FullPath>(rules, start, goal, points, cheapestStep, result)
-            : Run<TRules, WithinPoints>(rules, start, goal, points, cheapestStep, result);
+            ? Run<TRules, FullPath>(rules, start, goal, points, cheapestStep, result, routeKnown)
+            : Run<TRules, WithinPoints>(rules, start, goal, points, cheapestStep, result, false);
 
     private static bool Run<TRules, TKind>(TRules rules, IPathFindable start, IPathFindable goal, float points, float cheapestStep,
-        List<IPathFindable> result) where TRules : struct, IStepRules where TKind : struct, ISearchKind
+        List<IPathFindable> result, bool routeKnown) where TRules : struct, IStepRules where TKind : struct, ISearchKind
     {
         var fullPath = TKind.Full;
         BeginSearch();
@@ -272,7 +286,7 @@ internal static class PathSearch
                 // A full path that is still searching after this many cells may not exist at all; the search
                 // would then walk everything the start reaches, many cells more than once. One walk without
                 // costs tells it at a fraction of that; where a route exists the search goes on as it was.
-                if (fullPath && ++pops == FullPathCheckAfter && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
+                if (fullPath && ++pops == FullPathCheckAfter && !routeKnown && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
                 marks[currentIndex] = stamp | Closed;
                 // A cell in the enemy's zone of control is left by no step but the first: within the points nothing is
                 // reached from it, and a full path takes from it only cells next to the goal.
@@ -361,6 +375,16 @@ internal static class PathSearch
 
     // The cells the failing walk of the last search reached, or 0 when it found the goal or did not walk.
     private static int s_walkFailed;
+
+    // Whether a kept walk asked the same but for the steps found no full path.
+    private static bool refusedForAnotherWay(in WalkQuestion asked)
+    {
+        foreach (var kept in s_unreached)
+        {
+            if (kept.asked.Equals(asked with { Steps = kept.asked.Steps })) return true;
+        }
+        return false;
+    }
 
     private static void keepUnreached(in WalkQuestion asked, int count)
     {
