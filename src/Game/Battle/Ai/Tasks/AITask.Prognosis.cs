@@ -92,7 +92,7 @@ public abstract partial class AITask
     /// side's points' worth of the largest hits count. Left out are only the attackers whose reach is 0 without a
     /// search: no attack left this turn, or the hex beyond both the action's reach and the unit's move.
     /// </summary>
-    private int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
+    protected int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         // Read once in the step with the prognosis the kill test asks next, and with the special walks on the same target.
         var (_, modifier) = stateOf(hexAt);
