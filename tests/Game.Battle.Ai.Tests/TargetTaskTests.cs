@@ -30,6 +30,20 @@ public class TargetTaskTests
         Assert.False(dear.isAlive());
     }
 
+    [Fact]
+    public void Of_killable_units_of_equal_cost_the_kill_task_takes_the_first_of_the_side()
+    {
+        using var f = AiBoard.With(Gun(), Prey("cheap", 4, 40), Prey("twin", 4, 60));
+        f.Spawn("gun", 3, 2, 0);
+        f.Spawn("cheap", 4, 2, 1);
+        var first = f.Spawn("twin", 5, 2, 1);
+        f.Spawn("twin", 1, 2, 1);
+
+        var task = new FindUnitToKillAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+        Assert.True(task.canBeAchieved());
+        Assert.Same(first, task.cachedTarget);
+    }
+
     [Theory]
     [InlineData(3, 5, 10, 10, 10, 10, "b")] // more damage wins, whatever the costs
     [InlineData(4, 4, 60, 10, 90, 30, "a")] // equal damage: 6 per hit point beats 3
@@ -67,6 +81,28 @@ public class TargetTaskTests
         Assert.True(task.canBeAchieved());
         Assert.Same(prey, task.cachedTarget);
         Assert.Equal(support, task.needSupport);
+    }
+
+    [Fact]
+    public void A_second_target_too_weakly_hit_to_take_the_lead_still_keeps_the_first_from_being_the_lone_one()
+    {
+        var wide = Enumerable.Repeat(string.Join(' ', Enumerable.Repeat('.', 15)), 5).ToArray();
+        using var f = AiBoard.With(wide, Gun(range: 1), BattleFixture.Kind("pea", dmg: 1, range: 1), BattleFixture.Kind("prey", hp: 30),
+            BattleFixture.Kind("other", hp: 30, ap: 1));
+        var prey = f.Spawn("prey", 6, 2, 1);
+        var other = f.Spawn("other", 14, 2, 1);
+        f.Spawn("gun", 3, 2, 0);
+        f.Spawn("pea", 13, 1, 0);
+        f.Spawn("pea", 13, 3, 0);
+        f.P1.actionPoints = 3;
+        var task = new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+
+        // The gun deals 4 on the prey after a move; the peas little on the other, which cannot take the lead,
+        // yet it is a second target, so no group advance.
+        Assert.True(task.canBeAchieved());
+        Assert.Same(prey, task.cachedTarget);
+        Assert.False(task.needSupport);
+        Assert.True(task.calculateDamageOnUnit(f.P1, other.hex!, false) > 0);
     }
 
     [Fact]

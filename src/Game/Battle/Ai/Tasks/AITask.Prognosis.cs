@@ -92,7 +92,7 @@ public abstract partial class AITask
     /// side's points' worth of the largest hits count. Left out are only the attackers whose reach is 0 without a
     /// search: no attack left this turn, or the hex beyond both the action's reach and the unit's move.
     /// </summary>
-    private int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
+    protected int mostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         // Read once in the step with the prognosis the kill test asks next, and with the special walks on the same target.
         var (_, modifier) = stateOf(hexAt);
@@ -415,12 +415,14 @@ public abstract partial class AITask
     /// </summary>
     private static bool refusesTarget(UnitAction action, HexLogic hexAt, bool onNextTurn)
     {
-        var type = action.GetType();
-        if (type == typeof(AttackUnitAction) || type == typeof(SpecialAttackUnitAction) || type == typeof(LifeDrainUnitAction)
-            || type == typeof(ChainLightningUnitAction) || type == typeof(HackerUnitAction) || type == typeof(StunUnitAction)
-            || type == typeof(TargetMarkUnitAction))
+        // Each kind compared in place, which reads the object's type handle alone: a type object fetched once and
+        // compared after costs a call into the runtime, and this is asked of every attacker and target a step weighs.
+        if (action.GetType() == typeof(AttackUnitAction) || action.GetType() == typeof(SpecialAttackUnitAction)
+            || action.GetType() == typeof(LifeDrainUnitAction) || action.GetType() == typeof(ChainLightningUnitAction)
+            || action.GetType() == typeof(HackerUnitAction) || action.GetType() == typeof(StunUnitAction)
+            || action.GetType() == typeof(TargetMarkUnitAction))
             return spentOrCooling(action, onNextTurn) || !(hexAt.unit is { } other && other.ownerId != action.owner?.ownerId);
-        if (type == typeof(HealUnitAction))
+        if (action.GetType() == typeof(HealUnitAction))
             return spentOrCooling(action, onNextTurn)
                 || !(hexAt.unit is Unit friend && friend.ownerId == action.owner?.ownerId && friend.hitPoints < friend.maxHitPoints);
         return false;

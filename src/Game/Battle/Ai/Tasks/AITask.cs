@@ -1,7 +1,7 @@
-using Game.App;
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Model;
 using Game.Battle.Model.Players;
+using Game.Core;
 using Game.Core.Units;
 
 namespace Game.Battle.Ai.Tasks;
@@ -32,9 +32,10 @@ public abstract partial class AITask : IAITask
 
     public abstract bool execute();
 
+    /// <summary>A line of the game's trace, made only in a build that writes it: a step passes one for every task it runs.</summary>
     public virtual void log(string text)
     {
-        if (_logEnabled) Global.Log("\t<color=magenta>" + ToString() + " : " + text + "</color>");
+        if (_logEnabled) GameTrace.Log("\t<color=magenta>" + ToString() + " : " + text + "</color>");
     }
 
     public virtual void cannotBeAchieved(int turn) => faultyTurn = turn;

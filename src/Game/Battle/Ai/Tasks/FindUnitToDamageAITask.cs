@@ -30,9 +30,23 @@ public class FindUnitToDamageAITask : UseActionOrMoveAITask
         var firstAp = 0;
         Unit? best = null;
         var bestDamage = 0;
+        // A candidate whose most possible damage could not take the lead is not searched, only whether it would
+        // count as a second candidate if none other does.
+        var passed = _passed;
+        passed.Clear();
         foreach (var unit in enemy.units)
         {
             if (!isLiving(unit) || unit.hex is null) continue;
+            if (best is not null)
+            {
+                var most = mostDamage(_player, unit.hex, false);
+                if (most <= 0) continue;
+                if (most < bestDamage || (most == bestDamage && valuePerHitPoint(unit).CompareTo(valuePerHitPoint(best)) <= 0))
+                {
+                    if (count < 2) passed.Add(unit);
+                    continue;
+                }
+            }
             var damage = calculateDamageOnUnit(_player, unit.hex, false, out var ap);
             if (damage <= 0) continue;
             if (count++ == 0)
@@ -44,6 +58,16 @@ public class FindUnitToDamageAITask : UseActionOrMoveAITask
             best = unit;
             bestDamage = damage;
         }
+        if (count == 1)
+        {
+            foreach (var unit in passed)
+            {
+                if (calculateDamageOnUnit(_player, unit.hex!, false) <= 0) continue;
+                count++;
+                break;
+            }
+        }
+        passed.Clear();
         if (count == 0) return null;
         if (count == 1)
         {
@@ -52,6 +76,9 @@ public class FindUnitToDamageAITask : UseActionOrMoveAITask
         }
         return best;
     }
+
+    // The candidates of the search under way that were passed over without a search; emptied after it.
+    private readonly List<Unit> _passed = new();
 
     private static float valuePerHitPoint(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;
 

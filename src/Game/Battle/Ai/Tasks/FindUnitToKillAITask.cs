@@ -17,14 +17,30 @@ public class FindUnitToKillAITask : UseActionOrMoveAITask
     public Unit? findUnitToKill()
     {
         if (_logic.getEnemy(_player) is not { } enemy) return null;
-        // The first of the dearest units that can be destroyed: a unit no dearer than the one found cannot
-        // replace it, so its prognosis is not asked.
-        Unit? best = null;
+        // The first of the dearest units that can be destroyed: the candidates are asked dearest first (of equal
+        // cost, in the side's order), so the first that can be destroyed is the one, and no cheaper unit's
+        // prognosis is asked.
+        var candidates = _candidates;
+        candidates.Clear();
         foreach (var unit in enemy.units)
         {
-            if (!isLiving(unit) || unit.hex is null || (best is not null && unit.deployCost <= best.deployCost)) continue;
-            if (playerCanKillUnit(_player, unit.hex, unit.hitPoints, false)) best = unit;
+            if (!isLiving(unit) || unit.hex is null) continue;
+            var cost = unit.deployCost;
+            var at = candidates.Count;
+            while (at > 0 && candidates[at - 1].Cost < cost) at--;
+            candidates.Insert(at, (unit, cost));
         }
-        return best;
+        Unit? found = null;
+        foreach (var (unit, _) in candidates)
+        {
+            if (!playerCanKillUnit(_player, unit.hex!, unit.hitPoints, false)) continue;
+            found = unit;
+            break;
+        }
+        candidates.Clear();
+        return found;
     }
+
+    // The living enemy units of the search under way, dearest first; emptied after it, so no ended battle's unit is held.
+    private readonly List<(Unit Unit, int Cost)> _candidates = new();
 }
