@@ -69,9 +69,10 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
     private bool tauntingNear(Unit unit)
     {
         if (unit.getBaseAction() is not { } action || unit.hex is not { } from) return false;
+        var side = unit.faction;
         foreach (var hex in cellsAround(from, action.distance))
         {
-            if (hex.unit is { } occupant && occupant.faction != unit.faction && occupant.getEffect<TauntEffect>() is not null) return true;
+            if (hex.unit is { } occupant && occupant.faction != side && occupant.getEffect<TauntEffect>() is not null) return true;
         }
         return false;
     }
