@@ -299,6 +299,26 @@ internal static class PathSearch
             && OccupantChanges == other.OccupantChanges;
 
         public override int GetHashCode() => HashCode.Combine(Goal, OccupantChanges);
+
+        /// <summary>
+        /// The same question but for the steps, where every cell a step of these steps may enter within the points
+        /// is one a step of the other's may enter too: a walk of this one from any cell reaches no cell the other's
+        /// walk from there would not.
+        /// </summary>
+        public bool isNarrowerThan(in WalkQuestion other) =>
+            this with { Steps = other.Steps } == other && Steps is { } narrow && other.Steps is { } wide && admitsWithin(narrow, wide, Points);
+    }
+
+    // A step is refused its cell when the terrain does not admit the unit or its cost exceeds the points; the
+    // occupants and zones the walk reads are the grid's, the same for every row.
+    private static bool admitsWithin(RouteGrid.Step[] narrow, RouteGrid.Step[] wide, float points)
+    {
+        if (narrow.Length != wide.Length) return false;
+        for (var i = 0; i < narrow.Length; i++)
+        {
+            if (narrow[i].admits && narrow[i].cost <= points && !(wide[i].admits && wide[i].cost <= points)) return false;
+        }
+        return true;
     }
 
     // The last walks that found no full path, each with every cell it reached marked by its number. Several units
@@ -340,7 +360,8 @@ internal static class PathSearch
     /// step a walk takes from a cell that walk reached is one that walk could take too, but for the steps out of
     /// that walk's own start, where a first step leaves a zone of control. So a walk from a reached cell outside
     /// the enemy's zones of control (or by a unit that ignores them) stays within the reached cells, which hold
-    /// no goal.
+    /// no goal. The same holds for a unit of another movement type whose terrains admit it nowhere the kept walk's
+    /// did not: the units of a side that all stand behind the same line ask one after another, one kind at a time.
     /// </summary>
     private static bool withinUnreached(in WalkQuestion asked, in GridRules rules, HexLogic start)
     {
@@ -348,7 +369,8 @@ internal static class PathSearch
         if (!rules.ignoresZone && rules.inEnemyZone(index)) return false;
         foreach (var kept in s_unreached)
         {
-            if (kept.asked.Equals(asked) && (uint)index < (uint)kept.marks.Length && kept.marks[index] == kept.mark) return true;
+            if ((uint)index >= (uint)kept.marks.Length || kept.marks[index] != kept.mark) continue;
+            if (kept.asked.Equals(asked) || asked.isNarrowerThan(kept.asked)) return true;
         }
         return false;
     }
