@@ -211,12 +211,12 @@ public class PathFinderTests
     }
 
     // A wide field split by a river with one ford in the middle row: the search walks many cells either way.
-    private static string[] FordedRiver()
+    private static string[] FordedRiver(string ford = ".")
     {
         var rows = new string[15];
         for (var row = 0; row < rows.Length; row++)
         {
-            var cells = Enumerable.Range(0, 26).Select(col => col == 13 && row != 7 ? "w" : ".");
+            var cells = Enumerable.Range(0, 26).Select(col => col != 13 ? "." : row != 7 ? "w" : ford);
             rows[row] = (row % 2 == 1 ? " " : "") + string.Join(" ", cells);
         }
         return rows;
@@ -249,16 +249,24 @@ public class PathFinderTests
     /// gives the route a search on empty tables gives: with the ford free, watched by an enemy across it (a
     /// unit standing on the ford may still leave it by its first step), held, behind a line of zones of control
     /// (whose held cells step only back onto cells walked before), or guarded from the near bank (the ford, reached
-    /// by the refused walks and held in a zone of control, is left across the river by a first step).
+    /// by the refused walks and held in a zone of control, is left across the river by a first step). Asked cell
+    /// by cell for each kind of unit in turn, a kind's question meets the walks of the others: one whose terrains
+    /// admit it nowhere the other's do not is answered by that walk.
     /// </summary>
     [Theory]
-    [InlineData("guarded")]
-    [InlineData("watched")]
-    [InlineData("held")]
-    [InlineData("line")]
-    public void A_full_route_refused_before_is_refused_from_every_cell_that_walk_reached_and_only_there(string board)
+    [InlineData("guarded", false)]
+    [InlineData("watched", false)]
+    [InlineData("held", false)]
+    [InlineData("line", false)]
+    [InlineData("guarded", true)]
+    [InlineData("watched", true)]
+    [InlineData("held", true)]
+    [InlineData("line", true)]
+    [InlineData("forest ford", true)]
+    public void A_full_route_refused_before_is_refused_from_every_cell_that_walk_reached_and_only_there(string board, bool kindsInTurn)
     {
-        using var f = BattleFixture.WithMap(FordedRiver());
+        // A forested ford admits tracks but not wheels: the wheels' failed walk answers no question of the tracks.
+        using var f = BattleFixture.WithMap(FordedRiver(board == "forest ford" ? "f" : "."));
         var unit = f.Unit(0, 0, playerId: 0, points: 3);
         var scout = f.Unit(0, 14, playerId: 0, points: 3, ignoreZoc: true);
         var wheels = f.Unit(1, 0, playerId: 0, moveType: UnitMovementType.Wheeled, points: 3);
@@ -280,10 +288,23 @@ public class PathFinderTests
         }
         var goal = f.Cell(25, 14);
         var (found, refused) = (0, 0);
-        foreach (var mover in new[] { unit, scout, wheels })
+        var movers = new[] { unit, scout, wheels };
+        var keptInTurn = new Dictionary<Unit, List<List<Point>>>();
+        if (kindsInTurn)
         {
-            var kept = new List<List<Point>>();
-            foreach (var cell in f.Grid.getAllHexes()) kept.Add(BattleFixture.Cells(PathFinder.findFullPath(cell, goal, mover)));
+            foreach (var mover in movers) keptInTurn[mover] = new List<List<Point>>();
+            foreach (var cell in f.Grid.getAllHexes())
+            {
+                foreach (var mover in movers) keptInTurn[mover].Add(BattleFixture.Cells(PathFinder.findFullPath(cell, goal, mover)));
+            }
+        }
+        foreach (var mover in movers)
+        {
+            var kept = kindsInTurn ? keptInTurn[mover] : new List<List<Point>>();
+            if (!kindsInTurn)
+            {
+                foreach (var cell in f.Grid.getAllHexes()) kept.Add(BattleFixture.Cells(PathFinder.findFullPath(cell, goal, mover)));
+            }
             var i = 0;
             foreach (var cell in f.Grid.getAllHexes())
             {

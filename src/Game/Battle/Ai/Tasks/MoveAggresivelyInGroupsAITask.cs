@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Game.Battle.Model;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
@@ -94,7 +95,7 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
         {
             if (EngineObject.IsAlive(goals[i]) && goals[i].hex is { } hex) order.Add((i, HexesUtils.cubeDistance(from.cubeHex, hex.cubeHex) + 1, hex));
         }
-        order.Sort(static (a, b) => a.Bound != b.Bound ? a.Bound.CompareTo(b.Bound) : a.Index.CompareTo(b.Index));
+        sortByBound(order);
         List<IPathFindable>? best = null;
         var bestCount = LongestPath;
         var bestIndex = int.MaxValue;
@@ -116,6 +117,26 @@ public class MoveAggresivelyInGroupsAITask : UseActionOrMoveAITask
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The goals by bound, then by place in the list: they are added in list order, so a stable insertion sort by
+    /// bound gives that order. A side has a few units, where a sort through a comparison delegate costs more.
+    /// </summary>
+    private static void sortByBound(List<(int Index, int Bound, HexLogic Hex)> order)
+    {
+        var items = CollectionsMarshal.AsSpan(order);
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].Bound > item.Bound)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
     }
 
     /// <summary>

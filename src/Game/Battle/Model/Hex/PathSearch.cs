@@ -352,6 +352,26 @@ internal static class PathSearch
             && OccupantChanges == other.OccupantChanges;
 
         public override int GetHashCode() => HashCode.Combine(Goal, OccupantChanges);
+
+        /// <summary>
+        /// The same question but for the steps, where every cell a step of these steps may enter within the points
+        /// is one a step of the other's may enter too: a walk of this one from any cell reaches no cell the other's
+        /// walk from there would not.
+        /// </summary>
+        public bool isNarrowerThan(in WalkQuestion other) =>
+            this with { Steps = other.Steps } == other && Steps is { } narrow && other.Steps is { } wide && admitsWithin(narrow, wide, Points);
+    }
+
+    // A step is refused its cell when the terrain does not admit the unit or its cost exceeds the points; the
+    // occupants and zones the walk reads are the grid's, the same for every row.
+    private static bool admitsWithin(RouteGrid.Step[] narrow, RouteGrid.Step[] wide, float points)
+    {
+        if (narrow.Length != wide.Length) return false;
+        for (var i = 0; i < narrow.Length; i++)
+        {
+            if (narrow[i].admits && narrow[i].cost <= points && !(wide[i].admits && wide[i].cost <= points)) return false;
+        }
+        return true;
     }
 
     // The last walks that found no full path, each with every cell it reached marked by its number. Several units
@@ -407,7 +427,9 @@ internal static class PathSearch
     /// steps the later ones take and more). So a walk from a reached cell outside the enemy's zones of control (or
     /// by a unit that ignores them) stays within the reached cells, which hold no goal; and so does a walk from any
     /// other cell whose first steps all end on reached cells, as a unit held in a zone of control beside the cells
-    /// its side walked over does.
+    /// its side walked over does. The same holds for a unit of another movement type whose terrains admit it
+    /// nowhere the kept walk's did not: the units of a side that all stand behind the same line ask one after
+    /// another, one kind at a time.
     /// </summary>
     private static bool withinUnreached(in WalkQuestion asked, in GridRules rules, HexLogic start, HexLogic goal, float points)
     {
@@ -415,7 +437,7 @@ internal static class PathSearch
         var free = rules.ignoresZone || !rules.inEnemyZone(index);
         foreach (var kept in s_unreached)
         {
-            if (!kept.asked.Equals(asked)) continue;
+            if (!kept.asked.Equals(asked) && !asked.isNarrowerThan(kept.asked)) continue;
             if (free && kept.reached(index)) return true;
             if (!ReferenceEquals(start, goal) && firstStepsWithin(kept, rules, index, goal.cubeHex, points)) return true;
         }
