@@ -209,6 +209,53 @@ public class SpecialTaskTests
         Assert.Null(task.cachedTargetHex);
     }
 
+    /// <summary>
+    /// The mark search passes over a target worth no more than its best before searching the target's reach, and
+    /// takes the target itself when no taunting object stands near the marker: on boards with taunts, marks and
+    /// ties of worth it must choose as the whole rule does, target by target.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_mark_search_chooses_as_the_whole_rule(int seed)
+    {
+        var random = new Random(seed);
+        for (var round = 0; round < 12; round++)
+        {
+            using var f = AiBoard.With(BattleFixture.Armed(BattleFixture.Kind("spotter", dmg: 2, range: 3), MarkConfig()),
+                BattleFixture.Kind("cheap", hp: 6, ap: 20), BattleFixture.Kind("dear", hp: 6, ap: 60), BattleFixture.Kind("tank", hp: 12, ap: 60));
+            foreach (var kind in new[] { "spotter", "cheap", "dear", "spotter", "tank", "cheap", "dear", "tank", "dear" })
+            {
+                var (col, row) = (random.Next(7), random.Next(5));
+                if (f.Cell(col, row).unit is not null) continue;
+                var unit = f.Spawn(kind, col, row, kind == "spotter" ? 0 : 1);
+                if (unit.owner == f.P1) continue;
+                if (random.Next(4) == 0) f.Cast<TauntEffect>(unit, null, BattleFixture.EffectConfig<TauntEffectConfig>());
+                else if (random.Next(5) == 0) f.Cast<TargetMarkEffect>(unit, null, BattleFixture.EffectConfig<TargetMarkEffectConfig>());
+            }
+            f.P1.actionPoints = random.Next(4, 8);
+            var probe = f.Probe();
+            var (best, bestWorth) = ((Unit?)null, 0f);
+            foreach (var unit in f.P1.units)
+            {
+                if (unit.getAction(Mark) is not { } mark) continue;
+                foreach (var target in f.P2.units)
+                {
+                    var reaches = probe.unitCanAttackSpecial(unit, unit.hex, target.hex, mark, false) || probe.getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
+                    if (!reaches || probe.CheckForTaunt(target, unit) is not Unit marked || marked.hex is null) continue;
+                    if (marked.getEffect<TargetMarkEffect>() is not null || marked.hitPoints < 4 || probe.calculateDamageOnUnit(f.P1, marked.hex, false) <= 0) continue;
+                    var worth = (float)marked.deployCost / marked.maxHitPoints;
+                    if (best is not null && worth.CompareTo(bestWorth) <= 0) continue;
+                    (best, bestWorth) = (marked, worth);
+                }
+            }
+            var task = new FindUnitToMarkSpecAttackAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+            task.fillCache();
+            Assert.Same(best, task.cachedTarget);
+        }
+    }
+
     [Fact]
     public void An_action_switched_off_is_never_used()
     {

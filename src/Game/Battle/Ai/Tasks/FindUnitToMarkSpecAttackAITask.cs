@@ -45,8 +45,9 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
                     if (marksTarget && best is not null && worthOf(target).CompareTo(bestWorth) <= 0) continue;
                     var reaches = unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)
                         || getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
-                    // A taunting base is no mark target; the mark is meant for a unit.
-                    if (!reaches || CheckForTaunt(target, unit) is not Unit marked || marked.hex is null) continue;
+                    // A taunting base is no mark target; the mark is meant for a unit. Without a taunting object near, the
+                    // redirect would walk the cells tauntingNear walked and answer the target itself.
+                    if (!reaches || (marksTarget ? target : CheckForTaunt(target, unit)) is not Unit marked || marked.hex is null) continue;
                     if (marked.getEffect<TargetMarkEffect>() is not null || marked.hitPoints < 4 || calculateDamageOnUnit(_player, marked.hex, false) <= 0) continue;
                     var worth = worthOf(marked);
                     if (best is not null && worth.CompareTo(bestWorth) <= 0) continue;
