@@ -178,12 +178,6 @@ internal static class PathSearch
 
         bool canMoveTo(int from, int to, bool isFirstStep, float movePoints);
 
-        /// <summary>
-        /// Whether every step out of the node but a first one is refused (a zone of control of the unit's enemy
-        /// holds it): a search then asks no step out of it. False where the rules cannot tell it apart from the steps.
-        /// </summary>
-        bool heldAt(int index);
-
         float distanceTo(int from, int to);
     }
 
@@ -223,40 +217,12 @@ internal static class PathSearch
             s_nodes[from]!.canMoveTo(s_nodes[to]!, unit, isFirstStep, movePoints, _faction);
 
         public float distanceTo(int from, int to) => s_nodes[from]!.distanceTo(s_nodes[to]!, unit);
-
-        public bool heldAt(int index) => false;
-    }
-
-    /// <summary>
-    /// Whether a search is for a full path or within the points, as a type, so that each kind is compiled apart
-    /// and its steps test nothing that belongs to the other.
-    /// </summary>
-    private interface ISearchKind
-    {
-        static abstract bool Full { get; }
-    }
-
-    private readonly struct WithinPoints : ISearchKind
-    {
-        public static bool Full => false;
-    }
-
-    private readonly struct FullPath : ISearchKind
-    {
-        public static bool Full => true;
     }
 
     /// <param name="routeKnown">Whether a walk has just told that a full path exists: the search does not ask again.</param>
     private static bool Run<TRules>(TRules rules, IPathFindable start, IPathFindable goal, float points, bool fullPath, float cheapestStep,
-        List<IPathFindable> result, bool routeKnown = false) where TRules : struct, IStepRules =>
-        fullPath
-            ? Run<TRules, FullPath>(rules, start, goal, points, cheapestStep, result, routeKnown)
-            : Run<TRules, WithinPoints>(rules, start, goal, points, cheapestStep, result, false);
-
-    private static bool Run<TRules, TKind>(TRules rules, IPathFindable start, IPathFindable goal, float points, float cheapestStep,
-        List<IPathFindable> result, bool routeKnown) where TRules : struct, IStepRules where TKind : struct, ISearchKind
+        List<IPathFindable> result, bool routeKnown = false) where TRules : struct, IStepRules
     {
-        var fullPath = TKind.Full;
         BeginSearch();
         try
         {
@@ -288,10 +254,6 @@ internal static class PathSearch
                 // costs tells it at a fraction of that; where a route exists the search goes on as it was.
                 if (fullPath && ++pops == FullPathCheckAfter && !routeKnown && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
                 marks[currentIndex] = stamp | Closed;
-                // A cell in the enemy's zone of control is left by no step but the first: within the points nothing is
-                // reached from it, and a full path takes from it only cells next to the goal.
-                var held = !first && rules.heldAt(currentIndex);
-                if (held && !fullPath) continue;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
@@ -307,7 +269,6 @@ internal static class PathSearch
                     // already reached at least as cheaply as any step from here could reach it.
                     if (known && g + cheapestStep >= entries[index].g) continue;
                     float estimate = rules.hexesBetween(index, goalCube);
-                    if (held && estimate > 1) continue;
                     // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
                     // even so is refused without asking the cell anything.
                     if (!fullPath && g + cheapestStep + cheapestStep * estimate > points + Slack) continue;
@@ -317,9 +278,9 @@ internal static class PathSearch
                     {
                         tentative = g + rules.distanceTo(currentIndex, index);
                         if (tentative >= entries[index].g) continue;
-                        if ((held || !rules.canMoveTo(currentIndex, index, first, left)) && !(fullPath && estimate <= 1)) continue;
+                        if (!rules.canMoveTo(currentIndex, index, first, left) && !(fullPath && estimate <= 1)) continue;
                     }
-                    else if (!held && rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
+                    else if (rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
                     else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(currentIndex, index);
                     else continue;
                     var open = mark == (stamp | Open);
@@ -494,12 +455,11 @@ internal static class PathSearch
         {
             var cell = queue[head++];
             var isFirstStep = cell == start;
-            var held = !isFirstStep && rules.heldAt(cell);
             for (int slot = rules.firstNeighbour(cell), end = rules.endNeighbour(cell); slot < end; slot++)
             {
                 var index = rules.neighbour(cell, slot);
                 if ((uint)index < (uint)s_walkMarks.Length && s_walkMarks[index] == mark) continue;
-                if ((held || !rules.canMoveTo(cell, index, isFirstStep, points)) && rules.hexesBetween(index, goalCube) > 1) continue;
+                if (!rules.canMoveTo(cell, index, isFirstStep, points) && rules.hexesBetween(index, goalCube) > 1) continue;
                 if (index == goal)
                 {
                     s_walkQueue = queue;
@@ -555,7 +515,6 @@ internal static class PathSearch
             for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
                 marks[currentIndex] = stamp | Closed;
-                if (!first && rules.heldAt(currentIndex)) continue;
                 var g = entries[currentIndex].g;
                 var left = points - g;
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
