@@ -129,9 +129,9 @@ public partial class Unit : BattleObject
         bindConfig(kind, state is not null ? state.finalParams : kind.unitParams);
         // The view and the HUD stay hidden until the deploy is shown.
         _init(newOwner, hudShown: false);
-        // Each stat perk refreshes the whole HUD as it is made, a good part of a unit's set-up: the refreshes are
-        // held back, and the last one is left out, as the refresh below sets every part of it again with the
-        // values the perks leave. Anything else that reaches the HUD meanwhile shows the held one first.
+        // Each stat perk refreshes the whole HUD as it is made: the refreshes are held back, and the last one is
+        // left out, as the refresh below sets every part of it again from the values the perks leave. Anything
+        // else that reaches the HUD meanwhile shows the held one first.
         _holdingHud = true;
         try
         {
