@@ -56,6 +56,21 @@ public class StatEffectTests
     }
 
     [Fact]
+    public void A_unit_whose_kind_has_stat_perks_shows_their_values_once_set_up_as_a_fresh_refresh_would()
+    {
+        var charged = BattleFixture.Kind("charged", hp: 20, dmg: 3);
+        charged.effects = [Charge(2, 3), BattleFixture.EffectConfig<DefenseBuffEffectConfig>(3, c => c.defenceAdd = 1), Charge(5, 3)];
+        using var f = Board(charged);
+        var unit = f.Spawn("charged", 0, 0, 0);
+
+        Assert.Equal(10, unit.damage);
+        var shown = Shown(unit);
+        Assert.Contains("damageText 10 ", shown);
+        unit.updateHUD();
+        Assert.Equal(shown, Shown(unit));
+    }
+
+    [Fact]
     public void A_unit_killed_with_several_stat_effects_is_left_with_the_HUD_that_ending_them_one_by_one_shows()
     {
         using var f = Board();

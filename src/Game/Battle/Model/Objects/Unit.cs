@@ -52,7 +52,7 @@ public partial class Unit : BattleObject
     private Sequence? _idleRoutine;
     // The idle animations draw their pauses from a source of their own: the shared one decides rules (critical
     // hits, random cells), and how often the view idles must not change them.
-    private Random? _idleRandom;
+    private IdleRandom? _idleRandom;
 
     /// <summary>Raised when an attack starts, with the unit as sender.</summary>
     public event EventHandler? AttackEvent;
@@ -129,7 +129,29 @@ public partial class Unit : BattleObject
         bindConfig(kind, state is not null ? state.finalParams : kind.unitParams);
         // The view and the HUD stay hidden until the deploy is shown.
         _init(newOwner, hudShown: false);
+        // Each stat perk refreshes the whole HUD as it is made: the refreshes are held back, and the last one is
+        // left out, as the refresh below sets every part of it again from the values the perks leave. Anything
+        // else that reaches the HUD meanwhile shows the held one first.
+        _holdingHud = true;
+        try
+        {
+            makeAbilities(newOwner, kind, unitState);
+        }
+        finally
+        {
+            _holdingHud = false;
+        }
+        _heldHud = null;
+        _hud?.setVisual(_view);
+        (_hud as IUnitHud)?.updateMP((int)movePoints, unitParams.speed);
+        updateHUD();
+        _view?.init(isLocalPlayer);
+        setViewShown(false);
+    }
 
+    /// <summary>The kind's and the modules' actions and perks, full hit points and the battle's tactical effects.</summary>
+    private void makeAbilities(BattlePlayer newOwner, UnitConfig kind, UnitState record)
+    {
         var own = kind.actions ?? [];
         var baseEntry = own.FirstOrDefault(a => a is not null);
         foreach (var entry in own)
@@ -140,7 +162,7 @@ public partial class Unit : BattleObject
         {
             if (entry is not null) createEffect(entry);
         }
-        foreach (var module in unitState.modules)
+        foreach (var module in record.modules)
         {
             if (module?.config is null) continue;
             for (var i = 0; i < module.allFittedAmmount; i++)
@@ -162,12 +184,6 @@ public partial class Unit : BattleObject
         {
             if (effect is not null && effect.CheckSide(newOwner.id)) effect.ApplyToUnit(this);
         }
-        showHeldHud();
-        _hud?.setVisual(_view);
-        (_hud as IUnitHud)?.updateMP((int)movePoints, unitParams.speed);
-        updateHUD();
-        _view?.init(isLocalPlayer);
-        setViewShown(false);
     }
 
     private static UnitState? ownRecord(BattleStartInfo? info, BattlePlayer player, UnitConfig kind)
@@ -437,7 +453,7 @@ public partial class Unit : BattleObject
     {
         while (true)
         {
-            _idleRandom ??= new Random(idleSeed());
+            _idleRandom ??= new IdleRandom(idleSeed());
             yield return Wait.Seconds(_idleRandom.Next(2, 20));
             if (_state == State.Idle) _view?.playRandomIdle();
             else Log.Error("Invalid unit state : " + _state, this);
