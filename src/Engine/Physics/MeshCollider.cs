@@ -20,8 +20,10 @@ public class MeshCollider : Collider
     private int _boxedVersion;
     private Vector3 _min;
     private Vector3 _max;
+    // Made once: rays are cast at the ground every frame, and a delegate made per cast was garbage each time.
+    private Func<Vector3, Vector3, (float T, Vector3 Normal)?>? _shape;
 
-    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => LocalHit(ray, maxDistance, Nearest, out hit);
+    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => LocalHit(ray, maxDistance, _shape ??= Nearest, out hit);
 
     private (float, Vector3)? Nearest(Vector3 o, Vector3 d)
     {

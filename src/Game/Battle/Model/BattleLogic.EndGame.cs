@@ -63,8 +63,10 @@ public partial class BattleLogic
     /// <summary>The first win condition that holds ends the game with its winner.</summary>
     public override void checkWinConditions()
     {
-        foreach (var objective in _objectives.ToArray())
+        // Asked after every move and action; no condition changes the list while it is asked, so it is read in place.
+        for (var i = 0; i < _objectives.Count; i++)
         {
+            var objective = _objectives[i];
             if (!objective.checkConditions()) continue;
             endGame(objective.getWinner());
             return;

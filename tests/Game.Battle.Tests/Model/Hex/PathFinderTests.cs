@@ -244,11 +244,15 @@ public class PathFinderTests
 
     /// <summary>
     /// A failed full route is remembered with the cells its walk reached, and a later question from one of them is
-    /// refused without a walk. Every cell of the field asked as a start, one after another so that the kept walks
-    /// answer, gives what a search on empty tables gives: with the ford free, watched by an enemy across it (a
-    /// unit standing on the ford may still leave it by its first step), held, or behind a line of zones of control.
+    /// refused without a walk; one of another movement type to the same goal is walked before it is searched. Every
+    /// cell of the field asked as a start by units of three kinds, one after another so that the kept walks answer,
+    /// gives the route a search on empty tables gives: with the ford free, watched by an enemy across it (a
+    /// unit standing on the ford may still leave it by its first step), held, behind a line of zones of control
+    /// (whose held cells step only back onto cells walked before), or guarded from the near bank (the ford, reached
+    /// by the refused walks and held in a zone of control, is left across the river by a first step).
     /// </summary>
     [Theory]
+    [InlineData("guarded")]
     [InlineData("watched")]
     [InlineData("held")]
     [InlineData("line")]
@@ -264,6 +268,9 @@ public class PathFinderTests
                 f.Unit(14, 6, playerId: 1, name: "enemy");
                 f.Unit(14, 8, playerId: 1, name: "enemy");
                 break;
+            case "guarded":
+                f.Unit(12, 7, playerId: 1, name: "enemy");
+                break;
             case "held":
                 f.Unit(13, 7, playerId: 1, name: "enemy");
                 break;
@@ -275,15 +282,15 @@ public class PathFinderTests
         var (found, refused) = (0, 0);
         foreach (var mover in new[] { unit, scout, wheels })
         {
-            var kept = new List<bool>();
-            foreach (var cell in f.Grid.getAllHexes()) kept.Add(PathFinder.findFullPath(cell, goal, mover) is not null);
+            var kept = new List<List<Point>>();
+            foreach (var cell in f.Grid.getAllHexes()) kept.Add(BattleFixture.Cells(PathFinder.findFullPath(cell, goal, mover)));
             var i = 0;
             foreach (var cell in f.Grid.getAllHexes())
             {
                 PathFinder.releaseStatics();
-                var fresh = PathFinder.findFullPath(cell, goal, mover) is not null;
-                Assert.True(fresh == kept[i++], $"{mover.moveType} from {cell.axialHex}: {(fresh ? "found" : "refused")} on empty tables");
-                if (fresh) found++;
+                var fresh = BattleFixture.Cells(PathFinder.findFullPath(cell, goal, mover));
+                Assert.True(fresh.SequenceEqual(kept[i++]), $"{mover.moveType} from {cell.axialHex}: {fresh.Count} cells on empty tables");
+                if (fresh.Count > 0) found++;
                 else refused++;
             }
         }

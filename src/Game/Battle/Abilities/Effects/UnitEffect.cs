@@ -72,9 +72,12 @@ public abstract class UnitEffect : Component
     /// </summary>
     public static T? findAttached<T>(SceneObject host) where T : UnitEffect
     {
-        foreach (var effect in host.GetComponents<T>())
+        // Asked whenever an aura hands out an effect, on many moves: the components are read in place, not
+        // gathered into a new list first.
+        var components = host.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!effect.IsDestroyPending) return effect;
+            if (components[i] is T effect && !effect.IsDestroyed && !effect.IsDestroyPending) return effect;
         }
         return null;
     }

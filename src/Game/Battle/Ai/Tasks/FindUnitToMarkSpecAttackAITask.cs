@@ -40,12 +40,15 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
                 {
                     if (!isLiving(target) || target.hex is null) continue;
                     if (marksTarget && (target.getEffect<TargetMarkEffect>() is not null || target.hitPoints < 4)) continue;
+                    // The mark then goes on the target itself, so one worth no more than the best so far is passed over
+                    // before its reach and the side's damage on it are searched.
+                    if (marksTarget && best is not null && worthOf(target).CompareTo(bestWorth) <= 0) continue;
                     var reaches = unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)
                         || getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
                     // A taunting base is no mark target; the mark is meant for a unit.
                     if (!reaches || CheckForTaunt(target, unit) is not Unit marked || marked.hex is null) continue;
                     if (marked.getEffect<TargetMarkEffect>() is not null || marked.hitPoints < 4 || calculateDamageOnUnit(_player, marked.hex, false) <= 0) continue;
-                    var worth = marked.maxHitPoints == 0 ? 0f : (float)marked.deployCost / marked.maxHitPoints;
+                    var worth = worthOf(marked);
                     if (best is not null && worth.CompareTo(bestWorth) <= 0) continue;
                     best = marked;
                     bestWorth = worth;
@@ -57,6 +60,8 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
         cachedTargetHex = best.hex;
     }
 
+    private static float worthOf(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;
+
     /// <summary>
     /// Whether an object of another side with a taunt stands within the reach of the unit's base attack: only then
     /// may <see cref="AITask.CheckForTaunt"/> answer another object than the target.
@@ -64,9 +69,10 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
     private bool tauntingNear(Unit unit)
     {
         if (unit.getBaseAction() is not { } action || unit.hex is not { } from) return false;
+        var side = unit.faction;
         foreach (var hex in cellsAround(from, action.distance))
         {
-            if (hex.unit is { } occupant && occupant.faction != unit.faction && occupant.getEffect<TauntEffect>() is not null) return true;
+            if (hex.unit is { } occupant && occupant.faction != side && occupant.getEffect<TauntEffect>() is not null) return true;
         }
         return false;
     }

@@ -80,13 +80,26 @@ internal static class PathSearch
             var rules = grid.rulesFor(unit, perks.IgnoresZoneOfControl, steps ?? grid.stepsFor(unit.moveType, perks.ForestMove));
             if (!fullPath) return Run(rules, start, goal, points, fullPath, cheapestStep, result);
             var walked = new WalkQuestion(grid, target, unit.faction, perks.IgnoresZoneOfControl, rules.stepRow, points, HexLogic.occupantChanges);
-            if (withinUnreached(walked, rules, cell))
+            if (withinUnreached(walked, rules, cell, target, points))
             {
                 lastFarthest = int.MaxValue;
                 return false;
             }
             s_walkFailed = 0;
-            var reached = Run(rules, start, goal, points, fullPath, cheapestStep, result);
+            // Refused for another movement type just now: most likely refused for this one too, which the walk
+            // tells at once, where the search would first take many cells off its heap.
+            var routeKnown = false;
+            if (!ReferenceEquals(cell, target) && refusedForAnotherWay(walked))
+            {
+                if (!FullRouteExists(rules, cell.searchIndex, target.searchIndex, target.cubeHex, points))
+                {
+                    if (s_walkFailed > 0) keepUnreached(walked, s_walkFailed);
+                    lastFarthest = int.MaxValue;
+                    return false;
+                }
+                routeKnown = true;
+            }
+            var reached = Run(rules, start, goal, points, fullPath, cheapestStep, result, routeKnown);
             if (!reached && s_walkFailed > 0) keepUnreached(walked, s_walkFailed);
             return reached;
         }
@@ -165,6 +178,12 @@ internal static class PathSearch
 
         bool canMoveTo(int from, int to, bool isFirstStep, float movePoints);
 
+        /// <summary>
+        /// Whether every step out of the node but a first one is refused (a zone of control of the unit's enemy
+        /// holds it): a search then asks no step out of it. False where the rules cannot tell it apart from the steps.
+        /// </summary>
+        bool heldAt(int index);
+
         float distanceTo(int from, int to);
     }
 
@@ -204,11 +223,40 @@ internal static class PathSearch
             s_nodes[from]!.canMoveTo(s_nodes[to]!, unit, isFirstStep, movePoints, _faction);
 
         public float distanceTo(int from, int to) => s_nodes[from]!.distanceTo(s_nodes[to]!, unit);
+
+        public bool heldAt(int index) => false;
     }
 
-    private static bool Run<TRules>(TRules rules, IPathFindable start, IPathFindable goal, float points, bool fullPath, float cheapestStep,
-        List<IPathFindable> result) where TRules : struct, IStepRules
+    /// <summary>
+    /// Whether a search is for a full path or within the points, as a type, so that each kind is compiled apart
+    /// and its steps test nothing that belongs to the other.
+    /// </summary>
+    private interface ISearchKind
     {
+        static abstract bool Full { get; }
+    }
+
+    private readonly struct WithinPoints : ISearchKind
+    {
+        public static bool Full => false;
+    }
+
+    private readonly struct FullPath : ISearchKind
+    {
+        public static bool Full => true;
+    }
+
+    /// <param name="routeKnown">Whether a walk has just told that a full path exists: the search does not ask again.</param>
+    private static bool Run<TRules>(TRules rules, IPathFindable start, IPathFindable goal, float points, bool fullPath, float cheapestStep,
+        List<IPathFindable> result, bool routeKnown = false) where TRules : struct, IStepRules =>
+        fullPath
+            ? Run<TRules, FullPath>(rules, start, goal, points, cheapestStep, result, routeKnown)
+            : Run<TRules, WithinPoints>(rules, start, goal, points, cheapestStep, result, false);
+
+    private static bool Run<TRules, TKind>(TRules rules, IPathFindable start, IPathFindable goal, float points, float cheapestStep,
+        List<IPathFindable> result, bool routeKnown) where TRules : struct, IStepRules where TKind : struct, ISearchKind
+    {
+        var fullPath = TKind.Full;
         BeginSearch();
         try
         {
@@ -238,8 +286,12 @@ internal static class PathSearch
                 // A full path that is still searching after this many cells may not exist at all; the search
                 // would then walk everything the start reaches, many cells more than once. One walk without
                 // costs tells it at a fraction of that; where a route exists the search goes on as it was.
-                if (fullPath && ++pops == FullPathCheckAfter && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
+                if (fullPath && ++pops == FullPathCheckAfter && !routeKnown && !FullRouteExists(rules, startIndex, goalIndex, goalCube, points)) return false;
                 marks[currentIndex] = stamp | Closed;
+                // A cell in the enemy's zone of control is left by no step but the first: within the points nothing is
+                // reached from it, and a full path takes from it only cells next to the goal.
+                var held = !first && rules.heldAt(currentIndex);
+                if (held && !fullPath) continue;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
@@ -255,6 +307,7 @@ internal static class PathSearch
                     // already reached at least as cheaply as any step from here could reach it.
                     if (known && g + cheapestStep >= entries[index].g) continue;
                     float estimate = rules.hexesBetween(index, goalCube);
+                    if (held && estimate > 1) continue;
                     // The bound below, with the cheapest step in place of this one's cost: a cell it refuses
                     // even so is refused without asking the cell anything.
                     if (!fullPath && g + cheapestStep + cheapestStep * estimate > points + Slack) continue;
@@ -264,9 +317,9 @@ internal static class PathSearch
                     {
                         tentative = g + rules.distanceTo(currentIndex, index);
                         if (tentative >= entries[index].g) continue;
-                        if (!rules.canMoveTo(currentIndex, index, first, left) && !(fullPath && estimate <= 1)) continue;
+                        if ((held || !rules.canMoveTo(currentIndex, index, first, left)) && !(fullPath && estimate <= 1)) continue;
                     }
-                    else if (rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
+                    else if (!held && rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
                     else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(currentIndex, index);
                     else continue;
                     var open = mark == (stamp | Open);
@@ -313,6 +366,8 @@ internal static class PathSearch
         public WalkQuestion asked;
         public int[] marks = [];
         public int mark;
+
+        public bool reached(int index) => (uint)index < (uint)marks.Length && marks[index] == mark;
     }
 
     private static readonly FailedWalk[] s_unreached = Enumerable.Range(0, KeptWalks).Select(_ => new FailedWalk()).ToArray();
@@ -320,6 +375,16 @@ internal static class PathSearch
 
     // The cells the failing walk of the last search reached, or 0 when it found the goal or did not walk.
     private static int s_walkFailed;
+
+    // Whether a kept walk asked the same but for the steps found no full path.
+    private static bool refusedForAnotherWay(in WalkQuestion asked)
+    {
+        foreach (var kept in s_unreached)
+        {
+            if (kept.asked.Equals(asked with { Steps = kept.asked.Steps })) return true;
+        }
+        return false;
+    }
 
     private static void keepUnreached(in WalkQuestion asked, int count)
     {
@@ -338,19 +403,36 @@ internal static class PathSearch
     /// <summary>
     /// Whether a kept walk of the same question tells that a walk from the cell finds no full path either: every
     /// step a walk takes from a cell that walk reached is one that walk could take too, but for the steps out of
-    /// that walk's own start, where a first step leaves a zone of control. So a walk from a reached cell outside
-    /// the enemy's zones of control (or by a unit that ignores them) stays within the reached cells, which hold
-    /// no goal.
+    /// that walk's own start, where a first step leaves a zone of control (the first step of any walk takes the
+    /// steps the later ones take and more). So a walk from a reached cell outside the enemy's zones of control (or
+    /// by a unit that ignores them) stays within the reached cells, which hold no goal; and so does a walk from any
+    /// other cell whose first steps all end on reached cells, as a unit held in a zone of control beside the cells
+    /// its side walked over does.
     /// </summary>
-    private static bool withinUnreached(in WalkQuestion asked, in GridRules rules, HexLogic start)
+    private static bool withinUnreached(in WalkQuestion asked, in GridRules rules, HexLogic start, HexLogic goal, float points)
     {
         var index = start.searchIndex;
-        if (!rules.ignoresZone && rules.inEnemyZone(index)) return false;
+        var free = rules.ignoresZone || !rules.inEnemyZone(index);
         foreach (var kept in s_unreached)
         {
-            if (kept.asked.Equals(asked) && (uint)index < (uint)kept.marks.Length && kept.marks[index] == kept.mark) return true;
+            if (!kept.asked.Equals(asked)) continue;
+            if (free && kept.reached(index)) return true;
+            if (!ReferenceEquals(start, goal) && firstStepsWithin(kept, rules, index, goal.cubeHex, points)) return true;
         }
         return false;
+    }
+
+    // Whether every step a walk takes out of its start ends on a cell the kept walk reached: the steps the rules
+    // allow a first step, and those into a cell next to the goal.
+    private static bool firstStepsWithin(FailedWalk kept, in GridRules rules, int start, Point3 goalCube, float points)
+    {
+        for (int slot = rules.firstNeighbour(start), end = rules.endNeighbour(start); slot < end; slot++)
+        {
+            var index = rules.neighbour(start, slot);
+            if (kept.reached(index)) continue;
+            if (rules.canMoveTo(start, index, true, points) || rules.hexesBetween(index, goalCube) <= 1) return false;
+        }
+        return true;
     }
 
     /// <summary>Forgets the kept failed walks, whose cells would keep an ended battle alive.</summary>
@@ -390,11 +472,12 @@ internal static class PathSearch
         {
             var cell = queue[head++];
             var isFirstStep = cell == start;
+            var held = !isFirstStep && rules.heldAt(cell);
             for (int slot = rules.firstNeighbour(cell), end = rules.endNeighbour(cell); slot < end; slot++)
             {
                 var index = rules.neighbour(cell, slot);
                 if ((uint)index < (uint)s_walkMarks.Length && s_walkMarks[index] == mark) continue;
-                if (!rules.canMoveTo(cell, index, isFirstStep, points) && rules.hexesBetween(index, goalCube) > 1) continue;
+                if ((held || !rules.canMoveTo(cell, index, isFirstStep, points)) && rules.hexesBetween(index, goalCube) > 1) continue;
                 if (index == goal)
                 {
                     s_walkQueue = queue;
@@ -450,6 +533,7 @@ internal static class PathSearch
             for (var currentIndex = Pop(); currentIndex >= 0; currentIndex = Pop())
             {
                 marks[currentIndex] = stamp | Closed;
+                if (!first && rules.heldAt(currentIndex)) continue;
                 var g = entries[currentIndex].g;
                 var left = points - g;
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)

@@ -291,6 +291,8 @@ internal readonly struct GridRules(
     /// <summary>Whether a zone of control of the unit's enemy covers the cell: a step out of it is refused but for the first.</summary>
     public bool inEnemyZone(int index) => zones[enemyRow + index] > 0;
 
+    public bool heldAt(int index) => !ignoresZoneOfControl && zones[enemyRow + index] > 0;
+
     public int indexOf(IPathFindable node) => ((HexLogic)node).searchIndex;
 
     public IPathFindable node(int index) => cells[index];

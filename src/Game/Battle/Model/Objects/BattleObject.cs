@@ -214,8 +214,22 @@ public abstract partial class BattleObject : Component
     private void showEffectSigns()
     {
         if (_hud is null) return;
-        _hud.updateEffects(hasBuff(), hasDebuff());
+        var (buff, debuff) = effectSigns();
+        _hud.updateEffects(buff, debuff);
         effectSignsShown();
+    }
+
+    // Both signs in one walk: they are shown whenever an effect comes or goes, as auras hand them out on moves.
+    private (bool Buff, bool Debuff) effectSigns()
+    {
+        bool buff = false, debuff = false;
+        foreach (var e in AppliedEffects)
+        {
+            if (e is null) continue;
+            buff |= e.isBuff;
+            debuff |= e.isDebuff;
+        }
+        return (buff, debuff);
     }
 
     public bool hasBuff() => AppliedEffects.Exists(e => e is not null && e.isBuff);
@@ -247,7 +261,12 @@ public abstract partial class BattleObject : Component
         return null;
     }
 
-    public virtual void updateHUD() => _hud?.updateEffects(hasBuff(), hasDebuff());
+    public virtual void updateHUD()
+    {
+        if (_hud is null) return;
+        var (buff, debuff) = effectSigns();
+        _hud.updateEffects(buff, debuff);
+    }
 
     // Presentation: called by the queued battle animations; the callback ends the step.
 

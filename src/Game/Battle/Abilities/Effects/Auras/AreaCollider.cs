@@ -66,8 +66,8 @@ public class AreaCollider : Component
     {
         _membershipChanges++;
         _settled = false;
-        unit.onRemovedFromGame -= removeMember;
-        unit.onRemovedFromGame += removeMember;
+        unit.onRemovedFromGame -= _removeMember;
+        unit.onRemovedFromGame += _removeMember;
         unitsInArea.Add(unit);
         onUnitEnter?.Invoke(unit);
     }
@@ -76,12 +76,16 @@ public class AreaCollider : Component
     {
         _membershipChanges++;
         _settled = false;
-        unit.onRemovedFromGame -= removeMember;
+        unit.onRemovedFromGame -= _removeMember;
         unitsInArea.Remove(unit);
         onUnitExit?.Invoke(unit);
     }
 
     private void removeMember(BattleObject unit) => removeUnit(unit);
+
+    // One delegate for every subscription: a method group would make a new one at each entry and exit.
+    private Action<BattleObject>? _removeMemberCached;
+    private Action<BattleObject> _removeMember => _removeMemberCached ??= removeMember;
 
     private void onOwnerRemoved(BattleObject _) => deinit();
 

@@ -16,7 +16,8 @@ public class MissionActionSpawnUnits(MissionTriggerAction data, BattleLogic logi
         var id = playerOf(_data.faction);
         if (id < 0) return;
         var player = _logic.getPlayer(id);
-        foreach (var entry in _data.unitsToSpawn ?? [])
+        var entries = _data.unitsToSpawn ?? [];
+        foreach (var entry in entries)
         {
             var config = unitConfig(entry.type);
             if (config is not null)
@@ -29,9 +30,10 @@ public class MissionActionSpawnUnits(MissionTriggerAction data, BattleLogic logi
                     log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unit {0} deployed at {1},{2}", entry.type, at.x, at.y));
                 }
             }
-            // A computer side whose turn it is rebuilds its plan for the newcomers.
-            player.unitsDeployedFromScript();
         }
+        // A computer side whose turn it is rebuilds its plan for the newcomers: once, after the last of them, as
+        // nothing reads the plan while they arrive and a rebuild only makes the list anew from the battle.
+        if (entries.Length > 0) player.unitsDeployedFromScript();
     }
 
     private HexLogic? findHexToDeploy(UnitConfig config, Point axial)
