@@ -45,7 +45,23 @@ public abstract partial class AITask : IAITask
     public override string ToString() => GetType().Name;
 
     /// <summary>The shared answers of the current step of the side's computer player; none outside one.</summary>
-    protected AiStepCache? stepCache => (_player.ai as PlayerAI)?.stepCache;
+    protected AiStepCache? stepCache
+    {
+        get
+        {
+            // Asked several times in every reach question: the side's computer is told once, and again only once replaced.
+            var ai = _player.ai;
+            if (!ReferenceEquals(ai, _stepCacheOf))
+            {
+                _stepCacheOf = ai;
+                _stepCache = (ai as PlayerAI)?.stepCache;
+            }
+            return _stepCache;
+        }
+    }
+
+    private IPlayerAI? _stepCacheOf;
+    private AiStepCache? _stepCache;
 
     /// <summary>An action the computer may use at all: present and switched on.</summary>
     protected static bool usable(UnitAction? action) => action is not null && action.actionEnabled;

@@ -42,5 +42,6 @@ public class FindUnitToKillAITask : UseActionOrMoveAITask
     }
 
     // The living enemy units of the search under way, dearest first; emptied after it, so no ended battle's unit is held.
-    private readonly List<(Unit Unit, int Cost)> _candidates = new();
+    // Made at about the size of an army, so that the turns do not spend their steps growing it.
+    private readonly List<(Unit Unit, int Cost)> _candidates = new(16);
 }
