@@ -1,5 +1,6 @@
 using Game.Battle.Abilities.Actions;
 using Game.Battle.Model;
+using Game.Battle.Model.Objects;
 using Game.Battle.Model.Players;
 using Game.Core;
 using Game.Core.Units;
@@ -65,4 +66,7 @@ public abstract partial class AITask : IAITask
 
     /// <summary>An action the computer may use at all: present and switched on.</summary>
     protected static bool usable(UnitAction? action) => action is not null && action.actionEnabled;
+
+    /// <summary>What a unit is worth for each of its hit points: of two targets the computer may hit alike, the dearer one.</summary>
+    protected static float valuePerHitPoint(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;
 }

@@ -80,8 +80,6 @@ public class FindUnitToDamageAITask : UseActionOrMoveAITask
     // The candidates of the search under way that were passed over without a search; emptied after it.
     private readonly List<Unit> _passed = new(16);
 
-    private static float valuePerHitPoint(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;
-
     public override bool execute()
     {
         if (needSupport)

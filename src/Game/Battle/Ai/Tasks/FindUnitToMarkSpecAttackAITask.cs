@@ -42,14 +42,14 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
                     if (marksTarget && (target.getEffect<TargetMarkEffect>() is not null || target.hitPoints < 4)) continue;
                     // The mark then goes on the target itself, so one worth no more than the best so far is passed over
                     // before its reach and the side's damage on it are searched.
-                    if (marksTarget && best is not null && worthOf(target).CompareTo(bestWorth) <= 0) continue;
+                    if (marksTarget && best is not null && valuePerHitPoint(target).CompareTo(bestWorth) <= 0) continue;
                     var reaches = unitCanAttackSpecial(unit, unit.hex, target.hex, action, false)
                         || getHexToAttackFrom(unit, unit.hex, target.hex, false) is not null;
                     // A taunting base is no mark target; the mark is meant for a unit. Without a taunting object near, the
                     // redirect would walk the cells tauntingNear walked and answer the target itself.
                     if (!reaches || (marksTarget ? target : CheckForTaunt(target, unit)) is not Unit marked || marked.hex is null) continue;
                     if (marked.getEffect<TargetMarkEffect>() is not null || marked.hitPoints < 4 || calculateDamageOnUnit(_player, marked.hex, false) <= 0) continue;
-                    var worth = worthOf(marked);
+                    var worth = valuePerHitPoint(marked);
                     if (best is not null && worth.CompareTo(bestWorth) <= 0) continue;
                     best = marked;
                     bestWorth = worth;
@@ -60,8 +60,6 @@ public class FindUnitToMarkSpecAttackAITask : SpecialAttackAITask
         cachedTarget = best;
         cachedTargetHex = best.hex;
     }
-
-    private static float worthOf(Unit unit) => unit.maxHitPoints == 0 ? 0f : (float)unit.deployCost / unit.maxHitPoints;
 
     /// <summary>
     /// Whether an object of another side with a taunt stands within the reach of the unit's base attack: only then
