@@ -175,6 +175,13 @@ internal static class PathSearch
 
         bool tryStep(int from, int to, bool isFirstStep, float movePoints, out float cost);
 
+        /// <summary>
+        /// What to pass as the first step for every step out of the node: where the rules tell a first step apart
+        /// only by the zone of control it may leave, a step out of a node no zone holds the unit in is taken as one,
+        /// so that the steps out of a node ask no zone each.
+        /// </summary>
+        bool stepsAsFirst(int from, bool isFirstStep);
+
         bool canMoveTo(int from, int to, bool isFirstStep, float movePoints);
 
         float distanceTo(int from, int to);
@@ -214,6 +221,8 @@ internal static class PathSearch
 
         public bool canMoveTo(int from, int to, bool isFirstStep, float movePoints) =>
             s_nodes[from]!.canMoveTo(s_nodes[to]!, unit, isFirstStep, movePoints, _faction);
+
+        public bool stepsAsFirst(int from, bool isFirstStep) => isFirstStep;
 
         public float distanceTo(int from, int to) => s_nodes[from]!.distanceTo(s_nodes[to]!, unit);
     }
@@ -255,6 +264,7 @@ internal static class PathSearch
                 marks[currentIndex] = stamp | Closed;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
+                var asFirst = rules.stepsAsFirst(currentIndex, first);
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
                     var index = rules.neighbour(currentIndex, slot);
@@ -277,9 +287,9 @@ internal static class PathSearch
                     {
                         tentative = g + rules.distanceTo(currentIndex, index);
                         if (tentative >= entries[index].g) continue;
-                        if (!rules.canMoveTo(currentIndex, index, first, left) && !(fullPath && estimate <= 1)) continue;
+                        if (!rules.canMoveTo(currentIndex, index, asFirst, left) && !(fullPath && estimate <= 1)) continue;
                     }
-                    else if (rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
+                    else if (rules.tryStep(currentIndex, index, asFirst, left, out var cost)) tentative = g + cost;
                     else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(currentIndex, index);
                     else continue;
                     var open = mark == (stamp | Open);
@@ -475,7 +485,7 @@ internal static class PathSearch
         while (head < tail)
         {
             var cell = queue[head++];
-            var isFirstStep = cell == start;
+            var isFirstStep = rules.stepsAsFirst(cell, cell == start);
             for (int slot = rules.firstNeighbour(cell), end = rules.endNeighbour(cell); slot < end; slot++)
             {
                 var index = rules.neighbour(cell, slot);
@@ -538,13 +548,14 @@ internal static class PathSearch
                 marks[currentIndex] = stamp | Closed;
                 var g = entries[currentIndex].g;
                 var left = points - g;
+                var asFirst = rules.stepsAsFirst(currentIndex, first);
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
                     var index = rules.neighbour(currentIndex, slot);
                     var mark = index < marks.Length ? marks[index] : 0;
                     if (mark == (stamp | Closed)) continue;
                     var known = (mark & ~3) == stamp;
-                    if (!rules.tryStep(currentIndex, index, first, left, out var cost)) continue;
+                    if (!rules.tryStep(currentIndex, index, asFirst, left, out var cost)) continue;
                     var tentative = g + cost;
                     if (tentative > points + Slack) continue;
                     var open = mark == (stamp | Open);

@@ -332,5 +332,8 @@ internal readonly struct GridRules(
 
     public bool canMoveTo(int from, int to, bool isFirstStep, float movePoints) => tryStep(from, to, isFirstStep, movePoints, out _);
 
+    // A first step differs from the others only in leaving the enemy's zone of control.
+    public bool stepsAsFirst(int from, bool isFirstStep) => isFirstStep || ignoresZoneOfControl || zones[enemyRow + from] <= 0;
+
     public float distanceTo(int from, int to) => steps[to].cost;
 }
