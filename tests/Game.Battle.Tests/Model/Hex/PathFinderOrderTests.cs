@@ -14,12 +14,16 @@ namespace Game.Tests.Battle.Model.Hex;
 /// </summary>
 public class PathFinderOrderTests
 {
-    [Fact]
-    public void Routes_match_an_open_list_scanned_in_adding_order()
+    // Routes within the points, over terrains whose steps all cost at least 1; and full routes, where roads make a
+    // cheaper way to an open cell turn up (it keeps its place among equal estimates) and to a closed one (it is
+    // opened again, as the last added), and enemies make the steps next to an occupied goal count.
+    [Theory]
+    [InlineData(false, 7, new[] { ".", ".", ".", "f", "h", "w" }, 12, 4f)]
+    [InlineData(true, 23, new[] { ".", ".=", ".=", "f", "h", "f=", "w" }, 10, 3f)]
+    public void Routes_match_an_open_list_scanned_in_adding_order(bool full, int seed, string[] letters, int maps, float points)
     {
-        RandomSource.SetSeed(7);
-        var letters = new[] { ".", ".", ".", "f", "h", "w" };
-        for (var map = 0; map < 12; map++)
+        RandomSource.SetSeed(seed);
+        for (var map = 0; map < maps; map++)
         {
             var rows = Enumerable.Range(0, 7)
                 .Select(_ => string.Join(" ", Enumerable.Range(0, 9).Select(_ => letters[RandomSource.Range(0, letters.Length)])))
@@ -32,12 +36,12 @@ public class PathFinderOrderTests
                 if (cell.unit is null && cell.getInfo().type != "Water") f.Unit(Offset(cell).x, Offset(cell).y, playerId: 1, name: "enemy");
             }
             var start = cells.First(c => c.unit is null && c.getInfo().type == "Plain");
-            var unit = f.Unit(Offset(start).x, Offset(start).y, playerId: 0, points: 4);
+            var unit = f.Unit(Offset(start).x, Offset(start).y, playerId: 0, points: points);
             foreach (var goal in cells)
             {
-                var expected = PlainSearch(start, goal, unit);
-                var actual = PathFinder.findPath(start, goal, unit, true);
-                Assert.Equal(BattleFixture.Cells(expected), BattleFixture.Cells(actual));
+                var expected = full ? PlainFullSearch(start, goal, unit) : PlainSearch(start, goal, unit);
+                var actual = full ? PathFinder.findFullPath(start, goal, unit) : PathFinder.findPath(start, goal, unit, true);
+                Assert.True(BattleFixture.Cells(expected).SequenceEqual(BattleFixture.Cells(actual)), $"{string.Join(" / ", rows)}: {start} -> {goal}");
             }
         }
     }
@@ -64,36 +68,6 @@ public class PathFinderOrderTests
                     Assert.True(cheapest.ContainsKey(goal) == path is not null, $"{string.Join(" / ", rows)}: {start} -> {goal}");
                     if (path is not null) Assert.True(PathFinder.getPathCost(path, unit) <= 3f);
                 }
-            }
-        }
-    }
-
-    // Roads make a cheaper way to an open cell turn up (it keeps its place among equal estimates) and to a closed
-    // one (it is opened again, as the last added); enemies make the steps next to an occupied goal count.
-    [Fact]
-    public void Full_routes_match_an_open_list_scanned_in_adding_order_on_maps_with_roads()
-    {
-        RandomSource.SetSeed(23);
-        var letters = new[] { ".", ".=", ".=", "f", "h", "f=", "w" };
-        for (var map = 0; map < 10; map++)
-        {
-            var rows = Enumerable.Range(0, 7)
-                .Select(_ => string.Join(" ", Enumerable.Range(0, 9).Select(_ => letters[RandomSource.Range(0, letters.Length)])))
-                .ToArray();
-            using var f = BattleFixture.WithMap(rows);
-            var cells = f.Grid.getAllHexes();
-            for (var e = 0; e < 3; e++)
-            {
-                var cell = cells[RandomSource.Range(0, cells.Count)];
-                if (cell.unit is null && cell.getInfo().type != "Water") f.Unit(Offset(cell).x, Offset(cell).y, playerId: 1, name: "enemy");
-            }
-            var start = cells.First(c => c.unit is null && c.getInfo().type == "Plain");
-            var unit = f.Unit(Offset(start).x, Offset(start).y, playerId: 0, points: 3);
-            foreach (var goal in cells)
-            {
-                var expected = PlainFullSearch(start, goal, unit);
-                var actual = PathFinder.findFullPath(start, goal, unit);
-                Assert.True(BattleFixture.Cells(expected).SequenceEqual(BattleFixture.Cells(actual)), $"{string.Join(" / ", rows)}: {start} -> {goal}");
             }
         }
     }
