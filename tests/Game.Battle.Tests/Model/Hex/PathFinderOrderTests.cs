@@ -39,7 +39,7 @@ public class PathFinderOrderTests
             var unit = f.Unit(Offset(start).x, Offset(start).y, playerId: 0, points: points);
             foreach (var goal in cells)
             {
-                var expected = full ? PlainFullSearch(start, goal, unit) : PlainSearch(start, goal, unit);
+                var expected = PlainSearch(start, goal, unit, full);
                 var actual = full ? PathFinder.findFullPath(start, goal, unit) : PathFinder.findPath(start, goal, unit, true);
                 Assert.True(BattleFixture.Cells(expected).SequenceEqual(BattleFixture.Cells(actual)), $"{string.Join(" / ", rows)}: {start} -> {goal}");
             }
@@ -97,9 +97,21 @@ public class PathFinderOrderTests
 
     private static Point Offset(HexLogic h) => HexesUtils.axial2EvenOffset(h.axialHex);
 
-    // A route without movement limit: every step within the fixed points, and any into a cell next to the goal.
-    private static List<IPathFindable>? PlainFullSearch(IPathFindable start, IPathFindable goal, Unit unit)
+    private static List<IPathFindable> RouteTo(IPathFindable goal, Dictionary<IPathFindable, IPathFindable> from)
     {
+        var path = new List<IPathFindable> { goal };
+        while (from.TryGetValue(path[^1], out var p)) path.Add(p);
+        path.Reverse();
+        return path;
+    }
+
+    // Within the unit's points, closed cells never looked at again; or without movement limit (a full route): every
+    // step within the fixed points and any into a cell next to the goal, a closed cell reached more cheaply opened
+    // again as the last added.
+    private static List<IPathFindable>? PlainSearch(IPathFindable start, IPathFindable goal, Unit unit, bool full = false)
+    {
+        var mp = unit.movePoints;
+        if (!full && (mp + mp) * 1f + 0.5f < HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex)) return null;
         var g = new Dictionary<IPathFindable, float> { [start] = 0 };
         var fs = new Dictionary<IPathFindable, float> { [start] = HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex) };
         var from = new Dictionary<IPathFindable, IPathFindable>();
@@ -116,54 +128,14 @@ public class PathFinderOrderTests
             foreach (var n in current.neighbours)
             {
                 var estimate = HexesUtils.cubeDistance(n.cubeHex, goal.cubeHex);
-                if (!current.canMoveTo(n, unit, first, PathFinder.FullPathPoints, unit.faction) && estimate > 1) continue;
+                if (full ? !current.canMoveTo(n, unit, first, PathFinder.FullPathPoints, unit.faction) && estimate > 1
+                        : closed.Contains(n) || !current.canMoveTo(n, unit, first, mp - g[current], unit.faction)) continue;
                 var tentative = g[current] + current.distanceTo(n, unit);
                 if (g.TryGetValue(n, out var known) && tentative >= known) continue;
                 from[n] = current;
                 g[n] = tentative;
                 fs[n] = tentative + estimate;
                 if (closed.Remove(n) || !open.Contains(n)) open.Add(n);
-            }
-            first = false;
-        }
-        return null;
-    }
-
-    private static List<IPathFindable> RouteTo(IPathFindable goal, Dictionary<IPathFindable, IPathFindable> from)
-    {
-        var path = new List<IPathFindable> { goal };
-        while (from.TryGetValue(path[^1], out var p)) path.Add(p);
-        path.Reverse();
-        return path;
-    }
-
-    private static List<IPathFindable>? PlainSearch(IPathFindable start, IPathFindable goal, Unit unit)
-    {
-        var mp = unit.movePoints;
-        if ((mp + mp) * 1f + 0.5f < HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex)) return null;
-        var g = new Dictionary<IPathFindable, float> { [start] = 0 };
-        var fs = new Dictionary<IPathFindable, float> { [start] = HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex) };
-        var from = new Dictionary<IPathFindable, IPathFindable>();
-        var closed = new HashSet<IPathFindable>();
-        var open = new List<IPathFindable> { start };
-        var first = true;
-        while (open.Count > 0)
-        {
-            var current = open[0];
-            foreach (var n in open) if (fs[n] < fs[current]) current = n;
-            if (current == goal) return RouteTo(current, from);
-            open.Remove(current);
-            closed.Add(current);
-            foreach (var n in current.neighbours)
-            {
-                if (closed.Contains(n) || !current.canMoveTo(n, unit, first, mp - g[current], unit.faction)) continue;
-                var tentative = g[current] + current.distanceTo(n, unit);
-                var isOpen = open.Contains(n);
-                if (isOpen && tentative >= g[n]) continue;
-                from[n] = current;
-                g[n] = tentative;
-                fs[n] = tentative + HexesUtils.cubeDistance(n.cubeHex, goal.cubeHex);
-                if (!isOpen) open.Add(n);
             }
             first = false;
         }
