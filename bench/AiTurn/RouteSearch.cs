@@ -20,7 +20,12 @@ public static class RouteSearch
         for (var round = 0; round < 15; round++)
         {
             var watch = Stopwatch.StartNew();
-            for (var i = 0; i < Batch; i++) PathFinder.findFullPath(from, to, unit);
+            for (var i = 0; i < Batch; i++)
+            {
+                // The same question again would be answered from the kept routes.
+                PathFinder.forgetKeptRoutes();
+                PathFinder.findFullPath(from, to, unit);
+            }
             best = Math.Min(best, watch.Elapsed.TotalMilliseconds / Batch);
             if (round < 5) Thread.Sleep(50);
         }

@@ -138,24 +138,51 @@ public class PathFinderTests
         Assert.Equal(BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true)), past);
     }
 
-    [Theory]
-    [InlineData(false, " . . f f . . .")] // the forest perk: the straight way through the forest becomes the cheapest
-    [InlineData(true, " . . . . . . .")] // ignoring zones of control: the straight way past the enemy opens
-    public void A_route_kept_from_before_a_unit_gained_a_perk_is_not_given_back(bool ignoreZoc, string wayRow)
+    [Fact]
+    public void A_full_route_asked_again_is_the_one_the_board_gives_now()
     {
+        using var f = BattleFixture.WithMap(". . . . .", ". . . . .", ". . . . .");
+        var unit = f.Unit(0, 1, playerId: 0, points: 4);
+        var start = f.Cell(0, 1);
+        var goal = f.Cell(4, 1);
+        var first = BattleFixture.Cells(PathFinder.findFullPath(start, goal, unit));
+        Assert.Equal(5, first.Count);
+        Assert.Equal(first, BattleFixture.Cells(PathFinder.findFullPath(start, goal, unit)));
+
+        // An enemy on the straight way, asked after another route was kept: the way round it, as searched afresh.
+        PathFinder.findFullPath(start, f.Cell(1, 0), unit);
+        var enemy = f.Unit(2, 1, playerId: 1, name: "enemy");
+        var round = BattleFixture.Cells(PathFinder.findFullPath(start, goal, unit));
+        Assert.NotEqual(first, round);
+        PathFinder.releaseStatics();
+        Assert.Equal(BattleFixture.Cells(PathFinder.findFullPath(start, goal, unit)), round);
+        f.Battle.removeUnit(enemy);
+        Assert.Equal(first, BattleFixture.Cells(PathFinder.findFullPath(start, goal, unit)));
+    }
+
+    [Theory]
+    [InlineData(false, " . . f f . . .", false)] // the forest perk: the straight way through the forest becomes the cheapest
+    [InlineData(true, " . . . . . . .", false)] // ignoring zones of control: the straight way past the enemy opens
+    [InlineData(false, " . . f f . . .", true)]
+    [InlineData(true, " . . . . . . .", true)]
+    public void A_route_kept_from_before_a_unit_gained_a_perk_is_not_given_back(bool ignoreZoc, string wayRow, bool full)
+    {
+        List<IPathFindable>? route(IPathFindable from, IPathFindable to, Unit mover) =>
+            full ? PathFinder.findFullPath(from, to, mover) : PathFinder.findPath(from, to, mover, true);
+
         using var f = BattleFixture.WithMap(". . . . . . .", wayRow, ". . . . . . .", " . . . . . . .", ". . . . . . .");
         if (ignoreZoc) f.Unit(3, 0, playerId: 1, name: "enemy");
         var unit = f.Unit(0, 1, playerId: 0, points: 10);
         var twin = f.Unit(0, 4, playerId: 0, points: 10, ignoreZoc: ignoreZoc, forestMove: !ignoreZoc, name: "twin");
         var start = f.Cell(0, 1);
         var goal = f.Cell(6, 1);
-        var before = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
-        PathFinder.findPath(start, f.Cell(2, 2), unit, true); // the route to the goal is no longer the last one kept
+        var before = BattleFixture.Cells(route(start, goal, unit));
+        route(start, f.Cell(2, 2), unit); // the route to the goal is no longer the last one kept
         if (ignoreZoc) unit.staticEffects.Add(unit.SceneObject.AddComponent<IgnoreZOCEffect>());
         else unit.staticEffects.Add(unit.SceneObject.AddComponent<ForestMoveEffect>());
-        var after = BattleFixture.Cells(PathFinder.findPath(start, goal, unit, true));
+        var after = BattleFixture.Cells(route(start, goal, unit));
         Assert.NotEqual(before, after);
-        Assert.Equal(BattleFixture.Cells(PathFinder.findPath(start, goal, twin, true)), after);
+        Assert.Equal(BattleFixture.Cells(route(start, goal, twin)), after);
     }
 
     [Theory]

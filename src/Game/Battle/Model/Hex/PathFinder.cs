@@ -183,6 +183,13 @@ public static class PathFinder
     /// <summary>Forgets the kept routes and the search's table, whose cells would keep an ended battle alive.</summary>
     public static void releaseStatics()
     {
+        forgetKeptRoutes();
+        PathSearch.releaseNodes();
+    }
+
+    /// <summary>Forgets the kept routes, so that the next question of each kind is searched: for timing the search itself.</summary>
+    public static void forgetKeptRoutes()
+    {
         for (var i = 0; i < s_keptCount; i++)
         {
             s_kept[i].route.Clear();
@@ -190,7 +197,13 @@ public static class PathFinder
         }
         s_keptCount = 0;
         s_keptNext = 0;
-        PathSearch.releaseNodes();
+        for (var i = 0; i < s_keptFullCount; i++)
+        {
+            s_keptFull[i].route.Clear();
+            s_keptFull[i].asked = default;
+        }
+        s_keptFullCount = 0;
+        s_keptFullNext = 0;
     }
 
     /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>
@@ -205,13 +218,60 @@ public static class PathFinder
 
     /// <summary>
     /// <see cref="findFullPath(IPathFindable?, IPathFindable?, Unit?)"/> written into <paramref name="result"/>, for
-    /// callers that search many routes and keep none: false, and the list emptied, when there is none.
+    /// callers that search many routes and keep none: false, and the list emptied, when there is none. A route
+    /// asked again with nothing changed is given back without a search.
     /// </summary>
     public static bool findFullPath(IPathFindable? start, IPathFindable? goal, Unit? unit, List<IPathFindable> result)
     {
         result.Clear();
         if (start is null || goal is null || unit is null) return false;
-        return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, 0f, result);
+        if (start is not HexLogic { routes: { } grid } from || goal is not HexLogic to || !grid.holds(from) || !grid.holds(to))
+            return PathSearch.Run(start, goal, unit, FullPathPoints, fullPath: true, 0f, result);
+        var perks = new PathSearch.Perks(unit);
+        var steps = grid.stepsFor(unit.moveType, perks.ForestMove);
+        var asked = new FullRouteQuestion(from, to, unit, unit.faction, perks, steps, HexLogic.occupantChanges, RouteGrid.routeEdits);
+        for (var i = 0; i < s_keptFullCount; i++)
+        {
+            ref var kept = ref s_keptFull[i];
+            if (!kept.asked.Equals(asked)) continue;
+            result.AddRange(kept.route);
+            return true;
+        }
+        if (!PathSearch.Run(start, goal, unit, perks, FullPathPoints, fullPath: true, 0f, result, steps)) return false;
+        ref var keep = ref s_keptFull[s_keptFullNext];
+        s_keptFullNext = (s_keptFullNext + 1) % KeptRoutes;
+        if (s_keptFullCount < KeptRoutes) s_keptFullCount++;
+        keep.asked = asked;
+        keep.route ??= new List<IPathFindable>();
+        keep.route.Clear();
+        keep.route.AddRange(result);
+        return true;
+    }
+
+
+    // The last full routes found: the computer's moving tasks ask for the route of a unit to its target while
+    // weighing their move and again when they make it, with nothing moved in between. A route between cells of a
+    // battle changes with nothing but what the question holds: the occupants (and the zones of control they make),
+    // the unit's side and perks, the steps of its movement type on the grid and the grid's own edits.
+    private struct KeptFullRoute
+    {
+        public FullRouteQuestion asked;
+        public List<IPathFindable> route;
+    }
+
+    private static readonly KeptFullRoute[] s_keptFull = new KeptFullRoute[KeptRoutes];
+    private static int s_keptFullCount;
+    private static int s_keptFullNext;
+
+    private readonly record struct FullRouteQuestion(HexLogic Start, HexLogic Goal, Unit Unit, Faction Faction, PathSearch.Perks Perks,
+        RouteGrid.Step[] Steps, int OccupantChanges, int RouteEdits)
+    {
+        public bool Equals(FullRouteQuestion other) =>
+            ReferenceEquals(Start, other.Start) && ReferenceEquals(Goal, other.Goal) && ReferenceEquals(Unit, other.Unit)
+            && Faction == other.Faction && Perks == other.Perks && ReferenceEquals(Steps, other.Steps)
+            && OccupantChanges == other.OccupantChanges && RouteEdits == other.RouteEdits;
+
+        public override int GetHashCode() => HashCode.Combine(Start, Goal, OccupantChanges);
     }
 
     /// <summary>

@@ -340,7 +340,7 @@ internal static class PathSearch
     // row has had a cell's terrain written over.
     private static bool admitsWithin(RouteGrid.Step[] narrow, RouteGrid.Step[] wide, float points)
     {
-        var edits = RouteGrid.terrainEdits;
+        var edits = RouteGrid.routeEdits;
         foreach (ref readonly var kept in s_admits.AsSpan())
         {
             if (ReferenceEquals(kept.Narrow, narrow) && ReferenceEquals(kept.Wide, wide) && kept.Points == points && kept.Edits == edits) return kept.Within;

@@ -112,13 +112,17 @@ internal sealed class RouteGrid
     }
 
     /// <summary>A cell's neighbour list changed: the links are made again before the next search.</summary>
-    internal void neighboursChanged() => _linksStale = true;
+    internal void neighboursChanged()
+    {
+        _linksStale = true;
+        routeEdits++;
+    }
 
     /// <summary>
-    /// How many times a cell's steps were written over in the rows of any grid: answers read from a row hold while
-    /// this stays. A row made anew is another array.
+    /// How many times a cell's steps were written over in the rows of any grid, or its neighbours changed: answers
+    /// read from a row and the links hold while this stays. A row made anew is another array.
     /// </summary>
-    internal static int terrainEdits { get; private set; }
+    internal static int routeEdits { get; private set; }
 
     /// <summary>A cell's terrain (its record's type or road) changed: its steps are made again in every row.</summary>
     internal void terrainChanged(int index)
@@ -126,7 +130,7 @@ internal sealed class RouteGrid
         var info = _cells[index].getInfo();
         if (ReferenceEquals(info.type, _madeFromType[index]) && info.hasRoad == _madeFromRoad[index]) return;
         _kinds[index] = kindOf(index);
-        terrainEdits++;
+        routeEdits++;
         for (var r = 0; r < _rows.Length; r++)
         {
             if (_rows[r] is { } row) row[index] = stepOf(index, (UnitMovementType)(r >> 1), (r & 1) == 1);
