@@ -210,6 +210,7 @@ public abstract partial class AITask
     {
         if (stepCache is { } cache && cache.specialEntries.tryGet(StepKey.side(player.id), out var known)) return known;
         var entries = stepCache is { } lists ? lists.emptySpecialEntries(player.id) : _entries;
+        forgetFacts(entries);
         entries.Clear();
         UnitAction? latestOther = null;
         foreach (var attacker in player.units)
@@ -311,12 +312,21 @@ public abstract partial class AITask
         var listed = specialEntries(player);
         // No more entries count than are listed or than the points pay for: a hit too weak even so is told at once.
         if ((long)Math.Max(0, Math.Min(points, listed.Count)) * hit < hitPoints) return false;
+        // Each entry told from the facts read with the list, and the action's own once: the same answers reachesNothing gives.
+        var facts = stepCache is null ? factsOf(listed, kept: false) : keptFacts(listed);
+        var at = hexAt.cubeHex;
+        var refused = refusesTarget(special, hexAt, onNextTurn);
+        var ownerNoAttack = (special.owner?.attackPoints ?? 0) < 1;
+        var maxReach = Math.Max(special.reach, special.distance);
         var entries = 0;
-        foreach (var (attacker, withAction) in listed)
+        for (var i = 0; i < facts.Count; i++)
         {
             if (entries >= points) break;
-            var action = withAction ? act : attacker.getBaseAction();
-            if (action is DistantUnitAction ranged && reachesNothing(attacker, hexAt, onNextTurn, ranged)) continue;
+            ref readonly var item = ref facts.Items[i];
+            if (listed[i].WithAction
+                    ? refused || actionReachesNothing(in item, at, onNextTurn, ownerNoAttack, maxReach, special.distance)
+                    : item.BaseRanged && baseReachesNothing(in item, hexAt, at, onNextTurn))
+                continue;
             entries++;
         }
         return (long)entries * hit >= hitPoints;
@@ -415,17 +425,8 @@ public abstract partial class AITask
     /// </summary>
     private static bool refusesTarget(UnitAction action, HexLogic hexAt, bool onNextTurn)
     {
-        // Each kind compared in place, which reads the object's type handle alone: a type object fetched once and
-        // compared after costs a call into the runtime, and this is asked of every attacker and target a step weighs.
-        if (action.GetType() == typeof(AttackUnitAction) || action.GetType() == typeof(SpecialAttackUnitAction)
-            || action.GetType() == typeof(LifeDrainUnitAction) || action.GetType() == typeof(ChainLightningUnitAction)
-            || action.GetType() == typeof(HackerUnitAction) || action.GetType() == typeof(StunUnitAction)
-            || action.GetType() == typeof(TargetMarkUnitAction))
-            return spentOrCooling(action, onNextTurn) || !(hexAt.unit is { } other && other.ownerId != action.owner?.ownerId);
-        if (action.GetType() == typeof(HealUnitAction))
-            return spentOrCooling(action, onNextTurn)
-                || !(hexAt.unit is Unit friend && friend.ownerId == action.owner?.ownerId && friend.hitPoints < friend.maxHitPoints);
-        return false;
+        var kind = refusalOf(action);
+        return kind != Refusal.None && (spentOrCooling(action, onNextTurn) || refuses(kind, hexAt, action.owner?.ownerId));
     }
 
     /// <summary>
