@@ -1,4 +1,3 @@
-using Game.Battle.Abilities.Actions;
 using Game.Battle.Model.Hex;
 using Game.Battle.Model.Objects;
 

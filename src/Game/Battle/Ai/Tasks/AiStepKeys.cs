@@ -19,6 +19,9 @@ public readonly struct StepKey
     public readonly int number;
     public readonly bool flag;
 
+    // Built in the middle of large searches, where the inliner's budget is often spent before it gets here: a call
+    // would copy the key through a return buffer.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private StepKey(Unit? unit, HexLogic? cell, HexLogic? other, UnitAction? action, int number, bool flag)
     {
         this.unit = unit;
@@ -29,19 +32,26 @@ public readonly struct StepKey
         this.flag = flag;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey prognosis(int player, HexLogic hex, bool nextTurn) => new(null, hex, null, null, player, nextTurn);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey special(int player, HexLogic hex, bool nextTurn, UnitAction action) => new(null, hex, null, action, player, nextTurn);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey reach(Unit attacker, HexLogic target, bool nextTurn, UnitAction? action) => new(attacker, target, null, action, 0, nextTurn);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey attackFrom(Unit attacker, HexLogic from, HexLogic target, bool nextTurn, UnitAction action) =>
         new(attacker, from, target, action, 0, nextTurn);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey area(Unit unit, UnitAction action) => new(unit, null, null, action, 0, false);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey move(Unit unit, HexLogic from, HexLogic to, bool nextTurn) => new(unit, from, to, null, 0, nextTurn);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey side(int player) => new(null, null, null, null, player, false);
 
     public bool sameAs(in StepKey other) =>
@@ -180,7 +190,7 @@ public sealed class CellTable<TValue>
         public TValue value;
     }
 
-    private Entry[] _entries = new Entry[64];
+    private Entry[] _entries = [];
     private int _stamp = 1;
 
     public void clear()
@@ -218,7 +228,8 @@ public sealed class CellTable<TValue>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void grow(int index)
     {
-        var size = _entries.Length;
+        // At once about the cells of a large map, so that the first steps of a battle do not spend themselves growing it.
+        var size = Math.Max(_entries.Length, 1024);
         while (size <= index) size *= 2;
         Array.Resize(ref _entries, size);
     }
