@@ -20,8 +20,8 @@ public abstract partial class AITask
     public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         if (stepCache is not { } cache) return basePrognosis(player, hexAt, onNextTurn);
-        var key = (player.id, hexAt, onNextTurn);
-        if (!cache.prognoses.TryGetValue(key, out var list)) cache.prognoses[key] = list = basePrognosis(player, hexAt, onNextTurn);
+        var key = StepKey.prognosis(player.id, hexAt, onNextTurn);
+        if (!cache.prognoses.tryGet(key, out var list)) cache.prognoses.set(key, list = basePrognosis(player, hexAt, onNextTurn));
         return list;
     }
 
@@ -53,7 +53,7 @@ public abstract partial class AITask
     public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn)
     {
         if (mostDamage(player, hexAt, onNextTurn) < unitHp) return false;
-        if (stepCache is { } cache && cache.prognoses.TryGetValue((player.id, hexAt, onNextTurn), out var known))
+        if (stepCache is { } cache && cache.prognoses.tryGet(StepKey.prognosis(player.id, hexAt, onNextTurn), out var known))
             return withinBudget(known, player, onNextTurn, out _) >= unitHp;
         // The bound just worked out holds the most each attacker could add: the walk stops once the rest cannot make it up.
         return prognosisReaches(player, hexAt, onNextTurn, unitHp, leftHits(_potential));
@@ -208,7 +208,7 @@ public abstract partial class AITask
     /// </summary>
     private List<(Unit Attacker, bool WithAction)> specialEntries(BattlePlayer player)
     {
-        if (stepCache is { } cache && cache.specialEntries.TryGetValue(player.id, out var known)) return known;
+        if (stepCache is { } cache && cache.specialEntries.tryGet(StepKey.side(player.id), out var known)) return known;
         var entries = stepCache is { } lists ? lists.emptySpecialEntries(player.id) : _entries;
         forgetFacts(entries);
         entries.Clear();
@@ -226,7 +226,7 @@ public abstract partial class AITask
                 else if (latestOther is DistantUnitAction { Damage: > 0 }) entries.Add((attacker, false));
             }
         }
-        if (stepCache is { } step) step.specialEntries[player.id] = entries;
+        if (stepCache is { } step) step.specialEntries.set(StepKey.side(player.id), entries);
         return entries;
     }
 
@@ -271,8 +271,8 @@ public abstract partial class AITask
     {
         if (act is not SpecialAttackUnitAction) return 0;
         if (stepCache is not { } cache) return specialWithinBudget(player, hexAt, onNextTurn, act);
-        var key = (player.id, hexAt, onNextTurn, act);
-        if (!cache.specialDamages.TryGetValue(key, out var damage)) cache.specialDamages[key] = damage = specialWithinBudget(player, hexAt, onNextTurn, act);
+        var key = StepKey.special(player.id, hexAt, onNextTurn, act);
+        if (!cache.specialDamages.tryGet(key, out var damage)) cache.specialDamages.set(key, damage = specialWithinBudget(player, hexAt, onNextTurn, act));
         return damage;
     }
 
@@ -404,8 +404,8 @@ public abstract partial class AITask
             && HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > action.distance && outOfReach(attacker, from, hexAt, onNextTurn, action))
             return hitsFromWhereItStands(attacker, hexAt, onNextTurn, act) ? 1 : 0;
         if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
-        var key = (attacker, hexAt, onNextTurn, act);
-        if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
+        var key = StepKey.reach(attacker, hexAt, onNextTurn, act);
+        if (!cache.reachCosts.tryGet(key, out var cost)) cache.reachCosts.set(key, cost = searchReachCost(attacker, hexAt, onNextTurn, act));
         return cost;
     }
 
@@ -457,7 +457,7 @@ public abstract partial class AITask
     protected (bool Ward, float Modifier) stateOf(HexLogic hexAt)
     {
         if (stepCache is not { } cache) return targetState(hexAt);
-        if (!cache.targetStates.TryGetValue(hexAt, out var state)) cache.targetStates[hexAt] = state = targetState(hexAt);
+        if (!cache.targetStates.tryGet(hexAt, out var state)) cache.targetStates.set(hexAt, state = targetState(hexAt));
         return state;
     }
 
