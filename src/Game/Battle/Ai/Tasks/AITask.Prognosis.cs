@@ -288,9 +288,10 @@ public abstract partial class AITask
     {
         var occupant = hexAt.unit;
         // The ward as the step read it: the first ward of the occupant's effects, the one a look-up finds.
-        if (occupant is null || stateOf(hexAt).Ward) return false;
+        var (ward, modifier) = stateOf(hexAt);
+        if (occupant is null || ward) return false;
         if (act is not SpecialAttackUnitAction) return 0 >= occupant.hitPoints;
-        if (!specialMayReach(player, hexAt, act, onNextTurn, occupant.hitPoints)) return false;
+        if (!specialMayReach(player, hexAt, modifier, act, onNextTurn, occupant.hitPoints)) return false;
         // The damage calculateDamageOnUnitSpecial counts, walked only until it is enough: no kill test asks the
         // same hex and action twice in a step, so the sum is not kept.
         var budget = new Budget(budgetOf(player, onNextTurn));
@@ -303,17 +304,17 @@ public abstract partial class AITask
     /// the action's hit at most and costs a point at least, and the entries whose reach is 0 without a search count
     /// nothing. Most targets are told so before any reach is searched.
     /// </summary>
-    private bool specialMayReach(BattlePlayer player, HexLogic hexAt, UnitAction act, bool onNextTurn, int hitPoints)
+    private bool specialMayReach(BattlePlayer player, HexLogic hexAt, float modifier, UnitAction act, bool onNextTurn, int hitPoints)
     {
         if (act is not DistantUnitAction special) return true;
-        var hit = scaled(special.Damage, stateOf(hexAt).Modifier);
+        var hit = scaled(special.Damage, modifier);
         if (hit < 0) return true;
         var points = budgetOf(player, onNextTurn);
         var listed = specialEntries(player);
         // No more entries count than are listed or than the points pay for: a hit too weak even so is told at once.
         if ((long)Math.Max(0, Math.Min(points, listed.Count)) * hit < hitPoints) return false;
         // Each entry told from the facts read with the list, and the action's own once: the same answers reachesNothing gives.
-        var facts = stepCache is null ? factsOf(listed, kept: false) : keptFacts(listed);
+        var facts = stepCache is null ? factsOf(listed, _facts ??= new()) : keptFacts(listed);
         var at = hexAt.cubeHex;
         var refused = refusesTarget(special, hexAt, onNextTurn);
         var ownerNoAttack = (special.owner?.attackPoints ?? 0) < 1;

@@ -51,19 +51,19 @@ public abstract partial class AITask
     private sealed class SpecialEntryFacts
     {
         public EntryFacts[] Items = [];
-        public int Count;
+        // None until filled; none again once the list is filled anew.
+        public int Count = -1;
     }
 
     // The facts of each step's entry list, filled whenever the list is; a list is refilled only in a new step.
     private static readonly ConditionalWeakTable<List<(Unit Attacker, bool WithAction)>, SpecialEntryFacts> s_entryFacts = new();
 
     // The facts of a list without the step's answers; read before anything lists again.
-    private readonly SpecialEntryFacts _facts = new();
+    private SpecialEntryFacts? _facts;
 
-    /// <summary>Fills the facts of the entries just listed.</summary>
-    private SpecialEntryFacts factsOf(List<(Unit Attacker, bool WithAction)> entries, bool kept)
+    /// <summary>Fills the facts of the entries listed.</summary>
+    private static SpecialEntryFacts factsOf(List<(Unit Attacker, bool WithAction)> entries, SpecialEntryFacts facts)
     {
-        var facts = kept ? s_entryFacts.GetOrCreateValue(entries) : _facts;
         if (facts.Items.Length < entries.Count) facts.Items = new EntryFacts[Math.Max(entries.Count, 2 * facts.Items.Length)];
         facts.Count = entries.Count;
         for (var i = 0; i < entries.Count; i++)
@@ -88,9 +88,20 @@ public abstract partial class AITask
         return facts;
     }
 
+    // The list last asked about and its facts: a list keeps its facts object, refilled whenever the list is.
+    private List<(Unit Attacker, bool WithAction)>? _factsList;
+    private SpecialEntryFacts? _factsOfList;
+
     /// <summary>The facts of the step's entry list, filled the first time they are asked in the step.</summary>
-    private SpecialEntryFacts keptFacts(List<(Unit Attacker, bool WithAction)> entries) =>
-        s_entryFacts.TryGetValue(entries, out var facts) && facts.Count >= 0 ? facts : factsOf(entries, kept: true);
+    private SpecialEntryFacts keptFacts(List<(Unit Attacker, bool WithAction)> entries)
+    {
+        if (!ReferenceEquals(entries, _factsList) || _factsOfList is null)
+        {
+            _factsList = entries;
+            _factsOfList = s_entryFacts.GetOrCreateValue(entries);
+        }
+        return _factsOfList.Count >= 0 ? _factsOfList : factsOf(entries, _factsOfList);
+    }
 
     /// <summary>The facts kept for a list about to be filled anew no longer hold.</summary>
     private static void forgetFacts(List<(Unit Attacker, bool WithAction)> entries)
