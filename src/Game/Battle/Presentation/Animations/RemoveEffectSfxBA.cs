@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Abilities.Effects;
 using Game.Battle.Model.Objects;
 
@@ -13,13 +14,31 @@ public abstract class RemoveEffectSfxBA<TEffect> : BattleAnimation where TEffect
     private readonly TEffect? _effect;
     private readonly BattleObject? _target;
     private readonly bool _refreshHud;
+    private readonly string _what;
+    private readonly string? _targetName;
+    private readonly Point3? _targetHex;
+    private readonly bool _textNamesTarget;
 
-    protected RemoveEffectSfxBA(string debugLog, BattleObject? target, TEffect? effect, bool refreshHud = false) : base(debugLog)
+    /// <summary>A step whose text is the one given.</summary>
+    protected RemoveEffectSfxBA(string debugLog, TEffect? effect) : base(debugLog)
+    {
+        _effect = effect;
+        _what = debugLog;
+    }
+
+    /// <param name="what">The start of the step's text; the target and its cell follow, made only when the text is asked for.</param>
+    protected RemoveEffectSfxBA(string what, BattleObject? target, TEffect? effect, bool refreshHud = false)
     {
         _effect = effect;
         _target = target;
         _refreshHud = refreshHud;
+        _what = what;
+        _targetName = target?.ToString();
+        _targetHex = target?.hex?.cubeHex;
+        _textNamesTarget = true;
     }
+
+    protected override string describe() => _textNamesTarget ? string.Format("{0} {1} {2}", _what, _targetName, _targetHex) : _what;
 
     public override void Execute()
     {

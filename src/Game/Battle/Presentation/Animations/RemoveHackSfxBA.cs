@@ -5,4 +5,4 @@ namespace Game.Battle.Presentation.Animations;
 
 /// <summary>Takes the hack's visual off the unit it let go; the unit's HUD then shows its side again.</summary>
 public class RemoveHackSfxBA(BattleObject? target, HackerEffect? effect)
-    : RemoveEffectSfxBA<HackerEffect>(string.Format("Unit Hack Sfx Remove {0} {1}", target, target?.hex?.cubeHex), target, effect, refreshHud: true);
+    : RemoveEffectSfxBA<HackerEffect>("Unit Hack Sfx Remove", target, effect, refreshHud: true);

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Abilities.Effects.Perks;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation.Effects;
@@ -10,14 +11,20 @@ public class RemoveWardSfxBA : BattleAnimation
     private readonly BattleObject? _target;
     private readonly WardEffect? _effect;
     private readonly SceneObject? _sfx;
+    private readonly string? _targetName;
+    private readonly Point3? _targetHex;
 
+    // Queued at every ward that ends or is spent: its text is made only when it is asked for.
     public RemoveWardSfxBA(BattleObject? target, WardEffect? effect, SceneObject? sfx)
-        : base(string.Format("Unit Ward Sfx Remove {0} {1}", target, target?.hex?.cubeHex))
     {
         _target = target;
         _effect = effect;
         _sfx = sfx;
+        _targetName = target?.ToString();
+        _targetHex = target?.hex?.cubeHex;
     }
+
+    protected override string describe() => string.Format("Unit Ward Sfx Remove {0} {1}", _targetName, _targetHex);
 
     public override void Execute()
     {
