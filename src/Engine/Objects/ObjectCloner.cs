@@ -126,7 +126,7 @@ internal static class ObjectCloner
             pairs.Add(new Copied(c, cc, plan));
         }
         var children = source.Transform.ChildList;
-        if (children.Count > 0) copy.Transform.ChildList.Capacity = children.Count;
+        if (children.Count > 0) copy.Transform.OwnChildren(children.Count);
         foreach (var child in children)
         {
             if (child.SceneObject.IsDestroyed) continue;
@@ -299,8 +299,7 @@ internal static class ObjectCloner
             {
                 _construct = Constructor(type);
                 // Without a compiled copy of every field, what the constructor leaves is part of the copy.
-                _withoutConstructor = Fields is not null && CopiedWithoutConstructor(type)
-                    && !Array.Exists(FieldInfos, f => typeof(Delegate).IsAssignableFrom(f.FieldType));
+                _withoutConstructor = Fields is not null && CopiedWithoutConstructor(type);
             }
         }
 
