@@ -11,6 +11,7 @@ namespace Engine.Animation;
 /// animator starts again from the default state. With <see cref="InstantMode"/> every state plays to its
 /// end in the frame it starts, so tests need not wait on timings.
 /// </summary>
+[CopiedWithoutConstructor]
 public class Animator : Component
 {
     private static readonly List<Animator> s_all = new();

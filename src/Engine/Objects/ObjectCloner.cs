@@ -126,7 +126,7 @@ internal static class ObjectCloner
             pairs.Add(new Copied(c, cc, plan));
         }
         var children = source.Transform.ChildList;
-        if (children.Count > 0) copy.Transform.ChildList.Capacity = children.Count;
+        if (children.Count > 0) copy.Transform.OwnChildren(children.Count);
         foreach (var child in children)
         {
             if (child.SceneObject.IsDestroyed) continue;
@@ -189,6 +189,8 @@ internal static class ObjectCloner
                 for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
+            case Kind.Dictionary when plan.CopyItems is { } copyDictionary:
+                return copyDictionary(value, map);
             case Kind.Dictionary:
             {
                 var copy = (IDictionary)Activator.CreateInstance(plan.Type)!;
@@ -250,6 +252,30 @@ internal static class ObjectCloner
         return copy;
     }
 
+    /// <summary>
+    /// A dictionary's copy keeps its comparer (a copy made empty by its class forgot it), is made at its final
+    /// size, and is filled without boxing each entry.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static object CopyDictionary<TKey, TValue>(object value, Dictionary<object, object> map) where TKey : notnull
+    {
+        var source = (Dictionary<TKey, TValue>)value;
+        if (Items<TKey>.Straight && Items<TValue>.Straight)
+        {
+            var same = new Dictionary<TKey, TValue>(source, source.Comparer);
+            map[value] = same;
+            return same;
+        }
+        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        map[value] = copy;
+        foreach (var (key, item) in source)
+        {
+            var k = Items<TKey>.Straight ? key : (TKey)CopyValue(key, map)!;
+            copy[k] = Items<TValue>.Straight ? item : (TValue)CopyValue(item, map)!;
+        }
+        return copy;
+    }
+
     private static class Items<T>
     {
         /// <summary>Whether elements of the type are copied straight, whatever value they hold.</summary>
@@ -295,12 +321,14 @@ internal static class ObjectCloner
             else if (FieldInfos.Length == 0 && !type.IsValueType)
                 Fields = static (_, _, _) => { };
             if (Kind == Kind.Items) CopyItems = ItemsCopier(type);
+            else if (Kind == Kind.Dictionary && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+                CopyItems = typeof(ObjectCloner).GetMethod(nameof(CopyDictionary), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Func<object, Dictionary<object, object>, object>>();
             if (typeof(Component).IsAssignableFrom(type))
             {
                 _construct = Constructor(type);
                 // Without a compiled copy of every field, what the constructor leaves is part of the copy.
-                _withoutConstructor = Fields is not null && CopiedWithoutConstructor(type)
-                    && !Array.Exists(FieldInfos, f => typeof(Delegate).IsAssignableFrom(f.FieldType));
+                _withoutConstructor = Fields is not null && CopiedWithoutConstructor(type);
             }
         }
 

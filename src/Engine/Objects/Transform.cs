@@ -9,7 +9,10 @@ namespace Engine.Objects;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Most transforms (the parts of a model, of a panel) never have children: they share one empty list, which
+    // is never changed, until their first child comes.
+    private static readonly List<Transform> s_noChildren = new(0);
+    private List<Transform> _children = s_noChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -52,7 +55,8 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    // The list itself, for engine loops that must not pay for an enumerator per object.
+    // The list itself, for engine loops that must not pay for an enumerator per object; to be read only (a
+    // childless transform's is shared), children are added through OwnChildren.
     internal List<Transform> ChildList => _children;
 
     public int ChildCount => _children.Count;
@@ -276,7 +280,7 @@ public sealed class Transform
         Rehung();
         if (parent is not null)
         {
-            parent._children.Add(this);
+            parent.OwnChildren(0).Add(this);
             MoveToScene(parent.SceneObject.Scene);
         }
         else
@@ -305,7 +309,14 @@ public sealed class Transform
     {
         Parent = parent;
         Rehung();
-        parent._children.Add(this);
+        parent.OwnChildren(0).Add(this);
+    }
+
+    /// <summary>A list of children of its own, with room for that many, to add to.</summary>
+    internal List<Transform> OwnChildren(int room)
+    {
+        if (ReferenceEquals(_children, s_noChildren)) _children = new List<Transform>(room);
+        return _children;
     }
 
     internal void MoveToScene(Scenes.Scene? scene)

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Engine.Objects;
 using Engine.Rendering;
 
 namespace Engine.Physics;
 
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in its object's space.</summary>
+[CopiedWithoutConstructor]
 public class BoxCollider : Collider
 {
     public Vector3 center;

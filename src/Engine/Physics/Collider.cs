@@ -5,6 +5,7 @@ using Engine.Rendering;
 namespace Engine.Physics;
 
 /// <summary>A shape on a scene object that rays can hit; it moves with its object.</summary>
+[CopiedWithoutConstructor]
 public abstract class Collider : Component
 {
     private static readonly List<Collider> s_all = new();

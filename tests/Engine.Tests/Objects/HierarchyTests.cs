@@ -11,6 +11,26 @@ public class HierarchyTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void Children_given_to_objects_that_had_none_stay_with_their_own_parent_through_copies_and_moves()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var template = SceneObject.CreateTemplate("t");
+        template.CreateChild("leaf");
+
+        var child = a.CreateChild("child");
+        var copy = EngineObject.Instantiate(template);
+        copy.Transform.GetChild(0).SceneObject.CreateChild("grandchild");
+        child.Transform.SetParent(b.Transform);
+
+        Assert.Equal((0, 1, 0), (a.Transform.ChildCount, b.Transform.ChildCount, child.Transform.ChildCount));
+        Assert.Same(b.Transform, child.Transform.Parent);
+        Assert.Equal(["leaf"], copy.Transform.Children.Select(c => c.Name));
+        Assert.Equal(0, template.Transform.GetChild(0).ChildCount);
+        Assert.Equal("grandchild", copy.Transform.GetChild(0).GetChild(0).Name);
+    }
+
+    [Fact]
     public void World_placement_composes_parent_position_rotation_and_scale()
     {
         var parent = new SceneObject("p");

@@ -241,6 +241,39 @@ public class TemplateCopyTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_copied_dictionary_keeps_its_comparer_and_order_and_its_entries_are_copied_deeply()
+    {
+        var template = SceneObject.CreateTemplate("Lookup");
+        var tables = template.AddComponent<Tables>();
+        tables.Counts["gun"] = 2;
+        tables.Counts["armour"] = 1;
+        tables.Counts.Remove("gun");
+        tables.Counts["wheel"] = 4;
+        tables.Lists["a"] = [1];
+        tables.Lists["b"] = tables.Lists["a"];
+        tables.Lists["c"] = null;
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Tables>()!;
+
+        Assert.NotSame(tables.Counts, copy.Counts);
+        // The template's order, where a removed entry's place was taken by a later one.
+        Assert.Equal(["wheel", "armour"], tables.Counts.Keys);
+        Assert.Equal(["wheel", "armour"], copy.Counts.Keys);
+        Assert.Equal(4, copy.Counts["WHEEL"]);
+        Assert.Equal(["a", "b", "c"], copy.Lists.Keys);
+        Assert.NotSame(tables.Lists["a"], copy.Lists["a"]);
+        Assert.Same(copy.Lists["a"], copy.Lists["b"]);
+        Assert.Equal([1], copy.Lists["a"]!);
+        Assert.Null(copy.Lists["c"]);
+    }
+
+    public class Tables : Component
+    {
+        public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<string, List<int>?> Lists = new();
+    }
+
     [CopiedWithoutConstructor]
     public class Bare : Component
     {

@@ -13,6 +13,7 @@ namespace Game.Battle.Model.Objects;
 /// Everything that stands on a hex in a battle: units and bases. The rules change its figures at once;
 /// queued battle animations show them later through the play operations.
 /// </summary>
+[CopiedWithoutConstructor]
 public abstract partial class BattleObject : Component
 {
     /// <summary>Raised once, when the hit points fall to 0.</summary>

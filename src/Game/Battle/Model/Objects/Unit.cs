@@ -17,6 +17,7 @@ namespace Game.Battle.Model.Objects;
 /// name) and set up for its owner when deployed: it reads its kind's configuration and the owner's record of
 /// the kind, fixes its numbers for the battle and creates its actions and perks from their class names.
 /// </summary>
+[CopiedWithoutConstructor]
 public partial class Unit : BattleObject
 {
     /// <summary>The presentation state of every battle object.</summary>

@@ -10,6 +10,7 @@ namespace Game.Battle.Presentation.Huds;
 /// The floating panel over a battle object: its hit points and its buff and debuff signs. It follows the
 /// view it is bound to on the HUD canvas.
 /// </summary>
+[CopiedWithoutConstructor]
 public class BattleObjectHUD : HUDCanvasBased, IBattleObjectHud
 {
     public Text? hpText;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Game.Battle.Presentation.Huds;
 
 /// <summary>A widget that follows a world point on the HUD canvas, placed after the frame's input handling.</summary>
+[CopiedWithoutConstructor]
 public abstract class HUDCanvasBased : Component
 {
     public float XOffset;

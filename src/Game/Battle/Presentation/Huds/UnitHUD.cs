@@ -7,6 +7,7 @@ using Game.Battle.Model.Objects;
 namespace Game.Battle.Presentation.Huds;
 
 /// <summary>The floating panel of a unit: action value, move and attack point indicators and status icons.</summary>
+[CopiedWithoutConstructor]
 public class UnitHUD : BattleObjectHUD, IUnitHud
 {
     private static readonly Color EnemyGray = new(1f, 0.5f, 0.4f, 1f);

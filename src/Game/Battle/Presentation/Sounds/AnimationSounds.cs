@@ -6,6 +6,7 @@ namespace Game.Battle.Presentation.Sounds;
 /// The sounds a unit model's clips call: each event adds its own source, routed like a template source, and
 /// plays a random track of its list there, so overlapping events play side by side.
 /// </summary>
+[CopiedWithoutConstructor]
 public class AnimationSounds : Component
 {
     public SoundList attack01 = new();

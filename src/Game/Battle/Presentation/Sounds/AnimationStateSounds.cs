@@ -7,6 +7,7 @@ namespace Game.Battle.Presentation.Sounds;
 /// state's entry and exit with the animated object. The behaviours belong to this model, so their counters
 /// and the sources they took are its own.
 /// </summary>
+[CopiedWithoutConstructor]
 public class AnimationStateSounds : Component
 {
     public List<StateSound> states = new();

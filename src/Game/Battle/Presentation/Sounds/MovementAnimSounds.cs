@@ -3,6 +3,7 @@ using Engine.Audio;
 namespace Game.Battle.Presentation.Sounds;
 
 /// <summary>The hydraulics and footsteps a walking model's clips call, each on its own source at a slightly varied pitch.</summary>
+[CopiedWithoutConstructor]
 public class MovementAnimSounds : Component
 {
     public AudioClip?[] hydraulicSounds = [];

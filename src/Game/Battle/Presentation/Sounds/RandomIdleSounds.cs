@@ -4,6 +4,7 @@ using Game.App;
 namespace Game.Battle.Presentation.Sounds;
 
 /// <summary>The sound an idle clip calls at its moment: one clip on one source.</summary>
+[CopiedWithoutConstructor]
 public class RandomIdleSounds : Component
 {
     public AudioClip? clip;

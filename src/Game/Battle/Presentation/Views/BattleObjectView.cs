@@ -11,6 +11,7 @@ namespace Game.Battle.Presentation.Views;
 /// presentation waits for; those come from the events of the model's clips. A view without a controller, or
 /// whose controller has no clip for the moment, reports it at once so the animation queue never waits for ever.
 /// </summary>
+[CopiedWithoutConstructor]
 public class BattleObjectView : Component, IBattleObjectView
 {
     /// <summary>Where damage popups, the death effect and shots at this object aim.</summary>

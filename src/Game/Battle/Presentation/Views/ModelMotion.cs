@@ -7,6 +7,7 @@ namespace Game.Battle.Presentation.Views;
 /// The visible motion of a model built from parts: rotors turn, a shot kicks the model back, a hit shakes it
 /// and a death tips it over and sinks it. It follows the animator's state and never reports anything.
 /// </summary>
+[CopiedWithoutConstructor]
 public class ModelMotion : Component
 {
     public Transform? model;

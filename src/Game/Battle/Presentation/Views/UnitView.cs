@@ -13,6 +13,7 @@ namespace Game.Battle.Presentation.Views;
 /// and the effects of the current action. The shot, the end of a damage reaction and the end of a death are
 /// the events of the model's clips; a model that cannot play a clip reports its moment at once.
 /// </summary>
+[CopiedWithoutConstructor]
 public partial class UnitView : BattleObjectView, IUnitView
 {
     public const float TargetRayLength = 28f;
