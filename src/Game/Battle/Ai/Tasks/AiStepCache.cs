@@ -37,6 +37,7 @@ public sealed class AiStepCache
         areaTargets.Clear();
         specialEntries.Clear();
         targetStates.Clear();
+        attackers.Clear();
     }
 
     /// <summary>
@@ -97,4 +98,7 @@ public sealed class AiStepCache
 
     // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.
     public readonly Dictionary<HexLogic, (bool Ward, float Modifier)> targetStates = new(32, ReferenceEqualityComparer.Instance);
+
+    // The kill, damage and heal searches' own answers of the step.
+    public readonly AiStepAttackers attackers = new();
 }
