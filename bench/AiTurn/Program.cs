@@ -40,6 +40,8 @@ var maps = AiBattle.LargestMaps(Maps);
 var kinds = new[] { AIType.DumbPlayerAI, AIType.AggressivePlayerAI };
 // Per kind: the least time of each turn, by (map, seed, turn, seat), and each battle's course, to tell the battles apart.
 var least = kinds.ToDictionary(k => k, _ => new Dictionary<(string Map, int Seed, int Turn, int Seat), double>());
+// Per kind: the least of each turn's longest single step, by the same key.
+var leastStep = kinds.ToDictionary(k => k, _ => new Dictionary<(string Map, int Seed, int Turn, int Seat), double>());
 var courses = kinds.ToDictionary(k => k, _ => new HashSet<string>());
 double? searchMs = null;
 TaskClock.Enabled = false;
@@ -56,8 +58,11 @@ for (var pass = 0; pass < WarmUpPasses + TimedPasses; pass++)
                 var (turns, course) = Play(kind, map, seed);
                 if (!timed) continue;
                 courses[kind].Add(course);
-                foreach (var (key, ms) in turns)
+                foreach (var (key, (ms, step)) in turns)
+                {
                     least[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(least[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), ms);
+                    leastStep[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(leastStep[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), step);
+                }
             }
         }
     }
@@ -87,6 +92,10 @@ foreach (var kind in kinds)
         p95, 100 * p95 / FrameMs, Met(goals.Check(p95 < Goal * FrameMs, $"{kind} 95th percentile under 5%")), median));
     Console.WriteLine(string.Format(inv, "  for reference, in the local seat (with the local player's work): longest {0:0.00} ms = {1:0.0}% of a frame, 95th percentile {2:0.00} ms",
         local.Count == 0 ? 0 : local[^1], local.Count == 0 ? 0 : 100 * local[^1] / FrameMs, Percentile(local, 0.95)));
+    var steps = leastStep[kind].Where(t => t.Key.Seat != LocalSeat).Select(t => t.Value).Order().ToList();
+    Console.WriteLine(string.Format(inv, "  for reference, its longest single step in the opponent's seat: {0:0.00} ms = {1:0.0}% of a frame, 95th percentile of turns' longest steps {2:0.00} ms{3}",
+        steps.Count == 0 ? 0 : steps[^1], steps.Count == 0 ? 0 : 100 * steps[^1] / FrameMs, Percentile(steps, 0.95),
+        kind == AIType.AggressivePlayerAI ? " (in the window this computer runs one step a frame)" : ""));
 }
 Console.WriteLine(string.Format(inv, "reference: one route search across {0} (no movement limit) takes {1:0.000} ms", maps[0], searchMs));
 if (breakdown)
@@ -110,18 +119,19 @@ AiBattle Start(AIType kind, string map, int seed) =>
     AiBattle.Start(map, kind, kind, seed, UnitsPerSide, Timed, new Random(seed));
 
 // One battle up to its end or the turn cap: the computer's time in each turn, and the course of the battle.
-(Dictionary<(int Turn, int Seat), double> Turns, string Course) Play(AIType kind, string map, int seed)
+// Each turn's figure comes with its longest single step.
+(Dictionary<(int Turn, int Seat), (double Ms, double Step)> Turns, string Course) Play(AIType kind, string map, int seed)
 {
     Fresh();
     var battle = Start(kind, map, seed);
-    var turns = new Dictionary<(int Turn, int Seat), double>();
+    var turns = new Dictionary<(int Turn, int Seat), (double, double)>();
     var course = new System.Text.StringBuilder();
     while (battle.Logic.turnNumber <= TurnCap && !battle.IsDecided)
     {
         var turn = (battle.Logic.turnNumber, battle.Logic.currentPlayerId);
         StepClock.Reset();
         for (var frames = 0; (battle.Logic.turnNumber, battle.Logic.currentPlayerId) == turn && !battle.IsDecided && frames < 10000; frames++) battle.RunFrame();
-        turns[turn] = StepClock.Milliseconds;
+        turns[turn] = (StepClock.Milliseconds, StepClock.LongestStepMilliseconds);
         foreach (var unit in battle.Logic.players.SelectMany(p => p.units)) course.Append(unit.hex?.axialHex.x).Append(':').Append(unit.hex?.axialHex.y).Append('=').Append(unit.hitPoints).Append(',');
         course.Append('|');
     }

@@ -17,9 +17,14 @@ public static class StepClock
     private static long s_start;
     private static readonly TaskClock.Counter s_outsideTasks = TaskClock.CounterOf("step (outside its tasks)");
 
+    private static long s_longestStep;
+
     public static double Milliseconds => s_ticks * 1000.0 / Stopwatch.Frequency;
 
-    public static void Reset() => s_ticks = 0;
+    /// <summary>The longest single step since the last reset: the most of the computer's work that falls in one frame.</summary>
+    public static double LongestStepMilliseconds => s_longestStep * 1000.0 / Stopwatch.Frequency;
+
+    public static void Reset() => s_ticks = s_longestStep = 0;
 
     // A step run inside an open step is counted with it.
     private static void Begin()
@@ -45,7 +50,9 @@ public static class StepClock
     {
         if (TaskClock.Enabled) TaskClock.End();
         if (--s_depth != 0) return;
-        s_ticks += Stopwatch.GetTimestamp() - s_start;
+        var step = Stopwatch.GetTimestamp() - s_start;
+        s_ticks += step;
+        s_longestStep = Math.Max(s_longestStep, step);
     }
 
     /// <summary>Every task of the list, timed, when the task clock is on; the list is left as it is otherwise.</summary>

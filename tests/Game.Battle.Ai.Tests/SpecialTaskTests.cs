@@ -348,4 +348,61 @@ public class SpecialTaskTests
             Assert.Same(bestHex, task.cachedTargetHex);
         }
     }
+
+    /// <summary>
+    /// The kill test's bound reads each attacker's points, moves and place once a step: it must answer as the full
+    /// prognosis on a board wide enough that some attackers are out of reach, with attackers spent or without
+    /// moves, for this turn and the next, and again in later steps once those have changed.
+    /// </summary>
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(7, true)]
+    public void The_special_kill_bound_answers_as_the_full_prognosis_as_the_attackers_change(int seed, bool stepAnswers)
+    {
+        string[] wide = [.. Enumerable.Repeat(string.Join(' ', Enumerable.Repeat(".", 14)), 5)];
+        var random = new Random(seed);
+        for (var round = 0; round < 8; round++)
+        {
+            using var f = AiBoard.With(wide, BattleFixture.Armed(BattleFixture.Kind("gunner", dmg: 3, range: 1, speed: 2), ShotConfig(1.5f)),
+                BattleFixture.Armed(BattleFixture.Kind("launcher", dmg: 2, range: 3), SalvoConfig()),
+                BattleFixture.Kind("small", hp: 4), BattleFixture.Kind("big", hp: 9));
+            if (stepAnswers) f.P1.ai = new DumbPlayerAI(f.Battle);
+            foreach (var kind in new[] { "gunner", "gunner", "launcher", "gunner", "launcher", "gunner", "small", "big", "small", "big", "small", "big" })
+            {
+                var (col, row) = (random.Next(14), random.Next(5));
+                if (f.Cell(col, row).unit is null) f.Spawn(kind, col, row, kind is "small" or "big" ? 1 : 0);
+            }
+            f.P1.actionPoints = random.Next(1, 9);
+            var probe = f.Probe();
+            var shots = f.P1.units.Select(u => u.getAction(Shot)).OfType<SpecialAttackUnitAction>().ToList();
+            for (var step = 0; step < 4; step++)
+            {
+                foreach (var unit in f.P1.units)
+                {
+                    unit.attackPoints = random.Next(2);
+                    unit.movePoints = random.Next(4);
+                }
+                (f.P1.ai as PlayerAI)?.stepCache.Clear();
+                foreach (var onNextTurn in new[] { false, true })
+                {
+                    var points = f.P1.actionPoints + (onNextTurn ? f.P1.realAddedAP : 0);
+                    foreach (var target in f.P2.units)
+                    {
+                        foreach (var shot in shots)
+                        {
+                            var (sum, spent) = (0, 0);
+                            foreach (var entry in probe.prognoseDamageToUnitSpecial(f.P1, target.hex!, onNextTurn, shot))
+                            {
+                                if (spent + entry.apUsed > points) continue;
+                                sum += entry.damage;
+                                spent += entry.apUsed;
+                            }
+                            Assert.Equal(sum >= target.hitPoints, probe.playerCanKillUnitSpecial(f.P1, target, target.hex!, shot, onNextTurn));
+                        }
+                    }
+                }
+            }
+        }
+    }
 }

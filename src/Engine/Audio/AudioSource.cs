@@ -6,6 +6,7 @@ namespace Engine.Audio;
 /// Plays a clip (looping or once, after an optional delay) and one-shots over it, at a volume, pitch and
 /// stereo pan, into a mixer group. Mixed in software every frame; headless the mix is simply not heard.
 /// </summary>
+[CopiedWithoutConstructor]
 public class AudioSource : Component
 {
     /// <summary>The rate old-style delays in samples are counted at.</summary>

@@ -14,6 +14,16 @@ public abstract class Component : EngineObject
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>
+    /// What the constructors of this class and of <see cref="EngineObject"/> give a component made without them
+    /// (see <see cref="CopiedWithoutConstructorAttribute"/>).
+    /// </summary>
+    internal void InitWithoutConstructor()
+    {
+        TakeInstanceId();
+        _enabled = true;
+    }
+
     public Transform Transform => SceneObject.Transform;
 
     public override string Name

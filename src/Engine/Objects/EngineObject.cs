@@ -18,7 +18,10 @@ public abstract class EngineObject
     }
 
     /// <summary>Unique per run and increasing with creation, so it doubles as a stable creation order.</summary>
-    public int InstanceId { get; }
+    public int InstanceId { get; private set; }
+
+    /// <summary>What the constructor gives an object made without it: its id, taken in creation order.</summary>
+    private protected void TakeInstanceId() => InstanceId = ++s_nextInstanceId;
 
     public abstract string Name { get; set; }
 

@@ -113,7 +113,8 @@ internal static class ObjectCloner
         // A transform is found through its object (see Mapped): one entry less per object copied.
         map[source] = copy;
         var components = source.ComponentList;
-        copy.ComponentList.EnsureCapacity(components.Count);
+        // At the template's size: growing an empty list gives at least four places, and most objects have one or two.
+        if (components.Count > 0) copy.ComponentList.Capacity = components.Count;
         foreach (var c in components)
         {
             if (c.IsDestroyed) continue;
@@ -125,7 +126,7 @@ internal static class ObjectCloner
             pairs.Add(new Copied(c, cc, plan));
         }
         var children = source.Transform.ChildList;
-        copy.Transform.ChildList.EnsureCapacity(children.Count);
+        if (children.Count > 0) copy.Transform.ChildList.Capacity = children.Count;
         foreach (var child in children)
         {
             if (child.SceneObject.IsDestroyed) continue;
@@ -222,7 +223,10 @@ internal static class ObjectCloner
         // many of them, and boxing each one made a unit's copy slow.
         if (Items<T>.Straight)
         {
-            var clone = source.Clone();
+            // Made here rather than by the array's Clone, which goes through the runtime's general object copy:
+            // a unit's copy clones dozens of small arrays.
+            var clone = new T[source.Length];
+            source.AsSpan().CopyTo(clone);
             map[value] = clone;
             return clone;
         }
@@ -279,6 +283,7 @@ internal static class ObjectCloner
     private sealed class Plan
     {
         private readonly Func<object>? _construct;
+        private readonly bool _withoutConstructor;
 
         internal Plan(Type type)
         {
@@ -290,7 +295,13 @@ internal static class ObjectCloner
             else if (FieldInfos.Length == 0 && !type.IsValueType)
                 Fields = static (_, _, _) => { };
             if (Kind == Kind.Items) CopyItems = ItemsCopier(type);
-            if (typeof(Component).IsAssignableFrom(type)) _construct = Constructor(type);
+            if (typeof(Component).IsAssignableFrom(type))
+            {
+                _construct = Constructor(type);
+                // Without a compiled copy of every field, what the constructor leaves is part of the copy.
+                _withoutConstructor = Fields is not null && CopiedWithoutConstructor(type)
+                    && !Array.Exists(FieldInfos, f => typeof(Delegate).IsAssignableFrom(f.FieldType));
+            }
         }
 
         internal Type Type { get; }
@@ -307,6 +318,12 @@ internal static class ObjectCloner
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal Component NewComponent()
         {
+            if (_withoutConstructor)
+            {
+                var component = (Component)RuntimeHelpers.GetUninitializedObject(Type);
+                component.InitWithoutConstructor();
+                return component;
+            }
             if (_construct is null) return (Component)Activator.CreateInstance(Type, nonPublic: true)!;
             try
             {
@@ -351,6 +368,17 @@ internal static class ObjectCloner
         if (type.IsGenericType && typeof(IList).IsAssignableFrom(type) && type.GetGenericTypeDefinition() == typeof(List<>)) return Kind.Items;
         if (typeof(IDictionary).IsAssignableFrom(type) && type.IsGenericType) return Kind.Dictionary;
         return Kind.Record;
+    }
+
+    /// <summary>Whether every class from the type down to <see cref="Component"/> is marked so.</summary>
+    private static bool CopiedWithoutConstructor(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters) return false;
+        for (var t = type; t != typeof(Component); t = t.BaseType!)
+        {
+            if (!t.IsDefined(typeof(CopiedWithoutConstructorAttribute), inherit: false)) return false;
+        }
+        return true;
     }
 
     private static bool IsShared(Type type) =>

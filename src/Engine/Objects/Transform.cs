@@ -20,7 +20,9 @@ public sealed class Transform
     private bool _worldKnown;
     private bool _inverseKnown;
     private Matrix4x4 _localToWorld;
-    private Matrix4x4 _worldToLocal;
+    // Held apart, made the first time it is asked for: most transforms (the parts of a unit's model, of its
+    // panel) never are, and a unit's copy makes dozens of them.
+    private Inverse? _worldToLocal;
     private Quaternion _rotation;
 
     // Whether every object from here up is switched on, kept the same way until one of them is switched or moved.
@@ -116,11 +118,17 @@ public sealed class Transform
     {
         get
         {
-            if (_inverseKnown && _worldKnown) return _worldToLocal;
-            _worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            if (_inverseKnown && _worldKnown) return _worldToLocal!.Matrix;
+            var inverse = _worldToLocal ??= new Inverse();
+            inverse.Matrix = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
             _inverseKnown = true;
-            return _worldToLocal;
+            return inverse.Matrix;
         }
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
     }
 
     // The same products, in the same order, as working them out afresh on every question.

@@ -3,6 +3,7 @@ using Engine.Objects;
 namespace Engine.Rendering;
 
 /// <summary>Holds the mesh that the object's mesh renderer draws; an authored mesh asset is built into it on first use.</summary>
+[CopiedWithoutConstructor]
 public class MeshFilter : Component
 {
     private Mesh? _mesh;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Objects;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>, sub-mesh n with material n, flat shaded.</summary>
+[CopiedWithoutConstructor]
 public class MeshRenderer : Renderer
 {
     /// <summary>Off, a mesh out of view is looked at triangle by triangle too (for comparing frames drawn both ways).</summary>

@@ -7,6 +7,7 @@ namespace Engine.Rendering;
 /// is the one given to the renderer (possibly shared by many); reading <see cref="material"/> gives this
 /// renderer its own copy the first time, so later changes stay on this renderer.
 /// </summary>
+[CopiedWithoutConstructor]
 public abstract class Renderer : Component, IDrawable
 {
     private Material?[] _materials = [null];

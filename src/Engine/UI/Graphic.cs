@@ -9,6 +9,7 @@ namespace Engine.UI;
 /// Something an interface element draws: a colour, whether the pointer can hit it, and a tint that button
 /// transitions fade towards. The colour it is drawn with is <see cref="color"/> times that tint.
 /// </summary>
+[CopiedWithoutConstructor]
 public abstract class Graphic : Component
 {
     private RectTransform? _rect;

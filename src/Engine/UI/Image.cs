@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI.Layout;
 
@@ -7,6 +8,7 @@ namespace Engine.UI;
 /// A picture or a plain coloured rectangle: drawn whole, as nine slices by the sprite's border, or filled
 /// part way (left to right, bottom to top, or round a corner, an edge or the centre).
 /// </summary>
+[CopiedWithoutConstructor]
 public class Image : Graphic, ILayoutElement
 {
     public enum Type

@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// anchors and a size delta. It keeps its object's local x and y in step with those values and the parent's
 /// rect (z is left alone), so the ordinary transform gives world positions and corners.
 /// </summary>
+[CopiedWithoutConstructor]
 public class RectTransform : Component
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);

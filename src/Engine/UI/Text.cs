@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.Rendering.Text;
 using Engine.UI.Layout;
@@ -8,6 +9,7 @@ namespace Engine.UI;
 /// A text label of the interface: size, colour, alignment, wrapping, best fit between two sizes, and the
 /// rich-text tags color, size and b (on unless <see cref="supportRichText"/> is off).
 /// </summary>
+[CopiedWithoutConstructor]
 public class Text : Graphic, ILayoutElement
 {
     public string text = string.Empty;

@@ -195,6 +195,68 @@ public class TemplateCopyTests : IDisposable
         Assert.Same(ring, ring.Next.Owner);
     }
 
+    [Fact]
+    public void A_class_marked_copied_without_constructor_is_copied_without_it_and_whole_and_an_unmarked_subclass_keeps_it()
+    {
+        var template = SceneObject.CreateTemplate("Marked");
+        var bare = template.AddComponent<Bare>();
+        bare.Items.Add(3);
+        bare.Speed = 2.5f;
+        var off = template.AddComponent<Bare>();
+        off.Enabled = false;
+        template.AddComponent<Constructed>();
+        var made = Bare.Made;
+
+        var copy = EngineObject.Instantiate(template);
+
+        // The two marked ones are made without their constructor, the subclass that is not marked with it.
+        Assert.Equal(made + 1, Bare.Made);
+        var copies = copy.Components.OfType<Bare>().ToList();
+        Assert.Equal([typeof(Bare), typeof(Bare), typeof(Constructed)], copies.Select(c => c.GetType()));
+        Assert.Equal([3], copies[0].Items);
+        Assert.NotSame(bare.Items, copies[0].Items);
+        Assert.Empty(copies[1].Items);
+        Assert.Equal(2.5f, copies[0].Speed);
+        Assert.Equal([true, false, true], copies.Select(c => c.Enabled));
+        Assert.Equal([copy.InstanceId + 1, copy.InstanceId + 2, copy.InstanceId + 3], copies.Select(c => c.InstanceId));
+        Assert.True(copies[0].IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_component_made_without_a_constructor_starts_as_a_constructed_one_but_for_its_id()
+    {
+        var constructed = new Bare();
+        var bare = (Bare)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Bare));
+        bare.InitWithoutConstructor();
+
+        Assert.Equal(constructed.InstanceId + 1, bare.InstanceId);
+        foreach (var type in new[] { typeof(Component), typeof(EngineObject) })
+        {
+            foreach (var f in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (f.Name.Contains(nameof(EngineObject.InstanceId), StringComparison.Ordinal)) continue;
+                Assert.True(Equals(f.GetValue(constructed), f.GetValue(bare)), type.Name + "." + f.Name);
+            }
+        }
+    }
+
+    [CopiedWithoutConstructor]
+    public class Bare : Component
+    {
+        public static int Made;
+
+        public readonly List<int> Items = new();
+        public float Speed;
+
+        // Counts the constructor's runs; a class really marked so has nothing of the kind.
+        public Bare() => Made++;
+    }
+
+    public class Constructed : Bare
+    {
+    }
+
     public class Ring : Component
     {
         public Link? Next;

@@ -1,5 +1,5 @@
 using Engine.Diagnostics;
-using Game.App;
+using Game.Core;
 using Game.Battle.Ai.Tasks;
 using Game.Battle.Model;
 using Game.Battle.Model.Players;
@@ -143,9 +143,10 @@ public abstract partial class PlayerAI : IPlayerAI
 
     protected abstract void unitDeployedFromScriptTask();
 
+    /// <summary>A line of the game's trace, made only in a build that writes it: every command's end passes one.</summary>
     protected void log(string text)
     {
-        if (_logEnabled) Global.Log("<color=magenta>" + ToString() + " : " + text + "(AP:" + _player?.actionPoints + ")</color>");
+        if (_logEnabled) GameTrace.Log("<color=magenta>" + ToString() + " : " + text + "(AP:" + _player?.actionPoints + ")</color>");
     }
 
     /// <summary>The battle's current player is a computer slot and is this side.</summary>

@@ -68,6 +68,36 @@ public class PathFinderOrderTests
         }
     }
 
+    // Roads make a cheaper way to an open cell turn up (it keeps its place among equal estimates) and to a closed
+    // one (it is opened again, as the last added); enemies make the steps next to an occupied goal count.
+    [Fact]
+    public void Full_routes_match_an_open_list_scanned_in_adding_order_on_maps_with_roads()
+    {
+        RandomSource.SetSeed(23);
+        var letters = new[] { ".", ".=", ".=", "f", "h", "f=", "w" };
+        for (var map = 0; map < 10; map++)
+        {
+            var rows = Enumerable.Range(0, 7)
+                .Select(_ => string.Join(" ", Enumerable.Range(0, 9).Select(_ => letters[RandomSource.Range(0, letters.Length)])))
+                .ToArray();
+            using var f = BattleFixture.WithMap(rows);
+            var cells = f.Grid.getAllHexes();
+            for (var e = 0; e < 3; e++)
+            {
+                var cell = cells[RandomSource.Range(0, cells.Count)];
+                if (cell.unit is null && cell.getInfo().type != "Water") f.Unit(Offset(cell).x, Offset(cell).y, playerId: 1, name: "enemy");
+            }
+            var start = cells.First(c => c.unit is null && c.getInfo().type == "Plain");
+            var unit = f.Unit(Offset(start).x, Offset(start).y, playerId: 0, points: 3);
+            foreach (var goal in cells)
+            {
+                var expected = PlainFullSearch(start, goal, unit);
+                var actual = PathFinder.findFullPath(start, goal, unit);
+                Assert.True(BattleFixture.Cells(expected).SequenceEqual(BattleFixture.Cells(actual)), $"{string.Join(" / ", rows)}: {start} -> {goal}");
+            }
+        }
+    }
+
     /// <summary>The least cost of every cell a unit can reach within its points, step by step.</summary>
     private static Dictionary<IPathFindable, float> CheapestCosts(IPathFindable start, Unit unit)
     {
@@ -93,6 +123,46 @@ public class PathFinderOrderTests
 
     private static Point Offset(HexLogic h) => HexesUtils.axial2EvenOffset(h.axialHex);
 
+    // A route without movement limit: every step within the fixed points, and any into a cell next to the goal.
+    private static List<IPathFindable>? PlainFullSearch(IPathFindable start, IPathFindable goal, Unit unit)
+    {
+        var g = new Dictionary<IPathFindable, float> { [start] = 0 };
+        var fs = new Dictionary<IPathFindable, float> { [start] = HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex) };
+        var from = new Dictionary<IPathFindable, IPathFindable>();
+        var closed = new HashSet<IPathFindable>();
+        var open = new List<IPathFindable> { start };
+        var first = true;
+        while (open.Count > 0)
+        {
+            var current = open[0];
+            foreach (var n in open) if (fs[n] < fs[current]) current = n;
+            if (current == goal) return RouteTo(current, from);
+            open.Remove(current);
+            closed.Add(current);
+            foreach (var n in current.neighbours)
+            {
+                var estimate = HexesUtils.cubeDistance(n.cubeHex, goal.cubeHex);
+                if (!current.canMoveTo(n, unit, first, PathFinder.FullPathPoints, unit.faction) && estimate > 1) continue;
+                var tentative = g[current] + current.distanceTo(n, unit);
+                if (g.TryGetValue(n, out var known) && tentative >= known) continue;
+                from[n] = current;
+                g[n] = tentative;
+                fs[n] = tentative + estimate;
+                if (closed.Remove(n) || !open.Contains(n)) open.Add(n);
+            }
+            first = false;
+        }
+        return null;
+    }
+
+    private static List<IPathFindable> RouteTo(IPathFindable goal, Dictionary<IPathFindable, IPathFindable> from)
+    {
+        var path = new List<IPathFindable> { goal };
+        while (from.TryGetValue(path[^1], out var p)) path.Add(p);
+        path.Reverse();
+        return path;
+    }
+
     private static List<IPathFindable>? PlainSearch(IPathFindable start, IPathFindable goal, Unit unit)
     {
         var mp = unit.movePoints;
@@ -107,13 +177,7 @@ public class PathFinderOrderTests
         {
             var current = open[0];
             foreach (var n in open) if (fs[n] < fs[current]) current = n;
-            if (current == goal)
-            {
-                var path = new List<IPathFindable> { current };
-                while (from.TryGetValue(path[^1], out var p)) path.Add(p);
-                path.Reverse();
-                return path;
-            }
+            if (current == goal) return RouteTo(current, from);
             open.Remove(current);
             closed.Add(current);
             foreach (var n in current.neighbours)

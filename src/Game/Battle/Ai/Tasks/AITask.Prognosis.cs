@@ -20,8 +20,8 @@ public abstract partial class AITask
     public List<PrognosedDamage> prognoseDamageToUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn)
     {
         if (stepCache is not { } cache) return basePrognosis(player, hexAt, onNextTurn);
-        var key = (player.id, hexAt, onNextTurn);
-        if (!cache.prognoses.TryGetValue(key, out var list)) cache.prognoses[key] = list = basePrognosis(player, hexAt, onNextTurn);
+        var key = StepKey.prognosis(player.id, hexAt, onNextTurn);
+        if (!cache.prognoses.tryGet(key, out var list)) cache.prognoses.set(key, list = basePrognosis(player, hexAt, onNextTurn));
         return list;
     }
 
@@ -79,7 +79,7 @@ public abstract partial class AITask
     public bool playerCanKillUnit(BattlePlayer player, HexLogic hexAt, int unitHp, bool onNextTurn)
     {
         if (mostDamage(player, hexAt, onNextTurn) < unitHp) return false;
-        if (stepCache is { } cache && cache.prognoses.TryGetValue((player.id, hexAt, onNextTurn), out var known))
+        if (stepCache is { } cache && cache.prognoses.tryGet(StepKey.prognosis(player.id, hexAt, onNextTurn), out var known))
             return withinBudget(known, player, onNextTurn, out _) >= unitHp;
         // The bound just worked out holds the most each attacker could add: the walk stops once the rest cannot make it up.
         return prognosisReaches(player, hexAt, onNextTurn, unitHp, leftHits(_potential), _nothing);
@@ -252,8 +252,9 @@ public abstract partial class AITask
     /// </summary>
     private List<(Unit Attacker, bool WithAction)> specialEntries(BattlePlayer player)
     {
-        if (stepCache is { } cache && cache.specialEntries.TryGetValue(player.id, out var known)) return known;
+        if (stepCache is { } cache && cache.specialEntries.tryGet(StepKey.side(player.id), out var known)) return known;
         var entries = stepCache is { } lists ? lists.emptySpecialEntries(player.id) : _entries;
+        forgetFacts(entries);
         entries.Clear();
         UnitAction? latestOther = null;
         foreach (var attacker in player.units)
@@ -269,7 +270,7 @@ public abstract partial class AITask
                 else if (latestOther is DistantUnitAction { Damage: > 0 }) entries.Add((attacker, false));
             }
         }
-        if (stepCache is { } step) step.specialEntries[player.id] = entries;
+        if (stepCache is { } step) step.specialEntries.set(StepKey.side(player.id), entries);
         return entries;
     }
 
@@ -314,8 +315,8 @@ public abstract partial class AITask
     {
         if (act is not SpecialAttackUnitAction) return 0;
         if (stepCache is not { } cache) return specialWithinBudget(player, hexAt, onNextTurn, act);
-        var key = (player.id, hexAt, onNextTurn, act);
-        if (!cache.specialDamages.TryGetValue(key, out var damage)) cache.specialDamages[key] = damage = specialWithinBudget(player, hexAt, onNextTurn, act);
+        var key = StepKey.special(player.id, hexAt, onNextTurn, act);
+        if (!cache.specialDamages.tryGet(key, out var damage)) cache.specialDamages.set(key, damage = specialWithinBudget(player, hexAt, onNextTurn, act));
         return damage;
     }
 
@@ -355,12 +356,21 @@ public abstract partial class AITask
         var listed = specialEntries(player);
         // No more entries count than are listed or than the points pay for: a hit too weak even so is told at once.
         if ((long)Math.Max(0, Math.Min(points, listed.Count)) * hit < hitPoints) return false;
+        // Each entry told from the facts read with the list, and the action's own once: the same answers reachesNothing gives.
+        var facts = stepCache is null ? factsOf(listed, kept: false) : keptFacts(listed);
+        var at = hexAt.cubeHex;
+        var refused = refusesTarget(special, hexAt, onNextTurn);
+        var ownerNoAttack = (special.owner?.attackPoints ?? 0) < 1;
+        var maxReach = Math.Max(special.reach, special.distance);
         var entries = 0;
-        foreach (var (attacker, withAction) in listed)
+        for (var i = 0; i < facts.Count; i++)
         {
             if (entries >= points) break;
-            var action = withAction ? act : attacker.getBaseAction();
-            if (action is DistantUnitAction ranged && reachesNothing(attacker, hexAt, onNextTurn, ranged)) continue;
+            ref readonly var item = ref facts.Items[i];
+            if (listed[i].WithAction
+                    ? refused || actionReachesNothing(in item, at, onNextTurn, ownerNoAttack, maxReach, special.distance)
+                    : item.BaseRanged && baseReachesNothing(in item, hexAt, at, onNextTurn))
+                continue;
             entries++;
         }
         return (long)entries * hit >= hitPoints;
@@ -437,8 +447,8 @@ public abstract partial class AITask
             && HexesUtils.cubeDistance(from.cubeHex, hexAt.cubeHex) > action.distance && outOfReach(attacker, from, hexAt, onNextTurn, action))
             return hitsFromWhereItStands(attacker, hexAt, onNextTurn, act) ? 1 : 0;
         if (stepCache is not { } cache) return searchReachCost(attacker, hexAt, onNextTurn, act);
-        var key = (attacker, hexAt, onNextTurn, act);
-        if (!cache.reachCosts.TryGetValue(key, out var cost)) cache.reachCosts[key] = cost = searchReachCost(attacker, hexAt, onNextTurn, act);
+        var key = StepKey.reach(attacker, hexAt, onNextTurn, act);
+        if (!cache.reachCosts.tryGet(key, out var cost)) cache.reachCosts.set(key, cost = searchReachCost(attacker, hexAt, onNextTurn, act));
         return cost;
     }
 
@@ -459,17 +469,8 @@ public abstract partial class AITask
     /// </summary>
     private static bool refusesTarget(UnitAction action, HexLogic hexAt, bool onNextTurn)
     {
-        // Each kind compared in place, which reads the object's type handle alone: a type object fetched once and
-        // compared after costs a call into the runtime, and this is asked of every attacker and target a step weighs.
-        if (action.GetType() == typeof(AttackUnitAction) || action.GetType() == typeof(SpecialAttackUnitAction)
-            || action.GetType() == typeof(LifeDrainUnitAction) || action.GetType() == typeof(ChainLightningUnitAction)
-            || action.GetType() == typeof(HackerUnitAction) || action.GetType() == typeof(StunUnitAction)
-            || action.GetType() == typeof(TargetMarkUnitAction))
-            return spentOrCooling(action, onNextTurn) || !(hexAt.unit is { } other && other.ownerId != action.owner?.ownerId);
-        if (action.GetType() == typeof(HealUnitAction))
-            return spentOrCooling(action, onNextTurn)
-                || !(hexAt.unit is Unit friend && friend.ownerId == action.owner?.ownerId && friend.hitPoints < friend.maxHitPoints);
-        return false;
+        var kind = refusalOf(action);
+        return kind != Refusal.None && (spentOrCooling(action, onNextTurn) || refuses(kind, hexAt, action.owner?.ownerId));
     }
 
     /// <summary>
@@ -499,7 +500,7 @@ public abstract partial class AITask
     protected (bool Ward, float Modifier) stateOf(HexLogic hexAt)
     {
         if (stepCache is not { } cache) return targetState(hexAt);
-        if (!cache.targetStates.TryGetValue(hexAt, out var state)) cache.targetStates[hexAt] = state = targetState(hexAt);
+        if (!cache.targetStates.tryGet(hexAt, out var state)) cache.targetStates.set(hexAt, state = targetState(hexAt));
         return state;
     }
 

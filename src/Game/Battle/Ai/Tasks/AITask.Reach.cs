@@ -78,8 +78,8 @@ public abstract partial class AITask
         // A position out of reach is told at once; only the walks are worth keeping.
         if (stepCache is not { } cache || outOfReach(attacker, hexMoveFrom, hexToAttack, onNextTurn, action))
             return searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
-        var key = (attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
-        if (!cache.attackFroms.TryGetValue(key, out var hex)) cache.attackFroms[key] = hex = searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        var key = StepKey.attackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action);
+        if (!cache.attackFroms.tryGet(key, out var hex)) cache.attackFroms.set(key, hex = searchAttackFrom(attacker, hexMoveFrom, hexToAttack, onNextTurn, action));
         return hex;
     }
 

@@ -15,28 +15,28 @@ public sealed class AiStepCache
     // The answers are looked up and stored by the tasks themselves, so that a question answered before costs no allocation.
     // Each starts at about the most a step of a battle of ten units a side asks, so that the first turn of a battle
     // does not spend its steps growing them.
-    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn), List<PrognosedDamage>> prognoses = new(32, AiStepKeys.Instance);
-    public readonly Dictionary<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action), int> specialDamages = new(32, AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action), int> reachCosts = new(64, AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action), HexLogic?> attackFroms = new(64, AiStepKeys.Instance);
-    public readonly Dictionary<(Unit Unit, UnitAction Action), (List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(16, AiStepKeys.Instance);
-    public readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> specialEntries = new();
+    public readonly StepTable<List<PrognosedDamage>> prognoses = new(32);
+    public readonly StepTable<int> specialDamages = new(32);
+    public readonly StepTable<int> reachCosts = new(64);
+    public readonly StepTable<HexLogic?> attackFroms = new(64);
+    public readonly StepTable<(List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(16);
+    public readonly StepTable<List<(Unit Attacker, bool WithAction)>> specialEntries = new(2);
     // Kept over the steps of a side's turn (the turn and side they were asked in), each with the points it was
     // searched within, the count of occupant changes it is known to hold at and the cells it was read from.
-    private readonly Dictionary<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn), KeptMove> _moves = new(64, AiStepKeys.Instance);
+    private readonly StepTable<KeptMove> _moves = new(64);
     private (int Turn, int Side) _movesTurn = (-1, -1);
 
     private readonly record struct KeptMove(bool Can, float Points, int Changes, int ReadRadius);
 
     public void Clear()
     {
-        prognoses.Clear();
-        specialDamages.Clear();
-        reachCosts.Clear();
-        attackFroms.Clear();
-        areaTargets.Clear();
-        specialEntries.Clear();
-        targetStates.Clear();
+        prognoses.clear();
+        specialDamages.clear();
+        reachCosts.clear();
+        attackFroms.clear();
+        areaTargets.clear();
+        specialEntries.clear();
+        targetStates.clear();
         attackers.Clear();
     }
 
@@ -52,22 +52,22 @@ public sealed class AiStepCache
     public bool canMove(Unit unit, HexLogic from, HexLogic to, bool onNextTurn, int turn, int side, Func<Unit, HexLogic, HexLogic, bool, bool> search)
     {
         forgetMovesIfTurnChanged(turn, side);
-        var key = (unit, from, to, onNextTurn);
+        var key = StepKey.move(unit, from, to, onNextTurn);
         var points = PathFinder.pointsOf(unit, !onNextTurn);
         var changes = HexLogic.occupantChanges;
-        if (_moves.TryGetValue(key, out var known) && known.Points == points)
+        if (_moves.tryGet(key, out var known) && known.Points == points)
         {
             if (known.Changes == changes) return known.Can;
             if (stillHolds(known, from, to))
             {
-                _moves[key] = known with { Changes = changes };
+                _moves.set(key, known with { Changes = changes });
                 return known.Can;
             }
         }
         var can = PathFinder.askMeasured(search, unit, from, to, onNextTurn);
         // A search of the caller's own that asks no route of the finder leaves the cells unknown, so its answer is
         // kept only while nothing changes.
-        _moves[key] = new KeptMove(can, points, changes, PathFinder.lastReadRadius);
+        _moves.set(key, new KeptMove(can, points, changes, PathFinder.lastReadRadius));
         return can;
     }
 
@@ -78,7 +78,7 @@ public sealed class AiStepCache
     private void forgetMovesIfTurnChanged(int turn, int side)
     {
         if ((turn, side) == _movesTurn) return;
-        _moves.Clear();
+        _moves.clear();
         _movesTurn = (turn, side);
     }
 
@@ -97,7 +97,7 @@ public sealed class AiStepCache
     }
 
     // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.
-    public readonly Dictionary<HexLogic, (bool Ward, float Modifier)> targetStates = new(32, ReferenceEqualityComparer.Instance);
+    public readonly CellTable<(bool Ward, float Modifier)> targetStates = new();
 
     // The kill, damage and heal searches' own answers of the step.
     public readonly AiStepAttackers attackers = new();

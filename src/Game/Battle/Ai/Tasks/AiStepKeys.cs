@@ -6,59 +6,220 @@ using Game.Battle.Model.Objects;
 namespace Game.Battle.Ai.Tasks;
 
 /// <summary>
-/// Compares the keys of the step's answers by identity. The default comparison of a tuple of references asks
-/// each field's own comparer through shared generic code, which cost more than the answers it finds; no cell,
-/// unit or action of the battle counts as equal to another, so identity gives the same answers.
+/// A question of one of the step's tables: what it is asked about (a unit, one or two cells, an action, a side's
+/// number, a flag), each table using the fields its questions have and leaving the rest empty. Two questions are
+/// the same when they name the same objects: no cell, unit or action of the battle counts as equal to another.
 /// </summary>
-internal sealed class AiStepKeys :
-    IEqualityComparer<(int Player, HexLogic Hex, bool NextTurn)>,
-    IEqualityComparer<(int Player, HexLogic Hex, bool NextTurn, UnitAction Action)>,
-    IEqualityComparer<(Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action)>,
-    IEqualityComparer<(Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action)>,
-    IEqualityComparer<(Unit Unit, UnitAction Action)>,
-    IEqualityComparer<(Unit Unit, HexLogic From, HexLogic To, bool NextTurn)>
+public readonly struct StepKey
 {
-    public static readonly AiStepKeys Instance = new();
+    public readonly Unit? unit;
+    public readonly HexLogic? cell;
+    public readonly HexLogic? other;
+    public readonly UnitAction? action;
+    public readonly int number;
+    public readonly bool flag;
 
-    private static int id(object? o) => o is null ? 0 : RuntimeHelpers.GetHashCode(o);
+    private StepKey(Unit? unit, HexLogic? cell, HexLogic? other, UnitAction? action, int number, bool flag)
+    {
+        this.unit = unit;
+        this.cell = cell;
+        this.other = other;
+        this.action = action;
+        this.number = number;
+        this.flag = flag;
+    }
 
-    private static int mix(int a, int b) => unchecked((a * 16777619) ^ b);
+    public static StepKey prognosis(int player, HexLogic hex, bool nextTurn) => new(null, hex, null, null, player, nextTurn);
 
-    private static int flag(bool b) => b ? 1 : 0;
+    public static StepKey special(int player, HexLogic hex, bool nextTurn, UnitAction action) => new(null, hex, null, action, player, nextTurn);
 
-    public bool Equals((int Player, HexLogic Hex, bool NextTurn) x, (int Player, HexLogic Hex, bool NextTurn) y) =>
-        x.Player == y.Player && ReferenceEquals(x.Hex, y.Hex) && x.NextTurn == y.NextTurn;
+    public static StepKey reach(Unit attacker, HexLogic target, bool nextTurn, UnitAction? action) => new(attacker, target, null, action, 0, nextTurn);
 
-    public int GetHashCode((int Player, HexLogic Hex, bool NextTurn) k) => mix(mix(k.Player, id(k.Hex)), flag(k.NextTurn));
+    public static StepKey attackFrom(Unit attacker, HexLogic from, HexLogic target, bool nextTurn, UnitAction action) =>
+        new(attacker, from, target, action, 0, nextTurn);
 
-    public bool Equals((int Player, HexLogic Hex, bool NextTurn, UnitAction Action) x, (int Player, HexLogic Hex, bool NextTurn, UnitAction Action) y) =>
-        x.Player == y.Player && ReferenceEquals(x.Hex, y.Hex) && x.NextTurn == y.NextTurn && ReferenceEquals(x.Action, y.Action);
+    public static StepKey area(Unit unit, UnitAction action) => new(unit, null, null, action, 0, false);
 
-    public int GetHashCode((int Player, HexLogic Hex, bool NextTurn, UnitAction Action) k) =>
-        mix(mix(mix(k.Player, id(k.Hex)), flag(k.NextTurn)), id(k.Action));
+    public static StepKey move(Unit unit, HexLogic from, HexLogic to, bool nextTurn) => new(unit, from, to, null, 0, nextTurn);
 
-    public bool Equals((Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action) x, (Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action) y) =>
-        ReferenceEquals(x.Attacker, y.Attacker) && ReferenceEquals(x.Target, y.Target) && x.NextTurn == y.NextTurn && ReferenceEquals(x.Action, y.Action);
+    public static StepKey side(int player) => new(null, null, null, null, player, false);
 
-    public int GetHashCode((Unit Attacker, HexLogic Target, bool NextTurn, UnitAction? Action) k) =>
-        mix(mix(mix(id(k.Attacker), id(k.Target)), flag(k.NextTurn)), id(k.Action));
+    public bool sameAs(in StepKey other) =>
+        ReferenceEquals(unit, other.unit) && ReferenceEquals(cell, other.cell) && ReferenceEquals(this.other, other.other)
+        && ReferenceEquals(action, other.action) && number == other.number && flag == other.flag;
 
-    public bool Equals((Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action) x,
-        (Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action) y) =>
-        ReferenceEquals(x.Attacker, y.Attacker) && ReferenceEquals(x.From, y.From) && ReferenceEquals(x.Target, y.Target)
-        && x.NextTurn == y.NextTurn && ReferenceEquals(x.Action, y.Action);
+    /// <summary>
+    /// Mixed from plain numbers the objects carry (a cell's slot in its grid, an object's creation number), which
+    /// cost a field read where an identity hash asks the object's header. Equal questions give equal hashes; two
+    /// objects of one number (cells of two grids) only share a chain, told apart by <see cref="sameAs"/>.
+    /// </summary>
+    public uint hash
+    {
+        get
+        {
+            var h = (uint)number * 0x9E3779B1u;
+            h = (h ^ (uint)(cell?.searchIndex ?? -1)) * 0x85EBCA77u;
+            h = (h ^ (uint)(other?.searchIndex ?? -1)) * 0xC2B2AE3Du;
+            h = (h ^ (uint)(unit?.InstanceId ?? 0)) * 0x27D4EB2Fu;
+            h = (h ^ (uint)(action?.InstanceId ?? 0) ^ (flag ? 0x40000000u : 0u)) * 0x9E3779B1u;
+            return h ^ (h >> 15);
+        }
+    }
+}
 
-    public int GetHashCode((Unit Attacker, HexLogic From, HexLogic Target, bool NextTurn, UnitAction Action) k) =>
-        mix(mix(mix(mix(id(k.Attacker), id(k.From)), id(k.Target)), flag(k.NextTurn)), id(k.Action));
+/// <summary>
+/// The answers of one kind of question, kept until <see cref="clear"/>: the same answers a dictionary of the
+/// questions would give, in an open table of its own (linear probing over one array of entries), so that a
+/// question looked up costs a few field reads and no call through a comparer or shared generic code. Emptying
+/// it moves a stamp on: an entry counts only while it bears the stamp, so a step's start touches no entry.
+/// </summary>
+public sealed class StepTable<TValue>
+{
+    private struct Entry
+    {
+        public int stamp;
+        public uint hash;
+        public StepKey key;
+        public TValue value;
+    }
 
-    public bool Equals((Unit Unit, UnitAction Action) x, (Unit Unit, UnitAction Action) y) =>
-        ReferenceEquals(x.Unit, y.Unit) && ReferenceEquals(x.Action, y.Action);
+    private Entry[] _entries;
+    private int _shift;
+    private int _count;
+    // Entries of other stamps are free; a fresh array's are all 0.
+    private int _stamp = 1;
 
-    public int GetHashCode((Unit Unit, UnitAction Action) k) => mix(id(k.Unit), id(k.Action));
+    /// <param name="capacity">About the most answers it is expected to keep before it grows.</param>
+    public StepTable(int capacity)
+    {
+        var size = 8;
+        while (size < capacity * 2) size *= 2;
+        _entries = new Entry[size];
+        _shift = 32 - System.Numerics.BitOperations.Log2((uint)size);
+    }
 
-    public bool Equals((Unit Unit, HexLogic From, HexLogic To, bool NextTurn) x, (Unit Unit, HexLogic From, HexLogic To, bool NextTurn) y) =>
-        ReferenceEquals(x.Unit, y.Unit) && ReferenceEquals(x.From, y.From) && ReferenceEquals(x.To, y.To) && x.NextTurn == y.NextTurn;
+    public int count => _count;
 
-    public int GetHashCode((Unit Unit, HexLogic From, HexLogic To, bool NextTurn) k) =>
-        mix(mix(mix(id(k.Unit), id(k.From)), id(k.To)), flag(k.NextTurn));
+    public void clear()
+    {
+        _count = 0;
+        if (++_stamp != int.MaxValue) return;
+        Array.Clear(_entries);
+        _stamp = 1;
+    }
+
+    public bool tryGet(in StepKey key, out TValue value)
+    {
+        var hash = key.hash;
+        var entries = _entries;
+        var mask = entries.Length - 1;
+        for (var i = (int)(hash >> _shift); ; i = (i + 1) & mask)
+        {
+            ref var entry = ref entries[i];
+            if (entry.stamp != _stamp) break;
+            if (entry.hash == hash && entry.key.sameAs(key))
+            {
+                value = entry.value;
+                return true;
+            }
+        }
+        value = default!;
+        return false;
+    }
+
+    /// <summary>Keeps the answer, in place of the one kept for the same question.</summary>
+    public void set(in StepKey key, TValue value)
+    {
+        // At most half full, so that a chain ends soon and every search meets a free entry.
+        if (2 * (_count + 1) > _entries.Length) grow();
+        var hash = key.hash;
+        var entries = _entries;
+        var mask = entries.Length - 1;
+        var i = (int)(hash >> _shift);
+        while (entries[i].stamp == _stamp)
+        {
+            if (entries[i].hash == hash && entries[i].key.sameAs(key))
+            {
+                entries[i].value = value;
+                return;
+            }
+            i = (i + 1) & mask;
+        }
+        entries[i] = new Entry { stamp = _stamp, hash = hash, key = key, value = value };
+        _count++;
+    }
+
+    private void grow()
+    {
+        var old = _entries;
+        var entries = new Entry[old.Length * 2];
+        var shift = _shift - 1;
+        var mask = entries.Length - 1;
+        foreach (ref readonly var entry in old.AsSpan())
+        {
+            if (entry.stamp != _stamp) continue;
+            var i = (int)(entry.hash >> shift);
+            while (entries[i].stamp == _stamp) i = (i + 1) & mask;
+            entries[i] = entry;
+        }
+        _entries = entries;
+        _shift = shift;
+    }
+}
+
+/// <summary>
+/// One answer per cell of a grid, kept until <see cref="clear"/>, read by the cell's slot in its grid: a cell
+/// of another grid in the same slot takes it over, as the answers it keeps are read from the cell alone.
+/// </summary>
+public sealed class CellTable<TValue>
+{
+    private struct Entry
+    {
+        public int stamp;
+        public HexLogic? cell;
+        public TValue value;
+    }
+
+    private Entry[] _entries = new Entry[64];
+    private int _stamp = 1;
+
+    public void clear()
+    {
+        if (++_stamp != int.MaxValue) return;
+        Array.Clear(_entries);
+        _stamp = 1;
+    }
+
+    public bool tryGet(HexLogic cell, out TValue value)
+    {
+        var entries = _entries;
+        var index = cell.searchIndex;
+        if ((uint)index < (uint)entries.Length)
+        {
+            ref var entry = ref entries[index];
+            if (entry.stamp == _stamp && ReferenceEquals(entry.cell, cell))
+            {
+                value = entry.value;
+                return true;
+            }
+        }
+        value = default!;
+        return false;
+    }
+
+    public void set(HexLogic cell, TValue value)
+    {
+        var index = cell.searchIndex;
+        if (index < 0) return;
+        if (index >= _entries.Length) grow(index);
+        _entries[index] = new Entry { stamp = _stamp, cell = cell, value = value };
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void grow(int index)
+    {
+        var size = _entries.Length;
+        while (size <= index) size *= 2;
+        Array.Resize(ref _entries, size);
+    }
 }

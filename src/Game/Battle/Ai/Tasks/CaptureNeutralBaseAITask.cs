@@ -17,12 +17,17 @@ public class CaptureNeutralBaseAITask : AITask
     public HexLogic? findObjectiveHexToCapture(out Unit? unit)
     {
         unit = null;
+        var movers = -1;
         foreach (var hex in _logic.grid!.objectiveHexes)
         {
             if (hex.flagFaction == _player.faction || hex.unit is not null) continue;
-            foreach (var candidate in _player.units)
+            // What each unit brings to every objective is read once: a map's objectives outnumber the side's units
+            // that may still move, and most lie beyond the reach of all of them.
+            if (movers < 0) movers = listMovers();
+            for (var i = 0; i < movers; i++)
             {
-                if (!isLiving(candidate) || candidate.movePoints <= 0 || beyondReach(candidate, hex) || !canMoveNow(candidate, hex)) continue;
+                var (candidate, from, reach) = _movers[i];
+                if (reach < HexesUtils.cubeDistance(from.cubeHex, hex.cubeHex) || !canMoveNow(candidate, hex)) continue;
                 unit = candidate;
                 return hex;
             }
@@ -30,12 +35,26 @@ public class CaptureNeutralBaseAITask : AITask
         return null;
     }
 
-    /// <summary>
-    /// The route search's own first refusal (no route of single steps covers more than twice the points plus a
-    /// half, scaled by the penalty), told before the step's answers are asked: nearly every objective lies that
-    /// far from nearly every unit, and storing each refusal cost more than telling it.
-    /// </summary>
-    private static bool beyondReach(Unit unit, HexLogic goal) => unit.hex is { } from && PathFinder.isBeyondReach(unit, from, goal);
+    // The side's units that may move now, in the side's order, each with its cell and the route search's own first
+    // refusal, told before the step's answers are asked: nearly every objective lies beyond it from nearly every
+    // unit, and storing each refusal as an answer cost more than telling it.
+    private (Unit Unit, HexLogic From, float Reach)[] _movers = [];
+
+    private int listMovers()
+    {
+        var units = _player.units;
+        if (_movers.Length < units.Count) _movers = new (Unit, HexLogic, float)[units.Count];
+        var count = 0;
+        foreach (var candidate in units)
+        {
+            // A unit off the grid can move nowhere.
+            if (!isLiving(candidate) || candidate.hex is not { } from) continue;
+            var points = candidate.movePoints;
+            if (points <= 0) continue;
+            _movers[count++] = (candidate, from, PathFinder.reachLimit(candidate, points));
+        }
+        return count;
+    }
 
     public override bool canBeAchieved() => findObjectiveHexToCapture(out _) is not null;
 

@@ -69,14 +69,14 @@ public abstract class SpecialAttackAITask : UseActionOrMoveAITask
         }
         // The taunting objects in reach are kept with the hexes, so that every listing of the step records them again;
         // a unit without attack points aims nowhere, yet its taunts are recorded all the same.
-        if (stepCache is { } cache && cache.areaTargets.TryGetValue((unit, action), out var known))
+        if (stepCache is { } cache && cache.areaTargets.tryGet(StepKey.area(unit, action), out var known))
         {
             AiCommands.recordTaunts(from, action, known.Taunting);
             return known.Aimed;
         }
         var found = unit.attackPoints < 1 ? (Aimed: s_none, Taunting: tauntingInReach(unit, from, ranged)) : aimedFrom(unit, from, ranged);
         AiCommands.recordTaunts(from, action, found.Taunting);
-        if (stepCache is { } step) step.areaTargets[(unit, action)] = found;
+        if (stepCache is { } step) step.areaTargets.set(StepKey.area(unit, action), found);
         return found.Aimed;
     }
 

@@ -303,6 +303,12 @@ public static class PathFinder
     public static bool isBeyondReach(Unit unit, IPathFindable start, IPathFindable goal) =>
         isBeyondReach(start, goal, unit.movePoints, movePenalty(unit));
 
+    /// <summary>
+    /// The farthest distance <see cref="isBeyondReach(Unit, IPathFindable, IPathFindable)"/> lets through for the
+    /// unit with these points, for callers that ask it of one unit for many goals.
+    /// </summary>
+    public static float reachLimit(Unit unit, float points) => (points + points) * movePenalty(unit) + 0.5f;
+
     // No route of single steps can cover more than twice the points plus a half, scaled by the penalty.
     private static bool isBeyondReach(IPathFindable start, IPathFindable goal, float mp, float penalty) =>
         (mp + mp) * penalty + 0.5f < HexesUtils.cubeDistance(start.cubeHex, goal.cubeHex);

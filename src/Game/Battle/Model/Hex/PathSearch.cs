@@ -13,7 +13,7 @@ namespace Game.Battle.Model.Hex;
 /// interface. Its table is an array indexed by a node's search index, each entry marked with the number of the
 /// search that last touched it, so a new search needs no clearing and allocates nothing once the table has
 /// grown to the largest grid.
-/// The open nodes sit in a binary heap ordered by estimate and then by the order in which they were added:
+/// The open nodes sit in a heap ordered by estimate and then by the order in which they were added:
 /// the same node wins as in a scan of the open list in adding order for the strictly lowest estimate.
 /// </summary>
 internal static class PathSearch
@@ -39,16 +39,15 @@ internal static class PathSearch
     {
         public float g;
         public int cameFrom;
-        // The heap item that stands for the open node: its key and when it was first added.
-        public float key;
-        public int addedAt;
+        // The order of the heap item that stands for the open node (<see cref="orderOf"/>): its estimate and when
+        // it was first added.
+        public ulong order;
     }
 
     // The heap holds what it is ordered by, so that its comparisons read the heap alone.
     private struct HeapItem
     {
-        public float f;
-        public int addedAt;
+        public ulong order;
         public int index;
     }
 
@@ -176,6 +175,13 @@ internal static class PathSearch
 
         bool tryStep(int from, int to, bool isFirstStep, float movePoints, out float cost);
 
+        /// <summary>
+        /// What to pass as the first step for every step out of the node: where the rules tell a first step apart
+        /// only by the zone of control it may leave, a step out of a node no zone holds the unit in is taken as one,
+        /// so that the steps out of a node ask no zone each.
+        /// </summary>
+        bool stepsAsFirst(int from, bool isFirstStep);
+
         bool canMoveTo(int from, int to, bool isFirstStep, float movePoints);
 
         float distanceTo(int from, int to);
@@ -215,6 +221,8 @@ internal static class PathSearch
 
         public bool canMoveTo(int from, int to, bool isFirstStep, float movePoints) =>
             s_nodes[from]!.canMoveTo(s_nodes[to]!, unit, isFirstStep, movePoints, _faction);
+
+        public bool stepsAsFirst(int from, bool isFirstStep) => isFirstStep;
 
         public float distanceTo(int from, int to) => s_nodes[from]!.distanceTo(s_nodes[to]!, unit);
     }
@@ -256,6 +264,7 @@ internal static class PathSearch
                 marks[currentIndex] = stamp | Closed;
                 var g = currentEntry.g;
                 var left = fullPath ? points : points - g;
+                var asFirst = rules.stepsAsFirst(currentIndex, first);
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
                     var index = rules.neighbour(currentIndex, slot);
@@ -278,9 +287,9 @@ internal static class PathSearch
                     {
                         tentative = g + rules.distanceTo(currentIndex, index);
                         if (tentative >= entries[index].g) continue;
-                        if (!rules.canMoveTo(currentIndex, index, first, left) && !(fullPath && estimate <= 1)) continue;
+                        if (!rules.canMoveTo(currentIndex, index, asFirst, left) && !(fullPath && estimate <= 1)) continue;
                     }
-                    else if (rules.tryStep(currentIndex, index, first, left, out var cost)) tentative = g + cost;
+                    else if (rules.tryStep(currentIndex, index, asFirst, left, out var cost)) tentative = g + cost;
                     else if (fullPath && estimate <= 1) tentative = g + rules.distanceTo(currentIndex, index);
                     else continue;
                     var open = mark == (stamp | Open);
@@ -307,10 +316,12 @@ internal static class PathSearch
     private readonly record struct WalkQuestion(RouteGrid? Grid, HexLogic? Goal, Faction Faction, bool IgnoresZoneOfControl,
         RouteGrid.Step[]? Steps, float Points, int OccupantChanges)
     {
-        public bool Equals(WalkQuestion other) =>
+        public bool Equals(WalkQuestion other) => ReferenceEquals(Steps, other.Steps) && sameButSteps(other);
+
+        /// <summary>The same question but for the steps.</summary>
+        public bool sameButSteps(in WalkQuestion other) =>
             ReferenceEquals(Grid, other.Grid) && ReferenceEquals(Goal, other.Goal) && Faction == other.Faction
-            && IgnoresZoneOfControl == other.IgnoresZoneOfControl && ReferenceEquals(Steps, other.Steps) && Points == other.Points
-            && OccupantChanges == other.OccupantChanges;
+            && IgnoresZoneOfControl == other.IgnoresZoneOfControl && Points == other.Points && OccupantChanges == other.OccupantChanges;
 
         public override int GetHashCode() => HashCode.Combine(Goal, OccupantChanges);
 
@@ -320,12 +331,31 @@ internal static class PathSearch
         /// walk from there would not.
         /// </summary>
         public bool isNarrowerThan(in WalkQuestion other) =>
-            this with { Steps = other.Steps } == other && Steps is { } narrow && other.Steps is { } wide && admitsWithin(narrow, wide, Points);
+            sameButSteps(other) && Steps is { } narrow && other.Steps is { } wide && admitsWithin(narrow, wide, Points);
     }
 
     // A step is refused its cell when the terrain does not admit the unit or its cost exceeds the points; the
-    // occupants and zones the walk reads are the grid's, the same for every row.
+    // occupants and zones the walk reads are the grid's, the same for every row. The units of a side ask it of
+    // the same few pairs of rows again and again, each time over every cell: the last answers are kept while no
+    // row has had a cell's terrain written over.
     private static bool admitsWithin(RouteGrid.Step[] narrow, RouteGrid.Step[] wide, float points)
+    {
+        var edits = RouteGrid.terrainEdits;
+        foreach (ref readonly var kept in s_admits.AsSpan())
+        {
+            if (ReferenceEquals(kept.Narrow, narrow) && ReferenceEquals(kept.Wide, wide) && kept.Points == points && kept.Edits == edits) return kept.Within;
+        }
+        var within = admitsWithinByCells(narrow, wide, points);
+        s_admits[s_admitsNext] = (narrow, wide, points, edits, within);
+        s_admitsNext = (s_admitsNext + 1) % s_admits.Length;
+        return within;
+    }
+
+    private static readonly (RouteGrid.Step[]? Narrow, RouteGrid.Step[]? Wide, float Points, int Edits, bool Within)[] s_admits =
+        new (RouteGrid.Step[]?, RouteGrid.Step[]?, float, int, bool)[KeptWalks];
+    private static int s_admitsNext;
+
+    private static bool admitsWithinByCells(RouteGrid.Step[] narrow, RouteGrid.Step[] wide, float points)
     {
         if (narrow.Length != wide.Length) return false;
         for (var i = 0; i < narrow.Length; i++)
@@ -362,7 +392,7 @@ internal static class PathSearch
     {
         foreach (var kept in s_unreached)
         {
-            if (kept.asked.Equals(asked with { Steps = kept.asked.Steps })) return true;
+            if (kept.asked.sameButSteps(asked)) return true;
         }
         return false;
     }
@@ -422,6 +452,7 @@ internal static class PathSearch
     private static void releaseUnreached()
     {
         foreach (var kept in s_unreached) kept.asked = default;
+        Array.Clear(s_admits);
     }
 
     // Far above the cells a full path found on the shipped maps takes from the heap, far below those of one that fails.
@@ -454,7 +485,7 @@ internal static class PathSearch
         while (head < tail)
         {
             var cell = queue[head++];
-            var isFirstStep = cell == start;
+            var isFirstStep = rules.stepsAsFirst(cell, cell == start);
             for (int slot = rules.firstNeighbour(cell), end = rules.endNeighbour(cell); slot < end; slot++)
             {
                 var index = rules.neighbour(cell, slot);
@@ -517,13 +548,14 @@ internal static class PathSearch
                 marks[currentIndex] = stamp | Closed;
                 var g = entries[currentIndex].g;
                 var left = points - g;
+                var asFirst = rules.stepsAsFirst(currentIndex, first);
                 for (int slot = rules.firstNeighbour(currentIndex), end = rules.endNeighbour(currentIndex); slot < end; slot++)
                 {
                     var index = rules.neighbour(currentIndex, slot);
                     var mark = index < marks.Length ? marks[index] : 0;
                     if (mark == (stamp | Closed)) continue;
                     var known = (mark & ~3) == stamp;
-                    if (!rules.tryStep(currentIndex, index, first, left, out var cost)) continue;
+                    if (!rules.tryStep(currentIndex, index, asFirst, left, out var cost)) continue;
                     var tentative = g + cost;
                     if (tentative > points + Slack) continue;
                     var open = mark == (stamp | Open);
@@ -629,15 +661,26 @@ internal static class PathSearch
         return true;
     }
 
-    private static bool Before(in HeapItem a, in HeapItem b) => a.f < b.f || (a.f == b.f && a.addedAt < b.addedAt);
+    /// <summary>
+    /// The place of an item in the heap as one number: its estimate, then the order of adding, so that one compare
+    /// of two items tells which comes first. The estimate's bits are turned so that they sort as the numbers do
+    /// (a negative zero taken as zero, which it equals).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong orderOf(float f, int addedAt)
+    {
+        var bits = (uint)BitConverter.SingleToInt32Bits(f + 0f);
+        bits ^= (uint)((int)bits >> 31) | 0x8000_0000u;
+        return ((ulong)bits << 32) | (uint)addedAt;
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Push(int index, float f)
     {
         s_marks[index] = (s_search << 2) | Open;
         ref var entry = ref s_entries[index];
-        entry.key = f;
-        entry.addedAt = s_order++;
-        Add(new HeapItem { f = f, addedAt = entry.addedAt, index = index });
+        entry.order = orderOf(f, s_order++);
+        Add(entry.order, index);
     }
 
     /// <summary>
@@ -645,26 +688,32 @@ internal static class PathSearch
     /// again with the new estimate and the time it was first added; the item it had stays in the heap and is
     /// passed over when it comes out. So the heap's items never change, and nothing records where they stand.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Lower(int index, float f)
     {
         ref var entry = ref s_entries[index];
-        entry.key = f;
-        Add(new HeapItem { f = f, addedAt = entry.addedAt, index = index });
+        entry.order = orderOf(f, (int)(uint)entry.order);
+        Add(entry.order, index);
     }
 
-    private static void Add(in HeapItem item)
+    // The heap has four children to a node: half the levels of a binary one, and the open nodes of a long
+    // route fill it deep. The items' orders are all apart, so any heap gives them out in the same order.
+    private const int Arity = 4;
+
+    private static void Add(ulong order, int index)
     {
         if (s_heapCount >= s_heap.Length) Array.Resize(ref s_heap, s_heap.Length * 2 + 16);
         var heap = s_heap;
         var slot = s_heapCount++;
         while (slot > 0)
         {
-            var parent = (slot - 1) >> 1;
-            if (!Before(item, heap[parent])) break;
-            heap[slot] = heap[parent];
+            var parent = (slot - 1) / Arity;
+            ref readonly var above = ref heap[parent];
+            if (order >= above.order) break;
+            heap[slot] = above;
             slot = parent;
         }
-        heap[slot] = item;
+        heap[slot] = new HeapItem { order = order, index = index };
     }
 
     /// <summary>The open node with the lowest estimate, earliest added first; -1 when none is left.</summary>
@@ -678,11 +727,8 @@ internal static class PathSearch
             var top = heap[0];
             var count = --s_heapCount;
             if (count > 0) SiftDown(heap, heap[count], count);
-            // Passed over: an item left behind by a lower estimate, or one of a node since taken out. The key
-            // is told by its bits, which hold for any value a sum of costs can take.
-            ref readonly var entry = ref entries[top.index];
-            if (s_marks[top.index] == open && entry.addedAt == top.addedAt && BitConverter.SingleToInt32Bits(entry.key) == BitConverter.SingleToInt32Bits(top.f))
-                return top.index;
+            // Passed over: an item left behind by a lower estimate, or one of a node since taken out.
+            if (s_marks[top.index] == open && entries[top.index].order == top.order) return top.index;
         }
         return -1;
     }
@@ -693,12 +739,23 @@ internal static class PathSearch
         var slot = 0;
         while (true)
         {
-            var child = slot * 2 + 1;
+            var child = slot * Arity + 1;
             if (child >= count) break;
-            if (child + 1 < count && Before(heap[child + 1], heap[child])) child++;
-            if (!Before(heap[child], item)) break;
-            heap[slot] = heap[child];
-            slot = child;
+            var last = Math.Min(child + Arity, count);
+            var best = child;
+            var bestOrder = heap[child].order;
+            for (var c = child + 1; c < last; c++)
+            {
+                var order = heap[c].order;
+                if (order < bestOrder)
+                {
+                    best = c;
+                    bestOrder = order;
+                }
+            }
+            if (bestOrder >= item.order) break;
+            heap[slot] = heap[best];
+            slot = best;
         }
         heap[slot] = item;
     }

@@ -114,12 +114,19 @@ internal sealed class RouteGrid
     /// <summary>A cell's neighbour list changed: the links are made again before the next search.</summary>
     internal void neighboursChanged() => _linksStale = true;
 
+    /// <summary>
+    /// How many times a cell's steps were written over in the rows of any grid: answers read from a row hold while
+    /// this stays. A row made anew is another array.
+    /// </summary>
+    internal static int terrainEdits { get; private set; }
+
     /// <summary>A cell's terrain (its record's type or road) changed: its steps are made again in every row.</summary>
     internal void terrainChanged(int index)
     {
         var info = _cells[index].getInfo();
         if (ReferenceEquals(info.type, _madeFromType[index]) && info.hasRoad == _madeFromRoad[index]) return;
         _kinds[index] = kindOf(index);
+        terrainEdits++;
         for (var r = 0; r < _rows.Length; r++)
         {
             if (_rows[r] is { } row) row[index] = stepOf(index, (UnitMovementType)(r >> 1), (r & 1) == 1);
@@ -324,6 +331,9 @@ internal readonly struct GridRules(
     }
 
     public bool canMoveTo(int from, int to, bool isFirstStep, float movePoints) => tryStep(from, to, isFirstStep, movePoints, out _);
+
+    // A first step differs from the others only in leaving the enemy's zone of control.
+    public bool stepsAsFirst(int from, bool isFirstStep) => isFirstStep || ignoresZoneOfControl || zones[enemyRow + from] <= 0;
 
     public float distanceTo(int from, int to) => steps[to].cost;
 }

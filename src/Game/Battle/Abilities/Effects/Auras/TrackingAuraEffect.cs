@@ -1,4 +1,4 @@
-using Game.App;
+using Game.Core;
 using Game.Battle.Model;
 using Game.Battle.Model.Objects;
 namespace Game.Battle.Abilities.Effects.Auras;
@@ -85,7 +85,8 @@ public abstract class TrackingAuraEffect<TConfig, TBuff> : UnitEffectGeneric<TCo
         {
             effect.sources++;
         }
-        Global.Log(string.Format("{0} aura: {1} enters, {2} sources", this, unit, effect.sources));
+        // The trace is compiled out of the game: through it the line is not even made, at every entry of every move.
+        GameTrace.Log(string.Format("{0} aura: {1} enters, {2} sources", this, unit, effect.sources));
         return effect;
     }
 
@@ -93,7 +94,7 @@ public abstract class TrackingAuraEffect<TConfig, TBuff> : UnitEffectGeneric<TCo
     protected virtual void exit(TBuff effect)
     {
         effect.sources--;
-        Global.Log(string.Format("{0} aura: {1} leaves, {2} sources", this, effect.target, effect.sources));
+        GameTrace.Log(string.Format("{0} aura: {1} leaves, {2} sources", this, effect.target, effect.sources));
         if (effect.sources > 0) return;
         effect.deinit();
         if (!keepsEndedEffect) Destroy(effect);

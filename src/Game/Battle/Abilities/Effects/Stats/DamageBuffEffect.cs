@@ -1,4 +1,4 @@
-using Game.App;
+using Game.Core;
 using Game.Battle.Model.Objects;
 using Game.Battle.Presentation;
 using Game.Battle.Presentation.Animations;
@@ -26,7 +26,7 @@ public class DamageBuffEffect : StatBonusEffect<DamageBuffEffectConfig>, ICounte
 
     public override void deinit()
     {
-        Global.Log(target + "deinit");
+        GameTrace.Log(target + "deinit");
         base.deinit();
     }
 }
