@@ -30,7 +30,8 @@ public abstract partial class AITask
         var list = new List<PrognosedDamage>();
         var (ward, modifier) = stateOf(hexAt);
         // The attackers the step's bound on the hex told as reaching nothing are not asked again.
-        var nothing = stepCache is { } cache && cache.attackers.mostDamages.TryGetValue((player.id, hexAt, onNextTurn), out var bound) ? bound.Nothing : 0UL;
+        var nothing = 0UL;
+        stepCache?.attackers.tryGetBound(player.id, hexAt, onNextTurn, out _, out nothing);
         var index = 0;
         foreach (var (attacker, _, damage) in damagingAttackers(player))
         {
@@ -141,7 +142,7 @@ public abstract partial class AITask
         var most = 0;
         for (var i = 0; i < hits.Count && i < points; i++) most += hits[i];
         _nothing = nothing;
-        if (stepCache is { } cache) cache.attackers.mostDamages[(player.id, hexAt, onNextTurn)] = (most, nothing);
+        stepCache?.attackers.keepBound(player.id, hexAt, onNextTurn, most, nothing);
         return most;
     }
 
@@ -150,8 +151,8 @@ public abstract partial class AITask
     /// search bounded before it in the same step.
     /// </summary>
     protected int knownMostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn) =>
-        stepCache is { } cache && cache.attackers.mostDamages.TryGetValue((player.id, hexAt, onNextTurn), out var bound)
-            ? bound.Most
+        stepCache is { } cache && cache.attackers.tryGetBound(player.id, hexAt, onNextTurn, out var most, out _)
+            ? most
             : mostDamage(player, hexAt, onNextTurn);
 
     /// <summary>
