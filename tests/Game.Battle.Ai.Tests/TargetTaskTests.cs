@@ -1,4 +1,5 @@
 using Game.Battle.Abilities.Actions.Support;
+using Game.Battle.Ai;
 using Game.Battle.Ai.Tasks;
 using Game.Battle.Model.Objects;
 using Game.Core.Units;
@@ -103,6 +104,40 @@ public class TargetTaskTests
         Assert.Same(prey, task.cachedTarget);
         Assert.False(task.needSupport);
         Assert.True(task.calculateDamageOnUnit(f.P1, other.hex!, false) > 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the other side's bounds on the targets' own cells asked in between: none for its own units
+    public void The_damage_search_after_the_kill_search_of_a_step_chooses_as_a_search_of_its_own(bool otherSideBetween)
+    {
+        var wide = Enumerable.Repeat(string.Join(' ', Enumerable.Repeat('.', 15)), 5).ToArray();
+        using var f = AiBoard.With(wide, Gun(range: 1), BattleFixture.Kind("pea", dmg: 1, range: 1), BattleFixture.Kind("prey", hp: 30),
+            BattleFixture.Kind("other", hp: 30, ap: 1));
+        var prey = f.Spawn("prey", 6, 2, 1);
+        var other = f.Spawn("other", 14, 2, 1);
+        f.Spawn("gun", 3, 2, 0);
+        f.Spawn("pea", 13, 1, 0);
+        f.Spawn("pea", 13, 3, 0);
+        f.P1.actionPoints = 3;
+        var alone = new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+        Assert.True(alone.canBeAchieved());
+
+        // One step's answers, shared by the kill search (which bounds every target and kills none) and the damage search.
+        f.P1.ai = new DumbPlayerAI(f.Battle);
+        Assert.False(new FindUnitToKillAITask(f.Battle, f.P1, f.P1.unitsToDeploy).canBeAchieved());
+        if (otherSideBetween)
+        {
+            var probe = f.Probe();
+            foreach (var unit in f.P2.units) Assert.False(probe.playerCanKillUnit(f.P2, unit.hex!, 1, false));
+        }
+        var inStep = new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
+        Assert.True(inStep.canBeAchieved());
+        Assert.Same(prey, inStep.cachedTarget);
+        Assert.Same(alone.cachedTarget, inStep.cachedTarget);
+        Assert.Equal(alone.needSupport, inStep.needSupport);
+        Assert.False(inStep.needSupport); // the other target still counts as a second one
+        Assert.True(inStep.calculateDamageOnUnit(f.P1, other.hex!, false) > 0);
     }
 
     [Fact]

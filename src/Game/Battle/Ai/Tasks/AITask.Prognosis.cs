@@ -29,16 +29,43 @@ public abstract partial class AITask
     {
         var list = new List<PrognosedDamage>();
         var (ward, modifier) = stateOf(hexAt);
-        foreach (var attacker in player.units)
+        // The attackers the step's bound on the hex told as reaching nothing are not asked again.
+        var nothing = 0UL;
+        stepCache?.attackers.tryGetBound(player.id, hexAt, onNextTurn, out _, out nothing);
+        var index = 0;
+        foreach (var (attacker, _, damage) in damagingAttackers(player))
         {
-            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
+            if (reachesNothing(nothing, index++)) continue;
             var ap = reachCost(attacker, hexAt, onNextTurn, null);
             if (ap == 0) continue;
-            list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(action.Damage, modifier), ap));
+            list.Add(new PrognosedDamage(attacker, ward ? 0 : scaled(damage, modifier), ap));
             ward = false;
         }
         return list;
     }
+
+    /// <summary>Whether the attacker at the index of the side's list is among those a bound told as reaching nothing.</summary>
+    private static bool reachesNothing(ulong nothing, int index) => index < 64 && (nothing & (1UL << index)) != 0;
+
+    /// <summary>
+    /// The side's units whose base attack deals damage at range, in the side's order, with that attack and its
+    /// damage: every prognosis of a step walks them for each hex it weighs, and they are listed once in it.
+    /// </summary>
+    private List<(Unit Attacker, DistantUnitAction Action, int Damage)> damagingAttackers(BattlePlayer player)
+    {
+        var step = stepCache?.attackers;
+        if (step is not null && step.tryGet(player.id, out var known)) return known;
+        var list = step?.listFor(player.id) ?? _damaging;
+        if (step is null) list.Clear();
+        foreach (var attacker in player.units)
+        {
+            if (attacker.getBaseAction() is DistantUnitAction action && action.Damage is > 0 and var damage) list.Add((attacker, action, damage));
+        }
+        return list;
+    }
+
+    // The attackers of a prognosis without the step's answers; no walk of them lists them again.
+    private readonly List<(Unit Attacker, DistantUnitAction Action, int Damage)> _damaging = new();
 
     public int calculateDamageOnUnit(BattlePlayer player, HexLogic hexAt, bool onNextTurn, out int apUsed) =>
         withinBudget(prognoseDamageToUnit(player, hexAt, onNextTurn), player, onNextTurn, out apUsed);
@@ -56,7 +83,7 @@ public abstract partial class AITask
         if (stepCache is { } cache && cache.prognoses.tryGet(StepKey.prognosis(player.id, hexAt, onNextTurn), out var known))
             return withinBudget(known, player, onNextTurn, out _) >= unitHp;
         // The bound just worked out holds the most each attacker could add: the walk stops once the rest cannot make it up.
-        return prognosisReaches(player, hexAt, onNextTurn, unitHp, leftHits(_potential));
+        return prognosisReaches(player, hexAt, onNextTurn, unitHp, leftHits(_potential), _nothing);
     }
 
     /// <summary>
@@ -64,7 +91,7 @@ public abstract partial class AITask
     /// walked in order only until the sum does, when no later entry could lower it. The reach of the attackers left
     /// is not searched; the step's reaches found on the way serve the full prognosis if another task asks it.
     /// </summary>
-    private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints, LeftHits left)
+    private bool prognosisReaches(BattlePlayer player, HexLogic hexAt, bool onNextTurn, int hitPoints, LeftHits left, ulong nothing)
     {
         var (ward, modifier) = stateOf(hexAt);
         var points = budgetOf(player, onNextTurn);
@@ -72,14 +99,14 @@ public abstract partial class AITask
         // The reach of the attackers not yet walked is searched only while they could still make up the rest.
         // Without a target mark's negative modifier no entry lowers the sum.
         var next = 0;
-        foreach (var attacker in player.units)
+        foreach (var (attacker, _, damage) in damagingAttackers(player))
         {
-            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
             if (modifier >= 0 && budget.sum + left.most(next, points - budget.spent) < hitPoints) return false;
-            next++;
+            // One the bound told as reaching nothing has a reach of 0 without a search.
+            if (reachesNothing(nothing, next++)) continue;
             var ap = reachCost(attacker, hexAt, onNextTurn, null);
             if (ap == 0) continue;
-            var hit = scaled(action.Damage, modifier);
+            var hit = scaled(damage, modifier);
             budget.offer(ward ? 0 : hit, ap);
             ward = false;
             if (modifier >= 0 && budget.sum >= hitPoints) return true;
@@ -99,10 +126,14 @@ public abstract partial class AITask
         var hits = _hits;
         hits.Clear();
         _potential.Clear();
-        foreach (var attacker in player.units)
+        var nothing = 0UL;
+        var index = 0;
+        foreach (var (attacker, action, damage) in damagingAttackers(player))
         {
-            if (attacker.getBaseAction() is not DistantUnitAction action || action.Damage <= 0) continue;
-            var hit = reachesNothing(attacker, hexAt, onNextTurn, action) ? 0 : scaled(action.Damage, modifier);
+            var none = reachesNothing(attacker, hexAt, onNextTurn, action);
+            if (none && index < 64) nothing |= 1UL << index;
+            index++;
+            var hit = none ? 0 : scaled(damage, modifier);
             _potential.Add(Math.Max(hit, 0));
             if (hit > 0) hits.Add(hit);
         }
@@ -110,8 +141,19 @@ public abstract partial class AITask
         if (hits.Count > points) hits.Sort(static (a, b) => b.CompareTo(a));
         var most = 0;
         for (var i = 0; i < hits.Count && i < points; i++) most += hits[i];
+        _nothing = nothing;
+        stepCache?.attackers.keepBound(player.id, hexAt, onNextTurn, most, nothing);
         return most;
     }
+
+    /// <summary>
+    /// <see cref="mostDamage"/> as the step worked it out already: the damage search weighs the targets the kill
+    /// search bounded before it in the same step.
+    /// </summary>
+    protected int knownMostDamage(BattlePlayer player, HexLogic hexAt, bool onNextTurn) =>
+        stepCache is { } cache && cache.attackers.tryGetBound(player.id, hexAt, onNextTurn, out var most, out _)
+            ? most
+            : mostDamage(player, hexAt, onNextTurn);
 
     /// <summary>
     /// Whether the reach of the attacker's action on the hex is 0 without a search: no attack left this turn, or the
@@ -129,6 +171,9 @@ public abstract partial class AITask
     // The hit each damaging attacker of the last bound could add at most, in the side's order (0 for one whose reach
     // is 0 without a search): the kill test after the bound reads them.
     private readonly List<int> _potential = new();
+
+    // The attackers of the last bound (by their index in the side's list, the first 64) whose reach is 0 without a search.
+    private ulong _nothing;
 
     // The sums and largest of the potential hits from each attacker on, for the kill test under way.
     private readonly List<(int Sum, int Largest)> _left = new();

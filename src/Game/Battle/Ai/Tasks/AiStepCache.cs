@@ -36,6 +36,7 @@ public sealed class AiStepCache
         areaTargets.clear();
         specialEntries.clear();
         targetStates.clear();
+        attackers.Clear();
     }
 
     /// <summary>
@@ -96,4 +97,7 @@ public sealed class AiStepCache
 
     // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.
     public readonly CellTable<(bool Ward, float Modifier)> targetStates = new();
+
+    // The kill, damage and heal searches' own answers of the step.
+    public readonly AiStepAttackers attackers = new();
 }

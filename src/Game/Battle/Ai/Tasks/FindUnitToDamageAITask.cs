@@ -39,7 +39,7 @@ public class FindUnitToDamageAITask : UseActionOrMoveAITask
             if (!isLiving(unit) || unit.hex is null) continue;
             if (best is not null)
             {
-                var most = mostDamage(_player, unit.hex, false);
+                var most = knownMostDamage(_player, unit.hex, false);
                 if (most <= 0) continue;
                 if (most < bestDamage || (most == bestDamage && valuePerHitPoint(unit).CompareTo(valuePerHitPoint(best)) <= 0))
                 {
