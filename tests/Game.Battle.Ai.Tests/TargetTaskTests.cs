@@ -84,11 +84,11 @@ public class TargetTaskTests
         Assert.Equal(support, task.needSupport);
     }
 
-    [Fact]
-    public void A_second_target_too_weakly_hit_to_take_the_lead_still_keeps_the_first_from_being_the_lone_one()
+    // A gun a move from the prey, and two peas beside the other target: they hit it, too weakly to take the lead.
+    private static (BattleFixture Board, Unit Prey, Unit Other) PreyAndOther()
     {
         var wide = Enumerable.Repeat(string.Join(' ', Enumerable.Repeat('.', 15)), 5).ToArray();
-        using var f = AiBoard.With(wide, Gun(range: 1), BattleFixture.Kind("pea", dmg: 1, range: 1), BattleFixture.Kind("prey", hp: 30),
+        var f = AiBoard.With(wide, Gun(range: 1), BattleFixture.Kind("pea", dmg: 1, range: 1), BattleFixture.Kind("prey", hp: 30),
             BattleFixture.Kind("other", hp: 30, ap: 1));
         var prey = f.Spawn("prey", 6, 2, 1);
         var other = f.Spawn("other", 14, 2, 1);
@@ -96,6 +96,14 @@ public class TargetTaskTests
         f.Spawn("pea", 13, 1, 0);
         f.Spawn("pea", 13, 3, 0);
         f.P1.actionPoints = 3;
+        return (f, prey, other);
+    }
+
+    [Fact]
+    public void A_second_target_too_weakly_hit_to_take_the_lead_still_keeps_the_first_from_being_the_lone_one()
+    {
+        var (f, prey, other) = PreyAndOther();
+        using var _ = f;
         var task = new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
 
         // The gun deals 4 on the prey after a move; the peas little on the other, which cannot take the lead,
@@ -111,15 +119,8 @@ public class TargetTaskTests
     [InlineData(true)] // the other side's bounds on the targets' own cells asked in between: none for its own units
     public void The_damage_search_after_the_kill_search_of_a_step_chooses_as_a_search_of_its_own(bool otherSideBetween)
     {
-        var wide = Enumerable.Repeat(string.Join(' ', Enumerable.Repeat('.', 15)), 5).ToArray();
-        using var f = AiBoard.With(wide, Gun(range: 1), BattleFixture.Kind("pea", dmg: 1, range: 1), BattleFixture.Kind("prey", hp: 30),
-            BattleFixture.Kind("other", hp: 30, ap: 1));
-        var prey = f.Spawn("prey", 6, 2, 1);
-        var other = f.Spawn("other", 14, 2, 1);
-        f.Spawn("gun", 3, 2, 0);
-        f.Spawn("pea", 13, 1, 0);
-        f.Spawn("pea", 13, 3, 0);
-        f.P1.actionPoints = 3;
+        var (f, prey, other) = PreyAndOther();
+        using var _ = f;
         var alone = new FindUnitToDamageAITask(f.Battle, f.P1, f.P1.unitsToDeploy);
         Assert.True(alone.canBeAchieved());
 
