@@ -36,15 +36,14 @@ public class StepTableTests
             var action = actions[random.Next(1, actions.Count)]!;
             var flag = random.Next(2) == 1;
             var player = random.Next(-1, 3);
-            return random.Next(7) switch
+            return random.Next(6) switch
             {
                 0 => StepKey.prognosis(player, cell, flag),
                 1 => StepKey.special(player, cell, flag, action),
                 2 => StepKey.reach(unit, cell, flag, random.Next(2) == 0 ? null : action),
                 3 => StepKey.attackFrom(unit, cell, other, flag, action),
                 4 => StepKey.area(unit, action),
-                5 => StepKey.move(unit, cell, other, flag),
-                _ => StepKey.side(player),
+                _ => StepKey.move(unit, cell, other, flag),
             };
         }
 

@@ -253,8 +253,8 @@ public abstract partial class AITask
     /// </summary>
     private List<(Unit Attacker, bool WithAction)> specialEntries(BattlePlayer player)
     {
-        if (stepCache is { } cache && cache.specialEntries.tryGet(StepKey.side(player.id), out var known)) return known;
-        var entries = stepCache is { } lists ? lists.emptySpecialEntries(player.id) : _entries;
+        if (stepCache is { } cache && cache.specialEntries.tryGet(player.id, out var known)) return known;
+        var entries = stepCache?.specialEntries.listFor(player.id) ?? _entries;
         forgetFacts(entries);
         entries.Clear();
         UnitAction? latestOther = null;
@@ -271,7 +271,6 @@ public abstract partial class AITask
                 else if (latestOther is DistantUnitAction { Damage: > 0 }) entries.Add((attacker, false));
             }
         }
-        if (stepCache is { } step) step.specialEntries.set(StepKey.side(player.id), entries);
         return entries;
     }
 

@@ -13,10 +13,7 @@ namespace Game.Battle.Ai.Tasks;
 /// </summary>
 public sealed class AiStepAttackers
 {
-    private readonly Dictionary<int, List<(Unit Attacker, DistantUnitAction Action, int Damage)>> _attackers = new();
-
-    // The lists each side was last listed into: a step lists them anew into the same one.
-    private readonly Dictionary<int, List<(Unit Attacker, DistantUnitAction Action, int Damage)>> _lists = new();
+    private readonly StepLists<(Unit Attacker, DistantUnitAction Action, int Damage)> _attackers = new();
 
     // The most a side could deal on a hex this turn, as the bound of the kill test works it out, and the attackers it
     // told as reaching nothing without a search (a bit for each of the first 64 of the side's list). A step bounds
@@ -49,19 +46,13 @@ public sealed class AiStepAttackers
 
     public void Clear()
     {
-        _attackers.Clear();
+        _attackers.clear();
         _bounds.Clear();
     }
 
     /// <summary>The side's attackers as this step listed them; none when not listed yet.</summary>
-    public bool tryGet(int player, out List<(Unit Attacker, DistantUnitAction Action, int Damage)> attackers) => _attackers.TryGetValue(player, out attackers!);
+    public bool tryGet(int player, out List<(Unit Attacker, DistantUnitAction Action, int Damage)> attackers) => _attackers.tryGet(player, out attackers);
 
     /// <summary>An empty list for the side's attackers of this step, kept as its list once filled.</summary>
-    public List<(Unit Attacker, DistantUnitAction Action, int Damage)> listFor(int player)
-    {
-        if (!_lists.TryGetValue(player, out var list)) _lists[player] = list = new List<(Unit, DistantUnitAction, int)>(16);
-        list.Clear();
-        _attackers[player] = list;
-        return list;
-    }
+    public List<(Unit Attacker, DistantUnitAction Action, int Damage)> listFor(int player) => _attackers.listFor(player);
 }

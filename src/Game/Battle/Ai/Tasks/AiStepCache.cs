@@ -19,7 +19,7 @@ public sealed class AiStepCache
     public readonly StepTable<int> reachCosts = new(64);
     public readonly StepTable<HexLogic?> attackFroms = new(64);
     public readonly StepTable<(List<HexLogic> Aimed, List<HexLogic> Taunting)> areaTargets = new(16);
-    public readonly StepTable<List<(Unit Attacker, bool WithAction)>> specialEntries = new(2);
+    public readonly StepLists<(Unit Attacker, bool WithAction)> specialEntries = new();
     // Kept over the steps of a side's turn (the turn and side they were asked in), each with the points it was
     // searched within, the count of occupant changes it is known to hold at and the cells it was read from.
     private readonly StepTable<KeptMove> _moves = new(64);
@@ -79,20 +79,6 @@ public sealed class AiStepCache
         if ((turn, side) == _movesTurn) return;
         _moves.clear();
         _movesTurn = (turn, side);
-    }
-
-    // The lists the special entries of each side were last listed into: each step lists them anew into the same one.
-    private readonly Dictionary<int, List<(Unit Attacker, bool WithAction)>> _specialEntryLists = new();
-
-    /// <summary>
-    /// An empty list for the side's special entries of this step, the one its last step filled: no answer of a step
-    /// is read after the next step has begun.
-    /// </summary>
-    public List<(Unit Attacker, bool WithAction)> emptySpecialEntries(int player)
-    {
-        if (!_specialEntryLists.TryGetValue(player, out var list)) _specialEntryLists[player] = list = new List<(Unit, bool)>();
-        list.Clear();
-        return list;
     }
 
     // The state a hit finds on the occupant of a cell (ward, target mark), read once in a step.

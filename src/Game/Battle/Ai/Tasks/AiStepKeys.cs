@@ -51,9 +51,6 @@ public readonly struct StepKey
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static StepKey move(Unit unit, HexLogic from, HexLogic to, bool nextTurn) => new(unit, from, to, null, 0, nextTurn);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static StepKey side(int player) => new(null, null, null, null, player, false);
-
     public bool sameAs(in StepKey other) =>
         ReferenceEquals(unit, other.unit) && ReferenceEquals(cell, other.cell) && ReferenceEquals(this.other, other.other)
         && ReferenceEquals(action, other.action) && number == other.number && flag == other.flag;
@@ -232,5 +229,39 @@ public sealed class CellTable<TValue>
         var size = Math.Max(_entries.Length, 1024);
         while (size <= index) size *= 2;
         Array.Resize(ref _entries, size);
+    }
+}
+
+/// <summary>
+/// One list per side that a step lists anew into the same list: a side's list is known from the moment it is
+/// handed out for filling until <see cref="clear"/>. No answer of a step is read after the next step has begun.
+/// </summary>
+public sealed class StepLists<T>
+{
+    private readonly Dictionary<int, (List<T> List, int Stamp)> _lists = new();
+    // Lists of other stamps are not this step's.
+    private int _stamp = 1;
+
+    public void clear() => _stamp++;
+
+    /// <summary>The side's list as this step listed it; none when not listed yet.</summary>
+    public bool tryGet(int side, out List<T> list)
+    {
+        if (_lists.TryGetValue(side, out var kept) && kept.Stamp == _stamp)
+        {
+            list = kept.List;
+            return true;
+        }
+        list = null!;
+        return false;
+    }
+
+    /// <summary>The side's list, emptied, known as this step's from now on.</summary>
+    public List<T> listFor(int side)
+    {
+        var list = _lists.TryGetValue(side, out var kept) ? kept.List : new List<T>(16);
+        list.Clear();
+        _lists[side] = (list, _stamp);
+        return list;
     }
 }

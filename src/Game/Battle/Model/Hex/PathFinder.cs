@@ -55,12 +55,9 @@ public static class PathFinder
         if (cannotEndOn(start, goal, unit, mp, cheapest, steps)) return false;
         var asked = new RouteQuestion(start, goal, unit, unit.faction, mp, penalty, cheapest, perks.ForestMove, perks.IgnoresZoneOfControl,
             BattleResources.Instance?.hexesDB, HexLogic.occupantChanges);
-        for (var i = 0; i < s_keptCount; i++)
+        if (s_kept.tryGive(asked, result, out var keptRadius))
         {
-            ref var kept = ref s_kept[i];
-            if (!kept.asked.sameAs(asked)) continue;
-            result.AddRange(kept.route);
-            lastReadRadius = kept.readRadius;
+            lastReadRadius = keptRadius;
             return true;
         }
         var found = PathSearch.Run(start, goal, unit, perks, mp, fullPath: false, cheapest, result,
@@ -68,7 +65,7 @@ public static class PathFinder
         lastReadRadius = PathSearch.lastFarthest == int.MaxValue ? int.MaxValue : PathSearch.lastFarthest + 1;
         if (!found) return false;
         // Only routes between cells of a battle are kept: their answer changes with nothing but what the question holds.
-        if (start is HexLogic && goal is HexLogic) keep(asked, result, lastReadRadius);
+        if (start is HexLogic && goal is HexLogic) s_kept.keep(asked, result, lastReadRadius);
         return true;
     }
 
@@ -138,30 +135,65 @@ public static class PathFinder
 
     // The last routes found: a move usually searches again a route its caller has checked shortly before (the
     // computer's plans, which look at other routes in between, the highlight under the cursor), and is given it
-    // back without walking the cells. The oldest is dropped first.
-    private const int KeptRoutes = 8;
+    // back without walking the cells.
+    private static readonly KeptRoutes<RouteQuestion> s_kept = new();
 
-    private struct KeptRoute
+    private interface IRouteQuestion<TQuestion>
     {
-        public RouteQuestion asked;
-        public List<IPathFindable> route;
-        public int readRadius;
+        bool sameAs(in TQuestion other);
     }
 
-    private static readonly KeptRoute[] s_kept = new KeptRoute[KeptRoutes];
-    private static int s_keptCount;
-    private static int s_keptNext;
-
-    private static void keep(in RouteQuestion asked, List<IPathFindable> route, int readRadius)
+    /// <summary>The last 8 routes found for one kind of question, each with the radius its search read; the oldest is dropped first.</summary>
+    private sealed class KeptRoutes<TQuestion> where TQuestion : struct, IRouteQuestion<TQuestion>
     {
-        ref var kept = ref s_kept[s_keptNext];
-        s_keptNext = (s_keptNext + 1) % KeptRoutes;
-        if (s_keptCount < KeptRoutes) s_keptCount++;
-        kept.asked = asked;
-        kept.readRadius = readRadius;
-        kept.route ??= new List<IPathFindable>();
-        kept.route.Clear();
-        kept.route.AddRange(route);
+        private struct Kept
+        {
+            public TQuestion asked;
+            public List<IPathFindable>? route;
+            public int readRadius;
+        }
+
+        private readonly Kept[] _kept = new Kept[8];
+        private int _count;
+        private int _next;
+
+        /// <summary>The route kept for the same question, written into <paramref name="result"/>.</summary>
+        public bool tryGive(in TQuestion asked, List<IPathFindable> result, out int readRadius)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                ref var kept = ref _kept[i];
+                if (!kept.asked.sameAs(asked)) continue;
+                result.AddRange(kept.route!);
+                readRadius = kept.readRadius;
+                return true;
+            }
+            readRadius = 0;
+            return false;
+        }
+
+        public void keep(in TQuestion asked, List<IPathFindable> route, int readRadius)
+        {
+            ref var kept = ref _kept[_next];
+            _next = (_next + 1) % _kept.Length;
+            if (_count < _kept.Length) _count++;
+            kept.asked = asked;
+            kept.readRadius = readRadius;
+            kept.route ??= new List<IPathFindable>();
+            kept.route.Clear();
+            kept.route.AddRange(route);
+        }
+
+        public void forget()
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                _kept[i].route!.Clear();
+                _kept[i].asked = default;
+            }
+            _count = 0;
+            _next = 0;
+        }
     }
 
     /// <summary>
@@ -171,7 +203,7 @@ public static class PathFinder
     /// nothing holds them to that, so the two that change routes are part of the question.
     /// </summary>
     private readonly record struct RouteQuestion(IPathFindable Start, IPathFindable Goal, Unit Unit, Faction Faction, float Points,
-        float Penalty, float Cheapest, bool ForestPerk, bool IgnoresZoneOfControl, HexesDB? Table, int OccupantChanges)
+        float Penalty, float Cheapest, bool ForestPerk, bool IgnoresZoneOfControl, HexesDB? Table, int OccupantChanges) : IRouteQuestion<RouteQuestion>
     {
         public bool sameAs(in RouteQuestion other) =>
             ReferenceEquals(Start, other.Start) && ReferenceEquals(Goal, other.Goal) && ReferenceEquals(Unit, other.Unit)
@@ -190,20 +222,8 @@ public static class PathFinder
     /// <summary>Forgets the kept routes, so that the next question of each kind is searched: for timing the search itself.</summary>
     public static void forgetKeptRoutes()
     {
-        for (var i = 0; i < s_keptCount; i++)
-        {
-            s_kept[i].route.Clear();
-            s_kept[i].asked = default;
-        }
-        s_keptCount = 0;
-        s_keptNext = 0;
-        for (var i = 0; i < s_keptFullCount; i++)
-        {
-            s_keptFull[i].route.Clear();
-            s_keptFull[i].asked = default;
-        }
-        s_keptFullCount = 0;
-        s_keptFullNext = 0;
+        s_kept.forget();
+        s_keptFull.forget();
     }
 
     /// <summary>The points a route of findPath must fit in: the unit's points now, or its full points.</summary>
@@ -230,48 +250,25 @@ public static class PathFinder
         var perks = new PathSearch.Perks(unit);
         var steps = grid.stepsFor(unit.moveType, perks.ForestMove);
         var asked = new FullRouteQuestion(from, to, unit, unit.faction, perks, steps, HexLogic.occupantChanges, RouteGrid.routeEdits);
-        for (var i = 0; i < s_keptFullCount; i++)
-        {
-            ref var kept = ref s_keptFull[i];
-            if (!kept.asked.Equals(asked)) continue;
-            result.AddRange(kept.route);
-            return true;
-        }
+        if (s_keptFull.tryGive(asked, result, out _)) return true;
         if (!PathSearch.Run(start, goal, unit, perks, FullPathPoints, fullPath: true, 0f, result, steps)) return false;
-        ref var keep = ref s_keptFull[s_keptFullNext];
-        s_keptFullNext = (s_keptFullNext + 1) % KeptRoutes;
-        if (s_keptFullCount < KeptRoutes) s_keptFullCount++;
-        keep.asked = asked;
-        keep.route ??= new List<IPathFindable>();
-        keep.route.Clear();
-        keep.route.AddRange(result);
+        s_keptFull.keep(asked, result, int.MaxValue);
         return true;
     }
-
 
     // The last full routes found: the computer's moving tasks ask for the route of a unit to its target while
     // weighing their move and again when they make it, with nothing moved in between. A route between cells of a
     // battle changes with nothing but what the question holds: the occupants (and the zones of control they make),
     // the unit's side and perks, the steps of its movement type on the grid and the grid's own edits.
-    private struct KeptFullRoute
-    {
-        public FullRouteQuestion asked;
-        public List<IPathFindable> route;
-    }
-
-    private static readonly KeptFullRoute[] s_keptFull = new KeptFullRoute[KeptRoutes];
-    private static int s_keptFullCount;
-    private static int s_keptFullNext;
+    private static readonly KeptRoutes<FullRouteQuestion> s_keptFull = new();
 
     private readonly record struct FullRouteQuestion(HexLogic Start, HexLogic Goal, Unit Unit, Faction Faction, PathSearch.Perks Perks,
-        RouteGrid.Step[] Steps, int OccupantChanges, int RouteEdits)
+        RouteGrid.Step[] Steps, int OccupantChanges, int RouteEdits) : IRouteQuestion<FullRouteQuestion>
     {
-        public bool Equals(FullRouteQuestion other) =>
+        public bool sameAs(in FullRouteQuestion other) =>
             ReferenceEquals(Start, other.Start) && ReferenceEquals(Goal, other.Goal) && ReferenceEquals(Unit, other.Unit)
             && Faction == other.Faction && Perks == other.Perks && ReferenceEquals(Steps, other.Steps)
             && OccupantChanges == other.OccupantChanges && RouteEdits == other.RouteEdits;
-
-        public override int GetHashCode() => HashCode.Combine(Start, Goal, OccupantChanges);
     }
 
     /// <summary>
