@@ -16,9 +16,11 @@ using Game.Scenes;
 // issue), counted from the turn's start to its hand-over; the frames it waits through are not counted.
 // The figures are those of the opponent's seat, where the computer sits in a game against a player. A computer in
 // the local seat also does the local player's work on its turns (it selects each moved unit and shows its reach):
-// those turns are printed apart. The runtime keeps recompiling the battles' paths for several passes over them,
-// so a first pass warms up and the timed passes follow; a battle's turns are the same in every pass, so each
-// turn's figure is its least over the timed passes, which leaves out the time this machine spends on other work.
+// those turns are printed apart. The runtime keeps recompiling the battles' paths for several passes over them
+// (tiered compilation with profile-guided recompiling: the turns summed over a pass fall for three to five passes),
+// so passes are played untimed until, for each kind of computer, a pass is no longer 5% faster than the one before,
+// and the timed passes follow; a battle's turns are the same in every pass, so each turn's figure is its least over
+// the timed passes, which leaves out the time this machine spends on other work.
 // For reference, one route search across the largest map is timed in the same run.
 // "--breakdown" also times the longest turn's battle with the task clock and prints its split by task, then the
 // split of all the turns of that kind of computer in every battle (both seats), a steadier view than one turn.
@@ -26,7 +28,9 @@ const int UnitsPerSide = 10;
 const int Maps = 5;
 const int Seeds = 4;
 const int TurnCap = 30;
-const int WarmUpPasses = 1;
+const int MinWarmUpPasses = 2;
+const int MaxWarmUpPasses = 10;
+const double WarmingShare = 0.05;
 const int TimedPasses = 2;
 const double FrameMs = 1000.0 / 60.0;
 const double Goal = 0.05;
@@ -43,38 +47,25 @@ var least = kinds.ToDictionary(k => k, _ => new Dictionary<(string Map, int Seed
 // Per kind: the least of each turn's longest single step, by the same key.
 var leastStep = kinds.ToDictionary(k => k, _ => new Dictionary<(string Map, int Seed, int Turn, int Seat), double>());
 var courses = kinds.ToDictionary(k => k, _ => new HashSet<string>());
-double? searchMs = null;
 TaskClock.Enabled = false;
 var clock = Stopwatch.StartNew();
-for (var pass = 0; pass < WarmUpPasses + TimedPasses; pass++)
+var warmUpPasses = 0;
+Dictionary<AIType, double>? before = null;
+while (warmUpPasses < MaxWarmUpPasses)
 {
-    var timed = pass >= WarmUpPasses;
-    foreach (var kind in kinds)
-    {
-        foreach (var map in maps)
-        {
-            for (var seed = 1; seed <= Seeds; seed++)
-            {
-                var (turns, course) = Play(kind, map, seed);
-                if (!timed) continue;
-                courses[kind].Add(course);
-                foreach (var (key, (ms, step)) in turns)
-                {
-                    least[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(least[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), ms);
-                    leastStep[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(leastStep[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), step);
-                }
-            }
-        }
-    }
-    if (timed && searchMs is null)
-    {
-        Fresh();
-        searchMs = RouteSearch.Milliseconds(AiBattle.Start(maps[0], AIType.DumbPlayerAI, AIType.DumbPlayerAI, 1, UnitsPerSide).Logic);
-    }
+    var summed = PlayPass(timed: false);
+    warmUpPasses++;
+    var warming = before is null || kinds.Any(k => summed[k] < (1 - WarmingShare) * before[k]);
+    before = summed;
+    if (!warming && warmUpPasses >= MinWarmUpPasses) break;
 }
+for (var pass = 0; pass < TimedPasses; pass++) PlayPass(timed: true);
+Fresh();
+var searchMs = RouteSearch.Milliseconds(AiBattle.Start(maps[0], AIType.DumbPlayerAI, AIType.DumbPlayerAI, 1, UnitsPerSide).Logic);
 var goals = new Goals();
-Console.WriteLine(string.Format(inv, "Computer turns on {0} ({1} units a side, seeds 1-{2}, up to turn {3}), {4} timed passes after {5} to warm up, {6:0} s in all:",
-    string.Join(", ", maps), UnitsPerSide, Seeds, TurnCap, TimedPasses, WarmUpPasses, clock.Elapsed.TotalSeconds));
+Console.WriteLine(string.Format(inv, "Computer turns on {0} ({1} units a side, seeds 1-{2}, up to turn {3}), {4} timed passes after {5} to warm up " +
+    "(until no computer's turns summed over a pass fell by {6:0}% from the pass before), {7:0} s in all:",
+    string.Join(", ", maps), UnitsPerSide, Seeds, TurnCap, TimedPasses, warmUpPasses, 100 * WarmingShare, clock.Elapsed.TotalSeconds));
 var worst = (Ms: 0.0, Kind: AIType.DumbPlayerAI, Where: (Map: "", Seed: 0, Turn: 0, Seat: 0));
 foreach (var kind in kinds)
 {
@@ -87,7 +78,7 @@ foreach (var kind in kinds)
     Console.WriteLine(string.Format(inv, "{0} in the opponent's seat: {1} turns of {2} different battles (of {3})", kind, opponent.Count, courses[kind].Count, maps.Count * Seeds));
     Console.WriteLine(string.Format(inv, "  longest turn: {0:0.00} ms = {1:0.0}% of a {2:0.0} ms frame (goal under 5%: {3}) = {4:0.0} route searches; {5} seed {6}, turn {7}",
         longest.Value, 100 * longest.Value / FrameMs, FrameMs, Met(goals.Check(longest.Value < Goal * FrameMs, $"{kind} longest turn under 5%")),
-        longest.Value / (searchMs ?? 1), longest.Key.Map, longest.Key.Seed, longest.Key.Turn));
+        longest.Value / searchMs, longest.Key.Map, longest.Key.Seed, longest.Key.Turn));
     Console.WriteLine(string.Format(inv, "  95th percentile: {0:0.00} ms = {1:0.0}% of a frame (goal under 5%: {2}); median {3:0.00} ms",
         p95, 100 * p95 / FrameMs, Met(goals.Check(p95 < Goal * FrameMs, $"{kind} 95th percentile under 5%")), median));
     Console.WriteLine(string.Format(inv, "  for reference, in the local seat (with the local player's work): longest {0:0.00} ms = {1:0.0}% of a frame, 95th percentile {2:0.00} ms",
@@ -106,6 +97,31 @@ if (breakdown)
 return goals.Print();
 
 string Met(bool ok) => ok ? "met" : "NOT met";
+
+// Every battle once: each kind's turns summed (both seats), and when timed, each turn's least time and step kept.
+Dictionary<AIType, double> PlayPass(bool timed)
+{
+    var summed = kinds.ToDictionary(k => k, _ => 0.0);
+    foreach (var kind in kinds)
+    {
+        foreach (var map in maps)
+        {
+            for (var seed = 1; seed <= Seeds; seed++)
+            {
+                var (turns, course) = Play(kind, map, seed);
+                summed[kind] += turns.Values.Sum(t => t.Ms);
+                if (!timed) continue;
+                courses[kind].Add(course);
+                foreach (var (key, (ms, step)) in turns)
+                {
+                    least[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(least[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), ms);
+                    leastStep[kind][(map, seed, key.Turn, key.Seat)] = Math.Min(leastStep[kind].GetValueOrDefault((map, seed, key.Turn, key.Seat), double.MaxValue), step);
+                }
+            }
+        }
+    }
+    return summed;
+}
 
 void Fresh()
 {
