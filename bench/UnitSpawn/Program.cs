@@ -15,11 +15,13 @@ using Game.Scenes;
 // its deploy shown. On the largest shipped map, a started battle takes a few units of one kind of the computer's
 // army into the opponent's seat per round, a kind after another, and they are taken out again after the round.
 // The computers are taken off both seats, so the frames between rounds only play the deploys' presentation.
-// Prints, over the timed rounds, the time per unit of the deploy calls (median, quartiles and the tenth of rounds:
-// the machine is shared, so runs are compared by alternating builds), the bytes allocated per unit, the time the
-// collections took inside the deploys, and the search for the side's free cells to deploy on, which the computer
-// makes before each deploy. "--copy" times the copies alone: a unit's template, and its HUD copied switched off as
-// a unit's set-up copies it. "--rounds N" times N rounds instead of 400, for a profiler.
+// Prints, over the timed rounds, the time per unit of the deploy calls (median, quartiles and the tenth of rounds),
+// each kind's median and their mean, the bytes allocated per unit, the time the collections took inside the deploys,
+// and the search for the side's free cells to deploy on, which the computer makes before each deploy. The machine is
+// shared and the runtime's profile-guided compiling makes each run's code a little different: builds are compared by
+// alternating runs, also with DOTNET_TieredPGO=0, whose runs differ less. "--copy" times the copies alone: a unit's
+// template, and its HUD copied switched off as a unit's set-up copies it. "--rounds N" times N rounds instead of 400,
+// for a profiler.
 const int UnitsPerRound = 6;
 const int WarmUpRounds = 300;
 
@@ -52,6 +54,7 @@ if (args.Contains("--copy"))
 }
 
 var perUnitUs = new List<double>();
+var perKindUs = new Dictionary<string, List<double>>();
 var perUnitBytes = new List<double>();
 var perSearchUs = new List<double>();
 var collectionsUs = 0.0;
@@ -80,6 +83,8 @@ for (var round = 0; round < WarmUpRounds + timedRounds; round++)
     if (round >= WarmUpRounds)
     {
         perUnitUs.Add(us / deployed.Count);
+        if (!perKindUs.TryGetValue(kind.Name, out var ofKind)) perKindUs[kind.Name] = ofKind = [];
+        ofKind.Add(us / deployed.Count);
         perUnitBytes.Add((double)bytes / deployed.Count);
         perSearchUs.Add(searchUs);
         collectionsUs += (GC.GetTotalPauseDuration() - paused).TotalMicroseconds / deployed.Count;
@@ -95,6 +100,11 @@ Console.WriteLine(string.Format(inv, "Units deployed during a battle on {0} ({1}
     map, kinds.Count, UnitsPerRound, timedRounds, WarmUpRounds));
 Console.WriteLine(string.Format(inv, "  per unit: {0:0.0} us (median of rounds; quartiles {1:0.0}-{2:0.0}; a tenth of rounds under {3:0.0}), {4:0} bytes allocated (median)",
     Share(perUnitUs, 0.5), Share(perUnitUs, 0.25), Share(perUnitUs, 0.75), Share(perUnitUs, 0.1), Share(perUnitBytes, 0.5)));
+// The kinds cost apart (their models, sounds and abilities differ), so a median over all rounds jumps between them:
+// each kind's median, and their mean, is the steadier figure.
+var kindMedians = perKindUs.Select(k => (k.Key, Us: Share(k.Value, 0.5))).ToList();
+Console.WriteLine(string.Format(inv, "  per unit of each kind (median of its rounds): {0}; their mean {1:0.0} us",
+    string.Join(", ", kindMedians.Select(k => string.Format(inv, "{0} {1:0.0} us", k.Key, k.Us))), kindMedians.Average(k => k.Us)));
 Console.WriteLine(string.Format(inv, "  collections inside the deploys: {0:0.00} us per unit", collectionsUs / timedRounds));
 Console.WriteLine(string.Format(inv, "  the side's free cells to deploy on: {0:0.00} us per search (median)", Share(perSearchUs, 0.5)));
 return 0;
@@ -126,3 +136,4 @@ static double Share(List<double> values, double share)
     var ordered = values.Order().ToList();
     return ordered[Math.Clamp((int)Math.Ceiling(share * ordered.Count) - 1, 0, ordered.Count - 1)];
 }
+
