@@ -30,13 +30,20 @@ internal static class FieldCopier
         var method = new DynamicMethod("Copy" + type.Name, typeof(void), [typeof(object), typeof(object), typeof(Dictionary<object, object>)],
             typeof(FieldCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
+        // Both objects are cast once: a component has dozens of fields.
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
         foreach (var f in fields)
         {
             if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-            il.Emit(OpCodes.Ldarg_1);
-            il.Emit(OpCodes.Castclass, type);
-            il.Emit(OpCodes.Ldarg_0);
-            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
             il.Emit(OpCodes.Ldfld, f);
             var how = howToCopy(f.FieldType);
             if (how != FieldCopy.Straight)

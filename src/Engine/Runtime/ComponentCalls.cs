@@ -110,9 +110,11 @@ internal static class ComponentCalls
             CollectAffected(root, objects);
             foreach (var obj in objects)
             {
-                // Components added by an earlier call of this pass may already be handled.
+                // Components added by an earlier call of this pass may already be handled. Copied one by one: an
+                // object has one to a dozen, for which the list's bulk copy costs more than the copy itself.
                 components.Clear();
-                components.AddRange(obj.ComponentList);
+                var own = obj.ComponentList;
+                for (var i = 0; i < own.Count; i++) components.Add(own[i]);
                 foreach (var c in components)
                 {
                     if (c.IsDestroyed) continue;

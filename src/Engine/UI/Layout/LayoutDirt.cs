@@ -31,7 +31,9 @@ internal static class LayoutDirt
         // Every canvas on the way up, nested ones too: a nested canvas may become a root before the next pass.
         for (; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            // The list itself: an enumerator of the interface would be a new object per level, and a unit's HUD
+            // touches its canvas's chain for each of its parts as they are switched on.
+            foreach (var c in t.SceneObject.ComponentList)
             {
                 if (c is Canvas canvas) s_clean.Remove(canvas);
             }

@@ -261,6 +261,35 @@ public class MapLogicGridTests
     }
 
     [Fact]
+    public void Cells_around_neighbouring_held_objectives_come_once_each_in_the_order_first_met()
+    {
+        using var f = BattleFixture.WithMap(
+            ". . . . .",
+            ". co1 co1 . .",
+            ". . co1 . .",
+            ". . . . .");
+        f.Unit(3, 2, playerId: 0);
+        f.Unit(1, 2, playerId: 1);
+
+        var cells = f.Grid.getFreeHexesToDeploy(Faction.Player1, false, UnitMovementType.Tracked, 1);
+
+        // Each objective's cells within one step, by ascending cube x then y, those met before left out.
+        var expected = new List<HexLogic>();
+        foreach (var objective in f.Grid.objectiveHexes.Where(o => o.flagFaction == Faction.Player1))
+        {
+            foreach (var p in HexesUtils.cubeMovementRange(objective.cubeHex, 1))
+            {
+                if (f.Grid.getHexCube(p) is { } cell && cell.unit is null && !expected.Contains(cell)) expected.Add(cell);
+            }
+        }
+        Assert.Equal(3, f.Grid.objectiveHexes.Count);
+        Assert.Equal(expected, cells);
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        Assert.DoesNotContain(f.Cell(3, 2), cells);
+        Assert.DoesNotContain(f.Cell(1, 2), cells);
+    }
+
+    [Fact]
     public void Each_side_builds_its_base_at_its_pivot_and_holds_its_base_cells()
     {
         var rules = new MapLogicData();

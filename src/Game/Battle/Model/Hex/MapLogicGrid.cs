@@ -198,23 +198,25 @@ public partial class MapLogicGrid
             }
             return result;
         }
-        var around = new List<Point3>();
-        var seen = new HashSet<Point3>();
+        // Each cell is asked once, when it is first met: the order is that of the cells around the objectives in
+        // turn. The cells met are kept in one set of the grid's: the computer asks before every deploy.
+        var seen = _metAroundObjectives;
+        seen.Clear();
         foreach (var objective in objectiveHexes)
         {
             if (objective.flagFaction != faction || !objective.deployIsActive) continue;
-            foreach (var p in HexesUtils.cubeMovementRange(objective.cubeHex, 1))
+            foreach (var p in HexesUtils.cubesWithin(objective.cubeHex, 1))
             {
-                if (seen.Add(p)) around.Add(p);
+                if (!seen.Add(p)) continue;
+                var hex = getHexCube(p);
+                if (hex is not null && hex.canTakeNewUnit(moveType)) result.Add(hex);
             }
         }
-        foreach (var p in around)
-        {
-            var hex = getHexCube(p);
-            if (hex is not null && hex.canTakeNewUnit(moveType)) result.Add(hex);
-        }
+        seen.Clear();
         return result;
     }
+
+    private readonly HashSet<Point3> _metAroundObjectives = new();
 
     public List<HexLogic> getFreeHexesToDeploy(Faction faction, bool atStart, UnitConfig? unit, int count) =>
         unit is null ? new List<HexLogic>() : getFreeHexesToDeploy(faction, atStart, unit.moveType, count);

@@ -239,7 +239,17 @@ public partial class BattlePlayer
     public int lastUnits(UnitConfig? unit)
     {
         if (unit is null) return 0;
-        return unitsToDeploy.Find(s => s.type == unit.Name)?.count ?? 0;
+        return reserveOf(unit.Name)?.count ?? 0;
+    }
+
+    // The first entry of the reserve for the kind; asked around every deploy, so without a closure per question.
+    private UnitSave? reserveOf(string kind)
+    {
+        foreach (var save in unitsToDeploy)
+        {
+            if (save.type == kind) return save;
+        }
+        return null;
     }
 
     public int countUnitsToDeploy()
@@ -251,7 +261,7 @@ public partial class BattlePlayer
 
     public void removeUnitToDeploy(UnitConfig unit)
     {
-        var entry = unitsToDeploy.Find(s => s.type == unit.Name);
+        var entry = reserveOf(unit.Name);
         if (entry is null) Log.Error("Invalid unit to deploy : " + unit.Name);
         else if (entry.count <= 0) Log.Error("Invalid units count : " + unit.Name);
         else entry.count--;

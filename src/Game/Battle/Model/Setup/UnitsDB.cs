@@ -13,7 +13,15 @@ public class UnitsDB
         if (unit is not null) units.Add(unit);
     }
 
-    public Unit? getUnit(string type) => units.Find(u => u.SceneObject.Name == type);
+    // Asked at every unit's copy: the first template of the name, without a closure per question.
+    public Unit? getUnit(string type)
+    {
+        foreach (var unit in units)
+        {
+            if (unit.SceneObject.Name == type) return unit;
+        }
+        return null;
+    }
 
     public int count => units.Count;
 }
