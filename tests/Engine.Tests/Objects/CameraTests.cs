@@ -52,4 +52,34 @@ public class CameraTests : IDisposable
         cam.SceneObject.SetActive(false);
         Assert.Null(Camera.main);
     }
+
+    // The batch must give each point's ray to the last bit: the battle camera's footprint, and so where it stops,
+    // is read from it.
+    [Theory]
+    [InlineData(false, 0f, 0f, 1f, 1f, 60f)]
+    [InlineData(false, 0.25f, 0.1f, 0.5f, 0.7f, 47.5f)]
+    [InlineData(false, 0.9f, 0f, 0.5f, 1f, 90f)]
+    [InlineData(false, 0f, 0f, 0f, 1f, 60f)]
+    [InlineData(true, 0.1f, 0.2f, 0.6f, 0.5f, 60f)]
+    public void Rays_taken_together_are_those_taken_one_by_one(bool ortho, float x, float y, float width, float height, float fov)
+    {
+        Screen.Width = 1277;
+        Screen.Height = 719;
+        var cam = MakeCamera(ortho);
+        cam.rect = new Rect(x, y, width, height);
+        cam.fieldOfView = fov;
+        cam.Transform.Position = new Vector3(13.7f, 41.3f, -27.9f);
+        cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.31f, 1.17f, -0.05f);
+        ReadOnlySpan<Vector3> points = [new(0, 0, 0), new(0, 718, 0), new(1276, 718, 0), new(1276, 0, 0), new(333.5f, 101.25f, 7f), new(-40, 2000, 0)];
+        Span<Ray> rays = stackalloc Ray[points.Length];
+        cam.ScreenPointsToRays(points, rays);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var one = cam.ScreenPointToRay(points[i]);
+            Assert.Equal(one.Origin, rays[i].Origin);
+            Assert.Equal(one.Direction, rays[i].Direction);
+        }
+        var tooFew = new Ray[2];
+        Assert.Throws<ArgumentException>(() => cam.ScreenPointsToRays([Vector3.Zero, Vector3.One, Vector3.UnitX], tooFew));
+    }
 }
