@@ -96,10 +96,31 @@ public class Camera : Component
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (_matrixKnown && sameBits(position, _matrixPosition) && sameBits(rotation, _matrixRotation)) return _worldToCamera;
+            var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            _worldToCamera = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+            (_matrixPosition, _matrixRotation, _matrixKnown) = (position, rotation, true);
+            return _worldToCamera;
         }
     }
+
+    // The matrix of the last placement of the eye it was worked out for, with that placement: the on-screen test of
+    // every move and the floating bars ask for it many times while the eye stays put. The placement is compared bit
+    // for bit (a negative zero is another placement), so a kept matrix is always the one worked out anew.
+    private Matrix4x4 _worldToCamera;
+    private Vector3 _matrixPosition;
+    private Quaternion _matrixRotation;
+    private bool _matrixKnown;
+
+    private static bool sameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool sameBits(Quaternion a, Quaternion b) =>
+        sameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, WorldToCameraMatrix);
 

@@ -82,4 +82,37 @@ public class CameraTests : IDisposable
         var tooFew = new Ray[2];
         Assert.Throws<ArgumentException>(() => cam.ScreenPointsToRays([Vector3.Zero, Vector3.One, Vector3.UnitX], tooFew));
     }
+
+    // A matrix kept from an earlier placement must never answer for another one, a zero of the other sign included.
+    [Fact]
+    public void The_world_to_camera_matrix_follows_every_move_of_the_eye()
+    {
+        var cam = MakeCamera();
+        var fresh = MakeCamera();
+        var placements = new (Vector3 Position, Quaternion Rotation)[]
+        {
+            (new Vector3(1.5f, 20f, -3.25f), Quaternion.CreateFromYawPitchRoll(0.2f, 1.1f, 0f)),
+            (new Vector3(1.5f, 20f, -3.25f), Quaternion.CreateFromYawPitchRoll(0.2f, 1.1f, 0.001f)),
+            (new Vector3(1.5f, 20.0001f, -3.25f), Quaternion.CreateFromYawPitchRoll(0.2f, 1.1f, 0.001f)),
+            (new Vector3(0f, 20f, 0f), new Quaternion(0f, 0.6f, 0f, 0.8f)),
+            (new Vector3(-0f, 20f, 0f), new Quaternion(-0f, 0.6f, 0f, 0.8f)),
+            (new Vector3(1.5f, 20f, -3.25f), Quaternion.CreateFromYawPitchRoll(0.2f, 1.1f, 0f)),
+        };
+        foreach (var (position, rotation) in placements)
+        {
+            cam.Transform.Position = position;
+            cam.Transform.Rotation = rotation;
+            var kept = cam.WorldToCameraMatrix;
+            Assert.Equal(kept, cam.WorldToCameraMatrix);
+            // Another camera that never saw an earlier placement works it out from scratch.
+            fresh.Transform.Position = position;
+            fresh.Transform.Rotation = rotation;
+            var worked = fresh.WorldToCameraMatrix;
+            Assert.Equal(worked, kept);
+            fresh.Transform.Position = new Vector3(99, 99, 99);
+            _ = fresh.WorldToCameraMatrix;
+            var world = new Vector3(4f, 0f, 7f);
+            Assert.Equal(Vector3.Transform(world, worked), Vector3.Transform(world, cam.WorldToCameraMatrix));
+        }
+    }
 }
