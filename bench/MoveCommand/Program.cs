@@ -13,15 +13,17 @@ using Game.Scenes;
 // The game's move command (MovePlayerAction.execute: the path, the cells' occupants, the auras' areas, the
 // battle's move event and its listeners, the animation entry, the state's end of the move) on battles of the
 // computer's longest turns, stopped at the start of that turn. Every unit on the board walks to the farthest
-// cell it can reach that holds no objective and back again, both moves made as the computer makes them (it asks
-// first whether the unit can go there, untimed); its move
-// and attack points and its side's action points are put back after each, so every round plays the same moves
-// on the same board. The computer's own step is not run meanwhile (its player is taken off while the moves are
-// timed) and frames are run between the moves, outside the timing, until the animations have ended. Only the commands are timed.
-// "local" moves the units of the local seat on its own turn with the selection cleared before each move, so that
-// each move's end selects the unit as a player's first move of a turn does; otherwise the opponent's seat moves.
-// Prints per battle the median and the best over timed batches of µs per move, the mean of each move's least time
-// over all the timed rounds (on a busy machine the steadiest figure) and the bytes the commands allocate per move.
+// cell it can reach that holds no objective and back again, both moves made as the computer makes them (it
+// asks first, untimed, whether the unit can go there); its move and attack points and its side's action points
+// are put back after each, so every round plays the same moves on the same board. The computer's own step is
+// not run meanwhile (its player is taken off while the moves are timed), and frames are run between the moves,
+// outside the timing, until the animations have ended: the animation queue is idle at each command, as it is
+// at a first move of a turn. Only the commands are timed.
+// "local" moves the units of the local seat on its own turn with the selection cleared before each move, so
+// that each move's end selects the unit as a player's first move of a turn does; otherwise the opponent's seat
+// moves. Prints per battle the median and the best over timed batches of µs per move, the mean of each move's
+// least time over all the timed rounds (on a busy machine the steadiest figure) and the bytes the commands
+// allocate per move.
 const int UnitsPerSide = 10;
 const int Batches = 15;
 const int RoundsPerBatch = 20;
