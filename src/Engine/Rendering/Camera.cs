@@ -96,10 +96,31 @@ public class Camera : Component
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (_matrixKnown && sameBits(position, _matrixPosition) && sameBits(rotation, _matrixRotation)) return _worldToCamera;
+            var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            _worldToCamera = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+            (_matrixPosition, _matrixRotation, _matrixKnown) = (position, rotation, true);
+            return _worldToCamera;
         }
     }
+
+    // The matrix of the last placement of the eye it was worked out for, with that placement: the on-screen test of
+    // every move and the floating bars ask for it many times while the eye stays put. The placement is compared bit
+    // for bit (a negative zero is another placement), so a kept matrix is always the one worked out anew.
+    private Matrix4x4 _worldToCamera;
+    private Vector3 _matrixPosition;
+    private Quaternion _matrixRotation;
+    private bool _matrixKnown;
+
+    private static bool sameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool sameBits(Quaternion a, Quaternion b) =>
+        sameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, WorldToCameraMatrix);
 
@@ -121,19 +142,18 @@ public class Camera : Component
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        Vector3 local;
-        if (orthographic)
-        {
-            var halfH = orthographicSize;
-            var halfW = halfH * Aspect;
-            local = new Vector3((viewport.X - 0.5f) * 2f * halfW, (viewport.Y - 0.5f) * 2f * halfH, viewport.Z);
-        }
-        else
-        {
-            var tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
-            local = new Vector3((viewport.X - 0.5f) * 2f * tan * Aspect * viewport.Z, (viewport.Y - 0.5f) * 2f * tan * viewport.Z, viewport.Z);
-        }
+        if (!orthographic) return perspectiveToWorld(viewport, MathF.Tan(fieldOfView * MathF.PI / 360f), Aspect, Transform.Position, Transform.Rotation);
+        var halfH = orthographicSize;
+        var halfW = halfH * Aspect;
+        var local = new Vector3((viewport.X - 0.5f) * 2f * halfW, (viewport.Y - 0.5f) * 2f * halfH, viewport.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    // The one formula of a perspective camera's viewport point in the world, for a point alone or a batch of them.
+    private static Vector3 perspectiveToWorld(Vector3 viewport, float tan, float aspect, Vector3 position, Quaternion rotation)
+    {
+        var local = new Vector3((viewport.X - 0.5f) * 2f * tan * aspect * viewport.Z, (viewport.Y - 0.5f) * 2f * tan * viewport.Z, viewport.Z);
+        return position + Vector3.Transform(local, rotation);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
@@ -141,14 +161,12 @@ public class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     // Viewport points count across the camera's own rectangle, screen points across the whole screen.
-    public Vector3 ScreenToViewportPoint(Vector3 screen)
-    {
-        var p = pixelRect;
-        return new Vector3(
-            p.width <= 0f ? 0f : (screen.X - p.x) / p.width,
-            p.height <= 0f ? 0f : (screen.Y - p.y) / p.height,
-            screen.Z);
-    }
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => screenToViewport(screen, pixelRect);
+
+    private static Vector3 screenToViewport(Vector3 screen, Rect p) => new(
+        p.width <= 0f ? 0f : (screen.X - p.x) / p.width,
+        p.height <= 0f ? 0f : (screen.Y - p.y) / p.height,
+        screen.Z);
 
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
@@ -167,6 +185,31 @@ public class Camera : Component
         }
         var far = ViewportToWorldPoint(viewport with { Z = 1f });
         return new Ray(Transform.Position, far - Transform.Position);
+    }
+
+    /// <summary>
+    /// The rays through several screen pixels, each the very ray <see cref="ScreenPointToRay"/> gives for it: the
+    /// viewport, the field of view and the eye's placement are worked out once for all of them. The battle camera
+    /// takes its ground footprint through its four corners at every step of a move it follows.
+    /// </summary>
+    public void ScreenPointsToRays(ReadOnlySpan<Vector3> screens, Span<Ray> rays)
+    {
+        if (rays.Length < screens.Length) throw new ArgumentException("fewer rays than screen points", nameof(rays));
+        if (orthographic)
+        {
+            for (var i = 0; i < screens.Length; i++) rays[i] = ScreenPointToRay(screens[i]);
+            return;
+        }
+        var p = pixelRect;
+        var tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var aspect = Aspect;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        for (var i = 0; i < screens.Length; i++)
+        {
+            var far = perspectiveToWorld(screenToViewport(screens[i], p) with { Z = 1f }, tan, aspect, position, rotation);
+            rays[i] = new Ray(position, far - position);
+        }
     }
 
     internal static void Reset() => s_all.Clear();

@@ -191,13 +191,14 @@ public partial class CameraControl : Component
         if (cam is null) return default;
         var w = cam.pixelWidth;
         var h = cam.pixelHeight;
-        // On the stack: the footprint is taken every frame.
+        // On the stack: the footprint is taken every frame, and at every step of a move the camera follows.
         ReadOnlySpan<Vector3> corners = [new(0, 0, 0), new(0, h - 1, 0), new(w - 1, h - 1, 0), new(w - 1, 0, 0)];
+        Span<Ray> rays = stackalloc Ray[4];
+        cam.ScreenPointsToRays(corners, rays);
         var min = Vector3.Zero;
         var max = Vector3.Zero;
-        foreach (var c in corners)
+        foreach (var ray in rays)
         {
-            var ray = cam.ScreenPointToRay(c);
             var d = ray.Direction;
             // The distance the ground plane test reports; a ray along the plane gives its origin.
             var t = MathF.Abs(d.Y) < 1e-9f ? 0f : -ray.Origin.Y / d.Y;
