@@ -212,7 +212,6 @@ public partial class MapLogicGrid
                 if (hex is not null && hex.canTakeNewUnit(moveType)) result.Add(hex);
             }
         }
-        seen.Clear();
         return result;
     }
 

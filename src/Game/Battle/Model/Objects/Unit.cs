@@ -53,7 +53,7 @@ public partial class Unit : BattleObject
     private Sequence? _idleRoutine;
     // The idle animations draw their pauses from a source of their own: the shared one decides rules (critical
     // hits, random cells), and how often the view idles must not change them.
-    private SeededDraws? _idleRandom;
+    private Random? _idleRandom;
 
     /// <summary>Raised when an attack starts, with the unit as sender.</summary>
     public event EventHandler? AttackEvent;
@@ -454,7 +454,7 @@ public partial class Unit : BattleObject
     {
         while (true)
         {
-            _idleRandom ??= new SeededDraws(idleSeed());
+            _idleRandom ??= new Random(idleSeed());
             yield return Wait.Seconds(_idleRandom.Next(2, 20));
             if (_state == State.Idle) _view?.playRandomIdle();
             else Log.Error("Invalid unit state : " + _state, this);
